@@ -1,0 +1,158 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Resources by path: templates and sprite sets registered by code, texts and bytes from the
+/// content folder. Paths ignore case and never leave the content folder.
+/// </summary>
+public static class Assets
+{
+    static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, Func<SpriteSet>> spriteBuilders = new(StringComparer.OrdinalIgnoreCase);
+    static readonly HashSet<Assembly> scanned = new();
+    static readonly Dictionary<string, SceneObject> templates = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, SpriteSet> spriteSets = new(StringComparer.OrdinalIgnoreCase);
+    static Dictionary<string, string>? contentIndex; // path without extension -> file
+    static string? contentRoot;
+
+    public static string? ContentRoot => contentRoot;
+
+    internal static void Start(HostOptions options)
+    {
+        templates.Clear();
+        spriteSets.Clear();
+        contentIndex = null;
+        contentRoot = options.ContentRoot ?? FindContentRoot();
+        foreach (var asm in options.Assemblies.Append(typeof(Assets).Assembly)) Scan(asm);
+    }
+
+    static string? FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "RooftopThief.slnx"))) return candidate;
+            if (Directory.Exists(candidate) && dir.FullName == AppContext.BaseDirectory.TrimEnd('/')) return candidate;
+        }
+        return null;
+    }
+
+    static void Scan(Assembly asm)
+    {
+        if (!scanned.Add(asm)) return;
+        foreach (var (m, attr) in ContentScan.Methods<TemplateAtAttribute>(asm))
+        {
+            if (m.GetParameters().Length != 0 || !typeof(SceneObject).IsAssignableFrom(m.ReturnType))
+            {
+                EngineLog.Engine($"template builder {m.DeclaringType?.Name}.{m.Name} must be SceneObject Build()");
+                continue;
+            }
+            templateBuilders[attr.Path] = m.CreateDelegate<Func<SceneObject>>();
+        }
+        foreach (var (m, attr) in ContentScan.Methods<SpriteSetNamedAttribute>(asm))
+        {
+            if (m.GetParameters().Length != 0 || m.ReturnType != typeof(SpriteSet))
+            {
+                EngineLog.Engine($"sprite set builder {m.DeclaringType?.Name}.{m.Name} must be SpriteSet Build()");
+                continue;
+            }
+            spriteBuilders[attr.Name] = m.CreateDelegate<Func<SpriteSet>>();
+        }
+    }
+
+    public static void RegisterTemplate(string path, Func<SceneObject> build)
+    {
+        templateBuilders[path] = build;
+        templates.Remove(path);
+    }
+
+    public static void RegisterSprites(string name, Func<SpriteSet> build)
+    {
+        spriteBuilders[name] = build;
+        spriteSets.Remove(name);
+    }
+
+    /// <summary>The inert template at the path, built once; null with one log line when there is none.</summary>
+    public static SceneObject? Template(string path)
+    {
+        var key = ResourcePath.Normalise(path);
+        if (key is null) { EngineLog.Engine($"template path '{path}' is not a valid resource path"); return null; }
+        if (templates.TryGetValue(key, out var t)) return t;
+        if (!templateBuilders.TryGetValue(key, out var build))
+        {
+            EngineLog.Engine($"no template at {path}");
+            return null;
+        }
+        SceneObject? made = null;
+        EngineHost.Guard(() => made = build(), $"building template {path}");
+        if (made is null) return null;
+        if (!made.IsTemplate) EngineLog.Engine($"template {path} was built as a live object");
+        templates[key] = made;
+        return made;
+    }
+
+    public static bool TemplateExists(string path)
+    {
+        var key = ResourcePath.Normalise(path);
+        return key is not null && templateBuilders.ContainsKey(key);
+    }
+
+    /// <summary>The sprite set of that name, or null (the caller logs " is Null").</summary>
+    public static SpriteSet? Sprites(string name)
+    {
+        if (spriteSets.TryGetValue(name, out var s)) return s;
+        if (!spriteBuilders.TryGetValue(name, out var build)) return null;
+        SpriteSet? made = null;
+        EngineHost.Guard(() => made = build(), $"building sprite set {name}");
+        if (made is not null) spriteSets[name] = made;
+        return made;
+    }
+
+    public static IEnumerable<string> SpriteSetNames => spriteBuilders.Keys;
+
+    /// <summary>A text resource from the content folder (".xml" or ".txt"), or null.</summary>
+    public static string? Text(string path)
+    {
+        var file = Find(path, ".xml", ".txt", ".json", ".csv", "");
+        if (file is null) return null;
+        try { return File.ReadAllText(file); }
+        catch (IOException e) { EngineLog.Engine($"cannot read {path}: {e.Message}"); return null; }
+    }
+
+    /// <summary>A byte resource from the content folder (".bytes" or ".bin"), or null.</summary>
+    public static byte[]? Bytes(string path)
+    {
+        var file = Find(path, ".bytes", ".bin", "");
+        if (file is null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (IOException e) { EngineLog.Engine($"cannot read {path}: {e.Message}"); return null; }
+    }
+
+    public static bool Exists(string path) =>
+        TemplateExists(path) || Find(path, ".xml", ".txt", ".json", ".csv", ".bytes", ".bin", "") is not null;
+
+    static string? Find(string path, params string[] extensions)
+    {
+        var key = ResourcePath.Normalise(path);
+        if (key is null || contentRoot is null) return null;
+        var index = contentIndex ??= BuildIndex(contentRoot);
+        foreach (var ext in extensions)
+            if (index.TryGetValue(key + ext, out var file)) return file;
+        return null;
+    }
+
+    static Dictionary<string, string> BuildIndex(string root)
+    {
+        var index = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+            index.TryAdd(rel, file);
+        }
+        return index;
+    }
+
+    /// <summary>Forgets the content index, after a tool wrote new files.</summary>
+    public static void Rescan() => contentIndex = null;
+}

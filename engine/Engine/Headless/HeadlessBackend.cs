@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>No window: a fixed frame time, injected input, and the draw list kept for inspection.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    readonly double frameTime;
+    readonly InputFrame pending = new();
+    bool held;
+    Vector2 position;
+    readonly HashSet<Key> keysHeld = new();
+
+    public HeadlessBackend(double frameTime) => this.frameTime = frameTime;
+
+    public bool FixedStep => true;
+    public double NextFrameTime() => frameTime;
+
+    public void PollInput(InputFrame into)
+    {
+        into.PointerHeld = held;
+        into.PointerPressed = pending.PointerPressed;
+        into.PointerReleased = pending.PointerReleased;
+        into.PointerPosition = position;
+        into.KeysHeld.Clear();
+        into.KeysHeld.UnionWith(keysHeld);
+        into.KeysPressed.UnionWith(pending.KeysPressed);
+        into.TypedText = pending.TypedText;
+        into.PauseEvents.AddRange(pending.PauseEvents);
+        into.QuitRequested = pending.QuitRequested;
+        pending.ClearEvents();
+        // A key tapped for one frame is let go again.
+        foreach (var k in into.KeysPressed) if (!stickyKeys.Contains(k)) keysHeld.Remove(k);
+    }
+
+    readonly HashSet<Key> stickyKeys = new();
+
+    public void Present(DrawList frame) { }
+
+    public Image? Capture() => null;
+
+    internal void PointerDown(Vector2 at)
+    {
+        position = at;
+        held = true;
+        pending.PointerPressed = true;
+    }
+
+    internal void PointerMove(Vector2 at) => position = at;
+
+    internal void PointerUp(Vector2 at)
+    {
+        position = at;
+        held = false;
+        pending.PointerReleased = true;
+    }
+
+    internal void KeyTap(Key k)
+    {
+        pending.KeysPressed.Add(k);
+        keysHeld.Add(k);
+    }
+
+    internal void KeyHold(Key k, bool down)
+    {
+        if (down) { stickyKeys.Add(k); keysHeld.Add(k); pending.KeysPressed.Add(k); }
+        else { stickyKeys.Remove(k); keysHeld.Remove(k); }
+    }
+
+    internal void Type(string text) => pending.TypedText += text;
+    internal void Pause(bool paused) => pending.PauseEvents.Add(paused);
+    internal void Quit() => pending.QuitRequested = true;
+}

@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>The preference store of the running host: values by key, written by an explicit save.</summary>
+public static class Prefs
+{
+    static PreferenceStore store = new(Path.GetTempPath());
+
+    internal static void Start(string dataPath)
+    {
+        store = new PreferenceStore(dataPath);
+        store.Load();
+    }
+
+    public static PreferenceStore Store => store;
+
+    public static int Int(string key, int def = 0) => store.Int(key, def);
+    public static void PutInt(string key, int value) => store.PutInt(key, value);
+    public static float Float(string key, float def = 0) => store.Float(key, def);
+    public static void PutFloat(string key, float value) => store.PutFloat(key, value);
+    public static string Text(string key, string def = "") => store.Text(key, def);
+    public static void PutText(string key, string value) => store.PutText(key, value);
+    public static bool Has(string key) => store.Has(key);
+    public static void Forget(string key) => store.Forget(key);
+    public static void ForgetAll() => store.ForgetAll();
+    public static void Save() => store.Save();
+}
