@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -59,6 +60,7 @@ public static class BoxGeometry
     }
 
     // Narrows [enter, exit] to the part of the ray between one pair of faces; false once it is empty.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Slab(float origin, float dir, float half, int axis,
         ref float enter, ref float exit, ref int enterAxis, ref float enterSign)
     {
