@@ -19,3 +19,6 @@ public sealed class PreferenceStore
     public void Load() { }
 }
 public sealed class ColliderBox : Component { }
+public sealed class SpriteDef { public System.Numerics.Vector2 SizePx = new(64, 64); public System.Numerics.Vector2 Pivot = new(0.5f, 0.5f); public System.Numerics.Vector3? ColliderSize; }
+public static class SpriteSetPending { public static SpriteDef Get(this SpriteSet s, int id) => new(); }
+public readonly record struct Ray(System.Numerics.Vector3 Origin, System.Numerics.Vector3 Direction);
