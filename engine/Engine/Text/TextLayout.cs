@@ -27,6 +27,7 @@ public sealed class TextLayout
 
     [ThreadStatic] static TextLayout? scratch;
 
+    /// <summary>The placed characters, valid until the next layout (the storage is reused).</summary>
     public ReadOnlySpan<GlyphPlacement> Glyphs => CollectionsMarshal.AsSpan(glyphs);
 
     /// <summary>The advance width of each line, markup excluded.</summary>
