@@ -81,7 +81,7 @@ public static class Png
                 byte c = i >= bpp ? prior[i - bpp] : (byte)0;
                 byte v = (byte)(row[i] - Predict(f, a, b, c));
                 o[i] = v;
-                score += Math.Abs((sbyte)v);
+                score += Math.Abs((int)(sbyte)v);
             }
             if (score < bestScore)
             {
@@ -185,6 +185,9 @@ public static class Png
         if (rawLength > idat.Length * MaxInflateRatio + 1024)
             throw new InvalidDataException($"the image data is too short for {width}x{height}");
 
+        // The zlib stream ends with the Adler-32 of everything it holds.
+        bool hasTrailer = idat.Length >= 6;
+        uint trailer = hasTrailer ? BinaryPrimitives.ReadUInt32BigEndian(idat.GetBuffer().AsSpan((int)idat.Length - 4, 4)) : 0;
         byte[] raw = new byte[rawLength];
         idat.Position = 0;
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
@@ -197,6 +200,10 @@ public static class Png
                 filled += n;
             }
         }
+
+        // The stream reader does not notice a stream cut off after the last pixel; the checksum does.
+        if (!hasTrailer || trailer != Adler32(raw))
+            throw new InvalidDataException("the image data is cut off or damaged (checksum mismatch)");
 
         Unfilter(raw, stride, height, bpp);
 
@@ -257,6 +264,26 @@ public static class Png
                 row[i] = (byte)(row[i] + Predict(filter, a, b, c));
             }
         }
+    }
+
+    static uint Adler32(ReadOnlySpan<byte> data)
+    {
+        const uint Mod = 65521;
+        uint a = 1, b = 0;
+        while (!data.IsEmpty)
+        {
+            // 5552 bytes is the most that can be summed before b could overflow 32 bits.
+            int n = Math.Min(data.Length, 5552);
+            foreach (byte x in data[..n])
+            {
+                a += x;
+                b += a;
+            }
+            a %= Mod;
+            b %= Mod;
+            data = data[n..];
+        }
+        return b << 16 | a;
     }
 
     /// <summary>The predictor of each filter type from the bytes to the left (a), above (b) and above-left (c).</summary>
