@@ -1,0 +1,509 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Typed key-value preferences kept in memory and written to one JSON file by an explicit
+/// <see cref="Save"/>. The file is replaced atomically and durably, so that a crash at any moment
+/// leaves either the previous or the new state whole on disk, never a mix and never nothing.
+/// </summary>
+public sealed partial class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    /// <summary>Anything larger is not a file this store wrote; it is set aside instead of read.</summary>
+    internal const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>How many kept-aside copies may pile up before the store stops looking for a free name.</summary>
+    const int MaxKeptAside = 1000;
+
+    static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // The file is never embedded in HTML, and Korean should stay readable in it; quotes and
+        // control characters are still escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Indented = false,
+    };
+
+    readonly object gate = new();
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Set when the file on disk holds data this store could not take in and could not yet move out
+    /// of the way; saving over it then would destroy it.
+    /// </summary>
+    string? saveBlocked;
+    bool badFilePending;
+
+    public PreferenceStore(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        Folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(Folder, FileName);
+        TempPath = FilePath + ".tmp";
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    internal string TempPath { get; }
+
+    /// <summary>
+    /// Called with the temporary file's path once it is written and flushed, before it replaces the
+    /// real file. Tests throw from here to play a crash at the most delicate moment.
+    /// </summary>
+    internal Action<string>? AfterTempWritten { get; set; }
+
+    public int Int(string key, int def = 0) => Get(key, def);
+    public float Float(string key, float def = 0) => Get(key, def);
+    public string Text(string key, string def = "") => Get(key, def);
+
+    public void PutInt(string key, int v) => Put(key, v);
+    public void PutFloat(string key, float v) => Put(key, v);
+
+    /// <summary>A null text is stored as the empty text, so that the file never holds a value it cannot read back.</summary>
+    public void PutText(string key, string v) => Put(key, v ?? "");
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public void Forget(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) values.Remove(key);
+    }
+
+    public void ForgetAll()
+    {
+        lock (gate) values.Clear();
+    }
+
+    /// <summary>A copy of every entry; values are boxed <see cref="int"/>, <see cref="float"/> or <see cref="string"/>.</summary>
+    public IReadOnlyDictionary<string, object> Snapshot()
+    {
+        lock (gate) return new Dictionary<string, object>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Replaces the whole map in memory, for tests that start from a known state. The file is not touched.</summary>
+    public void Inject(IEnumerable<KeyValuePair<string, object>> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var fresh = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, value) in entries)
+        {
+            ArgumentNullException.ThrowIfNull(key, nameof(entries));
+            fresh[key] = value switch
+            {
+                int or float or string => value,
+                _ => throw new ArgumentException($"preference '{key}' has a value of type {value?.GetType().Name ?? "null"}; only int, float and string are stored", nameof(entries)),
+            };
+        }
+        lock (gate)
+        {
+            values.Clear();
+            foreach (var (key, value) in fresh) values[key] = value;
+        }
+    }
+
+    T Get<T>(string key, T def)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.TryGetValue(key, out object? v) && v is T typed ? typed : def;
+    }
+
+    void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) values[key] = value;
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>
+    /// Replaces the map with the file's contents. A missing file gives an empty store; a file that
+    /// cannot be understood is logged, kept aside under a new name and the store starts empty.
+    /// Never throws for anything found on disk.
+    /// </summary>
+    public void Load()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            saveBlocked = null;
+            badFilePending = false;
+
+            if (!File.Exists(FilePath))
+            {
+                RecoverUnfinishedSave();
+                return;
+            }
+
+            // The rename is what commits a save, so a temporary file next to a real one is a save
+            // that never finished; the real file is the last whole state.
+            DeleteQuietly(TempPath);
+
+            switch (ReadFile(FilePath, out var loaded, out string problem))
+            {
+                case ReadOutcome.Ok:
+                    foreach (var (key, value) in loaded!) values[key] = value;
+                    break;
+                case ReadOutcome.Malformed:
+                    SetBadFileAside(problem);
+                    break;
+                case ReadOutcome.Unreadable:
+                    saveBlocked = $"{FilePath} could not be read ({problem})";
+                    EngineLog.Engine($"prefs: {saveBlocked}; starting empty and not saving over it");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// With rename-over-old, the real file is never missing while an older one existed, so a lone
+    /// temporary file comes from a first save that was cut short, or from a file system whose
+    /// replace is not atomic. A temporary file that reads whole is a complete newer state and is
+    /// adopted; a cut-off one is dropped and the store starts empty, as it was before that save.
+    /// </summary>
+    void RecoverUnfinishedSave()
+    {
+        if (!File.Exists(TempPath)) return;
+        if (ReadFile(TempPath, out var loaded, out string problem) == ReadOutcome.Ok)
+        {
+            try
+            {
+                File.Move(TempPath, FilePath, overwrite: false);
+                FlushFolder(Folder);
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                // Nothing is lost: the values are in memory and the next save writes them out.
+            }
+            foreach (var (key, value) in loaded!) values[key] = value;
+            EngineLog.Engine($"prefs: {FilePath} was missing; took the whole unfinished save {TempPath} instead");
+        }
+        else
+        {
+            DeleteQuietly(TempPath);
+            EngineLog.Engine($"prefs: dropped the unfinished save {TempPath} ({problem}); starting empty");
+        }
+    }
+
+    void SetBadFileAside(string problem)
+    {
+        string? keptAs = MoveAside(FilePath);
+        if (keptAs != null)
+        {
+            EngineLog.Engine($"prefs: {FilePath} is unusable ({problem}); kept it as {Path.GetFileName(keptAs)} and starting empty");
+        }
+        else
+        {
+            badFilePending = true;
+            saveBlocked = $"{FilePath} is unusable ({problem}) and could not be moved aside";
+            EngineLog.Engine($"prefs: {saveBlocked}; starting empty and not saving over it");
+        }
+    }
+
+    /// <summary>Renames the file to the first free ".bad", ".bad.1", ".bad.2" …; never replaces an earlier kept file.</summary>
+    string? MoveAside(string path)
+    {
+        for (int n = 0; n < MaxKeptAside; n++)
+        {
+            string target = n == 0 ? path + ".bad" : $"{path}.bad.{n}";
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                FlushFolder(Folder);
+                return target;
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                // Taken meanwhile: look further. Any other failure will not go away by itself.
+                if (!File.Exists(target) && !Directory.Exists(target)) return null;
+            }
+        }
+        return null;
+    }
+
+    enum ReadOutcome { Ok, Malformed, Unreadable }
+
+    static ReadOutcome ReadFile(string path, out Dictionary<string, object>? loaded, out string problem)
+    {
+        loaded = null;
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = stream.Length;
+            if (length > MaxFileBytes)
+            {
+                problem = $"{length} bytes, over the {MaxFileBytes} byte limit";
+                return ReadOutcome.Malformed;
+            }
+            bytes = new byte[length];
+            int read = 0;
+            while (read < bytes.Length)
+            {
+                int n = stream.Read(bytes, read, bytes.Length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            if (read != bytes.Length)
+            {
+                problem = "the file shrank while it was read";
+                return ReadOutcome.Unreadable;
+            }
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            problem = e.Message;
+            return ReadOutcome.Unreadable;
+        }
+
+        loaded = Parse(bytes, out problem);
+        return loaded != null ? ReadOutcome.Ok : ReadOutcome.Malformed;
+    }
+
+    /// <summary>Reads <c>{"v":1,"e":{key:{"i":int}|{"f":float}|{"s":text}}}</c>; null with a reason for anything else.</summary>
+    internal static Dictionary<string, object>? Parse(ReadOnlySpan<byte> utf8, out string problem)
+    {
+        // A hand edit in some editors adds a byte order mark; it is not part of the JSON.
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (utf8.IsEmpty)
+        {
+            problem = "the file is empty";
+            return null;
+        }
+
+        try
+        {
+            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 8 });
+            using var doc = JsonDocument.ParseValue(ref reader);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out problem);
+            if (!root.TryGetProperty("v", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int v) || v != 1)
+                return Fail("\"v\" is not 1", out problem);
+            if (!root.TryGetProperty("e", out var entries) || entries.ValueKind != JsonValueKind.Object)
+                return Fail("\"e\" is not an object", out problem);
+
+            var result = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var entry in entries.EnumerateObject())
+            {
+                object? value = ReadValue(entry.Value);
+                if (value == null) return Fail($"the entry \"{Shorten(entry.Name)}\" is not one typed value", out problem);
+                result[entry.Name] = value;
+            }
+            problem = "";
+            return result;
+        }
+        catch (JsonException e)
+        {
+            return Fail("not valid JSON: " + e.Message, out problem);
+        }
+    }
+
+    static object? ReadValue(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        object? value = null;
+        int count = 0;
+        foreach (var p in e.EnumerateObject())
+        {
+            if (++count > 1) return null;
+            value = (p.Name, p.Value.ValueKind) switch
+            {
+                ("i", JsonValueKind.Number) => p.Value.TryGetInt32(out int i) ? i : null,
+                ("f", JsonValueKind.Number) => p.Value.TryGetSingle(out float f) ? f : null,
+                ("f", JsonValueKind.String) => p.Value.GetString() switch
+                {
+                    "NaN" => float.NaN,
+                    "Infinity" => float.PositiveInfinity,
+                    "-Infinity" => float.NegativeInfinity,
+                    _ => null,
+                },
+                ("s", JsonValueKind.String) => p.Value.GetString(),
+                _ => null,
+            };
+        }
+        return value;
+    }
+
+    static Dictionary<string, object>? Fail(string reason, out string problem)
+    {
+        problem = reason;
+        return null;
+    }
+
+    static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    // ---------------------------------------------------------------- saving
+
+    /// <summary>
+    /// Writes every entry to the file. A failure (disk full, no permission, a path in the way) is
+    /// logged in one line; the values in memory and the previous file stay as they were.
+    /// </summary>
+    public void Save()
+    {
+        lock (gate)
+        {
+            if (badFilePending)
+            {
+                string? keptAs = MoveAside(FilePath);
+                if (keptAs != null)
+                {
+                    badFilePending = false;
+                    saveBlocked = null;
+                    EngineLog.Engine($"prefs: kept the unusable {FilePath} as {Path.GetFileName(keptAs)}");
+                }
+            }
+            if (saveBlocked != null)
+            {
+                EngineLog.Engine($"prefs: not saved, because {saveBlocked}");
+                return;
+            }
+
+            byte[] bytes = Serialize(values);
+            try
+            {
+                WriteDurably(bytes);
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                EngineLog.Engine($"prefs: could not save {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged");
+                DeleteQuietly(TempPath);
+            }
+        }
+    }
+
+    void WriteDurably(byte[] bytes)
+    {
+        if (!Directory.Exists(Folder))
+        {
+            Directory.CreateDirectory(Folder);
+            string? parent = Path.GetDirectoryName(Folder);
+            if (parent != null) FlushFolder(parent);
+        }
+
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        AfterTempWritten?.Invoke(TempPath);
+
+        // The temporary file's directory entry must be durable before it replaces the old file, and
+        // the replacement itself must be durable before the save counts as done.
+        FlushFolder(Folder);
+        File.Move(TempPath, FilePath, overwrite: true);
+        FlushFolder(Folder);
+    }
+
+    internal static byte[] Serialize(IReadOnlyDictionary<string, object> entries)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("v", 1);
+            w.WriteStartObject("e");
+            // A stable order keeps the file the same for the same values.
+            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i:
+                        w.WriteNumber("i", i);
+                        break;
+                    case float f when float.IsFinite(f):
+                        w.WriteNumber("f", f);
+                        break;
+                    case float f:
+                        // JSON has no literal for these; a number writer would throw and stop every save.
+                        w.WriteString("f", float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
+                        break;
+                    case string s:
+                        w.WriteString("s", s);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static bool IsFileSystemFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+
+    static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            // A leftover temporary file is harmless: it is replaced by the next save.
+        }
+    }
+
+    // ---------------------------------------------------------------- folder flush
+
+    /// <summary>
+    /// Makes the folder's entries (a created, renamed or replaced file) durable. .NET will not open
+    /// a directory as a file, so on POSIX systems this asks the C library directly; where that is
+    /// not possible (Windows, or no usable C library) it is skipped quietly.
+    /// </summary>
+    static void FlushFolder(string folder)
+    {
+        if (!PosixFolderSync.Available) return;
+        PosixFolderSync.Sync(folder);
+    }
+
+    static partial class PosixFolderSync
+    {
+        static bool broken;
+
+        public static bool Available => !broken && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD());
+
+        public static void Sync(string folder)
+        {
+            try
+            {
+                int fd = Open(folder, 0 /* O_RDONLY */);
+                if (fd < 0) return;
+                try
+                {
+                    // Some file systems do not support syncing a directory; the file itself is
+                    // already on disk, so there is nothing better to do than carry on.
+                    _ = FSync(fd);
+                }
+                finally
+                {
+                    _ = Close(fd);
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+            {
+                broken = true;
+            }
+        }
+
+        [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int Open(string path, int flags);
+
+        [LibraryImport("libc", EntryPoint = "fsync")]
+        private static partial int FSync(int fd);
+
+        [LibraryImport("libc", EntryPoint = "close")]
+        private static partial int Close(int fd);
+    }
+}
