@@ -6,7 +6,7 @@ namespace Engine;
 /// Resources by path: templates and sprite sets registered by code, texts and bytes from the
 /// content folder. Paths ignore case and never leave the content folder.
 /// </summary>
-public static class Assets
+public static partial class Assets
 {
     static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, Func<SpriteSet>> spriteBuilders = new(StringComparer.OrdinalIgnoreCase);
