@@ -1,0 +1,63 @@
+#!/usr/bin/env bash
+# Sets up what the tests need on a fresh machine and runs every test project.
+# Ends with one summary line: "N passed, N failed" (and skipped, when any).
+set -uo pipefail
+cd "$(dirname "$0")"
+
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+[ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || need+=(fonts-nanum)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ]; then
+    echo "installing ${need[*]}"
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" libgl1 libglx-mesa0 >/dev/null) ||
+      echo "could not install ${need[*]}; the windowed test will be skipped"
+  elif command -v sudo >/dev/null 2>&1; then
+    sudo apt-get update -qq && sudo DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" libgl1 libglx-mesa0 >/dev/null ||
+      echo "could not install ${need[*]}; the windowed test will be skipped"
+  else
+    echo "missing ${need[*]}: install them (apt-get install ${need[*]}) for the windowed test and the Korean font"
+  fi
+fi
+
+command -v dotnet >/dev/null 2>&1 || { echo "the .NET 10 SDK is needed (dotnet not found)"; echo "0 passed, 1 failed"; exit 1; }
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+if ! dotnet build RooftopThief.slnx -c Debug -nologo -v q -clp:ErrorsOnly; then
+  echo "the build failed"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+wrap=()
+if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
+  wrap=(xvfb-run -a -s "-screen 0 1280x720x24")
+fi
+
+passed=0; failed=0; skipped=0; broken=0
+log=$(mktemp)
+for proj in $(find tests -name '*.Tests.csproj' | sort); do
+  echo "== $proj"
+  "${wrap[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$log"
+  line=$(grep -E '(Passed|Failed)!  - Failed:' "$log" | tail -1)
+  if [ -z "$line" ] && grep -q 'No test is available' "$log"; then
+    continue
+  fi
+  if [ -z "$line" ]; then
+    echo "no test summary from $proj"
+    broken=$((broken + 1))
+    continue
+  fi
+  f=$(sed -E 's/.*Failed: *([0-9]+).*/\1/' <<<"$line")
+  p=$(sed -E 's/.*Passed: *([0-9]+).*/\1/' <<<"$line")
+  s=$(sed -E 's/.*Skipped: *([0-9]+).*/\1/' <<<"$line")
+  passed=$((passed + p)); failed=$((failed + f)); skipped=$((skipped + s))
+done
+rm -f "$log"
+failed=$((failed + broken))
+if [ "$skipped" -gt 0 ]; then
+  echo "$passed passed, $failed failed, $skipped skipped"
+else
+  echo "$passed passed, $failed failed"
+fi
+[ "$failed" -eq 0 ]
