@@ -44,6 +44,7 @@ public sealed class EngineHost
         Pointer.Reset();
         Keys.Reset();
         MainThread.Reset();
+        TextEntry.Reset();
         Rng.Seed(options.Seed);
         WallClock.UseZone(options.TimeZone);
         if (backend.FixedStep) WallClock.SetVirtualLocal(options.WallClockStart);
@@ -71,6 +72,7 @@ public sealed class EngineHost
         Backend.PollInput(input);
         Pointer.Take(input);
         Keys.Take(input);
+        TextEntry.Feed();
         MainThread.Drain();
         foreach (bool paused in input.PauseEvents) World.Broadcast(b => b.OnAppPause(paused), "OnAppPause");
         if (input.QuitRequested) quitPending = true;

@@ -1,0 +1,104 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class PlatformTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "rt-platform-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        EngineHost.Current?.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    HeadlessHost Start() => HeadlessHost.Create(new HostOptions { DataPath = folder, RethrowGameExceptions = true });
+
+    sealed class Listener : Behavior
+    {
+        public readonly List<string> Heard = new();
+        protected internal override void OnAppPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+        protected internal override void OnAppQuit()
+        {
+            Heard.Add("quit");
+            Prefs.PutInt("quitSaved", 1);
+        }
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_of_the_game()
+    {
+        using (var host = Start())
+        {
+            Prefs.PutInt("gold", 1200);
+            Prefs.PutText("LadderName", "괴도 루팡");
+            Prefs.Save();
+        }
+        using (var host = Start())
+        {
+            Assert.Equal(1200, Prefs.Int("gold"));
+            Assert.Equal("괴도 루팡", Prefs.Text("LadderName"));
+        }
+    }
+
+    [Fact]
+    public void Pause_reports_reach_behaviours_and_quitting_saves_after_they_heard_it()
+    {
+        Listener l;
+        using (var host = Start())
+        {
+            l = new SceneObject("l").Add<Listener>();
+            host.App.Pause(true);
+            host.Step();
+            host.App.Pause(false);
+            host.Step();
+            host.App.Quit();
+            host.Step();
+            Assert.True(host.Engine.Stopped);
+            host.Step(5); // a stopped host stays stopped
+        }
+        Assert.Equal(new[] { "pause", "resume", "quit" }, l.Heard);
+        using (Start()) Assert.Equal(1, Prefs.Int("quitSaved"));
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_next_frame()
+    {
+        using var host = Start();
+        int ranOnFrame = -1;
+        var t = new Thread(() => MainThread.Post(() => ranOnFrame = (int)host.Frame));
+        t.Start();
+        t.Join();
+        Assert.Equal(-1, ranOnFrame);
+        host.Step();
+        Assert.Equal(1, ranOnFrame);
+    }
+
+    [Fact]
+    public void Typed_text_edits_the_open_text_entry_until_enter()
+    {
+        using var host = Start();
+        var s = TextEntry.Open("도", new TextEntryOptions(MaxLength: 4));
+        host.Keys.Type("둑님!!");
+        host.Step();
+        Assert.Equal("도둑님!", s.Text);
+        host.Keys.Press(Key.Backspace);
+        host.Step();
+        Assert.Equal("도둑님", s.Text);
+        host.Keys.Press(Key.Enter);
+        host.Step();
+        Assert.True(s.Done);
+        Assert.False(s.Canceled);
+        Assert.Null(TextEntry.Current);
+    }
+
+    [Fact]
+    public void Resource_paths_that_leave_the_content_folder_are_refused()
+    {
+        foreach (var bad in new[] { "../secret", "/etc/passwd", "a/../../b", "C:/x", "", " " })
+            Assert.Null(ResourcePath.Normalise(bad));
+        Assert.Equal("baseXML/text", ResourcePath.Normalise("baseXML\\\\text"));
+        using var host = Start();
+        Assert.Null(Assets.Text("../../etc/passwd"));
+    }
+}
