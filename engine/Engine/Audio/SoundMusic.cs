@@ -32,7 +32,7 @@ internal static class SoundMusic
         r.Add(SoundRecipe.Sequence(bpm, "E5 . G5 E5 C5 - D5 E5 | A4 - C5 - E5 - D5 C5 | F5 - E5 F5 A5 - G5 F5 | G5 - - - B4 - D5 .",
             Waveform.Square, 0.2f, Lead, transpose: key, vibrato: LeadVibrato));
         r.Add(SoundRecipe.Sequence(bpm, "C3 . G2 . C3 . G2 . | A2 . E2 . A2 . E2 . | F2 . C3 . F2 . C3 . | G2 . D3 . G2 . B2 .",
-            Waveform.Triangle, 0.5f, Bass, transpose: key, gate: 0.7f));
+            Waveform.Triangle, 0.42f, Bass, transpose: key, gate: 0.7f));
         r.Add(SoundRecipe.Sequence(bpm, Offbeats("C4+E4+G4", "A3+C4+E4", "A3+C4+F4", "B3+D4+G4"),
             Waveform.Pluck, 0.1f, Envelope.Percussive(0.25f, 0.06f), transpose: key));
         r.Add(Drums(bpm, "k h s h k h s h | k h s h k h s h | k h s h k h s h | k h s h k k s o"));
@@ -55,7 +55,7 @@ internal static class SoundMusic
             string root = roots[bar % 4];
             for (int i = 0; i < 4; i++) bass.Add($"{root}2 {root}3");
         }
-        r.Add(SoundRecipe.Sequence(bpm, string.Join(' ', bass), Waveform.Triangle, 0.5f, Bass, transpose: key, gate: 0.7f));
+        r.Add(SoundRecipe.Sequence(bpm, string.Join(' ', bass), Waveform.Triangle, 0.42f, Bass, transpose: key, gate: 0.7f));
         string[] arps = { "A3 C4 E4 C4", "F3 A3 C4 A3", "E3 G3 C4 G3", "D3 G3 B3 G3" };
         var arp = new List<string>();
         for (int bar = 0; bar < 8; bar++)
@@ -81,7 +81,7 @@ internal static class SoundMusic
         r.Add(SoundRecipe.Sequence(bpm,
             "G2 . D3 G2 . G2 D3 . | D3 . A2 D3 . D3 A2 . | E2 . B2 E2 . E2 B2 . | C3 . G2 C3 . C3 G2 . | " +
             "G2 . D3 G2 . G2 D3 . | D3 . A2 D3 . D3 A2 . | C3 . G2 C3 . C3 G2 . | D3 . A2 D3 . D3 A2 .",
-            Waveform.Triangle, 0.5f, Bass, transpose: key, gate: 0.75f));
+            Waveform.Triangle, 0.42f, Bass, transpose: key, gate: 0.75f));
         string[] chords = { "G3+B3+D4", "F#3+A3+D4", "G3+B3+E4", "G3+C4+E4", "G3+B3+D4", "F#3+A3+D4", "G3+C4+E4", "F#3+A3+D4" };
         r.Add(SoundRecipe.Sequence(bpm, string.Join(" | ", chords.Select(c => c + " - - - - - - -")),
             Waveform.Triangle, 0.08f, Envelope.Pad, transpose: key, gate: 0.95f));
@@ -101,7 +101,7 @@ internal static class SoundMusic
             "D5 F#5 A5 - D6 - A5 - | B5 - A5 - F#5 - D5 - | G5 - F#5 - E5 - D5 - | C#5 - E5 - A5 - - .",
             Waveform.Square, 0.18f, Lead, transpose: key, duty: 0.25f, vibrato: LeadVibrato));
         string bassBars = "D3 . A2 . D3 . A2 . | B2 . F#2 . B2 . F#2 . | G2 . D3 . G2 . D3 . | A2 . E2 . A2 . C#3 .";
-        r.Add(SoundRecipe.Sequence(bpm, bassBars + " | " + bassBars, Waveform.Triangle, 0.5f, Bass, transpose: key, gate: 0.6f));
+        r.Add(SoundRecipe.Sequence(bpm, bassBars + " | " + bassBars, Waveform.Triangle, 0.42f, Bass, transpose: key, gate: 0.6f));
         string stabs = Offbeats("D4+F#4+A4", "B3+D4+F#4", "B3+D4+G4", "C#4+E4+A4");
         r.Add(SoundRecipe.Sequence(bpm, stabs + " | " + stabs, Waveform.Square, 0.05f, Envelope.Percussive(0.09f, 0.03f),
             transpose: key, duty: 0.25f));
