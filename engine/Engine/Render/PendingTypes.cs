@@ -18,4 +18,3 @@ public sealed class PreferenceStore
     public void Save() { }
     public void Load() { }
 }
-public sealed class ColliderBox : Component { }
