@@ -262,6 +262,10 @@ public sealed class ClipPlayer : Component
         if (running.Count == 0) { StartQueued(); return; }
         float dt = Delta;
 
+        // Children added after Play in the same step (a builder that plays first) are found here.
+        foreach (var s in running)
+            if (s.fresh) { Rebind(); break; }
+
         for (int i = 0; i < running.Count; i++)
         {
             var s = running[i];
