@@ -166,6 +166,24 @@ public sealed class ClipPlayerTests : HostTest
         Assert.False(p.Playing);
     }
 
+    [Fact]
+    public void PlayAfter_with_a_fade_blends_in_over_the_end_of_the_current_clip()
+    {
+        var a = MotionClip.Create("a", 0.5f).PositionX("", (0f, 0f), (0.5f, 0f));
+        var b = MotionClip.Create("b", 1f).PositionX("", (0f, 8f), (1f, 8f));
+        var (o, p, _) = Make(a, b);
+        p.Play("a");
+        p.PlayAfter("b", 0.25f);
+        Host.Step(17); // a at t = 0.25: b joins now at weight 0
+        Assert.Equal(0f, o.Transform.LocalPosition.X);
+        Assert.True(p.PlayingClip("b"));
+        Host.Step(9);  // eight frames into the quarter-second fade
+        Assert.Equal(4f, o.Transform.LocalPosition.X, 4);
+        Host.Step(8);
+        Assert.Equal(8f, o.Transform.LocalPosition.X, 4);
+        Assert.False(p.PlayingClip("a"));
+    }
+
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(4, 2.5f)]
