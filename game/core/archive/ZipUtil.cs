@@ -71,6 +71,8 @@ public static class ZipUtil
         var buffer = new byte[ChunkSize];
         int count = 0;
         long total = 0;
+        // A zero-length file is an interrupted download, not an archive without texts.
+        if (stream.Length == 0) return Refuse(source, "the archive is empty");
         try
         {
             using var zip = new ZipInputStream(stream, Codec) { IsStreamOwner = false };
