@@ -19,7 +19,7 @@ public static class PopUpArt
     public const int Ribbon = 7, RibbonRed = 8;
     public const int IconPlate = 9;
     public const int BlackScreen = 10, Dim = 11;
-    public const int TermsFrame = 12, TermsLine = 13;
+    public const int TermsFrame = 12;
     public const int LoadingTrack = 14, LoadingStripes = 15;
     public const int ScratchCover = 16, ScratchPrize = 17;
     public const int IconSocial = 20, IconCoin = 21, IconDiamond = 22, IconTicket = 23, IconAlert = 24;
@@ -28,7 +28,7 @@ public static class PopUpArt
     public static readonly Vector2 ToastSize = new(600, 180);
     public static readonly Vector2 ButtonSize = new(220, 84);
     public static readonly Vector2 WideButtonSize = new(300, 84);
-    public static readonly Vector2 TermsSize = new(760, 420);
+    public static readonly Vector2 TermsSize = new(600, 360);
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()
@@ -46,8 +46,6 @@ public static class PopUpArt
         set.Define(BlackScreen, new SpriteDef(0, "black_screen", new Vector2(64, 64)).Add(ShapeLayer.Box(0, 0, 64, 64, Color4.Black)));
         set.Define(Dim, new SpriteDef(0, "dim", new Vector2(64, 64)).Add(ShapeLayer.Box(0, 0, 64, 64, Palette.NightInk with { A = 0.55f })));
         set.Define(TermsFrame, TermsFrameDef());
-        set.Define(TermsLine, new SpriteDef(0, "terms_line", new Vector2(680, 4))
-            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 680, 4, Palette.PanelShade)));
         set.Define(LoadingTrack, LoadingTrackDef());
         set.Define(LoadingStripes, LoadingStripesDef());
         set.Define(ScratchCover, ScratchCoverDef());
