@@ -1,0 +1,224 @@
+namespace Engine;
+
+/// <summary>
+/// Paints a sprite definition into an RGBA image. Edges are anti-aliased analytically from each
+/// shape's signed distance, so no supersampling is needed. Layers are composited "over" one another;
+/// the resulting image has straight (not premultiplied) alpha.
+/// </summary>
+public static class SpriteRasterizer
+{
+    /// <summary>No side of a rasterised sprite is ever longer than this.</summary>
+    public const int MaxSidePx = 2048;
+
+    /// <summary>The pixel size <see cref="Rasterize"/> will produce for this definition and scale.</summary>
+    public static (int Width, int Height) OutputSize(SpriteDef def, float scale = 1)
+    {
+        Measure(def, scale, out int w, out int h, out _);
+        return (w, h);
+    }
+
+    public static Image Rasterize(SpriteDef def, float scale = 1)
+    {
+        Measure(def, scale, out int w, out int h, out float s);
+        var image = new Image(w, h);
+        Paint(def, s, image.Rgba, w, h);
+        return image;
+    }
+
+    static void Measure(SpriteDef def, float scale, out int w, out int h, out float s)
+    {
+        float sw = Side(def.SizePx.X), sh = Side(def.SizePx.Y);
+        s = float.IsFinite(scale) && scale > 0 ? scale : 1;
+        // Keep the scale uniform while holding both sides inside the limit.
+        s = MathF.Min(s, MathF.Min(MaxSidePx / sw, MaxSidePx / sh));
+        w = Math.Clamp((int)MathF.Ceiling(sw * s - 1e-3f), 1, MaxSidePx);
+        h = Math.Clamp((int)MathF.Ceiling(sh * s - 1e-3f), 1, MaxSidePx);
+    }
+
+    static float Side(float v) => float.IsFinite(v) ? Math.Clamp(v, 1, MaxSidePx) : 1;
+
+    static void Paint(SpriteDef def, float s, byte[] rgba, int w, int h)
+    {
+        var layers = new List<(LayerShape Shape, int X0, int X1, int Y0, int Y1)>(def.Layers.Count);
+        foreach (var layer in def.Layers)
+        {
+            if (layer is null) continue;
+            var shape = LayerShape.Prepare(layer);
+            if (shape is null || !Bounds(shape, s, w, h, out int x0, out int x1, out int y0, out int y1)) continue;
+            layers.Add((shape, x0, x1, y0, y1));
+        }
+
+        // One premultiplied row at a time: every pixel is independent, so the memory stays one row.
+        var row = new float[w * 4];
+        float aa = 1 / s;
+        for (int y = 0; y < h; y++)
+        {
+            Array.Clear(row);
+            float py = (y + 0.5f) * aa;
+            foreach (var (shape, x0, x1, y0, y1) in layers)
+            {
+                if (y < y0 || y > y1) continue;
+                PaintSpan(shape, row, x0, x1, py, aa);
+            }
+            int o = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                float a = row[x * 4 + 3];
+                if (a <= 0) continue;
+                if (a > 1) a = 1;
+                float inv = 1 / a;
+                rgba[o + x * 4] = ToByte(row[x * 4] * inv);
+                rgba[o + x * 4 + 1] = ToByte(row[x * 4 + 1] * inv);
+                rgba[o + x * 4 + 2] = ToByte(row[x * 4 + 2] * inv);
+                rgba[o + x * 4 + 3] = ToByte(a);
+            }
+        }
+    }
+
+    static byte ToByte(float v) => v >= 1 ? (byte)255 : v <= 0 ? (byte)0 : (byte)(v * 255 + 0.5f);
+
+    /// <summary>The output pixels a layer can touch, with its shadow and one pixel of edge.</summary>
+    static bool Bounds(LayerShape l, float s, int w, int h, out int x0, out int x1, out int y0, out int y1)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        Span<float> xs = stackalloc float[] { l.MinX, l.MaxX, l.MaxX, l.MinX };
+        Span<float> ys = stackalloc float[] { l.MinY, l.MinY, l.MaxY, l.MaxY };
+        for (int i = 0; i < 4; i++)
+        {
+            float sx = l.Cx + xs[i] * l.Cos - ys[i] * l.Sin;
+            float sy = l.Cy + xs[i] * l.Sin + ys[i] * l.Cos;
+            minX = MathF.Min(minX, sx); maxX = MathF.Max(maxX, sx);
+            minY = MathF.Min(minY, sy); maxY = MathF.Max(maxY, sy);
+        }
+        float pad = 1 / s + 1;
+        var L = l.Layer;
+        if (L.Shadow is not null && float.IsFinite(L.ShadowOffset.X) && float.IsFinite(L.ShadowOffset.Y))
+        {
+            float blur = ShadowBlur(L);
+            minX = MathF.Min(minX, minX + L.ShadowOffset.X - blur);
+            maxX = MathF.Max(maxX, maxX + L.ShadowOffset.X + blur);
+            minY = MathF.Min(minY, minY + L.ShadowOffset.Y - blur);
+            maxY = MathF.Max(maxY, maxY + L.ShadowOffset.Y + blur);
+        }
+        x0 = (int)Math.Clamp(MathF.Floor((minX - pad) * s), 0, w);
+        x1 = (int)Math.Clamp(MathF.Ceiling((maxX + pad) * s), -1, w - 1);
+        y0 = (int)Math.Clamp(MathF.Floor((minY - pad) * s), 0, h);
+        y1 = (int)Math.Clamp(MathF.Ceiling((maxY + pad) * s), -1, h - 1);
+        return x0 <= x1 && y0 <= y1;
+    }
+
+    static float ShadowBlur(ShapeLayer l) => float.IsFinite(l.ShadowBlur) ? Math.Clamp(l.ShadowBlur, 0, 512) : 0;
+
+    static float Clamp01(float v) => v <= 0 ? 0 : v >= 1 ? 1 : v;
+
+    static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    /// <summary>Edge coverage: one output pixel wide, or a smooth inward fade of <paramref name="soft"/> pixels.</summary>
+    static float Coverage(float d, float aa, float soft) =>
+        soft <= 0 ? Clamp01(0.5f - d / aa) : Smooth(Clamp01((0.5f * aa - d) / (soft + aa)));
+
+    static void PaintSpan(LayerShape shape, float[] row, int x0, int x1, float py, float aa)
+    {
+        var L = shape.Layer;
+        float opacity = float.IsFinite(L.Opacity) ? Clamp01(L.Opacity) : 1;
+        if (opacity <= 0) return;
+        var fill = L.Fill.Clamped();
+        var fill2 = L.Fill2?.Clamped();
+        bool horizontal = L.Gradient == GradientDirection.Horizontal;
+        float ow = L.Outline is null || !float.IsFinite(L.OutlineWidth) ? 0 : MathF.Max(0, L.OutlineWidth);
+        var outline = (L.Outline ?? Color4.Clear).Clamped();
+        float soft = float.IsFinite(L.Softness) ? MathF.Max(0, L.Softness) : 0;
+
+        var highlight = L.Highlight?.Clamped();
+        float hlEdge = -shape.Hy + 2 * shape.Hy * (float.IsFinite(L.HighlightHeight) ? Clamp01(L.HighlightHeight) : 0);
+        float hlInset = ow + MathF.Max(2, ow * 0.75f);
+        var shade = L.Shade?.Clamped();
+        float shEdge = shape.Hy - (float.IsFinite(L.ShadeHeight) ? MathF.Max(0, L.ShadeHeight) : 0);
+
+        var shadow = L.Shadow?.Clamped();
+        float sdx = L.ShadowOffset.X, sdy = L.ShadowOffset.Y;
+        if (!float.IsFinite(sdx) || !float.IsFinite(sdy) || L.Blend == LayerBlend.Erase) shadow = null;
+        float blur = ShadowBlur(L);
+
+        for (int x = x0; x <= x1; x++)
+        {
+            float px = (x + 0.5f) * aa;
+            int i = x * 4;
+
+            if (shadow is { } sc)
+            {
+                shape.ToLocal(px - sdx, py - sdy, out float sx, out float sy);
+                float sd = shape.Distance(sx, sy);
+                float cov = blur <= 0 ? Clamp01(0.5f - sd / aa) : Smooth(Clamp01(0.5f - sd / (blur + aa)));
+                float a = sc.A * cov * opacity;
+                if (a > 0) Composite(row, i, L.Blend, sc.R * a, sc.G * a, sc.B * a, a);
+            }
+
+            shape.ToLocal(px, py, out float lx, out float ly);
+            float d = shape.Distance(lx, ly);
+            float outer = Coverage(d, aa, soft) * opacity;
+            if (!(outer > 0)) continue;
+
+            float r = fill.R, g = fill.G, b = fill.B, al = fill.A;
+            if (fill2 is { } f2)
+            {
+                float t = horizontal ? (lx + shape.Hx) / (2 * shape.Hx) : (ly + shape.Hy) / (2 * shape.Hy);
+                t = Clamp01(t);
+                r += (f2.R - r) * t; g += (f2.G - g) * t; b += (f2.B - b) * t; al += (f2.A - al) * t;
+            }
+            if (highlight is { } hl)
+            {
+                float k = hl.A * Clamp01(0.5f + (hlEdge - ly) / aa) * Clamp01(0.5f - (d + hlInset) / aa);
+                if (k > 0) { r += (hl.R - r) * k; g += (hl.G - g) * k; b += (hl.B - b) * k; al += (1 - al) * k; }
+            }
+            if (shade is { } sh)
+            {
+                float k = sh.A * Clamp01(0.5f + (ly - shEdge) / aa) * Clamp01(0.5f - (d + ow) / aa);
+                if (k > 0) { r += (sh.R - r) * k; g += (sh.G - g) * k; b += (sh.B - b) * k; al += (1 - al) * k; }
+            }
+
+            // Premultiply, then mix in the outline by how far inside its inner edge the pixel is.
+            float pr = r * al, pg = g * al, pb = b * al, pa = al;
+            if (ow > 0)
+            {
+                float inner = Clamp01(0.5f - (d + ow) / aa);
+                float oa = outline.A * (1 - inner);
+                pr = pr * inner + outline.R * oa;
+                pg = pg * inner + outline.G * oa;
+                pb = pb * inner + outline.B * oa;
+                pa = pa * inner + oa;
+            }
+            Composite(row, i, L.Blend, pr * outer, pg * outer, pb * outer, pa * outer);
+        }
+    }
+
+    static void Composite(float[] row, int i, LayerBlend blend, float r, float g, float b, float a)
+    {
+        switch (blend)
+        {
+            case LayerBlend.Atop:
+            {
+                float da = row[i + 3];
+                row[i] = r * da + row[i] * (1 - a);
+                row[i + 1] = g * da + row[i + 1] * (1 - a);
+                row[i + 2] = b * da + row[i + 2] * (1 - a);
+                break;
+            }
+            case LayerBlend.Erase:
+            {
+                float k = 1 - a;
+                row[i] *= k; row[i + 1] *= k; row[i + 2] *= k; row[i + 3] *= k;
+                break;
+            }
+            default:
+            {
+                float k = 1 - a;
+                row[i] = r + row[i] * k;
+                row[i + 1] = g + row[i + 1] * k;
+                row[i + 2] = b + row[i + 2] * k;
+                row[i + 3] = a + row[i + 3] * k;
+                break;
+            }
+        }
+    }
+}
