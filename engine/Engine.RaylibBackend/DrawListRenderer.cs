@@ -96,8 +96,9 @@ internal sealed class DrawListRenderer : IDisposable
                 Quad(dot.Id, item, new RectF(0, 0, 1, 1), color, a);
                 return;
             default:
-                if (!sprites.Resolve(item.Set, item.SpriteId, out uint tex, out var rect)) return;
+                if (!sprites.Resolve(item.Set, item.SpriteId, out uint tex, out var rect, out string? label)) return;
                 Quad(tex, item, rect, color, a);
+                if (label is not null) DrawLabel(item, label, a);
                 if (ShowSpriteIds)
                     idMarks.Add(((item.P0 + item.P1 + item.P2 + item.P3) / 4, $"{item.Set?.Name}/{item.SpriteId}"));
                 return;
@@ -128,6 +129,37 @@ internal sealed class DrawListRenderer : IDisposable
         Corner(g.U1, g.V1, o + ex * g.X1 + ey * g.Y1);
         Corner(g.U1, g.V0, o + ex * g.X1 + ey * g.Y0);
     }
+
+    /// <summary>
+    /// A definition's label, centred on its sprite and turned with it: drawn at draw time so it
+    /// stays sharp at any size and never needs a re-rasterised sprite.
+    /// </summary>
+    void DrawLabel(in DrawItem sprite, string label, float alphaMul)
+    {
+        var font = Fonts.Default;
+        Vector2 along = sprite.P1 - sprite.P0, up = sprite.P3 - sprite.P0;
+        float w = along.Length(), h = up.Length();
+        if (w < 4 || h < 4) return;
+        float widthEm = 0;
+        foreach (var r in label.EnumerateRunes()) widthEm += font.AdvanceEm(r.Value);
+        if (widthEm <= 0) return;
+        float em = MathF.Min(h * 0.42f, w * 0.8f / widthEm);
+        Vector2 ex = along / w * em, ey = up / h * em;
+        float mid = -(font.Ascent + font.Descent) / (2f * font.UnitsPerEm);
+        Vector2 pen = (sprite.P0 + sprite.P2) / 2 - ex * (widthEm / 2) + ey * mid;
+        var glyph = new DrawItem { Kind = DrawKind.Glyph, Color = LabelInk, Blend = BlendMode.Normal, AlphaMul = alphaMul };
+        foreach (var r in label.EnumerateRunes())
+        {
+            glyph.Codepoint = r.Value;
+            glyph.P0 = pen;
+            glyph.P1 = pen + ex;
+            glyph.P2 = pen + ey;
+            DrawGlyph(glyph, ToColor(LabelInk), alphaMul);
+            pen += ex * font.AdvanceEm(r.Value);
+        }
+    }
+
+    static readonly Color4 LabelInk = Palette.Ink.WithAlpha(0.85f);
 
     /// <summary>A corner in logical pixels (y up) placed in the target (y down).</summary>
     void Corner(float u, float v, Vector2 p)
