@@ -14,6 +14,7 @@ public sealed partial class World
     readonly List<SceneObject> removeObjects = new();
     readonly List<Component> removeComponents = new();
     readonly List<Component> batchWake = new();
+    readonly List<Behavior> startBuffer = new();
     Behavior[] frameBuffer = new Behavior[64];
     long nextObjectId;
     long nextComponentSeq;
@@ -136,15 +137,21 @@ public sealed partial class World
     internal void RunStartPhase()
     {
         if (pendingStart.Count == 0) return;
-        var ready = new List<Behavior>();
+        // Reused: behaviours waiting on inactive objects keep the pending list non-empty every frame.
+        var ready = startBuffer;
+        ready.Clear();
         foreach (var b in pendingStart)
             if (!b.destroyed && !b.started && b.createdFrame < Frame && b.IsActiveAndEnabled) ready.Add(b);
         if (ready.Count == 0) return;
         ready.Sort(Compare);
         foreach (var b in ready) b.started = true;
         pendingStart.RemoveAll(b => b.started || b.destroyed);
-        foreach (var b in ready)
-            if (!b.destroyed) EngineHost.Guard(b.OnStart, b, "OnStart");
+        try
+        {
+            foreach (var b in ready)
+                if (!b.destroyed) EngineHost.Guard(b.OnStart, b, "OnStart");
+        }
+        finally { ready.Clear(); }
     }
 
     internal void RunFrameStep()

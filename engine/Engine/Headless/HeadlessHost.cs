@@ -6,7 +6,7 @@ namespace Engine;
 /// The game without a window, for tests and scripted runs: a fixed frame time, virtual clocks,
 /// injected input, and stepping by frames, seconds or until a condition holds.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     readonly HeadlessBackend backend;
     readonly bool ownsDataPath;

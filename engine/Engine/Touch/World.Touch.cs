@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Engine;
+
+// Touch dispatch: which collider the pointer lands on, and the press, release and click of items.
+public sealed partial class World
+{
+    /// <summary>How far a touch ray reaches.</summary>
+    internal const float TouchReach = 1e8f;
+
+    readonly List<TouchInput> touchInputs = new();
+    readonly List<TouchInput> touchOrder = new();
+    readonly List<ScrollArea> scrollAreas = new();
+    TouchItem? pressedItem;
+    TouchInput? pressedBy;
+    ScrollArea? pressedArea;
+    Vector2 pressedAt;
+
+    internal void AddTouchInput(TouchInput t) => touchInputs.Add(t);
+
+    internal void RemoveTouchInput(TouchInput t)
+    {
+        touchInputs.Remove(t);
+        if (ReferenceEquals(pressedBy, t)) pressedBy = null;
+    }
+
+    internal void AddScrollArea(ScrollArea a) => scrollAreas.Add(a);
+
+    internal void RemoveScrollArea(ScrollArea a) => scrollAreas.Remove(a);
+
+    internal TouchItem? PressedItemOf(TouchInput t) =>
+        ReferenceEquals(pressedBy, t) && pressedItem is not null && pressedItem.IsAlive ? pressedItem : null;
+
+    /// <summary>The live touch managers in creation order.</summary>
+    internal List<TouchInput> TouchInputsInOrder()
+    {
+        touchOrder.Clear();
+        foreach (var t in touchInputs)
+            if (t.IsActiveAndEnabled) touchOrder.Add(t);
+        touchOrder.Sort(Compare);
+        return touchOrder;
+    }
+
+    partial void StepTouch()
+    {
+        // The movement up to this frame's pointer position counts before a release is judged.
+        foreach (var area in scrollAreas)
+            if (area.Dragging && area.IsActiveAndEnabled) area.Follow(Pointer.Position);
+
+        bool down = Pointer.Down, up = Pointer.Up;
+        if (down && up && Pointer.Held)
+        {
+            // Let go and touched again within one frame: the old press ends first.
+            ReleaseTouch();
+            PressTouch();
+        }
+        else
+        {
+            if (down) PressTouch();
+            if (up) ReleaseTouch();
+        }
+
+        if (up && !Pointer.Held)
+            foreach (var area in scrollAreas) area.BackgroundRelease();
+    }
+
+    void PressTouch()
+    {
+        var item = ItemUnderPointer(out var by);
+        pressedItem = item;
+        pressedBy = item is null ? null : by;
+        pressedAt = Pointer.Position;
+        pressedArea = item is null ? null : ScrollAreaAbove(item);
+        if (item is null) return;
+        if (pressedArea is not null) pressedArea.BackgroundPress();
+        item.FirePressed();
+    }
+
+    void ReleaseTouch()
+    {
+        var item = pressedItem;
+        var area = pressedArea;
+        pressedItem = null;
+        pressedBy = null;
+        pressedArea = null;
+        if (item is null || !item.IsAlive) return;
+        // Judged at the moment of release, before any handler can close the window.
+        bool stillOver = ReferenceEquals(ItemUnderPointer(out _), item);
+        bool allowed = area is null || !area.IsAlive || area.AllowsClick(pressedAt, Pointer.Position);
+        item.FireReleased();
+        if (stillOver && allowed && item.IsAlive) item.FireClicked();
+    }
+
+    /// <summary>The enabled item of the nearest collider under the pointer; any other collider in front blocks.</summary>
+    TouchItem? ItemUnderPointer(out TouchInput? by)
+    {
+        by = null;
+        var px = Pointer.Position;
+        bool found = false;
+        RayHit best = default;
+        foreach (var input in TouchInputsInOrder())
+        {
+            if (CastThrough(input.Camera, px, ref best, ref found)) by = input;
+            foreach (var cam in input.ExtraCameras)
+                if (CastThrough(cam, px, ref best, ref found)) by = input;
+        }
+        if (!found) return null;
+        var item = best.Object.Get<TouchItem>();
+        return item is not null && item.IsActiveAndEnabled ? item : null;
+    }
+
+    /// <summary>Casts through one camera; true when it found a hit nearer than the best so far.</summary>
+    static bool CastThrough(ViewCamera? cam, Vector2 px, ref RayHit best, ref bool found)
+    {
+        if (cam is null || !cam.IsActiveAndEnabled || !cam.RegionContains(px)) return false;
+        var ray = cam.ScreenRay(px);
+        if (!Probe.Ray(ray.Origin, ray.Direction, TouchReach, cam.DrawsLayers, out var hit)) return false;
+        if (found && hit.Distance >= best.Distance) return false;
+        best = hit;
+        found = true;
+        return true;
+    }
+
+    static ScrollArea? ScrollAreaAbove(TouchItem item)
+    {
+        for (var t = item.Transform; t is not null; t = t.Parent)
+        {
+            var area = t.Object.Get<ScrollArea>();
+            if (area is not null && area.IsActiveAndEnabled) return area;
+        }
+        return null;
+    }
+}
