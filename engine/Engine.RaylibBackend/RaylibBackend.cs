@@ -124,17 +124,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var box = CurrentLetterbox();
-        Raylib.DrawTexturePro(target.Texture,
-            new Rectangle(0, 0, width, -height), // render textures are stored upside down
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
-            Vector2.Zero, 0, Color.White);
+        Blit();
         Raylib.EndDrawing();
         FramesPresented++;
     }
 
     /// <summary>The last frame drawn, rows from the top.</summary>
     public Image? Capture() => FramesPresented == 0 ? null : Textures.Read(target);
+
+    internal RenderTexture2D Target => target;
+    internal DrawListRenderer Renderer => renderer;
+
+    internal void Blit()
+    {
+        var box = CurrentLetterbox();
+        Raylib.DrawTexturePro(target.Texture,
+            new Rectangle(0, 0, width, -height), // render textures are stored upside down
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            Vector2.Zero, 0, Color.White);
+    }
 
     Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
 

@@ -104,6 +104,10 @@ internal sealed class SpriteTextures : IDisposable
         return true;
     }
 
+    /// <summary>The texture a set's sprites are drawn from (benchmarks draw the same one).</summary>
+    internal Texture2D TextureOf(SpriteSet? set) =>
+        set is not null && sets.TryGetValue(set, out var e) && e.Texture.Id != 0 ? e.Texture : placeholder;
+
     /// <summary>A neutral grey tile with a darker rim: plainly a stand-in, never mistaken for art.</summary>
     static Image Placeholder(int size)
     {

@@ -6,7 +6,7 @@ namespace Game.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png]";
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--stress]";
 
     public bool Help { get; init; }
     public bool Headless { get; init; }
@@ -16,6 +16,8 @@ public sealed record CommandLine
     public int Seed { get; init; } = 1;
     public float Scale { get; init; } = 1f;
     public string? Capture { get; init; }
+    /// <summary>Measures the window on a crowded scene against a bare drawing loop, then exits.</summary>
+    public bool Stress { get; init; }
 
     /// <summary>Null with a reason when the arguments do not make a run.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -34,6 +36,9 @@ public sealed record CommandLine
             {
                 case "--help" or "-h":
                     cl = cl with { Help = true };
+                    break;
+                case "--stress":
+                    cl = cl with { Stress = true };
                     break;
                 case "--headless":
                     cl = cl with { Headless = true };
@@ -72,6 +77,7 @@ public sealed record CommandLine
         }
         if (cl.Help) return cl;
         if (cl.Headless && cl.Frames is null) return Fail(out error, "--headless needs --frames N: without a window nothing else ends the run");
+        if (cl.Headless && cl.Stress) return Fail(out error, "--stress measures the window; it cannot be used with --headless");
         if (cl.Headless && cl.Capture is not null) return Fail(out error, "--capture needs the window; it cannot be used with --headless");
         return cl;
     }

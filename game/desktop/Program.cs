@@ -31,6 +31,7 @@ public static class Program
         };
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         options.Assemblies.Add(typeof(EngineHost).Assembly);
+        if (cl.Stress) return RunStress(cl, options);
         return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
     }
 
@@ -66,6 +67,34 @@ public static class Program
             EngineLog.Write($"[game] {host.Engine.Frame} frames; exit {code}.");
             return code;
         }
+    }
+
+    /// <summary>
+    /// The crowded scene's frame time in the window against a bare loop drawing the same quads with
+    /// the same textures, measured one after the other in the same window.
+    /// </summary>
+    static int RunStress(CommandLine cl, HostOptions options)
+    {
+        options.DataPath = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "rt-stress-" + Environment.ProcessId);
+        using var host = DesktopHost.Create(options, new WindowOptions { Scale = cl.Scale, Uncapped = true, Audio = false });
+        Scenes.Register(StressScene.Name, StressScene.Build);
+        Scenes.LoadNow(StressScene.Name);
+        int frames = (int)Math.Min(cl.Frames ?? 300, 100_000);
+        host.Run(60); // warm: atlases built, glyphs loaded, code jitted
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        host.Run(frames);
+        double engine = clock.Elapsed.TotalSeconds / frames;
+        var list = host.Engine.LastDrawList;
+        int sprites = list.AllItems().Count(i => i.Kind == DrawKind.Sprite);
+        int glyphs = list.AllItems().Count(i => i.Kind == DrawKind.Glyph);
+        BareQuadLoop.MeanFrameSeconds(host.Backend, list, 60);
+        double bare = BareQuadLoop.MeanFrameSeconds(host.Backend, list, frames);
+        Console.WriteLine($"stress: {sprites} sprites + {glyphs} glyphs over {frames} frames: engine {engine * 1000:0.00} ms/frame, " +
+            $"bare Raylib loop {bare * 1000:0.00} ms/frame, ratio {engine / bare:0.00}");
+        Console.WriteLine($"stress: glyph atlas rebuilds {host.Backend.GlyphAtlasRebuilds}");
+        host.Engine.Quit();
+        try { Directory.Delete(options.DataPath, recursive: true); } catch (IOException) { }
+        return host.Engine.ExceptionCount > 0 ? 3 : 0;
     }
 
     /// <summary>The splash once the game has one, else the engine's sampler, or the one asked for.</summary>
