@@ -90,6 +90,40 @@ public sealed class TemplateKit
         return t;
     }
 
+    /// <summary>
+    /// A touchable sprite: the sprite, a box collider of <paramref name="size"/> (the sprite's drawn size
+    /// when none is given) and a touch item, with an optional label on top.
+    /// </summary>
+    public TouchItem Button(SceneObject parent, string name, string set, int id, Vector2? size = null, Vector3 at = default,
+        string? text = null, float textSize = 32, Color4? textColor = null)
+    {
+        var sprite = Sprite(parent, name, set, id, at);
+        var o = sprite.Object;
+        var item = o.Add<TouchItem>();
+        var box = o.Get<ColliderBox>()!;
+        var (min, max) = sprite.LocalRect;
+        var extent = size ?? (max - min);
+        box.Size = new Vector3(extent.X, extent.Y, 1);
+        box.Center = size is null ? new Vector3((min + max) / 2, 0) : Vector3.Zero;
+        if (text is not null) Text(o, "Label", text, textSize, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, textColor);
+        return item;
+    }
+
+    /// <summary>
+    /// A list dragged along one axis: the area on <paramref name="name"/> and its moving content under it
+    /// ("Content"), which starts at the area's origin.
+    /// </summary>
+    public ScrollArea Scroll(SceneObject parent, string name, float contentLength, float visibleLength, Vector3 at = default,
+        bool vertical = true, int? layer = null)
+    {
+        var area = Object(name, parent, layer, at).Add<ScrollArea>();
+        area.Content = Object("Content", area.Object).Transform;
+        area.ContentLength = contentLength;
+        area.VisibleLength = visibleLength;
+        area.Vertical = vertical;
+        return area;
+    }
+
     /// <summary>An orthographic camera drawing <paramref name="layers"/> (a mask), clipped to <paramref name="clip"/> when given.</summary>
     public ViewCamera Camera(string name, float orthoSize, float depth, int layers, RectI? clip = null,
         Vector3 at = default, SceneObject? parent = null)

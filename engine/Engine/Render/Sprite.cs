@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A sprite from a sprite set, by id; its size is the sprite's pixels over the set's pixels per unit.</summary>
-public class Sprite : Drawable
+public class Sprite : Drawable, IColored
 {
     public SpriteSet? Set { get; set; }
     public int SpriteId { get; set; }

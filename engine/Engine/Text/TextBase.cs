@@ -21,7 +21,9 @@ public abstract class TextBase : Drawable
         get => text;
         set
         {
-            text = value ?? "";
+            value ??= "";
+            if (string.Equals(value, text, StringComparison.Ordinal)) return;
+            text = value;
             // The window back end loads missing characters into its glyph atlas before it draws them.
             Fonts.Preload(text);
         }

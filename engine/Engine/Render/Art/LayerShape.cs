@@ -128,6 +128,12 @@ internal sealed class LayerShape
         return new LayerShape(layer);
     }
 
+    /// <summary>
+    /// How far a step of one pixel can safely be trusted to change the distance: 1 for true
+    /// distances, less for the ellipse estimate, which can run ahead of the true distance far from it.
+    /// </summary>
+    public float StepTrust => Shape is SpriteShape.Ellipse && MathF.Abs(Hx - Hy) >= 1e-3f ? 0.4f : 0.99f;
+
     /// <summary>Local frame coordinates of a sprite-pixel point.</summary>
     public void ToLocal(float px, float py, out float lx, out float ly)
     {

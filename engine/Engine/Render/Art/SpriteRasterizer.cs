@@ -113,67 +113,91 @@ public static class SpriteRasterizer
 
     static float Smooth(float t) => t * t * (3 - 2 * t);
 
-    /// <summary>Edge coverage: one output pixel wide, or a smooth inward fade of <paramref name="soft"/> pixels.</summary>
-    static float Coverage(float d, float aa, float soft) =>
-        soft <= 0 ? Clamp01(0.5f - d / aa) : Smooth(Clamp01((0.5f * aa - d) / (soft + aa)));
-
     static void PaintSpan(LayerShape shape, float[] row, int x0, int x1, float py, float aa)
     {
         var L = shape.Layer;
         float opacity = float.IsFinite(L.Opacity) ? Clamp01(L.Opacity) : 1;
         if (opacity <= 0) return;
+        float inv = 1 / aa;
+        float trust = shape.StepTrust;
+
+        if (L.Shadow is { } shadowColour && L.Blend != LayerBlend.Erase &&
+            float.IsFinite(L.ShadowOffset.X) && float.IsFinite(L.ShadowOffset.Y))
+            PaintShadow(shape, row, x0, x1, py, aa, shadowColour.Clamped(), opacity);
+
         var fill = L.Fill.Clamped();
-        var fill2 = L.Fill2?.Clamped();
+        bool hasGradient = L.Fill2 is not null;
+        var f2 = (L.Fill2 ?? L.Fill).Clamped();
         bool horizontal = L.Gradient == GradientDirection.Horizontal;
+        float gradScale = horizontal ? 1 / (2 * shape.Hx) : 1 / (2 * shape.Hy);
+
         float ow = L.Outline is null || !float.IsFinite(L.OutlineWidth) ? 0 : MathF.Max(0, L.OutlineWidth);
         var outline = (L.Outline ?? Color4.Clear).Clamped();
         float soft = float.IsFinite(L.Softness) ? MathF.Max(0, L.Softness) : 0;
 
-        var highlight = L.Highlight?.Clamped();
+        bool hasHighlight = L.Highlight is not null;
+        var hl = (L.Highlight ?? Color4.Clear).Clamped();
         float hlEdge = -shape.Hy + 2 * shape.Hy * (float.IsFinite(L.HighlightHeight) ? Clamp01(L.HighlightHeight) : 0);
         float hlInset = ow + MathF.Max(2, ow * 0.75f);
-        var shade = L.Shade?.Clamped();
+        bool hasShade = L.Shade is not null;
+        var sh = (L.Shade ?? Color4.Clear).Clamped();
         float shEdge = shape.Hy - (float.IsFinite(L.ShadeHeight) ? MathF.Max(0, L.ShadeHeight) : 0);
 
-        var shadow = L.Shadow?.Clamped();
-        float sdx = L.ShadowOffset.X, sdy = L.ShadowOffset.Y;
-        if (!float.IsFinite(sdx) || !float.IsFinite(sdy) || L.Blend == LayerBlend.Erase) shadow = null;
-        float blur = ShadowBlur(L);
+        // Past these distances every edge term is settled: fully outside, or deep enough inside that
+        // coverage, outline, highlight and shade insets all read 1.
+        float outMargin = 0.5f * aa;
+        float inMargin = MathF.Max(MathF.Max(ow, soft), hasHighlight ? hlInset : 0) + aa;
+        const float Deep = -1e6f;
 
+        var blend = L.Blend;
+        float cx = shape.Cx, cy = shape.Cy, cos = shape.Cos, sin = shape.Sin, hx = shape.Hx, hy = shape.Hy;
+        float dy = py - cy;
+        int run = 0;
+        bool runInside = false;
         for (int x = x0; x <= x1; x++)
         {
-            float px = (x + 0.5f) * aa;
-            int i = x * 4;
-
-            if (shadow is { } sc)
+            float dx = (x + 0.5f) * aa - cx;
+            float lx = dx * cos + dy * sin, ly = -dx * sin + dy * cos;
+            float d;
+            if (run > 0)
             {
-                shape.ToLocal(px - sdx, py - sdy, out float sx, out float sy);
-                float sd = shape.Distance(sx, sy);
-                float cov = blur <= 0 ? Clamp01(0.5f - sd / aa) : Smooth(Clamp01(0.5f - sd / (blur + aa)));
-                float a = sc.A * cov * opacity;
-                if (a > 0) Composite(row, i, L.Blend, sc.R * a, sc.G * a, sc.B * a, a);
+                run--;
+                if (!runInside) continue;
+                d = Deep;
+            }
+            else
+            {
+                d = shape.Distance(lx, ly);
+                if (d >= outMargin)
+                {
+                    run = (int)((d - outMargin) * inv * trust);
+                    runInside = false;
+                    continue;
+                }
+                if (d < -inMargin)
+                {
+                    run = (int)((-d - inMargin) * inv * trust);
+                    runInside = true;
+                }
             }
 
-            shape.ToLocal(px, py, out float lx, out float ly);
-            float d = shape.Distance(lx, ly);
-            float outer = Coverage(d, aa, soft) * opacity;
+            float outer = (soft <= 0 ? Clamp01(0.5f - d * inv) : Smooth(Clamp01((0.5f * aa - d) / (soft + aa)))) * opacity;
             if (!(outer > 0)) continue;
 
             float r = fill.R, g = fill.G, b = fill.B, al = fill.A;
-            if (fill2 is { } f2)
+            if (hasGradient)
             {
-                float t = horizontal ? (lx + shape.Hx) / (2 * shape.Hx) : (ly + shape.Hy) / (2 * shape.Hy);
-                t = Clamp01(t);
+                float t = Clamp01(horizontal ? (lx + hx) * gradScale : (ly + hy) * gradScale);
                 r += (f2.R - r) * t; g += (f2.G - g) * t; b += (f2.B - b) * t; al += (f2.A - al) * t;
             }
-            if (highlight is { } hl)
+            if (hasHighlight)
             {
-                float k = hl.A * Clamp01(0.5f + (hlEdge - ly) / aa) * Clamp01(0.5f - (d + hlInset) / aa);
+                float k = hl.A * Clamp01(0.5f + (hlEdge - ly) * inv) * Clamp01(0.5f - (d + hlInset) * inv);
                 if (k > 0) { r += (hl.R - r) * k; g += (hl.G - g) * k; b += (hl.B - b) * k; al += (1 - al) * k; }
             }
-            if (shade is { } sh)
+            if (hasShade)
             {
-                float k = sh.A * Clamp01(0.5f + (ly - shEdge) / aa) * Clamp01(0.5f - (d + ow) / aa);
+                float k = sh.A * Clamp01(0.5f + (ly - shEdge) * inv) * Clamp01(0.5f - (d + ow) * inv);
                 if (k > 0) { r += (sh.R - r) * k; g += (sh.G - g) * k; b += (sh.B - b) * k; al += (1 - al) * k; }
             }
 
@@ -181,17 +205,54 @@ public static class SpriteRasterizer
             float pr = r * al, pg = g * al, pb = b * al, pa = al;
             if (ow > 0)
             {
-                float inner = Clamp01(0.5f - (d + ow) / aa);
-                float oa = outline.A * (1 - inner);
-                pr = pr * inner + outline.R * oa;
-                pg = pg * inner + outline.G * oa;
-                pb = pb * inner + outline.B * oa;
-                pa = pa * inner + oa;
+                float inner = Clamp01(0.5f - (d + ow) * inv);
+                if (inner < 1)
+                {
+                    float oa = outline.A * (1 - inner);
+                    pr = pr * inner + outline.R * oa;
+                    pg = pg * inner + outline.G * oa;
+                    pb = pb * inner + outline.B * oa;
+                    pa = pa * inner + oa;
+                }
             }
-            Composite(row, i, L.Blend, pr * outer, pg * outer, pb * outer, pa * outer);
+            Composite(row, x * 4, blend, pr * outer, pg * outer, pb * outer, pa * outer);
         }
     }
 
+    /// <summary>The layer's shape again, offset and blurred, in the shadow colour.</summary>
+    static void PaintShadow(LayerShape shape, float[] row, int x0, int x1, float py, float aa, Color4 sc, float opacity)
+    {
+        var L = shape.Layer;
+        float blur = ShadowBlur(L);
+        float inv = 1 / aa, blurInv = 1 / (blur + aa);
+        float sdx = L.ShadowOffset.X, sdy = L.ShadowOffset.Y;
+        float outMargin = 0.5f * (blur + aa), inMargin = 0.5f * (blur + aa);
+        float trust = shape.StepTrust;
+        int run = 0;
+        bool runInside = false;
+        for (int x = x0; x <= x1; x++)
+        {
+            float sd;
+            if (run > 0)
+            {
+                run--;
+                if (!runInside) continue;
+                sd = -1e6f;
+            }
+            else
+            {
+                shape.ToLocal((x + 0.5f) * aa - sdx, py - sdy, out float sx, out float sy);
+                sd = shape.Distance(sx, sy);
+                if (sd >= outMargin) { run = (int)((sd - outMargin) * inv * trust); runInside = false; continue; }
+                if (sd < -inMargin) { run = (int)((-sd - inMargin) * inv * trust); runInside = true; }
+            }
+            float cov = blur <= 0 ? Clamp01(0.5f - sd * inv) : Smooth(Clamp01(0.5f - sd * blurInv));
+            float a = sc.A * cov * opacity;
+            if (a > 0) Composite(row, x * 4, L.Blend, sc.R * a, sc.G * a, sc.B * a, a);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static void Composite(float[] row, int i, LayerBlend blend, float r, float g, float b, float a)
     {
         switch (blend)

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>What a frame clip does after its last frame.</summary>
+public enum FrameWrap { Once, Loop, PingPong }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum SoundState { Stopped, Playing, Paused }

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Engine.Tests.Render;
+
+public class SpriteAtlasTests
+{
+    static SpriteSet MixedSet()
+    {
+        var set = new SpriteSet("AtlasTest" + Guid.NewGuid().ToString("N"));
+        for (int i = 1; i <= 30; i++)
+            set.Simple(i, "s" + i, new Vector2(8 + i * 7 % 90, 10 + i * 13 % 70), (SpriteShape)(i % 9), SpriteSet.PlaceholderColor("x", i), Palette.Outline);
+        return set;
+    }
+
+    [Fact]
+    public void Uvs_do_not_overlap_and_each_holds_its_sprite_exactly()
+    {
+        var set = MixedSet();
+        var ids = set.Defined.Select(d => d.Id).Append(500).ToArray();
+        var atlas = SpriteAtlas.Build(set, ids);
+        var img = atlas.Image;
+        var rects = new List<RectF>();
+        foreach (int id in ids)
+        {
+            Assert.True(atlas.TryGetUv(id, out var uv));
+            Assert.True(uv.X >= 0 && uv.Y >= 0 && uv.XMax <= 1 && uv.YMax <= 1);
+            var px = new RectF(uv.X * img.Width, uv.Y * img.Height, uv.W * img.Width, uv.H * img.Height);
+            Assert.DoesNotContain(rects, r => r.Overlaps(px));
+            rects.Add(px);
+
+            var sprite = SpriteRasterizer.Rasterize(set.Get(id));
+            Assert.Equal((sprite.Width, sprite.Height), ((int)MathF.Round(px.W), (int)MathF.Round(px.H)));
+            int ox = (int)MathF.Round(px.X), oy = (int)MathF.Round(px.Y);
+            for (int y = 0; y < sprite.Height; y++)
+                for (int x = 0; x < sprite.Width; x++)
+                    if (sprite.GetPixel(x, y) != img.GetPixel(ox + x, oy + y)) Assert.Fail($"sprite {id} differs at {x},{y}");
+        }
+        Assert.True(set.Get(500).IsAutoFilled);
+    }
+
+    [Fact]
+    public void Added_sprites_arrive_at_the_next_rebuild_only()
+    {
+        var set = MixedSet();
+        var atlas = SpriteAtlas.Build(set, new[] { 1, 2 });
+        int version = atlas.Version;
+        Assert.False(atlas.IsDirty);
+        Assert.False(atlas.RebuildIfDirty());
+
+        atlas.Add(2);
+        Assert.False(atlas.IsDirty);
+        atlas.Add(3);
+        atlas.Add(4);
+        Assert.True(atlas.IsDirty);
+        Assert.False(atlas.TryGetUv(3, out _));
+
+        Assert.True(atlas.RebuildIfDirty());
+        Assert.False(atlas.RebuildIfDirty());
+        Assert.Equal(version + 1, atlas.Version);
+        Assert.True(atlas.TryGetUv(3, out _) && atlas.TryGetUv(4, out _) && atlas.TryGetUv(1, out _));
+    }
+
+    [Fact]
+    public void Sprites_that_cannot_fit_are_left_out_and_logged()
+    {
+        var set = new SpriteSet("AtlasHuge" + Guid.NewGuid().ToString("N"));
+        for (int i = 1; i <= 3; i++) set.Simple(i, "big" + i, new Vector2(5000, 5000), SpriteShape.Rect, Palette.Panel);
+        set.Simple(9, "small", new Vector2(16, 16), SpriteShape.Rect, Palette.Panel);
+        var atlas = SpriteAtlas.Build(set);
+        Assert.InRange(atlas.Image.Width, 1, SpriteAtlas.MaxSidePx);
+        Assert.InRange(atlas.Image.Height, 1, SpriteAtlas.MaxSidePx);
+        Assert.True(atlas.TryGetUv(9, out _));
+        int placedBig = Enumerable.Range(1, 3).Count(id => atlas.TryGetUv(id, out _));
+        Assert.Equal(1, placedBig);
+        Assert.Equal(2, EngineLog.Lines.Count(l => l.StartsWith("[engine] sprite " + set.Name + "/") && l.EndsWith("does not fit in the atlas")));
+    }
+}
