@@ -6,18 +6,24 @@ public sealed class DesktopHost : IDisposable
     public EngineHost Engine { get; }
     public RaylibBackend Backend { get; }
 
-    DesktopHost(EngineHost engine, RaylibBackend backend)
+    readonly bool ownsBackend;
+
+    DesktopHost(EngineHost engine, RaylibBackend backend, bool ownsBackend)
     {
         Engine = engine;
         Backend = backend;
+        this.ownsBackend = ownsBackend;
     }
+
+    /// <summary>A host on a window that is already open (tests run many hosts on one window); the window stays open after it.</summary>
+    public static DesktopHost On(RaylibBackend backend, HostOptions options) => new(new EngineHost(options, backend), backend, false);
 
     public static DesktopHost Create(HostOptions options, WindowOptions? window = null)
     {
         var backend = new RaylibBackend(window, options.ScreenWidth, options.ScreenHeight);
         try
         {
-            return new DesktopHost(new EngineHost(options, backend), backend);
+            return new DesktopHost(new EngineHost(options, backend), backend, true);
         }
         catch
         {
@@ -54,6 +60,6 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         try { Engine.Dispose(); }
-        finally { Backend.Dispose(); }
+        finally { if (ownsBackend) Backend.Dispose(); }
     }
 }

@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     bool firstFrame = true;
     bool disposed;
     readonly StringBuilder typed = new();
+    readonly Queue<(Vector2 At, bool Down)> scripted = new();
+    bool scriptedDown;
 
     public bool FixedStep => false;
 
@@ -93,10 +95,21 @@ public sealed class RaylibBackend : IBackend, IDisposable
             into.QuitRequested = true;
         }
 
-        into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.PointerPosition = CurrentLetterbox().WindowToLogical(Raylib.GetMousePosition());
+        if (scripted.TryDequeue(out var step))
+        {
+            into.PointerPressed = step.Down && !scriptedDown;
+            into.PointerReleased = !step.Down && scriptedDown;
+            into.PointerHeld = step.Down;
+            into.PointerPosition = step.At;
+            scriptedDown = step.Down;
+        }
+        else
+        {
+            into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            into.PointerPosition = CurrentLetterbox().WindowToLogical(Raylib.GetMousePosition());
+        }
 
         into.KeysHeld.Clear();
         foreach (var (key, rl) in KeyMap.All)
@@ -113,6 +126,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
             typed.Append(new Rune(c).ToString());
         }
         into.TypedText = typed.ToString();
+    }
+
+    /// <summary>
+    /// Scripted pointer input for automated runs: each call is one frame's pointer state, in
+    /// logical pixels, used instead of the mouse for that frame.
+    /// </summary>
+    public void ScriptPointer(Vector2 logical, bool down) => scripted.Enqueue((logical, down));
+
+    /// <summary>Presses on the next frame and releases on the one after, at a logical pixel.</summary>
+    public void ScriptTap(float x, float y)
+    {
+        ScriptPointer(new Vector2(x, y), true);
+        ScriptPointer(new Vector2(x, y), false);
     }
 
     public void Present(DrawList frame)

@@ -13,15 +13,19 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibBackend Backend => backend ??= new RaylibBackend(new WindowOptions { Uncapped = true, Audio = false });
 
-    /// <summary>A fresh engine host drawing into the shared window.</summary>
-    public EngineHost StartHost(params System.Reflection.Assembly[] scan)
+    /// <summary>Options with a fresh data folder, removed when the tests are done.</summary>
+    public HostOptions Options()
     {
         string data = Path.Combine(Path.GetTempPath(), "rt-window-" + Guid.NewGuid().ToString("N"));
         folders.Add(data);
-        var options = new HostOptions { DataPath = data, RethrowGameExceptions = true };
-        options.Assemblies.AddRange(scan);
-        return new EngineHost(options, Backend);
+        return new HostOptions { DataPath = data, RethrowGameExceptions = true };
     }
+
+    /// <summary>A fresh engine host drawing into the shared window.</summary>
+    public EngineHost StartHost() => new(Options(), Backend);
+
+    /// <summary>The desktop host's frame loop on the shared window.</summary>
+    public DesktopHost StartDesktop() => DesktopHost.On(Backend, Options());
 
     public void Dispose()
     {
