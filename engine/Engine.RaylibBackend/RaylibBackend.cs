@@ -15,6 +15,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly WindowOptions options;
     RenderTexture2D target;
     readonly DrawListRenderer renderer;
+    readonly SoundPlayer sound;
     int frameRate = -1;
     bool minimized;
     bool firstFrame = true;
@@ -63,7 +64,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         renderer = new DrawListRenderer(width, height);
+        sound = new SoundPlayer(this.options.Audio);
     }
+
+    /// <summary>Whether sounds are heard (an audio device opened).</summary>
+    public bool AudioReady => sound.Ready;
 
     public double NextFrameTime()
     {
@@ -143,6 +148,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Present(DrawList frame)
     {
+        sound.Update(EngineHost.CurrentWorld?.SoundSources);
         renderer.Prepare(frame);
         Raylib.BeginTextureMode(target);
         try { renderer.Render(frame); }
@@ -178,6 +184,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         disposed = true;
         EngineLog.Write($"[window] Glyph atlas rebuilt {GlyphAtlasRebuilds} time(s) for {renderer.Glyphs.LoadedCount} characters.");
         renderer.Dispose();
+        sound.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }
