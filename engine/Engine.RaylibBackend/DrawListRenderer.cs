@@ -23,6 +23,7 @@ internal sealed class DrawListRenderer : IDisposable
     int shader = -1;
     float alpha;
     bool open;
+    RectI? passClip;
 
     public bool ShowSpriteIds { get; set; }
     public GlyphAtlas Glyphs => glyphs;
@@ -67,6 +68,7 @@ internal sealed class DrawListRenderer : IDisposable
                 Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
             }
             else Raylib.EndScissorMode();
+            passClip = pass.Clip;
             if (pass.Clear == ClearMode.Color) Raylib.ClearBackground(Opaque(pass.Background));
             var items = pass.Items;
             for (int i = 0; i < items.Count; i++) Draw(items[i]);
@@ -99,8 +101,7 @@ internal sealed class DrawListRenderer : IDisposable
                 if (!sprites.Resolve(item.Set, item.SpriteId, out uint tex, out var rect, out string? label)) return;
                 Quad(tex, item, rect, color, a);
                 if (label is not null) DrawLabel(item, label, a);
-                if (ShowSpriteIds)
-                    idMarks.Add(((item.P0 + item.P1 + item.P2 + item.P3) / 4, $"{item.Set?.Name}/{item.SpriteId}"));
+                if (ShowSpriteIds) MarkId(item);
                 return;
         }
     }
@@ -196,6 +197,14 @@ internal sealed class DrawListRenderer : IDisposable
             open = false;
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    void MarkId(in DrawItem item)
+    {
+        var at = (item.P0 + item.P1 + item.P2 + item.P3) / 4;
+        // Marks are drawn after every pass, so the pass's clip is applied here.
+        if (passClip is RectI c && !c.Contains(at.X, at.Y)) return;
+        idMarks.Add((at, $"{item.Set?.Name}/{item.SpriteId}"));
     }
 
     void DrawIdMarks()

@@ -160,4 +160,28 @@ public sealed class DrawingTests(WindowFixture window) : IDisposable
         Frame(1);
         Assert.Equal(before + 2 * step, window.Backend.GlyphAtlasRebuilds);
     }
+
+    [WindowFact]
+    public void Sprite_ids_show_over_sprites_inside_their_clip_region_only_while_switched_on()
+    {
+        Start();
+        var grey = Hex("#808080");
+        Camera(0, 1, Color4.Black);
+        Camera(1, 1 << 3, Color4.Black, new RectI(0, 0, 640, 720), ClearMode.None);
+        Flat(grey, 200, 300, 200, 120);
+        Flat(grey, 800, 300, 200, 120, layer: 3); // its centre is outside the second camera's region
+        try
+        {
+            var plain = Frame();
+            Pixels.AssertNear(grey, Pixels.At(plain, 300, 360));
+            window.Backend.ShowSpriteIds = true;
+            var marked = Frame();
+            Assert.False(Pixels.Near(grey, Pixels.At(marked, 300, 360), 0.1f), "no id drawn over the sprite");
+            Pixels.AssertNear(Hex("#000000"), Pixels.At(marked, 900, 360), what: "clipped sprite and its id");
+        }
+        finally
+        {
+            window.Backend.ShowSpriteIds = false;
+        }
+    }
 }
