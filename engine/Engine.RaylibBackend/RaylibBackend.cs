@@ -53,6 +53,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
         this.height = height;
         float scale = float.IsFinite(this.options.Scale) && this.options.Scale > 0 ? this.options.Scale : 1f;
 
+        // Raylib crashes the process when the window system cannot start, so a missing display is caught first.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                throw new InvalidOperationException("there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync: the frame rate comes from the engine's goal (or none, for benchmarks).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
