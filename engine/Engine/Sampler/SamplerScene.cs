@@ -130,7 +130,7 @@ public static class SamplerScene
         gauge.Fill = fill;
         gauge.Percent = percent;
 
-        // The button: pressed, it sinks; clicked, it bursts into sparkles.
+        // The button: pressed, it sinks; clicked, it bursts into gold sparkles.
         var button = k.Button(column, "StartButton", SamplerSprites.Ui, SamplerArt.ButtonOrange, at: new Vector3(0, -30, 0),
             text: ButtonText, textSize: 40, textColor: Color4.White);
         var face = button.Object.Get<Sprite>()!;
@@ -147,9 +147,35 @@ public static class SamplerScene
             face.SpriteId = SamplerArt.ButtonOrange;
             label.LocalPosition = new Vector3(0, 0, -1);
         };
+        var sparkles = Sparkles(k, button.Object);
+        button.Clicked += _ => sparkles.Play();
         k.Text(column, "Hint", "눌러서 보물을 훔치세요!", 22, new Vector3(0, -100, 0), TextAnchor.MiddleCenter,
             new Color4(0.85f, 0.85f, 1f, 0.85f));
-        // SamplerBurst.AddTo(button);
+    }
+
+    /// <summary>Gold stars thrown all round, falling as they fade; one burst per play.</summary>
+    static ParticleSpray Sparkles(TemplateKit k, SceneObject button)
+    {
+        var spray = k.Object("Sparkles", button, at: new Vector3(0, 10, -3)).Add<ParticleSpray>();
+        spray.PlayOnCreate = false;
+        spray.Loop = false;
+        spray.Duration = 0.1f;
+        spray.Rate = 0;
+        spray.Burst = 36;
+        spray.Lifetime = 0.9f;
+        spray.LifetimeSpread = 0.35f;
+        spray.Speed = 330;
+        spray.SpeedSpread = 150;
+        spray.Spread = 360;
+        spray.EmitRadius = 30;
+        spray.Gravity = 520;
+        spray.StartSize = 30;
+        spray.EndSize = 10;
+        spray.StartColor = Palette.GoldLight;
+        spray.EndTint = new Color4(1, 0.8f, 0.4f, 0);
+        spray.Set = TemplateKit.SetNamed(SamplerSprites.Ui);
+        spray.SpriteId = SamplerArt.StarParticle;
+        return spray;
     }
 
     static void Rooftop(TemplateKit k, SceneObject root, ViewCamera ui)

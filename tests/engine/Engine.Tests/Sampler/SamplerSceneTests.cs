@@ -116,4 +116,39 @@ public class SamplerSceneTests : HostTest
         Assert.Equal(new Vector2(640 - 240, 0), new Vector2(right.Transform.Position.X, right.Transform.Position.Y));
         Assert.Equal(new Vector2(0, -360), new Vector2(bottom.Transform.Position.X, bottom.Transform.Position.Y));
     }
+
+    [Fact]
+    public void Tapping_the_button_sinks_it_and_bursts_gold_sparkles_that_die_out()
+    {
+        Load();
+        var button = Objects.FindActive("StartButton")!;
+        var item = button.Get<TouchItem>()!;
+        var face = button.Get<Sprite>()!;
+        var spray = button.FindBelow<ParticleSpray>()!;
+        Host.Step(5);
+        Assert.False(spray.Playing);
+        Assert.DoesNotContain(Host.LastDrawList.AllItems(), i => ReferenceEquals(i.Source, spray));
+
+        var at = Host.ItemScreenPoint(item);
+        Host.Pointer.Press(at.X, at.Y);
+        Host.Step();
+        Assert.Equal(SamplerArt.ButtonOrangePressed, face.SpriteId);
+        Assert.False(spray.Playing);
+        Host.Pointer.Release(at.X, at.Y);
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(SamplerArt.ButtonOrange, face.SpriteId);
+        Assert.True(spray.Playing);
+        var sparks = Pass("UICamera").Items.Where(i => ReferenceEquals(i.Source, spray)).ToList();
+        Assert.NotEmpty(sparks);
+        Assert.All(sparks, s => Assert.Equal((SamplerSprites.Ui, SamplerArt.StarParticle), (s.Set!.Name, s.SpriteId)));
+
+        Host.StepSeconds(2);
+        Assert.False(spray.Playing);
+
+        Host.TapItem(item);
+        Host.Step();
+        Assert.True(spray.Playing);
+    }
 }
