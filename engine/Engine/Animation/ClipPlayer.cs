@@ -149,7 +149,8 @@ public sealed class ClipPlayer : Component
 
     /// <summary>
     /// Starts the clip when the current one ends (at once when nothing plays). With a fade, it
-    /// blends in over the last <paramref name="fade"/> seconds of the current clip.
+    /// blends in over the last <paramref name="fade"/> seconds of the current clip. A looping or
+    /// holding clip never ends by itself, so what is queued after it waits until it is stopped by name.
     /// </summary>
     public void PlayAfter(string name, float fade = 0f)
     {
@@ -261,6 +262,10 @@ public sealed class ClipPlayer : Component
         if (!live || destroyed) return;
         if (running.Count == 0) { StartQueued(); return; }
         float dt = Delta;
+
+        // Children added after Play in the same step (a builder that plays first) are found here.
+        foreach (var s in running)
+            if (s.fresh) { Rebind(); break; }
 
         for (int i = 0; i < running.Count; i++)
         {

@@ -27,12 +27,12 @@ public static class CommonClips
 
     /// <summary>A springier pop: from half size, over, under, and home.</summary>
     [MotionAt("Ani/SocialPoint_PopupBirth")]
-    public static MotionClip SocialPopupBirth() => UniformScale(MotionClip.Create("SocialPoint_PopupBirth", 0.4f), "",
+    public static MotionClip SpringPopupBirth() => UniformScale(MotionClip.Create("SocialPoint_PopupBirth", 0.4f), "",
         new(0f, 0.5f, Out), new(0.16f, 1.08f, InOut), new(0.27f, 0.96f, InOut), new(0.4f, 1f));
 
     /// <summary>A quick swell, then gone.</summary>
     [MotionAt("Ani/SocialPoint_PopupDie")]
-    public static MotionClip SocialPopupDie() => UniformScale(MotionClip.Create("SocialPoint_PopupDie", 0.22f), "",
+    public static MotionClip SpringPopupDie() => UniformScale(MotionClip.Create("SocialPoint_PopupDie", 0.22f), "",
         new(0f, 1f, Out), new(0.07f, 1.06f, In), new(0.22f, 0f));
 
     /// <summary>The curtain's halves tug inwards, then part to the sides of the screen.</summary>

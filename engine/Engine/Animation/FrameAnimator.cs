@@ -82,6 +82,8 @@ public sealed class FrameAnimator : Component
     internal override void OnEnterWorld(World world) => world.AddFrameAnimator(this);
     internal override void OnLeaveWorld(World world) => world.frameAnimators.Remove(this);
 
+    internal override void OnCloned(Component source) => CurrentFrame = -1;
+
     internal override void OnLiveChanged(bool nowLive)
     {
         if (live == nowLive) return;
