@@ -4,7 +4,7 @@ namespace Engine.Tests.Animation;
 
 public sealed class FrameAnimatorTests : HostTest
 {
-    readonly SpriteSet set = new() { Name = "runner" };
+    readonly SpriteSet set = new("runner");
 
     (FrameAnimator Anim, Sprite Sprite) Make(FrameWrap wrap)
     {

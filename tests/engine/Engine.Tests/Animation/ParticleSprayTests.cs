@@ -102,7 +102,7 @@ public sealed class ParticleSprayTests : HostTest
     {
         var cam = new SceneObject("cam").Add<ViewCamera>();
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var s = Make(x => { if (withSprite) { x.Set = new SpriteSet { Name = "fx" }; x.SpriteId = 4; } });
+        var s = Make(x => { if (withSprite) { x.Set = new SpriteSet("fx"); x.SpriteId = 4; } });
         Host.Step(10);
         var items = Host.LastDrawList.AllItems().Where(i => ReferenceEquals(i.Source, s)).ToList();
         Assert.Equal(s.LiveCount, items.Count);
