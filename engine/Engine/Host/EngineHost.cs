@@ -28,6 +28,7 @@ public sealed class EngineHost
     public bool Stopped { get; private set; }
     internal readonly InputFrame input = new();
     bool quitPending;
+    Action? present; // cached so that a warm frame allocates nothing
 
     public EngineHost(HostOptions options, IBackend backend)
     {
@@ -90,7 +91,7 @@ public sealed class EngineHost
         LastDrawList.ScreenWidth = Options.ScreenWidth;
         LastDrawList.ScreenHeight = Options.ScreenHeight;
         World.BuildDrawList(LastDrawList);
-        Guard(() => Backend.Present(LastDrawList), "present");
+        Guard(present ??= () => Backend.Present(LastDrawList), "present");
 
         World.Routines.Resume(frameEnd: true); // 11
         World.FlushRemovals();                 // 12

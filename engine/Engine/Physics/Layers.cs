@@ -62,7 +62,10 @@ public static class Layers
     }
 
     /// <summary>The mask with the given layers' bits set; a number outside 0 to 31 is logged and left out.</summary>
-    public static int Mask(params int[] layers)
+    public static int Mask(params int[] layers) => Mask((ReadOnlySpan<int>)layers);
+
+    /// <summary>As <see cref="Mask(int[])"/>; a call with listed layers binds here and allocates nothing.</summary>
+    public static int Mask(params ReadOnlySpan<int> layers)
     {
         int mask = 0;
         foreach (int layer in layers)

@@ -23,11 +23,7 @@ public static class Probe
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Passes(c, mask)) continue;
-            ref readonly var box = ref c.Box;
-            if (!seg.MayHit(box.Bounds)) continue;
-            if (!BoxGeometry.RayCast(box, origin, seg.Direction, maxDistance, out float d, out Vector3 p, out Vector3 n)) continue;
-            if (d >= bestDistance) continue;
+            if (!TryCast(c, mask, seg, out float d, out Vector3 p, out Vector3 n) || d >= bestDistance) continue;
             best = c;
             bestDistance = d;
             bestPoint = p;
@@ -56,10 +52,7 @@ public static class Probe
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Passes(c, mask)) continue;
-            ref readonly var box = ref c.Box;
-            if (!seg.MayHit(box.Bounds)) continue;
-            if (!BoxGeometry.RayCast(box, origin, seg.Direction, maxDistance, out float d, out Vector3 p, out Vector3 n)) continue;
+            if (!TryCast(c, mask, seg, out float d, out Vector3 p, out Vector3 n)) continue;
             // Insertion keeps equal distances in registration order; a ray meets few boxes.
             int at = into.Count;
             while (at > 0 && into[at - 1].Distance > d) at--;
@@ -100,6 +93,16 @@ public static class Probe
 
     static bool Passes(ColliderBox c, int mask) => c.TakesPart && (mask & (1 << c.owner!.Layer)) != 0;
 
+    static bool TryCast(ColliderBox c, int mask, in RaySegment seg, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        distance = 0f;
+        point = normal = default;
+        if (!Passes(c, mask)) return false;
+        ref readonly var box = ref c.Box;
+        return seg.MayHit(box.Bounds)
+            && BoxGeometry.RayCast(box, seg.Origin, seg.Direction, seg.MaxDistance, out distance, out point, out normal);
+    }
+
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     static bool TryPrepare(Vector3 origin, Vector3 direction, float maxDistance, out RaySegment seg)
@@ -118,7 +121,7 @@ public static class Probe
         const float Slack = 1e-4f;
 
         public readonly Vector3 Origin, Direction;
-        readonly float maxDistance;
+        public readonly float MaxDistance;
         readonly bool finite;
         readonly Aabb reach;
 
@@ -126,7 +129,7 @@ public static class Probe
         {
             Origin = origin;
             Direction = direction;
-            this.maxDistance = maxDistance;
+            MaxDistance = maxDistance;
             finite = float.IsFinite(maxDistance);
             reach = finite ? new Aabb(origin, origin + direction * maxDistance) : default;
         }
@@ -136,7 +139,7 @@ public static class Probe
             Vector3 pad = new Vector3(Slack) * (Vector3.One + Vector3.Max(Vector3.Abs(b.Min), Vector3.Abs(b.Max)));
             Vector3 min = b.Min - pad, max = b.Max + pad;
             if (finite && !new Aabb(min, max).Intersects(reach)) return false;
-            float enter = 0f, exit = maxDistance;
+            float enter = 0f, exit = MaxDistance;
             return Slab(Origin.X, Direction.X, min.X, max.X, ref enter, ref exit)
                 && Slab(Origin.Y, Direction.Y, min.Y, max.Y, ref enter, ref exit)
                 && Slab(Origin.Z, Direction.Z, min.Z, max.Z, ref enter, ref exit);

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine.Tests.Touch;
+
+/// <summary>
+/// A UI camera at z −100 (1 unit = 1 pixel, world origin at the screen centre), a touch manager
+/// using it, and helpers to make buttons and count what reaches them.
+/// </summary>
+public abstract class TouchTest : HostTest
+{
+    protected static readonly Vector2 ScreenCentre = new(640, 360);
+
+    protected readonly ViewCamera UiCamera;
+    protected readonly TouchInput Touch;
+    protected readonly List<string> Heard = new();
+
+    protected TouchTest()
+    {
+        UiCamera = MakeCamera("UICamera", Vector3.Zero);
+        Touch = new SceneObject("TouchManager").Add<TouchInput>();
+        Touch.Camera = UiCamera;
+    }
+
+    protected static ViewCamera MakeCamera(string name, Vector3 at, int layers = -1)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at + new Vector3(0, 0, -100);
+        var cam = o.Add<ViewCamera>();
+        cam.OrthoSize = 360;
+        cam.DrawsLayers = layers;
+        return cam;
+    }
+
+    /// <summary>A 200 × 80 button at (x, y, z) whose events are written to <see cref="Heard"/>.</summary>
+    protected TouchItem Button(string name, float x = 0, float y = 0, float z = -30, Transform? parent = null, int layer = 0)
+    {
+        var o = new SceneObject(name, parent) { Layer = layer };
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        var box = o.Add<ColliderBox>();
+        box.Size = new Vector3(200, 80, 1);
+        var item = o.Add<TouchItem>();
+        Listen(item);
+        return item;
+    }
+
+    protected void Listen(TouchItem item)
+    {
+        item.Pressed += i => Heard.Add($"Pressed {i.Name}");
+        item.Released += i => Heard.Add($"Released {i.Name}");
+        item.Clicked += i => Heard.Add($"Clicked {i.Name}");
+    }
+
+    /// <summary>A plain collider with no item, such as a window's backdrop.</summary>
+    protected static ColliderBox Backdrop(float z, Vector3? size = null)
+    {
+        var o = new SceneObject("Backdrop");
+        o.Transform.Position = new Vector3(0, 0, z);
+        var box = o.Add<ColliderBox>();
+        box.Size = size ?? new Vector3(1280, 720, 1);
+        return box;
+    }
+
+    protected int Count(string heard) => Heard.Count(h => h == heard);
+}
+
+/// <summary>Takes touch messages by name and notes them with the item's name.</summary>
+public sealed class MessageLog : Behavior
+{
+    public List<string>? Into;
+
+    void f_Press(TouchItem item) => Into?.Add($"f_Press {item.Name}");
+    void f_Release(TouchItem item) => Into?.Add($"f_Release {item.Name}");
+    void f_Click(TouchItem item) => Into?.Add($"f_Click {item.Name}");
+}
