@@ -1,0 +1,91 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Game.Shop;
+using Game.Social;
+
+namespace Game.Tests.Core.State;
+
+public sealed class StaticMenuDataTests : IDisposable
+{
+    readonly StateHost state = new();
+
+    public StaticMenuDataTests()
+    {
+        Assets.RegisterTemplate(StaticMenuData.UpBuyPopWinPath, () =>
+        {
+            var t = SceneObject.CreateTemplate("UpBuyPopWin");
+            t.Add<UpBuyPopWinCode>();
+            return t;
+        });
+    }
+
+    public void Dispose() => state.Dispose();
+
+    void BuildLobby()
+    {
+        var bar = new SceneObject("TopBar").Add<MainUpUICode>();
+        bar.box_Cash = new SceneObject("Cash").Add<ColliderBox>();
+        bar.box_Gold = new SceneObject("Gold").Add<ColliderBox>();
+        bar.box_ticketBox = new SceneObject("Ticket").Add<ColliderBox>();
+        new SceneObject("Middle");
+        new SceneObject("RightMenu").Add<RightUiCode>();
+        new SceneObject("RankPanel").Add<RankUICode>();
+        StaticMenuData.mCam = new SceneObject("Camera2D");
+        StaticMenuData.ScrollCam = new SceneObject("ScrollCamera").Add<ViewCamera>();
+        state.Host.Step();
+    }
+
+    [Fact]
+    public void Entries_read_empty_once_their_objects_are_destroyed()
+    {
+        BuildLobby();
+        Assert.True(StaticMenuData.mMainUpUICode != null && StaticMenuData.mRightUiCode != null && StaticMenuData.mRankUiCode != null);
+        Assert.True(StaticMenuData.Anchor_Middle != null && StaticMenuData.box_Gold != null);
+
+        Objects.RemoveNow(StaticMenuData.mRankUiCode!.Object);
+        Assert.True(StaticMenuData.mRankUiCode == null);
+
+        StaticMenuData.UnLoad();
+        Assert.True(StaticMenuData.mMainUpUICode == null);
+        Assert.True(StaticMenuData.mRightUiCode == null);
+        Assert.True(StaticMenuData.box_Cash == null && StaticMenuData.box_Gold == null && StaticMenuData.box_ticketBox == null);
+        Assert.True(StaticMenuData.mCam == null && StaticMenuData.ScrollCam == null && StaticMenuData.Anchor_Middle == null);
+
+        StaticMenuData.UnLoad();
+        StaticMenuData.upMenuBox(true);
+        Assert.Equal(0, state.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_exchange_window_is_made_once_per_scene_and_again_after_unload()
+    {
+        BuildLobby();
+        StaticMenuData.popBuyCoin();
+        var first = StaticMenuData.mUpBuyPopWinCode;
+        StaticMenuData.popBuyCoin();
+        StaticMenuData.popBuyCoin(StaticMenuData.mCam);
+        Assert.Single(Objects.FindAll<UpBuyPopWinCode>());
+        Assert.Equal([1, 1, 1], first!.OpenedTabs);
+        Assert.Same(StaticMenuData.Anchor_Middle!.Transform, first.Transform.Parent);
+
+        StaticMenuData.UnLoad();
+        Assert.True(StaticMenuData.mUpBuyPopWinCode == null);
+
+        BuildLobby();
+        StaticMenuData.popBuyCash();
+        Assert.NotSame(first, StaticMenuData.mUpBuyPopWinCode);
+        Assert.Equal([0], StaticMenuData.mUpBuyPopWinCode!.OpenedTabs);
+    }
+
+    [Fact]
+    public void The_top_bar_boxes_are_switched_together()
+    {
+        BuildLobby();
+        StaticMenuData.box_Gold!.Enabled = false;
+        StaticMenuData.upMenuBox(true);
+        Assert.True(StaticMenuData.box_Cash!.Enabled && StaticMenuData.box_Gold.Enabled && StaticMenuData.box_ticketBox!.Enabled);
+        StaticMenuData.upMenuBox(false);
+        Assert.False(StaticMenuData.box_Cash.Enabled || StaticMenuData.box_Gold.Enabled || StaticMenuData.box_ticketBox.Enabled);
+    }
+}
