@@ -140,11 +140,11 @@ public static partial class txtDataLoad
         return list;
     }
 
-    /// <summary>The archive step; until the long-text archive lands it reads the design constants only.</summary>
-    public static void init() => BasicData.init();
+    /// <summary>The archive step: the long texts and, through it, the design constants.</summary>
+    public static void init() => fileData = LongTextArchive.Load(fileData, BasicData.init, () => BasicData.Version);
 
     /// <summary>The fallback step after broken constants; reads them once more.</summary>
-    public static void InnerInit() => BasicData.init();
+    public static void InnerInit() => fileData = LongTextArchive.LoadFallback(fileData, BasicData.init);
 
     public static int SortMap(MapXmlData o1, MapXmlData o2) => o1.ID.CompareTo(o2.ID);
 

@@ -29,7 +29,8 @@ public sealed class BasicDataTests
 
         Assert.Equal(5, BasicData.TicketingMax); // read before the fault
         Assert.Equal(-7, BasicData.TicketDefault); // the fault and everything after it keep their old values
-        Assert.Equal(2, EngineLog.Lines.Count(l => l == "Wrong Basic Data")); // the read and its one fallback
+        // No fallback archive ships, so the fallback step does nothing and the read is not repeated.
+        Assert.Equal(1, EngineLog.Lines.Count(l => l == "Wrong Basic Data"));
     }
 
     public static TheoryData<string, string, Action> Tables => new()
