@@ -62,10 +62,10 @@ public static class WindowsScene
         k.Text(root, "Title", Title, 44, new Vector3(0, 318, 0), TextAnchor.MiddleCenter, Cream);
 
         var intro = k.Text(root, "Intro", "버튼을 눌러 게임의 알림 창을 열어 보세요. 창이 열려 있는 동안에는 아래의 버튼이 눌리지 않습니다.",
-            24, new Vector3(-590, 262, 0), TextAnchor.UpperLeft, Cream);
+            22, new Vector3(-590, 272, 0), TextAnchor.UpperLeft, Cream);
         var wrap = intro.Object.Add<textMeshWrap>();
         wrap.fitText = true;
-        wrap.mWantedWidth = 520;
+        wrap.mWantedWidth = 580;
 
         demo.g_Buttons = ButtonPanel(k, root, demo);
         demo.t_Status = k.Text(root, "Status", "준비 완료", 26, new Vector3(-350, -300, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
@@ -82,7 +82,7 @@ public static class WindowsScene
     static void LoadLongTexts()
     {
         if (txtDataLoad.fileData != null) return;
-        txtDataLoad.fileData = LongTextArchive.Load(txtDataLoad.fileData, BasicData.init, () => BasicData.Version);
+        txtDataLoad.init();
     }
 
     static void Sky(TemplateKit k, SceneObject root)
