@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Run;
+using Game.World;
+
+namespace Game.Tests.Run;
+
+/// <summary>
+/// A headless run scene in the making: the player state loaded once over the shipped tables, the
+/// run links cleared, a run camera "CharCamera" and a runner object "Char" with the components a
+/// test asks for.
+/// </summary>
+public sealed class RunHost : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public SceneObject Char { get; }
+    public ViewCamera Camera { get; }
+
+    public RunHost()
+    {
+        EngineLog.Clear();
+        txtDataLoad.ResetAll();
+        UserData.ResetToInitial();
+        RunLinks.Clear();
+        Host = HeadlessHost.Create();
+        UserData.load();
+        UserData.b_tutoPlay = false;
+        UserData.mCharacterState = UserData.CHARACTER_STATE._SLIDING;
+        var cam = new SceneObject("CharCamera");
+        Camera = cam.Add<ViewCamera>();
+        Char = new SceneObject("Char");
+        Char.Transform.Position = new Vector3(0, 0.75f, 0);
+        RunLinks.g_Player = Char;
+    }
+
+    public T Add<T>() where T : Component, new() => Char.Add<T>();
+
+    /// <summary>A plain character without a revival, so that a run's end is a game over.</summary>
+    public static void PlainCharacter(int gauge = 700)
+    {
+        txtDataLoad.mCharData.Clear();
+        txtDataLoad.mCharData[0] = new CharData { ID = 0, AbilityID = (int)ABILLTY._SpeedUp, Ability = [0.02f], timeGauge = [gauge], upGrade = 0 };
+        txtDataLoad.mballonData.Clear();
+        txtDataLoad.mSkillData.Clear();
+        UserData.selCharIndex = 0;
+        UserData.sel_EquipItem = new();
+        UserData.randomBoxType = 2;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        RunLinks.Clear();
+        UserData.ResetToInitial();
+        txtDataLoad.ResetAll();
+    }
+}
+
+/// <summary>The runner's component as the run rules reach it: it records what they call.</summary>
+public sealed class CharMove : Behavior
+{
+    public readonly List<string> calls = new();
+    public void gameDataSave() => calls.Add("gameDataSave");
+    public void reset() => calls.Add("reset");
+    public void effEnd() => calls.Add("effEnd");
+    public void getItemEff(int frame) => calls.Add("getItemEff " + frame);
+}
