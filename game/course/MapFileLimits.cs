@@ -24,6 +24,11 @@ public static class MapFileLimits
     /// <summary>Most list slots and floats taken out of one piece, all lists together.</summary>
     public const int MaxValues = 1_000_000;
 
+    /// <summary>
+    /// Most numbered records in one piece, all blocks together; a placed object takes about 14.
+    /// </summary>
+    public const int MaxRecords = 100_000;
+
     /// <summary>Most parts of one type name; ours have at most three.</summary>
     public const int MaxTypeNameNodes = 8;
 }

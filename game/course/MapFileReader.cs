@@ -32,15 +32,15 @@ public static class MapFileReader
             int position = 0;
             var read = new MapData { fileName = name };
             block = 1;
-            read.SelList = Next(bytes, ref position, reader.SelInfoList);
+            read.SelList = Next(bytes, ref position, reader, reader.SelInfoList);
             block = 2;
-            read.MapObjList = Next(bytes, ref position, reader.MapObjList);
+            read.MapObjList = Next(bytes, ref position, reader, reader.MapObjList);
             block = 3;
-            read.CamPosList = Next(bytes, ref position, reader.CamLinePosList);
+            read.CamPosList = Next(bytes, ref position, reader, reader.CamLinePosList);
             block = 4;
-            read.SpeedLineList = Next(bytes, ref position, reader.VectorList);
+            read.SpeedLineList = Next(bytes, ref position, reader, reader.VectorList);
             block = 5;
-            read.ChangeBgList = Next(bytes, ref position, reader.FloatList);
+            read.ChangeBgList = Next(bytes, ref position, reader, reader.FloatList);
             block = 0;
             if (position != bytes.Length)
                 throw new MapFileFormatException($"{bytes.Length - position} bytes follow the fifth block");
@@ -55,7 +55,7 @@ public static class MapFileReader
         }
     }
 
-    static List<T>? Next<T>(byte[] bytes, ref int position, Func<SerializationRecord, List<T>> read)
+    static List<T>? Next<T>(byte[] bytes, ref int position, MapBlockReader reader, Func<SerializationRecord, List<T>> read)
     {
         int left = bytes.Length - position;
         if (left < 4) throw new MapFileFormatException($"the file ends {left} bytes into the 4-byte length");
@@ -63,7 +63,7 @@ public static class MapFileReader
         position += 4;
         if (length <= 0) return null;
         if (length > left - 4) throw new MapFileFormatException($"it claims {length} bytes where {left - 4} are left");
-        var root = MapBlockReader.Decode(bytes, position, length);
+        var root = reader.Decode(bytes, position, length);
         position += length;
         return read(root);
     }

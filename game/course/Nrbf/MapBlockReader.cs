@@ -11,15 +11,19 @@ namespace Game.Course.Nrbf;
 sealed class MapBlockReader
 {
     int budget = MapFileLimits.MaxValues;
+    int records;
 
-    public static SerializationRecord Decode(byte[] bytes, int offset, int length)
+    public SerializationRecord Decode(byte[] bytes, int offset, int length)
     {
         var options = new PayloadOptions
         {
             TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = MapFileLimits.MaxTypeNameNodes },
         };
         using var stream = new MemoryStream(bytes, offset, length, writable: false);
-        var root = NrbfDecoder.Decode(stream, options, leaveOpen: true);
+        var root = NrbfDecoder.Decode(stream, out var recordMap, options, leaveOpen: true);
+        records += recordMap.Count;
+        if (records > MapFileLimits.MaxRecords)
+            throw new MapFileFormatException($"it holds more than {MapFileLimits.MaxRecords} records");
         if (stream.Position != length)
             throw new MapFileFormatException($"{length - stream.Position} bytes follow the end of its stream");
         return root;

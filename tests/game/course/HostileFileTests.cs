@@ -50,7 +50,10 @@ public class HostileFileTests
         { "a root that is a bare array", NrbfBytes.PieceWith(5, Stream().SingleArray(1, 1f).End().ToArray()) },
         { "a type name nested past the limit", NrbfBytes.PieceWith(3, Stream().Library(2).GameList(1, Nested(200)).Reference(3).I(0, 0)
             .ClassArray(3, 0, "camLinePos").End().ToArray()) },
-        { "records nested 100,000 deep", NrbfBytes.PieceWith(4, DeepChain(100_000)) },
+        { "records nested 90,000 deep", NrbfBytes.PieceWith(4, DeepChain(90_000)) },
+        { "duplicate ids", NrbfBytes.PieceWith(3, Stream().Library(2).GameList(1, "camLinePos").Reference(3).I(2, 0)
+            .ClassArray(3, 2, "camLinePos").Reference(4).Reference(5).CamLinePosClass(4).F(1, 2, 3).Bool(false)
+            .ClassWithId(4, 4).F(1, 2, 3).Bool(true).End().ToArray()) },
         { "a reference to itself", NrbfBytes.PieceWith(5, Stream().FloatList(1).Reference(1).I(0, 0).End().ToArray()) },
     };
 
@@ -71,7 +74,7 @@ public class HostileFileTests
     }
 
     /// <summary>Reads a file that must be refused, and returns the one log line it gave.</summary>
-    internal static void Refused(byte[] file, string what)
+    internal static string Refused(byte[] file, string what)
     {
         // A name of its own, because other tests log in parallel.
         string name = "bad-" + Guid.NewGuid().ToString("N");
@@ -85,13 +88,18 @@ public class HostileFileTests
         Assert.StartsWith($"Map piece \"{name}\" not loaded: ", lines[0]);
         // The decoder's records cost some tens of bytes per byte of input at worst, and the file size is capped.
         Assert.True(allocated < 4 << 20 || allocated < 32L * file.Length, $"{what}: {allocated} bytes allocated for {file.Length}");
+        return lines[0];
     }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void RefusedWithOneLogLine(string what, byte[] file)
+    public void RefusedWithOneLogLine(string what, byte[] file) => Refused(file, what);
+
+    [Fact]
+    public void TooManyRecordsAreRefused()
     {
-        Refused(file, what);
+        string line = Refused(NrbfBytes.PieceWith(4, DeepChain(MapFileLimits.MaxRecords + 10)), "records past the limit");
+        Assert.EndsWith($"more than {MapFileLimits.MaxRecords} records", line);
     }
 
     [Fact]

@@ -108,4 +108,21 @@ public class RoundTripTests
         var e = Assert.Throws<ArgumentException>(() => MapFileWriter.Write(piece));
         Assert.Contains("index 1", e.Message);
     }
+
+    public static TheoryData<string, MapData> OverLimits() => new()
+    {
+        { "placed objects", new MapData { MapObjList = new List<MapObj>(MapFileLimits.MaxListLength + 1) } },
+        { "behaviours", new MapData { MapObjList = [new MapObj { name = "busy", mMyComponentList = new(MapFileLimits.MaxComponents + 1) }] } },
+        { "parameters", new MapData { MapObjList = [new MapObj { mMyComponentList = [new MyComponent("Agent", new float[MapFileLimits.MaxFloats + 1])] }] } },
+        { "chances", new MapData { SelList = [new MapData.SelInfo(new float[MapFileLimits.MaxFloats + 1])] } },
+        { "values", new MapData { MapObjList = Enumerable.Range(0, 300).Select(_ => new MapObj { mMyComponentList = [new MyComponent("Agent", new float[MapFileLimits.MaxFloats])] }).ToList() } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimits))]
+    public void PiecePastTheReadersLimitsIsNotWritten(string what, MapData piece)
+    {
+        var e = Assert.Throws<ArgumentException>(() => MapFileWriter.Write(piece));
+        Assert.True(e.Message.Contains("more than a reader takes", StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
 }
