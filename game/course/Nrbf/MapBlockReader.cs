@@ -4,9 +4,10 @@ using System.Reflection.Metadata;
 namespace Game.Course.Nrbf;
 
 /// <summary>
-/// Reads the list of one block from its decoded MS-NRBF records. Records are told apart by their
-/// type names alone (never by library, never by loading a type), every member is read by name
-/// with the type it must have, and every array is measured before it is taken out.
+/// Decodes the blocks of one piece and reads their lists from the MS-NRBF records. Records are told
+/// apart by their type names alone (never by library, never by loading a type), every member is
+/// read by name with the type it must have, and every array is measured before it is taken out.
+/// The record and value budgets span the whole piece.
 /// </summary>
 sealed class MapBlockReader
 {
