@@ -1,8 +1,8 @@
 namespace Game.Course.Authoring;
 
 /// <summary>
-/// Compiles every course source of a folder and writes the piece files. The bytes depend only on
-/// the sources, so a rebuild gives the same files, and a test can compare them with the committed ones.
+/// Compiles every course source of a folder. The bytes depend only on the sources, so a rebuild
+/// gives the same files, and a test can compare them with the committed ones.
 /// </summary>
 public static class CourseBuild
 {
@@ -18,18 +18,4 @@ public static class CourseBuild
     }
 
     public static byte[] Bytes(CoursePiece piece) => MapFileWriter.Write(piece.Map);
-
-    /// <summary>Compiles and writes every piece; returns the names written. Nothing is written when any source fails.</summary>
-    public static List<string> WriteAll(string sourceDir, string outputDir)
-    {
-        var pieces = CompileAll(sourceDir);
-        var files = pieces.Select(p => (p.Name, Bytes: Bytes(p))).ToList();
-        Directory.CreateDirectory(outputDir);
-        foreach (var (name, bytes) in files)
-        {
-            // The name was checked against its source's file name, so it cannot leave the folder.
-            File.WriteAllBytes(Path.Combine(outputDir, name + PieceExtension), bytes);
-        }
-        return files.Select(f => f.Name).ToList();
-    }
 }
