@@ -42,7 +42,7 @@ public sealed partial class CourseCompiler
     {
         foreach (var (x0, x1) in Pieces(seg, endCap))
             records.Add(CourseRecord.Tile("ShowTime", BonusArt.Floor, x0, seg.Top, ZTop, (x1 - x0) * 100, 100, "Floor", "Deco", LayerDefault));
-        records.Add(CourseRecord.Tile("ShowTime", BonusArt.BackWall, seg.X0, seg.Top + 2.56f, ZWall + 0.5f, seg.Length * 100, 256, "Wall", "Deco", LayerDefault));
+        records.Add(CourseRecord.Tile("ShowTime", BonusArt.BackWall, seg.X0, seg.Top + 5.12f, ZWall + 0.5f, seg.Length * 100, 512, "Wall", "Deco", LayerDefault));
     }
 
     /// <summary>The last segment's top is cut in two, so that its end is the piece's last record.</summary>
