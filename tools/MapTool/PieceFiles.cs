@@ -6,7 +6,7 @@ namespace MapTool;
 /// <summary>Writes piece files from their sources, touching only files whose bytes change.</summary>
 public static partial class PieceFiles
 {
-    public const string Extension = ".bin";
+    public const string Extension = ".bytes";
 
     /// <summary>The folder the game reads pieces from, under the repository root.</summary>
     public static string DefaultFolder(string root) => Path.Combine(root, "content", "MapData");

@@ -4,7 +4,7 @@ using MapTool;
 
 // Usage:
 //   MapTool print <file>           prints a piece file as text
-//   MapTool write [folder]         writes every piece from its source (default: content/MapData)
+//   MapTool write [folder]         writes every piece from its source in content/MapData/src (default folder: content/MapData)
 const string usage = "usage: MapTool print <file> | MapTool write [folder]";
 
 if (args.Length == 0)
@@ -48,18 +48,25 @@ static int Print(string file)
 
 static int Write(string? folder)
 {
-    if (folder is null)
+    string? root = FindRoot(Directory.GetCurrentDirectory()) ?? FindRoot(AppContext.BaseDirectory);
+    if (root is null)
     {
-        string? root = FindRoot(Directory.GetCurrentDirectory());
-        if (root is null)
-        {
-            Console.Error.WriteLine("cannot find the repository root (the folder with RooftopThief.slnx); pass the folder to write to");
-            return 2;
-        }
-        folder = PieceFiles.DefaultFolder(root);
+        Console.Error.WriteLine("cannot find the repository root (the folder with RooftopThief.slnx)");
+        return 2;
     }
-    int changed = PieceFiles.Write(folder, PieceSources.All, Console.Out);
-    Console.WriteLine($"{PieceSources.All.Count} pieces, {changed} changed");
+    folder ??= PieceFiles.DefaultFolder(root);
+    IReadOnlyList<PieceSource> sources;
+    try
+    {
+        sources = PieceSources.FromFolder(PieceSources.DefaultFolder(root));
+    }
+    catch (Game.Course.Authoring.CourseError e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+    int changed = PieceFiles.Write(folder, sources, Console.Out);
+    Console.WriteLine($"{sources.Count} pieces, {changed} changed");
     return 0;
 }
 
