@@ -1,5 +1,5 @@
-using System.Collections;
 using Engine;
+using Game.Core;
 
 namespace Game.Course;
 
@@ -47,21 +47,7 @@ public class SstarBirth : Behavior
     /// <summary>Fades the next scheduled piece out; it counts the scheduled fades, not the pieces shown.</summary>
     public void goWhite()
     {
-        if (whiteIndex < s_Dallar.Length && s_Dallar[whiteIndex] != null) Run(FadeOut(s_Dallar[whiteIndex].Transform, whiteTime));
+        if (whiteIndex < s_Dallar.Length && s_Dallar[whiteIndex] != null) Run(Util.coTweenAlphaTo(s_Dallar[whiteIndex].Transform, whiteTime, 0));
         whiteIndex++;
-    }
-
-    static IEnumerator FadeOut(Transform t, float time)
-    {
-        var sprites = t.Object.FindAllBelow<Sprite>(includeInactive: true);
-        float e = 0;
-        while (e < time && t.Object.IsAlive)
-        {
-            float a = 1 - Math.Clamp(e / time, 0, 1);
-            foreach (var s in sprites) s.Color = s.Color with { A = a };
-            yield return Wait.NextFrame;
-            e += GameTime.Delta;
-        }
-        if (t.Object.IsAlive) foreach (var s in sprites) s.Color = s.Color with { A = 0 };
     }
 }
