@@ -6,8 +6,11 @@ namespace Game.Course;
 /// </summary>
 public static class MapFileLimits
 {
-    /// <summary>Largest piece file read (a piece of 2,000 objects is about 0.4 MB).</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>
+    /// Largest piece file read: a piece of 2,000 objects is about 0.5 MB. The decoder's records take
+    /// up to some tens of times the bytes they come from, so this also bounds a read's memory.
+    /// </summary>
+    public const int MaxFileBytes = 2 * 1024 * 1024;
 
     /// <summary>Largest capacity of any of the five lists.</summary>
     public const int MaxListLength = 65_536;

@@ -58,7 +58,7 @@ public static class MapFileReader
     static List<T>? Next<T>(byte[] bytes, ref int position, Func<SerializationRecord, List<T>> read)
     {
         int left = bytes.Length - position;
-        if (left < 4) throw new MapFileFormatException($"the file ends {left} bytes into its length");
+        if (left < 4) throw new MapFileFormatException($"the file ends {left} bytes into the 4-byte length");
         int length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(position, 4));
         position += 4;
         if (length <= 0) return null;

@@ -55,6 +55,8 @@ public static class SamplerScene
         for (int i = 0; i < 16; i++)
         {
             var at = new Vector3(rng.Next(-620, 620), rng.Next(60, 350), 75);
+            // Keep the sky clear behind the title and the gauge, where a star would read as a smudge.
+            while (InTitleBand(at) || InGaugeColumn(at)) at = new Vector3(rng.Next(-620, 620), rng.Next(60, 350), 75);
             var star = k.Sprite(root, "Star", SamplerSprites.Night, SamplerArt.SkyStar, at);
             float size = 60 + 60 * (float)rng.NextDouble();
             star.SpriteScale = new Vector3(size, size, 1);
@@ -64,6 +66,10 @@ public static class SamplerScene
             twinkle.Speed = 1f + 2f * (float)rng.NextDouble();
         }
     }
+
+    static bool InTitleBand(Vector3 p) => p.Y > 270 && MathF.Abs(p.X) < 320;
+
+    static bool InGaugeColumn(Vector3 p) => p.X > 220 && p.X < 580 && p.Y > 60 && p.Y < 200;
 
     static void TitleBar(TemplateKit k, SceneObject root, ViewCamera ui)
     {

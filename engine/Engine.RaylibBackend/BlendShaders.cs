@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>The three blend modes as fragment shaders, each with an extra alpha factor.</summary>
+internal sealed class BlendShaders : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Vertex colours arrive clamped to 0..1 (bytes), which is where the rules clamp them.
+    const string Head = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float alphaMul;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+
+        """;
+
+    const string NormalBody = "    finalColor = vec4(t.rgb * fragColor.rgb, t.a * fragColor.a * alphaMul);\n}\n";
+    const string AddColorBody = "    finalColor = vec4(clamp(t.rgb + fragColor.rgb, 0.0, 1.0), t.a * fragColor.a * alphaMul);\n}\n";
+    const string TintX2Body = "    finalColor = vec4(clamp(t.rgb * fragColor.rgb * 2.0, 0.0, 1.0), t.a * fragColor.a);\n}\n";
+
+    readonly Shader[] shaders = new Shader[3];
+    readonly int[] alphaLoc = new int[3];
+    readonly float[] alphaSet = [float.NaN, float.NaN, float.NaN];
+
+    public BlendShaders()
+    {
+        string[] bodies = [NormalBody, AddColorBody, TintX2Body];
+        for (int i = 0; i < 3; i++)
+        {
+            shaders[i] = Raylib.LoadShaderFromMemory(Vertex, Head + bodies[i]);
+            if (!Raylib.IsShaderValid(shaders[i]))
+                EngineLog.Write($"[window] The {(BlendMode)i} blend shader did not compile; that mode draws with the default shader.");
+            alphaLoc[i] = Raylib.GetShaderLocation(shaders[i], "alphaMul");
+        }
+    }
+
+    /// <summary>Makes the mode's shader current; the caller has flushed the pending quads.</summary>
+    public void Use(BlendMode mode, float alphaMul)
+    {
+        int i = (int)mode;
+        if ((uint)i >= 3) i = 0;
+        var s = shaders[i];
+        unsafe { Rlgl.SetShader(s.Id, s.Locs); }
+        if (alphaLoc[i] >= 0 && alphaSet[i] != alphaMul)
+        {
+            Raylib.SetShaderValue(s, alphaLoc[i], alphaMul, ShaderUniformDataType.Float);
+            alphaSet[i] = alphaMul;
+        }
+    }
+
+    /// <summary>Back to Raylib's own shader, for drawing outside the draw list.</summary>
+    public static void UseDefault()
+    {
+        unsafe { Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault()); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in shaders) if (s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(s);
+    }
+}

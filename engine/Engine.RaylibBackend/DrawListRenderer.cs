@@ -1,0 +1,241 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a frame's draw list into the render target: passes in order, each cleared as set and
+/// clipped by scissor, quads through Raylib's immediate quad batch. Consecutive items that share
+/// a texture, blend mode and alpha go into one run, so a screen of sprites from one set and texts
+/// from the one glyph atlas costs a handful of draw calls.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    readonly int width, height;
+    readonly BlendShaders shaders = new();
+    readonly SpriteTextures sprites = new();
+    readonly GlyphAtlas glyphs;
+    Texture2D dot;
+    readonly uint white;
+    readonly List<(Vector2 At, string Label)> idMarks = new();
+
+    uint texture;
+    int shader = -1;
+    float alpha;
+    bool open;
+    RectI? passClip;
+
+    public bool ShowSpriteIds { get; set; }
+    public GlyphAtlas Glyphs => glyphs;
+    public SpriteTextures Sprites => sprites;
+
+    public DrawListRenderer(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        glyphs = new GlyphAtlas(Fonts.Default);
+        dot = Textures.Upload(Textures.SoftDot(64), mipmaps: true);
+        white = Rlgl.GetTextureIdDefault();
+    }
+
+    /// <summary>Texture work for the frame; runs before the render target is bound.</summary>
+    public void Prepare(DrawList frame)
+    {
+        sprites.Prepare(frame);
+        glyphs.Prepare(frame);
+    }
+
+    /// <summary>Draws the frame; the render target is bound.</summary>
+    public void Render(DrawList frame)
+    {
+        Raylib.EndScissorMode();
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their corners the other way round
+        // Colour blends as usual; alpha accumulates towards opaque so the target stays a solid screen.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        shader = -1;
+        open = false;
+        idMarks.Clear();
+
+        var first = frame.Passes.Count > 0 ? frame.Passes[0].Background : Color4.Black;
+        Raylib.ClearBackground(Opaque(first));
+        foreach (var pass in frame.Passes)
+        {
+            Flush();
+            if (pass.Clip is RectI clip)
+            {
+                if (TargetRect.ToTopLeft(clip, width, height) is not RectI r) continue;
+                Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+            }
+            else Raylib.EndScissorMode();
+            passClip = pass.Clip;
+            if (pass.Clear == ClearMode.Color) Raylib.ClearBackground(Opaque(pass.Background));
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++) Draw(items[i]);
+        }
+        Flush();
+        Raylib.EndScissorMode();
+        BlendShaders.UseDefault();
+        shader = -1;
+        if (ShowSpriteIds) DrawIdMarks();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Draw(in DrawItem item)
+    {
+        var color = ToColor(item.Color);
+        float a = Math.Clamp(item.AlphaMul, 0, 1);
+        switch (item.Kind)
+        {
+            case DrawKind.Glyph:
+                DrawGlyph(item, color, a);
+                return;
+            case DrawKind.Solid:
+                Quad(white, item, new RectF(0, 0, 1, 1), color, a);
+                return;
+            case DrawKind.Dot:
+                Quad(dot.Id, item, new RectF(0, 0, 1, 1), color, a);
+                return;
+            default:
+                if (!sprites.Resolve(item.Set, item.SpriteId, out uint tex, out var rect, out string? label)) return;
+                Quad(tex, item, rect, color, a);
+                if (label is not null) DrawLabel(item, label, a);
+                if (ShowSpriteIds) MarkId(item);
+                return;
+        }
+    }
+
+    void Quad(uint tex, in DrawItem item, RectF atlas, Color color, float alphaMul)
+    {
+        Use(tex, item.Blend, alphaMul);
+        var uv = item.Uv;
+        float u0 = atlas.X + uv.X * atlas.W, u1 = atlas.X + (uv.X + uv.W) * atlas.W;
+        float v0 = atlas.Y + uv.Y * atlas.H, v1 = atlas.Y + (uv.Y + uv.H) * atlas.H;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(u0, v0, item.P3);
+        Corner(u0, v1, item.P0);
+        Corner(u1, v1, item.P1);
+        Corner(u1, v0, item.P2);
+    }
+
+    void DrawGlyph(in DrawItem item, Color color, float alphaMul)
+    {
+        if (item.Codepoint <= 0x20 || !glyphs.TryGet(item.Codepoint, out var g)) return;
+        Use(glyphs.TextureId, item.Blend, alphaMul);
+        Vector2 o = item.P0, ex = item.P1 - item.P0, ey = item.P2 - item.P0;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(g.U0, g.V0, o + ex * g.X0 + ey * g.Y0);
+        Corner(g.U0, g.V1, o + ex * g.X0 + ey * g.Y1);
+        Corner(g.U1, g.V1, o + ex * g.X1 + ey * g.Y1);
+        Corner(g.U1, g.V0, o + ex * g.X1 + ey * g.Y0);
+    }
+
+    /// <summary>
+    /// A definition's label, centred on its sprite and turned with it: drawn at draw time so it
+    /// stays sharp at any size and never needs a re-rasterised sprite.
+    /// </summary>
+    void DrawLabel(in DrawItem sprite, string label, float alphaMul)
+    {
+        var font = Fonts.Default;
+        Vector2 along = sprite.P1 - sprite.P0, up = sprite.P3 - sprite.P0;
+        float w = along.Length(), h = up.Length();
+        if (w < 4 || h < 4) return;
+        float widthEm = 0;
+        foreach (var r in label.EnumerateRunes()) widthEm += font.AdvanceEm(r.Value);
+        if (widthEm <= 0) return;
+        float em = MathF.Min(h * 0.42f, w * 0.8f / widthEm);
+        Vector2 ex = along / w * em, ey = up / h * em;
+        float mid = -(font.Ascent + font.Descent) / (2f * font.UnitsPerEm);
+        Vector2 pen = (sprite.P0 + sprite.P2) / 2 - ex * (widthEm / 2) + ey * mid;
+        var glyph = new DrawItem { Kind = DrawKind.Glyph, Color = LabelInk, Blend = BlendMode.Normal, AlphaMul = alphaMul };
+        foreach (var r in label.EnumerateRunes())
+        {
+            glyph.Codepoint = r.Value;
+            glyph.P0 = pen;
+            glyph.P1 = pen + ex;
+            glyph.P2 = pen + ey;
+            DrawGlyph(glyph, ToColor(LabelInk), alphaMul);
+            pen += ex * font.AdvanceEm(r.Value);
+        }
+    }
+
+    static readonly Color4 LabelInk = Palette.Ink.WithAlpha(0.85f);
+
+    /// <summary>A corner in logical pixels (y up) placed in the target (y down).</summary>
+    void Corner(float u, float v, Vector2 p)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, height - p.Y);
+    }
+
+    void Use(uint tex, BlendMode blend, float alphaMul)
+    {
+        int s = (int)blend;
+        if (s != shader || alphaMul != alpha)
+        {
+            Flush();
+            shaders.Use(blend, alphaMul);
+            shader = s;
+            alpha = alphaMul;
+        }
+        if (!open || tex != texture)
+        {
+            if (open) Rlgl.End();
+            Rlgl.SetTexture(tex);
+            Rlgl.Begin(DrawMode.Quads);
+            open = true;
+            texture = tex;
+        }
+    }
+
+    void Flush()
+    {
+        if (open)
+        {
+            Rlgl.End();
+            open = false;
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void MarkId(in DrawItem item)
+    {
+        var at = (item.P0 + item.P1 + item.P2 + item.P3) / 4;
+        // Marks are drawn after every pass, so the pass's clip is applied here.
+        if (passClip is RectI c && !c.Contains(at.X, at.Y)) return;
+        idMarks.Add((at, $"{item.Set?.Name}/{item.SpriteId}"));
+    }
+
+    void DrawIdMarks()
+    {
+        var font = glyphs.Font;
+        const float size = 14;
+        foreach (var (at, label) in idMarks)
+        {
+            var extent = Raylib.MeasureTextEx(font, label, size, 0);
+            var pos = new Vector2(at.X - extent.X / 2, height - at.Y - extent.Y / 2);
+            Raylib.DrawRectangle((int)pos.X - 2, (int)pos.Y - 1, (int)extent.X + 4, (int)extent.Y + 2, new Color(0, 0, 0, 170));
+            Raylib.DrawTextEx(font, label, pos, size, 0, new Color(255, 230, 90, 255));
+        }
+    }
+
+    static Color Opaque(Color4 c)
+    {
+        var k = ToColor(c);
+        return new Color(k.R, k.G, k.B, (byte)255);
+    }
+
+    static Color ToColor(Color4 c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    static byte Byte(float v) => float.IsNaN(v) ? (byte)0 : (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        shaders.Dispose();
+        sprites.Dispose();
+        glyphs.Dispose();
+        if (dot.Id != 0) Raylib.UnloadTexture(dot);
+        dot = default;
+    }
+}

@@ -1,0 +1,155 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// One texture of rasterised glyphs from the same font file the engine measures with. Characters
+/// are added as texts need them: before a frame is drawn, the ones it uses that are not loaded yet
+/// (and those the game asked for) are added in a single rebuild, so Korean texts never load the
+/// whole syllable block and no frame rebuilds twice.
+/// </summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    /// <summary>The raster height of a line (ascent to descent) in atlas pixels.</summary>
+    const int RasterSize = 48;
+
+    readonly TrueTypeFont metrics;
+    readonly bool builtIn;
+    readonly HashSet<int> loaded = new();
+    readonly HashSet<int> fresh = new();
+    readonly Dictionary<int, Glyph> glyphs = new();
+    Font font;
+    bool fontOwned;
+    bool failureLogged;
+
+    /// <summary>Atlas pixels per em.</summary>
+    float emPx;
+    /// <summary>Atlas pixels from the top of a glyph's line box down to the baseline.</summary>
+    float baselinePx;
+
+    /// <summary>A glyph's texture rectangle (texels) and its box in ems from the pen, y up.</summary>
+    internal readonly record struct Glyph(float U0, float V0, float U1, float V1, float X0, float Y0, float X1, float Y1);
+
+    /// <summary>Builds after the first one, each for characters a frame or the game asked for.</summary>
+    public int Rebuilds { get; private set; }
+    int builds;
+    public uint TextureId => font.Texture.Id;
+    public Font Font => font;
+    public int LoadedCount => loaded.Count;
+
+    public GlyphAtlas(TrueTypeFont metrics)
+    {
+        this.metrics = metrics;
+        builtIn = metrics.IsFallback || metrics.Data.Length == 0;
+        if (builtIn)
+        {
+            EngineLog.Write("[window] " + FontLocator.MissingFontHint + " Drawing texts with the built-in font.");
+            UseBuiltIn();
+            return;
+        }
+        for (int c = 0x20; c < 0x7F; c++) loaded.Add(c);
+        // The letters of the alphabet on their own (ㄱ..ㅣ), which hints and typed text show.
+        for (int c = 0x3131; c <= 0x3163; c++) if (metrics.HasGlyph(c)) loaded.Add(c);
+        if (!Build()) UseBuiltIn();
+    }
+
+    void UseBuiltIn()
+    {
+        font = Raylib.GetFontDefault();
+        fontOwned = false;
+        emPx = font.BaseSize;
+        baselinePx = font.BaseSize * 0.8f;
+        Index();
+    }
+
+    /// <summary>
+    /// Adds the frame's new characters and the ones asked for with <see cref="Fonts.Preload"/>,
+    /// rebuilding at most once. Characters the font cannot draw are dropped: they take their
+    /// advance in the layout and draw nothing.
+    /// </summary>
+    public void Prepare(DrawList frame)
+    {
+        fresh.Clear();
+        foreach (int c in Fonts.TakeWanted()) Consider(c);
+        foreach (var pass in frame.Passes)
+        {
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Kind == DrawKind.Glyph) Consider(items[i].Codepoint);
+        }
+        if (fresh.Count == 0 || builtIn) return;
+        var before = new HashSet<int>(loaded);
+        loaded.UnionWith(fresh);
+        if (!Build())
+        {
+            // Keep drawing with what was there; the characters that failed are not tried again.
+            loaded.Clear();
+            loaded.UnionWith(before);
+        }
+    }
+
+    void Consider(int c)
+    {
+        if (c <= 0x20 || loaded.Contains(c) || fresh.Contains(c)) return;
+        if (builtIn) return;
+        if (!metrics.HasGlyph(c))
+        {
+            loaded.Add(c); // remembered as handled, so it never triggers a rebuild
+            return;
+        }
+        fresh.Add(c);
+    }
+
+    bool Build()
+    {
+        int[] codepoints = new int[loaded.Count];
+        loaded.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        var next = Raylib.LoadFontFromMemory(".ttf", metrics.Data, RasterSize, codepoints, codepoints.Length);
+        if (next.Texture.Id == 0 || next.GlyphCount == 0)
+        {
+            if (!failureLogged) EngineLog.Write($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
+            failureLogged = true;
+            return font.Texture.Id != 0;
+        }
+        if (fontOwned) Raylib.UnloadFont(font);
+        font = next;
+        fontOwned = true;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Raylib scales the outlines so that ascent to descent is the raster size.
+        float scale = RasterSize / (float)(metrics.Ascent - metrics.Descent);
+        emPx = metrics.UnitsPerEm * scale;
+        baselinePx = (int)(metrics.Ascent * scale);
+        if (builds++ > 0) Rebuilds++;
+        Index();
+        return true;
+    }
+
+    unsafe void Index()
+    {
+        glyphs.Clear();
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        int pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            if (rec.Width <= 0 || rec.Height <= 0) continue;
+            // The padded rectangle, as Raylib draws it, so edges filter against empty texels.
+            float left = info.OffsetX - pad, top = info.OffsetY - pad - baselinePx;
+            float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
+            glyphs[info.Value] = new Glyph(
+                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X - pad + w) / tw, (rec.Y - pad + h) / th,
+                left / emPx, -top / emPx, (left + w) / emPx, -(top + h) / emPx);
+        }
+    }
+
+    public bool TryGet(int codepoint, out Glyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+
+    public void Dispose()
+    {
+        if (fontOwned) Raylib.UnloadFont(font);
+        fontOwned = false;
+    }
+}

@@ -1,0 +1,131 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Sprite sets as textures: each set's sprites rasterised once into the set's atlas and uploaded
+/// as one texture. An id the atlas has not got yet is added before the frame is drawn; a set is
+/// rebuilt and uploaded at most once a frame, however many new ids it meets.
+/// </summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    sealed class Entry(SpriteAtlas atlas)
+    {
+        public readonly SpriteAtlas Atlas = atlas;
+        public Texture2D Texture;
+        public int Version = -1;
+        public readonly Dictionary<int, RectF> Uvs = new();
+        public readonly Dictionary<int, string> Labels = new();
+    }
+
+    readonly Dictionary<SpriteSet, Entry> sets = new(ReferenceEqualityComparer.Instance);
+    Texture2D placeholder;
+    SpriteSet? lastSet;
+    Entry? lastEntry;
+
+    public SpriteTextures()
+    {
+        placeholder = Textures.Upload(Placeholder(64), mipmaps: false);
+    }
+
+    /// <summary>Sprite uploads so far (first builds and rebuilds), for diagnostics.</summary>
+    public int Uploads { get; private set; }
+
+    public void Prepare(DrawList frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                if (item.Kind != DrawKind.Sprite || item.Set is null) continue;
+                var e = Find(item.Set);
+                if (!e.Uvs.ContainsKey(item.SpriteId)) e.Atlas.Add(item.SpriteId);
+            }
+        }
+        foreach (var e in sets.Values)
+        {
+            e.Atlas.RebuildIfDirty();
+            if (e.Version != e.Atlas.Version) Upload(e);
+        }
+    }
+
+    Entry Find(SpriteSet set)
+    {
+        if (ReferenceEquals(set, lastSet)) return lastEntry!;
+        if (!sets.TryGetValue(set, out var e))
+        {
+            e = new Entry(SpriteAtlas.Build(set));
+            sets[set] = e;
+        }
+        lastSet = set;
+        lastEntry = e;
+        return e;
+    }
+
+    void Upload(Entry e)
+    {
+        if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        e.Texture = Textures.Upload(e.Atlas.Image, mipmaps: false);
+        e.Version = e.Atlas.Version;
+        e.Uvs.Clear();
+        e.Labels.Clear();
+        foreach (int id in e.Atlas.Ids)
+        {
+            if (e.Atlas.TryGetUv(id, out var uv)) e.Uvs[id] = uv;
+            string? label = e.Atlas.Set.Get(id).Label;
+            if (!string.IsNullOrEmpty(label))
+            {
+                e.Labels[id] = label;
+                Fonts.Preload(label);
+            }
+        }
+        Uploads++;
+    }
+
+    /// <summary>The texture and the sprite's rectangle in it (fractions, from the top left).</summary>
+    public bool Resolve(SpriteSet? set, int id, out uint texture, out RectF rect, out string? label)
+    {
+        label = null;
+        if (set is not null)
+        {
+            var e = Find(set);
+            if (e.Texture.Id != 0 && e.Uvs.TryGetValue(id, out rect))
+            {
+                texture = e.Texture.Id;
+                e.Labels.TryGetValue(id, out label);
+                return true;
+            }
+        }
+        // Only a sprite the atlas could not place (too large) lands here.
+        texture = placeholder.Id;
+        rect = new RectF(0, 0, 1, 1);
+        return true;
+    }
+
+    /// <summary>The texture a set's sprites are drawn from (benchmarks draw the same one).</summary>
+    internal Texture2D TextureOf(SpriteSet? set) =>
+        set is not null && sets.TryGetValue(set, out var e) && e.Texture.Id != 0 ? e.Texture : placeholder;
+
+    /// <summary>A neutral grey tile with a darker rim: plainly a stand-in, never mistaken for art.</summary>
+    static Image Placeholder(int size)
+    {
+        var img = new Image(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                bool rim = x < 3 || y < 3 || x >= size - 3 || y >= size - 3;
+                img.SetPixel(x, y, rim ? 0x6E7379FFu : 0xB4B9BFFFu);
+            }
+        return img;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in sets.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        sets.Clear();
+        if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
+        placeholder = default;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The executable's command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--stress]";
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public long? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public float Scale { get; init; } = 1f;
+    public string? Capture { get; init; }
+    /// <summary>Measures the window on a crowded scene against a bare drawing loop, then exits.</summary>
+    public bool Stress { get; init; }
+
+    /// <summary>Null with a reason when the arguments do not make a run.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var cl = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    cl = cl with { Help = true };
+                    break;
+                case "--stress":
+                    cl = cl with { Stress = true };
+                    break;
+                case "--headless":
+                    cl = cl with { Headless = true };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    cl = cl with { Scene = scene };
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
+                        return Fail(out error, "--frames needs a whole number of frames, 1 or more");
+                    cl = cl with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    cl = cl with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    cl = cl with { Seed = seed };
+                    break;
+                case "--scale":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) ||
+                        !float.IsFinite(scale) || scale < 0.25f || scale > 4f)
+                        return Fail(out error, "--scale needs a number from 0.25 to 4");
+                    cl = cl with { Scale = scale };
+                    break;
+                case "--capture":
+                    if (Value() is not { Length: > 0 } file) return Fail(out error, "--capture needs a file name");
+                    cl = cl with { Capture = file };
+                    break;
+                default:
+                    return Fail(out error, $"unknown argument '{a}'");
+            }
+        }
+        if (cl.Help) return cl;
+        if (cl.Headless && cl.Frames is null) return Fail(out error, "--headless needs --frames N: without a window nothing else ends the run");
+        if (cl.Headless && cl.Stress) return Fail(out error, "--stress measures the window; it cannot be used with --headless");
+        if (cl.Headless && cl.Capture is not null) return Fail(out error, "--capture needs the window; it cannot be used with --headless");
+        return cl;
+    }
+
+    static CommandLine? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}
