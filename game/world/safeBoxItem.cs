@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.Run;
 
@@ -23,7 +24,7 @@ public sealed class safeBoxItem : Behavior
     protected override void OnFrame()
     {
         if (arrived) return;
-        var player = RunLinks.g_Player;
+        var player = ResourcesCon.g_Player;
         if (!player) return;
         var to = player!.Transform.Position;
         var at = Transform.Position;
