@@ -1,0 +1,111 @@
+using Engine;
+using Game.Course;
+
+namespace Game.Tests.Course;
+
+public class RoundTripTests
+{
+    static MapData ReadBack(byte[] bytes)
+    {
+        Assert.True(MapFileReader.TryRead(bytes, "M1_0", out var read), string.Join("\n", EngineLog.Lines));
+        return read;
+    }
+
+    public static TheoryData<string, MapData> Pieces() => new()
+    {
+        { "full", SamplePieces.Full() },
+        { "absent lists", new MapData { SelList = null, MapObjList = null, CamPosList = null, SpeedLineList = null, ChangeBgList = null } },
+        { "empty lists", new MapData() },
+        { "spare capacity", SpareCapacity() },
+        { "odd values", OddValues() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void PieceReadsBackFieldForFieldAndWritesTheSameBytes(string what, MapData piece)
+    {
+        byte[] bytes = MapFileWriter.Write(piece);
+        var read = ReadBack(bytes);
+        Assert.Equal("M1_0", read.fileName);
+        PieceAssert.Equal(piece, read);
+        // Capacity and the lists' change counters survive too, so a piece read back writes the same file.
+        Assert.True(bytes.AsSpan().SequenceEqual(MapFileWriter.Write(read)), what);
+    }
+
+    static MapData SpareCapacity()
+    {
+        var piece = SamplePieces.Full();
+        piece.SelList!.Capacity = 9;
+        piece.MapObjList!.Capacity = 10;
+        piece.MapObjList[1].mMyComponentList!.Capacity = 5;
+        piece.SpeedLineList!.Capacity = 300;
+        piece.ChangeBgList!.Capacity = 16;
+        return piece;
+    }
+
+    static MapData OddValues()
+    {
+        var piece = SamplePieces.Full();
+        var o = piece.MapObjList![0];
+        o.position = new MyVector(float.NaN, -0f, float.PositiveInfinity);
+        o.name = "";
+        o.tag = "지붕 \u2028 \t 끝";
+        o.mMyComponentList = [];
+        piece.MapObjList[1].mMyComponentList = null;
+        piece.ChangeBgList = [float.NegativeInfinity, float.Epsilon, BitConverter.Int32BitsToSingle(0x7FC0_1234)];
+        return piece;
+    }
+
+    [Fact]
+    public void OnlyTheCountedEntriesComeBack()
+    {
+        // Stale entries past the count (a removed vector stays in the backing array) are stored, as
+        // the list's array holds them, but never read as entries.
+        var piece = new MapData { SpeedLineList = [new MyVector(1, 2, 3), new MyVector(4, 5, 6), new MyVector(7, 8, 9)] };
+        piece.SpeedLineList.RemoveAt(2);
+        piece.MapObjList = new List<MapObj>(8) { new() { name = "only" } };
+        var read = ReadBack(MapFileWriter.Write(piece));
+        Assert.Equal(2, read.SpeedLineList!.Count);
+        Assert.Equal(4f, read.SpeedLineList[1].x);
+        Assert.Single(read.MapObjList!);
+    }
+
+    [Fact]
+    public void NegativeLengthsAreAbsentListsOfFourBytesEach()
+    {
+        byte[] file = new NrbfBytes().I(-1, int.MinValue, -20, -1, 0).ToArray();
+        var read = ReadBack(file);
+        Assert.Null(read.SelList);
+        Assert.Null(read.MapObjList);
+        Assert.Null(read.CamPosList);
+        Assert.Null(read.SpeedLineList);
+        Assert.Null(read.ChangeBgList);
+    }
+
+    [Fact]
+    public void NullBehavioursAndParametersStayNullAndEmptyStaysEmpty()
+    {
+        var piece = new MapData
+        {
+            MapObjList =
+            [
+                new MapObj { name = "plain" },
+                new MapObj { name = "empty", mMyComponentList = [] },
+                new MapObj { name = "marks", mMyComponentList = [new MyComponent("LocalMoveAni", null), new MyComponent("Rope", [])] },
+            ],
+        };
+        var objects = ReadBack(MapFileWriter.Write(piece)).MapObjList!;
+        Assert.Null(objects[0].mMyComponentList);
+        Assert.Empty(objects[1].mMyComponentList!);
+        Assert.Null(objects[2].mMyComponentList![0].data);
+        Assert.Empty(objects[2].mMyComponentList![1].data!);
+    }
+
+    [Fact]
+    public void NullPlacedObjectIsAnAuthoringFault()
+    {
+        var piece = new MapData { MapObjList = [new MapObj(), null!] };
+        var e = Assert.Throws<ArgumentException>(() => MapFileWriter.Write(piece));
+        Assert.Contains("index 1", e.Message);
+    }
+}
