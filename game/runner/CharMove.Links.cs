@@ -18,7 +18,7 @@ public partial class CharMove
 
     void HookPauseButton() { }
 
-    void MakeStealTarget() { }
+    void MakeStealTarget() { if (!stealTaget) stealTaget = StealTargetMarker.Make(); }
 
     // ---- the item logic ---------------------------------------------------------------------
 
@@ -140,5 +140,5 @@ public partial class CharMove
     void SirenOpaque() { }
 
     /// <summary>The frames shown by the filled collected-item slots.</summary>
-    static IEnumerable<int> CollectedSlotFrames() => [];
+    static IEnumerable<int> CollectedSlotFrames() => FilledSlotFrames();
 }

@@ -4,34 +4,11 @@ using static Game.Core.UserData;
 
 namespace Game.Runner;
 
-// Handlers of the states that other files of the runner will own: stealing, the bonus stage, the
-// revival flight, the tutorial script and the contact table. Each stands in with the least that
+// Handlers of the states that other files of the runner will own: the bonus stage, the revival
+// flight and the tutorial script. Each stands in with the least that
 // keeps a run going; the file that brings the real one deletes its stand-in here.
 public partial class CharMove
 {
-    /// <summary>Stand-in roof run: across the roof at the steal speed, off it by falling or onto plain ground.</summary>
-    public void CharSteal()
-    {
-        ShowJumpButton(28);
-        if (!CharStickGround(false))
-        {
-            ShowJumpButton(2);
-            CharFallStart();
-            jumpUping = false;
-            b_stealStart = true;
-            return;
-        }
-        slidingSpeed = speedCal(stealRunSpeed, slidingSpeed, 1);
-        var p = MyTransform.Position + new Vector3(stealRunSpeed * speedPer * deltaTime * 30, 0, 0);
-        MyTransform.Position = p with { Z = 0 };
-        if (Probe.Ray(MyTransform.Position, -Vector3.UnitY, float.PositiveInfinity, GroundMask, out var hit)
-            && mCharacterState != CHARACTER_STATE._BONUS && hit.Object.Tag != "Building")
-        {
-            mCharacterState = CHARACTER_STATE._SLIDING;
-            b_stealStart = true;
-        }
-    }
-
     /// <summary>Stand-in for the bonus stage: the runner waits.</summary>
     public void CharBouns() { }
 
@@ -44,50 +21,4 @@ public partial class CharMove
 
     /// <summary>Stand-in for the tutorial script, run every frame of the tutorial.</summary>
     void CharTutoScript() { }
-
-    /// <summary>Stand-in for the contact table: traps hurt, ropes and springs are caught, pick-ups are hidden.</summary>
-    void OnRunnerContact(ColliderBox other)
-    {
-        if (mCharacterState == CHARACTER_STATE._BONUS && mBONUS_STATE != BONUS_STATE._RUN) return;
-        var o = other.Object;
-        if (o.Tag == "Coin")
-        {
-            o.Transform.Position -= new Vector3(100, 0, 0);
-            o.Active = false;
-        }
-        else if (o.Tag == "Trap")
-        {
-            hitTrap(o);
-            if (o.Transform.ChildCount > 0) o.Transform.Child(0).Object.Active = false;
-        }
-    }
-
-    /// <summary>Stand-in for the contact stay: ropes while the touch is held, and springs.</summary>
-    void OnRunnerContactStay(ColliderBox other)
-    {
-        if (mCharacterState is CHARACTER_STATE._BONUS or CHARACTER_STATE._GAMEOVER) return;
-        var o = other.Object;
-        if (o.Tag == "Rope")
-        {
-            if (!touch() && !b_tutoPlay) return;
-            if (!Probe.Ray(MyTransform.Position, Vector3.UnitY, 1, RopeMask, out var hit)) return;
-            if (hit.Object != onRope && hit.Object == o) GrabRope(o, hit.Point.Y);
-            else MyTransform.Position = MyTransform.Position with { Y = hit.Point.Y - 0.2f };
-        }
-        else if (o.Name == "JumpStand" && jumpingFrame >= 0 && !jumpUping)
-        {
-            onRope = null;
-            onJumpStand = o;
-            CharJumpStart();
-        }
-    }
-
-    void OnRunnerContactExit(ColliderBox other)
-    {
-        if (other.Object.Name == "JumpStand") onJumpStand = null;
-    }
-
-    protected override void OnContactEnter(ColliderBox other) => OnRunnerContact(other);
-    protected override void OnContactStay(ColliderBox other) => OnRunnerContactStay(other);
-    protected override void OnContactExit(ColliderBox other) => OnRunnerContactExit(other);
 }

@@ -53,7 +53,7 @@ public sealed class ChangeCoin : Behavior
         {
             var ui = player.Get<GameUI>();
             if (ui) ui!.HealStamina(30);
-            RunLinks.Call(player, "CharMove", "getItemEff", 93);
+            RunLinks.Call(player, "CharMove", "ShowItemIcon", 93);
             Objects.Remove(this);
             return;
         }
