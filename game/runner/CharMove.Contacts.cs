@@ -96,8 +96,12 @@ public partial class CharMove
     /// <summary>In the bonus stage a pane cracks in two halves that fall apart; on the course it shatters.</summary>
     void BreakGlass(SceneObject glass)
     {
+        // Both the engine's contact and the frame probe may reach the pane in one frame; the
+        // removal waits for the frame's end, so the pane leaves the contacts at once.
+        foreach (var c in glass.GetAll<ColliderBox>()) c.Enabled = false;
         if (mCharacterState != CHARACTER_STATE._BONUS)
         {
+            glass.Active = false;
             Objects.Remove(glass);
             if (!LowEff && ResourcesCon.PS_glassEff)
             {
@@ -110,8 +114,6 @@ public partial class CharMove
         }
 
         if (glass.Transform.ChildCount > 0) Objects.Remove(glass.Transform.Child(0).Object);
-        var box = glass.Get<ColliderBox>();
-        if (box) box!.Enabled = false;
         var half = Objects.Copy(glass);
         if (half.Transform.ChildCount > 0) Objects.Remove(half.Transform.Child(0).Object);
         var halfBox = half.Get<ColliderBox>();

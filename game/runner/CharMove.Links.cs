@@ -41,17 +41,33 @@ public partial class CharMove
     /// <summary>Installs the run's item logic (tests and the run scene).</summary>
     public static void UseRunItems(RunItemsView? items) => runItems = items;
 
-    bool HasAbility(ABILLTY a) => runItems != null && runItems.abilityCheck(a);
-    float AbilityValue(ABILLTY a) => runItems != null ? runItems.abilityValue(a) : 0;
-    bool Flying => runItems != null && runItems.b_fly;
-    float FlySpeed => runItems != null ? runItems.flySpeed : 1.5f;
-    bool Chili => runItems != null && runItems.b_chili;
-    bool Invisible => runItems != null && runItems.b_invisible;
+    // The item logic on "Char" answers first; the stand-in list serves runs without one.
+    bool HasAbility(ABILLTY a)
+    {
+        var i = Items;
+        return i ? i!.abilityCheck(a) : runItems != null && runItems.abilityCheck(a);
+    }
+
+    float AbilityValue(ABILLTY a)
+    {
+        var i = Items;
+        return i ? i!.abilityValue(a) : runItems != null ? runItems.abilityValue(a) : 0;
+    }
+
+    bool Flying { get { var i = Items; return i ? i!.b_fly : runItems != null && runItems.b_fly; } }
+    float FlySpeed { get { var i = Items; return i ? i!.flySpeed : runItems != null ? runItems.flySpeed : 1.5f; } }
+    bool Chili { get { var i = Items; return i ? i!.b_chili : runItems != null && runItems.b_chili; } }
+    bool Invisible { get { var i = Items; return i ? i!.b_invisible : runItems != null && runItems.b_invisible; } }
 
     int Barrier
     {
-        get => runItems != null ? runItems.b_barrier : 0;
-        set { if (runItems != null) runItems.b_barrier = value; }
+        get { var i = Items; return i ? i!.b_barrier : runItems != null ? runItems.b_barrier : 0; }
+        set
+        {
+            var i = Items;
+            if (i) i!.b_barrier = value;
+            else if (runItems != null) runItems.b_barrier = value;
+        }
     }
 
     // ---- the run rules ----------------------------------------------------------------------
@@ -69,6 +85,12 @@ public partial class CharMove
 
     void TrapStamina()
     {
+        var rules = Rules;
+        if (rules)
+        {
+            rules!.TrapStamina();
+            return;
+        }
         if (runRules == null) return;
         runRules.trapHits++;
         runRules.staminaGageValue -= 100;

@@ -47,17 +47,9 @@ public partial class CharMove
     }
 
     /// <summary>An ability of the run: the item logic's list, else the runner's own stand-in list.</summary>
-    bool Holds(ABILLTY a)
-    {
-        var items = Items;
-        return items ? items!.abilityCheck(a) : HasAbility(a);
-    }
+    bool Holds(ABILLTY a) => HasAbility(a);
 
-    float ValueOf(ABILLTY a)
-    {
-        var items = Items;
-        return items ? items!.abilityValue(a) : AbilityValue(a);
-    }
+    float ValueOf(ABILLTY a) => AbilityValue(a);
 
     bool StartDash
     {

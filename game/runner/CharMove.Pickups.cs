@@ -110,8 +110,7 @@ public partial class CharMove
                 if (!b_foxBarrier)
                 {
                     Icon(IconFoxBarrier);
-                    if (items) items!.b_barrier++;
-                    else Barrier++;
+                    Barrier++;
                     makeBarrier();
                     b_foxBarrier = true;
                 }
