@@ -18,7 +18,12 @@ public partial class CharMove
 
     void HookPauseButton() { }
 
-    void MakeStealTarget() { if (!stealTaget) stealTaget = StealTargetMarker.Make(); }
+    /// <summary>The run's target marker, made once per scene; a new run also reports its steal data faults afresh.</summary>
+    void MakeStealTarget()
+    {
+        ForgetReports();
+        if (!stealTaget) stealTaget = StealTargetMarker.Make();
+    }
 
     // ---- the item logic ---------------------------------------------------------------------
 

@@ -18,7 +18,10 @@ public partial class CharMove
 
     static readonly HashSet<string> reported = new();
 
-    /// <summary>Logs a data fault once per kind and value, so a bad row does not flood the log every frame.</summary>
+    /// <summary>A new run reports its data faults afresh.</summary>
+    static void ForgetReports() => reported.Clear();
+
+    /// <summary>Logs a data fault once per run, so a bad row does not flood the log every frame.</summary>
     static void ReportOnce(string what)
     {
         if (reported.Add(what)) EngineLog.Write(what);
