@@ -35,6 +35,21 @@ public partial class CharMove
     /// <summary>Stand-in for the bonus stage: the runner waits.</summary>
     public void CharBouns() { }
 
+    /// <summary>Stand-in for the start of a run that begins in the bonus stage.</summary>
+    public void CharBounsStart() { }
+
+    /// <summary>Stand-in for the got-item icon routine.</summary>
+    public System.Collections.IEnumerator getItemEff(int spriteID)
+    {
+        yield break;
+    }
+
+    /// <summary>Stand-in for filing a safe-box reward into the collected slots.</summary>
+    public void GetSafeBoxItem(int itemIndex) { }
+
+    /// <summary>Stand-in for hiding the magnet ring.</summary>
+    public void effEnd() { }
+
     /// <summary>Stand-in for the revival flight: the runner drops back into the run.</summary>
     public void CharBirth()
     {
