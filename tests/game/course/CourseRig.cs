@@ -84,6 +84,10 @@ sealed class CourseRig : IDisposable
         return this;
     }
 
+    /// <summary>The loaded record of the current piece that was written as <paramref name="written"/>.</summary>
+    public MapObj At(MapObj written) =>
+        MakePreFab.mMapObjList!.First(r => r.position.x == written.position.x && r.name == written.name);
+
     /// <summary>Puts the runner at course x and lets one frame build.</summary>
     public void RunnerAt(float x)
     {
