@@ -242,7 +242,7 @@ public partial class Catch
         var clips = target.Get<ClipPlayer>();
         if (!clips) clips = target.Add<ClipPlayer>();
         var loaded = ResourcesCon.mLoadAniClip;
-        var fail = loaded != null && loaded.Length > 0 && loaded[0] != null ? loaded[0]! : StealClips.GetFail();
+        var fail = loaded != null && loaded.Length > 0 && loaded[0] != null ? loaded[0]! : Assets.Motion("Ani/get_fail") ?? StealClips.GetFail();
         if (clips![fail.Name] == null) clips.AddMotion(fail, fail.Name);
         clips.Play(fail.Name);
 

@@ -49,6 +49,8 @@ public partial class Catch
         var glove = o.Add<Sprite>();
         glove.SetSprite(TemplateKit.SetNamed("Char0"), ThiefArt.HandStart);
         o.Add<Catch>();
+        // A hand waits hidden until a steal sends it.
+        o.Active = false;
         return o;
     }
 }

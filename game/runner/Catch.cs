@@ -79,6 +79,11 @@ public partial class Catch : Behavior
         if (own) items = own;
         speed = items && items!.b_startDash ? StartDashSpeed : handSpeed;
         MyTransform.Position = pObj.Transform.Position;
+        if (!arm)
+        {
+            var armObject = MyTransform.Find("arm");
+            arm = armObject != null ? armObject.Object.Get<Sprite>() : null;
+        }
         StretchArm();
     }
 

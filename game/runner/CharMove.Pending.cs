@@ -12,6 +12,9 @@ public partial class CharMove
     /// <summary>Stand-in for the bonus stage: the runner waits.</summary>
     public void CharBouns() { }
 
+    /// <summary>Stand-in for the start of a run that begins in the bonus stage.</summary>
+    public void CharBounsStart() { }
+
     /// <summary>Stand-in for the revival flight: the runner drops back into the run.</summary>
     public void CharBirth()
     {

@@ -13,35 +13,12 @@ namespace Game.Runner;
 // optional: a missing one skips its picture and never the rule behind it.
 public partial class CharMove
 {
-    /// <summary>The run rules on this object (or the registered ones), or null.</summary>
-    GameUI? Rules
-    {
-        get
-        {
-            var own = Object.Get<GameUI>();
-            if (own) return own;
-            return ResourcesCon.mGameUI ? ResourcesCon.mGameUI : null;
-        }
-    }
-
-    /// <summary>The item logic on this object (or the registered one), or null.</summary>
-    ItemFuc? Items
-    {
-        get
-        {
-            var own = Object.Get<ItemFuc>();
-            if (own) return own;
-            return ResourcesCon.mItemFuc ? ResourcesCon.mItemFuc : null;
-        }
-    }
-
     /// <summary>The course builder whose built objects the steal scans, or null.</summary>
     LandMake? Builder
     {
         get
         {
-            var own = Object.Get<LandMake>();
-            if (own) return own;
+            if (mLandMake) return mLandMake;
             return ResourcesCon.mLandMake ? ResourcesCon.mLandMake : null;
         }
     }

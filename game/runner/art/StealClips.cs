@@ -5,8 +5,7 @@ namespace Game.Runner;
 /// <summary>The clips of stealing: the refusal shake of a failed steal, the got-item pop and the target pulse.</summary>
 public static class StealClips
 {
-    /// <summary>A failed steal: the target shakes side to side and settles.</summary>
-    [MotionAt("Ani/get_fail")]
+    /// <summary>A failed steal when the course's own clip is missing: the target shakes side to side and settles.</summary>
     public static MotionClip GetFail() => MotionClip.Create("get_fail", 0.45f)
         .EulerZ("", (0, 0), (0.06f, 12), (0.14f, -10), (0.22f, 8), (0.3f, -5), (0.38f, 2), (0.45f, 0));
 
