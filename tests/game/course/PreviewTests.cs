@@ -56,3 +56,23 @@ public class PreviewTests
         Assert.InRange(Live(), 10, 200);
     }
 }
+
+public class ShippedPreviewTests
+{
+    [Fact]
+    public void The_shipped_map_1_builds_in_the_preview_without_a_fault()
+    {
+        EngineLog.Clear();
+        Game.Core.txtDataLoad.ResetAll();
+        var options = new HostOptions();
+        options.Assemblies.Add(typeof(LandMake).Assembly);
+        using var host = HeadlessHost.Create(options);
+        Scenes.LoadNow(CoursePreviewScene.Name);
+        var run = Objects.FindFirst<CoursePreviewRun>()!;
+        host.StepUntil(() => run.loaded, 600, "map 1 loaded");
+        host.StepUntil(() => run.shown.Count >= 6, 60 * 600, "six pieces shown");
+        Assert.Equal(0, host.Engine.ExceptionCount);
+        Assert.Equal(CoursePreviewRun.PieceNames(1).Append(CoursePreviewRun.PieceNames(1)[4]), run.shown.Take(6));
+        Assert.DoesNotContain(EngineLog.Lines, l => l.StartsWith("Map piece", StringComparison.Ordinal));
+    }
+}
