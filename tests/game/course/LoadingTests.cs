@@ -15,7 +15,7 @@ public class LoadingTests
     [InlineData(0f, 0f, 100f, true, 1.70644f, 98.29356f)]
     public void ChangeMap_chains_the_piece_onto_the_course(float startX, float pieceStart, float pieceEnd, bool bonus, float mapX, float nextStart)
     {
-        MakePreFab.ResetAll();
+        using var rig = new CourseRig();
         MakePreFab.startX = startX;
         UserData.mCharacterState = bonus ? UserData.CHARACTER_STATE._BONUS : UserData.CHARACTER_STATE._SLIDING;
         MakePreFab.changeMap(new MapData { startX = pieceStart, endX = pieceEnd });
