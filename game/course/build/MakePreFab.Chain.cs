@@ -26,7 +26,10 @@ public static partial class MakePreFab
         MapX = mMapData.startX - startX;
         startX += mMapData.endX - mMapData.startX;
         ShowCamLine(mMapData);
+        ResetRunnerSpeedLine();
     }
+
+    static partial void ResetRunnerSpeedLine();
 
     /// <summary>The scene's camera-line display, when there is one, shows the new piece's points where they now lie.</summary>
     static void ShowCamLine(MapData piece)

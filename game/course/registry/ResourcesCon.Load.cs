@@ -15,7 +15,10 @@ public static partial class ResourcesCon
         UserData.mCharacterState = UserData.CHARACTER_STATE._START;
         var camera = Objects.FindActive("CharCamera");
         c_CharCamera = camera != null ? camera.Get<ViewCamera>() : null;
+        RegisterRunner();
     }
+
+    static partial void RegisterRunner();
 
     public static void GameLoad() { }
 

@@ -23,6 +23,7 @@ public static partial class ResourcesCon
         Objects.RemoveNow(mItemFuc);
         Objects.RemoveNow(mGameUI);
         if (c_CharCamera != null) Objects.RemoveNow(c_CharCamera.Object);
+        ForgetRunner();
 
         foreach (var o in new[]
                  {
@@ -60,4 +61,6 @@ public static partial class ResourcesCon
         SetHolderSounds([]);
         GC.Collect();
     }
+
+    static partial void ForgetRunner();
 }
