@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.World;
 using static Game.Core.UserData;
@@ -35,7 +36,7 @@ public partial class GameUI
         mCharacterState = CHARACTER_STATE._BONUS;
         mBONUS_STATE = BONUS_STATE._BIRTH;
         boundPreX = Transform.Position;
-        var cam = RunLinks.mCameraMove;
+        var cam = ResourcesCon.mCameraMove;
         if (cam && cam!.CharCamera) boundPreCamY = cam.CharCamera!.Transform.Position.Y;
         var items = Items;
         if (items) items!.flyStart(-1);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -28,9 +29,9 @@ public partial class GameUI
         if (items)
         {
             var it = items!;
-            if (fall && it.abilityCheck(ABILLTY._Sos) && RunLinks.b_skillBirth)
+            if (fall && it.abilityCheck(ABILLTY._Sos) && Land && Land!.b_skillBirth)
             {
-                RunLinks.b_skillBirth = false;
+                Land!.b_skillBirth = false;
                 b_SosBirth = true;
                 ReviveNow("sos");
                 return;
@@ -80,9 +81,11 @@ public partial class GameUI
         CallLater(nameof(delayGameOver), 1);
     }
 
+    LandMake? Land => Object.Get<LandMake>();
+
     bool OutOfView()
     {
-        var cam = RunLinks.mCameraMove;
+        var cam = ResourcesCon.mCameraMove;
         if (!cam || !cam!.CharCamera) return false;
         var v = cam.CharCamera!.WorldToViewport(Transform.Position);
         return v.X > 1.2f || v.X < -0.2f || v.Y < -0.2f || v.Z <= -0.2f;
@@ -147,9 +150,11 @@ public partial class GameUI
         var items = Items;
         if (items) items!.reset();
         // The builder's retry resets the camera and these rules itself.
-        if (!RunLinks.Call(Object, "LandMake", "resetMap"))
+        var land = Land;
+        if (land) land!.resetMap();
+        else
         {
-            var cam = RunLinks.mCameraMove;
+            var cam = ResourcesCon.mCameraMove;
             if (cam)
             {
                 cam!.resetCam();

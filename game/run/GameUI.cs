@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.Runner;
 using Game.World;
@@ -44,7 +45,7 @@ public partial class GameUI : Behavior
 
     protected override void OnStart()
     {
-        RunLinks.mGameUI = this;
+        ResourcesCon.mGameUI = this;
         nowScore = 0;
         nowGold = 0;
         mInGameUi = Objects.FindFirst<InGameUi>();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.World;
 
 namespace Game.Run;
@@ -29,5 +30,5 @@ public sealed class InGameUi : Behavior
     public Sprite[] s_getItemBack = [];
     public Sprite[] s_getItem = [];
 
-    protected override void OnCreate() => RunLinks.mInGameUi = this;
+    protected override void OnCreate() => ResourcesCon.mInGameUi = this;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.World;
 using static Game.Core.UserData;
@@ -9,7 +10,7 @@ namespace Game.Run;
 
 /// <summary>
 /// The run-start sequence: it builds the run one step per frame behind the loading bar, then
-/// waits for the closing tap and sets the first run state. The course and registry steps go
+/// waits for the closing tap and sets the first run state. The runner's own steps go
 /// through <see cref="RunLinks"/>; the balloon, the mission card and the fades are not shown yet.
 /// </summary>
 public sealed class StartAni2 : Behavior
@@ -58,29 +59,29 @@ public sealed class StartAni2 : Behavior
             player = Objects.Spawn("Prefab/GameUI/Char");
             if (player) player!.Transform.Position = new Vector3(0, 2400, 0);
         }
-        if (player) RunLinks.g_Player = player;
+        if (player) ResourcesCon.g_Player = player;
         else EngineLog.Write("StartAni2: no runner object \"Char\"");
         calls.Add("player");
         loadingPer = 20;
         yield return null;
 
-        Step("GameInit", RunLinks.GameInit);
-        Step("GameLoad", RunLinks.GameLoad);
-        Step("GameEffLoad", RunLinks.GameEffLoad);
+        Step("GameInit", ResourcesCon.GameInit);
+        Step("GameLoad", ResourcesCon.GameLoad);
+        Step("GameEffLoad", ResourcesCon.GameEffLoad);
         loadingPer = 30;
         yield return null;
-        Step("LandMakeLoad", RunLinks.LandMakeLoad);
+        Step("LandMakeLoad", ResourcesCon.LandMakeLoad);
         loadingPer = 40;
         yield return null;
 
         if (Tutorial)
         {
-            Step("makeMap", RunLinks.MakeTutoMap);
-            RunLinks.MapAllLoad = true;
-            foreach (var _ in LoadPiece("Tuto")) yield return null;
-            RunLinks.MapX = 0;
-            Step("changeMap", RunLinks.ChangeMapFirst);
-            RunLinks.MapX = 0;
+            Step("makeMap", MakeTutoMap);
+            MakePreFab.MapAllLoad = true;
+            yield return LoadPiece("Tuto", 0);
+            MakePreFab.MapX = 0;
+            Step("changeMap", ChangeMapFirst);
+            MakePreFab.MapX = 0;
         }
         else
         {
@@ -88,24 +89,24 @@ public sealed class StartAni2 : Behavior
             if (pieces.Length == 0) EngineLog.Write("StartAni2: map " + nowMapIndex + " names no pieces");
             for (int i = 0; i < pieces.Length && i < 5; i++)
             {
-                foreach (var _ in LoadPiece(pieces[i])) yield return null;
+                yield return LoadPiece(pieces[i], i);
                 loadingPer = Math.Min(90, 50 + 10 * i);
             }
             if (!bonusPiecesLoaded)
             {
                 bonusPiecesLoaded = true;
-                Step("bonus pieces", RunLinks.LoadBonusPieces);
+                Step("bonus pieces", LoadBonusPieces);
             }
-            RunLinks.MapX = 0;
-            Step("changeMap", RunLinks.ChangeMapFirst);
+            MakePreFab.MapX = 0;
+            Step("changeMap", ChangeMapFirst);
         }
         yield return null;
 
         ChooseMission();
-        if (RunLinks.Call(RunLinks.g_Player, "CharAni", "Init")) calls.Add("CharAni.Init");
+        if (RunLinks.Call(ResourcesCon.g_Player, "CharAni", "Init")) calls.Add("CharAni.Init");
         loadingPer = 100;
         while (bar < 100) yield return null;
-        RunLinks.MapAllLoad = false;
+        MakePreFab.MapAllLoad = false;
         calls.Add("loaded");
 
         b_MissionScene = true;
@@ -118,13 +119,45 @@ public sealed class StartAni2 : Behavior
         Objects.Remove(Object);
     }
 
-    IEnumerable<int> LoadPiece(string name)
+    /// <summary>Loads one piece into the builder's list as piece <paramref name="slot"/> of the order, waiting until it is in.</summary>
+    IEnumerator LoadPiece(string name, int slot)
     {
         calls.Add("load " + name);
-        var load = RunLinks.LoadPiece;
-        if (load == null) yield break;
-        load(name);
-        while (RunLinks.MapLoading) yield return 0;
+        var land = ResourcesCon.mLandMake;
+        if (!land) yield break;
+        var piece = new MapData();
+        land!.mMapData.Add(piece);
+        if (land.mapListArr != null && slot < land.mapListArr.Length) land.mapListArr[slot] = land.mMapData.Count - 1;
+        Run(MakePreFab.Load(name, piece));
+        while (MakePreFab.MapLoading) yield return null;
+    }
+
+    /// <summary>The bonus pieces, usable at once and then loaded again with the low-effects binding.</summary>
+    void LoadBonusPieces()
+    {
+        var land = ResourcesCon.mLandMake;
+        if (!land) return;
+        var names = txtData.BounsMapFileName;
+        land!.mBounsMapData = new MapData?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var piece = new MapData();
+            land.mBounsMapData[i] = piece;
+            MakePreFab.Load2(names[i], piece);
+            Run(MakePreFab.Load(names[i], piece));
+        }
+    }
+
+    static void ChangeMapFirst()
+    {
+        var land = ResourcesCon.mLandMake;
+        if (land && land!.mMapData.Count > 0) MakePreFab.changeMap(land.mMapData[0]);
+    }
+
+    static void MakeTutoMap()
+    {
+        var land = ResourcesCon.mLandMake;
+        if (land) land!.makeMap();
     }
 
     void Step(string name, Action? step)
@@ -147,7 +180,7 @@ public sealed class StartAni2 : Behavior
     /// <summary>A mission of the map drawn at random; a map without missions runs without one.</summary>
     void ChooseMission()
     {
-        var ui = RunLinks.mGameUI;
+        var ui = ResourcesCon.mGameUI;
         int mapId = Tutorial ? 0 : nowMapIndex;
         MissionData? mission = null;
         if (txtDataLoad.mMissionData.TryGetValue(mapId, out var list) && list.Count > 0)
@@ -173,7 +206,7 @@ public sealed class StartAni2 : Behavior
             mBONUS_STATE = BONUS_STATE._LAND;
             var info = Objects.FindActive("MapInfo");
             if (info) info!.Active = false;
-            RunLinks.Call(RunLinks.g_Player, "CharMove", "CharBounsStart");
+            RunLinks.Call(ResourcesCon.g_Player, "CharMove", "CharBounsStart");
             return;
         }
         mCharacterState = CHARACTER_STATE._SLIDING;

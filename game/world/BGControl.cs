@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Course;
 using Game.Core;
 
 namespace Game.World;
@@ -26,13 +27,13 @@ public sealed class BGControl : Behavior
             if (changeLeft <= 0) changing = false;
         }
         if (UserData.LowEff) return;
-        var list = RunLinks.ChangeBgList;
-        var player = RunLinks.g_Player;
+        var list = MakePreFab.ChangeBgList;
+        var player = ResourcesCon.g_Player;
         if (list == null || !player) return;
-        int i = RunLinks.ChangeBgIndex;
+        int i = MakePreFab.ChangeBgIndex;
         if (i < 0 || i >= list.Count) return;
-        if (player!.Transform.Position.X <= list[i] - RunLinks.MapX) return;
-        RunLinks.ChangeBgIndex = i + 1;
+        if (player!.Transform.Position.X <= list[i] - MakePreFab.MapX) return;
+        MakePreFab.ChangeBgIndex = i + 1;
         if (!changing) changeBG(1f);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.Run;
 using static Game.Core.UserData;
@@ -45,7 +46,7 @@ public sealed class CameraMove : Behavior
 
     protected override void OnStart()
     {
-        RunLinks.mCameraMove = this;
+        ResourcesCon.mCameraMove = this;
         start = true;
         var cam = Objects.FindActive("CharCamera");
         if (cam && !CharCamera) CharCamera = cam!.Get<ViewCamera>();
@@ -105,20 +106,20 @@ public sealed class CameraMove : Behavior
             return;
         }
 
-        var list = RunLinks.CamPosList;
+        var list = MakePreFab.CamPosList;
         if (start)
         {
-            if (list != null && list.Count > 0 && !RunLinks.MapAllLoad)
+            if (list != null && list.Count > 0 && !MakePreFab.MapAllLoad)
             {
                 nowCam = new camLinePos(float.NegativeInfinity, 0);
                 for (int i = 0; i < list.Count; i++)
                 {
-                    var node = list[i].Shifted(-RunLinks.MapX);
+                    var node = list[i].Shifted(-MakePreFab.MapX);
                     if (Runner.X < node.x || nowCam.x > node.x) continue;
                     nowCam = node;
                     if (i + 1 >= list.Count) continue;
                     start = false;
-                    nextCam = list[i + 1].Shifted(-RunLinks.MapX);
+                    nextCam = list[i + 1].Shifted(-MakePreFab.MapX);
                     camIndex = i + 1;
                 }
             }
@@ -132,7 +133,7 @@ public sealed class CameraMove : Behavior
         {
             nowCam = nextCam;
             camIndex++;
-            if (list != null && camIndex < list.Count) nextCam = list[camIndex].Shifted(-RunLinks.MapX);
+            if (list != null && camIndex < list.Count) nextCam = list[camIndex].Shifted(-MakePreFab.MapX);
         }
         if (nowCam != null && nextCam != null) py = LineHeight(nowCam.y1, nextCam.y1) + LineRaise;
         b_CameraSlerp = true;
@@ -214,10 +215,10 @@ public sealed class CameraMove : Behavior
     public void checkCamReset()
     {
         calls.Add("checkCamReset");
-        var list = RunLinks.CamPosList;
+        var list = MakePreFab.CamPosList;
         if (list == null || list.Count == 0) return;
         camIndex = 0;
-        nextCam = list[0].Shifted(-RunLinks.MapX);
+        nextCam = list[0].Shifted(-MakePreFab.MapX);
         // Before the first line step there is no current node to compare.
         if (nowCam != null && nowCam.x > nextCam.x) nowCam.x = Runner.X;
     }

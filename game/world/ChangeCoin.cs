@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Run;
 
 namespace Game.World;
@@ -20,7 +21,7 @@ public sealed class ChangeCoin : Behavior
     protected override void OnFrame()
     {
         if (b_birth || mChangeCoinType == ChangeCoinType._NONE) return;
-        var player = RunLinks.g_Player;
+        var player = ResourcesCon.g_Player;
         if (!player) return;
         float runnerX = player!.Transform.Position.X;
         float x = Transform.Position.X;
@@ -38,7 +39,7 @@ public sealed class ChangeCoin : Behavior
     {
         if (kind == ChangeCoinType._Heart) return 13;
         if (kind is ChangeCoinType._POWTHROW or ChangeCoinType._Chill) return 10;
-        var items = RunLinks.mItemFuc;
+        var items = ResourcesCon.mItemFuc;
         return items && items!.b_fly ? 100 : 10;
     }
 
@@ -52,7 +53,7 @@ public sealed class ChangeCoin : Behavior
         {
             var ui = player.Get<GameUI>();
             if (ui) ui!.HealStamina(30);
-            RunLinks.Call(player, "CharMove", "getItemEff", 93);
+            RunLinks.Call(player, "CharMove", "ShowItemIcon", 93);
             Objects.Remove(this);
             return;
         }
@@ -62,7 +63,10 @@ public sealed class ChangeCoin : Behavior
         var sprite = Object.Get<Sprite>();
         if (spriteId >= 0 && sprite) sprite!.SpriteId = spriteId;
         if (kind == ChangeCoinType._POWTHROW)
-            RunLinks.Call(player, "LandMake", "PowChange", Transform.Position);
+            {
+            var land = player.Get<LandMake>();
+            if (land) land!.PowChange(Transform.Position);
+        }
     }
 
     /// <summary>The object name and sprite id of each kind's pick-up (-1: the sprite stays).</summary>

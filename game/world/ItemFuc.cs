@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.Run;
 
@@ -52,7 +53,7 @@ public partial class ItemFuc : Behavior
 
     protected override void OnStart()
     {
-        RunLinks.mItemFuc = this;
+        ResourcesCon.mItemFuc = this;
         mGameUI = Object.Get<GameUI>();
         UserData.load();
         if (!UserData.b_tutoPlay && UserData.mNetMain == null) TakePreRunItems();
@@ -162,7 +163,8 @@ public partial class ItemFuc : Behavior
         calls.Add($"NotfallStart({time})");
         notfallTime = (time == 0 ? notfallMaxTime : time) + abilityValue(ABILLTY._NotFallAdd);
         b_Notfall = true;
-        foreach (var o in RunLinks.mBirthObj)
+        var land = ResourcesCon.mLandMake;
+        if (land) foreach (var o in land!.mBirthObj)
         {
             if (!o || o.Name != "Cloud") continue;
             o.Active = true;

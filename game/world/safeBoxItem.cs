@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Core;
 using Game.Run;
 
@@ -23,7 +24,7 @@ public sealed class safeBoxItem : Behavior
     protected override void OnFrame()
     {
         if (arrived) return;
-        var player = RunLinks.g_Player;
+        var player = ResourcesCon.g_Player;
         if (!player) return;
         var to = player!.Transform.Position;
         var at = Transform.Position;
@@ -54,8 +55,8 @@ public sealed class safeBoxItem : Behavior
         }
         else if (Class is 0 or 2)
         {
-            // Without a free slot the reward stays where it is; the hand removes it later.
-            if (UserData.getedItemNum >= UserData.getedItemMaxNum) { calls.Add("no slot"); return; }
+            // The steal has already counted this reward in getedItemNum; the runner's slot row
+            // itself tells whether a slot is free, and drops the reward when none is.
             calls.Add("slot " + frame);
             RunLinks.Call(player, "CharMove", "GetSafeBoxItem", frame);
         }

@@ -1,0 +1,35 @@
+using Engine;
+
+namespace Game.Runner;
+
+/// <summary>The ring that marks the object the next hand would take; one per scene, moved aside when there is none.</summary>
+public static class StealTargetMarker
+{
+    public const string TemplatePath = "Tk/StealTarget";
+    public const string Clip = "stealTagetAni";
+
+    /// <summary>A marker from the template, or a plain one drawn from the steal effects when the template is missing.</summary>
+    public static SceneObject Make()
+    {
+        var made = Objects.Spawn(TemplatePath);
+        if (made) return made!;
+        var o = Objects.NewObject("StealTarget");
+        o.Add<Sprite>().SetSprite(Assets.Sprites(StealFxArt.SetName), StealFxArt.TargetRing);
+        var clips = o.Add<ClipPlayer>();
+        clips.AutoPlay = false;
+        clips.AddMotion(StealClips.TargetPulse(), Clip);
+        return o;
+    }
+
+    [TemplateAt(TemplatePath)]
+    static SceneObject Template(TemplateKit k)
+    {
+        var o = k.Object("StealTarget");
+        var s = o.Add<Sprite>();
+        s.SetSprite(TemplateKit.SetNamed(StealFxArt.SetName), StealFxArt.TargetRing);
+        var clips = o.Add<ClipPlayer>();
+        clips.AutoPlay = false;
+        clips.AddMotion(StealClips.TargetPulse(), Clip);
+        return o;
+    }
+}
