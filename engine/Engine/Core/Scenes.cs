@@ -6,7 +6,8 @@ namespace Engine;
 public static class Scenes
 {
     static readonly Dictionary<string, (string Name, Action Build)> registered = new(StringComparer.OrdinalIgnoreCase);
-    static readonly HashSet<Assembly> scanned = new();
+    /// <summary>The scenes each assembly declares, found once per process.</summary>
+    static readonly Dictionary<Assembly, List<(string Name, Action Build)>> scanned = new();
     static string? requested;
 
     /// <summary>The registered spelling of the scene now loaded ("" before the first).</summary>
@@ -21,15 +22,23 @@ public static class Scenes
         foreach (var asm in options.Assemblies.Append(typeof(Scenes).Assembly)) Scan(asm);
     }
 
+    /// <summary>
+    /// Registers the assembly's declared scenes. Every host start applies them again, so a scene
+    /// that code registered under the same name in an earlier host does not hide the declared one.
+    /// </summary>
     static void Scan(Assembly asm)
     {
-        if (!scanned.Add(asm)) return;
-        foreach (var (m, attr) in ContentScan.Methods<SceneNamedAttribute>(asm))
+        if (!scanned.TryGetValue(asm, out var scenes))
         {
-            if (m.GetParameters().Length != 0) { EngineLog.Engine($"scene builder {m.Name} must take no parameters"); continue; }
-            var build = m.CreateDelegate<Action>();
-            registered[attr.Name] = (attr.Name, build);
+            scenes = new();
+            foreach (var (m, attr) in ContentScan.Methods<SceneNamedAttribute>(asm))
+            {
+                if (m.GetParameters().Length != 0) { EngineLog.Engine($"scene builder {m.Name} must take no parameters"); continue; }
+                scenes.Add((attr.Name, m.CreateDelegate<Action>()));
+            }
+            scanned[asm] = scenes;
         }
+        foreach (var scene in scenes) registered[scene.Name] = scene;
     }
 
     public static void Register(string name, Action build) => registered[name] = (name, build);

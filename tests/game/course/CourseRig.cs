@@ -38,6 +38,8 @@ sealed class CourseRig : IDisposable
         EngineLog.Clear();
         txtDataLoad.ResetAll();
         MakePreFab.ResetAll();
+        // The course templates and clips load again in this rig's host.
+        ResourcesCon.sTile = null;
         UserData.mCharacterState = UserData.CHARACTER_STATE._START;
         UserData.mBONUS_STATE = UserData.BONUS_STATE._NONE;
         UserData.LowEff = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Course;
 using Game.Run;
 using Game.World;
 
@@ -22,8 +23,13 @@ public sealed class RunHost : IDisposable
         EngineLog.Clear();
         txtDataLoad.ResetAll();
         UserData.ResetToInitial();
-        RunLinks.Clear();
-        Host = HeadlessHost.Create();
+        MakePreFab.ResetAll();
+        ResourcesCon.g_Player = null;
+        ResourcesCon.mLandMake = null;
+        // The game's templates and sprite sets, as a run scene has them: the run start loads real pieces.
+        var options = new HostOptions();
+        options.Assemblies.Add(typeof(GameAssembly).Assembly);
+        Host = HeadlessHost.Create(options);
         UserData.load();
         UserData.b_tutoPlay = false;
         UserData.mCharacterState = UserData.CHARACTER_STATE._SLIDING;
@@ -31,7 +37,7 @@ public sealed class RunHost : IDisposable
         Camera = cam.Add<ViewCamera>();
         Char = new SceneObject("Char");
         Char.Transform.Position = new Vector3(0, 0.75f, 0);
-        RunLinks.g_Player = Char;
+        ResourcesCon.g_Player = Char;
     }
 
     public T Add<T>() where T : Component, new() => Char.Add<T>();
@@ -51,7 +57,9 @@ public sealed class RunHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        RunLinks.Clear();
+        MakePreFab.ResetAll();
+        ResourcesCon.g_Player = null;
+        ResourcesCon.mLandMake = null;
         UserData.ResetToInitial();
         txtDataLoad.ResetAll();
     }

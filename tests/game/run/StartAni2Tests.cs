@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Run;
 using Game.World;
 using static Game.Core.UserData;
@@ -13,30 +14,20 @@ public sealed class StartAni2Tests
         using var run = new RunHost();
         mCharacterState = CHARACTER_STATE._START;
         nowMapIndex = 1;
-        var loaded = new List<string>();
-        int busyFrames = 0;
-        RunLinks.LoadPiece = name =>
-        {
-            // A second piece must not start while the first is still loading.
-            Assert.False(RunLinks.MapLoading);
-            loaded.Add(name);
-            RunLinks.MapLoading = true;
-            busyFrames = 2;
-        };
+        // As the run scene sets its builder: pieces from map files, the player's map choice kept.
+        var land = new SceneObject("LandMake").Add<LandMake>();
+        land.MapLoad = true;
+        land.textMapIndex = -1;
         var ui = run.Add<GameUI>();
         var starter = new SceneObject("StartAni").Add<StartAni2>();
-        RunLinks.MapAllLoad = true;
 
-        for (int i = 0; i < 200 && !starter.b_MissionScene; i++)
-        {
-            if (busyFrames > 0 && --busyFrames == 0) RunLinks.MapLoading = false;
-            run.Host.Step();
-        }
+        run.Host.StepUntil(() => starter.b_MissionScene, 600, "the run start to finish loading");
 
-        Assert.Equal(["M1_0", "M1_1", "M1_2", "M1_3", "M1_4"], loaded);
-        Assert.False(RunLinks.MapAllLoad);
+        Assert.Equal(["load M1_0", "load M1_1", "load M1_2", "load M1_3", "load M1_4"], starter.calls.Where(c => c.StartsWith("load M")));
+        Assert.All(land.mMapData.Take(5), piece => Assert.NotEmpty(piece.MapObjList!));
+        Assert.False(MakePreFab.MapAllLoad);
         Assert.Equal(100, starter.bar);
-        Assert.Equal(run.Char, RunLinks.g_Player);
+        Assert.Equal(run.Char, ResourcesCon.g_Player);
         Assert.Contains("MissionUIInit", ui.calls);
         run.Host.Step(30);
         Assert.Equal(CHARACTER_STATE._START, mCharacterState);

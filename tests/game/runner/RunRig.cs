@@ -121,7 +121,9 @@ public sealed class RunRig : IDisposable
         ResourcesCon.s_getItemWin = null;
         ResourcesCon.handPrefab = null;
         ResourcesCon.DallarEff = null;
+        // The course templates and their clips load together; dropping one without the other leaves clips unloaded.
         ResourcesCon.mLoadAniClip = null;
+        ResourcesCon.sTile = null;
         ResourcesCon.SetHolderSounds([]);
         ResourcesCon.StarBirth = new();
         getedItemMaxNum = SlotCount;

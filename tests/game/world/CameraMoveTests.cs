@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Run;
 using Game.Tests.Run;
 using Game.World;
@@ -9,8 +10,17 @@ namespace Game.Tests.World;
 
 public sealed class CameraMoveTests
 {
-    /// <summary>A flat camera line at height 0 across the whole test course.</summary>
-    static void FlatLine() => RunLinks.CamPosList = [new camLinePos(-100, 0), new camLinePos(1000, 0)];
+    /// <summary>
+    /// A flat camera line at height 0 across the whole test course, with the course loaded: the
+    /// camera keeps to the runner until the run start releases the builder.
+    /// </summary>
+    static void FlatLine()
+    {
+        MakePreFab.CamPosList = [new camLinePos(-100, 0), new camLinePos(1000, 0)];
+        MakePreFab.MapX = 0;
+        MakePreFab.MapLoading = false;
+        MakePreFab.MapAllLoad = false;
+    }
 
     [Fact]
     public void The_camera_leads_the_runner_creeps_to_the_line_and_never_moves_back()

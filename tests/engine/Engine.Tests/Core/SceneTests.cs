@@ -59,4 +59,19 @@ public sealed class SceneTests : HostTest
         Assert.Equal("Game", Scenes.ActiveName);
         Assert.Contains(EngineLog.Lines, l => l.Contains("Nowhere") && l.Contains("not registered"));
     }
+
+    [Fact]
+    public void A_declared_scene_comes_back_in_the_next_host_after_code_registered_over_its_name()
+    {
+        Scenes.Register(SamplerScene.Name, () => built.Add("stand-in"));
+        Scenes.LoadNow(SamplerScene.Name);
+        Assert.Equal(["stand-in"], built);
+        Host.Dispose();
+
+        using var next = HeadlessHost.Create();
+        built.Clear();
+        Scenes.LoadNow(SamplerScene.Name);
+        Assert.Empty(built);
+        Assert.NotNull(Objects.FindActive("UICamera"));
+    }
 }
