@@ -1,4 +1,6 @@
+using Engine;
 using Game.Core;
+using Game.World;
 
 namespace Game.Course;
 
@@ -27,6 +29,16 @@ public static partial class MakePreFab
         ResetRunnerSpeedLine();
     }
 
-    static partial void ShowCamLine(MapData piece);
+    /// <summary>The runner starts the new piece's speed line from its first point.</summary>
     static partial void ResetRunnerSpeedLine();
+
+    /// <summary>The scene's camera-line display, when there is one, shows the new piece's points where they now lie.</summary>
+    static void ShowCamLine(MapData piece)
+    {
+        var display = Objects.FindFirst<CamLine>();
+        if (display == null) return;
+        var points = piece.CamPosList ?? [];
+        display.nodeCount = points.Count;
+        display.nodes = points.Select(p => p.Shifted(-MapX).v4()).ToList();
+    }
 }
