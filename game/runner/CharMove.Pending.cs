@@ -4,8 +4,8 @@ using static Game.Core.UserData;
 
 namespace Game.Runner;
 
-// Handlers of the states that other files of the runner will own: stealing, the bonus stage, the
-// revival flight, the tutorial script and the contact table. Each stands in with the least that
+// Handlers of the states that other files of the runner will own: stealing, the stealing hand and
+// the contact table. Each stands in with the least that
 // keeps a run going; the file that brings the real one deletes its stand-in here.
 public partial class CharMove
 {
@@ -32,18 +32,60 @@ public partial class CharMove
         }
     }
 
-    /// <summary>Stand-in for the bonus stage: the runner waits.</summary>
-    public void CharBouns() { }
+    // ---- stealing as the bonus run uses it (CharMove.BonusRun.cs) ---------------------------
+    // The steal target scan and the hand belong to the stealing code; until it lands these stand
+    // in. The hand stand-in settles a steal at once the way a hand does on arrival in the bonus
+    // stage, so the bonus run's piles and cases pay meanwhile.
 
-    /// <summary>Stand-in for the revival flight: the runner drops back into the run.</summary>
-    public void CharBirth()
+    /// <summary>Stand-in target scan: the first built "Item" from the 11th built object on, ahead within reach, without children.</summary>
+    public SceneObject? CanStealObject()
     {
-        noDemageingTime = -1;
-        CharFallStart();
+        var course = Object.Get<Game.Course.LandMake>();
+        if (course == null) return null;
+        float x = MyTransform.Position.X;
+        var built = course.mBirthObj;
+        for (int i = 10; i < built.Count; i++)
+        {
+            var o = built[i];
+            if (o == null || !o.Active || o.Tag != "Item" || o.Transform.ChildCount > 0) continue;
+            float ox = o.Transform.Position.X;
+            if (ox >= x && ox <= x + stealDis) return o;
+        }
+        return null;
     }
 
-    /// <summary>Stand-in for the tutorial script, run every frame of the tutorial.</summary>
-    void CharTutoScript() { }
+    /// <summary>Stand-in for the target marker.</summary>
+    public void stealTargetView() { }
+
+    /// <summary>Stand-in hand for a plain steal: the loot is carried off at once.</summary>
+    void LaunchHand(SceneObject handObj, SceneObject loot, float speed, bool can, int score)
+    {
+        handObj.Active = false;
+        if (!can) return;
+        loot.Transform.AttachTo(null, keepWorld: true);
+        loot.Transform.Position -= new Vector3(100, 0, 0);
+        loot.Active = false;
+    }
+
+    /// <summary>Stand-in hand for a case, key or door: opens it and pays its reward at once.</summary>
+    void LaunchHand(SceneObject handObj, SceneObject box, float speed, int cls, int amount)
+    {
+        handObj.Active = false;
+        if (mCharacterState != CHARACTER_STATE._BONUS) return;
+        var s = box.Get<Sprite>();
+        if (s == null) return;
+        if (s.SpriteId is CaseFrameA or CaseFrameB)
+        {
+            s.SpriteId = s.SpriteId == CaseFrameA ? 33 : 34;
+            if (cls == 0)
+            {
+                var rules = Object.Get<Game.Run.GameUI>();
+                if (rules != null) rules.AddCoin(amount);
+            }
+            else if (cls == 1) giftPoint++;
+        }
+        else if (s.SpriteId == KeyFrame) s.SpriteId = KeyFrame + 1;
+    }
 
     /// <summary>Stand-in for the contact table: traps hurt, ropes and springs are caught, pick-ups are hidden.</summary>
     void OnRunnerContact(ColliderBox other)
