@@ -13,11 +13,13 @@ public static class BalloonTemplates
     /// <summary>The flight's length; the revival lets the thief go when it ends.</summary>
     public const float FlightLength = 2.2f;
 
+    public const string PathBalloonC = "Prefab/GameUI/BalloonC";
+
     /// <summary>
     /// The HUD balloon: "BalloonC" holding "Balloon" (the envelope, with the handle bar as its
     /// first child, idling on its clip) and the charge bar "bEff" over its track.
     /// </summary>
-    [TemplateAt("Prefab/GameUI/BalloonC")]
+    [TemplateAt(PathBalloonC)]
     public static SceneObject BalloonC() => BalloonC(TemplateKit.ForTemplate());
 
     /// <summary>The HUD balloon made with the kit, for a background template that carries it.</summary>

@@ -173,13 +173,17 @@ public sealed class RunStage : IDisposable
         };
     }
 
-    /// <summary>Makes the piece current and lets the builder run.</summary>
-    public void UseCourse(MapData piece)
+    /// <summary>
+    /// Makes the piece current and lets the builder run. The tutorial keeps its piece where it
+    /// was laid out, as its run start does.
+    /// </summary>
+    public void UseCourse(MapData piece, bool tutorial = false)
     {
         Land.mMapData.Add(piece);
         if (Land.mapListArr != null) Land.mapListArr[0] = Land.mMapData.Count - 1;
         MakePreFab.MapX = 0;
         MakePreFab.changeMap(piece);
+        if (tutorial) MakePreFab.MapX = 0;
         MakePreFab.MapAllLoad = false;
     }
 
