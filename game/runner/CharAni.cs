@@ -28,9 +28,12 @@ public partial class CharAni : Behavior
     protected override void OnStart()
     {
         MyTransform = Transform;
+        Game.Course.ResourcesCon.mCharAni = this;
         runner = Object.Get<CharMove>();
         player = PlayerSprite();
-        BuildTables(SelectedCharacter());
+        var row = SelectedCharacter();
+        DressPlayer(row);
+        BuildTables(row);
     }
 
     /// <summary>Fills the frame tables from a character row (the default thief when there is none).</summary>
@@ -46,6 +49,16 @@ public partial class CharAni : Behavior
         HandSId = Range(row.HandIndexStart, row.HandIndexNum);
         if (jumpAni.Length < 6)
             EngineLog.Write($"character {row.ID} has {jumpAni.Length} jump frames; the six jump phases share them");
+    }
+
+    /// <summary>The player sprite takes the selected character's sprite set.</summary>
+    void DressPlayer(CharData? row)
+    {
+        if (!player) return;
+        var name = row is not null && row.spirteCollectionName.Length > 0 ? row.spirteCollectionName : "Char0";
+        var set = Assets.Sprites(name);
+        if (set is null) EngineLog.Write("CharAni: no sprite set " + name);
+        else player!.Set = set;
     }
 
     static int[] Range(int start, int count) => Enumerable.Range(start, Math.Max(0, count)).ToArray();

@@ -166,21 +166,23 @@ public partial class CharMove
 
     // ---- the run's other parts, as the stage reaches them --------------------------------------
 
-    GameUI? StageRules => Object.Get<GameUI>();
-    ItemFuc? StageItems => Object.Get<ItemFuc>();
-    CameraMove? StageCamera => Object.Get<CameraMove>();
-    LandMake? StageCourse => Object.Get<LandMake>();
+    // The links found at start; a lookup on the object stands in for one that was not found.
+    GameUI? StageRules => mGameUI != null ? mGameUI : Object.Get<GameUI>();
+    ItemFuc? StageItems => mItemFuc != null ? mItemFuc : Object.Get<ItemFuc>();
+    CameraMove? StageCamera => mCameraMove != null ? mCameraMove : Object.Get<CameraMove>();
+    LandMake? StageCourse => mLandMake != null ? mLandMake : Object.Get<LandMake>();
 
-    static InGameUi? StageHud
+    InGameUi? StageHud
     {
         get
         {
+            if (mInGameUi != null) return mInGameUi;
             var ui = ResourcesCon.mInGameUi;
             return ui != null ? ui : Objects.FindFirst<InGameUi>();
         }
     }
 
-    static TransEff? FadeCover
+    TransEff? FadeCover
     {
         get
         {
@@ -200,9 +202,4 @@ public partial class CharMove
         if (s != null) s.Stop();
     }
 
-    void JumpButtonFrame(int frame)
-    {
-        var hud = StageHud;
-        if (hud != null && hud.s_Btn_Jump != null) hud.s_Btn_Jump.SpriteId = frame;
-    }
 }

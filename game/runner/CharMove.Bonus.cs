@@ -291,7 +291,7 @@ public partial class CharMove
 
     void BonusEnd()
     {
-        JumpButtonFrame(2);
+        ShowJumpButton(2);
         DropStageMarks();
         jumpingMove();
         if (MyTransform.Position.Y > -10) return;
@@ -329,7 +329,7 @@ public partial class CharMove
 
     void BonusEndFly()
     {
-        JumpButtonFrame(2);
+        ShowJumpButton(2);
         BoardBalloon();
         MoveCameraOn();
         if (!FlightClock()) return;

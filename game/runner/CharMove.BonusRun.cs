@@ -28,7 +28,7 @@ public partial class CharMove
 
     void BonusRun()
     {
-        JumpButtonFrame(28);
+        ShowJumpButton(28);
         jumpStartY = MyTransform.Position.Y;
         jTime = ApexTime;
 

@@ -12,12 +12,14 @@ public partial class CharMove
     /// <summary>Slot frames of the collected safe-box rewards that the hand-off counts.</summary>
     public const int MoneyBagFrame = 23, LowBoxFrame = 24, HighBoxFrame = 25;
 
+    /// <summary>Writes the run's figures under the hand-off keys, then saves the player state.</summary>
+    public void gameDataSave() => SaveHandOff();
+
     /// <summary>
-    /// Writes the run's figures under the hand-off keys, then saves the player state. It reads
-    /// only the shared run state, never the runner object, so it may run whether or not a runner
-    /// exists.
+    /// The hand-off itself. It reads only the shared run state, never a runner object, so it may
+    /// run whether or not a runner exists.
     /// </summary>
-    public static void gameDataSave()
+    public static void SaveHandOff()
     {
         int moneyBag = 0, low = 0, high = 0;
         foreach (int frame in CollectedSlotFrames())

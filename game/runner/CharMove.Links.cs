@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Course;
+using Game.Run;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -10,135 +13,295 @@ namespace Game.Runner;
 // that the runner's own rules read plainly and the seams stay in one place.
 public partial class CharMove
 {
+    public GameUI? mGameUI;
+    public CameraMove? mCameraMove;
+    public CharAni? mCharAni;
+    public ItemFuc? mItemFuc;
+    public LandMake? mLandMake;
+    public InGameUi? mInGameUi;
+    public InGameTuto? mInGameTuto;
+
     // ---- links ------------------------------------------------------------------------------
 
-    void FindLinks() { }
+    void FindLinks()
+    {
+        mGameUI = Object.Get<GameUI>();
+        mCameraMove = Object.Get<CameraMove>();
+        mCharAni = Object.Get<CharAni>();
+        mItemFuc = Object.Get<ItemFuc>();
+        mLandMake = Object.Get<LandMake>();
+        mInGameUi = Objects.FindFirst<InGameUi>();
+        mInGameTuto = Objects.FindFirst<InGameTuto>();
+        if (mInGameUi == null) EngineLog.Write("CharMove: the run scene has no InGameUi");
+    }
 
-    void FadeCoverOut() { }
+    void FadeCoverOut()
+    {
+        if (mInGameUi == null || mInGameUi.te_fadeInout == null) return;
+        mInGameUi.te_fadeInout.Active = true;
+        var fader = mInGameUi.te_fadeInout.Get<TransEff>();
+        if (fader != null) fader.ApplyOff(1);
+    }
 
-    void HookPauseButton() { }
+    /// <summary>The pause button's press goes to the runner's <see cref="Pause"/>.</summary>
+    void HookPauseButton()
+    {
+        var button = Objects.FindActive("Btn_Pause");
+        if (button == null) return;
+        var item = button.Get<TouchItem>();
+        if (item == null) return;
+        item.Target = Object;
+        item.ClickMessage = nameof(Pause);
+    }
 
-    void MakeStealTarget() { }
+    void MakeStealTarget()
+    {
+        if (stealTaget != null) return;
+        stealTaget = Objects.Spawn("Tk/StealTarget");
+        if (stealTaget == null) return;
+        var clips = stealTaget.Get<ClipPlayer>();
+        if (clips != null) clips.Play("stealTagetAni");
+    }
 
     // ---- the item logic ---------------------------------------------------------------------
 
-    /// <summary>The run's abilities and item flags, while no item logic runs on the object.</summary>
-    public sealed class RunItemsView
-    {
-        public readonly Dictionary<ABILLTY, float> abilities = new();
-        public bool b_fly, b_chili, b_invisible, b_revival;
-        public float flySpeed = 1.5f;
-        public int b_barrier;
-        public bool abilityCheck(ABILLTY a) => abilities.ContainsKey(a);
-        public float abilityValue(ABILLTY a) => abilities.TryGetValue(a, out var v) ? v : 0;
-    }
+    ItemFuc? Items => mItemFuc != null ? mItemFuc : ResourcesCon.mItemFuc;
 
-    static RunItemsView? runItems;
+    /// <summary>The run's item logic for the hand-off, which may run without a runner.</summary>
+    static ItemFuc? RunItems() => ResourcesCon.mItemFuc;
 
-    /// <summary>The run's item logic, or null.</summary>
-    public static RunItemsView? RunItems() => runItems;
-
-    /// <summary>Installs the run's item logic (tests and the run scene).</summary>
-    public static void UseRunItems(RunItemsView? items) => runItems = items;
-
-    bool HasAbility(ABILLTY a) => runItems != null && runItems.abilityCheck(a);
-    float AbilityValue(ABILLTY a) => runItems != null ? runItems.abilityValue(a) : 0;
-    bool Flying => runItems != null && runItems.b_fly;
-    float FlySpeed => runItems != null ? runItems.flySpeed : 1.5f;
-    bool Chili => runItems != null && runItems.b_chili;
-    bool Invisible => runItems != null && runItems.b_invisible;
+    bool HasAbility(ABILLTY a) { var i = Items; return i != null && i.abilityCheck(a); }
+    float AbilityValue(ABILLTY a) { var i = Items; return i != null ? i.abilityValue(a) : 0; }
+    bool Flying { get { var i = Items; return i != null && i.b_fly; } }
+    float FlySpeed { get { var i = Items; return i != null ? i.flySpeed : 1.5f; } }
+    bool Chili { get { var i = Items; return i != null && i.b_chili; } }
+    bool Invisible { get { var i = Items; return i != null && i.b_invisible; } }
 
     int Barrier
     {
-        get => runItems != null ? runItems.b_barrier : 0;
-        set { if (runItems != null) runItems.b_barrier = value; }
+        get { var i = Items; return i != null ? i.b_barrier : 0; }
+        set { var i = Items; if (i != null) i.b_barrier = value; }
     }
 
     // ---- the run rules ----------------------------------------------------------------------
 
-    /// <summary>Stamina, steal power, score and coins, as far as the runner changes them.</summary>
-    public sealed class RunRulesView
-    {
-        public float staminaGageValue = 100, stealPower;
-        public int trapHits, score, coins;
-    }
+    GameUI? Rules => mGameUI != null ? mGameUI : ResourcesCon.mGameUI;
 
-    static RunRulesView? runRules;
-    public static RunRulesView? RunRules() => runRules;
-    public static void UseRunRules(RunRulesView? rules) => runRules = rules;
-
-    void TrapStamina()
-    {
-        if (runRules == null) return;
-        runRules.trapHits++;
-        runRules.staminaGageValue -= 100;
-    }
-
-    void AddStamina(float v) { if (runRules != null) runRules.staminaGageValue += v; }
-    void AddStealPower(float v) { if (runRules != null) runRules.stealPower += v; }
-    void AddScore(int s) { if (runRules != null) runRules.score += s; }
-    void AddCoin(int n) { if (runRules != null) runRules.coins += n; }
+    void TrapStamina() { var r = Rules; if (r != null) r.TrapStamina(); }
+    void AddStamina(float v) { var r = Rules; if (r != null) r.staminaGageValue += v; }
+    void AddStealPower(float v) { var r = Rules; if (r != null) r.stealPower += v; }
+    void AddScore(int s) { var r = Rules; if (r != null) r.AddScore(s); }
+    void AddCoin(int n) { var r = Rules; if (r != null) r.AddCoin(n); }
 
     // ---- the HUD ----------------------------------------------------------------------------
 
-    bool PointerOnPauseButton() => false;
+    bool PointerOnPauseButton()
+    {
+        if (mInGameUi == null || mInGameUi.c_UICamera == null || mInGameUi.g_Btn_Pause == null) return false;
+        var box = mInGameUi.g_Btn_Pause.Get<ColliderBox>();
+        if (box == null) return false;
+        var ray = mInGameUi.c_UICamera.ScreenRay(Pointer.Position);
+        return box.RayTest(ray, 1e8f, out _);
+    }
 
-    bool StartSequenceRunning => false;
+    static bool StartSequenceRunning => Objects.FindFirst<StartAni2>() != null;
 
-    void OpenPauseWindow() { }
+    void OpenPauseWindow()
+    {
+        var parent = mInGameUi != null ? mInGameUi.tr_MiddleCenter : null;
+        var window = Objects.Spawn("Prefab/Com/GameOutWin", parent);
+        if (window == null) return;
+        window.Transform.LocalPosition = new Vector3(0, 0, -60);
+    }
 
-    void PauseMusic() { }
+    static void PauseMusic()
+    {
+        if (ResourcesCon.ShowTimeSound != null) ResourcesCon.ShowTimeSound.Pause();
+        if (ResourcesCon.BGSound != null) ResourcesCon.BGSound.Pause();
+    }
 
-    void ShowJumpButton(int frame) { }
+    void ShowJumpButton(int frame)
+    {
+        if (mInGameUi != null && mInGameUi.s_Btn_Jump != null) mInGameUi.s_Btn_Jump.SpriteId = frame;
+    }
 
-    void PlaySpeedUpMark() { }
+    void PlaySpeedUpMark()
+    {
+        if (mInGameUi == null || mInGameUi.g_SpeedUpeff == null) return;
+        var clips = mInGameUi.g_SpeedUpeff.Get<ClipPlayer>();
+        if (clips != null) clips.Play("SpeedUpEff");
+    }
 
     // ---- the course -------------------------------------------------------------------------
 
-    IReadOnlyList<Vector3>? SpeedLinePoints => null;
+    static List<MyVector>? SpeedLinePoints => MakePreFab.SpeedLineList;
 
-    float CourseMapX => 0;
+    static float CourseMapX => MakePreFab.MapX;
 
     /// <summary>How much earlier on its curve a jump from this spring starts, in seconds.</summary>
-    static float SpringLift(SceneObject spring) => 0.1f;
+    static float SpringLift(SceneObject spring)
+    {
+        var stand = spring.Get<JumpStand>();
+        return stand != null ? stand.jumpHeight : 0.1f;
+    }
 
-    static void PlaySpringClip(SceneObject spring) { }
+    static void PlaySpringClip(SceneObject spring)
+    {
+        var clips = spring.Get<ClipPlayer>();
+        if (clips != null) clips.Play("springJumpAni");
+    }
 
-    float RopeSpeedOf(SceneObject rope) => RunnerTuning.OnRopeSpeedMax;
+    float RopeSpeedOf(SceneObject rope)
+    {
+        var r = rope.Get<Rope>();
+        return r != null ? r.ropeSpeed : onRopeSpeedMax;
+    }
 
-    bool PetSkillReady => true;
+    bool PetSkillReady
+    {
+        get
+        {
+            var builder = mLandMake != null ? mLandMake : ResourcesCon.mLandMake;
+            return builder == null || builder.b_skillBirth;
+        }
+    }
 
-    void ChargePetSkill() { }
+    /// <summary>A jump charges the pet's skill; the gauge fills by jumps over the jumps it needs.</summary>
+    void ChargePetSkill()
+    {
+        var builder = mLandMake != null ? mLandMake : ResourcesCon.mLandMake;
+        if (builder == null) return;
+        builder.skillJumpCount++;
+        float need = 0;
+        if (txtDataLoad.mballonData.TryGetValue(nowBallon, out var pet) && pet.upGrade >= 0
+            && pet.upGrade < pet.Ability.GetLength(0) && pet.Ability.GetLength(1) > 0)
+            need = pet.Ability[pet.upGrade, 0];
+        if (mInGameUi != null)
+        {
+            if (mInGameUi.g_SubGageBack != null) mInGameUi.g_SubGageBack.Active = true;
+            if (mInGameUi.cs_SubGage != null && need > 0)
+                mInGameUi.cs_SubGage.ClipRect = new RectF(0, 0, builder.skillJumpCount / need, 1);
+        }
+        if (need <= builder.skillJumpCount)
+        {
+            builder.skillJumpCount = 0;
+            builder.b_skillBirth = true;
+        }
+    }
 
     // ---- effects and sounds -----------------------------------------------------------------
 
     enum HitSound { Bomb, Hitman0, Hitman1, Shield }
 
-    void PlayHitSound(HitSound which) { }
+    static void PlayHitSound(HitSound which)
+    {
+        var s = which switch
+        {
+            HitSound.Bomb => ResourcesCon.BombSound,
+            HitSound.Hitman0 => ResourcesCon.hitman0Sound,
+            HitSound.Hitman1 => ResourcesCon.hitman1Sound,
+            _ => ResourcesCon.shield02,
+        };
+        if (s != null) s.Play();
+    }
 
-    void PlayJumpDust(Vector3 at) { }
+    static void PlayJumpDust(Vector3 at)
+    {
+        var e = ResourcesCon.jumpEff;
+        if (e == null) return;
+        e.Transform.Position = at;
+        var spray = e.Get<ParticleSpray>();
+        if (spray != null) spray.Play(withChildren: true);
+    }
 
-    void PlayJumpSound() { }
+    static void PlayJumpSound()
+    {
+        if (ResourcesCon.jumpSound != null) ResourcesCon.jumpSound.Play();
+    }
 
-    void SpawnMineExplosion(Vector3 at) { }
+    static void SpawnMineExplosion(Vector3 at)
+    {
+        var t = Assets.Template("Tk/MineExplosion");
+        if (t == null) return;
+        Objects.Remove(Objects.Spawn(t, at, Quaternion.Identity), 5);
+    }
 
     /// <summary>Knocks an enemy away; false when the object is no enemy.</summary>
-    bool KnockEnemyAway(SceneObject o) => false;
+    static bool KnockEnemyAway(SceneObject o)
+    {
+        var agent = o.Get<Agent>();
+        if (agent == null) return false;
+        agent.Fly();
+        return true;
+    }
 
     void ShowTrapFrames()
     {
-        var ani = Object.Get<CharAni>();
+        var ani = mCharAni != null ? mCharAni : Object.Get<CharAni>();
         if (ani != null) ani.b_Trap = true;
     }
 
-    void ShowBarrier(Color4? colour) { }
+    /// <summary>The break burst, tinted by the hits left, then the shield itself in that colour.</summary>
+    void ShowBarrier(Color4? colour)
+    {
+        Burst(colour);
+        if (ResourcesCon.c_i_barrier_001 == null)
+        {
+            var made = Objects.Spawn("effect/c_i_barrier_001");
+            if (made == null) return;
+            ResourcesCon.c_i_barrier_001 = made;
+            made.Transform.AttachTo(Transform, keepWorld: false);
+            made.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+            made.Transform.LocalScale = Vector3.One;
+        }
+        var shield = ResourcesCon.c_i_barrier_001!;
+        shield.Active = true;
+        foreach (var spray in shield.FindAllBelow<ParticleSpray>())
+        {
+            if (colour is { } c) spray.StartColor = c;
+            spray.Play(withChildren: false);
+        }
+        foreach (var s in shield.FindAllBelow<Sprite>())
+            if (colour is { } c) s.Color = c with { A = s.Color.A };
+    }
 
-    void BreakBarrier() { }
+    void BreakBarrier()
+    {
+        if (ResourcesCon.c_i_barrier_001 != null) ResourcesCon.c_i_barrier_001.Active = false;
+        Burst(null);
+    }
 
-    void SetSiren(bool on) { }
+    void Burst(Color4? colour)
+    {
+        var t = ResourcesCon.c_i_barrier_broken_001;
+        if (t == null) return;
+        var copy = Objects.Copy(t, Transform);
+        copy.Active = true;
+        copy.Transform.LocalPosition = Vector3.Zero;
+        if (colour is { } c)
+            foreach (var spray in copy.FindAllBelow<ParticleSpray>(includeInactive: true)) spray.StartColor = c;
+        Objects.Remove(copy, 0.5f);
+    }
 
-    void SirenOpaque() { }
+    static void SetSiren(bool on)
+    {
+        if (ResourcesCon.siren_Red != null) ResourcesCon.siren_Red.Active = on;
+    }
+
+    static void SirenOpaque()
+    {
+        if (ResourcesCon.siren_Red_sp == null && ResourcesCon.siren_Red != null)
+            ResourcesCon.siren_Red_sp = ResourcesCon.siren_Red.Get<Sprite>();
+        if (ResourcesCon.siren_Red_sp != null) ResourcesCon.siren_Red_sp.Color = Color4.White;
+    }
 
     /// <summary>The frames shown by the filled collected-item slots.</summary>
-    static IEnumerable<int> CollectedSlotFrames() => [];
+    static IEnumerable<int> CollectedSlotFrames()
+    {
+        var slots = ResourcesCon.s_getItem;
+        if (slots is null) yield break;
+        int n = Math.Min(getedItemNum, slots.Length);
+        for (int i = 0; i < n; i++)
+            if (slots[i] != null) yield return slots[i]!.SpriteId;
+    }
 }

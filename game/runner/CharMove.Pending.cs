@@ -32,6 +32,18 @@ public partial class CharMove
         }
     }
 
+    /// <summary>Stand-in for the got-item icon routine.</summary>
+    public System.Collections.IEnumerator getItemEff(int spriteID)
+    {
+        yield break;
+    }
+
+    /// <summary>Stand-in for filing a safe-box reward into the collected slots.</summary>
+    public void GetSafeBoxItem(int itemIndex) { }
+
+    /// <summary>Stand-in for hiding the magnet ring.</summary>
+    public void effEnd() { }
+
     // ---- stealing as the bonus run uses it (CharMove.BonusRun.cs) ---------------------------
     // The steal target scan and the hand belong to the stealing code; until it lands these stand
     // in. The hand stand-in settles a steal at once the way a hand does on arrival in the bonus

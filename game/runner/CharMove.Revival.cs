@@ -93,7 +93,7 @@ public partial class CharMove
         if (rules.b_PremiumBirth)
         {
             rules.b_PremiumBirth = false;
-            if (!LowEff) RunLinks.Call(Object, nameof(CharMove), "getItemEff", 90);
+            if (!LowEff) Run(getItemEff(90));
         }
         if (rules.b_SosBirth)
         {

@@ -113,17 +113,7 @@ public partial class CharMove
     static bool IsGroundTag(string tag) => tag is "Ground" or "Trap" or "Building";
 
     /// <summary>The shortest rotation that turns direction <paramref name="a"/> into <paramref name="b"/>.</summary>
-    public static Quaternion FromTo(Vector3 a, Vector3 b)
-    {
-        a = Vector3.Normalize(a);
-        b = Vector3.Normalize(b);
-        float dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        var axis = Vector3.Cross(a, b);
-        var q = new Quaternion(axis, 1 + dot);
-        return Quaternion.Normalize(q);
-    }
+    public static Quaternion FromTo(Vector3 a, Vector3 b) => Game.Course.GroundTilt.FromTo(a, b);
 
     public static Vector3 MoveX(Vector3 v, float x) => v with { X = x };
     public static Vector3 MoveY(Vector3 v, float y) => v with { Y = y };

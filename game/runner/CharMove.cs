@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Course;
 using static Game.Core.UserData;
 
 namespace Game.Runner;
@@ -276,11 +277,11 @@ public partial class CharMove : Behavior
         var lines = SpeedLinePoints;
         if (lines is null || speedLineX >= lines.Count) return;
         var point = lines[speedLineX];
-        if (point.X >= MyTransform.Position.X + CourseMapX) return;
-        if (speedPer < point.Z)
+        if (point.x >= MyTransform.Position.X + CourseMapX) return;
+        if (speedPer < point.z)
         {
             PlaySpeedUpMark();
-            speedPer = point.Z;
+            speedPer = point.z;
         }
         speedLineX++;
     }

@@ -23,7 +23,7 @@ public partial class CharMove
 
     void CharTutoScript() => CharTuto();
 
-    InGameTuto? Overlays => Objects.FindFirst<InGameTuto>();
+    InGameTuto? Overlays => mInGameTuto != null ? mInGameTuto : Objects.FindFirst<InGameTuto>();
 
     /// <summary>One frame of the tutorial script.</summary>
     public void CharTuto()
@@ -387,7 +387,7 @@ public partial class CharMove
         if (hud != null && hud.g_StealGageBack != null) PlayClip(hud.g_StealGageBack, "LvGageFolder");
     }
 
-    static void MoveMissionPanel(float factor, Vector3 local)
+    void MoveMissionPanel(float factor, Vector3 local)
     {
         var hud = StageHud;
         var clear = hud != null ? hud.g_Mission_clear : null;

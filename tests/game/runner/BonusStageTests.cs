@@ -13,20 +13,21 @@ public sealed class BonusStageTests
     static MapData RunCourse() => RunStage.Piece(RunStage.Ground(-10, 600, LandMake.FirstStart.Y - 0.75f), 10);
 
     /// <summary>
-    /// A hall piece: ten plain objects first (the steal scan skips the first ten built), then a
-    /// full pile, a case and more filler.
+    /// A hall piece: plain objects around a full pile and a case, enough that ten of them stay
+    /// built ahead of the deletion horizon (the steal scan skips the first ten built).
     /// </summary>
     static MapData HallPiece()
     {
-        var records = new List<MapObj>();
-        for (int i = 0; i < 10; i++)
-            records.Add(RunStage.Record("Deco" + i, "Deco", Layers.Default, new Vector3(-1 + 0.1f * i, -3, 0), Vector3.Zero));
-        records.Add(RunStage.Record("pile", "Item", Layers.Coin, new Vector3(6, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
+        // The piece starts where its first object lies; the runner lands some 17 units in.
+        var records = new List<MapObj> { RunStage.Record("Start", "Deco", Layers.Default, new Vector3(0, -3, 0), Vector3.Zero) };
+        for (int i = 0; i < 20; i++)
+            records.Add(RunStage.Record("Deco" + i, "Deco", Layers.Default, new Vector3(19 + 0.5f * i, -3, 0), Vector3.Zero));
+        records.Add(RunStage.Record("pile", "Item", Layers.Coin, new Vector3(26, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
             RunStage.Hall, 17));
-        records.Add(RunStage.Record("case", "Item", Layers.Coin, new Vector3(9, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
+        records.Add(RunStage.Record("case", "Item", Layers.Coin, new Vector3(29, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
             RunStage.Hall, 36));
         for (int i = 0; i < 5; i++)
-            records.Add(RunStage.Record("tail" + i, "Deco", Layers.Default, new Vector3(12 + 4 * i, -3, 0), Vector3.Zero));
+            records.Add(RunStage.Record("tail" + i, "Deco", Layers.Default, new Vector3(32 + 4 * i, -3, 0), Vector3.Zero));
         return RunStage.Piece(records, 2);
     }
 

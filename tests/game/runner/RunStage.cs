@@ -39,6 +39,7 @@ public sealed class RunStage : IDisposable
         txtDataLoad.ResetAll();
         ResetToInitial();
         mNetMain = null;
+        MakePreFab.ResetAll();
         Host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
         RegisterTemplates();
         Scenes.Register(sceneName, () => BuildScene(start, extra));
@@ -47,6 +48,8 @@ public sealed class RunStage : IDisposable
         // A new player's state asks for the tutorial; only the tutorial scene plays it.
         b_tutoPlay = sceneName.Contains("tutoMap", StringComparison.Ordinal);
         RunnerTuning.ApplyTo(Runner);
+        ResourcesCon.g_Player = Char;
+        ResourcesCon.LandMakeLoad();
         ResourcesCon.ballon = Objects.FindActive("Balloon");
     }
 
@@ -101,27 +104,11 @@ public sealed class RunStage : IDisposable
         return o;
     }
 
-    /// <summary>The course templates the builder copies, and the run's background with its balloon.</summary>
+    /// <summary>The run's background with its balloon; the course templates are the run's own.</summary>
     static void RegisterTemplates()
     {
-        SceneObject Plain(string name, bool stealable)
-        {
-            var t = SceneObject.CreateTemplate(name);
-            t.Add<Sprite>();
-            if (!stealable) return t;
-            t.Tag = "Item";
-            t.Layer = Layers.Coin;
-            var box = t.Add<ColliderBox>();
-            box.Trigger = true;
-            return t;
-        }
-        ResourcesCon.sSprite = Plain("sprite", false);
-        ResourcesCon.sItem = Plain("Item", true);
-        ResourcesCon.sSafeBox = Plain("safeBox", true);
-        var tile = SceneObject.CreateTemplate("tileSprite");
-        tile.Add<TiledSprite>();
-        ResourcesCon.sTile = tile;
-
+        // The run's own course templates, loaded afresh for this host.
+        ResourcesCon.sTile = null;
         Assets.RegisterTemplate("Prefab/BGCam/" + BackgroundName, () =>
         {
             var k = TemplateKit.ForTemplate();
@@ -220,7 +207,5 @@ public sealed class RunStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CharMove.UseRunItems(null);
-        CharMove.UseRunRules(null);
     }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Game.Course;
+using Game.Run;
+
+namespace Game.Runner;
+
+/// <summary>
+/// The run scene "Game": the run camera over the course, the HUD camera with the pause button,
+/// the run-start sequence that has the course builder load the map and build ahead, and the
+/// runner "Char" standing at the course's start.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where the first piece puts its ground under the runner.</summary>
+    public static readonly Vector3 RunnerStart = new(1, 2319.755f, 0);
+
+    [SceneNamed(Name)]
+    static void Build() => BuildRun(RunnerStart);
+
+    /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>.</summary>
+    public static SceneObject BuildRun(Vector3 at)
+    {
+        var k = TemplateKit.ForScene();
+
+        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI), at: at + new Vector3(0, 0, -50));
+        world.Clear = ClearMode.Color;
+        world.Background = Palette.SkyBottom;
+
+        var ui = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
+        var touch = k.Object("TouchManager").Add<TouchInput>();
+        touch.Camera = ui;
+
+        var hud = k.Object("InGameUi", layer: Layers.UI);
+        var inGame = hud.Add<InGameUi>();
+        inGame.c_UICamera = ui;
+        inGame.tr_MiddleCenter = k.Object("MiddleCenter", hud).Transform;
+        var pause = k.Button(hud, "Btn_Pause", SamplerSprites.Ui, SamplerArt.ButtonBlue, new Vector2(110, 70),
+            new Vector3(560, 300, 0), text: "||", textSize: 30);
+        pause.Object.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1);
+        inGame.g_Btn_Pause = pause.Object;
+
+        k.Object("StartAni2").Add<StartAni2>();
+        var runner = RunnerObject.Make(k, at);
+        return runner;
+    }
+}
