@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
+using Game.Course;
 using Game.Run;
 
 namespace Game.Runner;
 
 /// <summary>
-/// The tutorial scene "tutoMap": the run camera, the HUD parts the script drives, the overlays
-/// with the places of the lessons, the background with the HUD balloon, and the run start, which
-/// loads the course "Tuto" and the runner.
+/// The tutorial scene "tutoMap": the run scene's camera, HUD, run start and runner, with the HUD
+/// parts the script drives, the overlays with the places of the lessons and the HUD balloon. The
+/// run start loads the course "Tuto".
 /// </summary>
 public static class TutoMapScene
 {
@@ -32,34 +33,38 @@ public static class TutoMapScene
     [SceneNamed(Name)]
     public static void Build()
     {
-        var camObj = new SceneObject("CharCamera");
-        camObj.Transform.Position = Start with { Z = -500 };
-        var cam = camObj.Add<ViewCamera>();
-        cam.Orthographic = true;
-        cam.OrthoSize = 3;
+        var runner = GameScene.BuildRun(Start);
+        var land = runner.Get<LandMake>();
+        if (land != null) land.textMapIndex = 0;
 
-        var hudObj = new SceneObject("InGameUi");
-        var hud = hudObj.Add<InGameUi>();
-        hud.te_fadeInout = Faded("FadeCover", hudObj);
-        hud.g_StealGageBack = Faded("StealGageBack", hudObj);
-        var panel = new SceneObject("MissionPanel", hudObj.Transform);
-        hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform);
-        hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform);
-        hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
-        Faded("LVGageFolder", null);
+        var hudObj = Objects.FindActive("InGameUi");
+        var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
+        if (hudObj != null && hud != null)
+        {
+            hud.te_fadeInout = Faded("FadeCover", hudObj);
+            hud.te_fadeInout.Active = false;
+            hud.g_StealGageBack = Faded("StealGageBack", hudObj);
+            var panel = new SceneObject("MissionPanel", hudObj.Transform) { Layer = Layers.UI };
+            hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform) { Layer = Layers.UI };
+            hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform) { Layer = Layers.UI };
+            hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
+        }
+        Faded("LVGageFolder", hudObj);
 
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
         tuto.viewPosX = (float[])ViewPosX.Clone();
 
-        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC);
-        if (balloon != null) balloon.Name = "BalloonC";
-
-        new SceneObject("StartAni2").Add<StartAni2>();
+        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
+        if (balloon != null)
+        {
+            balloon.Name = "BalloonC";
+            balloon.Transform.LocalPosition = new Vector3(-520, 300, 0);
+        }
     }
 
     static SceneObject Faded(string name, SceneObject? parent)
     {
-        var o = new SceneObject(name, parent?.Transform);
+        var o = new SceneObject(name, parent?.Transform) { Layer = Layers.UI };
         o.Add<Sprite>();
         o.Add<Game.Core.TransEff>();
         return o;

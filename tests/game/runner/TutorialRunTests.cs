@@ -84,3 +84,26 @@ public sealed class TutorialRunTests
         Assert.Equal("Game", Scenes.ActiveName);
     }
 }
+
+public sealed class TutoMapSceneTests
+{
+    [Fact]
+    public void The_tutorial_scene_starts_the_script_with_its_opening_dialog_after_the_start_tap()
+    {
+        txtDataLoad.ResetAll();
+        ResetToInitial();
+        MakePreFab.ResetAll();
+        using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
+        Scenes.LoadNow(TutoMapScene.Name);
+        host.StepUntil(() => Objects.FindFirst<StartAni2>() is { b_MissionScene: true }, 600, "the run start to load");
+        host.Keys.Press(Key.Space);
+        host.StepUntil(() => mCharacterState == CHARACTER_STATE._TUTO, 10, "the start tap");
+        host.Step(2);
+        Assert.True(b_tutoPlay);
+        Assert.Equal(0, tutoStep);
+        var tuto = Objects.FindFirst<InGameTuto>()!;
+        Assert.Contains("make -1", tuto.calls);
+        Assert.Equal(TutoMapScene.ViewPosX, tuto.viewPosX);
+        Assert.NotNull(Objects.FindActive("Balloon"));
+    }
+}
