@@ -14,20 +14,19 @@ public static class TutoMapScene
 {
     public const string Name = "tutoMap";
 
-    /// <summary>Where the runner starts on the tutorial course.</summary>
-    public static readonly Vector3 Start = new(-520, 0.75f, 0);
+    /// <summary>Over the first ground of the tutorial course; the run start sets the runner down on it.</summary>
+    public static readonly Vector3 Start = new(-695, 2322, 0);
 
     /// <summary>
-    /// The places of the lessons along the course "Tuto", in course order: a run, a jump, one rope
-    /// (3 to 4), two ropes (6 to 9), a roof with an item (11, 12), a roof with three safe boxes
-    /// (14, 15), three jumps (17 to 19), a roof with the mission's loot (21, 22), and the balloon
-    /// flight from 23, which needs some 20 units of course before the end of the tutorial at
-    /// x −381.777.
+    /// The places of the lessons: the step marks of the course "Tuto", in course order (a run, a
+    /// jump, one rope at 3 to 4, two ropes at 6 to 9, a roof with loot at 11 and 12, a roof with
+    /// three safe boxes at 14 and 15, three jumps at 17 to 19, the mission's roof at 21 and 22, and
+    /// the balloon flight from 23).
     /// </summary>
     public static readonly float[] ViewPosX =
     [
-        -516, -512, -506, -502, -494, -488, -485, -479, -475, -469, -465, -462,
-        -458, -455, -452, -447, -444, -441, -438, -435, -431, -428, -425, -420,
+        -684, -668, -653, -636.5f, -628, -615, -597, -589, -580, -571, -559, -545,
+        -536, -528, -516, -505, -495, -478.5f, -463.5f, -448.5f, -436, -422, -412, -400,
     ];
 
     [SceneNamed(Name)]

@@ -11,12 +11,13 @@ namespace Game.Tests.Runner;
 public sealed class TutorialRunTests
 {
     const float RopeY = 2.4f;
+    const float FlightStart = -430;
 
-    /// <summary>The tutorial course at the lesson places of the scene: flat ground with the three ropes of the rope lessons.</summary>
+    /// <summary>A plain stand-in of the tutorial course at the scene's lesson places: flat ground with the ropes of the rope lessons.</summary>
     static MapData TutoCourse()
     {
         var x = TutoMapScene.ViewPosX;
-        var records = RunStage.Ground(-530, -370, 0).ToList();
+        var records = RunStage.Ground(-700, -370, 0).ToList();
         MapObj Rope(float from, float to) => RunStage.Record("Rope", "Rope", Layers.Rope,
             new Vector3((from + to) / 2, RopeY, 0), new Vector3(to - from, 0.1f, 1), true, null, 0,
             new MyComponent("Rope", [RunnerTuning.OnRopeSpeedMax]));
@@ -37,10 +38,13 @@ public sealed class TutorialRunTests
     [Fact]
     public void The_tutorial_runs_from_its_opening_dialog_through_every_lesson_to_the_first_real_run()
     {
-        using var stage = RunStage.Open("tutoMapTest", TutoMapScene.Start, s =>
+        using var stage = RunStage.Open("tutoMapTest", new Vector3(-695, 0.75f, 0), s =>
         {
             var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
             tuto.viewPosX = (float[])TutoMapScene.ViewPosX.Clone();
+            // The flight needs a longer last stretch than the shipped marks leave, or the
+            // distance ending comes first and the closing dialog is never shown.
+            tuto.viewPosX[23] = FlightStart;
         });
         if (!Scenes.Exists("Game")) Scenes.Register("Game", () => { });
         TutoMission(2);
@@ -105,5 +109,18 @@ public sealed class TutoMapSceneTests
         Assert.Contains("make -1", tuto.calls);
         Assert.Equal(TutoMapScene.ViewPosX, tuto.viewPosX);
         Assert.NotNull(Objects.FindActive("Balloon"));
+    }
+}
+
+public sealed class TutoMapPlacesTests
+{
+    [Fact]
+    public void The_scene_triggers_the_lessons_at_the_marks_of_the_shipped_tutorial_course()
+    {
+        var tuto = Game.Tests.Course.ShippedCourses.Get("Tuto");
+        var marks = Enumerable.Range(0, 24).Select(i => tuto.Marks[i]).ToArray();
+        Assert.True(marks.SequenceEqual(TutoMapScene.ViewPosX),
+            string.Join(", ", marks.Select(m => m.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)))
+            );
     }
 }
