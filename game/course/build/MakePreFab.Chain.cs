@@ -29,6 +29,7 @@ public static partial class MakePreFab
         ResetRunnerSpeedLine();
     }
 
+    /// <summary>The runner starts the new piece's speed line from its first point.</summary>
     static partial void ResetRunnerSpeedLine();
 
     /// <summary>The scene's camera-line display, when there is one, shows the new piece's points where they now lie.</summary>

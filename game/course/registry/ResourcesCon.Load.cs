@@ -18,6 +18,7 @@ public static partial class ResourcesCon
         RegisterRunner();
     }
 
+    /// <summary>The runner's own entries (its controller and visuals), filled by the runner.</summary>
     static partial void RegisterRunner();
 
     public static void GameLoad() { }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 
@@ -18,7 +19,19 @@ public static class GameScene
     public static readonly Vector3 RunnerStart = new(1, 2319.755f, 0);
 
     [SceneNamed(Name)]
-    static void Build() => BuildRun(RunnerStart);
+    static void Build()
+    {
+        // A run here is never the tutorial, which has its own scene and clears the flag when it
+        // ends. A profile that has not seen the tutorial still carries it when "Game" is started
+        // directly, and the flag would hold back every jump; starting a run counts as skipping it.
+        UserData.load();
+        if (UserData.b_tutoPlay)
+        {
+            UserData.b_tutoPlay = false;
+            EngineLog.Write("Game: started without the tutorial; the tutorial is skipped");
+        }
+        BuildRun(RunnerStart);
+    }
 
     /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>.</summary>
     public static SceneObject BuildRun(Vector3 at)

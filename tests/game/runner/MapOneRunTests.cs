@@ -27,8 +27,9 @@ public class MapOneRunTests
         }, 300, "the run-start sequence");
         var m = ResourcesCon.mCharMove!;
         Assert.NotNull(m);
-        // The shipped pet's speed bonus is in another scale; the run is tuned without it.
-        ResourcesCon.mItemFuc!.ability.Clear();
+        // The starting pet's speed bonus is on: the course must be playable at the speed a new player runs.
+        Assert.True(ResourcesCon.mItemFuc!.abilityCheck(Game.World.ABILLTY._SpeedUp));
+        Assert.InRange(ResourcesCon.mItemFuc.abilityValue(Game.World.ABILLTY._SpeedUp), 0.01f, 0.05f);
         // Traps cost stamina, not the course: this player runs through them on a deep reserve.
         ResourcesCon.mGameUI!.staminaGageValue = 1e6f;
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Game.Course;
+using Game.Run;
+
+namespace Game.Runner;
+
+/// <summary>
+/// The tutorial scene "tutoMap": the run scene's camera, HUD, run start and runner, with the HUD
+/// parts the script drives, the overlays with the places of the lessons and the HUD balloon. The
+/// run start loads the course "Tuto".
+/// </summary>
+public static class TutoMapScene
+{
+    public const string Name = "tutoMap";
+
+    /// <summary>Over the first ground of the tutorial course; the run start sets the runner down on it.</summary>
+    public static readonly Vector3 Start = new(-695, 2322, 0);
+
+    /// <summary>
+    /// The places of the lessons: the step marks of the course "Tuto", in course order (a run, a
+    /// jump, one rope at 3 to 4, two ropes at 6 to 9, a roof with loot at 11 and 12, a roof with
+    /// three safe boxes at 14 and 15, three jumps at 17 to 19, the mission's roof at 21 and 22, and
+    /// the balloon flight from 23).
+    /// </summary>
+    public static readonly float[] ViewPosX =
+    [
+        -684, -668, -653, -636.5f, -628, -615, -597, -589, -580, -571, -559, -545,
+        -536, -528, -516, -505, -495, -478.5f, -463.5f, -448.5f, -436, -422, -412, -400,
+    ];
+
+    [SceneNamed(Name)]
+    public static void Build()
+    {
+        var runner = GameScene.BuildRun(Start);
+        var land = runner.Get<LandMake>();
+        if (land != null) land.textMapIndex = 0;
+
+        var hudObj = Objects.FindActive("InGameUi");
+        var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
+        if (hudObj != null && hud != null)
+        {
+            hud.te_fadeInout = Faded("FadeCover", hudObj);
+            hud.te_fadeInout.Active = false;
+            hud.g_StealGageBack = Faded("StealGageBack", hudObj);
+            var panel = new SceneObject("MissionPanel", hudObj.Transform) { Layer = Layers.UI };
+            hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform) { Layer = Layers.UI };
+            hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform) { Layer = Layers.UI };
+            hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
+        }
+        Faded("LVGageFolder", hudObj);
+
+        var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
+        tuto.viewPosX = (float[])ViewPosX.Clone();
+
+        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
+        if (balloon != null)
+        {
+            balloon.Name = "BalloonC";
+            balloon.Transform.LocalPosition = new Vector3(-520, 300, 0);
+        }
+    }
+
+    static SceneObject Faded(string name, SceneObject? parent)
+    {
+        var o = new SceneObject(name, parent?.Transform) { Layer = Layers.UI };
+        o.Add<Sprite>();
+        o.Add<Game.Core.TransEff>();
+        return o;
+    }
+}
