@@ -62,7 +62,7 @@ static class ZipArchiveWriter
             w.Write(body);
 
             c.Write(0x02014b50u);
-            c.Write(VersionNeeded); // made by MS-DOS, spec 2.0
+            c.Write(VersionNeeded); // made by MS-DOS, zip format version 2.0
             WriteCommon(c, flags, crcValue, body.Length, data.Length, nameBytes.Length);
             c.Write((ushort)0); // extra field length
             c.Write((ushort)0); // comment length
