@@ -174,6 +174,7 @@ public sealed class StartAni2 : Behavior
         var sounds = holder ? holder!.Get<SoundManger>() : null;
         int count = sounds ? sounds!.mSound.Count : 0;
         if (count < SoundCount) EngineLog.Write("StartAni2: the sound holder has " + count + " of " + SoundCount + " sources");
+        ResourcesCon.SetHolderSounds(sounds ? sounds!.mSound : []);
         calls.Add("sounds " + count);
     }
 

@@ -29,6 +29,12 @@ public sealed class StartAni2Tests
         Assert.Equal(100, starter.bar);
         Assert.Equal(run.Char, ResourcesCon.g_Player);
         Assert.Contains("MissionUIInit", ui.calls);
+        // The sound holder's nineteen sources are published in the registry, in its order.
+        Assert.Contains("sounds 19", starter.calls);
+        Assert.Equal("coin", ResourcesCon.coinSound!.Clip!.Name);
+        Assert.Equal("jump", ResourcesCon.jumpSound!.Clip!.Name);
+        Assert.Equal("docking_click", ResourcesCon.Docking!.Clip!.Name);
+        Assert.True(ResourcesCon.BGSound!.Loop);
         run.Host.Step(30);
         Assert.Equal(CHARACTER_STATE._START, mCharacterState);
 
