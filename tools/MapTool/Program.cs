@@ -54,18 +54,18 @@ static int Write(string? folder)
         Console.Error.WriteLine("cannot find the repository root (the folder with RooftopThief.slnx)");
         return 2;
     }
-    folder ??= PieceFiles.DefaultFolder(root);
-    IReadOnlyList<PieceSource> sources;
+    folder ??= MapFiles.DefaultFolder(root);
+    IReadOnlyList<MapSource> sources;
     try
     {
-        sources = PieceSources.FromFolder(PieceSources.DefaultFolder(root));
+        sources = MapSources.FromFolder(MapSources.DefaultFolder(root));
     }
     catch (Game.Course.Authoring.CourseError e)
     {
         Console.Error.WriteLine(e.Message);
         return 1;
     }
-    int changed = PieceFiles.Write(folder, sources, Console.Out);
+    int changed = MapFiles.Write(folder, sources, Console.Out);
     Console.WriteLine($"{sources.Count} pieces, {changed} changed");
     return 0;
 }

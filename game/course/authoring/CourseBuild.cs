@@ -9,13 +9,13 @@ public static class CourseBuild
     public const string SourceExtension = ".course", PieceExtension = ".bytes";
 
     /// <summary>Every source of the folder, compiled, in name order.</summary>
-    public static List<CoursePiece> CompileAll(string sourceDir)
+    public static List<CourseSection> CompileAll(string sourceDir)
     {
-        var pieces = new List<CoursePiece>();
+        var pieces = new List<CourseSection>();
         foreach (var path in Directory.GetFiles(sourceDir, "*" + SourceExtension).Order(StringComparer.Ordinal))
             pieces.Add(CourseCompiler.Compile(File.ReadAllText(path), Path.GetFileName(path)));
         return pieces;
     }
 
-    public static byte[] Bytes(CoursePiece piece) => MapFileWriter.Write(piece.Map);
+    public static byte[] Bytes(CourseSection piece) => MapFileWriter.Write(piece.Map);
 }

@@ -46,9 +46,9 @@ public sealed partial class CourseCompiler
     }
 
     /// <summary>Compiles one source; <paramref name="file"/> names it in error messages and must be the piece name plus ".course".</summary>
-    public static CoursePiece Compile(string text, string file) => new CourseCompiler(text, file).Run();
+    public static CourseSection Compile(string text, string file) => new CourseCompiler(text, file).Run();
 
-    CoursePiece Run()
+    CourseSection Run()
     {
         if (lines.Count == 0 || lines[0].Keyword != "piece") throw new CourseError(file, lines.Count == 0 ? 1 : lines[0].LineNumber, "a course starts with 'piece NAME'");
         Header(lines[0]);
@@ -62,7 +62,7 @@ public sealed partial class CourseCompiler
         name = line.WordText(0, "a piece name");
         string expected = Path.GetFileNameWithoutExtension(file);
         if (name != expected) throw line.Error($"piece '{name}' must live in {name}.course, not {Path.GetFileName(file)}");
-        kind = CoursePiece.KindOf(name);
+        kind = CourseSection.KindOf(name);
         cursorY = kind == CourseKind.Bonus ? BonusTop : NormalTop;
         camOn = kind != CourseKind.Bonus;
         line.RefuseUnknown();
@@ -156,7 +156,7 @@ public sealed partial class CourseCompiler
         return obj;
     }
 
-    CoursePiece Finish()
+    CourseSection Finish()
     {
         if (segments.Count == 0) throw new CourseError(file, lines[0].LineNumber, "a piece needs at least one segment");
         var last = segments[^1];
@@ -187,7 +187,7 @@ public sealed partial class CourseCompiler
             startX = sorted[0].position.x,
             endX = last.X1,
         };
-        return new CoursePiece { Name = name, Kind = kind, Map = map, MapId = CoursePiece.MapIdOf(name), Marks = marks };
+        return new CourseSection { Name = name, Kind = kind, Map = map, MapId = CourseSection.MapIdOf(name), Marks = marks };
     }
 
     void EmitCameraLine()

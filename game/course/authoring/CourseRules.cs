@@ -16,7 +16,7 @@ public static class CourseRules
 
     /// <param name="spriteDefined">True when a collection defines the sprite id; null skips the check.</param>
     /// <param name="stealRow">True when map (first) has a steal-item row for a collection and id; null skips the check.</param>
-    public static List<string> Check(CoursePiece piece, Func<string, int, bool>? spriteDefined = null, Func<int, string, int, bool>? stealRow = null)
+    public static List<string> Check(CourseSection piece, Func<string, int, bool>? spriteDefined = null, Func<int, string, int, bool>? stealRow = null)
     {
         var problems = new List<string>();
         var map = piece.Map;
@@ -42,7 +42,7 @@ public static class CourseRules
         return problems;
     }
 
-    static void CheckObject(CoursePiece piece, List<MapObj> objs, int i, List<string> problems,
+    static void CheckObject(CourseSection piece, List<MapObj> objs, int i, List<string> problems,
         Func<string, int, bool>? spriteDefined, Func<int, string, int, bool>? stealRow)
     {
         var o = objs[i];
@@ -92,7 +92,7 @@ public static class CourseRules
         if (Has("MoveObj") && !o.trigger) problems.Add($"{who} moves but is not a trigger");
     }
 
-    static void CheckChaining(CoursePiece piece, List<MapObj> objs, List<string> problems)
+    static void CheckChaining(CourseSection piece, List<MapObj> objs, List<string> problems)
     {
         var first = objs[0];
         var last = objs[^1];

@@ -24,7 +24,7 @@ public sealed class CourseCompilerTests
           end
         """;
 
-    static CoursePiece Compile(string text, string file = "M1_9.course") => CourseCompiler.Compile(text, file);
+    static CourseSection Compile(string text, string file = "M1_9.course") => CourseCompiler.Compile(text, file);
 
     [Fact]
     public void Piece_ends_on_its_own_short_tile_where_the_next_piece_joins()

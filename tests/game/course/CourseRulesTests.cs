@@ -18,7 +18,7 @@ public sealed class CourseRulesTests
           coins line from=1 to=6
         """;
 
-    static CoursePiece Piece() => CourseCompiler.Compile(Good, "M1_9.course");
+    static CourseSection Piece() => CourseCompiler.Compile(Good, "M1_9.course");
 
     [Fact]
     public void Good_piece_has_no_problems() => Assert.Empty(CourseRules.Check(Piece()));

@@ -95,7 +95,7 @@ public class GoldenBytesTests
     public void ReaderTakesTheSpelledOutBytes()
     {
         Assert.True(MapFileReader.TryRead(Expected(), "tiny", out var piece), string.Join("\n", EngineLog.Lines));
-        PieceAssert.Equal(Tiny(), piece);
+        MapDataAssert.Equal(Tiny(), piece);
         Assert.Equal(3, piece.MapObjList!.Capacity);
         Assert.Equal(4, piece.ChangeBgList!.Capacity);
     }

@@ -105,7 +105,7 @@ public class HostileFileTests
     [Fact]
     public void CutAnywhereIsRefused()
     {
-        byte[] whole = MapFileWriter.Write(SamplePieces.Full());
+        byte[] whole = MapFileWriter.Write(SampleMaps.Full());
         for (int length = 0; length < whole.Length; length++)
             Refused(whole[..length], $"cut at {length} of {whole.Length}");
     }
@@ -114,7 +114,7 @@ public class HostileFileTests
     public void FlippedBytesReadOrAreRefusedWithoutThrowing()
     {
         // A flip inside a float still makes a valid piece; anything else must be refused cleanly.
-        byte[] whole = MapFileWriter.Write(SamplePieces.Full());
+        byte[] whole = MapFileWriter.Write(SampleMaps.Full());
         for (int at = 0; at < whole.Length; at++)
         {
             byte[] file = (byte[])whole.Clone();

@@ -7,7 +7,7 @@ public class MapDataTextTests
     [Fact]
     public void EveryListAndEveryStoredFieldIsShown()
     {
-        var piece = SamplePieces.Full();
+        var piece = SampleMaps.Full();
         piece.fileName = "M1_0";
         piece.SpeedLineList = null;
         string text = MapDataText.Print(piece);

@@ -13,7 +13,7 @@ public class RoundTripTests
 
     public static TheoryData<string, MapData> Pieces() => new()
     {
-        { "full", SamplePieces.Full() },
+        { "full", SampleMaps.Full() },
         { "absent lists", new MapData { SelList = null, MapObjList = null, CamPosList = null, SpeedLineList = null, ChangeBgList = null } },
         { "empty lists", new MapData() },
         { "spare capacity", SpareCapacity() },
@@ -27,14 +27,14 @@ public class RoundTripTests
         byte[] bytes = MapFileWriter.Write(piece);
         var read = ReadBack(bytes);
         Assert.Equal("M1_0", read.fileName);
-        PieceAssert.Equal(piece, read);
+        MapDataAssert.Equal(piece, read);
         // Capacity and the lists' change counters survive too, so a piece read back writes the same file.
         Assert.True(bytes.AsSpan().SequenceEqual(MapFileWriter.Write(read)), what);
     }
 
     static MapData SpareCapacity()
     {
-        var piece = SamplePieces.Full();
+        var piece = SampleMaps.Full();
         piece.SelList!.Capacity = 9;
         piece.MapObjList!.Capacity = 10;
         piece.MapObjList[1].mMyComponentList!.Capacity = 5;
@@ -45,7 +45,7 @@ public class RoundTripTests
 
     static MapData OddValues()
     {
-        var piece = SamplePieces.Full();
+        var piece = SampleMaps.Full();
         var o = piece.MapObjList![0];
         o.position = new MyVector(float.NaN, -0f, float.PositiveInfinity);
         o.name = "";

@@ -11,12 +11,12 @@ static class ShippedCourses
     public static string Sources => Path.Combine(Root, "content", "MapData", "src");
     public static string Pieces => Path.Combine(Root, "content", "MapData");
 
-    static readonly Lazy<List<CoursePiece>> compiled = new(() => CourseBuild.CompileAll(Sources));
+    static readonly Lazy<List<CourseSection>> compiled = new(() => CourseBuild.CompileAll(Sources));
     static readonly Lazy<Dictionary<string, SpriteSet>> sets = new(BuildSets);
 
-    public static List<CoursePiece> All => compiled.Value;
+    public static List<CourseSection> All => compiled.Value;
 
-    public static CoursePiece Get(string name) => All.Single(p => p.Name == name);
+    public static CourseSection Get(string name) => All.Single(p => p.Name == name);
 
     public static IEnumerable<object[]> Names() =>
         Directory.GetFiles(Sources, "*.course").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).Select(n => new object[] { n! });

@@ -6,11 +6,11 @@ using Game.Tests.Core;
 namespace Game.Tests.Course;
 
 /// <summary>Every shipped piece keeps the rules of the builder, the runner and the steal, and its file is what its source compiles to.</summary>
-public sealed class ShippedPieceTests : IDisposable
+public sealed class ShippedCourseTests : IDisposable
 {
     readonly DataHost data = DataHost.Shipped();
 
-    public ShippedPieceTests() => data.Load();
+    public ShippedCourseTests() => data.Load();
 
     public void Dispose() => data.Dispose();
 

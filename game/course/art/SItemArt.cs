@@ -8,7 +8,7 @@ namespace Game.Course.Art;
 /// show time, time, pow throw, pow, big coin, chill, money bag, cloud, coin A, coin B, bulls, fox
 /// barrier, heart, gift box, rice-cake soup, chocolate, emerald).
 /// </summary>
-public static class SpecialItemArt
+public static class SItemArt
 {
     const float S = 80;
 

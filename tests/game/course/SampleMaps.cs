@@ -3,7 +3,7 @@ using Game.Course;
 namespace Game.Tests.Course;
 
 /// <summary>Pieces that use every part of the format: variants, parents, behaviours, shared strings.</summary>
-static class SamplePieces
+static class SampleMaps
 {
     public static MapData Full()
     {

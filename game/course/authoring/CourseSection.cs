@@ -4,7 +4,7 @@ namespace Game.Course.Authoring;
 public enum CourseKind { Normal, Bonus, Tutorial }
 
 /// <summary>A compiled course source: the piece as it is written to its file, plus the tutorial's step marks.</summary>
-public sealed class CoursePiece
+public sealed class CourseSection
 {
     public required string Name { get; init; }
     public required CourseKind Kind { get; init; }

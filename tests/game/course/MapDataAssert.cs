@@ -2,7 +2,7 @@ using Game.Course;
 
 namespace Game.Tests.Course;
 
-static class PieceAssert
+static class MapDataAssert
 {
     public static void Equal(MapData expected, MapData actual)
     {

@@ -4,7 +4,7 @@ using Game.Course;
 namespace MapTool;
 
 /// <summary>Writes piece files from their sources, touching only files whose bytes change.</summary>
-public static partial class PieceFiles
+public static partial class MapFiles
 {
     public const string Extension = ".bytes";
 
@@ -12,7 +12,7 @@ public static partial class PieceFiles
     public static string DefaultFolder(string root) => Path.Combine(root, "content", "MapData");
 
     /// <summary>Writes each source's piece as <c>folder/name.bin</c>; returns how many files changed.</summary>
-    public static int Write(string folder, IEnumerable<PieceSource> sources, TextWriter log)
+    public static int Write(string folder, IEnumerable<MapSource> sources, TextWriter log)
     {
         int changed = 0;
         foreach (var source in sources)
