@@ -128,7 +128,8 @@ public partial class GameUI
         if (b_PremiumBirth)
         {
             b_PremiumBirth = false;
-            if (!LowEff) RunLinks.Call(Object, "CharMove", "getItemEff", 90);
+            // By name the icon routine would come back unstarted; this call starts it.
+            if (!LowEff) RunLinks.Call(Object, "CharMove", "ShowItemIcon", 90);
         }
     }
 

@@ -73,4 +73,5 @@ public sealed class CharMove : Behavior
     public void reset() => calls.Add("reset");
     public void effEnd() => calls.Add("effEnd");
     public void getItemEff(int frame) => calls.Add("getItemEff " + frame);
+    public void ShowItemIcon(int frame) => calls.Add("ShowItemIcon " + frame);
 }
