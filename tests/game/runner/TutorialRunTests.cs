@@ -11,7 +11,6 @@ namespace Game.Tests.Runner;
 public sealed class TutorialRunTests
 {
     const float RopeY = 2.4f;
-    const float FlightStart = -430;
 
     /// <summary>A plain stand-in of the tutorial course at the scene's lesson places: flat ground with the ropes of the rope lessons.</summary>
     static MapData TutoCourse()
@@ -38,14 +37,9 @@ public sealed class TutorialRunTests
     [Fact]
     public void The_tutorial_runs_from_its_opening_dialog_through_every_lesson_to_the_first_real_run()
     {
+        // The scene's own marks: the balloon flight from the last one must land before the distance ending.
         using var stage = RunStage.Open("tutoMapTest", new Vector3(-695, 0.75f, 0), s =>
-        {
-            var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
-            tuto.viewPosX = (float[])TutoMapScene.ViewPosX.Clone();
-            // The flight needs a longer last stretch than the shipped marks leave, or the
-            // distance ending comes first and the closing dialog is never shown.
-            tuto.viewPosX[23] = FlightStart;
-        });
+            new SceneObject("InGameTuto").Add<InGameTuto>().viewPosX = (float[])TutoMapScene.ViewPosX.Clone());
         if (!Scenes.Exists("Game")) Scenes.Register("Game", () => { });
         TutoMission(2);
         nowMissionNum = 0;
