@@ -38,6 +38,8 @@ public partial class Catch
     }
 
     [TemplateAt(TemplatePath)]
+    static SceneObject Template() => Build(TemplateKit.ForTemplate());
+
     static SceneObject Build(TemplateKit k)
     {
         var o = k.Object("hand");

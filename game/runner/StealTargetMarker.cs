@@ -8,21 +8,17 @@ public static class StealTargetMarker
     public const string TemplatePath = "Tk/StealTarget";
     public const string Clip = "stealTagetAni";
 
-    /// <summary>A marker from the template, or a plain one drawn from the steal effects when the template is missing.</summary>
+    /// <summary>A marker from its template, or built in the scene when the template is missing.</summary>
     public static SceneObject Make()
     {
         var made = Objects.Spawn(TemplatePath);
-        if (made) return made!;
-        var o = Objects.NewObject("StealTarget");
-        o.Add<Sprite>().SetSprite(Assets.Sprites(StealFxArt.SetName), StealFxArt.TargetRing);
-        var clips = o.Add<ClipPlayer>();
-        clips.AutoPlay = false;
-        clips.AddMotion(StealClips.TargetPulse(), Clip);
-        return o;
+        return made ? made! : Build(TemplateKit.ForScene());
     }
 
     [TemplateAt(TemplatePath)]
-    static SceneObject Template(TemplateKit k)
+    static SceneObject Template() => Build(TemplateKit.ForTemplate());
+
+    static SceneObject Build(TemplateKit k)
     {
         var o = k.Object("StealTarget");
         var s = o.Add<Sprite>();

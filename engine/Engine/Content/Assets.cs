@@ -111,6 +111,8 @@ public static partial class Assets
 
     public static IEnumerable<string> SpriteSetNames => spriteBuilders.Keys;
 
+    public static IEnumerable<string> TemplatePaths => templateBuilders.Keys;
+
     /// <summary>A text resource from the content folder (".xml" or ".txt"), or null.</summary>
     public static string? Text(string path)
     {
