@@ -176,6 +176,41 @@ public sealed class StartAni2 : Behavior
         if (count < SoundCount) EngineLog.Write("StartAni2: the sound holder has " + count + " of " + SoundCount + " sources");
         ResourcesCon.SetHolderSounds(sounds ? sounds!.mSound : []);
         calls.Add("sounds " + count);
+        if (!holder) return;
+
+        var ufo = holder!.Add<SoundSource>();
+        ufo.PlayOnCreate = false;
+        ufo.Clip = Assets.Sound("sound/UFOSound");
+        ResourcesCon.UfoSound = ufo;
+        StartMusic(holder);
+    }
+
+    const int MusicBundle = 15;
+    public const string FirstPlayMusic = "BG_006";
+    public const string ShowTimeMusic = "BG_001";
+
+    /// <summary>
+    /// The very first real run has its own tune, once; every other run plays its map's music and
+    /// readies the show-time tune for the bonus stage.
+    /// </summary>
+    void StartMusic(SceneObject holder)
+    {
+        var loader = AssetBundleLoad.Instance;
+        if (!Tutorial && b_firstPlay)
+        {
+            if (BGMSound) loader.Loadsound(holder, MusicBundle, FirstPlayMusic);
+            b_firstPlay = false;
+            save();
+            calls.Add("music " + FirstPlayMusic);
+            return;
+        }
+        if (!BGMSound) return;
+        int mapId = Tutorial ? 0 : nowMapIndex;
+        string track = txtDataLoad.mMapXmlData.TryGetValue(mapId, out var map) ? map.soundFileName : "";
+        if (track.Length == 0) EngineLog.Write("StartAni2: map " + mapId + " names no music");
+        else loader.Loadsound(holder, MusicBundle, track);
+        loader.Loadsound(holder, MusicBundle, ShowTimeMusic);
+        calls.Add("music " + track);
     }
 
     /// <summary>A mission of the map drawn at random; a map without missions runs without one.</summary>

@@ -26,6 +26,10 @@ public static class SoundLibrary
         ["BG_Lobby"] = () => SoundMusic.Lobby(0, 0),
         ["BG_Game"] = () => SoundMusic.Chase(0, 0),
         ["BG_Title"] = () => SoundMusic.Title(0, 0),
+        // The bonus stage's show time: the bouncy tune, up a tone and hurried.
+        ["BG_001"] = () => SoundMusic.Bounce(2, 16),
+        // The very first real run: the title tune, a little brighter.
+        ["BG_006"] = () => SoundMusic.Title(3, 6),
     };
 
     // Checked in this order, so that the first word found in the name decides.

@@ -43,4 +43,47 @@ public sealed class StartAni2Tests
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
         Assert.False(starter.IsAlive);
     }
+
+    [Theory]
+    [InlineData(false, true, "BG_Map1")]
+    [InlineData(true, true, StartAni2.FirstPlayMusic)]
+    [InlineData(false, false, null)]
+    [InlineData(true, false, null)]
+    public void The_run_start_plays_the_first_run_tune_once_and_the_map_music_after(bool firstPlay, bool music, string? playing)
+    {
+        using var run = new RunHost();
+        mCharacterState = CHARACTER_STATE._START;
+        nowMapIndex = 1;
+        b_firstPlay = firstPlay;
+        BGMSound = music;
+        var land = new SceneObject("LandMake").Add<LandMake>();
+        land.MapLoad = true;
+        land.textMapIndex = -1;
+        run.Add<GameUI>();
+        ResourcesCon.BGSound = null;
+        ResourcesCon.ShowTimeSound = null;
+        var starter = new SceneObject("StartAni").Add<StartAni2>();
+
+        run.Host.StepUntil(() => starter.b_MissionScene, 600, "the run start to finish loading");
+
+        Assert.Equal("UFOSound", ResourcesCon.UfoSound!.Clip!.Name);
+        Assert.False(ResourcesCon.UfoSound.Playing);
+        // The first-run tune is used up whether or not music is on, and that is saved.
+        Assert.False(b_firstPlay);
+        if (firstPlay) Assert.Equal(0, Prefs.Int("b_firstPlay", 1));
+        if (playing == null)
+        {
+            Assert.True(ResourcesCon.BGSound == null || !ResourcesCon.BGSound.Playing);
+            return;
+        }
+        Assert.Equal(playing, ResourcesCon.BGSound!.Clip!.Name);
+        Assert.True(ResourcesCon.BGSound.Playing && ResourcesCon.BGSound.Loop);
+        // The show-time tune waits for the bonus stage; the first run readies none.
+        if (firstPlay) Assert.True(ResourcesCon.ShowTimeSound == null || ResourcesCon.ShowTimeSound.Clip!.Name != StartAni2.ShowTimeMusic);
+        else
+        {
+            Assert.Equal(StartAni2.ShowTimeMusic, ResourcesCon.ShowTimeSound!.Clip!.Name);
+            Assert.False(ResourcesCon.ShowTimeSound.Playing);
+        }
+    }
 }
