@@ -7,11 +7,7 @@ using static Game.Core.UserData;
 
 namespace Game.Tests.Runner;
 
-/// <summary>
-/// The "Game" scene on the shipped map 1, played by a scripted player who looks ahead the way a
-/// person does: a jump before a gap, a wall or a trap, and a held touch where a rope hangs over
-/// the gap.
-/// </summary>
+/// <summary>The "Game" scene on the shipped map 1, played by a scripted player who looks ahead.</summary>
 public class MapOneRunTests
 {
     [Fact]
@@ -33,27 +29,17 @@ public class MapOneRunTests
         // Traps cost stamina, not the course: this player runs through them on a deep reserve.
         ResourcesCon.mGameUI!.staminaGageValue = 1e6f;
 
-        bool held = false, sprung = false, fell = false;
-        int ropeFrames = 0, jumps = 0;
+        var player = new LookAheadPlayer();
+        bool sprung = false, fell = false, down = false;
+        int ropeFrames = 0;
         float startX = m.Transform.Position.X;
         for (int i = 0; i < 60 * 60 && mCharacterState != CHARACTER_STATE._GAMEOVER && !sprung; i++)
         {
-            var p = m.Transform.Position;
-            bool gap = !Probe.Ray(p + new Vector3(1.0f, 0, 0), -Vector3.UnitY, 3, CharMove.GroundMask, out _);
-            bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 1.6f, CharMove.GroundMask, out _);
-            bool rope = Probe.Ray(p + new Vector3(0.5f, -1, 0), new Vector3(0.6f, 1, 0), 6, CharMove.RopeMask, out _);
-            // A spring ahead does the jumping.
-            bool spring = Probe.Ray(p + new Vector3(2.5f, 0, 0), new Vector3(-0.5f, -1, 0), 4, CharMove.SpringMask, out _);
-            if (mCharacterState == CHARACTER_STATE._SLIDING && (gap || wall) && !spring)
+            switch (player.Next(m))
             {
-                jumps++;
-                if (rope && gap) { h.Host.Pointer.Press(640, 200); held = true; }
-                else h.Host.Keys.Press(Key.Space);
-            }
-            else if (held && mCharacterState == CHARACTER_STATE._SLIDING)
-            {
-                h.Host.Pointer.Release();
-                held = false;
+                case LookAheadPlayer.Touch.Tap: h.Host.Keys.Press(Key.Space); break;
+                case LookAheadPlayer.Touch.Hold when !down: h.Host.Pointer.Press(640, 200); down = true; break;
+                case LookAheadPlayer.Touch.Release: h.Host.Pointer.Release(); down = false; break;
             }
             h.Step();
             if (mCharacterState == CHARACTER_STATE._ROPE) ropeFrames++;
@@ -65,6 +51,6 @@ public class MapOneRunTests
         Assert.True(ropeFrames > 30, $"the rope carried the runner for {ropeFrames} frames");
         Assert.True(sprung, "the spring of the fourth piece bounced the runner");
         Assert.True(m.Transform.Position.X - startX > 250, $"the runner got to x {m.Transform.Position.X}");
-        Assert.True(jumps >= 5, $"{jumps} jumps");
+        Assert.True(player.Jumps >= 5, $"{player.Jumps} jumps");
     }
 }

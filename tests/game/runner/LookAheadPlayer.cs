@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using Game.Runner;
+using static Game.Core.UserData;
+
+namespace Game.Tests.Runner;
+
+/// <summary>
+/// A player who looks ahead the way a person does: a jump before a gap, a wall or a trap, a held
+/// touch where a rope hangs over the gap, and nothing where a spring does the jumping. Shared by
+/// the headless run of map 1 and the same run in the window.
+/// </summary>
+public sealed class LookAheadPlayer
+{
+    public enum Touch { None, Tap, Hold, Release }
+
+    bool held;
+    public int Jumps { get; private set; }
+
+    /// <summary>What to do with the pointer before the next frame.</summary>
+    public Touch Next(CharMove m)
+    {
+        var p = m.Transform.Position;
+        bool gap = !Probe.Ray(p + new Vector3(1.0f, 0, 0), -Vector3.UnitY, 3, CharMove.GroundMask, out _);
+        bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 1.6f, CharMove.GroundMask, out _);
+        bool rope = Probe.Ray(p + new Vector3(0.5f, -1, 0), new Vector3(0.6f, 1, 0), 6, CharMove.RopeMask, out _);
+        bool spring = Probe.Ray(p + new Vector3(2.5f, 0, 0), new Vector3(-0.5f, -1, 0), 4, CharMove.SpringMask, out _);
+        if (mCharacterState == CHARACTER_STATE._SLIDING && (gap || wall) && !spring)
+        {
+            Jumps++;
+            if (rope && gap)
+            {
+                held = true;
+                return Touch.Hold;
+            }
+            return Touch.Tap;
+        }
+        if (held && mCharacterState == CHARACTER_STATE._SLIDING)
+        {
+            held = false;
+            return Touch.Release;
+        }
+        return held ? Touch.Hold : Touch.None;
+    }
+}
