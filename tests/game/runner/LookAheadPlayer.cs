@@ -15,13 +15,17 @@ public sealed class LookAheadPlayer
     public enum Touch { None, Tap, Hold, Release }
 
     bool held;
+    int guideFrames;
     public int Jumps { get; private set; }
+
+    /// <summary>How far before an edge the player jumps.</summary>
+    public float Lead { get; init; } = 1.0f;
 
     /// <summary>What to do with the pointer before the next frame.</summary>
     public Touch Next(CharMove m)
     {
         var p = m.Transform.Position;
-        bool gap = !Probe.Ray(p + new Vector3(1.0f, 0, 0), -Vector3.UnitY, 3, CharMove.GroundMask, out _);
+        bool gap = !Probe.Ray(p + new Vector3(Lead, 0, 0), -Vector3.UnitY, 3, CharMove.GroundMask, out _);
         bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 1.6f, CharMove.GroundMask, out _);
         bool rope = Probe.Ray(p + new Vector3(0.5f, -1, 0), new Vector3(0.6f, 1, 0), 6, CharMove.RopeMask, out _);
         bool spring = Probe.Ray(p + new Vector3(2.5f, 0, 0), new Vector3(-0.5f, -1, 0), 4, CharMove.SpringMask, out _);
@@ -35,7 +39,13 @@ public sealed class LookAheadPlayer
             }
             return Touch.Tap;
         }
-        if (held && mCharacterState == CHARACTER_STATE._SLIDING)
+        // The bonus stage's first-time guide waits for a tap.
+        if (mCharacterState == CHARACTER_STATE._BONUS && mBONUS_STATE == BONUS_STATE._GUIDE)
+        {
+            if (held) { held = false; return Touch.Release; }
+            return (guideFrames++ % 20) == 0 ? Touch.Tap : Touch.None;
+        }
+        if (held && mCharacterState is not (CHARACTER_STATE._JUMP or CHARACTER_STATE._ROPE))
         {
             held = false;
             return Touch.Release;
