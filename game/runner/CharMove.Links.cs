@@ -131,7 +131,7 @@ public partial class CharMove
     {
         if (mInGameUi == null || mInGameUi.g_SpeedUpeff == null) return;
         var clips = mInGameUi.g_SpeedUpeff.Get<ClipPlayer>();
-        if (clips != null) clips.Play("SpeedUpEff");
+        if (clips != null) clips.Play(SpeedUpArt.Clip);
     }
 
     // ---- the course -------------------------------------------------------------------------

@@ -7,9 +7,9 @@ using Game.Run;
 namespace Game.Runner;
 
 /// <summary>
-/// The run scene "Game": the run camera over the course, the HUD camera with the pause button,
-/// the run-start sequence that has the course builder load the map and build ahead, and the
-/// runner "Char" standing at the course's start.
+/// The run scene "Game": the run camera over the course, the HUD camera with the pause button and
+/// the speed-up mark, the run-start sequence that has the course builder load the map and build
+/// ahead, the runner "Char" standing at the course's start, and its after-image trail for boosts.
 /// </summary>
 public static class GameScene
 {
@@ -54,9 +54,14 @@ public static class GameScene
             new Vector3(560, 300, 0), text: "||", textSize: 30);
         pause.Object.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1);
         inGame.g_Btn_Pause = pause.Object;
+        inGame.g_SpeedUpeff = SpeedUpeff.Make(k, hud);
 
         k.Object("StartAni2").Add<StartAni2>();
         var runner = RunnerObject.Make(k, at);
+        // The after-images follow the player sprite through the registry, which the run start
+        // does not fill in; the scene knows the runner's sprite from the start.
+        ResourcesCon.s_Player = runner.Get<Sprite>();
+        DashBlur.Make(k);
         return runner;
     }
 }
