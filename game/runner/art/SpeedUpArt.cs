@@ -5,8 +5,8 @@ namespace Game.Runner;
 
 /// <summary>
 /// The speed-up mark of the run display ("SpeedUp", 1 px per unit): a capsule badge of forward
-/// chevrons, lit (<see cref="SpeedUpeff.LitFrame"/>) while the speed-up shows and a faint ghost of
-/// it (<see cref="SpeedUpeff.DimFrame"/>) otherwise, and the clip that shows it.
+/// chevrons, lit (<see cref="SpeedUpeff.LitFrame"/>) while the speed-up shows and empty
+/// (<see cref="SpeedUpeff.DimFrame"/>) otherwise, and the clip that shows it.
 /// </summary>
 public static class SpeedUpArt
 {
@@ -34,14 +34,8 @@ public static class SpeedUpArt
         return d;
     }
 
-    static SpriteDef Dim()
-    {
-        var d = new SpriteDef(SpeedUpeff.DimFrame, "speedUp_off", Size);
-        d.Add(ShapeLayer.Of(SpriteShape.Capsule, 6, 6, 188, 68, Palette.GaugeTrack)
-            .WithOutline(Palette.Outline, Palette.OutlinePx) with { Opacity = 0.3f });
-        d.Add(Chevrons(Palette.Panel, Palette.Outline, 0.3f));
-        return d;
-    }
+    // Nothing shows between speed-ups: a ghost of the mark would sit over the course all run.
+    static SpriteDef Dim() => new(SpeedUpeff.DimFrame, "speedUp_off", Size);
 
     /// <summary>Three chevrons pointing ahead, the front one boldest.</summary>
     static IEnumerable<ShapeLayer> Chevrons(Color4 fill, Color4 ink, float opacity)

@@ -52,6 +52,11 @@ public static class TutoMapScene
 
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
         tuto.viewPosX = (float[])ViewPosX.Clone();
+        if (hudObj != null)
+        {
+            tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
+            tuto.t_Text = text;
+        }
 
         var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
         if (balloon != null)

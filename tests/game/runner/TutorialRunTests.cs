@@ -103,6 +103,15 @@ public sealed class TutoMapSceneTests
         Assert.Contains("make -1", tuto.calls);
         Assert.Equal(TutoMapScene.ViewPosX, tuto.viewPosX);
         Assert.NotNull(Objects.FindActive("Balloon"));
+        // The opening dialog is on the screen with its text, and the next tap takes it away.
+        Assert.True(tuto.g_dialog!.ActiveInTree);
+        Assert.Equal(txtDataLoad.TextData("inGameTutoDig0", ""), tuto.t_Text!.Text);
+        Assert.NotEmpty(tuto.t_Text.Text);
+        host.Step(40);
+        host.Keys.Press(Key.Space);
+        host.Step(2);
+        Assert.Equal(1, tutoStep);
+        Assert.False(tuto.g_dialog.ActiveInTree);
     }
 }
 
