@@ -6,8 +6,9 @@ namespace Game.Runner;
 /// <summary>
 /// The pieces the pick-up, steal and item effects throw about ("EffectFx", 1 px per unit): gold
 /// stars and twinkles, a soft glow, gold bars, rings, clock faces, glass shards, dust, rubble,
-/// bolts, flames, a pop star, fruit bits and confetti. White pieces (the glow, the ring, the
-/// confetti) take the colour their spray gives them.
+/// wood chips, bolts, flames, a pop star, fruit bits and confetti. Sprays draw every piece on a
+/// square, so each is drawn on a square canvas. White pieces (the glow, the ring, the clock's
+/// rim, the confetti) take the colour their spray gives them.
 /// </summary>
 public static class EffectArt
 {
@@ -15,7 +16,7 @@ public static class EffectArt
     public const int GoldStar = 1, Twinkle = 2, Glow = 3, GoldBar = 4, Ring = 5, Crack = 6, MetalBit = 7,
         Dust = 8, Rubble = 9, GlassShard = 10, Bolt = 11, MagnetRing = 12, Shimmer = 13, ClockFace = 14,
         Plus = 15, UpLine = 16, Flame = 17, Ember = 18, PopStar = 19, FruitBit = 20, Leaf = 21, Juice = 22,
-        Confetti = 23;
+        Confetti = 23, WoodChip = 24;
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()
@@ -40,12 +41,12 @@ public static class EffectArt
             .Add(ShapeLayer.Disc(16, 16, 4, Palette.EyeWhite)));
         set.Define(Glow, new SpriteDef(0, "glow", new Vector2(64, 64))
             .Add(ShapeLayer.Disc(32, 32, 30, Palette.EyeWhite with { A = 0.75f }) with { Softness = 26 }));
-        var bar = ShapeLayer.Poly(Palette.Gold, new(2, 38), new(12, 10), new(52, 10), new(62, 38))
+        var bar = ShapeLayer.Poly(Palette.Gold, new(2, 50), new(12, 22), new(52, 22), new(62, 50))
             .WithGradient(Palette.GoldLight, Palette.GoldDark).WithOutline(Palette.GoldOutline, Palette.OutlinePx);
-        set.Define(GoldBar, new SpriteDef(0, "gold_bar", new Vector2(64, 40))
+        set.Define(GoldBar, new SpriteDef(0, "gold_bar", new Vector2(64, 64))
             .Add(bar)
-            .Add(ShapeLayer.Poly(Palette.GoldLight, new(16, 13), new(48, 13), new(52, 20), new(12, 20)) with { Blend = LayerBlend.Atop })
-            .Add(ShapeLayer.Stroke(Palette.Gloss, 3, new(18, 30), new(26, 16))));
+            .Add(ShapeLayer.Poly(Palette.GoldLight, new(16, 25), new(48, 25), new(52, 32), new(12, 32)) with { Blend = LayerBlend.Atop })
+            .Add(ShapeLayer.Stroke(Palette.Gloss, 3, new(18, 42), new(26, 28))));
         set.Define(Ring, new SpriteDef(0, "ring", new Vector2(96, 96))
             .Add(ShapeLayer.Oval(3, 3, 90, 90, Color4.Clear).WithOutline(Palette.EyeWhite, 7))
             .Add(ShapeLayer.Oval(10, 10, 76, 76, Color4.Clear).WithOutline(Palette.EyeWhite with { A = 0.35f }, 4)));
@@ -63,23 +64,27 @@ public static class EffectArt
             .Add(nut)
             .Add(ShapeLayer.Disc(14, 14, 5, Color4.Clear) with { Blend = LayerBlend.Erase })
             .Add(ShapeLayer.Disc(14, 14, 5, Color4.Clear).WithOutline(Palette.MaskShine, 2)));
-        set.Define(Dust, new SpriteDef(0, "dust", new Vector2(48, 40))
-            .Add(ShapeLayer.Of(SpriteShape.Cloud, 2, 4, 44, 34, Palette.WallCream).WithGradient(Palette.WallCream, Palette.WallCreamShade)
+        set.Define(Dust, new SpriteDef(0, "dust", new Vector2(48, 48))
+            .Add(ShapeLayer.Of(SpriteShape.Cloud, 2, 8, 44, 34, Palette.WallCream).WithGradient(Palette.WallCream, Palette.WallCreamShade)
                 .WithOutline(Palette.Mortar, Palette.ThinOutlinePx)));
-        set.Define(Rubble, new SpriteDef(0, "rubble", new Vector2(28, 22))
-            .Add(ShapeLayer.Poly(Palette.Brick, new(2, 8), new(12, 2), new(26, 6), new(24, 20), new(6, 20))
+        set.Define(Rubble, new SpriteDef(0, "rubble", new Vector2(28, 28))
+            .Add(ShapeLayer.Poly(Palette.Brick, new(2, 11), new(12, 5), new(26, 9), new(24, 23), new(6, 23))
                 .WithGradient(Palette.BrickLight, Palette.Brick).WithOutline(Palette.BrickDark, Palette.ThinOutlinePx)));
-        set.Define(GlassShard, new SpriteDef(0, "glass_shard", new Vector2(28, 32))
-            .Add(ShapeLayer.Poly(Palette.WindowGlass with { A = 0.8f }, new(4, 2), new(24, 10), new(14, 30))
+        set.Define(GlassShard, new SpriteDef(0, "glass_shard", new Vector2(32, 32))
+            .Add(ShapeLayer.Poly(Palette.WindowGlass with { A = 0.8f }, new(6, 2), new(26, 10), new(16, 30))
                 .WithGradient(Palette.EyeWhite with { A = 0.85f }, Palette.WindowGlass with { A = 0.75f })
                 .WithOutline(Palette.EyeWhite, Palette.ThinOutlinePx))
-            .Add(ShapeLayer.Stroke(Palette.EyeWhite, 2, new(9, 8), new(13, 18))));
+            .Add(ShapeLayer.Stroke(Palette.EyeWhite, 2, new(11, 8), new(15, 18))));
+        set.Define(WoodChip, new SpriteDef(0, "wood_chip", new Vector2(32, 32))
+            .Add(ShapeLayer.Poly(Palette.Sack, new(2, 14), new(10, 8), new(30, 12), new(28, 20), new(8, 22))
+                .WithGradient(Palette.Sack, Palette.SackShade).WithOutline(Palette.Outline, Palette.ThinOutlinePx))
+            .Add(ShapeLayer.Stroke(Palette.SackShade, 1.5f, new(9, 15), new(25, 16))));
     }
 
     static void Items(SpriteSet set)
     {
-        set.Define(Bolt, new SpriteDef(0, "magnet_bolt", new Vector2(24, 32))
-            .Add(ShapeLayer.Poly(Palette.GaugeYellowLight, new(14, 1), new(3, 18), new(11, 18), new(8, 31), new(21, 12), new(13, 12))
+        set.Define(Bolt, new SpriteDef(0, "magnet_bolt", new Vector2(32, 32))
+            .Add(ShapeLayer.Poly(Palette.GaugeYellowLight, new(18, 1), new(7, 18), new(15, 18), new(12, 31), new(25, 12), new(17, 12))
                 .WithOutline(Palette.ButtonBlueDark, Palette.ThinOutlinePx)));
         set.Define(MagnetRing, new SpriteDef(0, "magnet_ring", new Vector2(200, 200))
             .Add(ShapeLayer.Disc(100, 100, 96, Palette.ButtonBlueLight with { A = 0.16f }) with { Softness = 30 })
@@ -111,12 +116,12 @@ public static class EffectArt
             .Add(ShapeLayer.Poly(Palette.GaugeGreen, new(11, 2), new(21, 2), new(21, 11), new(30, 11), new(30, 21), new(21, 21),
                     new(21, 30), new(11, 30), new(11, 21), new(2, 21), new(2, 11), new(11, 11))
                 .WithGradient(Palette.GaugeGreenLight, Palette.GaugeGreen).WithOutline(Palette.ButtonGreenDark, Palette.ThinOutlinePx)));
-        set.Define(UpLine, new SpriteDef(0, "up_line", new Vector2(12, 56))
-            .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 2, 8, 52, Palette.GaugeGreenLight) with { Fill2 = Palette.GaugeGreenLight with { A = 0 } }));
-        set.Define(Flame, new SpriteDef(0, "flame", new Vector2(40, 56))
-            .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(20, 1), new(30, 18), new(38, 36), new(32, 52), new(20, 55), new(8, 52), new(2, 36), new(12, 22))
+        set.Define(UpLine, new SpriteDef(0, "up_line", new Vector2(56, 56))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 24, 2, 8, 52, Palette.GaugeGreenLight) with { Fill2 = Palette.GaugeGreenLight with { A = 0 } }));
+        set.Define(Flame, new SpriteDef(0, "flame", new Vector2(56, 56))
+            .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(28, 1), new(38, 18), new(46, 36), new(40, 52), new(28, 55), new(16, 52), new(10, 36), new(20, 22))
                 .WithGradient(Palette.GaugeRedLight, Palette.ButtonOrange).WithOutline(Palette.ScarfDark, Palette.ThinOutlinePx) with { CornerRadius = 4 })
-            .Add(ShapeLayer.Poly(Palette.GaugeYellowLight, new(20, 22), new(28, 38), new(26, 50), new(14, 50), new(12, 38)) with { CornerRadius = 3 }));
+            .Add(ShapeLayer.Poly(Palette.GaugeYellowLight, new(28, 22), new(36, 38), new(34, 50), new(22, 50), new(20, 38)) with { CornerRadius = 3 }));
         set.Define(Ember, new SpriteDef(0, "ember", new Vector2(16, 16))
             .Add(ShapeLayer.Disc(8, 8, 7, Palette.GaugeYellowLight) with { Softness = 4 })
             .Add(ShapeLayer.Disc(8, 8, 3, Palette.EyeWhite)));
@@ -135,13 +140,13 @@ public static class EffectArt
                 .WithOutline(Palette.ScarfDark, Palette.ThinOutlinePx))
             .Add(ShapeLayer.Oval(9, 9, 8, 5, Palette.Gloss).Rotated(-30))
             .Add(ShapeLayer.Stroke(Palette.Outline, 2.5f, new(16, 5), new(18, 1))));
-        set.Define(Leaf, new SpriteDef(0, "leaf", new Vector2(28, 20))
-            .Add(ShapeLayer.Oval(2, 3, 24, 14, Palette.ButtonGreen).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen)
+        set.Define(Leaf, new SpriteDef(0, "leaf", new Vector2(28, 28))
+            .Add(ShapeLayer.Oval(2, 7, 24, 14, Palette.ButtonGreen).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen)
                 .WithOutline(Palette.ButtonGreenDark, Palette.ThinOutlinePx) with { Rotation = -15 })
-            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 1.5f, new(6, 12), new(22, 8))));
-        set.Define(Juice, new SpriteDef(0, "juice", new Vector2(16, 20))
-            .Add(ShapeLayer.Poly(Palette.GaugeRedLight, new(8, 1), new(14, 12), new(11, 18), new(5, 18), new(2, 12)) with { CornerRadius = 3 }));
-        set.Define(Confetti, new SpriteDef(0, "confetti", new Vector2(16, 24))
-            .Add(ShapeLayer.Round(2, 2, 12, 20, 3, Palette.EyeWhite) with { Shade = Palette.CloudShade, ShadeHeight = 5 }));
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 1.5f, new(6, 16), new(22, 12))));
+        set.Define(Juice, new SpriteDef(0, "juice", new Vector2(20, 20))
+            .Add(ShapeLayer.Poly(Palette.GaugeRedLight, new(10, 1), new(16, 12), new(13, 18), new(7, 18), new(4, 12)) with { CornerRadius = 3 }));
+        set.Define(Confetti, new SpriteDef(0, "confetti", new Vector2(24, 24))
+            .Add(ShapeLayer.Round(6, 2, 12, 20, 3, Palette.EyeWhite) with { Shade = Palette.CloudShade, ShadeHeight = 5 }));
     }
 }

@@ -76,6 +76,21 @@ internal static class EffectSprays
         return effect;
     }
 
+    /// <summary>Draws the spray's pieces from another set: the runner's dust puffs, the steal's chips and coins.</summary>
+    public static ParticleSpray From(this ParticleSpray p, string setName, int sprite)
+    {
+        p.Set = TemplateKit.SetNamed(setName);
+        p.SpriteId = sprite;
+        return p;
+    }
+
+    /// <summary>Pieces start anywhere within <paramref name="radius"/> of the effect instead of at its centre.</summary>
+    public static ParticleSpray Around(this ParticleSpray p, float radius)
+    {
+        p.EmitRadius = radius;
+        return p;
+    }
+
     static ParticleSpray Make(SceneObject on, int sprite, float size, float speed, float life, float direction, float spread,
         float gravity, float grow, Color4? tint)
     {
