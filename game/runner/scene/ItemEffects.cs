@@ -36,10 +36,10 @@ public static class ItemEffects
         var k = TemplateKit.ForTemplate();
         var o = k.Object("magnetEff");
         var ring = k.Sprite(o, "ring", EffectArt.SetName, EffectArt.MagnetRing);
-        // 200 px across, about 2.4 units: wide enough round the thief to read as a field.
-        ring.SpriteScale = new Vector3(0.012f, 0.012f, 1);
-        Aura(o, EffectArt.Bolt, 10, 0.24f, 0.5f, 0.3f, grow: 0.6f).Around(1.1f);
-        Aura(o, EffectArt.Twinkle, 8, 0.18f, 0.3f, 0.5f, grow: 0.3f, tint: Palette.ButtonBlueLight).Around(1.2f);
+        // 200 px across, about 2.1 units: a field round the thief, half again his height.
+        ring.SpriteScale = new Vector3(0.0105f, 0.0105f, 1);
+        Aura(o, EffectArt.Bolt, 10, 0.24f, 0.5f, 0.3f, grow: 0.6f).Around(0.95f);
+        Aura(o, EffectArt.Twinkle, 8, 0.18f, 0.3f, 0.5f, grow: 0.3f, tint: Palette.ButtonBlueLight).Around(1.05f);
         var clips = o.Add<ClipPlayer>();
         clips.AddMotion(MotionClip.Create(MagnetClip, 1.6f, MotionWrap.Loop)
             .EulerZ("ring", (0, 0), (1.6f, -360))
