@@ -67,7 +67,7 @@ public partial class Catch
         {
             var ts = target.Get<Sprite>();
             bool goldBar = bonus && ts && ts!.Set != null && ts.Set.Name == "ShowTime" && ts.SpriteId == 24;
-            carrier = Copy(goldBar ? ResourcesCon.bigMoneyEff0_gold_bar : ResourcesCon.bigMoneyEff0) ?? Objects.NewObject("stealCarrier");
+            carrier = EffectPlay.Copy(goldBar ? ResourcesCon.bigMoneyEff0_gold_bar : ResourcesCon.bigMoneyEff0) ?? Objects.NewObject("stealCarrier");
         }
 
         if (!bonus && Holds(player!, ABILLTY._GoldStealMake, out float make))
@@ -75,7 +75,7 @@ public partial class Catch
             int count = Rng.Int(0, 100) > 9 ? 1 : (int)make;
             for (int i = 0; i < count; i++)
             {
-                var coin = Copy(ResourcesCon.indoor_steal_CoinEff);
+                var coin = EffectPlay.Copy(ResourcesCon.indoor_steal_CoinEff);
                 if (coin)
                 {
                     coin!.Transform.LocalScale = Vector3.One;
@@ -107,15 +107,13 @@ public partial class Catch
 
     static void MoneyText(SceneObject carrier, int n, string text)
     {
-        var template = n > 10000 ? ResourcesCon.bigMoneyEffText2 : n > 5000 ? ResourcesCon.bigMoneyEffText1 : ResourcesCon.bigMoneyEffText0;
-        var copy = Copy(template);
+        var copy = EffectPlay.Copy(EffectPlay.MoneyTextFor(n));
         if (!copy) return;
         copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);
         copy.Transform.LocalEuler = new Vector3(90, 0, 0);
         copy.Transform.LocalPosition = new Vector3(5, 200, 60);
         copy.Transform.LocalScale = Vector3.One;
-        var label = copy.FindBelow<Label>(includeInactive: true);
-        if (label) label!.Text = text;
+        EffectPlay.SetText(copy, text);
     }
 
     void OpenSafeBox()
@@ -133,7 +131,7 @@ public partial class Catch
                 Objects.Remove(pop, 4);
                 return;
             }
-            BurstAt(ResourcesCon.crushEff, at + new Vector3(-0.3f, 0, -10));
+            EffectPlay.BurstAt(ResourcesCon.crushEff, at + new Vector3(-0.3f, 0, -10));
             switch (itemIndex)
             {
                 case 1:
@@ -171,7 +169,7 @@ public partial class Catch
                 box.Transform.Position += new Vector3(0.05661201f, -0.08826447f, 0);
             }
             at = box.Transform.Position;
-            BurstAt(ResourcesCon.moneyEff, at + new Vector3(0.3f, 0.8f, -10));
+            EffectPlay.BurstAt(ResourcesCon.moneyEff, at + new Vector3(0.3f, 0.8f, -10));
             var pop = PopOut(0, 0.01f, -1, safeBoxScore, at);
             var ps = pop.Get<Sprite>();
             if (itemIndex == 0)
@@ -180,15 +178,14 @@ public partial class Catch
                 var carrier = Objects.NewObject("bonusMoneyText");
                 carrier.Transform.Position = new Vector3(at.X, at.Y, -1);
                 carrier.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-                var copy = Copy(safeBoxScore > 10 ? ResourcesCon.bigMoneyEffText2 : ResourcesCon.bigMoneyEffText1);
+                var copy = EffectPlay.Copy(safeBoxScore > 10 ? ResourcesCon.bigMoneyEffText2 : ResourcesCon.bigMoneyEffText1);
                 if (copy)
                 {
                     copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);
                     copy.Transform.LocalRotation = Quaternion.Identity;
                     copy.Transform.LocalPosition = new Vector3(0, 0, -10);
                     copy.Transform.LocalScale = Vector3.One;
-                    var label = copy.FindBelow<Label>(includeInactive: true);
-                    if (label) label!.Text = Util.NumComPrint(safeBoxScore, null, null);
+                    EffectPlay.SetText(copy, Util.NumComPrint(safeBoxScore, null, null));
                 }
                 Objects.Remove(carrier, 2);
                 var rules = Rules;
@@ -215,7 +212,7 @@ public partial class Catch
             if (eff)
             {
                 eff!.Transform.Position = at;
-                Play(eff);
+                EffectPlay.Play(eff);
             }
         }
     }
@@ -251,14 +248,14 @@ public partial class Catch
         if (failEff)
         {
             failEff!.Transform.Position = at with { Z = -10 };
-            Play(failEff);
+            EffectPlay.Play(failEff);
         }
         var crush = ResourcesCon.crushEff;
         if (crush)
         {
             crush!.Transform.AttachTo(null, keepWorld: true);
             crush.Transform.Position = at + new Vector3(0, -0.2f, 0);
-            Play(crush);
+            EffectPlay.Play(crush);
         }
     }
 
@@ -314,27 +311,5 @@ public partial class Catch
         reward!.Class = cls;
         coin.Name = "safeBoxItem";
         coin.Transform.Position = at + new Vector3(0, 0, -0.1f);
-    }
-
-    static SceneObject? Copy(SceneObject? source)
-    {
-        if (!source) return null;
-        var copy = source!.IsTemplate ? Objects.Spawn(source) : Objects.Copy(source);
-        copy.Transform.AttachTo(null, keepWorld: true);
-        copy.Active = true;
-        return copy;
-    }
-
-    static void BurstAt(SceneObject? effect, Vector3 at)
-    {
-        if (LowEff || !effect) return;
-        effect!.Transform.Position = at;
-        Play(effect);
-    }
-
-    static void Play(SceneObject effect)
-    {
-        effect.Active = true;
-        foreach (var spray in effect.FindAllBelow<ParticleSpray>(includeInactive: true)) spray.Play(withChildren: false);
     }
 }

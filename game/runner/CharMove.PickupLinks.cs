@@ -43,53 +43,18 @@ public partial class CharMove
         if (EffSound && s) s!.Play();
     }
 
-    /// <summary>Plays every particle spray under the effect, the effect's own first.</summary>
-    static void PlayEffect(SceneObject effect)
-    {
-        effect.Active = true;
-        foreach (var spray in effect.FindAllBelow<ParticleSpray>(includeInactive: true)) spray.Play(withChildren: false);
-        var clips = effect.Get<ClipPlayer>();
-        if (clips) clips!.Play();
-    }
+    static void PlayEffect(SceneObject effect) => EffectPlay.Play(effect);
 
-    /// <summary>Moves the effect to <paramref name="at"/> and plays it; skipped in low-effects mode and when absent.</summary>
-    static void BurstAt(SceneObject? effect, Vector3 at)
-    {
-        if (LowEff || !effect) return;
-        effect!.Transform.Position = at;
-        PlayEffect(effect);
-    }
+    static void BurstAt(SceneObject? effect, Vector3 at) => EffectPlay.BurstAt(effect, at);
 
     /// <summary>Hangs the effect on the runner at its centre and plays it.</summary>
-    void AttachEffect(SceneObject? effect)
-    {
-        if (!effect) return;
-        effect!.Transform.Position = MyTransform.Position;
-        effect.Transform.AttachTo(MyTransform, keepWorld: true);
-        PlayEffect(effect);
-    }
+    void AttachEffect(SceneObject? effect) => EffectPlay.Attach(effect, MyTransform);
 
-    /// <summary>A copy of a template or a live effect at a place, or null when there is none.</summary>
-    static SceneObject? CopyAt(SceneObject? source, Vector3 at)
-    {
-        if (!source) return null;
-        var copy = source!.IsTemplate ? Objects.Spawn(source) : Objects.Copy(source);
-        copy.Transform.AttachTo(null, keepWorld: true);
-        copy.Transform.Position = at;
-        copy.Active = true;
-        return copy;
-    }
+    static SceneObject? CopyAt(SceneObject? source, Vector3 at) => EffectPlay.CopyAt(source, at);
 
-    /// <summary>The money text template for an amount: the largest above 10000, the middle above 5000.</summary>
-    static SceneObject? MoneyTextFor(int n) =>
-        n > 10000 ? ResourcesCon.bigMoneyEffText2 : n > 5000 ? ResourcesCon.bigMoneyEffText1 : ResourcesCon.bigMoneyEffText0;
+    static SceneObject? MoneyTextFor(int n) => EffectPlay.MoneyTextFor(n);
 
-    /// <summary>Writes a text into the first label under a money text, if it has one.</summary>
-    static void SetMoneyText(SceneObject text, string value)
-    {
-        var label = text.FindBelow<Label>(includeInactive: true);
-        if (label) label!.Text = value;
-    }
+    static void SetMoneyText(SceneObject text, string value) => EffectPlay.SetText(text, value);
 
     /// <summary>The pet's ability number at its upgrade level, column k.</summary>
     static float PetValue(int k) => LandMake.PetAbility(k);

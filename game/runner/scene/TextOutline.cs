@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Runner;
+
+/// <summary>
+/// Keeps the edge labels under a text in step with it: the same words, the main label's fade.
+/// Game code writes only the first label of a money text, so the dark edge drawn around it from
+/// offset copies follows that one label here rather than being written by every caller.
+/// </summary>
+public sealed class TextOutline : Behavior
+{
+    protected override void OnFrame()
+    {
+        var main = Object.Get<Label>();
+        if (main == null) return;
+        foreach (var edge in Object.FindAllBelow<Label>(includeInactive: true))
+        {
+            if (ReferenceEquals(edge, main)) continue;
+            edge.Text = main.Text;
+            edge.Color = edge.Color with { A = main.Color.A };
+        }
+    }
+}
