@@ -80,12 +80,12 @@ public partial class CharMove
         var gauge = hud != null && hud.g_StealGageBack != null ? hud.g_StealGageBack.Get<TransEff>() : null;
         if (gauge != null) gauge.Apply(1);
 
-        var timeEff = ResourcesCon.timeEff;
-        if (timeEff != null)
+        // The copy rides on the runner at its own size; a plain child would shrink to the runner's scale.
+        var eff = EffectPlay.Copy(ResourcesCon.timeEff);
+        if (eff)
         {
-            var eff = Objects.Spawn(timeEff, MyTransform);
-            eff.Transform.LocalPosition = Vector3.Zero;
-            Objects.Remove(eff, RevivalEffectTime);
+            EffectPlay.Attach(eff, MyTransform);
+            Objects.Remove(eff!, RevivalEffectTime);
         }
 
         var rules = StageRules;
