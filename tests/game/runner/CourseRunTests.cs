@@ -150,7 +150,11 @@ public class CourseRunTests
         h.Step(30);
         Assert.Equal(x, h.Pos.X);
 
-        mCharacterState = mPauseState;
+        // The pause window holds game time until its countdown lets the run go on.
+        Assert.Equal(0, GameTime.Scale);
+        Objects.FindFirst<Game.Run.GameOutWinCode>()!.f_Btn_Play();
+        h.Host.StepSeconds(3.5);
+        Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
         h.Step(5);
         Assert.True(h.Pos.X > x);
     }
