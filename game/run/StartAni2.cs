@@ -61,7 +61,13 @@ public sealed class StartAni2 : Behavior
             player = Objects.Spawn("Prefab/GameUI/Char");
             if (player) player!.Transform.Position = new Vector3(0, 2400, 0);
         }
-        if (player) ResourcesCon.g_Player = player;
+        if (player)
+        {
+            ResourcesCon.g_Player = player;
+            // The after-image trail and the hands copy the runner's look from here.
+            var body = player!.Get<Sprite>();
+            if (body) ResourcesCon.s_Player = body;
+        }
         else EngineLog.Write("StartAni2: no runner object \"Char\"");
         calls.Add("player");
         loadingPer = 20;

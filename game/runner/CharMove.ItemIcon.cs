@@ -97,7 +97,7 @@ public partial class CharMove
         }
     }
 
-    /// <summary>Starts the got-item icon routine on the runner, for callers that reach the runner by name.</summary>
+    /// <summary>Starts the got-item icon routine on the runner, for the run world and the run rules.</summary>
     public void ShowItemIcon(int spriteID) => Run(getItemEff(spriteID));
 
     /// <summary>The slot backs and the slot icons of the collected-item row: the registry's, else the display's.</summary>
