@@ -14,6 +14,9 @@ public class EveryMapRunTests
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunnerHost();
+        // The sprite collections cached by an earlier run would shorten the loading, in which the
+        // runner already runs on the spot: every run starts from a fresh cache, so it starts at one x.
+        MakePreFab.ResetAll();
         nowMapIndex = map;
         Scenes.LoadNow(GameScene.Name);
         h.Host.StepUntil(() =>
