@@ -11,6 +11,7 @@ public class EveryMapRunTests
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunnerHost();
