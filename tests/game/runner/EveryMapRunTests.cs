@@ -12,6 +12,7 @@ public class EveryMapRunTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunnerHost();
@@ -46,7 +47,8 @@ public class EveryMapRunTests
             Assert.False(rules.b_failDie || mCharacterState == CHARACTER_STATE._GAMEOVER,
                 $"map {map}: the runner fell at x {m.Transform.Position.X} after {i} frames");
             if (i % 60 != 59) continue;
-            still = m.Transform.Position.X - lastX < 0.5f ? still + 1 : 0;
+            // The bonus stage is laid out from x 0 again: the move there is a move too.
+            still = MathF.Abs(m.Transform.Position.X - lastX) < 0.5f ? still + 1 : 0;
             lastX = m.Transform.Position.X;
             Assert.True(still < 3, $"map {map}: stuck at x {m.Transform.Position.X} in {mCharacterState}/{mBONUS_STATE}");
         }
