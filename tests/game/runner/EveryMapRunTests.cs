@@ -13,6 +13,8 @@ public class EveryMapRunTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunnerHost();

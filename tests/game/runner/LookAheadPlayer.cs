@@ -8,7 +8,7 @@ namespace Game.Tests.Runner;
 
 /// <summary>
 /// A player who looks ahead the way a person does: a jump before a gap, a wall or a trap, a held
-/// touch where a rope hangs over the gap, and nothing where a spring does the jumping. A moving
+/// touch where a rope hangs ahead, and nothing where a spring does the jumping. A moving
 /// beam in a gap is watched and jumped for so that the runner comes down on its middle, and a wall
 /// is jumped early when the usual jump would come down at the next edge. Shared by the headless
 /// runs of the maps and the same run in the window.
@@ -32,7 +32,7 @@ public sealed class LookAheadPlayer
         var p = m.Transform.Position;
         bool gap = !Ground(p, Lead);
         bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 4, CharMove.GroundMask, out var front);
-        bool rope = Probe.Ray(p + new Vector3(0.5f, -1, 0), new Vector3(0.6f, 1, 0), 6, CharMove.RopeMask, out _);
+        bool rope = Probe.Ray(p + new Vector3(0.5f, -1, 0), new Vector3(1.2f, 1, 0), 7, CharMove.RopeMask, out _);
         bool spring = Probe.Ray(p + new Vector3(2.5f, 0, 0), new Vector3(-0.5f, -1, 0), 4, CharMove.SpringMask, out _);
         if (mCharacterState == CHARACTER_STATE._SLIDING && !spring)
         {
@@ -41,7 +41,7 @@ public sealed class LookAheadPlayer
             if (jump)
             {
                 Jumps++;
-                if (rope && gap)
+                if (rope)
                 {
                     held = true;
                     return Touch.Hold;
