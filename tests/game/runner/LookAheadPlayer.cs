@@ -66,11 +66,14 @@ public sealed class LookAheadPlayer
     static bool Ground(Vector3 p, float ahead) =>
         Probe.Ray(p + new Vector3(ahead, 0, 0), -Vector3.UnitY, 3, CharMove.GroundMask, out _);
 
-    /// <summary>How far a jump started now carries before it comes down to <paramref name="drop"/> under the take-off height.</summary>
-    static float Carry(CharMove m, float drop, float sink = 0)
+    /// <summary>
+    /// How far a jump started now carries before it comes down onto a surface <paramref name="drop"/>
+    /// under the take-off height that rises at <paramref name="rise"/> units a second.
+    /// </summary>
+    static float Carry(CharMove m, float drop, float rise = 0)
     {
         float step = 1 / 60f, t = 0.2f;
-        while (t < 1.5f && 0.1f + m.JumpCurve(t) + drop + sink * t > 1 - RunnerTuning.GroundY) t += step;
+        while (t < 1.5f && 0.1f + m.JumpCurve(t) + drop - rise * t > 1 - RunnerTuning.GroundY) t += step;
         return m.slidingSpeed * 30 * (t + step);
     }
 
