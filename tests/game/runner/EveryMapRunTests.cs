@@ -11,9 +11,16 @@ public class EveryMapRunTests
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunnerHost();
+        // The sprite collections cached by an earlier run would shorten the loading, in which the
+        // runner already runs on the spot: every run starts from a fresh cache, so it starts at one x.
+        MakePreFab.ResetAll();
         nowMapIndex = map;
         Scenes.LoadNow(GameScene.Name);
         h.Host.StepUntil(() =>
@@ -42,7 +49,8 @@ public class EveryMapRunTests
             Assert.False(rules.b_failDie || mCharacterState == CHARACTER_STATE._GAMEOVER,
                 $"map {map}: the runner fell at x {m.Transform.Position.X} after {i} frames");
             if (i % 60 != 59) continue;
-            still = m.Transform.Position.X - lastX < 0.5f ? still + 1 : 0;
+            // The bonus stage is laid out from x 0 again: the move there is a move too.
+            still = MathF.Abs(m.Transform.Position.X - lastX) < 0.5f ? still + 1 : 0;
             lastX = m.Transform.Position.X;
             Assert.True(still < 3, $"map {map}: stuck at x {m.Transform.Position.X} in {mCharacterState}/{mBONUS_STATE}");
         }
