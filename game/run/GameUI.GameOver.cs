@@ -1,6 +1,5 @@
 using Engine;
 using Game.Course;
-using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -84,8 +83,6 @@ public partial class GameUI
 
     LandMake? Land => Object.Get<LandMake>();
 
-    CharMove? Runner => Object.Get<CharMove>();
-
     bool OutOfView()
     {
         var cam = ResourcesCon.mCameraMove;
@@ -131,9 +128,8 @@ public partial class GameUI
         if (b_PremiumBirth)
         {
             b_PremiumBirth = false;
-            // The icon is a routine: it shows only once started on the runner.
-            var runner = Runner;
-            if (!LowEff && runner) runner!.ShowItemIcon(90);
+            // By name the icon routine would come back unstarted; this call starts it.
+            if (!LowEff) RunLinks.Call(Object, "CharMove", "ShowItemIcon", 90);
         }
     }
 
@@ -145,8 +141,7 @@ public partial class GameUI
     {
         if (mCharacterState == CHARACTER_STATE._BIRTH) return;
         calls.Add("delayGameOver");
-        var runner = Runner;
-        if (runner) runner!.gameDataSave();
+        RunLinks.Call(Object, "CharMove", "gameDataSave");
         backToCourseStart();
     }
 
@@ -168,8 +163,7 @@ public partial class GameUI
             }
             reset();
         }
-        var runner = Runner;
-        if (runner) runner!.reset();
+        RunLinks.Call(Object, "CharMove", "reset");
         mCharacterState = CHARACTER_STATE._SLIDING;
         getedItemNum = 0;
     }

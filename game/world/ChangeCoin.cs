@@ -1,7 +1,6 @@
 using Engine;
 using Game.Course;
 using Game.Run;
-using Game.Runner;
 
 namespace Game.World;
 
@@ -54,8 +53,7 @@ public sealed class ChangeCoin : Behavior
         {
             var ui = player.Get<GameUI>();
             if (ui) ui!.HealStamina(30);
-            var runner = player.Get<CharMove>();
-            if (runner) runner!.ShowItemIcon(93);
+            RunLinks.Call(player, "CharMove", "ShowItemIcon", 93);
             Objects.Remove(this);
             return;
         }

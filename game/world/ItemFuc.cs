@@ -2,7 +2,6 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
-using Game.Runner;
 
 namespace Game.World;
 
@@ -106,8 +105,7 @@ public partial class ItemFuc : Behavior
             if (pullItemTime <= 0)
             {
                 b_pull = false;
-                var runner = Object.Get<CharMove>();
-                if (runner) runner!.effEnd();
+                RunLinks.Call(Object, "CharMove", "effEnd");
             }
         }
         if (b_Notfall)

@@ -50,4 +50,59 @@ public sealed class StaminaTests
         Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
         Assert.Equal(0, ui.staminaGageValue);
     }
+
+    [Fact]
+    public void Game_over_without_revival_fires_once_then_starts_over_at_the_course_start()
+    {
+        using var run = new RunHost();
+        RunHost.PlainCharacter(gauge: 700);
+        var runner = run.Add<CharMove>();
+        run.Add<ItemFuc>();
+        var ui = run.Add<GameUI>();
+        run.Host.Step();
+        ui.staminaGageValue = 5;
+        nowScore = 1234;
+
+        run.Host.StepSeconds(0.6);
+        Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
+        run.Host.StepSeconds(0.5);
+        Assert.Single(ui.calls, c => c.StartsWith("gameOver"));
+        Assert.Empty(runner.calls);
+
+        run.Host.StepSeconds(0.6);
+        Assert.Single(ui.calls, c => c.StartsWith("gameOver"));
+        Assert.Equal(["gameDataSave", "reset"], runner.calls);
+        Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
+        Assert.True(ui.staminaGageValue > 690);
+        Assert.Equal(0, nowScore);
+    }
+
+    [Theory]
+    [InlineData(ABILLTY._Rebrith, true, "delayRebirth")]
+    [InlineData(ABILLTY._SpeedUp, false, "delayGameOver")]
+    public void A_character_revival_saves_a_run_that_a_trap_ended(ABILLTY ability, bool revived, string step)
+    {
+        using var run = new RunHost();
+        RunHost.PlainCharacter(gauge: 700);
+        txtDataLoad.mCharData[0].AbilityID = (int)ability;
+        txtDataLoad.mCharData[0].Ability = [30];
+        run.Add<CharMove>();
+        run.Add<ItemFuc>();
+        var ui = run.Add<GameUI>();
+        run.Host.Step();
+        ui.staminaGageValue = 50;
+
+        ui.TrapStamina();
+        ui.goGameOver();
+        run.Host.StepSeconds(1.1);
+
+        Assert.Contains(step, ui.calls);
+        if (revived)
+        {
+            Assert.Equal(CHARACTER_STATE._BIRTH, mCharacterState);
+            Assert.Equal(BIRTH_STATE._BIRTH, mBIRTH_STATE);
+        }
+        float expected = revived ? 300 : 700;
+        Assert.InRange(ui.staminaGageValue, expected - 2, expected);
+    }
 }
