@@ -4,16 +4,19 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
+# Each piece is checked on its own, so a machine that has some of them gets the rest.
 need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
+command -v xauth >/dev/null 2>&1 || need+=(xauth)
 [ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || need+=(fonts-nanum)
+ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1' || need+=(libgl1)
+ldconfig -p 2>/dev/null | grep -q 'libGLX_mesa\.so\.0' || need+=(libglx-mesa0)
 if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = 0 ]; then
+  sudo=()
+  [ "$(id -u)" = 0 ] || { command -v sudo >/dev/null 2>&1 && sudo=(sudo); }
+  if [ "$(id -u)" = 0 ] || [ ${#sudo[@]} -gt 0 ]; then
     echo "installing ${need[*]}"
-    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" libgl1 libglx-mesa0 >/dev/null) ||
-      echo "could not install ${need[*]}; the windowed test will be skipped"
-  elif command -v sudo >/dev/null 2>&1; then
-    sudo apt-get update -qq && sudo DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" libgl1 libglx-mesa0 >/dev/null ||
+    ("${sudo[@]}" apt-get update -qq && "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null) ||
       echo "could not install ${need[*]}; the windowed test will be skipped"
   else
     echo "missing ${need[*]}: install them (apt-get install ${need[*]}) for the windowed test and the Korean font"

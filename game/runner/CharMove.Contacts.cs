@@ -128,7 +128,7 @@ public partial class CharMove
         if (wall)
         {
             wall!.Transform.Position = glass.Transform.Position + new Vector3(0.5961776f, -3.542999f, -5);
-            PlayEffect(wall);
+            EffectPlay.Play(wall);
         }
         Objects.Remove(glass, 4);
         if (hs) Objects.Remove(hs, 4);

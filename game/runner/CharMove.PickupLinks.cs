@@ -43,19 +43,6 @@ public partial class CharMove
         if (EffSound && s) s!.Play();
     }
 
-    static void PlayEffect(SceneObject effect) => EffectPlay.Play(effect);
-
-    static void BurstAt(SceneObject? effect, Vector3 at) => EffectPlay.BurstAt(effect, at);
-
-    /// <summary>Hangs the effect on the runner at its centre and plays it.</summary>
-    void AttachEffect(SceneObject? effect) => EffectPlay.Attach(effect, MyTransform);
-
-    static SceneObject? CopyAt(SceneObject? source, Vector3 at) => EffectPlay.CopyAt(source, at);
-
-    static SceneObject? MoneyTextFor(int n) => EffectPlay.MoneyTextFor(n);
-
-    static void SetMoneyText(SceneObject text, string value) => EffectPlay.SetText(text, value);
-
     /// <summary>The pet's ability number at its upgrade level, column k.</summary>
     static float PetValue(int k) => LandMake.PetAbility(k);
 

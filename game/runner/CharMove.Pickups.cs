@@ -44,19 +44,19 @@ public partial class CharMove
         {
             case "Coin" or "Coin5" or "CoinA" or "CoinB":
                 Score();
-                BurstAt(o.Name == "Coin" ? ResourcesCon.moneyEff : ResourcesCon.money5Eff, at);
+                EffectPlay.BurstAt(o.Name == "Coin" ? ResourcesCon.moneyEff : ResourcesCon.money5Eff, at);
                 Sound(ResourcesCon.coinSound);
                 return false;
             case "Coin10":
                 Score();
-                BurstAt(ResourcesCon.moneyEff, at);
+                EffectPlay.BurstAt(ResourcesCon.moneyEff, at);
                 Sound(ResourcesCon.coinSound);
                 return false;
             case "Jewel":
                 Score();
                 if (!LowEff)
                 {
-                    var burst = CopyAt(ResourcesCon.bigMoneyEff0, at);
+                    var burst = EffectPlay.CopyAt(ResourcesCon.bigMoneyEff0, at);
                     if (burst)
                     {
                         if (burst!.Transform.ChildCount > 1) burst.Transform.Child(1).Object.Active = false;
@@ -87,7 +87,7 @@ public partial class CharMove
                 float v = Score();
                 if (rules) rules!.AddstealHealty(v);
                 Sound(ResourcesCon.getItemSound);
-                BurstAt(o.Name == "LVFriut" ? ResourcesCon.c_i_poco_it_fruit : ResourcesCon.coinEff0, at);
+                EffectPlay.BurstAt(o.Name == "LVFriut" ? ResourcesCon.c_i_poco_it_fruit : ResourcesCon.coinEff0, at);
                 return false;
             }
             case "PullItem":
@@ -124,7 +124,7 @@ public partial class CharMove
                 return false;
             case "Heal" or "Heal/2":
             {
-                AttachEffect(ResourcesCon.timeEff);
+                EffectPlay.Attach(ResourcesCon.timeEff, MyTransform);
                 float v = Score();
                 if (rules) rules!.HealStamina(o.Name == "Heal/2" ? v * 0.5f : v);
                 Icon(IconHeal);
@@ -179,7 +179,7 @@ public partial class CharMove
                 return false;
             case "invisible":
             {
-                AttachEffect(ResourcesCon.InvisibleEff);
+                EffectPlay.Attach(ResourcesCon.InvisibleEff, MyTransform);
                 float v = Score();
                 if (items) items!.invisibleStart(v);
                 Sound(ResourcesCon.getItemSound);
@@ -272,7 +272,7 @@ public partial class CharMove
         ring!.Active = true;
         ring.Transform.Position = MyTransform.Position + new Vector3(0, 0, 0.01f);
         ring.Transform.AttachTo(MyTransform, keepWorld: true);
-        PlayEffect(ring);
+        EffectPlay.Play(ring);
     }
 
     /// <summary>The item logic's magnet time has ended: the ring goes.</summary>
@@ -294,7 +294,7 @@ public partial class CharMove
 
     void TrapChange(SceneObject o)
     {
-        AttachEffect(ResourcesCon.trapChangeEff);
+        EffectPlay.Attach(ResourcesCon.trapChangeEff, MyTransform);
         var rules = Rules;
         if (rules) rules!.AddScore(o);
         var items = Items;
@@ -358,13 +358,13 @@ public partial class CharMove
             rules!.AddScore(petScore);
             if (diamond) rules.AddScore(extra);
         }
-        var burst = CopyAt(ResourcesCon.bigMoneyEff0, at + new Vector3(0, 0, -10));
+        var burst = EffectPlay.CopyAt(ResourcesCon.bigMoneyEff0, at + new Vector3(0, 0, -10));
         int n = petScore + extra;
         if (burst)
         {
             // The burst has no end of its own; it goes with its text, as the jewel's does.
             Objects.Remove(burst, 2);
-            var text = CopyAt(MoneyTextFor(n), at);
+            var text = EffectPlay.CopyAt(EffectPlay.MoneyTextFor(n), at);
             if (text)
             {
                 text!.Name = "1234";
@@ -372,7 +372,7 @@ public partial class CharMove
                 text.Transform.LocalEuler = new Vector3(90, 0, 0);
                 text.Transform.LocalPosition = new Vector3(5, 200, 60);
                 text.Transform.LocalScale = Vector3.One;
-                SetMoneyText(text, Util.NumComPrint(n, "$", null));
+                EffectPlay.SetText(text, Util.NumComPrint(n, "$", null));
             }
         }
         Sound(ResourcesCon.getItemSound);
@@ -383,14 +383,14 @@ public partial class CharMove
         int n = (int)PetValue(2);
         var carrier = Objects.NewObject("CherryBlossomText");
         carrier.Transform.Position = at;
-        var text = CopyAt(MoneyTextFor(n), at);
+        var text = EffectPlay.CopyAt(EffectPlay.MoneyTextFor(n), at);
         if (text)
         {
             text!.Transform.AttachTo(carrier.Transform, keepWorld: false);
             text.Transform.LocalPosition = new Vector3(5, 200, 60);
             text.Transform.LocalRotation = Quaternion.Identity;
             text.Transform.LocalScale = Vector3.One;
-            SetMoneyText(text, Util.NumComPrint(n, null, null));
+            EffectPlay.SetText(text, Util.NumComPrint(n, null, null));
         }
         carrier.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         Objects.Remove(carrier, 2);

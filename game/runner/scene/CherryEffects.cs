@@ -20,29 +20,20 @@ public static class CherryEffects
     {
         var o = SceneObject.CreateTemplate("c_i_CherryBlossom_boom");
         Pop(o, CherryArt.Petal, 0.32f, 4.5f, 22);
-        var blossoms = SceneObject.CreateTemplate("blossoms");
-        blossoms.Transform.AttachTo(o.Transform, keepWorld: false);
+        var blossoms = EffectSprays.Part(o, "blossoms");
         Pop(blossoms, CherryArt.Blossom, 0.5f, 2.8f, 7);
         return o;
     }
 
     static void Pop(SceneObject o, int sprite, float size, float speed, int count)
     {
-        var p = o.Add<ParticleSpray>();
-        p.Set = Set;
-        p.SpriteId = sprite;
-        p.StartSize = size;
-        p.EndSize = size * 0.7f;
-        p.Speed = speed;
+        var p = EffectSprays.Make(o, sprite, size, speed, life: 0.8f, direction: 90, spread: 360, gravity: 4, grow: 0.7f, tint: null)
+            .From(CherryArt.SetName, sprite)
+            .Around(0.3f);
         p.SpeedSpread = speed * 0.45f;
+        p.LifetimeSpread = 0.25f;
         p.Rate = 0;
         p.Burst = count;
-        p.Lifetime = 0.8f;
-        p.LifetimeSpread = 0.25f;
-        p.Direction = 90;
-        p.Spread = 360;
-        p.EmitRadius = 0.3f;
-        p.Gravity = 4;
         p.Loop = false;
         p.Duration = 0.8f;
         p.PlayOnCreate = true;

@@ -91,7 +91,8 @@ internal static class EffectSprays
         return p;
     }
 
-    static ParticleSpray Make(SceneObject on, int sprite, float size, float speed, float life, float direction, float spread,
+    /// <summary>A spray of this set's piece, not yet playing; <see cref="Burst"/>, <see cref="Shower"/> and <see cref="Aura"/> say how it emits.</summary>
+    public static ParticleSpray Make(SceneObject on, int sprite, float size, float speed, float life, float direction, float spread,
         float gravity, float grow, Color4? tint)
     {
         var p = on.Add<ParticleSpray>();

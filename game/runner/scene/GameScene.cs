@@ -58,9 +58,6 @@ public static class GameScene
 
         k.Object("StartAni2").Add<StartAni2>();
         var runner = RunnerObject.Make(k, at);
-        // The after-images follow the player sprite through the registry, which the run start
-        // does not fill in; the scene knows the runner's sprite from the start.
-        ResourcesCon.s_Player = runner.Get<Sprite>();
         DashBlur.Make(k);
         return runner;
     }

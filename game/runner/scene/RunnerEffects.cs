@@ -15,23 +15,13 @@ public static class RunnerEffects
     static ParticleSpray Spray(SceneObject o, int sprite, float size, float speed, float rate, int burst,
         float life, float direction, float spread, bool loop, float gravity = 0)
     {
-        var p = o.Add<ParticleSpray>();
-        p.Set = Fx;
-        p.SpriteId = sprite;
-        p.StartSize = size;
-        p.EndSize = size * 1.6f;
-        p.Speed = speed;
+        var p = EffectSprays.Make(o, sprite, size, speed, life, direction, spread, gravity, grow: 1.6f, tint: null)
+            .From(RunnerFxArt.SetName, sprite);
         p.SpeedSpread = speed * 0.4f;
         p.Rate = rate;
         p.Burst = burst;
-        p.Lifetime = life;
-        p.LifetimeSpread = life * 0.3f;
-        p.Direction = direction;
-        p.Spread = spread;
         p.Loop = loop;
         p.Duration = loop ? 1 : life;
-        p.Gravity = gravity;
-        p.PlayOnCreate = false;
         return p;
     }
 

@@ -9,13 +9,23 @@ namespace Game.Runner;
 /// </summary>
 public sealed class TextOutline : Behavior
 {
+    Label? main;
+    readonly List<Label> edges = new();
+
+    // The edges are fixed once the text is made, so they are looked up once, not every frame.
+    protected override void OnStart()
+    {
+        main = Object.Get<Label>();
+        if (main == null) return;
+        foreach (var label in Object.FindAllBelow<Label>(includeInactive: true))
+            if (!ReferenceEquals(label, main)) edges.Add(label);
+    }
+
     protected override void OnFrame()
     {
-        var main = Object.Get<Label>();
         if (main == null) return;
-        foreach (var edge in Object.FindAllBelow<Label>(includeInactive: true))
+        foreach (var edge in edges)
         {
-            if (ReferenceEquals(edge, main)) continue;
             edge.Text = main.Text;
             edge.Color = edge.Color with { A = main.Color.A };
         }
