@@ -35,6 +35,8 @@ public sealed class RunRig : IDisposable
     {
         EngineLog.Clear();
         txtDataLoad.ResetAll();
+        // Player state left by an earlier test (a tutorial's step, say) would play on in this run.
+        ResetToInitial();
         mNetMain = null;
         ResetRegistry();
         var options = new HostOptions();
