@@ -1,5 +1,6 @@
 using Engine;
 using Game.Course;
+using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -83,6 +84,8 @@ public partial class GameUI
 
     LandMake? Land => Object.Get<LandMake>();
 
+    CharMove? Runner => Object.Get<CharMove>();
+
     bool OutOfView()
     {
         var cam = ResourcesCon.mCameraMove;
@@ -128,8 +131,9 @@ public partial class GameUI
         if (b_PremiumBirth)
         {
             b_PremiumBirth = false;
-            // By name the icon routine would come back unstarted; this call starts it.
-            if (!LowEff) RunLinks.Call(Object, "CharMove", "ShowItemIcon", 90);
+            // The icon is a routine: it shows only once started on the runner.
+            var runner = Runner;
+            if (!LowEff && runner) runner!.ShowItemIcon(90);
         }
     }
 
@@ -141,7 +145,8 @@ public partial class GameUI
     {
         if (mCharacterState == CHARACTER_STATE._BIRTH) return;
         calls.Add("delayGameOver");
-        RunLinks.Call(Object, "CharMove", "gameDataSave");
+        var runner = Runner;
+        if (runner) runner!.gameDataSave();
         backToCourseStart();
     }
 
@@ -163,7 +168,8 @@ public partial class GameUI
             }
             reset();
         }
-        RunLinks.Call(Object, "CharMove", "reset");
+        var runner = Runner;
+        if (runner) runner!.reset();
         mCharacterState = CHARACTER_STATE._SLIDING;
         getedItemNum = 0;
     }

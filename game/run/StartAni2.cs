@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Course;
 using Game.Core;
+using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -10,8 +11,9 @@ namespace Game.Run;
 
 /// <summary>
 /// The run-start sequence: it builds the run one step per frame behind the loading bar, then
-/// waits for the closing tap and sets the first run state. The runner's own steps go
-/// through <see cref="RunLinks"/>; the balloon, the mission card and the fades are not shown yet.
+/// waits for the closing tap and sets the first run state, calling the runner's own set-up
+/// (<see cref="CharAni.Init"/>, <see cref="CharMove.CharBounsStart"/>) when the runner object has
+/// those components; the balloon, the mission card and the fades are not shown yet.
 /// </summary>
 public sealed class StartAni2 : Behavior
 {
@@ -109,7 +111,13 @@ public sealed class StartAni2 : Behavior
         yield return null;
 
         ChooseMission();
-        if (RunLinks.Call(ResourcesCon.g_Player, "CharAni", "Init")) calls.Add("CharAni.Init");
+        var runnerObj = ResourcesCon.g_Player;
+        var ani = runnerObj ? runnerObj!.Get<CharAni>() : null;
+        if (ani)
+        {
+            ani!.Init();
+            calls.Add("CharAni.Init");
+        }
         loadingPer = 100;
         while (bar < 100) yield return null;
         MakePreFab.MapAllLoad = false;
@@ -248,7 +256,9 @@ public sealed class StartAni2 : Behavior
             mBONUS_STATE = BONUS_STATE._LAND;
             var info = Objects.FindActive("MapInfo");
             if (info) info!.Active = false;
-            RunLinks.Call(ResourcesCon.g_Player, "CharMove", "CharBounsStart");
+            var player = ResourcesCon.g_Player;
+            var runner = player ? player!.Get<CharMove>() : null;
+            if (runner) runner!.CharBounsStart();
             return;
         }
         mCharacterState = CHARACTER_STATE._SLIDING;

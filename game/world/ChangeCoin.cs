@@ -1,6 +1,7 @@
 using Engine;
 using Game.Course;
 using Game.Run;
+using Game.Runner;
 
 namespace Game.World;
 
@@ -53,7 +54,8 @@ public sealed class ChangeCoin : Behavior
         {
             var ui = player.Get<GameUI>();
             if (ui) ui!.HealStamina(30);
-            RunLinks.Call(player, "CharMove", "ShowItemIcon", 93);
+            var runner = player.Get<CharMove>();
+            if (runner) runner!.ShowItemIcon(93);
             Objects.Remove(this);
             return;
         }

@@ -2,6 +2,7 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
+using Game.Runner;
 
 namespace Game.World;
 
@@ -105,7 +106,8 @@ public partial class ItemFuc : Behavior
             if (pullItemTime <= 0)
             {
                 b_pull = false;
-                RunLinks.Call(Object, "CharMove", "effEnd");
+                var runner = Object.Get<CharMove>();
+                if (runner) runner!.effEnd();
             }
         }
         if (b_Notfall)

@@ -3,6 +3,7 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
+using Game.Runner;
 
 namespace Game.World;
 
@@ -58,7 +59,8 @@ public sealed class safeBoxItem : Behavior
             // The steal has already counted this reward in getedItemNum; the runner's slot row
             // itself tells whether a slot is free, and drops the reward when none is.
             calls.Add("slot " + frame);
-            RunLinks.Call(player, "CharMove", "GetSafeBoxItem", frame);
+            var runner = player.Get<CharMove>();
+            if (runner) runner!.GetSafeBoxItem(frame);
         }
         else if (Class == 3)
         {

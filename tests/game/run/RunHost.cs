@@ -9,8 +9,8 @@ namespace Game.Tests.Run;
 
 /// <summary>
 /// A headless run scene in the making: the player state loaded once over the shipped tables, the
-/// run links cleared, a run camera "CharCamera" and a runner object "Char" with the components a
-/// test asks for.
+/// run registry's player and builder cleared, a run camera "CharCamera" and a runner object "Char"
+/// with the components a test asks for (the runner itself lives on the run stage of the runner tests).
 /// </summary>
 public sealed class RunHost : IDisposable
 {
@@ -63,15 +63,4 @@ public sealed class RunHost : IDisposable
         UserData.ResetToInitial();
         txtDataLoad.ResetAll();
     }
-}
-
-/// <summary>The runner's component as the run rules reach it: it records what they call.</summary>
-public sealed class CharMove : Behavior
-{
-    public readonly List<string> calls = new();
-    public void gameDataSave() => calls.Add("gameDataSave");
-    public void reset() => calls.Add("reset");
-    public void effEnd() => calls.Add("effEnd");
-    public void getItemEff(int frame) => calls.Add("getItemEff " + frame);
-    public void ShowItemIcon(int frame) => calls.Add("ShowItemIcon " + frame);
 }

@@ -1,0 +1,31 @@
+using Engine;
+using Game.Course;
+using Game.Run;
+using Game.Runner;
+using static Game.Core.UserData;
+
+namespace Game.Tests.Runner;
+
+public sealed class BonusSceneStartTests
+{
+    [Fact]
+    public void A_run_start_in_a_bonus_scene_readies_the_runners_effects_and_lands_it_in_the_hall()
+    {
+        StartAni2? starter = null;
+        using var stage = RunStage.Open("bonusStartTest", LandMake.FirstStart, _ =>
+        {
+            mCharacterState = CHARACTER_STATE._START;
+            nowMapIndex = 1;
+            starter = new SceneObject("StartAni").Add<StartAni2>();
+        });
+        stage.StepUntil(() => starter!.b_MissionScene, 600, "the run start to finish loading");
+        Assert.Contains("CharAni.Init", starter!.calls);
+        Assert.All(stage.Runner.hand, h => Assert.NotNull(h));
+
+        stage.Host.Keys.Press(Key.Space);
+        stage.Host.Step(2);
+
+        Assert.Equal(CHARACTER_STATE._BONUS, mCharacterState);
+        Assert.Equal(5, stage.Char.Transform.Position.X, 0.5f);
+    }
+}
