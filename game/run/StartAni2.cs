@@ -31,6 +31,8 @@ public sealed class StartAni2 : Behavior
     /// <summary>The bonus pieces are read once per process.</summary>
     static bool bonusPiecesLoaded;
 
+    public static void ResetStatics() => bonusPiecesLoaded = false;
+
     const int SoundCount = 19;
     bool Tutorial => Scenes.ActiveName == "tutoMap";
 

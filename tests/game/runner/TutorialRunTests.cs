@@ -39,7 +39,7 @@ public sealed class TutorialRunTests
     {
         // The scene's own marks: the balloon flight from the last one must land before the distance ending.
         using var stage = RunStage.Open("tutoMapTest", new Vector3(-695, 0.75f, 0), s =>
-            new SceneObject("InGameTuto").Add<InGameTuto>().viewPosX = (float[])TutoMapScene.ViewPosX.Clone());
+            new SceneObject("InGameTuto").Add<InGameTuto>().viewPosX = TutoMapScene.ViewPosX.ToArray());
         if (!Scenes.Exists("Game")) Scenes.Register("Game", () => { });
         TutoMission(2);
         nowMissionNum = 0;
