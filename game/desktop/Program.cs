@@ -62,7 +62,7 @@ public static class Program
             if (!StartScene(cl)) return 2;
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;
-            if (cl.Capture is not null && !WriteCapture(host.Backend, cl.Capture)) code = Math.Max(code, 1);
+            if (cl.Capture is not null && !CaptureFile.Write(host.Backend, cl.Capture)) code = Math.Max(code, 1);
             host.Engine.Quit();
             EngineLog.Write($"[game] {host.Engine.Frame} frames; exit {code}.");
             return code;
@@ -108,28 +108,5 @@ public static class Program
         }
         Scenes.LoadNow(scene);
         return true;
-    }
-
-    static bool WriteCapture(RaylibBackend backend, string path)
-    {
-        var image = backend.Capture();
-        if (image is null)
-        {
-            Console.Error.WriteLine("No frame was drawn, so there is nothing to capture.");
-            return false;
-        }
-        try
-        {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, Png.Encode(image));
-            EngineLog.Write($"[game] Captured {image.Width}x{image.Height} to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Could not write the capture {path}: {e.Message}");
-            return false;
-        }
     }
 }
