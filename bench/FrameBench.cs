@@ -6,8 +6,9 @@ namespace Bench;
 
 /// <summary>
 /// One warm frame of the loop with a run-sized scene: 1,000 behaviours moving things, 500
-/// colliders of which 50 touch the runner's trigger, and the runner's 20 probes a frame.
-/// The goal is well under a millisecond and nothing allocated.
+/// colliders of which 50 touch the runner's trigger, and the runner's 20 probes a frame. With
+/// <see cref="Sprites"/> at 1,000 every mover carries a sprite that a camera draws, so the draw
+/// list is built too. The goal is well under a millisecond and nothing allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
@@ -15,6 +16,10 @@ public class FrameBench
     const int Movers = 1000;
     const int CourseBoxes = 450;
     const int Coins = 50;
+
+    /// <summary>How many of the movers carry a drawn sprite.</summary>
+    [Params(0, 1000)]
+    public int Sprites;
 
     HeadlessHost host = null!;
 
@@ -75,11 +80,19 @@ public class FrameBench
         var random = new Random(11);
         float R(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
+        var camera = new SceneObject("camera");
+        camera.Transform.Position = new Vector3(0, 0, -50);
+        var view = camera.Add<ViewCamera>();
+        view.OrthoSize = 12;
+        var art = SamplerArt.UiCommon();
+        int[] looks = [SamplerArt.Coin, SamplerArt.StarParticle, SamplerArt.ButtonOrange, SamplerArt.GaugeFill];
+
         for (int i = 0; i < Movers; i++)
         {
             var o = new SceneObject("mover");
             o.Transform.Position = new Vector3(R(-50, 50), R(-10, 10), 0);
             o.Add<Mover>();
+            if (i < Sprites) o.Add<Sprite>().SetSprite(art, looks[i % looks.Length]);
         }
 
         var course = new SceneObject("course");

@@ -62,7 +62,7 @@ public static class Program
             if (!StartScene(cl)) return 2;
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;
-            if (cl.Capture is not null && !WriteCapture(host.Backend, cl.Capture)) code = Math.Max(code, 1);
+            if (cl.Capture is not null && !CaptureFile.Write(host.Backend, cl.Capture)) code = Math.Max(code, 1);
             host.Engine.Quit();
             EngineLog.Write($"[game] {host.Engine.Frame} frames; exit {code}.");
             return code;
@@ -71,30 +71,48 @@ public static class Program
 
     /// <summary>
     /// The crowded scene's frame time in the window against a bare loop drawing the same quads with
-    /// the same textures, measured one after the other in the same window.
+    /// the same textures, in the same window. The two take turns in short blocks, so that a spell of
+    /// load on a busy machine falls on both alike; the figure is the median of the blocks' ratios.
     /// </summary>
     static int RunStress(CommandLine cl, HostOptions options)
     {
+        const int Block = 30;
         options.DataPath = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "rt-stress-" + Environment.ProcessId);
         using var host = DesktopHost.Create(options, new WindowOptions { Scale = cl.Scale, Uncapped = true, Audio = false });
         Scenes.Register(StressScene.Name, StressScene.Build);
         Scenes.LoadNow(StressScene.Name);
         int frames = (int)Math.Min(cl.Frames ?? 300, 100_000);
+        int blocks = Math.Max(5, frames / Block);
         host.Run(60); // warm: atlases built, glyphs loaded, code jitted
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        host.Run(frames);
-        double engine = clock.Elapsed.TotalSeconds / frames;
+        BareQuadLoop.MeanFrameSeconds(host.Backend, host.Engine.LastDrawList, 60);
+        var engine = new double[blocks];
+        var bare = new double[blocks];
+        var ratio = new double[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            host.Run(Block);
+            engine[b] = clock.Elapsed.TotalSeconds / Block;
+            bare[b] = BareQuadLoop.MeanFrameSeconds(host.Backend, host.Engine.LastDrawList, Block);
+            ratio[b] = engine[b] / bare[b];
+        }
         var list = host.Engine.LastDrawList;
         int sprites = list.AllItems().Count(i => i.Kind == DrawKind.Sprite);
         int glyphs = list.AllItems().Count(i => i.Kind == DrawKind.Glyph);
-        BareQuadLoop.MeanFrameSeconds(host.Backend, list, 60);
-        double bare = BareQuadLoop.MeanFrameSeconds(host.Backend, list, frames);
-        Console.WriteLine($"stress: {sprites} sprites + {glyphs} glyphs over {frames} frames: engine {engine * 1000:0.00} ms/frame, " +
-            $"bare Raylib loop {bare * 1000:0.00} ms/frame, ratio {engine / bare:0.00}");
+        Console.WriteLine($"stress: {sprites} sprites + {glyphs} glyphs, {blocks} blocks of {Block} frames each way: " +
+            $"engine {Median(engine) * 1000:0.00} ms/frame, bare Raylib loop {Median(bare) * 1000:0.00} ms/frame, " +
+            $"median ratio {Median(ratio):0.00} (blocks {ratio.Min():0.00} to {ratio.Max():0.00})");
         Console.WriteLine($"stress: glyph atlas rebuilds {host.Backend.GlyphAtlasRebuilds}");
         host.Engine.Quit();
         try { Directory.Delete(options.DataPath, recursive: true); } catch (IOException) { }
         return host.Engine.ExceptionCount > 0 ? 3 : 0;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>The splash once the game has one, else the engine's sampler, or the one asked for.</summary>
@@ -108,28 +126,5 @@ public static class Program
         }
         Scenes.LoadNow(scene);
         return true;
-    }
-
-    static bool WriteCapture(RaylibBackend backend, string path)
-    {
-        var image = backend.Capture();
-        if (image is null)
-        {
-            Console.Error.WriteLine("No frame was drawn, so there is nothing to capture.");
-            return false;
-        }
-        try
-        {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, Png.Encode(image));
-            EngineLog.Write($"[game] Captured {image.Width}x{image.Height} to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Could not write the capture {path}: {e.Message}");
-            return false;
-        }
     }
 }

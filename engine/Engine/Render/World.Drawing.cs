@@ -45,8 +45,13 @@ public sealed partial class World
                 sortBuffer.Add((z, d.SortOrder, d.seq, d));
             }
             sortBuffer.Sort(farToNear);
+            // Caught here rather than through a guard delegate: a closure per drawn item would
+            // make every frame allocate.
             foreach (var entry in sortBuffer)
-                EngineHost.Guard(() => entry.D.Emit(pass, cam), entry.D, "draw");
+            {
+                try { entry.D.Emit(pass, cam); }
+                catch (Exception e) { host.ReportException(e, entry.D, "draw"); }
+            }
         }
     }
 }

@@ -1,9 +1,9 @@
+using Autoplay;
 using Game;
 using Game.Core;
 using Game.Course;
 using Game.Run;
 using Game.Runner;
-using Game.Tests.Runner;
 using static Game.Core.UserData;
 
 namespace Engine.RaylibBackend.Tests;

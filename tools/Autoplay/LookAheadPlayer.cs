@@ -4,14 +4,14 @@ using Game.Course;
 using Game.Runner;
 using static Game.Core.UserData;
 
-namespace Game.Tests.Runner;
+namespace Autoplay;
 
 /// <summary>
 /// A player who looks ahead the way a person does: a jump before a gap, a wall or a trap, a held
 /// touch where a rope hangs ahead, and nothing where a spring does the jumping. A moving
 /// beam in a gap is watched and jumped for so that the runner comes down on its middle, and a wall
-/// is jumped early when the usual jump would come down at the next edge. Shared by the headless
-/// runs of the maps and the same run in the window.
+/// is jumped early when the usual jump would come down at the next edge. It plays the autoplay
+/// tool's runs, the tests' headless runs of the maps and the same run in the window.
 /// </summary>
 public sealed class LookAheadPlayer
 {
