@@ -75,7 +75,11 @@ public sealed class EngineHost
         Keys.Take(input);
         TextEntry.Feed();
         MainThread.Drain();
-        foreach (bool paused in input.PauseEvents) World.Broadcast(b => b.OnAppPause(paused), "OnAppPause");
+        foreach (bool paused in input.PauseEvents)
+        {
+            EngineLog.Engine(paused ? "application paused" : "application resumed");
+            World.Broadcast(b => b.OnAppPause(paused), "OnAppPause");
+        }
         if (input.QuitRequested) quitPending = true;
 
         World.RunStartPhase();      // 3
