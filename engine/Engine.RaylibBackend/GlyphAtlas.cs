@@ -48,7 +48,7 @@ internal sealed class GlyphAtlas : IDisposable
         builtIn = metrics.IsFallback || metrics.Data.Length == 0;
         if (builtIn)
         {
-            EngineLog.Write("[window] " + FontLocator.MissingFontHint + " Drawing texts with the built-in font.");
+            EngineLog.Warn("[window] " + FontLocator.MissingFontHint + " Drawing texts with the built-in font.");
             UseBuiltIn();
             return;
         }
@@ -120,7 +120,7 @@ internal sealed class GlyphAtlas : IDisposable
         var next = Raylib.LoadFontFromMemory(".ttf", metrics.Data, rasterSize, codepoints, codepoints.Length);
         if (next.Texture.Id == 0 || next.GlyphCount == 0)
         {
-            if (!failureLogged) EngineLog.Write($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
+            if (!failureLogged) EngineLog.Warn($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
             failureLogged = true;
             return font.Texture.Id != 0;
         }

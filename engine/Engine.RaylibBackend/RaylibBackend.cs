@@ -71,6 +71,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
                 throw new InvalidOperationException("there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
         }
+        NativeLogs.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync: the frame rate comes from the engine's goal (or none, for benchmarks).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -78,7 +79,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open (see the Raylib lines above; a display and OpenGL 3.3 are needed)");
         if (!WindowEvents.Hook())
-            EngineLog.Write("[window] The window's events could not be hooked: a click shorter than a frame may be missed.");
+            EngineLog.Warn("[window] The window's events could not be hooked: a click shorter than a frame may be missed.");
         FitWorkArea();
         Raylib.SetWindowMinSize(width / 4, height / 4);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key

@@ -169,6 +169,6 @@ internal static unsafe class WindowEvents
     static void Record(Action what)
     {
         try { what(); }
-        catch (Exception e) { EngineLog.Write("[window] an input event was dropped: " + e.Message); }
+        catch (Exception e) { EngineLog.Warn("[window] an input event was dropped: " + e.Message); }
     }
 }

@@ -125,7 +125,7 @@ public sealed class EngineHost
             null => "engine",
             _ => where.ToString() ?? "",
         };
-        EngineLog.Write($"{e.GetType().Name} in {place} {what}: {e.Message}\n{e.StackTrace}");
+        EngineLog.Error($"{e.GetType().Name} in {place} {what}: {e.Message}\n{e.StackTrace}");
         if (Options.RethrowGameExceptions) throw new GameCodeException($"{place} {what}", e);
     }
 
