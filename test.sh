@@ -11,13 +11,17 @@ command -v xauth >/dev/null 2>&1 || need+=(xauth)
 [ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || need+=(fonts-nanum)
 ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1' || need+=(libgl1)
 ldconfig -p 2>/dev/null | grep -q 'libGLX_mesa\.so\.0' || need+=(libglx-mesa0)
+# The desktop test (minimise, focus) needs a window manager and the tools that work it.
+command -v openbox >/dev/null 2>&1 || need+=(openbox)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+{ command -v xmessage >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1 && command -v xdpyinfo >/dev/null 2>&1; } || need+=(x11-utils)
 if [ ${#need[@]} -gt 0 ]; then
   sudo=()
   [ "$(id -u)" = 0 ] || { command -v sudo >/dev/null 2>&1 && sudo=(sudo); }
   if [ "$(id -u)" = 0 ] || [ ${#sudo[@]} -gt 0 ]; then
     echo "installing ${need[*]}"
     ("${sudo[@]}" apt-get update -qq && "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null) ||
-      echo "could not install ${need[*]}; the windowed test will be skipped"
+      echo "could not install ${need[*]}; the windowed or desktop tests will be skipped"
   else
     echo "missing ${need[*]}: install them (apt-get install ${need[*]}) for the windowed test and the Korean font"
   fi
@@ -34,7 +38,8 @@ fi
 
 wrap=()
 if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
-  wrap=(xvfb-run -a -s "-screen 0 1280x720x24")
+  # Room for a 1920x1080 window and its frame, for the sharpness test at that size.
+  wrap=(xvfb-run -a -s "-screen 0 1920x1200x24")
 fi
 
 passed=0; failed=0; skipped=0; broken=0

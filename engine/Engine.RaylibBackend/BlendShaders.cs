@@ -50,7 +50,7 @@ internal sealed class BlendShaders : IDisposable
         {
             shaders[i] = Raylib.LoadShaderFromMemory(Vertex, Head + bodies[i]);
             if (!Raylib.IsShaderValid(shaders[i]))
-                EngineLog.Write($"[window] The {(BlendMode)i} blend shader did not compile; that mode draws with the default shader.");
+                EngineLog.Warn($"[window] The {(BlendMode)i} blend shader did not compile; that mode draws with the default shader.");
             alphaLoc[i] = Raylib.GetShaderLocation(shaders[i], "alphaMul");
         }
     }

@@ -5,7 +5,9 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Draws a frame's draw list into the render target: passes in order, each cleared as set and
-/// clipped by scissor, quads through Raylib's immediate quad batch. Consecutive items that share
+/// clipped by scissor, quads through Raylib's immediate quad batch. The list is in logical
+/// pixels; the target may be larger (the window's own size), so every corner is scaled as it is
+/// placed and sprites and glyphs are rasterised at that scale, never stretched afterwards. Consecutive items that share
 /// a texture, blend mode and alpha go into one run, so a screen of sprites from one set and texts
 /// from the one glyph atlas costs a handful of draw calls.
 /// </summary>
@@ -24,6 +26,8 @@ internal sealed class DrawListRenderer : IDisposable
     float alpha;
     bool open;
     RectI? passClip;
+    /// <summary>Target pixels per logical pixel.</summary>
+    float scale = 1;
 
     public bool ShowSpriteIds { get; set; }
     public GlyphAtlas Glyphs => glyphs;
@@ -38,11 +42,12 @@ internal sealed class DrawListRenderer : IDisposable
         white = Rlgl.GetTextureIdDefault();
     }
 
-    /// <summary>Texture work for the frame; runs before the render target is bound.</summary>
-    public void Prepare(DrawList frame)
+    /// <summary>Texture work for the frame at the target's scale; runs before the render target is bound.</summary>
+    public void Prepare(DrawList frame, float pixelScale = 1)
     {
-        sprites.Prepare(frame);
-        glyphs.Prepare(frame);
+        scale = float.IsFinite(pixelScale) && pixelScale > 0 ? pixelScale : 1;
+        sprites.Prepare(frame, scale);
+        glyphs.Prepare(frame, scale);
     }
 
     /// <summary>Draws the frame; the render target is bound.</summary>
@@ -64,7 +69,7 @@ internal sealed class DrawListRenderer : IDisposable
             Flush();
             if (pass.Clip is RectI clip)
             {
-                if (TargetRect.ToTopLeft(clip, width, height) is not RectI r) continue;
+                if (TargetRect.ToTopLeft(Scaled(clip), PixelWidth, PixelHeight) is not RectI r) continue;
                 Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
             }
             else Raylib.EndScissorMode();
@@ -162,11 +167,23 @@ internal sealed class DrawListRenderer : IDisposable
 
     static readonly Color4 LabelInk = Palette.Ink.WithAlpha(0.85f);
 
-    /// <summary>A corner in logical pixels (y up) placed in the target (y down).</summary>
+    /// <summary>A corner in logical pixels (y up) placed in the target's pixels (y down).</summary>
     void Corner(float u, float v, Vector2 p)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, height - p.Y);
+        Rlgl.Vertex2f(p.X * scale, (height - p.Y) * scale);
+    }
+
+    int PixelWidth => (int)MathF.Round(width * scale);
+    int PixelHeight => (int)MathF.Round(height * scale);
+
+    /// <summary>A clip in logical pixels as target pixels, rounded outwards.</summary>
+    RectI Scaled(RectI clip)
+    {
+        if (scale == 1) return clip;
+        int x0 = (int)MathF.Floor(clip.X * scale), y0 = (int)MathF.Floor(clip.Y * scale);
+        int x1 = (int)MathF.Ceiling((clip.X + clip.W) * scale), y1 = (int)MathF.Ceiling((clip.Y + clip.H) * scale);
+        return new RectI(x0, y0, x1 - x0, y1 - y0);
     }
 
     void Use(uint tex, BlendMode blend, float alphaMul)
@@ -210,11 +227,11 @@ internal sealed class DrawListRenderer : IDisposable
     void DrawIdMarks()
     {
         var font = glyphs.Font;
-        const float size = 14;
+        float size = 14 * scale;
         foreach (var (at, label) in idMarks)
         {
             var extent = Raylib.MeasureTextEx(font, label, size, 0);
-            var pos = new Vector2(at.X - extent.X / 2, height - at.Y - extent.Y / 2);
+            var pos = new Vector2(at.X * scale - extent.X / 2, (height - at.Y) * scale - extent.Y / 2);
             Raylib.DrawRectangle((int)pos.X - 2, (int)pos.Y - 1, (int)extent.X + 4, (int)extent.Y + 2, new Color(0, 0, 0, 170));
             Raylib.DrawTextEx(font, label, pos, size, 0, new Color(255, 230, 90, 255));
         }

@@ -6,12 +6,17 @@ namespace Engine.RaylibBackend;
 /// One texture of rasterised glyphs from the same font file the engine measures with. Characters
 /// are added as texts need them: before a frame is drawn, the ones it uses that are not loaded yet
 /// (and those the game asked for) are added in a single rebuild, so Korean texts never load the
-/// whole syllable block and no frame rebuilds twice.
+/// whole syllable block and no frame rebuilds twice. Glyphs are rasterised for the window's
+/// scale: a larger window gets them from the font at a larger size, not magnified.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    /// <summary>The raster height of a line (ascent to descent) in atlas pixels.</summary>
-    const int RasterSize = 48;
+    /// <summary>The raster height of a line (ascent to descent) in atlas pixels at the logical size.</summary>
+    const int BaseRasterSize = 48;
+    /// <summary>The raster height is never more than this, however large the window.</summary>
+    const int MaxRasterSize = 144;
+
+    int rasterSize = BaseRasterSize;
 
     readonly TrueTypeFont metrics;
     readonly bool builtIn;
@@ -43,7 +48,7 @@ internal sealed class GlyphAtlas : IDisposable
         builtIn = metrics.IsFallback || metrics.Data.Length == 0;
         if (builtIn)
         {
-            EngineLog.Write("[window] " + FontLocator.MissingFontHint + " Drawing texts with the built-in font.");
+            EngineLog.Warn("[window] " + FontLocator.MissingFontHint + " Drawing texts with the built-in font.");
             UseBuiltIn();
             return;
         }
@@ -67,8 +72,15 @@ internal sealed class GlyphAtlas : IDisposable
     /// rebuilding at most once. Characters the font cannot draw are dropped: they take their
     /// advance in the layout and draw nothing.
     /// </summary>
-    public void Prepare(DrawList frame)
+    public void Prepare(DrawList frame, float shown = 1)
     {
+        int size = Math.Clamp((int)MathF.Round(BaseRasterSize * SpriteTextures.AtlasScale(shown)), BaseRasterSize / 2, MaxRasterSize);
+        if (size != rasterSize && !builtIn)
+        {
+            int was = rasterSize;
+            rasterSize = size;
+            if (!Build()) rasterSize = was;
+        }
         fresh.Clear();
         foreach (int c in Fonts.TakeWanted()) Consider(c);
         foreach (var pass in frame.Passes)
@@ -105,10 +117,10 @@ internal sealed class GlyphAtlas : IDisposable
         int[] codepoints = new int[loaded.Count];
         loaded.CopyTo(codepoints);
         Array.Sort(codepoints);
-        var next = Raylib.LoadFontFromMemory(".ttf", metrics.Data, RasterSize, codepoints, codepoints.Length);
+        var next = Raylib.LoadFontFromMemory(".ttf", metrics.Data, rasterSize, codepoints, codepoints.Length);
         if (next.Texture.Id == 0 || next.GlyphCount == 0)
         {
-            if (!failureLogged) EngineLog.Write($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
+            if (!failureLogged) EngineLog.Warn($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
             failureLogged = true;
             return font.Texture.Id != 0;
         }
@@ -118,7 +130,7 @@ internal sealed class GlyphAtlas : IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         // Raylib scales the outlines so that ascent to descent is the raster size.
-        float scale = RasterSize / (float)(metrics.Ascent - metrics.Descent);
+        float scale = rasterSize / (float)(metrics.Ascent - metrics.Descent);
         emPx = metrics.UnitsPerEm * scale;
         baselinePx = (int)(metrics.Ascent * scale);
         if (builds++ > 0) Rebuilds++;

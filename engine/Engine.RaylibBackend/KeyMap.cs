@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     internal static readonly (Key Key, KeyboardKey Raylib)[] All = Build();
 
+    static readonly Dictionary<int, Key> byRaylib = All.ToDictionary(p => (int)p.Raylib, p => p.Key);
+
+    /// <summary>The game's key for a Raylib key code; null for keys the game does not use.</summary>
+    internal static Key? FromRaylib(int code) => byRaylib.TryGetValue(code, out var k) ? k : null;
+
     static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>

@@ -32,7 +32,7 @@ internal sealed class SoundPlayer : IDisposable
         if (!enabled) return;
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) EngineLog.Write("[window] No audio device could be opened: the game runs silent.");
+        if (!ready) EngineLog.Warn("[window] No audio device could be opened: the game runs silent.");
     }
 
     public void Update(IReadOnlyList<SoundSource>? sources)
@@ -115,7 +115,7 @@ internal sealed class SoundPlayer : IDisposable
         try { samples = clip.Samples; }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or OutOfMemoryException)
         {
-            EngineLog.Write($"[window] Sound {clip.Name} could not be made ({e.Message}); it stays silent.");
+            EngineLog.Warn($"[window] Sound {clip.Name} could not be made ({e.Message}); it stays silent.");
             return default;
         }
         if (samples.Length == 0 || clip.SampleRate <= 0) return default;

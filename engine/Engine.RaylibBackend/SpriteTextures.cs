@@ -5,7 +5,9 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Sprite sets as textures: each set's sprites rasterised once into the set's atlas and uploaded
 /// as one texture. An id the atlas has not got yet is added before the frame is drawn; a set is
-/// rebuilt and uploaded at most once a frame, however many new ids it meets.
+/// rebuilt and uploaded at most once a frame, however many new ids it meets. Sprites are
+/// rasterised at the scale the window shows them (in quarter steps, so a resize by a few pixels
+/// rasterises nothing again); a set too large for one atlas at that scale keeps a smaller one.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -22,6 +24,11 @@ internal sealed class SpriteTextures : IDisposable
     Texture2D placeholder;
     SpriteSet? lastSet;
     Entry? lastEntry;
+    float scale = 1;
+
+    /// <summary>The scale sprites are rasterised at for a window that shows them at <paramref name="shown"/>.</summary>
+    public static float AtlasScale(float shown) =>
+        float.IsFinite(shown) ? Math.Clamp(MathF.Ceiling(shown * 4 - 0.05f) / 4, 0.5f, 3f) : 1f;
 
     public SpriteTextures()
     {
@@ -31,8 +38,15 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Sprite uploads so far (first builds and rebuilds), for diagnostics.</summary>
     public int Uploads { get; private set; }
 
-    public void Prepare(DrawList frame)
+    public void Prepare(DrawList frame, float shown = 1)
     {
+        float want = AtlasScale(shown);
+        if (want != scale)
+        {
+            // Every set is rasterised again at the new scale as the frames ask for it.
+            Release();
+            scale = want;
+        }
         foreach (var pass in frame.Passes)
         {
             var items = pass.Items;
@@ -56,12 +70,33 @@ internal sealed class SpriteTextures : IDisposable
         if (ReferenceEquals(set, lastSet)) return lastEntry!;
         if (!sets.TryGetValue(set, out var e))
         {
-            e = new Entry(SpriteAtlas.Build(set));
+            e = new Entry(BuildAtlas(set));
             sets[set] = e;
         }
         lastSet = set;
         lastEntry = e;
         return e;
+    }
+
+    /// <summary>Every defined sprite of the set at the window's scale, or at a smaller one where that would not fit one atlas.</summary>
+    SpriteAtlas BuildAtlas(SpriteSet set)
+    {
+        float s = scale;
+        while (s > 1 && !Fits(set, s)) s = MathF.Max(1, s - 0.5f);
+        return SpriteAtlas.Build(set, s);
+    }
+
+    /// <summary>Whether the set's sprites at this scale fill well under one atlas (shelf packing wastes some).</summary>
+    static bool Fits(SpriteSet set, float s)
+    {
+        const int pad = 2 * SpriteAtlas.Padding;
+        double area = 0;
+        foreach (var def in set.Defined)
+        {
+            var (w, h) = SpriteRasterizer.OutputSize(def, s);
+            area += (double)(w + pad) * (h + pad);
+        }
+        return area < 0.7 * SpriteAtlas.MaxSidePx * SpriteAtlas.MaxSidePx;
     }
 
     void Upload(Entry e)
@@ -121,10 +156,17 @@ internal sealed class SpriteTextures : IDisposable
         return img;
     }
 
-    public void Dispose()
+    void Release()
     {
         foreach (var e in sets.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         sets.Clear();
+        lastSet = null;
+        lastEntry = null;
+    }
+
+    public void Dispose()
+    {
+        Release();
         if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
         placeholder = default;
     }

@@ -6,7 +6,24 @@ namespace Game.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--stress]";
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--dev] [--stress]";
+
+    /// <summary>What --help prints: each flag, then the keys; the scenes are listed after it.</summary>
+    public const string HelpText =
+        Usage + "\n\n" +
+        "  --headless        run without a window (needs --frames); the log is echoed to the terminal\n" +
+        "  --scene NAME      open this scene first (the list is below)\n" +
+        "  --frames N        stop after N frames (1 or more), saving as on a normal quit\n" +
+        "  --data-dir DIR    keep the save and the log in DIR instead of the platform's data folder\n" +
+        "  --seed N          seed the game's random numbers, for a run that can be repeated\n" +
+        "  --scale S         open the window at S times 1280x720 (0.25 to 4), held inside the screen\n" +
+        "  --capture FILE    write the last frame drawn to FILE as a PNG (with the window)\n" +
+        "  --dev             developer keys: F3 labels every sprite with its set and id\n" +
+        "  --stress          measure the window's drawing on a crowded scene, then exit\n" +
+        "  --help, -h        show this help\n\n" +
+        "Keys: click or Space to jump, Escape to pause or go back, the wheel to scroll lists,\n" +
+        "F11 or Alt+Enter to switch fullscreen (remembered).\n" +
+        "The log is written to logs/game.log in the data folder; the terminal shows only warnings and errors.";
 
     public bool Help { get; init; }
     public bool Headless { get; init; }
@@ -18,6 +35,8 @@ public sealed record CommandLine
     public string? Capture { get; init; }
     /// <summary>Measures the window on a crowded scene against a bare drawing loop, then exits.</summary>
     public bool Stress { get; init; }
+    /// <summary>Developer keys (F3's sprite-id labels).</summary>
+    public bool Dev { get; init; }
 
     /// <summary>Null with a reason when the arguments do not make a run.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,6 +58,9 @@ public sealed record CommandLine
                     break;
                 case "--stress":
                     cl = cl with { Stress = true };
+                    break;
+                case "--dev":
+                    cl = cl with { Dev = true };
                     break;
                 case "--headless":
                     cl = cl with { Headless = true };

@@ -10,7 +10,6 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 the window or the capture failed, 2 bad arguments, 3 exceptions were logged.</summary>
     public static int Main(string[] args)
     {
-        EngineLog.Echo = true;
         var cl = CommandLine.Parse(args, out string? error);
         if (cl is null)
         {
@@ -18,12 +17,6 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        if (cl.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
         var options = new HostOptions
         {
             Seed = cl.Seed,
@@ -31,8 +24,34 @@ public static class Program
         };
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         options.Assemblies.Add(typeof(EngineHost).Assembly);
-        if (cl.Stress) return RunStress(cl, options);
-        return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            Console.WriteLine("Scenes: " + string.Join(", ", SceneNames(options)));
+            return 0;
+        }
+
+        // Headless runs are read in the terminal; the game's own terminal stays quiet but for trouble.
+        EngineLog.Echo = cl.Headless;
+        EngineLog.TerminalWarnings = !cl.Headless;
+        if (!cl.Stress) EngineLog.ToFile(Path.Combine(options.DataPath, "logs"));
+        try
+        {
+            if (cl.Stress) return RunStress(cl, options);
+            return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
+        }
+        finally
+        {
+            EngineLog.CloseFile();
+        }
+    }
+
+    /// <summary>The scenes the game and the engine register, without starting either.</summary>
+    static IEnumerable<string> SceneNames(HostOptions options)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var assembly in options.Assemblies) names.UnionWith(Scenes.NamesIn(assembly));
+        return names;
     }
 
     static int RunHeadless(CommandLine cl, HostOptions options)
@@ -49,11 +68,11 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = DesktopHost.Create(options, new WindowOptions { Scale = cl.Scale });
+            host = DesktopHost.Create(options, new WindowOptions { Scale = cl.Scale, DeveloperKeys = cl.Dev, RememberFullscreen = cl.Capture is null });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"The game window could not open: {e.Message}");
+            Console.Error.WriteLine($"error: the game window could not open: {e.Message}");
             Console.Error.WriteLine("Without a display, run with --headless --frames N.");
             return 1;
         }

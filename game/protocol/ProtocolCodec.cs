@@ -29,7 +29,7 @@ public static class ProtocolCodec
         }
         catch (Exception ex)
         {
-            EngineLog.Write($"Cannot encode {message?.GetType().Name ?? "null"}: {ex.Message}");
+            EngineLog.Warn($"Cannot encode {message?.GetType().Name ?? "null"}: {ex.Message}");
             body = null;
             return false;
         }
@@ -54,7 +54,7 @@ public static class ProtocolCodec
         message = null;
         if (!PacketCatalog.TryGet(id, out PacketInfo? info) || info.NewBody is null)
         {
-            EngineLog.Write($"Cannot decode packet {id}: it carries no body");
+            EngineLog.Warn($"Cannot decode packet {id}: it carries no body");
             return false;
         }
         IProtocolStruct target = info.NewBody();
@@ -78,7 +78,7 @@ public static class ProtocolCodec
         }
         catch (Exception ex)
         {
-            EngineLog.Write($"Cannot decode {target.GetType().Name}: {ex.Message}");
+            EngineLog.Warn($"Cannot decode {target.GetType().Name}: {ex.Message}");
             return false;
         }
     }

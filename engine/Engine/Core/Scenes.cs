@@ -41,6 +41,13 @@ public static class Scenes
         foreach (var scene in scenes) registered[scene.Name] = scene;
     }
 
+    /// <summary>The names of the scenes an assembly declares, without starting a host.</summary>
+    public static IEnumerable<string> NamesIn(Assembly asm)
+    {
+        Scan(asm);
+        return scanned[asm].Select(s => s.Name);
+    }
+
     public static void Register(string name, Action build) => registered[name] = (name, build);
 
     public static bool Exists(string name) => registered.ContainsKey(name);

@@ -19,8 +19,8 @@ public sealed class HeadlessBackend : IBackend
     public void PollInput(InputFrame into)
     {
         into.PointerHeld = held;
-        into.PointerPressed = pending.PointerPressed;
-        into.PointerReleased = pending.PointerReleased;
+        into.PointerEdges.AddRange(pending.PointerEdges);
+        into.Wheel = pending.Wheel;
         into.PointerPosition = position;
         into.KeysHeld.Clear();
         into.KeysHeld.UnionWith(keysHeld);
@@ -43,17 +43,21 @@ public sealed class HeadlessBackend : IBackend
     {
         position = at;
         held = true;
-        pending.PointerPressed = true;
+        pending.PointerEdges.Add(new PointerEdge(true, at));
     }
 
     internal void PointerMove(Vector2 at) => position = at;
+
+    internal Vector2 PointerAt => position;
 
     internal void PointerUp(Vector2 at)
     {
         position = at;
         held = false;
-        pending.PointerReleased = true;
+        pending.PointerEdges.Add(new PointerEdge(false, at));
     }
+
+    internal void Wheel(float notches) => pending.Wheel += notches;
 
     internal void KeyTap(Key k)
     {

@@ -93,7 +93,10 @@ public sealed partial class HeadlessHost : IDisposable
         public void Press(float x, float y) => b.PointerDown(new Vector2(x, y));
         public void Move(float x, float y) => b.PointerMove(new Vector2(x, y));
         public void Release(float x, float y) => b.PointerUp(new Vector2(x, y));
-        public void Release() => b.PointerUp(global::Engine.Pointer.Position);
+        /// <summary>Releases where the pointer is (its last press or move).</summary>
+        public void Release() => b.PointerUp(b.PointerAt);
+        /// <summary>Turns the wheel before the next frame; positive scrolls up.</summary>
+        public void Wheel(float notches) => b.Wheel(notches);
         public HeadlessHost Host => host;
     }
 

@@ -75,7 +75,11 @@ public sealed class EngineHost
         Keys.Take(input);
         TextEntry.Feed();
         MainThread.Drain();
-        foreach (bool paused in input.PauseEvents) World.Broadcast(b => b.OnAppPause(paused), "OnAppPause");
+        foreach (bool paused in input.PauseEvents)
+        {
+            EngineLog.Engine(paused ? "application paused" : "application resumed");
+            World.Broadcast(b => b.OnAppPause(paused), "OnAppPause");
+        }
         if (input.QuitRequested) quitPending = true;
 
         World.RunStartPhase();      // 3
@@ -121,7 +125,7 @@ public sealed class EngineHost
             null => "engine",
             _ => where.ToString() ?? "",
         };
-        EngineLog.Write($"{e.GetType().Name} in {place} {what}: {e.Message}\n{e.StackTrace}");
+        EngineLog.Error($"{e.GetType().Name} in {place} {what}: {e.Message}\n{e.StackTrace}");
         if (Options.RethrowGameExceptions) throw new GameCodeException($"{place} {what}", e);
     }
 

@@ -26,7 +26,7 @@ public static class Platform
         try { Directory.CreateDirectory(DataPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Engine($"cannot create the data folder {DataPath}: {e.Message}");
+            EngineLog.EngineWarning($"cannot create the data folder {DataPath}: {e.Message}");
         }
         InternetReachable = false;
         KeepScreenOn = false;

@@ -157,7 +157,7 @@ public sealed partial class PreferenceStore
                     break;
                 case ReadOutcome.Unreadable:
                     saveBlocked = $"{FilePath} could not be read ({problem})";
-                    EngineLog.Engine($"prefs: {saveBlocked}; starting empty and not saving over it");
+                    EngineLog.EngineWarning($"prefs: {saveBlocked}; starting empty and not saving over it");
                     break;
             }
         }
@@ -184,12 +184,12 @@ public sealed partial class PreferenceStore
                 // Nothing is lost: the values are in memory and the next save writes them out.
             }
             foreach (var (key, value) in loaded!) values[key] = value;
-            EngineLog.Engine($"prefs: {FilePath} was missing; took the whole unfinished save {TempPath} instead");
+            EngineLog.EngineWarning($"prefs: {FilePath} was missing; took the whole unfinished save {TempPath} instead");
         }
         else
         {
             DeleteQuietly(TempPath);
-            EngineLog.Engine($"prefs: dropped the unfinished save {TempPath} ({problem}); starting empty");
+            EngineLog.EngineWarning($"prefs: dropped the unfinished save {TempPath} ({problem}); starting empty");
         }
     }
 
@@ -198,13 +198,13 @@ public sealed partial class PreferenceStore
         string? keptAs = MoveAside(FilePath);
         if (keptAs != null)
         {
-            EngineLog.Engine($"prefs: {FilePath} is unusable ({problem}); kept it as {Path.GetFileName(keptAs)} and starting empty");
+            EngineLog.EngineWarning($"prefs: {FilePath} is unusable ({problem}); kept it as {Path.GetFileName(keptAs)} and starting empty");
         }
         else
         {
             badFilePending = true;
             saveBlocked = $"{FilePath} is unusable ({problem}) and could not be moved aside";
-            EngineLog.Engine($"prefs: {saveBlocked}; starting empty and not saving over it");
+            EngineLog.EngineWarning($"prefs: {saveBlocked}; starting empty and not saving over it");
         }
     }
 
@@ -359,12 +359,12 @@ public sealed partial class PreferenceStore
                 {
                     badFilePending = false;
                     saveBlocked = null;
-                    EngineLog.Engine($"prefs: kept the unusable {FilePath} as {Path.GetFileName(keptAs)}");
+                    EngineLog.EngineWarning($"prefs: kept the unusable {FilePath} as {Path.GetFileName(keptAs)}");
                 }
             }
             if (saveBlocked != null)
             {
-                EngineLog.Engine($"prefs: not saved, because {saveBlocked}");
+                EngineLog.EngineWarning($"prefs: not saved, because {saveBlocked}");
                 return;
             }
 
@@ -375,7 +375,7 @@ public sealed partial class PreferenceStore
             }
             catch (Exception e) when (IsFileSystemFault(e))
             {
-                EngineLog.Engine($"prefs: could not save {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged");
+                EngineLog.EngineWarning($"prefs: could not save {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged");
                 DeleteQuietly(TempPath);
             }
         }

@@ -33,7 +33,7 @@ public static class FontLocator
         if (!string.IsNullOrWhiteSpace(configured))
         {
             if (File.Exists(configured)) yield return configured;
-            else EngineLog.Write($"[engine] {EnvironmentVariable} names a font file that does not exist: {configured}");
+            else EngineLog.Warn($"[engine] {EnvironmentVariable} names a font file that does not exist: {configured}");
         }
 
         string? shipped = FindContentFontsFolder(AppContext.BaseDirectory);

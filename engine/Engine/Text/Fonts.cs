@@ -33,9 +33,9 @@ public static class Fonts
             var font = TrueTypeFont.Load(path);
             if (font == null) continue;
             if (font.HasGlyph(Hangul)) return font;
-            EngineLog.Write($"[engine] Font has no Korean characters, skipped: {path}");
+            EngineLog.Warn($"[engine] Font has no Korean characters, skipped: {path}");
         }
-        EngineLog.Write("[engine] " + FontLocator.MissingFontHint + " Using fixed fallback metrics.");
+        EngineLog.Warn("[engine] " + FontLocator.MissingFontHint + " Using fixed fallback metrics.");
         return TrueTypeFont.CreateFallback();
     }
 

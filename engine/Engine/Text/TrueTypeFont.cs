@@ -80,25 +80,25 @@ public sealed class TrueTypeFont
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                EngineLog.Write($"[engine] Font file not found: {path}");
+                EngineLog.Warn($"[engine] Font file not found: {path}");
                 return null;
             }
             if (info.Length > MaxFileBytes)
             {
-                EngineLog.Write($"[engine] Font file too large ({info.Length} bytes), not loaded: {path}");
+                EngineLog.Warn($"[engine] Font file too large ({info.Length} bytes), not loaded: {path}");
                 return null;
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            EngineLog.Write($"[engine] Font file could not be read: {path} ({e.Message})");
+            EngineLog.Warn($"[engine] Font file could not be read: {path} ({e.Message})");
             return null;
         }
         var font = Parse(bytes, System.IO.Path.GetFileNameWithoutExtension(path), out string? error);
         if (font == null)
         {
-            EngineLog.Write($"[engine] Font file is not a usable TrueType font: {path} ({error})");
+            EngineLog.Warn($"[engine] Font file is not a usable TrueType font: {path} ({error})");
             return null;
         }
         return new TrueTypeFont(font, path);
@@ -107,7 +107,7 @@ public sealed class TrueTypeFont
     public static TrueTypeFont? FromBytes(byte[] data, string name)
     {
         var font = Parse(data ?? Array.Empty<byte>(), name, out string? error);
-        if (font == null) EngineLog.Write($"[engine] Font data is not a usable TrueType font: {name} ({error})");
+        if (font == null) EngineLog.Warn($"[engine] Font data is not a usable TrueType font: {name} ({error})");
         return font;
     }
 

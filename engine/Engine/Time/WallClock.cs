@@ -33,7 +33,7 @@ public static class WallClock
             LocalZone = zoneId == "Asia/Seoul"
                 ? TimeZoneInfo.CreateCustomTimeZone("Asia/Seoul", TimeSpan.FromHours(9), "Seoul", "KST")
                 : TimeZoneInfo.Local;
-            EngineLog.Engine($"time zone {zoneId} not found; using {LocalZone.Id}");
+            EngineLog.EngineWarning($"time zone {zoneId} not found; using {LocalZone.Id}");
         }
     }
 

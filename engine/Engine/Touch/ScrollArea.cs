@@ -14,6 +14,9 @@ public sealed class ScrollArea : Component
     /// <summary>How far the pointer may move between press and release for an item under the area to still count as clicked.</summary>
     public const float ClickSlopPixels = 50f;
 
+    /// <summary>Screen pixels one notch of the mouse wheel scrolls.</summary>
+    public const float WheelStepPixels = 80f;
+
     float offset;
     [NoCopy] bool dragging;
     [NoCopy] Vector2 lastPointer;
@@ -46,10 +49,13 @@ public sealed class ScrollArea : Component
     }
 
     /// <summary>Starts a drag from where the pointer is now.</summary>
-    public void BackgroundPress()
+    public void BackgroundPress() => BackgroundPress(Pointer.Position);
+
+    /// <summary>Starts a drag from where the pointer went down.</summary>
+    public void BackgroundPress(Vector2 at)
     {
         dragging = true;
-        lastPointer = Pointer.Position;
+        lastPointer = at;
     }
 
     public void BackgroundRelease() => dragging = false;
@@ -66,6 +72,15 @@ public sealed class ScrollArea : Component
         // Dragging up pulls lower rows into view; a strip scrolls on when dragged to the left.
         float along = Vertical ? moved.Y : -moved.X;
         float next = Math.Clamp(offset + along / ppu, 0f, MaxOffset);
+        if (next != offset) Offset = next;
+    }
+
+    /// <summary>One or more wheel notches; a notch up (positive) brings earlier rows back into view.</summary>
+    internal void Wheel(float notches)
+    {
+        if (!float.IsFinite(notches) || notches == 0) return;
+        float ppu = PixelsPerUnit > 0f && float.IsFinite(PixelsPerUnit) ? PixelsPerUnit : 1f;
+        float next = Math.Clamp(offset - notches * WheelStepPixels / ppu, 0f, MaxOffset);
         if (next != offset) Offset = next;
     }
 

@@ -47,36 +47,49 @@ public sealed partial class World
         foreach (var area in scrollAreas)
             if (area.Dragging && area.IsActiveAndEnabled) area.Follow(Pointer.Position);
 
-        bool down = Pointer.Down, up = Pointer.Up;
-        if (down && up && Pointer.Held)
+        // Every edge of the frame in order, each where it happened: a press and release between
+        // two frames is a click, and a release and new press end the old press first.
+        var edges = Pointer.FrameEdges;
+        for (int i = 0; i < edges.Count; i++)
         {
-            // Let go and touched again within one frame: the old press ends first.
-            ReleaseTouch();
-            PressTouch();
-        }
-        else
-        {
-            if (down) PressTouch();
-            if (up) ReleaseTouch();
-        }
-
-        if (up && !Pointer.Held)
+            var edge = edges[i];
+            if (edge.Down)
+            {
+                PressTouch(edge.At);
+                continue;
+            }
+            ReleaseTouch(edge.At);
             foreach (var area in scrollAreas) area.BackgroundRelease();
+        }
+        if (Pointer.Wheel != 0) WheelScroll(Pointer.Wheel);
     }
 
-    void PressTouch()
+    /// <summary>
+    /// The wheel scrolls the list under the pointer; over no list's row, the list opened last,
+    /// which is the one on the window in front.
+    /// </summary>
+    void WheelScroll(float notches)
     {
-        var item = ItemUnderPointer(out var by);
+        var item = ItemUnderPointer(Pointer.Position, out _);
+        var area = item is null ? null : ScrollAreaAbove(item);
+        for (int i = scrollAreas.Count - 1; area is null && i >= 0; i--)
+            if (scrollAreas[i].IsActiveAndEnabled) area = scrollAreas[i];
+        area?.Wheel(notches);
+    }
+
+    void PressTouch(Vector2 at)
+    {
+        var item = ItemUnderPointer(at, out var by);
         pressedItem = item;
         pressedBy = item is null ? null : by;
-        pressedAt = Pointer.Position;
+        pressedAt = at;
         pressedArea = item is null ? null : ScrollAreaAbove(item);
         if (item is null) return;
-        if (pressedArea is not null) pressedArea.BackgroundPress();
+        if (pressedArea is not null) pressedArea.BackgroundPress(at);
         item.FirePressed();
     }
 
-    void ReleaseTouch()
+    void ReleaseTouch(Vector2 at)
     {
         var item = pressedItem;
         var area = pressedArea;
@@ -85,17 +98,16 @@ public sealed partial class World
         pressedArea = null;
         if (item is null || !item.IsAlive) return;
         // Judged at the moment of release, before any handler can close the window.
-        bool stillOver = ReferenceEquals(ItemUnderPointer(out _), item);
-        bool allowed = area is null || !area.IsAlive || area.AllowsClick(pressedAt, Pointer.Position);
+        bool stillOver = ReferenceEquals(ItemUnderPointer(at, out _), item);
+        bool allowed = area is null || !area.IsAlive || area.AllowsClick(pressedAt, at);
         item.FireReleased();
         if (stillOver && allowed && item.IsAlive) item.FireClicked();
     }
 
     /// <summary>The enabled item of the nearest collider under the pointer; any other collider in front blocks.</summary>
-    TouchItem? ItemUnderPointer(out TouchInput? by)
+    TouchItem? ItemUnderPointer(Vector2 px, out TouchInput? by)
     {
         by = null;
-        var px = Pointer.Position;
         bool found = false;
         RayHit best = default;
         foreach (var input in TouchInputsInOrder())

@@ -84,7 +84,7 @@ public static class LongTextArchive
         }
         catch (Exception e)
         {
-            EngineLog.Write("The long-text archive step failed: " + e.Message);
+            EngineLog.Warn("The long-text archive step failed: " + e.Message);
         }
         return fileData;
     }
@@ -112,7 +112,7 @@ public static class LongTextArchive
         }
         catch (Exception e)
         {
-            EngineLog.Write("The fallback archive step failed: " + e.Message);
+            EngineLog.Warn("The fallback archive step failed: " + e.Message);
         }
         finally
         {

@@ -93,7 +93,7 @@ public static class ZipUtil
                 string? key = KeyOf(entry, source);
                 if (key == null) continue;
                 if (!map.TryAdd(key, Decode(data)))
-                    EngineLog.Write($"Long-text archive {source}: a second entry named {Printable(key)} ({Printable(entry.Name)}) is skipped; the first is kept");
+                    EngineLog.Warn($"Long-text archive {source}: a second entry named {Printable(key)} ({Printable(entry.Name)}) is skipped; the first is kept");
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -126,7 +126,7 @@ public static class ZipUtil
         if (entry.IsDirectory || name.Length == 0 || name.EndsWith('/') || name.EndsWith('\\')) return null;
         if (!IsSafeName(name))
         {
-            EngineLog.Write($"Long-text archive {source}: entry {Printable(name)} is skipped, its name leaves the archive's folder");
+            EngineLog.Warn($"Long-text archive {source}: entry {Printable(name)} is skipped, its name leaves the archive's folder");
             return null;
         }
         if (name.Contains(".ini", StringComparison.Ordinal)) return null;
@@ -160,7 +160,7 @@ public static class ZipUtil
 
     static Dictionary<string, string>? Refuse(string source, string reason)
     {
-        EngineLog.Write($"Long-text archive {source} cannot be read ({reason}); it is read as absent");
+        EngineLog.Warn($"Long-text archive {source} cannot be read ({reason}); it is read as absent");
         return null;
     }
 }

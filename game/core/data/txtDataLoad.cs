@@ -109,7 +109,7 @@ public static partial class txtDataLoad
         }
         catch (XmlException e)
         {
-            EngineLog.Write("Data error in " + fileName + ": " + e.Message + "; table skipped");
+            EngineLog.Warn("Data error in " + fileName + ": " + e.Message + "; table skipped");
             return null;
         }
     }
@@ -167,7 +167,7 @@ public static partial class txtDataLoad
     }
 
     internal static void DataError(string table, XmlElement e, string message) =>
-        EngineLog.Write("Data error in " + table + " " + XmlRead.Describe(e) + ": " + message + "; row skipped");
+        EngineLog.Warn("Data error in " + table + " " + XmlRead.Describe(e) + ": " + message + "; row skipped");
 
     /// <summary>Adds a row under its key; a repeated key is a data error and the later row is left out.</summary>
     static void AddKeyed<TKey, TValue>(OrderedDictionary<TKey, TValue> map, TKey key, TValue row, string table, XmlElement e)

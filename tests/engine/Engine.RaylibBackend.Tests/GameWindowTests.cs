@@ -20,31 +20,14 @@ public sealed class GameWindowTests(WindowFixture window) : IDisposable
     public void Dispose()
     {
         desktop?.Dispose();
-        ResetToInitial();
-        MakePreFab.ResetAll();
+        Map1Run.Finish();
     }
 
     [WindowFact]
     public void A_player_with_the_mouse_runs_map_1_over_its_gaps_and_rope()
     {
-        EngineLog.Clear();
-        ResetToInitial();
-        MakePreFab.ResetAll();
-        var options = window.Options();
-        options.Assemblies.Add(typeof(GameAssembly).Assembly);
-        desktop = DesktopHost.On(window.Backend, options);
-        nowMapIndex = 1;
-        Scenes.LoadNow(GameScene.Name);
-        for (int i = 0; i < 600 && Objects.FindFirst<StartAni2>() != null; i++)
-        {
-            if (i % 4 == 0) window.Backend.ScriptTap(640, 420);
-            desktop.Run(1);
-        }
-        Assert.Null(Objects.FindFirst<StartAni2>());
+        desktop = Map1Run.Start(window);
         var m = ResourcesCon.mCharMove!;
-        Assert.NotNull(m);
-        // Traps cost stamina, not the course: this player runs through them on a deep reserve.
-        ResourcesCon.mGameUI!.staminaGageValue = 1e6f;
 
         var player = new LookAheadPlayer();
         var at = new System.Numerics.Vector2(640, 420);

@@ -13,6 +13,22 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibBackend Backend => backend ??= new RaylibBackend(new WindowOptions { Uncapped = true, Audio = false });
 
+    WindowManager? desktop;
+
+    /// <summary>A window manager on the display, started for the first test that needs one and kept until the last.</summary>
+    public WindowManager Desktop
+    {
+        get
+        {
+            if (desktop is null)
+            {
+                desktop = new WindowManager();
+                desktop.Start();
+            }
+            return desktop;
+        }
+    }
+
     /// <summary>Options with a fresh data folder, removed when the tests are done.</summary>
     public HostOptions Options()
     {
@@ -31,6 +47,7 @@ public sealed class WindowFixture : IDisposable
     {
         EngineHost.Current?.Dispose();
         backend?.Dispose();
+        desktop?.Dispose();
         foreach (string f in folders)
         {
             try { if (Directory.Exists(f)) Directory.Delete(f, recursive: true); }

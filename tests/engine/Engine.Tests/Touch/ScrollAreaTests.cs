@@ -47,6 +47,25 @@ public sealed class ScrollAreaTests : TouchTest
         Assert.False(area.Dragging);
     }
 
+    [Theory]
+    //          pointer over   ppu  length  notches  offset
+    [InlineData("a row",       1,   1000,   -2,      160)] // a notch towards the player scrolls down
+    [InlineData("a row",       1,   1000,   -20,     600)] // clamped at the end
+    [InlineData("a row",       1,   1000,    3,        0)] // clamped at the top
+    [InlineData("a row",       100, 1000,   -1,      0.8f)] // pixels turn into units of the camera
+    [InlineData("nothing",     1,   1000,   -1,       80)] // off the rows, the list opened last
+    public void The_wheel_scrolls_the_list(string over, float pixelsPerUnit, float contentLength, float notches, float offset)
+    {
+        var area = List(contentLength: contentLength, pixelsPerUnit: pixelsPerUnit);
+        var at = over == "a row" ? ScreenCentre : new Vector2(20, 700);
+        Host.Pointer.Move(at.X, at.Y);
+        Host.Pointer.Wheel(notches);
+        Host.Step();
+        Assert.Equal(offset, area.Offset, 4);
+        Assert.Equal(offset, area.Content!.LocalPosition.Y, 4);
+        Assert.Empty(Heard);
+    }
+
     [Fact]
     public void A_dragged_back_and_forth_list_follows_every_move_inside_its_bounds()
     {

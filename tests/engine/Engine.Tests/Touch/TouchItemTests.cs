@@ -78,7 +78,8 @@ public sealed class TouchItemTests : TouchTest
         Host.Step();
         Host.Pointer.Release();
         Host.Step();
-        Assert.Equal(["Pressed Left", "Released Left", "Pressed Right", "Released Right", "Clicked Right"], Heard);
+        // The release is judged where it happened, over Left, before the press on Right.
+        Assert.Equal(["Pressed Left", "Released Left", "Clicked Left", "Pressed Right", "Released Right", "Clicked Right"], Heard);
     }
 
     public static TheoryData<string> OutOfTouch => new()
