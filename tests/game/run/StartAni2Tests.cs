@@ -28,7 +28,7 @@ public sealed class StartAni2Tests
         Assert.False(MakePreFab.MapAllLoad);
         Assert.Equal(100, starter.bar);
         Assert.Equal(run.Char, ResourcesCon.g_Player);
-        Assert.Contains("MissionUIInit", ui.calls);
+        Assert.NotNull(ui.mMissionData);
         // The sound holder's nineteen sources are published in the registry, in its order.
         Assert.Contains("sounds 19", starter.calls);
         Assert.Equal("coin", ResourcesCon.coinSound!.Clip!.Name);
