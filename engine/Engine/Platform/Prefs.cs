@@ -22,5 +22,14 @@ public static class Prefs
     public static bool Has(string key) => store.Has(key);
     public static void Forget(string key) => store.Forget(key);
     public static void ForgetAll() => store.ForgetAll();
-    public static void Save() => store.Save();
+
+    /// <summary>Raised on every save that wrote nothing, with why; the next save tries again.</summary>
+    public static event Action<SaveFault>? SaveFailed;
+
+    public static bool Save()
+    {
+        if (store.Save()) return true;
+        SaveFailed?.Invoke(store.LastSaveFault!);
+        return false;
+    }
 }
