@@ -72,6 +72,12 @@ public sealed partial class PreferenceStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <summary>How many entries the store holds.</summary>
+    public int Count
+    {
+        get { lock (gate) return values.Count; }
+    }
+
     public void Forget(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -20,6 +20,7 @@ public static class Prefs
     public static string Text(string key, string def = "") => store.Text(key, def);
     public static void PutText(string key, string value) => store.PutText(key, value);
     public static bool Has(string key) => store.Has(key);
+    public static int Count => store.Count;
     public static void Forget(string key) => store.Forget(key);
     public static void ForgetAll() => store.ForgetAll();
 

@@ -6,6 +6,7 @@ public static partial class txtDataLoad
     internal static void ResetAll()
     {
         TextXmlElement = null;
+        TableLimits.Reset();
         mMapXmlData = new(); mLvRewardData = new(); safeBoxItemClass = new int[5]; mSafeBoxData = new();
         mCollectionDataList = new(); mSkillData = new(); mItemData = new(); mRandomBoxData = null; mDailyRewardData = null;
         mrivalData = null; mSItemScore = new(); mInGameItemData = new(); mMissionData = new(); mballonData = new();
