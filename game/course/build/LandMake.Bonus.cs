@@ -16,11 +16,31 @@ public partial class LandMake
     public int BounsMapIndex;
 
     /// <summary>
+    /// The bonus pieces: usable at once, then read again stepwise on this builder with the
+    /// low-effects binding, whose result stands once it is done.
+    /// </summary>
+    public void LoadBonusPieces()
+    {
+        var names = txtData.BounsMapFileName;
+        mBounsMapData = new MapData?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var piece = new MapData();
+            mBounsMapData[i] = piece;
+            MakePreFab.Load2(names[i], piece);
+            Run(MakePreFab.Load(names[i], piece));
+        }
+    }
+
+    /// <summary>
     /// Enters the bonus stage: draws a chain of bonus pieces, puts the normal course aside and
     /// starts the chain with the opening piece.
     /// </summary>
     public void changeBounsMap()
     {
+        // The first run's start loads them ahead, stepwise. A later scene's builder loads them here,
+        // on first use, while the stage opens: a stepwise load would replace the lists of the
+        // piece that is already current, so the low-effects binding is made at once instead.
         if (mBounsMapData == null)
         {
             var names = txtData.BounsMapFileName;
@@ -28,8 +48,9 @@ public partial class LandMake
             for (int i = 0; i < names.Length; i++)
             {
                 var piece = new MapData();
-                MakePreFab.Load2(names[i], piece);
                 mBounsMapData[i] = piece;
+                MakePreFab.Load2(names[i], piece);
+                if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
             }
         }
         var rows = txtDataLoad.mbonusMapIndexData;
@@ -54,7 +75,8 @@ public partial class LandMake
         };
         MakePreFab.startX = 0;
         MakePreFab.MapX = 0;
-        var opening = BonusOpening < mBounsMapData.Length ? mBounsMapData[BonusOpening] : null;
+        var pieces = mBounsMapData!;
+        var opening = BonusOpening < pieces.Length ? pieces[BonusOpening] : null;
         if (opening != null) MakePreFab.changeMap(opening);
         index = 0;
         delMap();
