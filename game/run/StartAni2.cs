@@ -149,7 +149,7 @@ public sealed class StartAni2 : Behavior
     static void LoadBonusPieces()
     {
         var land = ResourcesCon.mLandMake;
-        if (land) land!.LoadBonusPieces();
+        if (land) land!.LoadBonusPieces(ahead: true);
     }
 
     static void ChangeMapFirst()

@@ -16,10 +16,13 @@ public partial class LandMake
     public int BounsMapIndex;
 
     /// <summary>
-    /// The bonus pieces: usable at once, then read again stepwise on this builder with the
-    /// low-effects binding, whose result stands once it is done.
+    /// The bonus pieces, usable at once. Loaded <paramref name="ahead"/> of the stage (the first
+    /// run's start), they are read again stepwise on this builder with the low-effects binding,
+    /// whose result stands once it is done. Loaded as the stage opens (a later scene's builder), a
+    /// stepwise load would replace the lists of the piece already current, so the low-effects
+    /// binding is made at once instead.
     /// </summary>
-    public void LoadBonusPieces()
+    public void LoadBonusPieces(bool ahead)
     {
         var names = txtData.BounsMapFileName;
         mBounsMapData = new MapData?[names.Length];
@@ -28,7 +31,8 @@ public partial class LandMake
             var piece = new MapData();
             mBounsMapData[i] = piece;
             MakePreFab.Load2(names[i], piece);
-            Run(MakePreFab.Load(names[i], piece));
+            if (ahead) Run(MakePreFab.Load(names[i], piece));
+            else if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
         }
     }
 
@@ -38,21 +42,7 @@ public partial class LandMake
     /// </summary>
     public void changeBounsMap()
     {
-        // The first run's start loads them ahead, stepwise. A later scene's builder loads them here,
-        // on first use, while the stage opens: a stepwise load would replace the lists of the
-        // piece that is already current, so the low-effects binding is made at once instead.
-        if (mBounsMapData == null)
-        {
-            var names = txtData.BounsMapFileName;
-            mBounsMapData = new MapData?[names.Length];
-            for (int i = 0; i < names.Length; i++)
-            {
-                var piece = new MapData();
-                mBounsMapData[i] = piece;
-                MakePreFab.Load2(names[i], piece);
-                if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
-            }
-        }
+        if (mBounsMapData == null) LoadBonusPieces(ahead: false);
         var rows = txtDataLoad.mbonusMapIndexData;
         if (rows.Count > 0)
         {
