@@ -12,7 +12,7 @@ public static partial class Util
         var value = mXmlNode.Attributes?[name]?.Value;
         if (string.IsNullOrEmpty(value))
         {
-            EngineLog.Write("NodeAttribute " + name + " is null");
+            TableLog.Write("NodeAttribute " + name + " is null");
             return "0";
         }
         return value;

@@ -148,20 +148,10 @@ public sealed class StartAni2 : Behavior
         while (MakePreFab.MapLoading) yield return null;
     }
 
-    /// <summary>The bonus pieces, usable at once and then loaded again with the low-effects binding.</summary>
-    void LoadBonusPieces()
+    static void LoadBonusPieces()
     {
         var land = ResourcesCon.mLandMake;
-        if (!land) return;
-        var names = txtData.BounsMapFileName;
-        land!.mBounsMapData = new MapData?[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var piece = new MapData();
-            land.mBounsMapData[i] = piece;
-            MakePreFab.Load2(names[i], piece);
-            Run(MakePreFab.Load(names[i], piece));
-        }
+        if (land) land!.LoadBonusPieces(ahead: true);
     }
 
     static void ChangeMapFirst()

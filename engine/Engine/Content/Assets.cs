@@ -122,6 +122,15 @@ public static partial class Assets
         catch (IOException e) { EngineLog.Engine($"cannot read {path}: {e.Message}"); return null; }
     }
 
+    /// <summary>The size in bytes of the file <see cref="Text"/> would read, or null without one; lets a caller refuse a huge file unread.</summary>
+    public static long? TextFileBytes(string path)
+    {
+        var file = Find(path, ".xml", ".txt", ".json", ".csv", "");
+        if (file is null) return null;
+        try { return new FileInfo(file).Length; }
+        catch (IOException) { return null; }
+    }
+
     /// <summary>A byte resource from the content folder (".bytes" or ".bin"), or null.</summary>
     public static byte[]? Bytes(string path)
     {

@@ -72,6 +72,12 @@ public sealed partial class PreferenceStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <summary>How many entries the store holds.</summary>
+    public int Count
+    {
+        get { lock (gate) return values.Count; }
+    }
+
     public void Forget(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -133,12 +139,14 @@ public sealed partial class PreferenceStore
     {
         lock (gate)
         {
-            values.Clear();
+            // The map is replaced only once the outcome is known, so nothing thrown on the way
+            // leaves the store cleared.
             saveBlocked = null;
             badFilePending = false;
 
             if (!File.Exists(FilePath))
             {
+                values.Clear();
                 RecoverUnfinishedSave();
                 return;
             }
@@ -147,7 +155,9 @@ public sealed partial class PreferenceStore
             // that never finished; the real file is the last whole state.
             DeleteQuietly(TempPath);
 
-            switch (ReadFile(FilePath, out var loaded, out string problem))
+            var outcome = ReadFile(FilePath, out var loaded, out string problem);
+            values.Clear();
+            switch (outcome)
             {
                 case ReadOutcome.Ok:
                     foreach (var (key, value) in loaded!) values[key] = value;
@@ -306,6 +316,12 @@ public sealed partial class PreferenceStore
         {
             return Fail("not valid JSON: " + e.Message, out problem);
         }
+        catch (InvalidOperationException e)
+        {
+            // A text or a key that is not valid UTF-8 (a stray byte, a lone surrogate escape) is
+            // only found when it is turned into a string.
+            return Fail("a text is not valid UTF-8: " + e.Message, out problem);
+        }
     }
 
     static object? ReadValue(JsonElement e)
@@ -344,13 +360,25 @@ public sealed partial class PreferenceStore
 
     // ---------------------------------------------------------------- saving
 
+    /// <summary>Why the last <see cref="Save"/> wrote nothing; null after one that did.</summary>
+    public SaveFault? LastSaveFault { get; private set; }
+
     /// <summary>
-    /// Writes every entry to the file. A failure (disk full, no permission, a path in the way) is
-    /// logged in one line; the values in memory and the previous file stay as they were.
+    /// Writes every entry to the file and says whether it did. A failure (disk full, no permission,
+    /// a path in the way) is logged in one line and kept in <see cref="LastSaveFault"/>; the values
+    /// in memory and the previous file stay as they were, and the next save tries again.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         lock (gate)
+        {
+            LastSaveFault = TrySave();
+            return LastSaveFault == null;
+        }
+    }
+
+    SaveFault? TrySave()
+    {
         {
             if (badFilePending)
             {
@@ -365,18 +393,20 @@ public sealed partial class PreferenceStore
             if (saveBlocked != null)
             {
                 EngineLog.EngineWarning($"prefs: not saved, because {saveBlocked}");
-                return;
+                return new SaveFault(SaveFaultKind.FileInTheWay, saveBlocked);
             }
 
             byte[] bytes = Serialize(values);
             try
             {
                 WriteDurably(bytes);
+                return null;
             }
             catch (Exception e) when (IsFileSystemFault(e))
             {
                 EngineLog.EngineWarning($"prefs: could not save {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged");
                 DeleteQuietly(TempPath);
+                return new SaveFault(SaveFault.KindOf(e), e.Message);
             }
         }
     }

@@ -20,7 +20,17 @@ public static class Prefs
     public static string Text(string key, string def = "") => store.Text(key, def);
     public static void PutText(string key, string value) => store.PutText(key, value);
     public static bool Has(string key) => store.Has(key);
+    public static int Count => store.Count;
     public static void Forget(string key) => store.Forget(key);
     public static void ForgetAll() => store.ForgetAll();
-    public static void Save() => store.Save();
+
+    /// <summary>Raised on every save that wrote nothing, with why; the next save tries again.</summary>
+    public static event Action<SaveFault>? SaveFailed;
+
+    public static bool Save()
+    {
+        if (store.Save()) return true;
+        SaveFailed?.Invoke(store.LastSaveFault!);
+        return false;
+    }
 }

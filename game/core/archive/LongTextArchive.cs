@@ -43,16 +43,17 @@ public static class LongTextArchive
             string? path = DataFilePath;
             if (path != null && File.Exists(path))
             {
-                var fromData = ZipUtil.UnZip(path, txtDataLoad.zipPass);
-                if (fromData != null) fileData = fromData;
+                var fromData = ZipUtil.UnZip(path, txtDataLoad.zipPass, out bool dataWhole);
+                fileData = Adopt(fileData, fromData, dataWhole);
+                if (!dataWhole) fromData = null;
                 readConstants();
                 int dataVersion = readVersion();
 
                 var bytes = Assets.Bytes(BuiltInResource);
                 if (bytes != null)
                 {
-                    var builtIn = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, BuiltInResource);
-                    if (builtIn != null) fileData = builtIn;
+                    var builtIn = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, BuiltInResource, out bool builtInWhole);
+                    fileData = Adopt(fileData, builtIn, builtInWhole);
                     readConstants();
                     int builtInVersion = readVersion();
                     EngineLog.Write(dataVersion + " > " + builtInVersion);
@@ -76,8 +77,8 @@ public static class LongTextArchive
                 }
                 else
                 {
-                    var builtIn = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, BuiltInResource);
-                    if (builtIn != null) fileData = builtIn;
+                    var builtIn = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, BuiltInResource, out bool builtInWhole);
+                    fileData = Adopt(fileData, builtIn, builtInWhole);
                     EngineLog.Write("fileData.Count; " + (builtIn == null ? 0 : builtIn.Count));
                 }
             }
@@ -87,6 +88,20 @@ public static class LongTextArchive
             EngineLog.Warn("The long-text archive step failed: " + e.Message);
         }
         return fileData;
+    }
+
+    /// <summary>
+    /// A whole archive takes the place of the texts in force. One that failed part way only lays
+    /// the texts it did give over them, so that a damaged archive never loses a text another
+    /// archive had already given.
+    /// </summary>
+    static Dictionary<string, string>? Adopt(Dictionary<string, string>? current, Dictionary<string, string>? read, bool whole)
+    {
+        if (read == null) return current;
+        if (whole || current == null) return read.Count == 0 && !whole ? current : read;
+        var merged = new Dictionary<string, string>(current, StringComparer.Ordinal);
+        foreach (var (name, text) in read) merged[name] = text;
+        return merged;
     }
 
     /// <summary>
@@ -106,8 +121,8 @@ public static class LongTextArchive
         inFallback = true;
         try
         {
-            var fallback = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, FallbackResource);
-            if (fallback != null) fileData = fallback;
+            var fallback = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, FallbackResource, out bool fallbackWhole);
+            fileData = Adopt(fileData, fallback, fallbackWhole);
             readConstants();
         }
         catch (Exception e)

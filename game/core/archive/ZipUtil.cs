@@ -7,9 +7,10 @@ namespace Game.Core.FolderZipper;
 /// <summary>
 /// Reads a password zip of texts into a name-to-text map, and writes one reproducibly. Entry
 /// names only ever become map keys, never file paths, and every size is bounded so that a
-/// hostile archive costs little. An archive that cannot be read is logged once and reads as absent.
+/// hostile archive costs little. An archive that fails part way is logged once and gives the texts
+/// read before the failure. The folder operations are in ZipUtil.Folders.cs.
 /// </summary>
-public static class ZipUtil
+public static partial class ZipUtil
 {
     /// <summary>The largest text one entry may hold, declared or actual.</summary>
     public const int MaxEntrySize = 4 * 1024 * 1024;
@@ -25,9 +26,13 @@ public static class ZipUtil
     /// <summary>Passwords are turned into bytes the same way when reading and writing.</summary>
     internal static readonly StringCodec Codec = StringCodec.Default.WithZipCryptoEncoding(Encoding.UTF8);
 
-    /// <summary>The texts of the archive file, or null (logged) when it cannot be read.</summary>
-    public static Dictionary<string, string>? UnZip(string zipPathAndFile, string? password)
+    /// <summary>The texts of the archive file; null (logged) when it cannot be opened, and what was read before a failure inside it.</summary>
+    public static Dictionary<string, string>? UnZip(string zipPathAndFile, string? password) => UnZip(zipPathAndFile, password, out _);
+
+    /// <summary>As <see cref="UnZip(string, string?)"/>; <paramref name="whole"/> says whether the walk reached the archive's end.</summary>
+    public static Dictionary<string, string>? UnZip(string zipPathAndFile, string? password, out bool whole)
     {
+        whole = false;
         try
         {
             var info = new FileInfo(zipPathAndFile);
@@ -35,7 +40,7 @@ public static class ZipUtil
             if (info.Length > MaxArchiveSize)
                 return Refuse(zipPathAndFile, $"{info.Length} bytes is over the {MaxArchiveSize} byte limit");
             using var stream = File.OpenRead(zipPathAndFile);
-            return Read(stream, zipPathAndFile, password);
+            return Read(stream, zipPathAndFile, password, out whole);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -43,17 +48,21 @@ public static class ZipUtil
         }
     }
 
-    /// <summary>The texts of an archive held in memory, or null (logged) when it cannot be read.</summary>
+    /// <summary>The texts of an archive held in memory; null (logged) when there is none, and what was read before a failure inside it.</summary>
     public static Dictionary<string, string>? UnZip(byte[] bytes, string? password) =>
         UnZip(bytes, password, "in memory");
 
     /// <summary>As <see cref="UnZip(byte[], string?)"/>, naming the archive's source in the log.</summary>
-    public static Dictionary<string, string>? UnZip(byte[] bytes, string? password, string source)
+    public static Dictionary<string, string>? UnZip(byte[] bytes, string? password, string source) => UnZip(bytes, password, source, out _);
+
+    /// <summary>As <see cref="UnZip(byte[], string?, string)"/>; <paramref name="whole"/> says whether the walk reached the archive's end.</summary>
+    public static Dictionary<string, string>? UnZip(byte[] bytes, string? password, string source, out bool whole)
     {
+        whole = false;
         if (bytes.LongLength > MaxArchiveSize)
             return Refuse(source, $"{bytes.LongLength} bytes is over the {MaxArchiveSize} byte limit");
         using var stream = new MemoryStream(bytes, writable: false);
-        var map = Read(stream, source, password);
+        var map = Read(stream, source, password, out whole);
         if (map != null) EngineLog.Write($"Long-text archive {source}: {map.Count} texts");
         return map;
     }
@@ -65,8 +74,14 @@ public static class ZipUtil
     public static byte[] Zip(IReadOnlyList<(string Name, byte[] Data)> entries, string? password) =>
         ZipArchiveWriter.Write(entries, password);
 
-    static Dictionary<string, string>? Read(Stream stream, string source, string? password)
+    /// <summary>
+    /// Walks the entries into a map. A failure on the way (a wrong password, a damaged or cut-off
+    /// archive, a bound passed) ends the walk with one log line, and the texts read before it are
+    /// kept and returned; only an archive that holds nothing at all reads as absent.
+    /// </summary>
+    static Dictionary<string, string>? Read(Stream stream, string source, string? password, out bool whole)
     {
+        whole = false;
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         var buffer = new byte[ChunkSize];
         int count = 0;
@@ -79,16 +94,16 @@ public static class ZipUtil
             if (!string.IsNullOrEmpty(password)) zip.Password = password;
             while (zip.GetNextEntry() is { } entry)
             {
-                if (++count > MaxEntries) return Refuse(source, $"it holds more than {MaxEntries} entries");
+                if (++count > MaxEntries) return Stopped(map, source, $"it holds more than {MaxEntries} entries");
                 if (entry.Size > MaxEntrySize)
-                    return Refuse(source, $"entry {Printable(entry.Name)} declares {entry.Size} bytes, over the {MaxEntrySize} byte limit");
+                    return Stopped(map, source, $"entry {Printable(entry.Name)} declares {entry.Size} bytes, over the {MaxEntrySize} byte limit");
 
                 // Every entry is read through, skipped ones too, so the bounds hold for all of them.
                 var data = ReadBounded(zip, buffer);
                 if (data == null)
-                    return Refuse(source, $"entry {Printable(entry.Name)} unpacks to more than {MaxEntrySize} bytes");
+                    return Stopped(map, source, $"entry {Printable(entry.Name)} unpacks to more than {MaxEntrySize} bytes");
                 total += data.Length;
-                if (total > MaxTotalSize) return Refuse(source, $"its texts come to more than {MaxTotalSize} bytes");
+                if (total > MaxTotalSize) return Stopped(map, source, $"its texts come to more than {MaxTotalSize} bytes");
 
                 string? key = KeyOf(entry, source);
                 if (key == null) continue;
@@ -101,8 +116,15 @@ public static class ZipUtil
             string reason = e.Message.Contains("password", StringComparison.OrdinalIgnoreCase)
                 ? "wrong or missing password"
                 : "damaged archive: " + e.Message;
-            return Refuse(source, reason);
+            return Stopped(map, source, reason);
         }
+        whole = true;
+        return map;
+    }
+
+    static Dictionary<string, string> Stopped(Dictionary<string, string> map, string source, string reason)
+    {
+        EngineLog.Write($"Long-text archive {source} cannot be read to its end ({reason}); the {map.Count} texts before it are kept");
         return map;
     }
 

@@ -93,7 +93,7 @@ public sealed class CharData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write(name + "  " + e.Message);
+            TableLog.Write(TableLimits.Shown(name) + "  " + TableLimits.Shown(e.Message));
         }
     }
 }

@@ -75,7 +75,7 @@ public sealed class CollectionData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write(name + "  " + e.Message);
+            TableLog.Write(TableLimits.Shown(name) + "  " + TableLimits.Shown(e.Message));
         }
     }
 }

@@ -42,12 +42,12 @@ public sealed class EquipItemData
             }
             abiltyCan = Enum.IsDefined(typeof(ABILLTY), abilityId);
             if (type == 0)
-                EngineLog.Write("abilityId " + abilityId + "  " + (abiltyCan ? ((ABILLTY)abilityId).ToString() : abilityId.ToString()));
+                TableLog.Write("abilityId " + abilityId + "  " + (abiltyCan ? ((ABILLTY)abilityId).ToString() : abilityId.ToString()));
         }
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write(name + "  " + e.Message);
+            TableLog.Write(TableLimits.Shown(name) + "  " + TableLimits.Shown(e.Message));
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class EventData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write("ItemData error " + e.Message);
+            TableLog.Write("ItemData error " + TableLimits.Shown(e.Message));
         }
     }
 }

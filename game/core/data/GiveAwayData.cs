@@ -43,7 +43,7 @@ public sealed class GiveAwayData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write("GiveAwayData error " + e.Message);
+            TableLog.Write("GiveAwayData error " + TableLimits.Shown(e.Message));
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class ItemData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write("ItemData error " + e.Message);
+            TableLog.Write("ItemData error " + TableLimits.Shown(e.Message));
         }
     }
 }

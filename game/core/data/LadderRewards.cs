@@ -27,7 +27,7 @@ public sealed class LadderRewards
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write("LadderRewards error " + e.Message);
+            TableLog.Write("LadderRewards error " + TableLimits.Shown(e.Message));
         }
     }
 }

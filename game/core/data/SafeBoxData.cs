@@ -10,6 +10,9 @@ public sealed class SafeBoxData
     /// <summary>Three grids in class order; each row is [value, chance].</summary>
     public List<int[,]> Data = new();
 
+    /// <summary>A kind with no grids: holds the place of a row that could not be read, and gives the fallback value.</summary>
+    public SafeBoxData() { }
+
     public SafeBoxData(XmlElement mXmlNode)
     {
         foreach (var name in new[] { "gold", "score", "collection" })

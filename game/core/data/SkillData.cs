@@ -11,6 +11,9 @@ public sealed class SkillData
     public float[] value = [];
     public string[] descArr = [];
 
+    /// <summary>A skill with no levels: holds the place of a row that could not be read.</summary>
+    public SkillData() { }
+
     public SkillData(XmlElement mXmlNode)
     {
         name = XmlRead.Text(mXmlNode, "name");

@@ -27,7 +27,7 @@ internal static class XmlRead
     }
 
     public static XmlElement RequiredChild(XmlElement e, string name) =>
-        Child(e, name) ?? throw new DesignDataException($"<{e.Name}> has no child <{name}>");
+        Child(e, name) ?? throw new DesignDataException($"<{TableLimits.Shown(e.Name)}> has no child <{name}>");
 
     /// <summary>The child elements, in order.</summary>
     public static IEnumerable<XmlElement> Children(XmlElement e)
@@ -37,18 +37,18 @@ internal static class XmlRead
     }
 
     public static string Required(XmlElement e, string name) =>
-        e.GetAttributeNode(name)?.Value ?? throw new DesignDataException($"required attribute \"{name}\" is missing on <{e.Name}>");
+        e.GetAttributeNode(name)?.Value ?? throw new DesignDataException($"required attribute \"{name}\" is missing on <{TableLimits.Shown(e.Name)}>");
 
     public static int Int(string text, string what)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
-        throw new DesignDataException($"\"{text}\" of {what} is not an integer");
+        throw new DesignDataException($"\"{TableLimits.Shown(text)}\" of {what} is not an integer");
     }
 
     public static float Float(string text, string what)
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
-        throw new DesignDataException($"\"{text}\" of {what} is not a number");
+        throw new DesignDataException($"\"{TableLimits.Shown(text)}\" of {what} is not a number");
     }
 
     /// <summary>An optional attribute: a missing one reads as "0" and is logged.</summary>
@@ -64,8 +64,8 @@ internal static class XmlRead
         foreach (var key in new[] { "ID", "id", "type", "index", "level", "rank", "mapID", "gachaType" })
         {
             var a = e.GetAttributeNode(key);
-            if (a != null) return $"<{e.Name} {key}=\"{a.Value}\">";
+            if (a != null) return $"<{TableLimits.Shown(e.Name)} {key}=\"{TableLimits.Shown(a.Value)}\">";
         }
-        return $"<{e.Name}>";
+        return $"<{TableLimits.Shown(e.Name)}>";
     }
 }

@@ -86,7 +86,7 @@ public sealed class ballonData
         catch (Exception e)
         {
             failed = true;
-            EngineLog.Write("ballonData Error " + e.Message);
+            TableLog.Write("ballonData Error " + TableLimits.Shown(e.Message));
         }
     }
 }

@@ -5,11 +5,23 @@ namespace Game.Core;
 
 public static partial class txtDataLoad
 {
-    /// <summary>Reads the gear inventory; a repeated gear id keeps its first piece.</summary>
+    /// <summary>
+    /// Reads the gear inventory; a repeated gear id keeps its first piece. Each piece takes three
+    /// keys, so a stored count above a third of the store's keys is damage: the count is cut to what
+    /// the store can hold rather than trusted, or a damaged count would stall the start.
+    /// </summary>
     public static void LoadEquip()
     {
         EquipItemList = new();
         int n = Prefs.Int("GearCount", 0);
+        int most = Prefs.Count / 3;
+        if (n > most)
+        {
+            EngineLog.Write("GearCount " + n + " is more than the " + most + " pieces the store can hold; reading " + most);
+            n = most;
+        }
+        int repeated = 0;
+        string? firstRepeated = null;
         for (int i = 0; i < n; i++)
         {
             var gear = new GearInfo
@@ -18,8 +30,12 @@ public static partial class txtDataLoad
                 GearLevel = Prefs.Int("GearLevel" + i, 0),
                 GearType = Prefs.Int("GearType" + i, 0),
             };
-            if (!EquipItemList.TryAdd(gear.GearId ?? "", gear)) EngineLog.Write("repeated GearId " + gear.GearId + " skipped");
+            if (EquipItemList.TryAdd(gear.GearId ?? "", gear)) continue;
+            repeated++;
+            firstRepeated ??= gear.GearId;
         }
+        if (repeated > 0)
+            EngineLog.Write("repeated GearId " + TableLimits.Shown(firstRepeated) + " skipped" + (repeated > 1 ? " (and " + (repeated - 1) + " more repeats)" : ""));
     }
 
     public static void SaveEquip()

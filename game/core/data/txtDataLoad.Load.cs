@@ -10,37 +10,55 @@ public static partial class txtDataLoad
     public static void dataLoad()
     {
         EngineLog.Write("dataLoad");
-        init();
-        LoadMaps();
-        LoadLevels();
-        LoadCharacters();
-        LoadSkills();
-        LoadItems();
-        var box = xmlLoad("RandomBox", false);
-        if (box != null) GuardRow("RandomBox", box, () => mRandomBoxData = new RandomBoxData(box));
-        var daily = xmlLoad("DailyReward", false);
-        if (daily != null) GuardRow("DailyReward", daily, () => mDailyRewardData = new DailyRewardData(daily));
-        LoadStealItems();
-        LoadInGameItems();
-        LoadTreasures();
-        LoadPets();
-        LoadSafeBoxes();
-        LoadBonusMode();
-        LoadMoneyExchange();
-        var slot = xmlLoad("SocialSlot", false);
-        if (slot != null) GuardRow("SocialSlot", slot, () => UserData.giftUsePoint = XmlRead.RequiredInt(slot, "cost"));
-        LoadSocialRewards();
-        var rival = xmlLoad("VirtualRival", false);
-        if (rival != null) GuardRow("VirtualRival", rival, () => mrivalData = new rivalData(rival));
-        var etc = xmlLoad("etc", false);
-        if (etc != null)
-            GuardRow("etc", etc, () => UserData.nowExpTimeValue = XmlRead.RequiredInt(XmlRead.RequiredChild(etc, "ExpValue"), "value"));
-        TextXmlElement = xmlLoad("text", false);
-        if (TextXmlElement == null) EngineLog.Write("not file Text");
-        LoadGiveAway();
-        LoadLadder();
-        LoadGear();
-        LoadEquip();
+        Table("BasicData", init);
+        Table("MapData", LoadMaps);
+        Table("UserLevelData", LoadLevels);
+        Table("CharacterData", LoadCharacters);
+        Table("SkillData", LoadSkills);
+        Table("ItemData", LoadItems);
+        Table("RandomBox", () =>
+        {
+            var box = xmlLoad("RandomBox", false);
+            if (box != null) GuardRow("RandomBox", box, () => mRandomBoxData = new RandomBoxData(box));
+        });
+        Table("DailyReward", () =>
+        {
+            var daily = xmlLoad("DailyReward", false);
+            if (daily != null) GuardRow("DailyReward", daily, () => mDailyRewardData = new DailyRewardData(daily));
+        });
+        Table("StealItemData", LoadStealItems);
+        Table("InGameItem", LoadInGameItems);
+        Table("TreasureData", LoadTreasures);
+        Table("PetData", LoadPets);
+        Table("safeBoxItem", LoadSafeBoxes);
+        Table("bonusModeData", LoadBonusMode);
+        Table("MoneyExchange", LoadMoneyExchange);
+        Table("SocialSlot", () =>
+        {
+            var slot = xmlLoad("SocialSlot", false);
+            if (slot != null) GuardRow("SocialSlot", slot, () => UserData.giftUsePoint = XmlRead.RequiredInt(slot, "cost"));
+        });
+        Table("SocialReward", LoadSocialRewards);
+        Table("VirtualRival", () =>
+        {
+            var rival = xmlLoad("VirtualRival", false);
+            if (rival != null) GuardRow("VirtualRival", rival, () => mrivalData = new rivalData(rival));
+        });
+        Table("etc", () =>
+        {
+            var etc = xmlLoad("etc", false);
+            if (etc != null)
+                GuardRow("etc", etc, () => UserData.nowExpTimeValue = XmlRead.RequiredInt(XmlRead.RequiredChild(etc, "ExpValue"), "value"));
+        });
+        Table("text", () =>
+        {
+            TextXmlElement = xmlLoad("text", false);
+            if (TextXmlElement == null) EngineLog.Write("not file Text");
+        });
+        Table("GiveAway", LoadGiveAway);
+        Table("LadderData", LoadLadder);
+        Table("GearData", LoadGear);
+        Table("Gear", LoadEquip);
         IsLoaded = true;
     }
 
@@ -94,7 +112,7 @@ public static partial class txtDataLoad
         var root = xmlLoad("SkillData", false);
         if (root == null) return;
         foreach (var e in XmlRead.All(root, "Skill"))
-            GuardRow("SkillData", e, () => mSkillData.Add(new SkillData(e)));
+            GuardSlot("SkillData", e, mSkillData, () => new SkillData(e), () => new SkillData());
     }
 
     static void LoadItems()
@@ -139,7 +157,7 @@ public static partial class txtDataLoad
             GuardRow("InGameItem", e, () =>
             {
                 var row = new InGameItemData(e);
-                if (!mInGameItemData.TryAdd(row.Key, row)) EngineLog.Write(row.Key);
+                if (!mInGameItemData.TryAdd(row.Key, row)) TableLog.Write(TableLimits.Shown(row.Key));
             });
     }
 
@@ -210,7 +228,7 @@ public static partial class txtDataLoad
         var values = XmlRead.Child(root, "safeBoxItemValue");
         if (values == null) return;
         foreach (var c in XmlRead.Children(values))
-            GuardRow("safeBoxItem", c, () => mSafeBoxData.Add(new SafeBoxData(c)));
+            GuardSlot("safeBoxItem", c, mSafeBoxData, () => new SafeBoxData(c), () => new SafeBoxData());
     }
 
     static void LoadBonusMode()

@@ -7,5 +7,9 @@ public static partial class txtDataLoad
     static txtDataLoad() => start = StaticFields.Of(typeof(txtDataLoad));
 
     /// <summary>Puts every table back to its process-start state, as a fresh process would see it.</summary>
-    internal static void ResetAll() => start.Restore();
+    internal static void ResetAll()
+    {
+        start.Restore();
+        TableLimits.Reset();
+    }
 }

@@ -74,6 +74,8 @@ public static partial class txtDataLoad
     public static OrderedDictionary<string, GearInfo> EquipItemList = new();
     public static OrderedDictionary<int, int> EquipEnchantCost = new();
     public static OrderedDictionary<int, int> EquipEnchantSell = new();
+    /// <summary>The social messages sent this process; filled by the session's social code, never by the loader.</summary>
+    public static List<Game.Net.KakaoSendLog> KakaoSendLogList = new();
     /// <summary>The long texts of the archive by name; absent until the archive is opened.</summary>
     public static Dictionary<string, string>? fileData;
 
@@ -96,20 +98,49 @@ public static partial class txtDataLoad
         IsLoaded = false;
     }
 
-    /// <summary>The root element of "baseXML/" + the name, or null when there is no such table or it is not XML.</summary>
+    /// <summary>
+    /// The root element of "baseXML/" + the name, or null when there is no such table, it is not
+    /// XML, or it is larger than <see cref="TableLimits"/> allow; whatever the parser throws is one
+    /// log line and the table is skipped.
+    /// </summary>
     public static XmlElement? xmlLoad(string fileName, bool b_Decrypt)
     {
-        var text = Assets.Text("baseXML/" + fileName);
+        string path = "baseXML/" + fileName;
+        long? bytes = Assets.TextFileBytes(path);
+        if (bytes == null) return null;
+        if (bytes > TableLimits.MaxTableBytes)
+        {
+            TableLog.Write("Data error in " + fileName + ": " + bytes + " bytes, over the " + TableLimits.MaxTableBytes + " byte limit; table skipped");
+            return null;
+        }
+        var text = Assets.Text(path);
         if (text == null) return null;
         try
         {
-            var doc = new XmlDocument();
-            doc.LoadXml(text);
+            var settings = new XmlReaderSettings
+            {
+                DtdProcessing = DtdProcessing.Prohibit,
+                XmlResolver = null,
+                MaxCharactersInDocument = TableLimits.MaxTableBytes,
+            };
+            int elements = 0;
+            using (var scan = XmlReader.Create(new StringReader(text), settings))
+                while (scan.Read())
+                    if (scan.NodeType == XmlNodeType.Element && ++elements > TableLimits.MaxElements)
+                    {
+                        TableLog.Write("Data error in " + fileName + ": more than " + TableLimits.MaxElements + " elements; table skipped");
+                        return null;
+                    }
+            var doc = new XmlDocument { XmlResolver = null };
+            using (var reader = XmlReader.Create(new StringReader(text), settings))
+                doc.Load(reader);
             return doc.DocumentElement;
         }
-        catch (XmlException e)
+        catch (Exception e)
         {
-            EngineLog.Warn("Data error in " + fileName + ": " + e.Message + "; table skipped");
+            // A bad declaration throws ArgumentException rather than XmlException; no parser fault may
+            // stop the tables after this one.
+            TableLog.Write("Data error in " + fileName + ": " + TableLimits.Shown(e.Message) + "; table skipped");
             return null;
         }
     }
@@ -166,8 +197,38 @@ public static partial class txtDataLoad
         }
     }
 
-    internal static void DataError(string table, XmlElement e, string message) =>
-        EngineLog.Warn("Data error in " + table + " " + XmlRead.Describe(e) + ": " + message + "; row skipped");
+    internal static void DataError(string table, XmlElement e, string message, string outcome = "row skipped") =>
+        TableLog.Write("Data error in " + table + " " + XmlRead.Describe(e) + ": " + message + "; " + outcome);
+
+    /// <summary>
+    /// Builds one row of a list whose positions are its meaning (skill numbers, safe-box kinds): a
+    /// row that fails keeps its place as a blank row, so that no later row moves into its slot.
+    /// </summary>
+    internal static void GuardSlot<T>(string table, XmlElement e, List<T> list, Func<T> build, Func<T> blank)
+    {
+        try
+        {
+            list.Add(build());
+        }
+        catch (Exception ex)
+        {
+            DataError(table, e, ex.Message, "kept empty in place " + list.Count);
+            list.Add(blank());
+        }
+    }
+
+    /// <summary>One table's step: its lines gathered by <see cref="TableLog"/>, and nothing it throws stopping the tables after it.</summary>
+    static void Table(string name, Action load) => TableLog.During(name, () =>
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e)
+        {
+            TableLog.Write("Data error in " + name + ": " + TableLimits.Shown(e.Message) + "; the rest of the table skipped");
+        }
+    });
 
     /// <summary>Adds a row under its key; a repeated key is a data error and the later row is left out.</summary>
     static void AddKeyed<TKey, TValue>(OrderedDictionary<TKey, TValue> map, TKey key, TValue row, string table, XmlElement e)

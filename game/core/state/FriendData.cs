@@ -98,16 +98,24 @@ public class FriendData
     public System.Collections.IEnumerator SetImage(Sprite st_Pic, float pixelsPerMeter, Action? ac)
     {
         if (profile == null) yield break;
-        if (profile.image != null) ShowPicture(st_Pic);
+        if (profile.image != null) ShowPicture(st_Pic, pixelsPerMeter);
         ac?.Invoke();
         while (profile.image == null) yield return null;
-        ShowPicture(st_Pic);
+        ShowPicture(st_Pic, pixelsPerMeter);
     }
 
-    void ShowPicture(Sprite st_Pic)
+    /// <summary>The picture becomes the sprite's one image, its size in pixels at <paramref name="pixelsPerMeter"/>.</summary>
+    void ShowPicture(Sprite st_Pic, float pixelsPerMeter)
     {
         if (st_Pic == null) return;
-        tex = profile!.image;
+        var picture = profile!.image!;
+        tex = picture;
+        // A set of its own per picture: sprite sets are drawn from one atlas each, made once.
+        float ppu = float.IsFinite(pixelsPerMeter) && pixelsPerMeter > 0 ? pixelsPerMeter : 1;
+        var set = new SpriteSet("Profile " + nickName, ppu);
+        set.Define(0, new SpriteDef(0, "picture", new System.Numerics.Vector2(picture.Width, picture.Height)) { Picture = picture });
+        st_Pic.SetSprite(set, 0);
+        st_Pic.Rebuild();
         st_Pic.Object.Active = true;
     }
 }

@@ -90,6 +90,7 @@ public static partial class UserData
     public static void load()
     {
         if (loadedThisProcess && txtDataLoad.IsLoaded) return;
+        WatchSaves();
 
         if (myUserData == null)
         {

@@ -204,7 +204,8 @@ public static partial class Util
             EngineLog.Write("rewardSprite CollectionDataLoad fail");
             return false;
         }
-        if (rank < (int)staticData.Rank.Rank_C || rank > (int)staticData.Rank.Rank_S || rank >= t.rankCoin.Length)
+        // A treasure may have more ranks than the four named ones; its own rank rows are what bound it.
+        if (rank < (int)staticData.Rank.Rank_C || rank >= t.rankCoin.Length)
             return Refused(rewardType.REWARD_TREASURE, id, rank, "no such treasure rank");
         if (t.rank >= rank)
         {

@@ -122,15 +122,21 @@ public static partial class Util
             return;
         }
         var image1 = go.Transform.ChildCount > 0 ? go.Transform.Child(0).Object.Get<Sprite>() : null;
-        // Bundled pictures come from the game's own collections, so every pet ends in the same lookup;
-        // the special pets only differ in skipping the bundle loader.
-        SetFromCollection(image0, pet.spirteCollectionName0, pet.imageIndex0);
-        if (image1 != null) SetFromCollection(image1, pet.spirteCollectionName1, pet.imageIndex1);
+        // The default pet's body and the cherry-blossom pet are built into the game; every other
+        // picture is one a bundle may bring, so it goes through the bundle loader.
+        bool direct0 = pet.ID is 1000 or CherryPetID;
+        bool direct1 = pet.ID == CherryPetID;
+        SetPetImage(image0, direct0, pet.imageBundle0, pet.spirteCollectionName0, pet.imageIndex0);
+        if (image1 != null) SetPetImage(image1, direct1, pet.imageBundle1, pet.spirteCollectionName1, pet.imageIndex1);
     }
 
-    static void SetFromCollection(Sprite s, string collection, int id)
+    /// <summary>The cherry-blossom pet, whose pictures are always the game's own.</summary>
+    public const int CherryPetID = 4016;
+
+    static void SetPetImage(Sprite s, bool direct, int bundle, string collection, int id)
     {
-        s.SetSprite(CollectionDataLoad(collection), id);
+        if (direct) s.SetSprite(CollectionDataLoad(collection), id);
+        else Game.Course.AssetBundleLoad.Instance.spriteLoad(s, bundle, collection, id);
         s.Rebuild();
     }
 

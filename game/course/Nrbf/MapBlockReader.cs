@@ -40,7 +40,7 @@ sealed class MapBlockReader
     public List<MapObj> MapObjList(SerializationRecord root) => List(root, MapTypeNames.MapObjName, MapFileLimits.MaxListLength, MapObj);
 
     public List<camLinePos> CamLinePosList(SerializationRecord root) =>
-        List(root, MapTypeNames.CamLinePosName, MapFileLimits.MaxListLength, r => new camLinePos(r.GetSingle("x"), r.GetSingle("y1"), r.GetSingle("y2"), r.GetBoolean("extendPos")));
+        List(root, MapTypeNames.CamLinePosName, MapFileLimits.MaxListLength, r => new camLinePos(Finite(r, "x"), Finite(r, "y1"), Finite(r, "y2"), r.GetBoolean("extendPos")));
 
     public List<MyVector> VectorList(SerializationRecord root) => List(root, MapTypeNames.VectorName, MapFileLimits.MaxListLength, Vector);
 
@@ -52,7 +52,7 @@ sealed class MapBlockReader
         int size = Size(list, items.Length, MapFileLimits.MaxListLength);
         Take(items.Length);
         var result = new List<float>(items.Length);
-        result.AddRange(new ReadOnlySpan<float>(items.GetArray()!, 0, size));
+        result.AddRange(AllFinite(new ReadOnlySpan<float>(items.GetArray()!, 0, size), "its list of floats"));
         ListFields<float>.Version(result) = list.GetInt32("_version");
         return result;
     }
@@ -67,8 +67,8 @@ sealed class MapBlockReader
             localScale = Vector(r, "localScale"),
             spriteCollectionName = r.GetString("spriteCollectionName"),
             SpriteId = r.GetInt32("SpriteId"),
-            tileScaleX = r.GetSingle("tileScaleX"),
-            tileScaleY = r.GetSingle("tileScaleY"),
+            tileScaleX = Finite(r, "tileScaleX"),
+            tileScaleY = Finite(r, "tileScaleY"),
             colliderSize = Vector(r, "colliderSize"),
             colliderCenter = Vector(r, "colliderCenter"),
             trigger = r.GetBoolean("trigger"),
@@ -130,12 +130,12 @@ sealed class MapBlockReader
 
     MyVector Vector(ClassRecord owner, string member) => Vector(Member(owner, member, MapTypeNames.VectorName));
 
-    static MyVector Vector(ClassRecord r) => new(r.GetSingle("x"), r.GetSingle("y"), r.GetSingle("z"));
+    static MyVector Vector(ClassRecord r) => new(Finite(r, "x"), Finite(r, "y"), Finite(r, "z"));
 
     MyQuaternion Quaternion(ClassRecord owner, string member)
     {
         var r = Member(owner, member, MapTypeNames.QuaternionName);
-        return new MyQuaternion(r.GetSingle("x"), r.GetSingle("y"), r.GetSingle("z"), r.GetSingle("w"));
+        return new MyQuaternion(Finite(r, "x"), Finite(r, "y"), Finite(r, "z"), Finite(r, "w"));
     }
 
     static ClassRecord Member(ClassRecord owner, string member, string type)
@@ -154,7 +154,27 @@ sealed class MapBlockReader
         if (floats.Length > MapFileLimits.MaxFloats)
             throw new MapFileFormatException($"{member} holds {floats.Length} floats, more than {MapFileLimits.MaxFloats}");
         Take(floats.Length);
-        return floats.GetArray();
+        var values = floats.GetArray()!;
+        AllFinite(new ReadOnlySpan<float>(values), member);
+        return values;
+    }
+
+    /// <summary>
+    /// A float member that must be a real number. One NaN position spreads through every distance,
+    /// bound and pool test it meets, so a piece holding one is refused like any other bad record.
+    /// </summary>
+    static float Finite(ClassRecord r, string member)
+    {
+        float v = r.GetSingle(member);
+        if (!float.IsFinite(v)) throw new MapFileFormatException($"{member} is {v}, not a finite number");
+        return v;
+    }
+
+    static ReadOnlySpan<float> AllFinite(ReadOnlySpan<float> values, string what)
+    {
+        foreach (float v in values)
+            if (!float.IsFinite(v)) throw new MapFileFormatException($"{what} holds {v}, not a finite number");
+        return values;
     }
 
     static void Expect(ClassRecord r, string type)

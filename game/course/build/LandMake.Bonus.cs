@@ -16,22 +16,33 @@ public partial class LandMake
     public int BounsMapIndex;
 
     /// <summary>
+    /// The bonus pieces, usable at once. Loaded <paramref name="ahead"/> of the stage (the first
+    /// run's start), they are read again stepwise on this builder with the low-effects binding,
+    /// whose result stands once it is done. Loaded as the stage opens (a later scene's builder), a
+    /// stepwise load would replace the lists of the piece already current, so the low-effects
+    /// binding is made at once instead.
+    /// </summary>
+    public void LoadBonusPieces(bool ahead)
+    {
+        var names = txtData.BounsMapFileName;
+        mBounsMapData = new MapData?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var piece = new MapData();
+            mBounsMapData[i] = piece;
+            MakePreFab.Load2(names[i], piece);
+            if (ahead) Run(MakePreFab.Load(names[i], piece));
+            else if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
+        }
+    }
+
+    /// <summary>
     /// Enters the bonus stage: draws a chain of bonus pieces, puts the normal course aside and
     /// starts the chain with the opening piece.
     /// </summary>
     public void changeBounsMap()
     {
-        if (mBounsMapData == null)
-        {
-            var names = txtData.BounsMapFileName;
-            mBounsMapData = new MapData?[names.Length];
-            for (int i = 0; i < names.Length; i++)
-            {
-                var piece = new MapData();
-                MakePreFab.Load2(names[i], piece);
-                mBounsMapData[i] = piece;
-            }
-        }
+        if (mBounsMapData == null) LoadBonusPieces(ahead: false);
         var rows = txtDataLoad.mbonusMapIndexData;
         if (rows.Count > 0)
         {
@@ -54,7 +65,8 @@ public partial class LandMake
         };
         MakePreFab.startX = 0;
         MakePreFab.MapX = 0;
-        var opening = BonusOpening < mBounsMapData.Length ? mBounsMapData[BonusOpening] : null;
+        var pieces = mBounsMapData!;
+        var opening = BonusOpening < pieces.Length ? pieces[BonusOpening] : null;
         if (opening != null) MakePreFab.changeMap(opening);
         index = 0;
         delMap();

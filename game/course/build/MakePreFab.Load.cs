@@ -54,6 +54,14 @@ public static partial class MakePreFab
         MapLoading = false;
     }
 
+    /// <summary>Binds a piece loaded by <see cref="Load2"/> to the low-effects collections at once, keeping its lists.</summary>
+    public static void BindLowEffects(MapData piece)
+    {
+        if (piece.MapObjList == null) return;
+        CollectionDataList ??= new();
+        foreach (var o in piece.MapObjList) Bind(o, lowEff: true, fromLoad: true);
+    }
+
     /// <summary>Reads the five lists into the piece; a refused file (logged by the reader) leaves it empty.</summary>
     static bool Fill(MapData into, byte[] bytes, string path)
     {

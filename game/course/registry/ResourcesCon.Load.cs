@@ -73,7 +73,7 @@ public static partial class ResourcesCon
         c_i_item_boom = obejctLoad(c_i_item_boom, "effect/c_i_item_boom");
         bigMoneyEff0_gold_bar = obejctLoad(bigMoneyEff0_gold_bar, "effect/bigMoneyEff0_gold_bar");
         c_i_poco_it_fruit = obejctLoad(c_i_poco_it_fruit, "effect/c_i_poco_it_fruit");
-        if (UserData.nowBallon == 4014)
+        if (CherryBlossomPet)
         {
             c_i_CherryBlossom_boom = obejctLoad(c_i_CherryBlossom_boom, "effect/c_i_CherryBlossom_boom");
             c_i_CherryBlossom = obejctLoad(c_i_CherryBlossom, "effect/c_i_CherryBlossom");
@@ -130,6 +130,14 @@ public static partial class ResourcesCon
         ufoEff = obejctLoad(ufoEff, "Tk/ufoEff");
         movestar = obejctLoad(movestar, "Prefab/GetItem/MoveStar1");
     }
+
+    /// <summary>
+    /// The current pet sets off cherry-blossom bursts: the pet of that ability in the pet table
+    /// (4016), or the id the effects were first made for (4014).
+    /// </summary>
+    public static bool CherryBlossomPet =>
+        UserData.nowBallon is 4014 or Util.CherryPetID
+        || txtDataLoad.mballonData.TryGetValue(UserData.nowBallon, out var pet) && pet.AbilityID == (int)Game.World.ABILLTY._CherryBlossom;
 
     static void LoadBarrier()
     {

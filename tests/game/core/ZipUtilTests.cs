@@ -63,11 +63,15 @@ public sealed class ZipUtilTests
     [InlineData("wrong-pass-3")]
     [InlineData("")]
     [InlineData(null)]
-    public void Wrong_or_missing_password_reads_as_absent_with_one_line(string? password)
+    public void Wrong_or_missing_password_reads_no_text_with_one_line(string? password)
     {
         byte[] zip = ZipUtil.Zip([Text("a.txt", "비밀"), Text("b.txt", "문서")], Password);
 
-        Assert.Null(ZipUtil.UnZip(zip, password));
+        var map = ZipUtil.UnZip(zip, password, "in memory", out bool whole);
+
+        Assert.NotNull(map);
+        Assert.Empty(map);
+        Assert.False(whole);
         Assert.Equal(1, ArchiveHost.LogCount("cannot be read"));
         Assert.DoesNotContain(EngineLog.Lines, l => l.Contains(Password, StringComparison.Ordinal));
     }
@@ -130,27 +134,30 @@ public sealed class ZipUtilTests
         Assert.True(found > 0);
     }
 
-    public static TheoryData<string, Func<byte[]>, string> HostileArchives => new()
+    public static TheoryData<string, Func<byte[]>, string, int?> HostileArchives => new()
     {
-        { "truncated", () => { var z = ZipUtil.Zip([Text("a.txt", Long(20_000)), Text("b.txt", Long(20_000))], Password); return z[..(z.Length / 2)]; }, "damaged archive" },
-        { "flipped body byte", () => { var z = ZipUtil.Zip([Text("a.txt", Long(20_000))], Password); z[200] ^= 0x5A; return z; }, "cannot be read" },
-        { "not a zip", () => Utf8.GetBytes("<xml>this is not an archive</xml>"), "damaged archive" },
-        { "empty", () => [], "empty" },
-        { "entry declares too much", () => Library([("big.txt", new byte[ZipUtil.MaxEntrySize + 1])], Password, level: 1), "declares" },
-        { "entry unpacks to too much", () => Library([("big.txt", new byte[ZipUtil.MaxEntrySize + 1])], Password, seekable: false, level: 1), "unpacks to more than" },
-        { "oversized skipped entry", () => Library([("skip.ini", new byte[ZipUtil.MaxEntrySize + 1])], Password, seekable: false, level: 1), "unpacks to more than" },
-        { "too many entries", () => Library(Enumerable.Range(0, ZipUtil.MaxEntries + 1).Select(i => Text($"t{i}.txt", "x")), Password), "more than 256 entries" },
-        { "too much in all", () => Library(Enumerable.Range(0, 5).Select(i => ($"t{i}.txt", new byte[ZipUtil.MaxEntrySize - 1])), Password, level: 1), "texts come to more than" },
+        // what, archive, logged reason, texts kept (none: read as absent)
+        { "truncated", () => { var z = ZipUtil.Zip([Text("a.txt", "첫째"), Text("b.txt", Long(20_000)), Text("c.txt", "셋째")], Password); return z[..(z.Length / 2)]; }, "damaged archive", 1 },
+        { "flipped body byte", () => { var z = ZipUtil.Zip([Text("a.txt", Long(20_000))], Password); z[200] ^= 0x5A; return z; }, "cannot be read", 0 },
+        { "not a zip", () => Utf8.GetBytes("<xml>this is not an archive</xml>"), "damaged archive", 0 },
+        { "empty", () => [], "empty", null },
+        { "entry declares too much", () => Library([("big.txt", new byte[ZipUtil.MaxEntrySize + 1])], Password, level: 1), "declares", 0 },
+        { "entry unpacks to too much", () => Library([("big.txt", new byte[ZipUtil.MaxEntrySize + 1])], Password, seekable: false, level: 1), "unpacks to more than", 0 },
+        { "oversized skipped entry", () => Library([Text("a.txt", "앞"), ("skip.ini", new byte[ZipUtil.MaxEntrySize + 1])], Password, seekable: false, level: 1), "unpacks to more than", 1 },
+        { "too many entries", () => Library(Enumerable.Range(0, ZipUtil.MaxEntries + 1).Select(i => Text($"t{i}.txt", "x")), Password), "more than 256 entries", ZipUtil.MaxEntries },
+        { "too much in all", () => Library(Enumerable.Range(0, 5).Select(i => ($"t{i}.txt", new byte[ZipUtil.MaxEntrySize - 1])), Password, level: 1), "texts come to more than", 4 },
     };
 
     [Theory]
     [MemberData(nameof(HostileArchives))]
-    public void Hostile_archives_are_refused_with_one_line(string what, Func<byte[]> make, string reason)
+    public void Hostile_archives_stop_with_one_line_and_keep_the_texts_read_before(string what, Func<byte[]> make, string reason, int? kept)
     {
         byte[] zip = make();
         EngineLog.Clear();
 
-        Assert.True(ZipUtil.UnZip(zip, Password) is null, what);
+        var map = ZipUtil.UnZip(zip, Password);
+
+        Assert.Equal(kept, map?.Count);
         Assert.Equal(1, ArchiveHost.LogCount("cannot be read"));
         Assert.True(ArchiveHost.Logged(reason), $"{what}: {string.Join(" | ", EngineLog.Lines)}");
     }

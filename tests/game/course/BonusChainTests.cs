@@ -82,4 +82,32 @@ public class BonusChainTests
         rig.RunTo(60, 1);
         Assert.Same(rig.Land.mBounsMapData![5]!.MapObjList, MakePreFab.mMapObjList);
     }
+
+    [Fact]
+    public void Bonus_pieces_first_loaded_by_a_later_scene_take_the_low_effects_collections()
+    {
+        const string London = "RigLondon";
+        var pieces = txtData.BounsMapFileName
+            .Select(n => (n, Of(Ground(0, 1100), LondonObj(3, London)))).Append(("A", Strip(40))).ToArray();
+        using var rig = new CourseRig(pieces).Start().Run("A");
+        Assets.RegisterSprites(London, () => new SpriteSet(London));
+        Assets.RegisterSprites("Low" + London, () => new SpriteSet("Low" + London));
+        UserData.LowEff = true;
+        txtDataLoad.mbonusMapIndexData = [[100, 0]];
+        UserData.mCharacterState = UserData.CHARACTER_STATE._BONUS;
+
+        rig.Land.changeBounsMap();
+        Assert.Same(rig.Land.mBounsMapData![5]!.MapObjList, MakePreFab.mMapObjList);
+        rig.Host.Step(30);
+
+        foreach (var piece in rig.Land.mBounsMapData!)
+            Assert.Equal("Low" + London, piece!.MapObjList!.Single(o => o.spriteCollectionName == London).spriteCollection?.Name);
+    }
+
+    static MapObj LondonObj(float x, string collection)
+    {
+        var o = Obj(x);
+        o.spriteCollectionName = collection;
+        return o;
+    }
 }

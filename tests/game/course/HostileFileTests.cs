@@ -102,6 +102,36 @@ public class HostileFileTests
         Assert.EndsWith($"more than {MapFileLimits.MaxRecords} records", line);
     }
 
+    static MapData With(Action<MapData> damage)
+    {
+        var piece = SampleMaps.Full();
+        damage(piece);
+        return piece;
+    }
+
+    public static TheoryData<string, MapData> NonFinitePieces => new()
+    {
+        { "a NaN position", With(p => p.MapObjList![1].position = new MyVector(float.NaN, 2301f, 0f)) },
+        { "an infinite scale", With(p => p.MapObjList![2].localScale = new MyVector(float.PositiveInfinity, 1f, 1f)) },
+        { "a NaN collider size", With(p => p.MapObjList![0].colliderSize = new MyVector(1f, float.NaN, 1f)) },
+        { "a NaN collider centre", With(p => p.MapObjList![2].colliderCenter = new MyVector(1f, 0f, float.NaN)) },
+        { "a NaN rotation", With(p => p.MapObjList![2].rotation = new MyQuaternion(0f, 0f, float.NaN, 1f)) },
+        { "an infinite tile scale", With(p => p.MapObjList![0].tileScaleX = float.NegativeInfinity) },
+        { "a NaN behaviour value", With(p => p.MapObjList![1].mMyComponentList = [new MyComponent("SpriteAnimator", [0f, float.NaN, 1f])]) },
+        { "a NaN camera line", With(p => p.CamPosList![1] = new camLinePos(float.NaN, 2302f, 2304f, true)) },
+        { "an infinite speed line", With(p => p.SpeedLineList![0] = new MyVector(3f, float.PositiveInfinity, 1f)) },
+        { "a NaN background change", With(p => p.ChangeBgList![1] = float.NaN) },
+        { "a NaN variant share", With(p => p.SelList![0] = new MapData.SelInfo([float.NaN, 40f])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFinitePieces))]
+    public void A_piece_holding_a_value_that_is_not_a_finite_number_is_refused(string what, MapData piece)
+    {
+        string line = Refused(MapFileWriter.Write(piece), what);
+        Assert.EndsWith("not a finite number", line);
+    }
+
     [Fact]
     public void CutAnywhereIsRefused()
     {

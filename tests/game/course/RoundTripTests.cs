@@ -47,12 +47,13 @@ public class RoundTripTests
     {
         var piece = SampleMaps.Full();
         var o = piece.MapObjList![0];
-        o.position = new MyVector(float.NaN, -0f, float.PositiveInfinity);
+        // Values that are not finite numbers are refused on reading; the extremes that are, come back bit for bit.
+        o.position = new MyVector(float.MaxValue, -0f, -float.MaxValue);
         o.name = "";
         o.tag = "지붕 \u2028 \t 끝";
         o.mMyComponentList = [];
         piece.MapObjList[1].mMyComponentList = null;
-        piece.ChangeBgList = [float.NegativeInfinity, float.Epsilon, BitConverter.Int32BitsToSingle(0x7FC0_1234)];
+        piece.ChangeBgList = [float.MinValue, float.Epsilon, BitConverter.Int32BitsToSingle(unchecked((int)0x8000_1234))];
         return piece;
     }
 

@@ -29,4 +29,21 @@ public class GameSceneStartTests
         Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState);
         Assert.Contains(EngineLog.Lines, l => l.Contains("tutorial is skipped"));
     }
+
+    [Fact]
+    public void The_cherry_blossom_pet_of_the_pet_table_gets_its_burst_and_its_sound()
+    {
+        using var h = new RunnerHost();
+        nowBallon = Game.Core.Util.CherryPetID;
+        Scenes.LoadNow(GameScene.Name);
+        h.Host.StepUntil(() =>
+        {
+            h.Host.Keys.Press(Key.Space);
+            return Objects.FindFirst<StartAni2>() == null;
+        }, 300, "the run-start sequence");
+
+        Assert.NotNull(ResourcesCon.c_i_CherryBlossom_boom);
+        Assert.NotNull(ResourcesCon.c_i_CherryBlossom);
+        Assert.NotNull(ResourcesCon.pet_4014?.Clip);
+    }
 }

@@ -17,6 +17,12 @@ public sealed class SpriteDef
     /// <summary>Painted first to last.</summary>
     public List<ShapeLayer> Layers { get; } = new();
 
+    /// <summary>
+    /// A picture that arrived at run time (a player's profile picture), stretched over the whole
+    /// sprite beneath its layers. Everything the game draws itself is made of layers instead.
+    /// </summary>
+    public Image? Picture { get; set; }
+
     /// <summary>Text drawn over the sprite by the text renderer at draw time; never baked into the pixels.</summary>
     public string? Label { get; set; }
 

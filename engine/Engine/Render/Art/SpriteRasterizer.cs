@@ -54,6 +54,7 @@ public static class SpriteRasterizer
         for (int y = 0; y < h; y++)
         {
             Array.Clear(row);
+            if (def.Picture is { } picture) PictureRow(picture, row, w, y, h);
             float py = (y + 0.5f) * aa;
             foreach (var (shape, x0, x1, y0, y1) in layers)
             {
@@ -72,6 +73,22 @@ public static class SpriteRasterizer
                 rgba[o + x * 4 + 2] = ToByte(row[x * 4 + 2] * inv);
                 rgba[o + x * 4 + 3] = ToByte(a);
             }
+        }
+    }
+
+    /// <summary>One output row of the picture, sampled at the nearest pixel and premultiplied.</summary>
+    static void PictureRow(Image picture, float[] row, int w, int y, int h)
+    {
+        int sy = Math.Min(picture.Height - 1, (int)((y + 0.5f) * picture.Height / h));
+        for (int x = 0; x < w; x++)
+        {
+            int sx = Math.Min(picture.Width - 1, (int)((x + 0.5f) * picture.Width / w));
+            int i = (sy * picture.Width + sx) * 4;
+            float a = picture.Rgba[i + 3] / 255f;
+            row[x * 4] = picture.Rgba[i] / 255f * a;
+            row[x * 4 + 1] = picture.Rgba[i + 1] / 255f * a;
+            row[x * 4 + 2] = picture.Rgba[i + 2] / 255f * a;
+            row[x * 4 + 3] = a;
         }
     }
 

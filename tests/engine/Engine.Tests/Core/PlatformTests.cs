@@ -42,6 +42,23 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_game_starts_over_a_save_whose_text_is_not_valid_UTF8_and_keeps_the_file_aside()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, PreferenceStore.FileName);
+        byte[] broken = """{"v":1,"e":{"gold":{"i":5},"n":{"s":"\ud800"}}}"""u8.ToArray();
+        File.WriteAllBytes(file, broken);
+
+        using (var host = Start())
+        {
+            host.Step();
+            Assert.Equal(0, Prefs.Int("gold"));
+        }
+
+        Assert.Equal(broken, File.ReadAllBytes(file + ".bad"));
+    }
+
+    [Fact]
     public void Pause_reports_reach_behaviours_and_quitting_saves_after_they_heard_it()
     {
         Listener l;

@@ -147,7 +147,7 @@ public sealed class PreferenceStoreTests : IDisposable
         second.PutInt("gold", 999);
         second.Forget("name");
         second.AfterTempWritten = _ => throw new SimulatedCrash();
-        Assert.Throws<SimulatedCrash>(second.Save);
+        Assert.Throws<SimulatedCrash>(() => second.Save());
         Assert.True(File.Exists(PrefsFile + ".tmp"), "the crash should leave the new state in the temporary file");
 
         var afterCrash = Fresh();
@@ -209,6 +209,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "int overflow", """{"v":1,"e":{"gold":{"i":99999999999}}}"""u8.ToArray() },
         { "null text", """{"v":1,"e":{"name":{"s":null}}}"""u8.ToArray() },
         { "unknown type", """{"v":1,"e":{"gold":{"b":true}}}"""u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. """{"v":1,"e":{"n":{"s":"""u8, (byte)'"', 0xFF, (byte)'"', .. "}}}"u8] },
+        { "invalid UTF-8 in a key", [.. """{"v":1,"e":{"""u8, (byte)'"', 0xFF, (byte)'"', .. """:{"i":1}}}"""u8] },
+        { "lone surrogate in a text", """{"v":1,"e":{"n":{"s":"\ud800"}}}"""u8.ToArray() },
+        { "lone surrogate in a key", """{"v":1,"e":{"\udc00":{"i":1}}}"""u8.ToArray() },
     };
 
     [Theory]
@@ -309,16 +313,31 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new PreferenceStore(folder);
         store.Load();
         store.PutInt("gold", 2);
-        store.Save();
 
+        Assert.False(store.Save());
+        Assert.NotNull(store.LastSaveFault);
         Assert.Equal(2, store.Int("gold"));
         Assert.Contains(EngineLog.Lines, l => l.Contains("could not save " + store.FilePath, StringComparison.Ordinal));
         if (obstacle == Obstacle.DirectoryOnTempPath)
         {
             Assert.Equal(1, Fresh().Int("gold"));
             Directory.Delete(PrefsFile + ".tmp", recursive: true);
-            store.Save();
+            Assert.True(store.Save());
+            Assert.Null(store.LastSaveFault);
             Assert.Equal(2, Fresh().Int("gold"));
         }
+    }
+
+    [Fact]
+    public void A_save_over_a_kept_unusable_file_reports_the_file_in_the_way()
+    {
+        File.WriteAllText(PrefsFile, "broken");
+        File.WriteAllText(PrefsFile + ".bad", "");
+        for (int n = 1; n < 1000; n++) File.WriteAllText($"{PrefsFile}.bad.{n}", "");
+
+        var store = Fresh();
+
+        Assert.False(store.Save());
+        Assert.Equal(SaveFaultKind.FileInTheWay, store.LastSaveFault?.Kind);
     }
 }

@@ -110,4 +110,32 @@ public sealed class RankingTests : IDisposable
         Assert.True(invite.picDowning);
         Assert.True(new OutFriendData(1).CanSendInvite);
     }
+
+    [Fact]
+    public void A_leaderboard_picture_that_arrives_later_is_put_on_the_sprite_at_the_given_scale()
+    {
+        var profile = new UserProfile("괴도");
+        var entry = new FriendData(new LeaderboardScore(1200, 3), profile);
+        var sprite = new SceneObject("Pic").Add<Sprite>();
+        sprite.Object.Active = false;
+        int called = 0;
+
+        var routine = entry.SetImage(sprite, 2f, () => called++);
+        Assert.True(routine.MoveNext());
+        Assert.Equal(1, called);
+        Assert.False(sprite.Object.Active);
+
+        var picture = new Image(4, 2);
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 4; x++) picture.SetPixel(x, y, 0x3366CCFF);
+        profile.image = picture;
+        Assert.False(routine.MoveNext());
+
+        Assert.True(sprite.Object.Active);
+        Assert.Same(picture, entry.tex);
+        Assert.Equal(2f, sprite.Set!.PixelsPerUnit);
+        Assert.Equal(new System.Numerics.Vector2(2, 1), sprite.ImageSize);
+        Assert.Equal(0x3366CCFFu, SpriteRasterizer.Rasterize(sprite.Set.Get(sprite.SpriteId)).GetPixel(1, 1));
+        Assert.Equal(1, called);
+    }
 }

@@ -170,6 +170,23 @@ public sealed class RewardTests : IDisposable
         Assert.Equal((gold + goldGain, cash + cashGain), (UserData.gold, UserData.cash));
     }
 
+    [Theory]
+    [InlineData(-1, 0, 5)]  // not held: the fifth rank is granted and pays diamonds
+    [InlineData(4, 777, 0)] // held at it: the duplicate pays that rank's coins
+    public void A_treasure_with_a_fifth_rank_row_grants_rank_4(int held, int goldGain, int cashGain)
+    {
+        var t = txtDataLoad.mCollectionDataList[1][1];
+        t.rankCoin = [.. t.rankCoin, 777];
+        t.rank = held;
+        int gold = UserData.gold, cash = UserData.cash;
+
+        Assert.True(Util.rewardApply(rewardType.REWARD_TREASURE, 1, 4));
+
+        Assert.Equal(4, t.rank);
+        Assert.Equal(gold + goldGain, UserData.gold);
+        Assert.Equal(cash + cashGain, UserData.cash);
+    }
+
     [Fact]
     public void A_golden_ticket_selects_the_golden_map_even_without_a_lobby()
     {

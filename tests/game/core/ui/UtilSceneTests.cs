@@ -101,4 +101,27 @@ public class UtilSceneTests
         ui.Host.Step();
         Assert.True(still == null);
     }
+
+    [Theory]
+    [InlineData(1001, true)]  // a pet whose pictures a bundle may bring
+    [InlineData(1000, true)]  // the default pet's face
+    [InlineData(4016, false)] // the cherry-blossom pet is always the game's own
+    public void A_pet_is_shown_on_the_object_and_its_child_and_bundled_pictures_go_through_the_bundle_loader(int petId, bool throughLoader)
+    {
+        using var ui = new UiHost();
+        BasicData.init();
+        txtDataLoad.dataLoad();
+        var go = new SceneObject("Ballon");
+        var body = go.Add<Sprite>();
+        var face = new SceneObject("Face", go.Transform).Add<Sprite>();
+        var pet = txtDataLoad.mballonData[petId];
+        Assets.RegisterSprites(pet.spirteCollectionName0, () => new SpriteSet(pet.spirteCollectionName0));
+        Assets.RegisterSprites(pet.spirteCollectionName1, () => new SpriteSet(pet.spirteCollectionName1));
+
+        Util.Change_ballon(go, petId);
+
+        Assert.Equal((pet.spirteCollectionName0, pet.imageIndex0), (body.Set?.Name, body.SpriteId));
+        Assert.Equal((pet.spirteCollectionName1, pet.imageIndex1), (face.Set?.Name, face.SpriteId));
+        Assert.Equal(throughLoader, Objects.FindFirst<Game.Course.AssetBundleLoad>() != null);
+    }
 }
