@@ -253,8 +253,8 @@ public sealed partial class NetManager : IDisposable
     /// </summary>
     public static DateTime CTimeToDate(long CTime, TimeZoneInfo zone)
     {
-        long min = (long)(DateTime.MinValue.AddDays(1) - DateTime.UnixEpoch).TotalSeconds;
-        long max = (long)(DateTime.MaxValue.AddDays(-1) - DateTime.UnixEpoch).TotalSeconds;
+        long min = (DateTime.MinValue.AddDays(1).Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        long max = (DateTime.MaxValue.AddDays(-1).Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
         long seconds = Math.Clamp(CTime, min, max);
         if (seconds != CTime) EngineLog.Write($"A server time of {CTime} s is outside the calendar; {seconds} s is used");
         DateTime utc = DateTime.SpecifyKind(DateTime.UnixEpoch.AddTicks(seconds * TimeSpan.TicksPerSecond), DateTimeKind.Utc);
