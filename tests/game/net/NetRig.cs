@@ -27,7 +27,8 @@ sealed class NetRig : IDisposable
         TaskScheduler.UnobservedTaskException += onUnobserved;
         NetLogger.Sink = line => { lock (log) log.Add(line); };
 
-        Peer = new LoopbackPeer(options);
+        // Each connection announces its own IV, so a client that kept the old one fails to be understood.
+        Peer = new LoopbackPeer(options ?? new PeerOptions { IvForConnection = n => $"{n:x8}a1b2c3d4e5f60718293a4b5c" });
         Session = new NetMain { m_accountSeq = Peer.Options.AccountSeq };
         Manager = new NetManager(Session, Statuses.Add, settings ?? NetSettings.Current, timers);
         Manager.RegisterFunc(EM_PACKET_TYPE.MSG_AES_KEY_IV_SC, pb =>
