@@ -19,6 +19,12 @@ public sealed partial class ClientNet
     Receiver? receiver;
     int connectionCount;
 
+    /// <summary>The receive thread of the current connection, if one runs.</summary>
+    internal Thread? ReceiveThread
+    {
+        get { lock (receiverLock) return receiver?.Thread; }
+    }
+
     void StartReceive(Socket socket)
     {
         var cancel = new CancellationTokenSource();

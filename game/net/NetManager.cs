@@ -84,6 +84,7 @@ public sealed partial class NetManager : IDisposable
         csNet.log.write("NetMgr is being closed...");
         Reset();
         m_Net?.Dispose();
+        m_EventReconnect.Dispose();
     }
 
     public SERVER_CONNECT_STATE GetState() => m_State;

@@ -158,6 +158,32 @@ public class TransportFaultTests
     }
 
     [Fact]
+    public void A_close_ends_the_receive_thread()
+    {
+        using NetRig rig = new NetRig().Connected();
+        Thread receiving = rig.Manager.Net.ReceiveThread!;
+
+        rig.Manager.Net.Close();
+
+        Assert.False(receiving.IsAlive);
+        Assert.Null(rig.Manager.Net.ReceiveThread);
+    }
+
+    [Fact]
+    public void A_name_that_never_resolves_fails_the_connect_within_the_connect_time_out()
+    {
+        using var rig = new NetRig(settings: NetSettings.Current with { ConnectTimeout = TimeSpan.FromMilliseconds(200) });
+        rig.Manager.Net.Resolver = async (_, token) =>
+        {
+            await Task.Delay(Timeout.Infinite, token);
+            return [];
+        };
+
+        Assert.False(rig.Manager.Net.Connect("silent.test", rig.Peer.GamePort, false));
+        Assert.Contains(rig.Log, l => l.StartsWith("Socket Exception(10060) occured during connection."));
+    }
+
+    [Fact]
     public void A_send_while_not_connected_returns_false_and_writes_nothing()
     {
         using var rig = new NetRig();
