@@ -39,7 +39,7 @@ public static class ProtocolCodec
         where T : class, IProtocolStruct, new()
     {
         var target = new T();
-        if (TryRead(target, body, limits))
+        if (TryReadInto(target, body, limits))
         {
             message = target;
             return true;
@@ -58,13 +58,17 @@ public static class ProtocolCodec
             return false;
         }
         IProtocolStruct target = info.NewBody();
-        if (!TryRead(target, body, limits))
+        if (!TryReadInto(target, body, limits))
             return false;
         message = target;
         return true;
     }
 
-    static bool TryRead(IProtocolStruct target, ReadOnlyMemory<byte> body, CompactLimits? limits)
+    /// <summary>
+    /// Reads a body into an existing struct. On false the struct may hold the fields read before the
+    /// failure, so a caller applies it only on true.
+    /// </summary>
+    public static bool TryReadInto(IProtocolStruct target, ReadOnlyMemory<byte> body, CompactLimits? limits = null)
     {
         try
         {

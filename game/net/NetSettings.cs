@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Game.Net;
+
+/// <summary>
+/// The network client's settings. The cipher key and IV used to be literals in the client; they are
+/// settings now, read once from the environment, with the shipped values as defaults, and the test peer
+/// reads the same record so both ends agree. The limits guard the client against a broken or hostile
+/// server: nothing here is ever written to a log.
+/// </summary>
+public sealed record NetSettings
+{
+    public const string AesKeyVariable = "GAME_NET_AES_KEY";
+    public const string AesIvVariable = "GAME_NET_AES_IV";
+    public const string MaxBodyLengthVariable = "GAME_NET_MAX_BODY";
+    public const string ConnectTimeoutVariable = "GAME_NET_CONNECT_TIMEOUT_MS";
+    public const string SendTimeoutVariable = "GAME_NET_SEND_TIMEOUT_MS";
+
+    /// <summary>The 128-bit key the shipped client and server share, as 32 lower-case hexadecimal characters.</summary>
+    public const string DefaultAesKeyHex = "5f3c9a1e7b2d48c6a0e4f19b3d7c2a85";
+
+    /// <summary>The IV the cipher starts with, before the game server sends the connection's own.</summary>
+    public const string DefaultAesIvHex = "c4e81f0a9b3d5726e1a4c8f02b6d9e37";
+
+    public static NetSettings Current { get; set; } = FromEnvironment();
+
+    public string AesKeyHex { get; init; } = DefaultAesKeyHex;
+    public string AesIvHex { get; init; } = DefaultAesIvHex;
+
+    /// <summary>
+    /// The largest body a received header may announce. Real replies are a mail page or a ranking list
+    /// of a few kilobytes; a header beyond this closes the connection before anything is allocated.
+    /// </summary>
+    public int MaxBodyLength { get; init; } = 1 << 20;
+
+    /// <summary>How long name resolution plus a connect may block the main thread.</summary>
+    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long one send may block the main thread on a server that stopped reading.</summary>
+    public TimeSpan SendTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How much the receive queue holds before the receive thread stops reading and lets the server's
+    /// writes wait: the main thread drains the queue every 0.2 s, a flood must not grow it without end.
+    /// </summary>
+    public int MaxQueuedPackets { get; init; } = 4096;
+
+    public long MaxQueuedBytes { get; init; } = 8L << 20;
+
+    /// <summary>How long a close waits for the receive thread to end.</summary>
+    public TimeSpan CloseTimeout { get; init; } = TimeSpan.FromSeconds(2);
+
+    static NetSettings FromEnvironment()
+    {
+        var settings = new NetSettings();
+        string? key = Environment.GetEnvironmentVariable(AesKeyVariable);
+        string? iv = Environment.GetEnvironmentVariable(AesIvVariable);
+        return settings with
+        {
+            AesKeyHex = string.IsNullOrEmpty(key) ? settings.AesKeyHex : key,
+            AesIvHex = string.IsNullOrEmpty(iv) ? settings.AesIvHex : iv,
+            MaxBodyLength = PositiveInt(MaxBodyLengthVariable) ?? settings.MaxBodyLength,
+            ConnectTimeout = Millis(ConnectTimeoutVariable) ?? settings.ConnectTimeout,
+            SendTimeout = Millis(SendTimeoutVariable) ?? settings.SendTimeout,
+        };
+    }
+
+    static int? PositiveInt(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0
+            ? value : null;
+
+    static TimeSpan? Millis(string variable) => PositiveInt(variable) is { } ms ? TimeSpan.FromMilliseconds(ms) : null;
+}

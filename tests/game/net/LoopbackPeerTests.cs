@@ -1,0 +1,51 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Xml;
+using Game.Protocol;
+using Game.Tests.Peer;
+
+namespace Game.Tests.Net;
+
+/// <summary>The test peer itself: it serves the server-information document and it notices a packet that breaks the protocol's rules.</summary>
+public class LoopbackPeerTests
+{
+    [Fact]
+    public async Task The_document_names_the_peers_login_server()
+    {
+        using var peer = new LoopbackPeer();
+        using var http = new HttpClient { Timeout = NetRig.Patience };
+
+        var doc = new XmlDocument();
+        doc.LoadXml(await http.GetStringAsync(peer.InfoUrl));
+
+        XmlElement login = (XmlElement)doc.SelectSingleNode("/ServerInfo/LoginServer")!;
+        Assert.Equal(peer.LoginPort.ToString(), login.GetAttribute("port"));
+    }
+
+    [Fact]
+    public async Task The_document_can_be_refused()
+    {
+        using var peer = new LoopbackPeer(new PeerOptions { InfoStatus = 404 });
+        using var http = new HttpClient { Timeout = NetRig.Patience };
+
+        using HttpResponseMessage answer = await http.GetAsync(peer.InfoUrl);
+
+        Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+    }
+
+    [Theory]
+    [InlineData(1001, 7, "reserved word 7")]
+    [InlineData(999, 0, "header user id 999")]
+    public void A_packet_that_breaks_a_rule_is_reported(int userId, int reserved, string complaint)
+    {
+        using var peer = new LoopbackPeer();
+        using var client = new TcpClient();
+        client.Connect(IPAddress.Loopback, peer.GamePort);
+        byte[] plainBody = ProtocolCodec.Encode(new BuyChar_CS { AccountSeq = 1001, CharId = 1 });
+
+        client.GetStream().Write(PeerWire.Header(plainBody.Length, (int)EM_PACKET_TYPE.MSG_BUY_CHAR_CS, userId, reserved, plainBody));
+
+        Assert.True(LoopbackPeer.WaitUntil(() => peer.Violations.Any(v => v.Contains(complaint)), NetRig.Patience), "the peer reported " + complaint);
+        Assert.Contains(peer.Violations, v => v.Contains("ciphertext of"));
+    }
+}

@@ -1,0 +1,90 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Game.Tests.Peer;
+
+/// <summary>
+/// The server-information document over HTTP: a minimal responder on a loopback port that answers every
+/// GET with the document naming the peer's login server, or with the status the options ask for.
+/// </summary>
+sealed class InfoServer : IDisposable
+{
+    const int MaxRequestBytes = 8192;
+
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly LoopbackPeer peer;
+    readonly Thread thread;
+    volatile bool stopping;
+
+    public InfoServer(LoopbackPeer peer)
+    {
+        this.peer = peer;
+        listener.Start();
+        thread = new Thread(Serve) { IsBackground = true, Name = "peer info" };
+        thread.Start();
+    }
+
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    /// <summary>The document in the form the client parses, naming the peer's login server.</summary>
+    public static string Document(int loginPort) =>
+        $"""
+        <?xml version="1.0" encoding="utf-8"?>
+        <ServerInfo>
+          <Version>1</Version>
+          <LoginServer ip="127.0.0.1" port="{loginPort}" />
+          <Notice content="" activation="0" />
+          <NoticeWeb />
+          <Resource />
+          <Toggle><Present>0</Present><Xmas>0</Xmas><GiveAway>0</GiveAway></Toggle>
+        </ServerInfo>
+        """;
+
+    void Serve()
+    {
+        while (!stopping)
+        {
+            try
+            {
+                using Socket client = listener.AcceptSocket();
+                client.ReceiveTimeout = 5000;
+                client.SendTimeout = 5000;
+                using var stream = new NetworkStream(client);
+                if (!ReadRequest(stream)) continue;
+                int status = peer.Options.InfoStatus;
+                byte[] body = Encoding.UTF8.GetBytes(status == 200 ? peer.Options.InfoDocument ?? Document(peer.LoginPort) : "");
+                string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Type: text/xml; charset=utf-8\r\n" +
+                              $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                stream.Write(Encoding.ASCII.GetBytes(head));
+                stream.Write(body);
+            }
+            catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                if (stopping) return;
+            }
+        }
+    }
+
+    // Reads up to the blank line that ends the request head; the document needs nothing from it.
+    static bool ReadRequest(Stream stream)
+    {
+        var seen = new List<byte>();
+        var one = new byte[1];
+        while (seen.Count < MaxRequestBytes)
+        {
+            if (stream.Read(one, 0, 1) == 0) return false;
+            seen.Add(one[0]);
+            int n = seen.Count;
+            if (n >= 4 && seen[n - 4] == '\r' && seen[n - 3] == '\n' && seen[n - 2] == '\r' && seen[n - 1] == '\n') return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        listener.Stop();
+        thread.Join(TimeSpan.FromSeconds(2));
+    }
+}
