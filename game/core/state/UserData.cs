@@ -97,8 +97,19 @@ public static partial class UserData
     public static bool b_RivalView = true;
     public static bool b_Review;
     public static bool Alram = true;
-    public static bool EffSound = true;
-    public static bool BGMSound = true;
+    /// <summary>The effects switch; it is the effects bus's switch, so turning it off also silences effects still sounding.</summary>
+    public static bool EffSound
+    {
+        get => SoundMix.EffectsOn;
+        set => SoundMix.EffectsOn = value;
+    }
+
+    /// <summary>The music switch; it is the music bus's switch, so turning it off also silences the loop that plays.</summary>
+    public static bool BGMSound
+    {
+        get => SoundMix.MusicOn;
+        set => SoundMix.MusicOn = value;
+    }
     public static bool LowEff;
     /// <summary>The platform games service (leaderboard and cloud save) is on; the one switch every screen reads.</summary>
     public static bool b_leaderboardOn = true;
@@ -214,5 +225,7 @@ public static partial class UserData
         }
         loadedThisProcess = false;
         levelLoggedExp = null;
+        EffSound = true;
+        BGMSound = true;
     }
 }
