@@ -53,6 +53,26 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void Every_recipe_is_read_without_a_complaint()
+    {
+        var complaints = new List<string>();
+        void Listen(string line)
+        {
+            if (line.StartsWith("[engine] sound", StringComparison.Ordinal)) complaints.Add(line);
+        }
+        EngineLog.OnLine += Listen;
+        try
+        {
+            foreach (var e in GameSounds.All) SoundSynth.Render(e.Make());
+        }
+        finally
+        {
+            EngineLog.OnLine -= Listen;
+        }
+        Assert.Empty(complaints);
+    }
+
+    [Fact]
     public void The_table_names_each_sound_once()
     {
         var twice = GameSounds.All.GroupBy(e => e.Name, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
