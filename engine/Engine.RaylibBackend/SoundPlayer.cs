@@ -3,9 +3,12 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Makes the engine's sound sources heard. Each clip becomes one Raylib sound the first time a
-/// source plays it, and each source plays through its own alias of that sound, so two sources can
-/// overlap the same clip. With no audio device the game runs silent; the engine keeps the state.
+/// Makes the engine's sound sources heard. A one-shot clip becomes one Raylib sound the first time a source
+/// plays it, and each source plays through its own alias of that sound, so two sources can overlap the same
+/// clip. A looping source plays through an audio stream of its own that is fed from the clip, going round
+/// inside the stream's buffer, so the seam plays without a gap; its buffers hold half a second each, so a
+/// frame would have to take that long before the music ran dry. Every source is heard at its volume times its
+/// bus's level (<see cref="SoundMix"/>). With no audio device the game runs silent; the engine keeps the state.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -13,10 +16,18 @@ internal sealed class SoundPlayer : IDisposable
     {
         public SoundClip Clip = null!;
         public Sound Alias;
+        public Streamed? Stream;
         public int PlayCount;
         public SoundState State;
         public float Volume = -1;
         public long Seen;
+    }
+
+    sealed class Streamed(AudioStream stream, LoopFeed feed, int chunkFrames)
+    {
+        public readonly AudioStream Stream = stream;
+        public readonly LoopFeed Feed = feed;
+        public readonly short[] Chunk = new short[chunkFrames];
     }
 
     readonly bool ready;
@@ -50,7 +61,7 @@ internal sealed class SoundPlayer : IDisposable
     {
         var clip = source.Clip;
         voices.TryGetValue(source, out var voice);
-        if (voice is not null && !ReferenceEquals(voice.Clip, clip))
+        if (voice is not null && (!ReferenceEquals(voice.Clip, clip) || (voice.Stream is not null) != source.Loop))
         {
             Drop(source);
             voice = null;
@@ -59,66 +70,121 @@ internal sealed class SoundPlayer : IDisposable
         {
             // Nothing to make until the source first plays.
             if (clip is null || source.State != SoundState.Playing) return;
-            if (!TryAlias(clip, out var alias)) return;
-            voice = new Voice { Clip = clip, Alias = alias, PlayCount = source.PlayCount - 1 };
+            voice = source.Loop ? MakeStreamed(clip) : MakeAliased(clip);
+            if (voice is null) return;
+            voice.PlayCount = source.PlayCount - 1;
             voices[source] = voice;
         }
         voice.Seen = frame;
 
-        if (voice.Volume != source.Volume)
+        float volume = source.Volume * SoundMix.Gain(clip!.Bus);
+        if (voice.Volume != volume)
         {
-            Raylib.SetSoundVolume(voice.Alias, source.Volume);
-            voice.Volume = source.Volume;
+            if (voice.Stream is Streamed s) Raylib.SetAudioStreamVolume(s.Stream, volume);
+            else Raylib.SetSoundVolume(voice.Alias, volume);
+            voice.Volume = volume;
         }
 
         var state = source.State;
         if (state == SoundState.Playing && source.PlayCount != voice.PlayCount)
         {
-            Raylib.PlaySound(voice.Alias); // a new play starts over, even while the last one sounds
+            Start(voice); // a new play starts over, even while the last one sounds
             voice.PlayCount = source.PlayCount;
         }
         else if (state == SoundState.Playing && voice.State == SoundState.Paused)
         {
-            Raylib.ResumeSound(voice.Alias);
-        }
-        else if (state == SoundState.Playing && source.Loop && !Raylib.IsSoundPlaying(voice.Alias))
-        {
-            Raylib.PlaySound(voice.Alias); // a loop goes round again when it ends
+            if (voice.Stream is Streamed s) Raylib.ResumeAudioStream(s.Stream);
+            else Raylib.ResumeSound(voice.Alias);
         }
         else if (state == SoundState.Paused && voice.State == SoundState.Playing)
         {
-            Raylib.PauseSound(voice.Alias);
+            if (voice.Stream is Streamed s) Raylib.PauseAudioStream(s.Stream);
+            else Raylib.PauseSound(voice.Alias);
         }
         else if (state == SoundState.Stopped && voice.State != SoundState.Stopped)
         {
-            Raylib.StopSound(voice.Alias);
+            Stop(voice);
         }
         voice.State = state;
+        if (state == SoundState.Playing && voice.Stream is Streamed playing) TopUp(playing);
     }
 
-    bool TryAlias(SoundClip clip, out Sound alias)
+    Voice? MakeAliased(SoundClip clip)
     {
-        alias = default;
         if (!sounds.TryGetValue(clip, out var sound))
         {
             sound = Load(clip);
             sounds[clip] = sound; // kept even when empty, so a bad clip is not rendered every frame
         }
-        if (sound.FrameCount == 0) return false;
-        alias = Raylib.LoadSoundAlias(sound);
-        return alias.FrameCount > 0 || alias.Stream.Buffer != 0;
+        if (sound.FrameCount == 0) return null;
+        var alias = Raylib.LoadSoundAlias(sound);
+        if (alias.FrameCount == 0 && alias.Stream.Buffer == 0) return null;
+        return new Voice { Clip = clip, Alias = alias };
     }
 
-    static unsafe Sound Load(SoundClip clip)
+    static Voice? MakeStreamed(SoundClip clip)
+    {
+        short[]? samples = Samples(clip);
+        if (samples is null) return null;
+        int chunk = Math.Max(1024, clip.SampleRate / 2);
+        // Raylib sizes each of a stream's two buffers from this default when the stream is made.
+        Raylib.SetAudioStreamBufferSizeDefault(chunk);
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            EngineLog.Write($"[window] Music {clip.Name} could not be streamed; it stays silent.");
+            return null;
+        }
+        return new Voice { Clip = clip, Stream = new Streamed(stream, new LoopFeed(samples), chunk) };
+    }
+
+    static void Start(Voice voice)
+    {
+        if (voice.Stream is Streamed s)
+        {
+            // Raylib frees a stream's buffers only when stopping one that plays, so a paused one resumes first.
+            if (voice.State == SoundState.Paused) Raylib.ResumeAudioStream(s.Stream);
+            Raylib.StopAudioStream(s.Stream); // both buffers free again, refilled from the loop's start
+            s.Feed.Restart();
+            TopUp(s);
+            Raylib.PlayAudioStream(s.Stream);
+        }
+        else Raylib.PlaySound(voice.Alias);
+    }
+
+    static void Stop(Voice voice)
+    {
+        if (voice.Stream is Streamed s) Raylib.StopAudioStream(s.Stream);
+        else Raylib.StopSound(voice.Alias);
+    }
+
+    /// <summary>Refills whichever of the stream's two buffers has been played.</summary>
+    static unsafe void TopUp(Streamed s)
+    {
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(s.Stream); i++)
+        {
+            s.Feed.Fill(s.Chunk);
+            fixed (short* p = s.Chunk) Raylib.UpdateAudioStream(s.Stream, p, s.Chunk.Length);
+        }
+    }
+
+    static short[]? Samples(SoundClip clip)
     {
         short[] samples;
         try { samples = clip.Samples; }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or OutOfMemoryException)
         {
             EngineLog.Warn($"[window] Sound {clip.Name} could not be made ({e.Message}); it stays silent.");
-            return default;
+            return null;
         }
-        if (samples.Length == 0 || clip.SampleRate <= 0) return default;
+        return samples.Length == 0 || clip.SampleRate <= 0 ? null : samples;
+    }
+
+    static unsafe Sound Load(SoundClip clip)
+    {
+        short[]? samples = Samples(clip);
+        if (samples is null) return default;
         fixed (short* p = samples)
         {
             var wave = new Wave
@@ -135,19 +201,20 @@ internal sealed class SoundPlayer : IDisposable
 
     void Drop(SoundSource source)
     {
-        if (!voices.Remove(source, out var voice)) return;
-        Raylib.StopSound(voice.Alias);
-        Raylib.UnloadSoundAlias(voice.Alias);
+        if (voices.Remove(source, out var voice)) Unload(voice);
+    }
+
+    static void Unload(Voice voice)
+    {
+        Stop(voice);
+        if (voice.Stream is Streamed s) Raylib.UnloadAudioStream(s.Stream);
+        else Raylib.UnloadSoundAlias(voice.Alias);
     }
 
     public void Dispose()
     {
         if (!ready) return;
-        foreach (var voice in voices.Values)
-        {
-            Raylib.StopSound(voice.Alias);
-            Raylib.UnloadSoundAlias(voice.Alias);
-        }
+        foreach (var voice in voices.Values) Unload(voice);
         voices.Clear();
         foreach (var sound in sounds.Values) if (sound.FrameCount > 0) Raylib.UnloadSound(sound);
         sounds.Clear();

@@ -16,6 +16,8 @@ public sealed class SoundClip
 
     public bool Loop { get; }
 
+    public SoundBus Bus { get; }
+
     public int SampleRate { get; }
 
     public int SampleCount { get; }
@@ -30,6 +32,7 @@ public sealed class SoundClip
         SoundPlan plan = SoundPlan.From(recipe, sampleRate);
         Length = plan.Length;
         Loop = plan.Loop;
+        Bus = plan.Bus;
         SampleRate = plan.SampleRate;
         SampleCount = plan.SampleCount;
         samples = new Lazy<short[]>(() => SoundSynth.Render(plan), LazyThreadSafetyMode.ExecutionAndPublication);

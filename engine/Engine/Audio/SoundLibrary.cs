@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The recipe for each clip name the game uses. Names are compared without regard to case and with or without a
-/// leading "sound/". A name nobody registered still sounds like what it says: "BG_" names get a music loop, others
-/// an effect picked by the words in the name, and anything else a short blip of its own pitch.
+/// The recipe for each clip name. Names are compared without regard to case and with or without a leading
+/// "sound/". The game's recipes come from its <see cref="SoundBook"/>; a name with no recipe is logged once and
+/// plays a short blip of its own pitch, so a missing sound is heard as missing without breaking anything.
 /// </summary>
 public static class SoundLibrary
 {
@@ -11,41 +11,8 @@ public static class SoundLibrary
 
     static readonly object gate = new();
     static readonly Dictionary<string, SoundRecipe> registered = new(StringComparer.OrdinalIgnoreCase);
-
-    static readonly Dictionary<string, Func<SoundRecipe>> authored = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["Coin"] = () => SoundEffects.Coin(0),
-        ["Jump"] = () => SoundEffects.Jump(0),
-        ["Hit"] = () => SoundEffects.Hit(0),
-        ["Btn"] = () => SoundEffects.Click(0),
-        ["PopUp"] = () => SoundEffects.PopUp(0),
-        ["Steal"] = () => SoundEffects.Steal(0),
-        ["Star"] = () => SoundEffects.Star(0),
-        ["GameOver"] = () => SoundEffects.GameOver(0),
-        ["LevelUp"] = () => SoundEffects.Fanfare(0),
-        ["BG_Lobby"] = () => SoundMusic.Lobby(0, 0),
-        ["BG_Game"] = () => SoundMusic.Chase(0, 0),
-        ["BG_Title"] = () => SoundMusic.Title(0, 0),
-        // The bonus stage's show time: the bouncy tune, up a tone and hurried.
-        ["BG_001"] = () => SoundMusic.Bounce(2, 16),
-        // The very first real run: the title tune, a little brighter.
-        ["BG_006"] = () => SoundMusic.Title(3, 6),
-    };
-
-    // Checked in this order, so that the first word found in the name decides.
-    static readonly (string[] Words, Func<int, SoundRecipe> Make)[] byWord =
-    {
-        (new[] { "coin", "jewel" }, SoundEffects.Coin),
-        (new[] { "jump" }, SoundEffects.Jump),
-        (new[] { "hit", "damage", "trap" }, SoundEffects.Hit),
-        (new[] { "click", "btn", "button", "touch" }, SoundEffects.Click),
-        (new[] { "popup", "open", "birth" }, SoundEffects.PopUp),
-        (new[] { "close", "die" }, SoundEffects.Fall),
-        (new[] { "steal", "hand" }, SoundEffects.Steal),
-        (new[] { "star", "item" }, SoundEffects.Star),
-        (new[] { "gameover", "fail" }, SoundEffects.GameOver),
-        (new[] { "clear", "win", "levelup", "reward" }, SoundEffects.Fanfare),
-    };
+    static readonly Dictionary<string, Func<SoundRecipe>> book = new(StringComparer.OrdinalIgnoreCase);
+    static readonly HashSet<string> reported = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Gives <paramref name="name"/> this recipe from now on, in place of any earlier or built-in one.</summary>
     public static void Register(string name, SoundRecipe recipe)
@@ -56,14 +23,41 @@ public static class SoundLibrary
         lock (gate) registered[key] = recipe;
     }
 
+    /// <summary>Takes the book's recipes (a later book's name wins) and sets the bus levels it asks for.</summary>
+    public static void Use(SoundBook sounds)
+    {
+        ArgumentNullException.ThrowIfNull(sounds);
+        lock (gate)
+            foreach (var (name, make) in sounds.Recipes) book[Key(name)] = make;
+        SoundMix.MusicLevel = sounds.MusicLevel;
+        SoundMix.EffectLevel = sounds.EffectLevel;
+    }
+
+    /// <summary>Whether a recipe was registered or written for the name, rather than the fallback blip.</summary>
+    public static bool Knows(string clipName)
+    {
+        string key = Key(clipName);
+        lock (gate) return registered.ContainsKey(key) || book.ContainsKey(key);
+    }
+
     public static SoundRecipe For(string clipName)
     {
         string key = Key(clipName);
+        Func<SoundRecipe>? make;
         lock (gate)
         {
             if (registered.TryGetValue(key, out SoundRecipe? r)) return r;
+            book.TryGetValue(key, out make);
         }
-        SoundRecipe recipe = authored.TryGetValue(key, out Func<SoundRecipe>? make) ? make() : Default(key);
+        SoundRecipe recipe;
+        if (make is not null) recipe = make();
+        else
+        {
+            bool first;
+            lock (gate) first = reported.Add(key);
+            if (first) EngineLog.Engine($"sound \"{key}\" has no recipe: a blip plays in its place");
+            recipe = Blip(Hash(key));
+        }
         recipe.Name = key;
         return recipe;
     }
@@ -84,18 +78,14 @@ public static class SoundLibrary
         return slash < 0 ? p : p[(slash + 1)..];
     }
 
-    static SoundRecipe Default(string key)
+    /// <summary>A 0.15-second blip whose pitch comes from the name.</summary>
+    static SoundRecipe Blip(uint hash)
     {
-        uint hash = Hash(key);
-        string last = LastSegment(key);
-        if (last.StartsWith("BG_", StringComparison.OrdinalIgnoreCase)) return SoundMusic.ForHash(hash);
-
-        string lower = last.ToLowerInvariant();
-        int transpose = (int)(hash % 5) - 2;
-        foreach ((string[] words, Func<int, SoundRecipe> make) in byWord)
-            foreach (string w in words)
-                if (lower.Contains(w, StringComparison.Ordinal)) return make(transpose);
-        return SoundEffects.Blip(hash);
+        // Spread over two octaves without steps, so that two names seldom share a pitch.
+        float hz = 300f * MathF.Pow(2f, 2f * (hash % 10000) / 10000f);
+        return new SoundRecipe { Length = 0.15f, LowPass = 6000f }
+            .Add(new SoundNote { Wave = Waveform.Square, Duty = 0.25f, Duration = 0.11f, Frequency = hz, Volume = 0.3f,
+                Envelope = new Envelope(0.003f, 0.08f, 0.5f, 0.03f) });
     }
 
     /// <summary>A hash of the name that is the same on every run and machine (unlike string.GetHashCode).</summary>
@@ -107,7 +97,7 @@ public static class SoundLibrary
             h ^= c;
             h *= 16777619;
         }
-        // Spread the low bits, which pick the variant, over the whole word.
+        // Spread the low bits, which pick the pitch, over the whole word.
         h ^= h >> 15;
         h *= 0x2C1B3C6Du;
         h ^= h >> 12;

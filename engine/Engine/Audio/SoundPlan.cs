@@ -15,6 +15,13 @@ internal sealed class SoundPlan
     public required float Gain { get; init; }
     public required float LowPass { get; init; }
     public required Echo? Echo { get; init; }
+    /// <summary>Linear RMS target, or null.</summary>
+    public required float? Loudness { get; init; }
+    /// <summary>Linear peak, at most the synthesiser's limit.</summary>
+    public required float PeakCap { get; init; }
+    /// <summary>Whether the mix is scaled up to <see cref="PeakCap"/> rather than only held under it.</summary>
+    public required bool ToPeak { get; init; }
+    public required SoundBus Bus { get; init; }
     public required IReadOnlyList<SoundNote> Notes { get; init; }
 
     public float Length => (float)SampleCount / SampleRate;
@@ -75,7 +82,26 @@ internal sealed class SoundPlan
             else echo = new Echo(Math.Min(e.Delay, 2f), Math.Clamp(e.Feedback, 0f, 0.9f), Math.Clamp(e.Mix, 0f, 1f));
         }
 
+        float? loudness = null;
+        if (recipe.Loudness is float ld)
+        {
+            if (float.IsFinite(ld) && ld <= 0f) loudness = Decibels(Math.Max(ld, -60f));
+            else issues.Add("loudness is not a level in dBFS, gain used");
+        }
+        float peakCap = SoundSynth.PeakLimit;
+        bool toPeak = false;
+        if (recipe.PeakLevel is float pl)
+        {
+            if (float.IsFinite(pl) && pl <= 0f)
+            {
+                peakCap = Math.Min(peakCap, Decibels(Math.Max(pl, -60f)));
+                toPeak = true;
+            }
+            else issues.Add("peak level is not a level in dBFS, the limit used");
+        }
+
         bool loop = recipe.Loop;
+        SoundBus bus = recipe.Bus is SoundBus b && Enum.IsDefined(b) ? b : loop ? SoundBus.Music : SoundBus.Effects;
         float length = recipe.Length;
         if (!float.IsFinite(length) || length < 0f)
         {
@@ -122,9 +148,11 @@ internal sealed class SoundPlan
         return new SoundPlan
         {
             Name = name, SampleRate = sampleRate, SampleCount = count, Loop = loop, Gain = gain,
-            LowPass = lowPass, Echo = echo, Notes = kept,
+            LowPass = lowPass, Echo = echo, Notes = kept, Loudness = loudness, PeakCap = peakCap, ToPeak = toPeak, Bus = bus,
         };
     }
+
+    static float Decibels(float db) => MathF.Pow(10f, db / 20f);
 
     static bool IsUsable(SoundNote n)
     {

@@ -21,6 +21,9 @@ public sealed class SoundRecipe
 
     public bool Loop { get; set; }
 
+    /// <summary>Beats per minute a tune was written at (zero for none), so that a loop can be checked to be whole bars.</summary>
+    public float Tempo { get; set; }
+
     /// <summary>Level of the whole mix; the synthesiser still scales down anything that would pass its peak limit.</summary>
     public float Gain { get; set; } = 1f;
 
@@ -28,6 +31,21 @@ public sealed class SoundRecipe
     public float LowPass { get; set; }
 
     public Echo? Echo { get; set; }
+
+    /// <summary>
+    /// When set, the mix is scaled so that its RMS level is this many dBFS, which keeps loops of different
+    /// make-up equally loud; the peak still stays under <see cref="PeakLevel"/>. Takes the place of <see cref="Gain"/>.
+    /// </summary>
+    public float? Loudness { get; set; }
+
+    /// <summary>
+    /// Highest peak in dBFS. Without <see cref="Loudness"/> the mix is scaled to reach it, so each effect sits at
+    /// the level written for it; null keeps <see cref="Gain"/> and only the synthesiser's own limit.
+    /// </summary>
+    public float? PeakLevel { get; set; }
+
+    /// <summary>The bus it plays through; null puts loops on the music bus and everything else on the effects bus.</summary>
+    public SoundBus? Bus { get; set; }
 
     public SoundRecipe Add(SoundNote note)
     {

@@ -49,9 +49,17 @@ public static class SoundSynth
     {
         float[] mix = Mix(plan);
         float peak = 0f;
-        foreach (float v in mix) peak = Math.Max(peak, Math.Abs(v));
+        double power = 0;
+        foreach (float v in mix)
+        {
+            peak = Math.Max(peak, Math.Abs(v));
+            power += (double)v * v;
+        }
+        float rms = (float)Math.Sqrt(power / Math.Max(1, mix.Length));
         float scale = plan.Gain;
-        if (peak * scale > PeakLimit) scale = PeakLimit / peak;
+        if (plan.Loudness is float target && rms > 0f) scale = target / rms;
+        else if (plan.ToPeak && peak > 0f) scale = plan.PeakCap / peak;
+        if (peak * scale > plan.PeakCap) scale = plan.PeakCap / peak;
         var samples = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
         {

@@ -59,6 +59,15 @@ public static partial class Assets
             }
             spriteBuilders[attr.Name] = m.CreateDelegate<Func<SpriteSet>>();
         }
+        foreach (var (m, _) in ContentScan.Methods<SoundBookAttribute>(asm))
+        {
+            if (m.GetParameters().Length != 0 || m.ReturnType != typeof(SoundBook))
+            {
+                EngineLog.Engine($"sound book {m.DeclaringType?.Name}.{m.Name} must be SoundBook Build()");
+                continue;
+            }
+            SoundLibrary.Use((SoundBook)m.Invoke(null, null)!);
+        }
     }
 
     public static void RegisterTemplate(string path, Func<SceneObject> build)

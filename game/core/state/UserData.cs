@@ -97,8 +97,19 @@ public static partial class UserData
     public static bool b_RivalView = true;
     public static bool b_Review;
     public static bool Alram = true;
-    public static bool EffSound = true;
-    public static bool BGMSound = true;
+    /// <summary>The effects switch; it is the effects bus's switch, so turning it off also silences effects still sounding.</summary>
+    public static bool EffSound
+    {
+        get => SoundMix.EffectsOn;
+        set => SoundMix.EffectsOn = value;
+    }
+
+    /// <summary>The music switch; it is the music bus's switch, so turning it off also silences the loop that plays.</summary>
+    public static bool BGMSound
+    {
+        get => SoundMix.MusicOn;
+        set => SoundMix.MusicOn = value;
+    }
     public static bool LowEff;
     /// <summary>The platform games service (leaderboard and cloud save) is on; the one switch every screen reads.</summary>
     public static bool b_leaderboardOn = true;
@@ -194,5 +205,11 @@ public static partial class UserData
     /// Puts every field back to what a new process sees, as if the game had just started; the
     /// restart paths of tests and of the session use it. Lists and arrays come back as fresh copies.
     /// </summary>
-    public static void ResetToInitial() => start.Restore();
+    public static void ResetToInitial()
+    {
+        start.Restore();
+        // The two switches live on the sound buses, outside the fields restored above.
+        EffSound = true;
+        BGMSound = true;
+    }
 }

@@ -13,16 +13,43 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Built_in_names_resolve_the_same_way()
+    public void A_book_gives_a_fresh_recipe_per_name_in_any_case_and_sets_the_bus_levels()
     {
-        short[] plain = SoundSynth.Render(SoundLibrary.For("Coin"));
-        Assert.Equal(plain, SoundSynth.Render(SoundLibrary.For("sound/coin")));
-        Assert.Equal(plain, SoundSynth.Render(SoundLibrary.For("Sound/COIN")));
+        float music = SoundMix.MusicLevel, effects = SoundMix.EffectLevel;
+        try
+        {
+            SoundLibrary.Use(new SoundBook
+            {
+                Recipes = new Dictionary<string, Func<SoundRecipe>>
+                {
+                    ["Lib_Book_Coin"] = () => new SoundRecipe { PeakLevel = -6f }.Add(new SoundNote { Frequency = 990f }),
+                },
+                MusicLevel = 0.7f,
+                EffectLevel = 0.8f,
+            });
+
+            Assert.True(SoundLibrary.Knows("Sound/LIB_BOOK_COIN"));
+            Assert.Equal(990f, SoundLibrary.For("sound/lib_book_coin").Notes[0].Frequency);
+            Assert.NotSame(SoundLibrary.For("Lib_Book_Coin"), SoundLibrary.For("Lib_Book_Coin"));
+            Assert.Equal(0.7f, SoundMix.MusicLevel);
+            Assert.Equal(0.8f, SoundMix.EffectLevel);
+        }
+        finally
+        {
+            SoundMix.MusicLevel = music;
+            SoundMix.EffectLevel = effects;
+        }
     }
 
     [Fact]
-    public void A_registered_recipe_takes_the_place_of_the_generated_one()
+    public void A_registered_recipe_takes_the_place_of_the_book_one()
     {
+        SoundLibrary.Use(new SoundBook
+        {
+            Recipes = new Dictionary<string, Func<SoundRecipe>> { ["BG_Lib_Replaced"] = () => new SoundRecipe { Loop = true, Length = 2f } },
+            MusicLevel = SoundMix.MusicLevel,
+            EffectLevel = SoundMix.EffectLevel,
+        });
         var recipe = new SoundRecipe { Length = 0.3f }.Add(new SoundNote());
         SoundLibrary.Register("BG_Lib_Replaced", recipe);
         SoundClip clip = SoundClip.FromName("sound/BG_Lib_Replaced");
@@ -31,46 +58,15 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Unknown_names_give_the_same_blip_every_time_and_a_pitch_of_their_own()
+    public void Unknown_names_give_the_same_blip_every_time_a_pitch_of_their_own_and_one_log_line()
     {
+        Assert.False(SoundLibrary.Knows("Lib_Unknown_1"));
         Assert.Equal(SoundSynth.Render(SoundLibrary.For("Lib_Unknown_1")), SoundSynth.Render(SoundLibrary.For("Lib_Unknown_1")));
+        Assert.Single(EngineLog.Lines, l => l.Contains("\"Lib_Unknown_1\" has no recipe", StringComparison.Ordinal));
 
         var pitches = Enumerable.Range(0, 20).Select(i => SoundLibrary.For($"Lib_Unknown_{i}")).ToList();
         Assert.All(pitches, r => Assert.Equal(0.15f, SoundClipLength(r), 3));
         Assert.Equal(20, pitches.Select(r => r.Notes[0].Frequency).Distinct().Count());
-    }
-
-    [Theory]
-    [InlineData("sound/UI_CoinGet", "Coin")]
-    [InlineData("Jewel_Big", "Coin")]
-    [InlineData("Thief_Jump2", "Jump")]
-    [InlineData("TrapDamage", "Hit")]
-    [InlineData("UI_ButtonOk", "Btn")]
-    [InlineData("SocialPoint_PopupBirth", "PopUp")]
-    [InlineData("StealHand", "Steal")]
-    [InlineData("ItemGet", "Star")]
-    [InlineData("StageFail", "GameOver")]
-    [InlineData("StageClear", "LevelUp")]
-    [InlineData("RewardBox", "LevelUp")]
-    public void Names_with_a_known_word_sound_like_that_effect(string name, string effect)
-    {
-        SoundRecipe made = SoundLibrary.For(name), authored = SoundLibrary.For(effect);
-        Assert.Equal(authored.Notes.Select(n => (n.Wave, n.Start, n.Duration)), made.Notes.Select(n => (n.Wave, n.Start, n.Duration)));
-    }
-
-    [Fact]
-    public void Every_BG_name_gets_a_loop_of_8_to_16_seconds_with_tunes_in_different_keys()
-    {
-        var clips = Enumerable.Range(0, 60).Select(i => SoundClip.FromName($"sound/BG_Lib_{i}")).ToList();
-        Assert.All(clips, c =>
-        {
-            Assert.True(c.Loop);
-            Assert.InRange(c.Length, 8f, 16f);
-            Assert.False(c.IsRendered);
-        });
-        Assert.True(clips.Select(c => c.Length).Distinct().Count() > 10, "tempo does not vary with the name");
-        foreach (string name in new[] { "BG_Lobby", "BG_Game", "BG_Title" })
-            Assert.InRange(SoundClip.FromName(name).Length, 8f, 16f);
     }
 
     [Fact]

@@ -4,12 +4,30 @@ public class SoundSynthTests
 {
     const int Rate = SoundSynth.DefaultSampleRate;
 
-    public static TheoryData<string> LibraryNames => new()
+    // A looped tune with chords whose tails wrap over the seam, echo and a filter, and a one-shot with echo:
+    // the two shapes of recipe a game writes, next to the stand-in blip of a name with no recipe.
+    static SoundSynthTests()
     {
-        "Coin", "Jump", "Hit", "Btn", "PopUp", "Steal", "Star", "GameOver", "LevelUp",
-        "BG_Lobby", "BG_Game", "BG_Title", "BG_Rooftops", "BG_Night", "BG_Shop",
-        "sound/UI_Close", "Thief_Die", "Mystery_Name",
-    };
+        SoundLibrary.Register("Synth_Tune", Tune());
+        SoundLibrary.Register("Synth_Chime", new SoundRecipe { Echo = new Echo(0.09f, 0.35f, 0.35f), PeakLevel = -6f }
+            .Add(SoundRecipe.Sequence(400f, "E6 G#6 B6 E7", Waveform.Square, 0.3f, Envelope.Percussive(0.14f), duty: 0.25f)));
+    }
+
+    static SoundRecipe Tune()
+    {
+        var r = new SoundRecipe { Loop = true, Tempo = 120f, Length = 4f, LowPass = 6000f, Loudness = -20f, PeakLevel = -6f,
+            Echo = new Echo(0.375f, 0.25f, 0.12f) };
+        r.Add(SoundRecipe.Sequence(120f, "E5 . G5 E5 C5 - D5 E5 | A4 - C5 - E5 - D5 C5", Waveform.Square, 0.2f,
+            vibrato: new Vibrato(5.5f, 0.15f, 0.12f)));
+        r.Add(SoundRecipe.Sequence(120f, "C4+E4+G4 - - - - - - - | A3+C4+F4 - - - - - - -", Waveform.Triangle, 0.1f, Envelope.Pad));
+        r.Add(SoundRecipe.Sequence(120f, "C3 . G2 . C3 . G2 . | F2 . C3 . F2 . C3 .", Waveform.Triangle, 0.42f));
+        for (int i = 0; i < 8; i++)
+            r.Add(new SoundNote { Wave = Waveform.Noise, Start = 0.5f * i, Duration = 0.03f, Frequency = 20000f, Volume = 0.06f,
+                Envelope = Envelope.Percussive(0.03f, 0.01f) });
+        return r;
+    }
+
+    public static TheoryData<string> LibraryNames => new() { "Synth_Tune", "sound/Synth_Chime", "Mystery_Name" };
 
     [Theory]
     [MemberData(nameof(LibraryNames))]
@@ -41,6 +59,30 @@ public class SoundSynthTests
         Assert.InRange(peak, SoundSynth.PeakSample - 2, SoundSynth.PeakSample);
         // A clipped square would sit at the limit for most of its cycle; levelled, only the peaks touch it.
         Assert.True(samples.Count(s => Math.Abs((int)s) >= SoundSynth.PeakSample - 2) < samples.Length / 10);
+    }
+
+    // (what is asked, the RMS and the peak it must come out at, in dBFS): a quiet sine levelled up by its loudness,
+    // a loud one down, a loudness the peak cap does not allow (a sine's peak is 3 dB over its RMS), and a peak level.
+    public static TheoryData<float?, float?, double, double> Levels => new()
+    {
+        { -20f, null, -20.0, -17.0 },
+        { -6f, -3f, -6.0, -3.0 },
+        { -10f, -12f, -15.0, -12.0 },
+        { null, -9f, -12.0, -9.0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_mix_is_levelled_to_its_loudness_under_its_peak_level(float? loudness, float? peakLevel, double rmsDb, double peakDb)
+    {
+        var recipe = new SoundRecipe { Loop = true, Length = 1f, Loudness = loudness, PeakLevel = peakLevel }
+            .Add(new SoundNote { Wave = Waveform.Sine, Duration = 1f, Frequency = 441f, Volume = 0.05f, Envelope = new Envelope(0f, 0f, 1f, 0f) });
+
+        short[] s = SoundSynth.Render(recipe, Rate);
+
+        double rms = Math.Sqrt(s.Average(v => (double)v * v)) / short.MaxValue;
+        Assert.Equal(rmsDb, 20 * Math.Log10(rms), 1);
+        Assert.Equal(peakDb, 20 * Math.Log10(s.Max(v => Math.Abs((int)v)) / (double)short.MaxValue), 1);
     }
 
     [Fact]
@@ -92,17 +134,10 @@ public class SoundSynthTests
         Assert.True(SeamStep(s) <= MaxStep(s, 0, s.Length) * 1.05);
     }
 
-    [Theory]
-    [InlineData("BG_Lobby")]
-    [InlineData("BG_Game")]
-    [InlineData("BG_Title")]
-    [InlineData("BG_Rooftops")]
-    [InlineData("BG_Night")]
-    [InlineData("BG_Shop")]
-    [InlineData("BG_Boss")]
-    public void Music_loops_join_without_a_jump_at_the_seam(string name)
+    [Fact]
+    public void A_loop_with_echo_and_filter_joins_without_a_jump_at_the_seam()
     {
-        SoundClip clip = SoundClip.FromName(name);
+        SoundClip clip = SoundClip.FromName("Synth_Tune");
         Assert.True(clip.Loop);
         short[] s = clip.Samples;
 

@@ -1,28 +1,24 @@
-namespace Engine;
+using Engine;
+
+namespace Game.Core;
 
 /// <summary>
-/// The music loops: bass, chords, a lead tune and light noise drums, in bars of eight eighth-notes.
-/// Each takes a shift of key in semitones and a shift of tempo in beats per minute.
+/// The music loops: bass, chords, a lead tune and light noise drums, in bars of eight eighth-notes, all in one
+/// cartoon band (square lead with vibrato, triangle bass, plucked or pad chords, noise drums). Every loop is
+/// levelled to the same loudness, with its peaks held low enough that the loudest effect still fits on top.
+/// The hand-arranged tunes are here; the ones written as chords and a melody are in <c>SoundMusic.Songs.cs</c>.
 /// </summary>
-internal static class SoundMusic
+public static partial class SoundMusic
 {
+    /// <summary>RMS level of every loop, in dBFS.</summary>
+    public const float Loudness = -23f;
+
+    /// <summary>Highest peak of any loop, in dBFS.</summary>
+    public const float PeakLevel = -7f;
+
     static readonly Envelope Lead = new(0.004f, 0.08f, 0.65f, 0.05f);
     static readonly Envelope Bass = new(0.004f, 0.1f, 0.6f, 0.04f);
     static readonly Vibrato LeadVibrato = new(5.5f, 0.15f, 0.12f);
-
-    /// <summary>A loop for any other "BG_" name: one of the tunes, in a key and tempo of its own.</summary>
-    public static SoundRecipe ForHash(uint hash)
-    {
-        int key = (int)((hash >> 4) % 7) - 3;
-        int tempo = (int)((hash >> 8) % 11) - 5;
-        return (hash % 4) switch
-        {
-            0 => Lobby(key, tempo),
-            1 => Chase(key, tempo),
-            2 => Title(key, tempo),
-            _ => Bounce(key, tempo),
-        };
-    }
 
     /// <summary>Relaxed and bouncy: C, Am, F, G with plucked chords off the beat.</summary>
     public static SoundRecipe Lobby(int key, int tempo)
@@ -111,11 +107,17 @@ internal static class SoundMusic
         return r;
     }
 
+    /// <summary>Seconds of <paramref name="bars"/> bars of four beats.</summary>
+    public static float BarsLength(float bpm, int bars) => bars * 4 * 60f / bpm;
+
     static SoundRecipe Start(float bpm, int bars, float lowPass) => new()
     {
         Loop = true,
-        Length = bars * 4 * 60f / bpm,
+        Tempo = bpm,
+        Length = BarsLength(bpm, bars),
         LowPass = lowPass,
+        Loudness = Loudness,
+        PeakLevel = PeakLevel,
     };
 
     /// <summary>One bar per chord, the chord on each "and" of the beat.</summary>
