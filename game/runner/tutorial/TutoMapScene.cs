@@ -39,16 +39,6 @@ public static class TutoMapScene
 
         var hudObj = Objects.FindActive("InGameUi");
         var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
-        if (hudObj != null && hud != null)
-        {
-            hud.te_fadeInout = Faded("FadeCover", hudObj);
-            hud.te_fadeInout.Active = false;
-            hud.g_StealGageBack = Faded("StealGageBack", hudObj);
-            var panel = new SceneObject("MissionPanel", hudObj.Transform) { Layer = Layers.UI };
-            hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform) { Layer = Layers.UI };
-            hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform) { Layer = Layers.UI };
-            hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
-        }
         Faded("LVGageFolder", hudObj);
 
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
