@@ -51,6 +51,14 @@ public sealed partial class ClientNet : IDisposable
         csNet.log.write("ClientNet is being disposed...");
         m_pbPool.DisposeAllObjects();
         Close();
+        // A socket that never connected is left by a close; a disposed transport lets go of it too.
+        Socket? idle;
+        lock (m_socketLock)
+        {
+            idle = m_Socket;
+            m_Socket = null;
+        }
+        idle?.Close();
     }
 
     /// <summary>
