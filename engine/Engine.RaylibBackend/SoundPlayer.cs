@@ -8,7 +8,9 @@ namespace Engine.RaylibBackend;
 /// clip. A looping source plays through an audio stream of its own that is fed from the clip, going round
 /// inside the stream's buffer, so the seam plays without a gap; its buffers hold half a second each, so a
 /// frame would have to take that long before the music ran dry. Every source is heard at its volume times its
-/// bus's level (<see cref="SoundMix"/>). With no audio device the game runs silent; the engine keeps the state.
+/// bus's level (<see cref="SoundMix"/>). A loop takes up to a tenth of a second or more to synthesise, so it is
+/// made on a worker as soon as a source holds it, and a loop asked to play before it is ready starts a few
+/// frames late instead of stalling a frame. With no audio device the game runs silent; the engine keeps the state.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -34,6 +36,7 @@ internal sealed class SoundPlayer : IDisposable
     readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<SoundSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<SoundSource> gone = new();
+    readonly Dictionary<SoundClip, Task<short[]?>> making = new(ReferenceEqualityComparer.Instance);
     long frame;
 
     public bool Ready => ready;
@@ -68,8 +71,10 @@ internal sealed class SoundPlayer : IDisposable
         }
         if (voice is null)
         {
+            if (clip is null) return;
+            if ((source.Loop || clip.Loop) && !Made(clip)) return; // not ready yet, or could not be made (logged once)
             // Nothing to make until the source first plays.
-            if (clip is null || source.State != SoundState.Playing) return;
+            if (source.State != SoundState.Playing) return;
             voice = source.Loop ? MakeStreamed(clip) : MakeAliased(clip);
             if (voice is null) return;
             voice.PlayCount = source.PlayCount - 1;
@@ -107,6 +112,17 @@ internal sealed class SoundPlayer : IDisposable
         }
         voice.State = state;
         if (state == SoundState.Playing && voice.Stream is Streamed playing) TopUp(playing);
+    }
+
+    /// <summary>Whether the clip's samples are ready to play, starting them on a worker the first time.</summary>
+    bool Made(SoundClip clip)
+    {
+        if (!making.TryGetValue(clip, out var task))
+        {
+            task = clip.IsRendered ? Task.FromResult<short[]?>(clip.Samples) : Task.Run(() => Samples(clip));
+            making[clip] = task;
+        }
+        return task.IsCompletedSuccessfully && task.Result is not null;
     }
 
     Voice? MakeAliased(SoundClip clip)

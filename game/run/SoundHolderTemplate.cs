@@ -5,7 +5,7 @@ namespace Game.Run;
 
 /// <summary>
 /// The run's sound holder "Prefab/GameUI/Sound": nineteen effect sources in the order the run
-/// registry takes them. The clips are synthesised from their names, so each name says what it is.
+/// registry takes them. Each clip is synthesised from its recipe in the game's sound table (<see cref="Game.Core.GameSounds"/>).
 /// </summary>
 public static class SoundHolderTemplate
 {
