@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Course;
+using Game.Net;
 using Game.Run;
 using Game.Runner;
 
@@ -28,5 +29,8 @@ public static class GameReset
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
         StartAni2.ResetStatics();
+        comVision.ResetAll();
+        NetSettings.ResetAll();
+        NetLogger.ResetAll();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
@@ -12,7 +13,7 @@ public sealed class Crc32 : HashAlgorithm
     public const uint DefaultSeed = 4294967295;
     const uint Polynomial = 0xEDB88320;
 
-    static readonly uint[] CrcTable = BuildTable();
+    static readonly ImmutableArray<uint> CrcTable = ImmutableArray.Create(BuildTable());
 
     uint crcValue;
 
@@ -45,7 +46,7 @@ public sealed class Crc32 : HashAlgorithm
     {
         uint crc = ~value;
         foreach (byte b in bytes)
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = CrcTable[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return ~crc;
     }
 

@@ -29,6 +29,8 @@ public sealed class NetLogger : IDisposable
 
     public NetLogger() { }
 
+    public static void ResetAll() => Sink = null;
+
     public static void Log(string str2Log, params object?[] args)
     {
         if (Sink is not { } sink) return;

@@ -24,6 +24,9 @@ public sealed record NetSettings
 
     public static NetSettings Current { get; set; } = FromEnvironment();
 
+    /// <summary>Back to the settings a fresh process reads.</summary>
+    public static void ResetAll() => Current = FromEnvironment();
+
     public string AesKeyHex { get; init; } = DefaultAesKeyHex;
     public string AesIvHex { get; init; } = DefaultAesIvHex;
 

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Protocol;
 
 namespace Game.Net;
@@ -10,4 +11,9 @@ public static class comVision
 {
     /// <summary>The items that the game-start reply granted for the next run; none without a session.</summary>
     public static List<ItemInfo>? applyItem;
+
+    static readonly StaticFields start;
+    static comVision() => start = StaticFields.Of(typeof(comVision));
+
+    public static void ResetAll() => start.Restore();
 }

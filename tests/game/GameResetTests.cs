@@ -216,6 +216,15 @@ public class GameResetTests
         }
     }
 
+    /// <summary>A delegate of type <paramref name="t"/> that does nothing, so a null hook can be changed.</summary>
+    static Delegate NoOp(Type t)
+    {
+        var invoke = t.GetMethod("Invoke")!;
+        var args = invoke.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)).ToArray();
+        var body = System.Linq.Expressions.Expression.Default(invoke.ReturnType);
+        return System.Linq.Expressions.Expression.Lambda(t, body, args).Compile();
+    }
+
     static Type ElementOf(Type list) => list.IsGenericType ? list.GetGenericArguments()[0] : typeof(object);
 
     /// <summary>A value of <paramref name="t"/> other than <paramref name="v"/>.</summary>
@@ -224,6 +233,7 @@ public class GameResetTests
         var u = Nullable.GetUnderlyingType(t);
         if (u != null) return v == null ? Made(u) : null;
         if (t.IsEnum) return Enum.ToObject(t, Convert.ToInt64(v) + 1);
+        if (typeof(Delegate).IsAssignableFrom(t)) return v == null ? NoOp(t) : null;
         if (t == typeof(bool)) return !(bool)v!;
         if (t == typeof(string)) return (string?)v + "~";
         if (t == typeof(DateTime)) return ((DateTime)v!).AddDays(1);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Engine;
 
 namespace Game.Core;
@@ -62,7 +63,7 @@ public static partial class SoundMusic
         return r;
     }
 
-    static readonly string[] NoteNames = { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" };
+    static readonly ImmutableArray<string> NoteNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
     static string Note(int midi) => NoteNames[midi % 12] + (midi / 12 - 1);
 
