@@ -19,11 +19,12 @@ public sealed class StaminaTests
     [InlineData(CHARACTER_STATE._BONUS, false, 0f, 0f)]
     public void Stamina_drains_per_second_in_the_running_states(CHARACTER_STATE state, bool tutorial, float timeSlow, float drained)
     {
-        using var run = new RunHost();
-        RunHost.PlainCharacter(gauge: 700);
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
-        run.Host.Step();
+        using var run = new RunRig();
+        RunRig.PlainCharacter(gauge: 700);
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
+        var ui = run.Rules;
         Assert.Equal(700, ui.staminaGageMax);
         if (timeSlow > 0) items.ability.Add([(float)ABILLTY._TimeSlow, timeSlow, 0]);
         b_tutoPlay = tutorial;
@@ -39,10 +40,11 @@ public sealed class StaminaTests
     [Fact]
     public void A_full_character_gauge_lasts_its_tenth_in_seconds()
     {
-        using var run = new RunHost();
-        RunHost.PlainCharacter(gauge: 600);
-        var ui = run.Add<GameUI>();
-        run.Host.Step();
+        using var run = new RunRig();
+        RunRig.PlainCharacter(gauge: 600);
+        run.Start();
+        run.HoldRunner();
+        var ui = run.Rules;
 
         run.Host.StepSeconds(59.5);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
