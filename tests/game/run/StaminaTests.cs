@@ -52,4 +52,23 @@ public sealed class StaminaTests
         Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
         Assert.Equal(0, ui.staminaGageValue);
     }
+
+    [Fact]
+    public void The_run_start_lengthens_the_gauge_by_the_extra_stamina_ability_and_fills_the_power_from_a_booster()
+    {
+        // The item logic starts before the run rules on the runner, so the rules read what it set.
+        using var run = new RunRig();
+        RunRig.PlainCharacter(gauge: 700);
+        txtDataLoad.mCharData[0].AbilityID = (int)ABILLTY._TimeMaxAdd;
+        txtDataLoad.mCharData[0].Ability = [150];
+        txtDataLoad.mItemData[(int)ItemData.ItemType.POWBUSTER] = new ItemData(RunRig.Row("<item ID=\"2\" abilityVaule=\"640\"/>"));
+        powBusterNum = 1;
+        run.Start();
+
+        Assert.Equal(850, run.Rules.staminaGageMax);
+        Assert.True(run.Rules.staminaGageValue > 840, $"the run starts near full, at {run.Rules.staminaGageValue}");
+        Assert.True(run.Items.b_powBuster);
+        Assert.Equal(0, powBusterNum);
+        Assert.Equal(640, run.Rules.stealPower);
+    }
 }
