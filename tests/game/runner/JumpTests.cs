@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core;
 using Game.Runner;
 using static Game.Core.UserData;
 
@@ -93,14 +94,14 @@ public class JumpTests
     {
         using var h = new RunRig();
         RunRig.Ground(-5, 60);
-        var platform = RunRig.Ground(4, 12, top: 1.5f, tag: "Ground2", layer: Engine.Layers.PassThrough, name: "platform");
+        var platform = RunRig.Ground(4, 12, top: 1.5f, tag: "Ground2", layer: Layers.PassThrough, name: "platform");
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 2.5f, 200);
         h.Space();
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the landing");
         Assert.Equal(1.5f + RunRig.StandY, h.Pos.Y, 1);
-        Assert.Equal(Engine.Layers.Ground, platform.Layer);
+        Assert.Equal(Layers.Ground, platform.Layer);
         Assert.Equal("Ground", platform.Tag);
     }
 
