@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Engine;
+using Game.Core;
 
 namespace Game.Course.Art;
 

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 

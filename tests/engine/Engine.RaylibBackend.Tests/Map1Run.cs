@@ -12,8 +12,7 @@ static class Map1Run
     public static DesktopHost Start(WindowFixture window)
     {
         EngineLog.Clear();
-        ResetToInitial();
-        MakePreFab.ResetAll();
+        GameReset.All();
         var options = window.Options();
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         var desktop = DesktopHost.On(window.Backend, options);
@@ -33,7 +32,6 @@ static class Map1Run
 
     public static void Finish()
     {
-        ResetToInitial();
-        MakePreFab.ResetAll();
+        GameReset.All();
     }
 }
