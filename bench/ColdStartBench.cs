@@ -1,0 +1,76 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Engine;
+using Game;
+using Game.Core;
+using Game.Course;
+using Game.Runner;
+
+namespace Bench;
+
+/// <summary>
+/// The first call, in a fresh process, of each step on the player's way into a run: the design
+/// tables at the splash, the first map piece, the first protocol decode and the first frame of the
+/// "Game" scene. Every launch is a new process and times one call, so the figure is what .NET's
+/// compiling and first-time set-up add to the warm step measured by the other benchmarks. The
+/// process compiles the way a build does (no ahead-of-time code); <see cref="GameStartBench"/>
+/// times the game as ./run.sh builds it.
+/// </summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 12, warmupCount: 0, iterationCount: 1)]
+[MinColumn, MaxColumn, MedianColumn]
+public class ColdStartBench
+{
+    HeadlessHost host = null!;
+    readonly ProtocolStartupBench startupReplies = new();
+
+    [GlobalSetup(Targets = [nameof(FirstTableLoad)])]
+    public void HostOnly() => host = MakeHost();
+
+    [GlobalSetup(Targets = [nameof(FirstPiece), nameof(FirstGameFrame)])]
+    public void HostAndTables()
+    {
+        host = MakeHost();
+        UserData.load();
+    }
+
+    [GlobalSetup(Targets = [nameof(FirstProtocolDecode)])]
+    public void EncodedReplies() => startupReplies.Setup();
+
+    [GlobalCleanup]
+    public void Cleanup() => host?.Dispose();
+
+    static HeadlessHost MakeHost()
+    {
+        var options = new HostOptions { FrameTime = 1.0 / 60 };
+        options.Assemblies.Add(typeof(GameAssembly).Assembly);
+        return HeadlessHost.Create(options);
+    }
+
+    [Benchmark]
+    public int FirstTableLoad()
+    {
+        BasicData.init();
+        txtDataLoad.LoadOnce();
+        return txtDataLoad.mCharData.Count;
+    }
+
+    [Benchmark]
+    public int FirstPiece()
+    {
+        var piece = new MapData();
+        MakePreFab.Load2("M1_0", piece);
+        return piece.MapObjList?.Count ?? -1;
+    }
+
+    [Benchmark]
+    public int FirstProtocolDecode() => startupReplies.DecodeStartupSet();
+
+    [Benchmark]
+    public long FirstGameFrame()
+    {
+        UserData.nowMapIndex = 1;
+        Scenes.LoadNow(GameScene.Name);
+        host.Step();
+        return host.Frame;
+    }
+}
