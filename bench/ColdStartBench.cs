@@ -10,8 +10,9 @@ namespace Bench;
 
 /// <summary>
 /// The first call, in a fresh process, of each step on the player's way into a run: the design
-/// tables at the splash, the first map piece, the first protocol decode and the first frame of the
-/// "Game" scene. Every launch is a new process and times one call, so the figure is what .NET's
+/// tables at the splash, the first map piece, the first protocol decode, the first frame of the
+/// "Game" scene and the first ten seconds of a played run (against the later runs of
+/// <see cref="GameRunBench"/>). Every launch is a new process and times one call, so the figure is what .NET's
 /// compiling and first-time set-up add to the warm step measured by the other benchmarks. The
 /// process compiles the way a build does (no ahead-of-time code); <see cref="GameStartBench"/>
 /// times the game as ./run.sh builds it.
@@ -26,7 +27,7 @@ public class ColdStartBench
     [GlobalSetup(Targets = [nameof(FirstTableLoad)])]
     public void HostOnly() => host = MakeHost();
 
-    [GlobalSetup(Targets = [nameof(FirstPiece), nameof(FirstGameFrame)])]
+    [GlobalSetup(Targets = [nameof(FirstPiece), nameof(FirstGameFrame), nameof(FirstTenSecondsOfARun)])]
     public void HostAndTables()
     {
         host = MakeHost();
@@ -39,7 +40,7 @@ public class ColdStartBench
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
-    static HeadlessHost MakeHost()
+    internal static HeadlessHost MakeHost()
     {
         var options = new HostOptions { FrameTime = 1.0 / 60 };
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
@@ -73,4 +74,7 @@ public class ColdStartBench
         host.Step();
         return host.Frame;
     }
+
+    [Benchmark]
+    public float FirstTenSecondsOfARun() => GameRunBench.TenSecondsOfARun(host);
 }

@@ -83,6 +83,10 @@ public sealed class AutoplayRun
         return run;
     }
 
+    /// <summary>The same on a headless host, a frame at its fixed frame time.</summary>
+    public static AutoplayRun? StartHeadless(HeadlessHost host, string scene, int map, out string? error) =>
+        Start(scene, map, new HeadlessPad(host), () => { host.Step(); return !host.Engine.Stopped; }, out error);
+
     /// <summary>Plays one frame; false once the engine has stopped.</summary>
     public bool Step()
     {
