@@ -15,7 +15,8 @@ namespace Bench;
 /// <see cref="GameRunBench"/>). Every launch is a new process and times one call, so the figure is what .NET's
 /// compiling and first-time set-up add to the warm step measured by the other benchmarks. The
 /// process compiles the way a build does (no ahead-of-time code); <see cref="GameStartBench"/>
-/// times the game as ./run.sh builds it.
+/// times the game as ./run.sh builds it, and bench/cold-start.sh times these same steps with the
+/// benchmarks built both ways (through <see cref="Once"/>).
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 12, warmupCount: 0, iterationCount: 1)]
 [MinColumn, MaxColumn, MedianColumn]
@@ -77,4 +78,30 @@ public class ColdStartBench
 
     [Benchmark]
     public float FirstTenSecondsOfARun() => GameRunBench.TenSecondsOfARun(host);
+
+    /// <summary>One step's set-up and then its first call, timed; the milliseconds of the call.</summary>
+    public static double Once(string step)
+    {
+        var b = new ColdStartBench();
+        Func<object> call = step switch
+        {
+            nameof(FirstTableLoad) => Ready(b.HostOnly, () => b.FirstTableLoad()),
+            nameof(FirstPiece) => Ready(b.HostAndTables, () => b.FirstPiece()),
+            nameof(FirstProtocolDecode) => Ready(b.EncodedReplies, () => b.FirstProtocolDecode()),
+            nameof(FirstGameFrame) => Ready(b.HostAndTables, () => b.FirstGameFrame()),
+            nameof(FirstTenSecondsOfARun) => Ready(b.HostAndTables, () => b.FirstTenSecondsOfARun()),
+            _ => throw new ArgumentException($"no cold step named '{step}'"),
+        };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        call();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        b.Cleanup();
+        return ms;
+    }
+
+    static Func<object> Ready(Action setup, Func<object> call)
+    {
+        setup();
+        return call;
+    }
 }
