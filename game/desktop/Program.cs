@@ -65,6 +65,7 @@ public static class Program
 
     static int RunWindow(CommandLine cl, HostOptions options)
     {
+        StartupWarmup.Start(options.Culture, options.Assemblies.ToArray());
         DesktopHost host;
         try
         {

@@ -41,7 +41,6 @@ public sealed class AutoplayRun
     public int BonusStages { get; private set; }
     public int Jumps => player.Jumps;
     public CHARACTER_STATE State => mCharacterState;
-    public CharMove Runner => ResourcesCon.mCharMove ?? throw new InvalidOperationException("the scene has no runner");
 
     /// <param name="step">Runs one frame; false once the engine has stopped.</param>
     AutoplayRun(int map, IPad pad, Func<bool> step)
@@ -78,15 +77,21 @@ public sealed class AutoplayRun
             return null;
         }
         var run = new AutoplayRun(map, pad, step);
-        run.lastX = run.Runner.Transform.Position.X;
+        run.lastX = ResourcesCon.mCharMove.Transform.Position.X;
         run.lastState = mCharacterState;
         return run;
     }
 
+    /// <summary>The same on a headless host, a frame at its fixed frame time.</summary>
+    public static AutoplayRun? StartHeadless(HeadlessHost host, string scene, int map, out string? error) =>
+        Start(scene, map, new HeadlessPad(host), () => { host.Step(); return !host.Engine.Stopped; }, out error);
+
     /// <summary>Plays one frame; false once the engine has stopped.</summary>
     public bool Step()
     {
-        switch (player.Next(Runner))
+        // Between scenes there is no runner for a frame: the frame runs untouched.
+        var touch = ResourcesCon.mCharMove is { } runner ? player.Next(runner) : LookAheadPlayer.Touch.None;
+        switch (touch)
         {
             case LookAheadPlayer.Touch.Tap: pad.Tap(); break;
             case LookAheadPlayer.Touch.Hold: pad.Hold(true); break;
@@ -106,9 +111,12 @@ public sealed class AutoplayRun
 
     void Count()
     {
-        float x = Runner.Transform.Position.X;
-        if (x > lastX && x - lastX < LongestStep) Distance += x - lastX;
-        lastX = x;
+        if (ResourcesCon.mCharMove is { } runner)
+        {
+            float x = runner.Transform.Position.X;
+            if (x > lastX && x - lastX < LongestStep) Distance += x - lastX;
+            lastX = x;
+        }
         // The figures go back to 0 when a run starts over: only their rises count.
         if (nowScore > lastScore) Score += nowScore - lastScore;
         if (nowGold > lastGold) Coins += nowGold - lastGold;

@@ -66,7 +66,7 @@ int Headless()
     int code;
     using (var host = HeadlessHost.Create(options))
     {
-        var run = AutoplayRun.Start(scene, map.Value, new HeadlessPad(host), () => { host.Step(); return !host.Engine.Stopped; }, out string? error);
+        var run = AutoplayRun.StartHeadless(host, scene, map.Value, out string? error);
         if (run is null) return Fail(error!);
         run.Play(seconds.Value);
         host.Engine.Quit();
@@ -111,30 +111,4 @@ static int Fail(string message)
     Console.Error.WriteLine(message);
     Console.Error.WriteLine(usage);
     return 2;
-}
-
-/// <summary>Taps as the space key, holds as the pointer, as a player at a keyboard and mouse does.</summary>
-sealed class HeadlessPad(HeadlessHost host) : AutoplayRun.IPad
-{
-    bool down;
-
-    public void Tap() => host.Keys.Press(Key.Space);
-
-    public void Hold(bool down)
-    {
-        if (down == this.down) return;
-        this.down = down;
-        if (down) host.Pointer.Press(640, 200);
-        else host.Pointer.Release();
-    }
-}
-
-/// <summary>The mouse in the window, scripted frame by frame (a frame with no script reads the real mouse).</summary>
-sealed class WindowPad(RaylibBackend backend) : AutoplayRun.IPad
-{
-    static readonly System.Numerics.Vector2 At = new(640, 420);
-
-    public void Tap() => backend.ScriptTap(At.X, At.Y);
-
-    public void Hold(bool down) => backend.ScriptPointer(At, down);
 }

@@ -119,4 +119,17 @@ public class CatalogueTests
         Assert.False(ProtocolCodec.TryDecode((EM_PACKET_TYPE)999, Hex.Bytes("00"), out reply));
         Assert.Null(reply);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(403)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void An_id_outside_the_catalogue_finds_nothing(int id)
+    {
+        Assert.False(PacketCatalog.TryGet((EM_PACKET_TYPE)id, out PacketInfo? info));
+        Assert.Null(info);
+    }
 }
