@@ -6,12 +6,14 @@ namespace Game.Course.Art;
 
 /// <summary>
 /// The in-run pick-ups, each in the collection its in-game item row names: "Gold" coins (0 five, 1 one,
-/// 2 ten, plus 19 the time clock and 78 the steal-power badge), "Jewel", "Heal", "Fly", "POW",
+/// 2 ten, plus 19 the time clock, 73 the star, 78 the steal-power badge and 85 the money bag), "Jewel"
+/// (0 the jewel, 1 the pet's emerald), "Heal", "Fly", "POW",
 /// "Magnet", "Cloud", "Chill", "Invisible", "Dallar", "ballonItem", and "CoinSC" 52, the dollar sparkle.
 /// </summary>
 public static class PickupArt
 {
-    public const int CoinFive = 0, CoinOne = 1, CoinTen = 2, TimeClock = 19, PowBadge = 78, DollarSparkle = 52;
+    public const int CoinFive = 0, CoinOne = 1, CoinTen = 2, TimeClock = 19, Star = 73, PowBadge = 78, MoneyBag = 85, DollarSparkle = 52;
+    public const int Emerald = 1;
 
     static SpriteSet One(string name, SpriteDef def)
     {
@@ -30,7 +32,34 @@ public static class PickupArt
         set.Define(CoinTen, IconArt.GoldCoin("coin10", 80, gem: true));
         set.Define(TimeClock, Clock());
         set.Define(PowBadge, Pow("pow_badge", 80));
+        set.Define(Star, StarPickup());
+        set.Define(MoneyBag, Bag());
         return set;
+    }
+
+    /// <summary>A fat golden star with a shine: it bursts into coins when taken.</summary>
+    static SpriteDef StarPickup()
+    {
+        var def = new SpriteDef(0, "star", new Vector2(84, 84));
+        def.Add(ShapeLayer.Of(SpriteShape.Star, 4, 4, 76, 76, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+            .WithOutline(Palette.GoldOutline, Palette.OutlinePx) with { CornerRadius = 4, StarInner = 0.52f, Shadow = Palette.Outline with { A = 0.3f } });
+        def.Add(ShapeLayer.Of(SpriteShape.Star, 24, 24, 36, 36, Color4.White with { A = 0.35f }) with { CornerRadius = 2, StarInner = 0.52f });
+        def.Add(ShapeLayer.Oval(30, 16, 10, 16, Color4.White with { A = 0.8f }).Rotated(30));
+        return def;
+    }
+
+    /// <summary>A bulging sack tied at the neck, a gold coin mark on it: it bursts into a big ring of coins.</summary>
+    static SpriteDef Bag()
+    {
+        var sack = Color4.Lerp(Palette.Gold, Palette.Ink, 0.3f);
+        var def = new SpriteDef(0, "money_bag", new Vector2(84, 90));
+        def.Add(ShapeLayer.Oval(6, 26, 72, 62, sack).WithGradient(Color4.Lerp(sack, Color4.White, 0.35f), sack)
+            .WithOutline(Palette.Outline, Palette.OutlinePx) with { Shade = Color4.Lerp(sack, Palette.Ink, 0.3f), ShadeHeight = 8 });
+        def.Add(ShapeLayer.Poly(sack, new(26, 30), new(20, 6), new(42, 16), new(64, 6), new(58, 30)).WithOutline(Palette.Outline, Palette.OutlinePx) with { CornerRadius = 4 });
+        def.Add(ShapeLayer.Round(24, 24, 36, 8, 4, Palette.Scarf).WithOutline(Palette.Outline, 2));
+        def.Add(ShapeLayer.Disc(42, 58, 15, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold).WithOutline(Palette.GoldOutline, 2.5f));
+        def.Add(ShapeLayer.Of(SpriteShape.Star, 33, 49, 18, 18, Palette.GoldDark) with { StarInner = 0.48f });
+        return def;
     }
 
     static SpriteDef Clock()
@@ -54,7 +83,13 @@ public static class PickupArt
         return def;
     }
 
-    [SpriteSetNamed("Jewel")] static SpriteSet Jewel() => One("Jewel", IconArt.Gem("jewel", 72, Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark));
+    [SpriteSetNamed("Jewel")]
+    static SpriteSet Jewel()
+    {
+        var set = One("Jewel", IconArt.Gem("jewel", 72, Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark));
+        set.Define(Emerald, IconArt.Gem("emerald", 64, Palette.GaugeGreenLight, Palette.ButtonGreen, Palette.ButtonGreenDark));
+        return set;
+    }
 
     [SpriteSetNamed("Heal")] static SpriteSet Heal()
     {

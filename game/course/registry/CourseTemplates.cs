@@ -81,7 +81,7 @@ static class CourseTemplates
         return o;
     }
 
-    static SceneObject Trigger(string name, string tag, Vector3 size, string? set = null, int id = 0)
+    internal static SceneObject Trigger(string name, string tag, Vector3 size, string? set = null, int id = 0)
     {
         var o = SceneObject.CreateTemplate(name);
         o.Tag = tag;

@@ -177,7 +177,7 @@ public static partial class ResourcesCon
     }
 
     /// <summary>Parks one instance of every numbered star burst far above its place, hidden.</summary>
-    static void LoadStarBursts()
+    internal static void LoadStarBursts()
     {
         StarBirth = new();
         MovestarBirth = new();

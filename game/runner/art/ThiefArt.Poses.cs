@@ -54,7 +54,10 @@ public static partial class ThiefArt
             };
         }
 
-        /// <summary>0 the take-off crouch, 1 the tuck going up, 2 spread over the top, 3 reaching for the ground.</summary>
+        /// <summary>
+        /// One pose a jump phase: 0 the push off the roof, 1 the tuck going up, 2 spread over the top,
+        /// 3 tipping over into the fall, 4 dropping with the legs reaching down, 5 braced for the landing.
+        /// </summary>
         public static ThiefPose Jump(int frame)
         {
             var hip = ThiefPose.Hip;
@@ -84,13 +87,29 @@ public static partial class ThiefArt
                     NearElbow = ThiefPose.Shoulder + V(20, -4), NearHand = ThiefPose.Shoulder + V(38, -12),
                     FarElbow = ThiefPose.Shoulder + V(-20, -2), FarHand = ThiefPose.Shoulder + V(-36, -10),
                 },
-                _ => new ThiefPose
+                3 => new ThiefPose
+                {
+                    Offset = V(0, -2), Lean = 10, Sack = true,
+                    NearKnee = hip + V(24, 12), NearFoot = hip + V(24, 36),
+                    FarKnee = hip + V(4, 16), FarFoot = hip + V(-12, 36),
+                    NearElbow = ThiefPose.Shoulder + V(20, -10), NearHand = ThiefPose.Shoulder + V(34, -22),
+                    FarElbow = ThiefPose.Shoulder + V(-18, -8), FarHand = ThiefPose.Shoulder + V(-32, -20),
+                },
+                4 => new ThiefPose
                 {
                     Offset = V(0, 0), Lean = 8, Sack = true,
                     NearKnee = hip + V(18, 22), NearFoot = hip + V(20, 46),
                     FarKnee = hip + V(4, 22), FarFoot = hip + V(-4, 46),
                     NearElbow = ThiefPose.Shoulder + V(18, 8), NearHand = ThiefPose.Shoulder + V(32, 2),
                     FarElbow = ThiefPose.Shoulder + V(-16, 8), FarHand = ThiefPose.Shoulder + V(-30, 4),
+                },
+                _ => new ThiefPose
+                {
+                    Offset = V(0, 2), Lean = 14, Sack = true,
+                    NearKnee = hip + V(22, 18), NearFoot = hip + V(18, 44),
+                    FarKnee = hip + V(6, 20), FarFoot = hip + V(-6, 44),
+                    NearElbow = ThiefPose.Shoulder + V(20, 14), NearHand = ThiefPose.Shoulder + V(30, 20),
+                    FarElbow = ThiefPose.Shoulder + V(-14, 14), FarHand = ThiefPose.Shoulder + V(-22, 22),
                 },
             };
         }

@@ -8,24 +8,28 @@ namespace Game.Runner;
 /// <summary>
 /// The masked thief's frames, one sprite set per character ("Char0" to "Char6", 1 px per unit,
 /// drawn under the 0.01-scaled "Char"). The frame layout is the character rows' own: run 0–7,
-/// downhill 8–15, jump 16–19, rope 20–23, trap 24–26, game over 27–31, stealing hand 32–35. The
-/// runner's origin stands 75 px over the feet (its height over the ground), and the rope frames
-/// hang from the hands 20 px over the origin, where the rope is.
+/// downhill 8–15, jump 16–21 (one frame for each of the six jump phases), rope 22–25, trap 26–28,
+/// game over 29–33, stealing hand 34–37. The runner's origin stands 75 px over the feet (its
+/// height over the ground), and the rope frames hang from the hands 20 px over the origin, where
+/// the rope is; they are taller, so that the hanging legs are drawn whole.
 /// </summary>
 public static partial class ThiefArt
 {
     public const int RunStart = 0, RunCount = 8;
     public const int SlideStart = 8, SlideCount = 8;
-    public const int JumpStart = 16, JumpCount = 4;
-    public const int RopeStart = 20, RopeCount = 4;
-    public const int TrapStart = 24, TrapCount = 3;
-    public const int GameOverStart = 27, GameOverCount = 5;
-    public const int HandStart = 32, HandCount = 4;
+    public const int JumpStart = 16, JumpCount = 6;
+    public const int RopeStart = 22, RopeCount = 4;
+    public const int TrapStart = 26, TrapCount = 3;
+    public const int GameOverStart = 29, GameOverCount = 5;
+    public const int HandStart = 34, HandCount = 4;
 
     const float W = 128, H = 160;
 
-    /// <summary>Feet at 150 px from the top; the origin 75 px above them.</summary>
-    static readonly Vector2 StandPivot = new(0.5f, (H - 150 + 75) / H);
+    /// <summary>A rope frame hangs the body 22 px lower: its canvas reaches further down by that and the feet.</summary>
+    const float RopeBelow = 28;
+
+    /// <summary>A falling frame turns the whole body about the hip: its canvas has room all round.</summary>
+    const float TumbleRoom = 40;
 
     /// <summary>A look per character: suit, its light and dark, and the scarf.</summary>
     public sealed record Outfit(Color4 Suit, Color4 SuitLight, Color4 SuitDark, Color4 Scarf, Color4 ScarfDark, bool Sack);
@@ -65,10 +69,16 @@ public static partial class ThiefArt
     /// <summary>One body frame, painted back to front.</summary>
     public static SpriteDef Frame(string name, ThiefPose p, Outfit o, bool rope = false)
     {
-        // A rope frame lifts the whole figure so that the gloves meet the rope line.
-        var pivot = rope ? new Vector2(0.5f, (H - 150 + 75 + 20) / H) : StandPivot;
-        var def = new SpriteDef(0, name, new Vector2(W, H)) { Pivot = pivot };
-        var rig = new Rig(p);
+        // The canvas grows where the pose leaves the standing frame, and the drawing moves with
+        // it, so that the origin stays where the other frames have it: 75 px over the feet, and in
+        // a rope frame 20 px higher, where the gloves meet the rope line.
+        float side = p.Tumble != 0 ? TumbleRoom : 0;
+        float below = rope ? RopeBelow : side;
+        var size = new Vector2(W + 2 * side, H + side + below);
+        float originFromTop = side + (rope ? 55 : 75);
+        var pivot = new Vector2((W / 2 + side) / size.X, (size.Y - originFromTop) / size.Y);
+        var def = new SpriteDef(0, name, size) { Pivot = pivot };
+        var rig = new Rig(p, new Vector2(side, side));
         var ink = Palette.Ink;
 
         if (p.Tumble == 0 && !rope)
@@ -146,8 +156,8 @@ public static partial class ThiefArt
     static ShapeLayer Limb(Color4 colour, float width, Rig rig, Vector2 root, Vector2 joint, Vector2 end) =>
         ShapeLayer.Stroke(colour, width, rig.At(root), rig.At(joint), rig.At(end)).WithOutline(Palette.Ink, Palette.OutlinePx);
 
-    /// <summary>Places pose points: the whole-body offset, then the tumble about the hip.</summary>
-    readonly struct Rig(ThiefPose p)
+    /// <summary>Places pose points: the whole-body offset, then the tumble about the hip, then the canvas's own room.</summary>
+    readonly struct Rig(ThiefPose p, Vector2 room)
     {
         public Vector2 At(Vector2 q)
         {
@@ -157,7 +167,7 @@ public static partial class ThiefArt
                 float a = p.Tumble * MathF.PI / 180, c = MathF.Cos(a), s = MathF.Sin(a);
                 d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
             }
-            return ThiefPose.Hip + d + p.Offset;
+            return ThiefPose.Hip + d + p.Offset + room;
         }
 
         ShapeLayer Place(SpriteShape shape, Vector2 centre, float w, float h, Color4 fill, float rot, bool outline)

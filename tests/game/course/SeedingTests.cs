@@ -122,13 +122,13 @@ public class SeedingTests
         var (rig, _) = Rig([61, 1, 0]);
         using var _r = rig;
         txtDataLoad.mballonData[UserData.nowBallon] = PetWith(10, 3);
-        Assets.RegisterTemplate(LandMake.EmeraldTemplate, () => SceneObject.CreateTemplate("DragonCrystal"));
         rig.Land.b_skillBirth = true;
         var coins = new[] { Obj(20, "Coin", "Coin"), Obj(22, "Dallar", "Coin"), Obj(24, "LVCoin", "Coin"), Obj(26, "Coin", "Coin") };
         foreach (var c in coins) rig.Land.SpriteLoading(c);
         var emeralds = Objects.FindAll<ChangeCoin>().Where(c => c.mChangeCoinType == ChangeCoinType._Emerald).Select(c => c.Object).ToList();
         Assert.Equal(3, emeralds.Count);
         Assert.All(emeralds, e => Assert.Equal("Emerald", e.Name));
+        Assert.All(emeralds, e => Assert.True(e.Get<ColliderBox>()?.Trigger, "an emerald is a pick-up the runner touches"));
         Assert.Equal(coins[1].GObj!.Transform.Position.Y + 10.4f, emeralds[1].Transform.Position.Y, 3);
         Assert.Equal(coins[0].GObj!.Transform.Position + new Vector3(0, 10, -10), emeralds[0].Transform.Position);
         rig.Host.StepSeconds(0.8);

@@ -50,6 +50,14 @@ public sealed class EffectTemplateTests
         { "effect/c_i_poco_it_fruit", Use.Replayed },
         { "effect/c_i_pet_abilityEff", Use.Aura },
         { "effect2/agentCrushEff", Use.Copied },
+        { "effect/Heart_01", Use.Aura },
+        { "effect/Heart_EF2", Use.Aura },
+        { "effect/c_i_Heart_abilityEff", Use.Aura },
+        { "effect/c_i_dr_hell_fire_001", Use.Aura },
+        { "effect/c_i_poco_item_fly_clock_001", Use.Aura },
+        { "effect/c_i_poco_item_fly_fruit_001", Use.Aura },
+        { "effect/indoor_steal_CoinEff", Use.Aura },
+        { "effect/p_i_xmasEff", Use.Aura },
     };
 
     static HeadlessHost Host() => HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });

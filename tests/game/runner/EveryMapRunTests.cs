@@ -7,7 +7,10 @@ using static Game.Core.UserData;
 
 namespace Game.Tests.Runner;
 
-/// <summary>A shipped map, run by the look-ahead player for two and a half minutes, its pieces coming round again.</summary>
+/// <summary>
+/// A shipped map, run by the look-ahead player for two and a half minutes, its pieces coming round
+/// again, without falling and without asking for a template the game does not build.
+/// </summary>
 public class EveryMapRunTests
 {
     [Theory]
@@ -16,6 +19,7 @@ public class EveryMapRunTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(100)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
         using var h = new RunRig();
@@ -47,5 +51,6 @@ public class EveryMapRunTests
             Assert.True(still < 3, $"map {map}: stuck at x {m.Transform.Position.X} in {mCharacterState}/{mBONUS_STATE}");
         }
         Assert.True(player.Jumps > 20, $"{player.Jumps} jumps");
+        Assert.Equal([], TemplateNamesTests.MissingTemplateLines());
     }
 }

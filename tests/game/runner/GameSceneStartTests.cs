@@ -35,12 +35,7 @@ public class GameSceneStartTests
     {
         using var h = new RunnerHost();
         nowBallon = Game.Core.Util.CherryPetID;
-        Scenes.LoadNow(GameScene.Name);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() == null;
-        }, 300, "the run-start sequence");
+        h.OpenAndTapThroughTheStart();
 
         Assert.NotNull(ResourcesCon.c_i_CherryBlossom_boom);
         Assert.NotNull(ResourcesCon.c_i_CherryBlossom);

@@ -340,4 +340,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.Save());
         Assert.Equal(SaveFaultKind.FileInTheWay, store.LastSaveFault?.Kind);
     }
+
+    public static TheoryData<string, Exception, SaveFaultKind> Faults => new()
+    {
+        { "no permission", new UnauthorizedAccessException("denied"), SaveFaultKind.NoPermission },
+        { "disk full", new IOException("No space left on device", OperatingSystem.IsWindows() ? unchecked((int)0x80070070) : 28), SaveFaultKind.DiskFull },
+        { "read-only file system", new IOException("Read-only file system", OperatingSystem.IsWindows() ? unchecked((int)0x80070013) : 30), SaveFaultKind.NoPermission },
+        { "anything else", new IOException("broken pipe", 32), SaveFaultKind.Other },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failed_save_is_told_apart_by_its_cause(string what, Exception e, SaveFaultKind kind)
+    {
+        _ = what;
+        Assert.Equal(kind, SaveFault.KindOf(e));
+    }
 }
