@@ -114,14 +114,40 @@ internal sealed class DrawListRenderer : IDisposable
     void Quad(uint tex, in DrawItem item, RectF atlas, Color color, float alphaMul)
     {
         Use(tex, item.Blend, alphaMul);
-        var uv = item.Uv;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (item.UvOffset == Vector2.Zero)
+        {
+            Piece(atlas, item.Uv, item.P0, item.P1, item.P2, item.P3);
+            return;
+        }
+        // A slid image wraps inside its own sprite, never into its neighbours in the atlas.
+        Span<UvWrap.Piece> pieces = stackalloc UvWrap.Piece[4];
+        int n = UvWrap.Split(item.Uv, item.UvOffset, pieces);
+        for (int i = 0; i < n; i++)
+        {
+            var q = pieces[i].InQuad;
+            Piece(atlas, pieces[i].Uv,
+                At(item, q.X, q.Y), At(item, q.X + q.W, q.Y), At(item, q.X + q.W, q.Y + q.H), At(item, q.X, q.Y + q.H));
+        }
+    }
+
+    /// <summary>A point of the quad by fractions along its bottom edge (x) and from the top down (y), as uv runs.</summary>
+    static Vector2 At(in DrawItem item, float fx, float fy)
+    {
+        var top = Vector2.Lerp(item.P3, item.P2, fx);
+        var bottom = Vector2.Lerp(item.P0, item.P1, fx);
+        return Vector2.Lerp(top, bottom, fy);
+    }
+
+    /// <summary>Corners bottom-left, bottom-right, top-right, top-left showing a part of a sprite (uv from its top left).</summary>
+    void Piece(RectF atlas, RectF uv, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
         float u0 = atlas.X + uv.X * atlas.W, u1 = atlas.X + (uv.X + uv.W) * atlas.W;
         float v0 = atlas.Y + uv.Y * atlas.H, v1 = atlas.Y + (uv.Y + uv.H) * atlas.H;
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(u0, v0, item.P3);
-        Corner(u0, v1, item.P0);
-        Corner(u1, v1, item.P1);
-        Corner(u1, v0, item.P2);
+        Corner(u0, v0, p3);
+        Corner(u0, v1, p0);
+        Corner(u1, v1, p1);
+        Corner(u1, v0, p2);
     }
 
     void DrawGlyph(in DrawItem item, Color color, float alphaMul)

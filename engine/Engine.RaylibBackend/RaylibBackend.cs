@@ -160,10 +160,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
         into.KeysHeld.Clear();
         foreach (var (key, rl) in KeyMap.All)
             if (Raylib.IsKeyDown(rl)) into.KeysHeld.Add(key);
-        // Raylib queues every key press, so a key let go again within the frame still counts.
+        // Raylib queues every key press, so a key let go again within the frame still counts,
+        // and so does an Alt that came and went just before its Enter.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt), altEnter = false;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (KeyMap.FromRaylib(k) is Key key) into.KeysPressed.Add(key);
-        WindowKeys(into);
+        {
+            if (k is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) alt = true;
+            else if (KeyMap.FromRaylib(k) is Key key)
+            {
+                if (key == Key.Enter && alt) altEnter = true; // the window's, not the game's
+                else into.KeysPressed.Add(key);
+            }
+        }
+        WindowKeys(into, altEnter);
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -203,14 +212,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>The window's own keys: F11 and Alt+Enter switch fullscreen (remembered); F3 the sprite ids, for developers.</summary>
-    void WindowKeys(InputFrame into)
+    void WindowKeys(InputFrame into, bool altEnter)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (into.KeysPressed.Contains(Key.F11) || (alt && into.KeysPressed.Contains(Key.Enter)))
-        {
-            into.KeysPressed.Remove(Key.Enter); // Alt+Enter is the window's, not the game's
-            ToggleFullscreen();
-        }
+        if (altEnter || into.KeysPressed.Contains(Key.F11)) ToggleFullscreen();
         if (options.DeveloperKeys && into.KeysPressed.Contains(Key.F3)) ShowSpriteIds = !ShowSpriteIds;
     }
 

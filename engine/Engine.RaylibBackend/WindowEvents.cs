@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -125,35 +124,45 @@ internal static unsafe class WindowEvents
         iconified = unfocused = paused = false;
     }
 
+    // No exception may cross back into the native caller, so each callback catches its own.
+
     [UnmanagedCallersOnly]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        // Raylib moves the cursor before it reports the button, so its position is the click's.
-        if (button == 0 && action is 0 or 1) Record(() => buttons.Add((action == 1, Raylib.GetMousePosition())));
-        raylibButton(window, button, action, mods);
+        try
+        {
+            // Raylib moves the cursor before it reports the button, so its position is the click's.
+            if (button == 0 && action is 0 or 1) buttons.Add((action == 1, Raylib.GetMousePosition()));
+        }
+        catch (Exception e) { Dropped(e); }
+        if (raylibButton != null) raylibButton(window, button, action, mods);
     }
 
     [UnmanagedCallersOnly]
     static void OnIconify(nint window, int iconifiedNow)
     {
-        Record(() =>
+        try
         {
             iconified = iconifiedNow != 0;
             Changed();
-        });
-        raylibIconify(window, iconifiedNow);
+        }
+        catch (Exception e) { Dropped(e); }
+        if (raylibIconify != null) raylibIconify(window, iconifiedNow);
     }
 
     [UnmanagedCallersOnly]
     static void OnFocus(nint window, int focused)
     {
-        Record(() =>
+        try
         {
             unfocused = focused == 0;
             Changed();
-        });
-        raylibFocus(window, focused);
+        }
+        catch (Exception e) { Dropped(e); }
+        if (raylibFocus != null) raylibFocus(window, focused);
     }
+
+    static void Dropped(Exception e) => EngineLog.Warn("[window] an input event was dropped: " + e.Message);
 
     /// <summary>The game is away while its window is minimised or another window has the focus.</summary>
     static void Changed()
@@ -162,13 +171,5 @@ internal static unsafe class WindowEvents
         if (now == paused) return;
         paused = now;
         pauses.Add(now);
-    }
-
-    /// <summary>No exception may cross back into the native caller.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    static void Record(Action what)
-    {
-        try { what(); }
-        catch (Exception e) { EngineLog.Warn("[window] an input event was dropped: " + e.Message); }
     }
 }

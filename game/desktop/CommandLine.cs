@@ -17,7 +17,7 @@ public sealed record CommandLine
         "  --data-dir DIR    keep the save and the log in DIR instead of the platform's data folder\n" +
         "  --seed N          seed the game's random numbers, for a run that can be repeated\n" +
         "  --scale S         open the window at S times 1280x720 (0.25 to 4), held inside the screen\n" +
-        "  --capture FILE    write the last frame drawn to FILE as a PNG (with the window)\n" +
+        "  --capture FILE    write the last frame drawn to FILE as a PNG, at the window's pixel size\n" +
         "  --dev             developer keys: F3 labels every sprite with its set and id\n" +
         "  --stress          measure the window's drawing on a crowded scene, then exit\n" +
         "  --help, -h        show this help\n\n" +

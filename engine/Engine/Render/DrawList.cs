@@ -37,6 +37,8 @@ public struct DrawItem
     public Vector2 P0, P1, P2, P3;
     /// <summary>The part of the sprite image used, in fractions (x, y from the top left, w, h).</summary>
     public RectF Uv;
+    /// <summary>The material's texture offset: the image slides this far (fractions of the sprite) inside the quad, wrapping round.</summary>
+    public Vector2 UvOffset;
     public SpriteSet? Set;
     public int SpriteId;
     /// <summary>Glyphs: the codepoint and font; P0 is the pen origin on the baseline, P1 one em along the text, P2 one em up.</summary>

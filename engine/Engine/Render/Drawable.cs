@@ -62,6 +62,7 @@ public abstract class Drawable : Component
             P2 = camera.WorldToScreen2(Vector3.Transform(new Vector3(max.X, max.Y, 0), m)),
             P3 = camera.WorldToScreen2(Vector3.Transform(new Vector3(min.X, max.Y, 0), m)),
             Uv = uv,
+            UvOffset = mat.DrawOffset,
             Set = set,
             SpriteId = spriteId,
             Color = color,

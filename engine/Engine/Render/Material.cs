@@ -11,6 +11,9 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
 
+    /// <summary>The texture offset names that move what a drawable shows: its own texture, and the mask that plays it.</summary>
+    public const string MainTexture = "_MainTex", Mask = "_Mask";
+
     public string Name { get; set; }
     public BlendMode Shader { get; set; }
 
@@ -32,13 +35,24 @@ public sealed class Material
     public float GetFloat(string name, float def = 0) => floats.TryGetValue(name, out var v) ? v : def;
     public void SetFloat(string name, float value) => floats[name] = value;
     public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
-    public void SetTextureOffset(string name, Vector2 value) => offsets[name] = value;
+    public void SetTextureOffset(string name, Vector2 value)
+    {
+        offsets[name] = value;
+        if (name is MainTexture or Mask) DrawOffset = GetTextureOffset(MainTexture) + GetTextureOffset(Mask);
+    }
+
+    /// <summary>
+    /// How far the picture slides inside each quad, in fractions of the sprite, wrapping round:
+    /// a drawable has one texture, so its main texture's offset and its mask's both move it.
+    /// </summary>
+    public Vector2 DrawOffset { get; private set; }
 
     public Material Copy()
     {
         var m = new Material(Name, Shader);
         foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
         foreach (var kv in offsets) m.offsets[kv.Key] = kv.Value;
+        m.DrawOffset = DrawOffset;
         return m;
     }
 

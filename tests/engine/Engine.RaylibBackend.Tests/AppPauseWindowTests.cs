@@ -23,7 +23,6 @@ public sealed class AppPauseWindowTests(WindowFixture window) : IDisposable
         Map1Run.Finish();
     }
 
-    string WindowId => window.Backend.Handle.ToString(CultureInfo.InvariantCulture);
 
     [DesktopFact]
     public void Minimising_and_losing_the_focus_pause_the_run_and_the_countdown_resumes_it()
@@ -31,12 +30,12 @@ public sealed class AppPauseWindowTests(WindowFixture window) : IDisposable
         var wm = window.Desktop;
         var backend = window.Backend;
         Assert.True(backend.SeesEveryClick, "the window's events are not hooked");
-        WindowManager.Run("xdotool", "windowactivate", "--sync", WindowId);
+        WindowManager.Run("xdotool", "windowactivate", "--sync", window.WindowId);
         StartRunning();
 
         // Minimised: the game waits in its frame until the window comes back, so the restore is sent ahead.
-        wm.Later($"sleep 1; xdotool windowactivate {WindowId}");
-        WindowManager.Run("xdotool", "windowminimize", "--sync", WindowId);
+        wm.Later($"sleep 1; xdotool windowactivate {window.WindowId}");
+        WindowManager.Run("xdotool", "windowminimize", "--sync", window.WindowId);
         Until("the pause window is open after the minimise", () => mCharacterState == CHARACTER_STATE._PAUSE);
         Assert.NotNull(Objects.FindFirst<GameOutWinCode>());
         Until("the resume is heard after the restore", () => EngineLog.Contains("[engine] application resumed"));
@@ -47,7 +46,7 @@ public sealed class AppPauseWindowTests(WindowFixture window) : IDisposable
         string other = wm.OpenOtherWindow();
         WindowManager.Run("xdotool", "windowactivate", "--sync", other);
         Until("the pause window is open after the focus moved away", () => mCharacterState == CHARACTER_STATE._PAUSE);
-        WindowManager.Run("xdotool", "windowactivate", "--sync", WindowId);
+        WindowManager.Run("xdotool", "windowactivate", "--sync", window.WindowId);
         Until("the resume is heard when the focus came back", () => EngineLog.Contains("[engine] application resumed"));
         ResumeWithTheBackKey();
         Assert.Equal(0, desktop!.Engine.ExceptionCount);
@@ -65,7 +64,7 @@ public sealed class AppPauseWindowTests(WindowFixture window) : IDisposable
     {
         var paused = Objects.FindFirst<GameOutWinCode>();
         Assert.NotNull(paused);
-        WindowManager.Run("xdotool", "key", "--window", WindowId, "Escape");
+        WindowManager.Run("xdotool", "key", "--window", window.WindowId, "Escape");
         Until("the countdown starts", () => paused!.counting);
         var seen = new List<int>();
         Until("the run goes on after the countdown", () =>

@@ -13,6 +13,9 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibBackend Backend => backend ??= new RaylibBackend(new WindowOptions { Uncapped = true, Audio = false });
 
+    /// <summary>The window's X11 id, as the desktop tools take it.</summary>
+    public string WindowId => Backend.Handle.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     WindowManager? desktop;
 
     /// <summary>A window manager on the display, started for the first test that needs one and kept until the last.</summary>

@@ -23,6 +23,13 @@ public sealed class WindowManager : IDisposable
             $"No window manager tools ({string.Join(", ", absent)} missing): install openbox, xdotool and x11-utils, as ./test.sh does.";
     }
 
+    /// <summary>Why clicks cannot be made through the display here, or null when they can.</summary>
+    public static string? MissingXdotool()
+    {
+        if (Display.Missing) return Display.SkipReason;
+        return Which("xdotool") is null ? "xdotool is missing: install it (./test.sh does) to click through the display." : null;
+    }
+
     static string? Which(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);

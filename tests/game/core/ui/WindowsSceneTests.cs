@@ -42,6 +42,28 @@ public class WindowsSceneTests
     }
 
     [Fact]
+    public void The_loading_display_slides_its_stripes_round_at_its_speed()
+    {
+        using var ui = new UiHost();
+        Scenes.LoadNow(WindowsScene.Name);
+        ui.Host.StepSeconds(0.1);
+        var stripes = Objects.FindActive("Stripes")!;
+        var ani = stripes.Get<LoadingAni>()!;
+        float OffsetDrawn() => Assert.Single(ui.Host.LastDrawList.AllItems().Where(d => ReferenceEquals(d.Source, stripes.Get<TiledSprite>())).Select(d => d.UvOffset.X).Distinct());
+
+        float before = OffsetDrawn();
+        ui.Host.StepSeconds(0.5);
+        float after = OffsetDrawn();
+        // 0.8 a second, taken round 1.
+        Assert.Equal((before + 0.4f) % 1, after, 2);
+        Assert.Equal(ani.offsetX, after, 4);
+        Assert.InRange(after, 0, 1);
+        // Only its own material moves: the track beside it stays put.
+        var track = Objects.FindActive("Track")!.Get<Sprite>()!;
+        Assert.All(ui.Host.LastDrawList.AllItems().Where(d => ReferenceEquals(d.Source, track)), d => Assert.Equal(System.Numerics.Vector2.Zero, d.UvOffset));
+    }
+
+    [Fact]
     public void Scene_loads_and_shows_the_terms_and_the_fader()
     {
         using var ui = new UiHost();

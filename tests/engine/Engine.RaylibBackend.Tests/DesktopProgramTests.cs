@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Engine.RaylibBackend.Tests;
+
+/// <summary>
+/// The game program as a player starts it, in its own process: its terminal stays quiet but for
+/// warnings and errors, one line each, and the rest of the log is in the data folder.
+/// </summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "rt-program-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static string Program()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "RooftopThief.slnx")))
+                return Path.Combine(dir.FullName, "game", "desktop", "bin", "Debug", "net10.0", "RooftopThief.dll");
+        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Program());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(120_000)) { p.Kill(); throw new TimeoutException("the game did not end"); }
+        return (p.ExitCode, output, err.Result);
+    }
+
+    [WindowFact]
+    public void A_windowed_run_prints_only_warnings_and_errors_and_logs_the_rest_in_the_data_folder()
+    {
+        var (code, output, errors) = Run("--scene", "tutoMap", "--frames", "240", "--data-dir", data);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
+        foreach (string line in errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Matches("^(warning|error): ", line);
+        string log = File.ReadAllText(Path.Combine(data, "logs", LogFile.Name));
+        // The game's own lines, the engine's and the window's are all there.
+        Assert.Contains(" I [engine] ", log);
+        Assert.Contains(" I [window] Glyph atlas rebuilt", log);
+        Assert.Contains(" I [game] 240 frames; exit 0.", log);
+    }
+
+    [Fact]
+    public void Help_describes_every_flag_and_lists_the_scenes()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (string flag in new[] { "--headless", "--scene", "--frames", "--data-dir", "--seed", "--scale", "--capture", "--dev", "--stress", "--help" })
+            Assert.Matches($"(?m)^  {flag}\\b.*\\w", output);
+        Assert.Matches("(?m)^Scenes: .*tutoMap", output);
+        Assert.Contains("Windows", output);
+        Assert.Contains("Sampler", output);
+    }
+
+    [Fact]
+    public void A_headless_run_echoes_every_line()
+    {
+        var (code, output, _) = Run("--headless", "--scene", "tutoMap", "--frames", "5", "--data-dir", data);
+        Assert.Equal(0, code);
+        Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
+    }
+}
