@@ -172,7 +172,7 @@ public sealed class ContactTableTests
         rig.Host.Step(3);
         Assert.False(box.Active);
         // Whatever the draw, the gift's effect shows its got-item icon.
-        Assert.True(rig.Ui.s_getItemEff!.Object.Active);
+        Assert.True(rig.Hud.s_getItemEff!.Object.Active);
     }
 
     [Fact]

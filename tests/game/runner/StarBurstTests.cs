@@ -10,7 +10,7 @@ public sealed class StarBurstTests
 {
     static RunRig Standing()
     {
-        var rig = RunRig.OnRoof();
+        var rig = RunRig.OnBox("Building");
         rig.PlaceRunner(0, CHARACTER_STATE._SLIDING);
         rig.Host.Step();
         RunRig.PickUpRow("Gold_1", 10, 1, 0);
@@ -28,7 +28,7 @@ public sealed class StarBurstTests
     {
         using var rig = Standing();
         var at = rig.Char.Transform.Position;
-        rig.PickUp(star, at);
+        RunRig.PickUp(star, at);
         rig.Host.Step(2);
 
         var made = Burst(burst);
@@ -44,7 +44,7 @@ public sealed class StarBurstTests
     public void A_coin_of_the_burst_is_taken_like_any_coin()
     {
         using var rig = Standing();
-        rig.PickUp("Star1", rig.Char.Transform.Position);
+        RunRig.PickUp("Star1", rig.Char.Transform.Position);
         rig.Host.Step(2);
         var made = Burst("Star1Birth")!;
         rig.Host.StepSeconds(0.2);
