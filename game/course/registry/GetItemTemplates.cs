@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.Course.Art;
@@ -14,10 +15,10 @@ namespace Game.Course;
 static class GetItemTemplates
 {
     /// <summary>The star numbers the run makes: a changed coin (1), a money bag (26) and a knocked-away agent's star (27).</summary>
-    public static readonly int[] StarNumbers = [1, 26, 27];
+    public static readonly ImmutableArray<int> StarNumbers = [1, 26, 27];
 
     /// <summary>The moving-star numbers that have a burst.</summary>
-    public static readonly int[] MoveStarNumbers = [1];
+    public static readonly ImmutableArray<int> MoveStarNumbers = [1];
 
     [TemplateAt("tk/Star1Birth")]
     static SceneObject Star1() => Burst("Star1Birth", Ring(8, 1.3f, "Coin", PickupArt.CoinOne));
