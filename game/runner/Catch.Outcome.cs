@@ -86,7 +86,7 @@ public partial class Catch
                     coin.Transform.Position = at + new Vector3(0, 0, -0.1f);
                 }
                 var rules = Rules;
-                if (rules) rules!.AddCoin(1);
+                if (rules.Alive()) rules.AddCoin(1);
                 if (EffSound && ResourcesCon.coinSound) ResourcesCon.coinSound!.Play();
             }
         }
@@ -97,12 +97,12 @@ public partial class Catch
         {
             MoneyText(carrier, n, Util.NumComPrint(n, null, null));
             var rules = Rules;
-            if (rules) rules!.AddCoin(n);
+            if (rules.Alive()) rules.AddCoin(n);
         }
         else if (n > 0) MoneyText(carrier, n, Util.NumComPrint(n, "$", null));
         Objects.Remove(carrier, 3);
         var s = Object.Get<Sprite>();
-        if (s) s!.SpriteId++;
+        if (s.Alive()) s.SpriteId++;
     }
 
     static void MoneyText(SceneObject carrier, int n, string text)
@@ -124,7 +124,7 @@ public partial class Catch
         int frame = sprite ? sprite!.SpriteId : -1;
         if (mCharacterState != CHARACTER_STATE._BONUS)
         {
-            if (sprite) sprite!.SpriteId++;
+            if (sprite.Alive()) sprite.SpriteId++;
             if (s_item)
             {
                 var pop = PopOut(SlotRewardFrame(itemIndex, safeBoxScore), 0.015f, itemIndex, safeBoxScore, at);
@@ -138,7 +138,7 @@ public partial class Catch
                 {
                     PopOut(ScoreRewardFrame(safeBoxScore), 0.01f, 1, safeBoxScore, at);
                     var rules = Rules;
-                    if (rules) rules!.AddScore(safeBoxScore);
+                    if (rules.Alive()) rules.AddScore(safeBoxScore);
                     break;
                 }
                 case 3:
@@ -174,7 +174,7 @@ public partial class Catch
             var ps = pop.Get<Sprite>();
             if (itemIndex == 0)
             {
-                if (ps) ps!.SpriteId = 0;
+                if (ps.Alive()) ps.SpriteId = 0;
                 var carrier = Objects.NewObject("bonusMoneyText");
                 carrier.Transform.Position = new Vector3(at.X, at.Y, -1);
                 carrier.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
@@ -189,11 +189,11 @@ public partial class Catch
                 }
                 Objects.Remove(carrier, 2);
                 var rules = Rules;
-                if (rules) rules!.AddCoin(safeBoxScore);
+                if (rules.Alive()) rules.AddCoin(safeBoxScore);
             }
             else if (itemIndex == 1)
             {
-                if (ps) ps!.SetSprite(Util.CollectionDataLoad("IconImg"), 2);
+                if (ps.Alive()) ps.SetSprite(Util.CollectionDataLoad("IconImg"), 2);
                 giftPoint++;
             }
             return;
@@ -204,7 +204,7 @@ public partial class Catch
             var key = Objects.Copy(box);
             key.Transform.AttachTo(null, keepWorld: true);
             var ks = key.Get<Sprite>();
-            if (ks) ks!.SpriteId = 0;
+            if (ks.Alive()) ks.SpriteId = 0;
             if (!key.Get<safeBoxItem>()) key.Add<safeBoxItem>();
             key.Name = "safeBoxItem";
             key.Transform.Position = at + new Vector3(0, 0, -0.1f);
@@ -277,7 +277,7 @@ public partial class Catch
         pop.Active = true;
         pop.Transform.LocalScale = new Vector3(scale, scale, scale);
         var s = pop.Get<Sprite>();
-        if (s) s!.SpriteId = frame;
+        if (s.Alive()) s.SpriteId = frame;
         var reward = pop.Get<safeBoxItem>();
         if (!reward) reward = pop.Add<safeBoxItem>();
         reward!.Class = cls;
@@ -299,11 +299,11 @@ public partial class Catch
             coin.Add<Sprite>().Set = Assets.Sprites(RewardArt.SetName);
         }
         var animator = coin.Get<FrameAnimator>();
-        if (animator) animator!.Enabled = false;
+        if (animator.Alive()) animator.Enabled = false;
         coin.Layer = Layers.Default;
         coin.Tag = "Deco";
         var s = coin.Get<Sprite>();
-        if (s) s!.SpriteId = frame;
+        if (s.Alive()) s.SpriteId = frame;
         coin.Active = true;
         coin.Transform.LocalScale = Vector3.One;
         var reward = coin.Get<safeBoxItem>();

@@ -58,7 +58,7 @@ public partial class Catch : Behavior
         {
             speed += up;
             var runner = pObj.Get<CharMove>();
-            if (runner) runner!.stealHandNum += (int)up;
+            if (runner.Alive()) runner.stealHandNum += (int)up;
         }
         get_Can = true;
         itemIndex = s_itemIndex;
@@ -119,7 +119,7 @@ public partial class Catch : Behavior
     {
         var s = Object.Get<Sprite>();
         var frames = HandFrames();
-        if (s) s!.SpriteId = frames[Math.Clamp(index, 0, frames.Length - 1)];
+        if (s.Alive()) s.SpriteId = frames[Math.Clamp(index, 0, frames.Length - 1)];
     }
 
     protected override void OnFrame()

@@ -44,7 +44,7 @@ public partial class CharMove
             if (o == g_HitCamControl) return;
             g_HitCamControl = o;
             var cam = ResourcesCon.mCameraMove;
-            if (cam) cam!.HitCamControl(o);
+            if (cam.Alive()) cam.HitCamControl(o);
             return;
         }
         if (o.Name == "ChangeBg")
@@ -85,7 +85,7 @@ public partial class CharMove
         if (o.Name == "CamControl")
         {
             var cam = ResourcesCon.mCameraMove;
-            if (cam) cam!.b_CamControl = false;
+            if (cam.Alive()) cam.b_CamControl = false;
         }
         else if (o.Tag == "Light") b_inLight = false;
         if (o.Name == "JumpStand") onJumpStand = null;
@@ -117,13 +117,13 @@ public partial class CharMove
         var half = Objects.Copy(glass);
         if (half.Transform.ChildCount > 0) Objects.Remove(half.Transform.Child(0).Object);
         var halfBox = half.Get<ColliderBox>();
-        if (halfBox) halfBox!.Enabled = false;
+        if (halfBox.Alive()) halfBox.Enabled = false;
         glass.Transform.Position += new Vector3(-0.36942f, 0, 0);
         half.Transform.Position = glass.Transform.Position + new Vector3(0.36942f + 0.36012f, 0, -3);
         var s = glass.Get<Sprite>();
-        if (s) s!.SpriteId = 60;
+        if (s.Alive()) s.SpriteId = 60;
         var hs = half.Get<Sprite>();
-        if (hs) hs!.SpriteId = 43;
+        if (hs.Alive()) hs.SpriteId = 43;
         var wall = ResourcesCon.wallEff;
         if (wall)
         {

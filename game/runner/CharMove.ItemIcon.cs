@@ -42,10 +42,10 @@ public partial class CharMove
         var clips = iconObject.Get<ClipPlayer>();
 
         float FaderAlpha() => fader ? fader!.alpha : icon.Color.A;
-        void StopClip() { if (clips) clips!.Stop(GetItemEffClip); }
+        void StopClip() { if (clips.Alive()) clips.Stop(GetItemEffClip); }
         void FadeOut(float time)
         {
-            if (fader) fader!.ApplyOff(time);
+            if (fader.Alive()) fader.ApplyOff(time);
             else icon.Color = icon.Color with { A = 0 };
         }
 
@@ -68,7 +68,7 @@ public partial class CharMove
         if (FaderAlpha() > 0.1f)
         {
             StopClip();
-            if (fader) fader!.Apply(0);
+            if (fader.Alive()) fader.Apply(0);
             else icon.Color = icon.Color with { A = 0 };
         }
 
@@ -78,9 +78,9 @@ public partial class CharMove
             if (!icon) yield break;
             if (FaderAlpha() <= 0.1f || !iconObject.ActiveInTree || waited >= IconWaitLimit)
             {
-                if (fader) fader!.Apply(1);
+                if (fader.Alive()) fader.Apply(1);
                 else icon.Color = icon.Color with { A = 1 };
-                if (clips) clips!.Play(GetItemEffClip);
+                if (clips.Alive()) clips.Play(GetItemEffClip);
                 icon.SpriteId = spriteID;
                 iconObject.Active = true;
                 iconObject.Transform.LocalPosition = Vector3.One;

@@ -86,7 +86,7 @@ public partial class CharMove
             case "LVCoin" or "LVFriut":
             {
                 float v = Score();
-                if (rules) rules!.AddstealHealty(v);
+                if (rules.Alive()) rules.AddstealHealty(v);
                 Sound(ResourcesCon.getItemSound);
                 EffectPlay.BurstAt(o.Name == "LVFriut" ? ResourcesCon.c_i_poco_it_fruit : ResourcesCon.coinEff0, at);
                 return false;
@@ -95,15 +95,15 @@ public partial class CharMove
             {
                 MagnetRing();
                 float v = Score();
-                if (items) items!.pullStart(v);
+                if (items.Alive()) items.pullStart(v);
                 Icon(IconMagnet);
                 Sound(ResourcesCon.getItemSound);
                 return false;
             }
             case "Bulls":
                 MagnetRing();
-                if (items) items!.pullStart(10);
-                if (rules) rules!.AddstealHealty(50);
+                if (items.Alive()) items.pullStart(10);
+                if (rules.Alive()) rules.AddstealHealty(50);
                 Icon(IconMagnet);
                 Sound(ResourcesCon.getItemSound);
                 return false;
@@ -127,7 +127,7 @@ public partial class CharMove
             {
                 EffectPlay.Attach(ResourcesCon.timeEff, MyTransform);
                 float v = Score();
-                if (rules) rules!.HealStamina(o.Name == "Heal/2" ? v * 0.5f : v);
+                if (rules.Alive()) rules.HealStamina(o.Name == "Heal/2" ? v * 0.5f : v);
                 Icon(IconHeal);
                 Sound(ResourcesCon.getItemSound);
                 return false;
@@ -135,7 +135,7 @@ public partial class CharMove
             case "NotFall":
             {
                 float v = Score();
-                if (items) items!.NotfallStart(v);
+                if (items.Alive()) items.NotfallStart(v);
                 Icon(IconNotFall);
                 Sound(ResourcesCon.getItemSound);
                 return false;
@@ -148,14 +148,14 @@ public partial class CharMove
             }
             case "ballonItem":
                 Score();
-                if (rules) rules!.getBouns();
+                if (rules.Alive()) rules.getBouns();
                 Sound(ResourcesCon.getItemSound);
                 o.Name = "ballonItemGeted";
                 return false;
             case "lucky":
             {
                 float v = Score();
-                if (items) items!.luckyStart(o, v);
+                if (items.Alive()) items.luckyStart(o, v);
                 // The item logic keeps the sign floating; without it the sign must still never pay twice.
                 foreach (var c in o.GetAll<ColliderBox>()) c.Enabled = false;
                 Sound(ResourcesCon.getItemSound);
@@ -163,26 +163,26 @@ public partial class CharMove
                 return true;
             }
             case "DrHell":
-                if (items) items!.DrHellStart(3);
+                if (items.Alive()) items.DrHellStart(3);
                 Sound(ResourcesCon.getItemSound);
                 return false;
             case "chili":
             {
                 float v = Score();
-                if (items) items!.chiliStart(v);
+                if (items.Alive()) items.chiliStart(v);
                 Sound(ResourcesCon.getItemSound);
                 Icon(IconChili);
                 return false;
             }
             case "lightning":
-                if (items) items!.lightningStart();
+                if (items.Alive()) items.lightningStart();
                 Sound(ResourcesCon.getItemSound);
                 return false;
             case "invisible":
             {
                 EffectPlay.Attach(ResourcesCon.InvisibleEff, MyTransform);
                 float v = Score();
-                if (items) items!.invisibleStart(v);
+                if (items.Alive()) items.invisibleStart(v);
                 Sound(ResourcesCon.getItemSound);
                 Icon(IconInvisible);
                 return false;
@@ -197,9 +197,9 @@ public partial class CharMove
         {
             Score();
             var clips = o.Get<ClipPlayer>();
-            if (clips) clips!.Stop();
+            if (clips.Alive()) clips.Stop();
             var box = o.Get<ColliderBox>();
-            if (box) box!.Enabled = false;
+            if (box.Alive()) box.Enabled = false;
             var parent = o.Transform.Parent;
             if (parent != null)
             {
@@ -207,7 +207,7 @@ public partial class CharMove
                 parent.Position = here;
                 o.Transform.Position = here;
             }
-            if (clips) clips!.BlendTo("starItemGetEff1");
+            if (clips.Alive()) clips.BlendTo("starItemGetEff1");
             Sound(ResourcesCon.getStarSound);
             return true;
         }
@@ -228,7 +228,7 @@ public partial class CharMove
         }
         if (name.Contains("Tteokguk", StringComparison.Ordinal))
         {
-            if (rules) rules!.HealStamina(PetValue(1));
+            if (rules.Alive()) rules.HealStamina(PetValue(1));
             speedUpValue = PetValue(2);
             if (speedUpTime <= 0)
             {
@@ -243,7 +243,7 @@ public partial class CharMove
         if (name.Contains("Choco", StringComparison.Ordinal))
         {
             MagnetRing();
-            if (items) items!.pullStart(PetValue(2));
+            if (items.Alive()) items.pullStart(PetValue(2));
             Score();
             Icon(IconMagnet);
             Sound(ResourcesCon.getItemSound);
@@ -280,16 +280,16 @@ public partial class CharMove
     public void effEnd()
     {
         var ring = ResourcesCon.magnetEff;
-        if (ring) ring!.Active = false;
+        if (ring.Alive()) ring.Active = false;
     }
 
     void StartFly(float time)
     {
         var items = Items;
-        if (items) items!.flyStart(time);
+        if (items.Alive()) items.flyStart(time);
         Icon(IconFly);
         MyTransform.Position += new Vector3(0, 0.1f, 0);
-        if (sprite) sprite!.SpriteId = 14;
+        if (sprite.Alive()) sprite.SpriteId = 14;
         Sound(ResourcesCon.getItemSound);
     }
 
@@ -297,9 +297,9 @@ public partial class CharMove
     {
         EffectPlay.Attach(ResourcesCon.trapChangeEff, MyTransform);
         var rules = Rules;
-        if (rules) rules!.AddScore(o);
+        if (rules.Alive()) rules.AddScore(o);
         var items = Items;
-        if (items) items!.TrapChangeStart();
+        if (items.Alive()) items.TrapChangeStart();
         Icon(IconTrapChange);
         Sound(ResourcesCon.getItemSound);
     }
@@ -315,19 +315,19 @@ public partial class CharMove
                 break;
             case GiftCase.Magnet:
                 MagnetRing();
-                if (items) items!.pullStart(3);
+                if (items.Alive()) items.pullStart(3);
                 Icon(IconMagnet);
                 Sound(ResourcesCon.getItemSound);
                 break;
             case GiftCase.Chili:
-                if (items) items!.chiliStart(3);
+                if (items.Alive()) items.chiliStart(3);
                 Sound(ResourcesCon.getItemSound);
                 Icon(IconChili);
                 break;
             case GiftCase.Lucky:
             {
                 float v = rules ? rules!.AddScore(o) : 0;
-                if (items) items!.luckyStart(o, v);
+                if (items.Alive()) items.luckyStart(o, v);
                 Sound(ResourcesCon.getItemSound);
                 Icon(IconLucky);
                 break;
@@ -335,7 +335,7 @@ public partial class CharMove
             case GiftCase.NotFall:
             {
                 float v = rules ? rules!.AddScore(o) : 0;
-                if (items) items!.NotfallStart(v);
+                if (items.Alive()) items.NotfallStart(v);
                 Icon(IconNotFall);
                 Sound(ResourcesCon.getItemSound);
                 break;
@@ -350,7 +350,7 @@ public partial class CharMove
     {
         var rules = Rules;
         var items = Items;
-        if (items) items!.NotfallStart(2);
+        if (items.Alive()) items.NotfallStart(2);
         int petScore = (int)PetValue(2);
         bool diamond = Holds(Game.World.ABILLTY._DiamondScoreAdd);
         int extra = diamond ? (int)ValueOf(Game.World.ABILLTY._DiamondScoreAdd) : 0;
@@ -396,7 +396,7 @@ public partial class CharMove
         carrier.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         Objects.Remove(carrier, 2);
         var rules = Rules;
-        if (rules) rules!.AddScore(n);
+        if (rules.Alive()) rules.AddScore(n);
         NextDallar();
         Sound(ResourcesCon.getItemSound);
     }

@@ -116,9 +116,5 @@ public partial class CharMove
     /// <summary>The shortest rotation that turns direction <paramref name="a"/> into <paramref name="b"/>.</summary>
     public static Quaternion FromTo(Vector3 a, Vector3 b) => Game.Course.GroundTilt.FromTo(a, b);
 
-    public static Vector3 MoveX(Vector3 v, float x) => v with { X = x };
-    public static Vector3 MoveY(Vector3 v, float y) => v with { Y = y };
-    public static Vector3 MoveZ(Vector3 v, float z) => v with { Z = z };
-
     static bool InBonusScene => Scenes.ActiveName.Contains("bonus");
 }

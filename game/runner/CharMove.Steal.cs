@@ -30,7 +30,7 @@ public partial class CharMove
 
         if (!CharStickGround(false))
         {
-            if (sprite) sprite!.Color = Color4.White;
+            if (sprite.Alive()) sprite.Color = Color4.White;
             ShowJumpButton(2);
             CharFallStart();
             b_ThousandHand = false;
@@ -84,7 +84,7 @@ public partial class CharMove
             if (redUpfloat <= 0.8f) { redUpfloat = 0; redUp = true; }
         }
         var siren = ResourcesCon.siren_Red_sp;
-        if (siren) siren!.Color = siren.Color with { A = redUpfloat };
+        if (siren.Alive()) siren.Color = siren.Color with { A = redUpfloat };
     }
 
     /// <summary>Plain ground under the runner ends the steal; the roof's own tag keeps it.</summary>
@@ -96,7 +96,7 @@ public partial class CharMove
         getOut = false;
         SetSiren(false);
         var siren = ResourcesCon.siren_Red_sp;
-        if (siren) siren!.Color = Color4.White;
+        if (siren.Alive()) siren.Color = Color4.White;
         thousandHandTime = 0;
         b_ThousandHand = false;
         thousandHandNum = 0;
@@ -118,7 +118,7 @@ public partial class CharMove
         var target = CanStealObject();
         if (!target)
         {
-            if (rules) rules!.failSteal();
+            if (rules.Alive()) rules.failSteal();
             return true;
         }
         var slot = hand[handNum];
@@ -307,7 +307,7 @@ public partial class CharMove
         var target = CanStealObject();
         if (!target)
         {
-            if (stealTaget) stealTaget!.Transform.Position -= new Vector3(100, 0, 0);
+            if (stealTaget.Alive()) stealTaget.Transform.Position -= new Vector3(100, 0, 0);
             return;
         }
         if (!stealTaget) stealTaget = StealTargetMarker.Make();

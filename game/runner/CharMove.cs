@@ -11,10 +11,14 @@ namespace Game.Runner;
 /// its own frame time, reads the touch, and runs the handler of the shared run state
 /// <see cref="UserData.mCharacterState"/>; after the handler it checks what the move ran into.
 /// The class is split by concern: running (CharMove.Run.cs), the air (CharMove.Jump.cs), the
-/// probes (CharMove.Probes.cs), ropes (CharMove.Rope.cs), damage (CharMove.Damage.cs), the
-/// hand-off of the run's figures (CharMove.HandOff.cs), and the links to the run's other parts
-/// (CharMove.Links.cs). Later states add their own files; CharMove.Pending.cs lists the handlers
-/// that still stand in for them.
+/// probes (CharMove.Probes.cs), what touching things does (CharMove.Contacts.cs), pick-ups
+/// (CharMove.Pickups.cs), stealing (CharMove.Steal.cs) and its chances (CharMove.StealDraw.cs),
+/// ropes (CharMove.Rope.cs), damage (CharMove.Damage.cs), the got-item icon and reward slots
+/// (CharMove.ItemIcon.cs), the HUD balloon (CharMove.Balloon.cs), the bonus stage
+/// (CharMove.Bonus.cs) and its run (CharMove.BonusRun.cs), the revival flight
+/// (CharMove.Revival.cs), the hand-off of the run's figures (CharMove.HandOff.cs), the tutorial's
+/// script (tutorial/CharMove.Tuto.cs), and the links to the run's other parts
+/// (CharMove.Links.cs, CharMove.PickupLinks.cs).
 /// </summary>
 /// <remarks>
 /// Field defaults are the construction values; the object "Char" replaces the tunables with

@@ -138,7 +138,7 @@ public sealed class TemplateKit
     }
 
     /// <summary>An object named "Anchor (Side)" kept at that side of the camera's view.</summary>
-    public ScreenAnchor Anchor(SceneObject? parent, ViewCamera camera, AnchorSide side, Vector3 offset = default)
+    public ScreenAnchor Anchor(SceneObject? parent, ViewCamera camera, TextAnchor side, Vector3 offset = default)
     {
         var a = Object($"Anchor ({side})", parent).Add<ScreenAnchor>();
         a.Camera = camera;

@@ -64,8 +64,4 @@ public abstract class Behavior : Component
         }
         world.Delayed.Schedule(this, m, seconds);
     }
-
-    public void CancelCall(string method) => Object.world?.Delayed.Cancel(this, method);
-
-    public bool IsCallPending(string method) => Object.world?.Delayed.IsPending(this, method) ?? false;
 }

@@ -71,13 +71,6 @@ public static class Objects
         return list;
     }
 
-    public static SceneObject? FindFirstWithTag(string tag)
-    {
-        foreach (var o in W.AllObjects)
-            if (!o.destroyed && o.Tag == tag && o.ActiveInTree) return o;
-        return null;
-    }
-
     /// <summary>The first component of type T on an active object, in creation order.</summary>
     public static T? FindFirst<T>() where T : class
     {

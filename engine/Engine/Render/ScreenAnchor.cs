@@ -15,7 +15,7 @@ namespace Engine;
 public sealed class ScreenAnchor : Behavior
 {
     public ViewCamera? Camera { get; set; }
-    public AnchorSide Side { get; set; } = AnchorSide.MiddleCenter;
+    public TextAnchor Side { get; set; } = TextAnchor.MiddleCenter;
     /// <summary>Added to the anchored point, in world units.</summary>
     public Vector3 Offset { get; set; }
 
@@ -34,10 +34,10 @@ public sealed class ScreenAnchor : Behavior
     }
 
     /// <summary>Where the side sits across and up the screen, from 0 to 1.</summary>
-    public static (float X, float Y) Fractions(AnchorSide side)
+    public static (float X, float Y) Fractions(TextAnchor side)
     {
         int i = (int)side;
-        if (i < 0 || i > 8) i = (int)AnchorSide.MiddleCenter;
+        if (i < 0 || i > 8) i = (int)TextAnchor.MiddleCenter;
         return ((i % 3) * 0.5f, 1f - (i / 3) * 0.5f);
     }
 }

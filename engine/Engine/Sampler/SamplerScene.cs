@@ -76,7 +76,7 @@ public static class SamplerScene
 
     static void TitleBar(TemplateKit k, SceneObject root, ViewCamera ui)
     {
-        var top = k.Anchor(root, ui, AnchorSide.UpperCenter, new Vector3(0, -44, 0)).Object;
+        var top = k.Anchor(root, ui, TextAnchor.UpperCenter, new Vector3(0, -44, 0)).Object;
         k.Text(top, "TitleShadow", Title, 44, new Vector3(3, -4, 1), TextAnchor.MiddleCenter, TextShadow);
         k.Text(top, "Title", Title, 44, default, TextAnchor.MiddleCenter, Cream);
     }
@@ -128,7 +128,7 @@ public static class SamplerScene
 
     static void Column(TemplateKit k, SceneObject root, ViewCamera ui)
     {
-        var column = k.Anchor(root, ui, AnchorSide.MiddleRight, new Vector3(-240, 0, 0)).Object;
+        var column = k.Anchor(root, ui, TextAnchor.MiddleRight, new Vector3(-240, 0, 0)).Object;
 
         // The gauge: a frame, and a fill whose clip width follows the level.
         k.Text(column, "GaugeTitle", "괴도 게이지", 26, new Vector3(0, 158, 0), TextAnchor.MiddleCenter, SamplerPalette.GoldLight);
@@ -189,7 +189,7 @@ public static class SamplerScene
 
     static void Rooftop(TemplateKit k, SceneObject root, ViewCamera ui)
     {
-        var bottom = k.Anchor(root, ui, AnchorSide.LowerCenter).Object;
+        var bottom = k.Anchor(root, ui, TextAnchor.LowerCenter).Object;
         // Course art is 100 px per unit; a sprite scale of 100 shows it at one pixel per pixel here.
         var skyline = k.Tiled(bottom, "Skyline", SamplerSprites.Night, SamplerArt.Skyline, new Vector2(1280, 320), anchor: 1,
             at: new Vector3(0, 80, 40));

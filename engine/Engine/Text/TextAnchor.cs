@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Which point of the text block sits at the text's origin.</summary>
+/// <summary>
+/// A point of a box: a corner, the middle of an edge or the centre. A text block sits on its origin
+/// by it, and a screen anchor holds to that point of its camera's view.
+/// </summary>
 public enum TextAnchor
 {
     UpperLeft,

@@ -37,12 +37,6 @@ sealed class DelayedCalls
         entries.Insert(lo, e);
     }
 
-    public void Cancel(Behavior target, string method) =>
-        entries.RemoveAll(e => ReferenceEquals(e.Target, target) && e.Method?.Name == method);
-
-    public bool IsPending(Behavior target, string method) =>
-        entries.Exists(e => ReferenceEquals(e.Target, target) && e.Method?.Name == method);
-
     public void Drop(Behavior target) => entries.RemoveAll(e => ReferenceEquals(e.Target, target));
 
     /// <summary>Step 7 of the frame: every entry due by now, in (due, scheduling) order.</summary>

@@ -70,7 +70,7 @@ sealed class RoutineRunner
             case WaitCondition c:
                 bool holds = false;
                 if (!EngineHost.Guard(() => holds = c.Condition(), r.host, "routine wait")) { r.Stop(); return false; }
-                return c.until ? holds : !holds;
+                return holds;
             case Routine other:
                 return !other.IsRunning;
             case AsyncOp op:

@@ -16,16 +16,13 @@ public static class Wait
     public static object RealSeconds(float seconds) => new WaitSeconds(seconds, real: true);
 
     /// <summary>Until the condition holds, tested once a frame.</summary>
-    public static object For(Func<bool> condition) => new WaitCondition(condition, until: true);
-
-    /// <summary>As long as the condition holds, tested once a frame.</summary>
-    public static object AsLongAs(Func<bool> condition) => new WaitCondition(condition, until: false);
+    public static object For(Func<bool> condition) => new WaitCondition(condition);
 }
 
 sealed class WaitNextFrame;
 sealed class WaitFrameEnd;
 sealed record WaitSeconds(float Seconds, bool real);
-sealed record WaitCondition(Func<bool> Condition, bool until);
+sealed record WaitCondition(Func<bool> Condition);
 
 /// <summary>An operation that finishes later (a download); a routine can yield it.</summary>
 public class AsyncOp

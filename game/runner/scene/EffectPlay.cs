@@ -18,7 +18,7 @@ internal static class EffectPlay
         effect.Active = true;
         foreach (var spray in effect.FindAllBelow<ParticleSpray>(includeInactive: true)) spray.Play(withChildren: false);
         var clips = effect.Get<ClipPlayer>();
-        if (clips) clips!.Play();
+        if (clips.Alive()) clips.Play();
     }
 
     /// <summary>Moves the effect to <paramref name="at"/> and plays it; skipped in low-effects mode and when absent.</summary>
@@ -52,7 +52,7 @@ internal static class EffectPlay
     public static SceneObject? CopyAt(SceneObject? source, Vector3 at)
     {
         var copy = Copy(source);
-        if (copy) copy!.Transform.Position = at;
+        if (copy.Alive()) copy.Transform.Position = at;
         return copy;
     }
 
@@ -64,6 +64,6 @@ internal static class EffectPlay
     public static void SetText(SceneObject text, string value)
     {
         var label = text.FindBelow<Label>(includeInactive: true);
-        if (label) label!.Text = value;
+        if (label.Alive()) label.Text = value;
     }
 }

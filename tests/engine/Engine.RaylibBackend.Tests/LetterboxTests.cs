@@ -40,7 +40,8 @@ public class LetterboxTests
     {
         var box = Letterbox.Fit(0, 0, 1280, 720);
         var p = box.WindowToLogical(new Vector2(10, 10));
-        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
+        Assert.True(float.IsFinite(p.X));
+        Assert.True(float.IsFinite(p.Y));
     }
 
     [Theory]

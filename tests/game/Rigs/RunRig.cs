@@ -17,21 +17,31 @@ namespace Game.Tests;
 /// and the run start played to its closing tap.
 /// <code>
 /// using var rig = new RunRig();          // a fresh process and a headless host, nothing built yet
-/// RunRig.Ground(-5, 60);                 // a box course (see RunRig.Pieces.cs), or none
+/// RunRig.Ground(-5, 60);                 // a box course (RunRig.Pieces.cs), or nothing
 /// rig.Start();                           // the run scene around the runner at (0, StandY), started
-/// rig.Go();                              // touches count at once
-/// rig.Step("tap to jump", rig.Space)
-///    .Until("the landing", () => mCharacterState == CHARACTER_STATE._SLIDING, 120);
+/// rig.Go();                              // running, touches counting at once
+/// rig.Step("tap to jump", () => rig.Host.Keys.Press(Key.Space))
+///    .Until("the landing", () => mCharacterState == CHARACTER_STATE._SLIDING, 120)
+///    .Check("back on the ground", () => Assert.Equal(RunRig.StandY, rig.Pos.Y, 2));
 ///
-/// using var real = new RunRig().StartCourse(GameScene.Name, map: 1);   // a shipped course, loaded as the game loads it
+/// using var real = new RunRig().StartCourse(GameScene.Name, map: 1);   // a shipped course
+/// using var roof = RunRig.OnBox("Building");   // one long roof, the shipped rows set aside
 /// </code>
-/// On a box course the run start loads no map pieces (the map's row names none), so only what the
-/// test lays out is there; <see cref="UseCourse"/> hands the course builder a piece written by the
-/// test. The run scene is built into the scene that is open, so boxes laid out before
-/// <see cref="Start"/> stay; a test that needs the scene's name (a bonus scene, say) passes it,
-/// and the run is built into a new, empty scene of that name. Outside the tutorial the course
-/// builder sets the runner down at the course start, so
-/// <see cref="Start"/> puts it back where the test asked once the run has started.
+/// <list type="bullet">
+/// <item><see cref="Start"/>: a box course. The run start loads no map pieces (the map's row names
+/// none), so only what the test lays out is there, and <see cref="UseCourse"/> hands the course
+/// builder a piece written by the test. The run is built into the scene that is open, so boxes laid
+/// out before stay; <c>scene:</c> opens a new, empty scene of that name first (a bonus scene, say),
+/// <c>hud:</c> adds the HUD parts the run scene does not build yet, <c>tap: false</c> stops before
+/// the start tap (<see cref="TapStart"/> gives it), <c>mapPieces:</c> keeps the map's own pieces and
+/// <c>build:</c> uses another of the game's scene builders. Outside the tutorial the course
+/// builder sets the runner down at the course start; <see cref="Start"/> puts it back where the
+/// test asked once the run has started.</item>
+/// <item><see cref="StartCourse"/>: a scene loaded by name as the game loads it.</item>
+/// <item>Driving: <see cref="Step(int)"/>, <see cref="StepUntil"/>, <see cref="Space"/>,
+/// <see cref="Go"/>, <see cref="PlaceRunner"/>, <see cref="HoldRunner"/> (the runner's own motion
+/// off, for tests of the camera, the rules and the items), and the named steps of RunRig.Steps.cs.</item>
+/// </list>
 /// </summary>
 public sealed partial class RunRig : IDisposable
 {

@@ -35,7 +35,9 @@ public sealed class ShippedContentTests : IDisposable
         Assert.InRange(BasicData.ScoreResetWeekday, 0, 6);
         Assert.InRange(BasicData.ScoreResetTime, 0, 23);
         Assert.Equal(2, BasicData.MaxPetSlot);
-        Assert.True(BasicData.PetGatchaCoin > 0 && BasicData.PetGatchaCashLow > 0 && BasicData.PetGatchacashHigh > BasicData.PetGatchaCashLow);
+        Assert.True(BasicData.PetGatchaCoin > 0);
+        Assert.True(BasicData.PetGatchaCashLow > 0);
+        Assert.True(BasicData.PetGatchacashHigh > BasicData.PetGatchaCashLow);
         Assert.True(txtDataLoad.mCharData.ContainsKey(BasicData.DefaultCharacterID));
         Assert.True(txtDataLoad.mballonData.ContainsKey(BasicData.DefaultPetID));
         Assert.Equal(5, BasicData.InviteReward!.GetLength(0));

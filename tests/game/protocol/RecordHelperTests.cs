@@ -45,7 +45,8 @@ public class RecordHelperTests
             Assert.Equal(p.i % 5, p.post.SenderId);
             Assert.Equal((short)PostType.PRESENT, p.post.PostType);
             Assert.Equal((short)RewardType.TICKET, p.post.AttachType);
-            Assert.True(p.post.__isset.attachParam1 && p.post.__isset.attachParam2);
+            Assert.True(p.post.__isset.attachParam1);
+            Assert.True(p.post.__isset.attachParam2);
             Assert.False(p.post.__isset.senderKakaoId);
         });
         Assert.Equal(["0", "나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b", "5"], posts.Take(6).Select(p => p.SenderName));

@@ -67,7 +67,8 @@ public sealed class StartAni2Tests
             return;
         }
         Assert.Equal(playing, ResourcesCon.BGSound!.Clip!.Name);
-        Assert.True(ResourcesCon.BGSound.Playing && ResourcesCon.BGSound.Loop);
+        Assert.True(ResourcesCon.BGSound.Playing);
+        Assert.True(ResourcesCon.BGSound.Loop);
         // The show-time tune waits for the bonus stage; the first run readies none.
         if (firstPlay) Assert.True(ResourcesCon.ShowTimeSound == null || ResourcesCon.ShowTimeSound.Clip!.Name != StartAni2.ShowTimeMusic);
         else

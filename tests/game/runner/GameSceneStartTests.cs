@@ -11,23 +11,22 @@ public class GameSceneStartTests
     [Fact]
     public void A_profile_that_never_saw_the_tutorial_can_jump_in_a_directly_started_run()
     {
-        using var h = new RunRig();
+        using var rig = new RunRig();
         // As a fresh profile loads: the tutorial still pending.
         b_tutoPlay = true;
-        nowMapIndex = 1;
-        Scenes.LoadNow(GameScene.Name);
-        Assert.False(b_tutoPlay);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() == null;
-        }, 300, "the run-start sequence");
-        h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the runner to land on the course");
-
-        h.Host.Keys.Press(Key.Space);
-        h.Step();
-        Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState);
-        Assert.Contains(EngineLog.Lines, l => l.Contains("tutorial is skipped"));
+        rig.Step("open the run scene on map 1", () =>
+            {
+                nowMapIndex = 1;
+                Scenes.LoadNow(GameScene.Name);
+            })
+            .Check("the tutorial is skipped", () => Assert.False(b_tutoPlay))
+            .Until("the run start to finish loading", () => Objects.FindFirst<StartAni2>() is { b_MissionScene: true }, 600)
+            .Step("tap Start", () => rig.Host.Keys.Press(Key.Space))
+            .Until("the run start to end", () => Objects.FindFirst<StartAni2>() == null, 10)
+            .Until("the runner to land on the course", () => mCharacterState == CHARACTER_STATE._SLIDING, 120)
+            .Step("tap to jump", () => rig.Host.Keys.Press(Key.Space))
+            .Check("the runner jumps", () => Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState))
+            .Check("the skip is logged", () => Assert.Contains(EngineLog.Lines, l => l.Contains("tutorial is skipped")));
     }
 
     [Fact]

@@ -44,7 +44,8 @@ public sealed class SceneTests : HostTest
         Scenes.Keep(child); // only roots can be kept
         Scenes.LoadNow("Game");
         Scenes.LoadNow("Menu0403");
-        Assert.True(kept.IsAlive && child.IsAlive);
+        Assert.True(kept.IsAlive);
+        Assert.True(child.IsAlive);
         Assert.Equal(1, Marker.Removed);
         Assert.Null(Objects.FindActive("run"));
         Assert.Contains(EngineLog.Lines, l => l.Contains("child is not a root object"));

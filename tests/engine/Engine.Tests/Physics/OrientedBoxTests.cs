@@ -77,7 +77,8 @@ public class OrientedBoxTests
         if (BoxGeometry.RayCast(box, new Vector3(1, 2, 10), -Vector3.UnitZ, float.PositiveInfinity, out float d, out Vector3 p, out Vector3 n))
         {
             Assert.True(float.IsFinite(d));
-            Assert.True(Finite(p) && Finite(n));
+            Assert.True(Finite(p));
+            Assert.True(Finite(n));
         }
     }
 
@@ -110,9 +111,13 @@ public class OrientedBoxTests
 
     static void AssertSoundBox(in OrientedBox box)
     {
-        Assert.True(Finite(box.Center) && Finite(box.HalfExtents));
-        Assert.True(Finite(box.Bounds.Min) && Finite(box.Bounds.Max));
-        Assert.True(box.HalfExtents.X >= 0 && box.HalfExtents.Y >= 0 && box.HalfExtents.Z >= 0);
+        Assert.True(Finite(box.Center));
+        Assert.True(Finite(box.HalfExtents));
+        Assert.True(Finite(box.Bounds.Min));
+        Assert.True(Finite(box.Bounds.Max));
+        Assert.True(box.HalfExtents.X >= 0);
+        Assert.True(box.HalfExtents.Y >= 0);
+        Assert.True(box.HalfExtents.Z >= 0);
         Vector3[] axes = [box.AxisX, box.AxisY, box.AxisZ];
         foreach (var axis in axes)
         {

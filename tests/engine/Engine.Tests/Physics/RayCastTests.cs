@@ -116,7 +116,8 @@ public class RayCastTests
     {
         if (BoxGeometry.RayCast(Plank(0), new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), float.PositiveInfinity, out float distance, out Vector3 point, out Vector3 normal))
         {
-            Assert.True(float.IsFinite(distance) && distance >= 0);
+            Assert.True(float.IsFinite(distance));
+            Assert.True(distance >= 0);
             Assert.True(Finite(point));
             Assert.Equal(1f, normal.Length(), 5);
         }

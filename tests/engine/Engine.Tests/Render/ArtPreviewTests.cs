@@ -31,15 +31,13 @@ public class ArtPreviewTests
             var img = SpriteRasterizer.Rasterize(def);
             Assert.Contains(Enumerable.Range(0, img.Width * img.Height), i => img.Rgba[i * 4 + 3] == 255);
         }
-        string? dir = Environment.GetEnvironmentVariable("ART_DUMP");
-        if (!string.IsNullOrEmpty(dir)) TestPng.Save(atlas.Image, Path.Combine(dir, name + ".png"));
+        if (ArtDumpFactAttribute.Folder is { } dir) TestPng.Save(atlas.Image, Path.Combine(dir, name + ".png"));
     }
 
-    [Fact]
+    [ArtDumpFact]
     public void Composed_screens_dump_when_asked()
     {
-        string? dir = Environment.GetEnvironmentVariable("ART_DUMP");
-        if (string.IsNullOrEmpty(dir)) return;
+        string dir = ArtDumpFactAttribute.Folder!;
         var ui = SamplerArt.UiCommon();
         foreach (var (set, file) in new[] { (SamplerArt.RooftopDay(), "screen_day.png"), (SamplerArt.RooftopNight(), "screen_night.png") })
         {

@@ -23,7 +23,10 @@ public class SpriteAtlasTests
         foreach (int id in ids)
         {
             Assert.True(atlas.TryGetUv(id, out var uv));
-            Assert.True(uv.X >= 0 && uv.Y >= 0 && uv.XMax <= 1 && uv.YMax <= 1);
+            Assert.True(uv.X >= 0);
+            Assert.True(uv.Y >= 0);
+            Assert.True(uv.XMax <= 1);
+            Assert.True(uv.YMax <= 1);
             var px = new RectF(uv.X * img.Width, uv.Y * img.Height, uv.W * img.Width, uv.H * img.Height);
             Assert.DoesNotContain(rects, r => r.Overlaps(px));
             rects.Add(px);
@@ -57,7 +60,9 @@ public class SpriteAtlasTests
         Assert.True(atlas.RebuildIfDirty());
         Assert.False(atlas.RebuildIfDirty());
         Assert.Equal(version + 1, atlas.Version);
-        Assert.True(atlas.TryGetUv(3, out _) && atlas.TryGetUv(4, out _) && atlas.TryGetUv(1, out _));
+        Assert.True(atlas.TryGetUv(3, out _));
+        Assert.True(atlas.TryGetUv(4, out _));
+        Assert.True(atlas.TryGetUv(1, out _));
     }
 
     [Fact]

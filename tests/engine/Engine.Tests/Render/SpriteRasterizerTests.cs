@@ -82,8 +82,10 @@ public class SpriteRasterizerTests
         var img = SpriteRasterizer.Rasterize(One(Full(SpriteShape.Rect) with { Fill = light, Fill2 = dark, Gradient = dir }));
         var (start, end) = dir == GradientDirection.Vertical ? (At(img, 32, 1), At(img, 32, 62)) : (At(img, 1, 32), At(img, 62, 32));
         var middle = At(img, 32, 32);
-        Assert.True(start.R > middle.R && middle.R > end.R, $"{start.R} {middle.R} {end.R}");
-        Assert.True(start.R > 240 && end.R < 20);
+        Assert.True(start.R > middle.R, $"{start.R} {middle.R} {end.R}");
+        Assert.True(middle.R > end.R, $"{start.R} {middle.R} {end.R}");
+        Assert.True(start.R > 240);
+        Assert.True(end.R < 20);
     }
 
     [Fact]

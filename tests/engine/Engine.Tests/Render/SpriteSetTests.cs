@@ -38,7 +38,8 @@ public class SpriteSetTests
         var colours = Enumerable.Range(79, 18).Select(id => SpriteSet.PlaceholderColor("Run", id).ToRgba32()).ToHashSet();
         Assert.True(colours.Count > 12);
         var c = SpriteSet.PlaceholderColor("Run", 15);
-        Assert.True(MathF.Max(c.R, MathF.Max(c.G, c.B)) > 0.8f && MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.4f, "soft, light colour");
+        Assert.True(MathF.Max(c.R, MathF.Max(c.G, c.B)) > 0.8f, "soft, light colour");
+        Assert.True(MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.4f, "soft, light colour");
     }
 
     [Fact]

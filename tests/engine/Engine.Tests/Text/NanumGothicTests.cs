@@ -21,8 +21,10 @@ public class NanumGothicTests
         if (Font() is not { } f) return;
 
         Assert.True(f.UnitsPerEm >= 256);
-        Assert.True(f.Ascent > 0 && f.Descent < 0);
-        Assert.True(f.HasGlyph('가') && f.HasGlyph('A'));
+        Assert.True(f.Ascent > 0);
+        Assert.True(f.Descent < 0);
+        Assert.True(f.HasGlyph('가'));
+        Assert.True(f.HasGlyph('A'));
     }
 
     [Fact]

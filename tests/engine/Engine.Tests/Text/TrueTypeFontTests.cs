@@ -171,7 +171,8 @@ public class TrueTypeFontTests
             foreach (int c in new[] { 0, 'i', 'W', 'z', Ga, 0xFFFF, Smile, 0x10FFFF, -1 })
             {
                 float advance = font.AdvanceEm(c);
-                Assert.True(advance >= 0 && float.IsFinite(advance));
+                Assert.True(advance >= 0);
+                Assert.True(float.IsFinite(advance));
             }
         }
     }

@@ -36,7 +36,12 @@ public sealed class PlayerStateLoadTests : IDisposable
         Assert.Equal((1, 1, 1), (UserData.stealPowUpgrade, UserData.timeUpgrade, UserData.skillUpgrade));
         Assert.Equal(2, UserData.randomBoxType);
         Assert.Equal(1, UserData.totalPlayCount);
-        Assert.True(UserData.b_firstPlay && UserData.b_tutoPlay && UserData.b_tutoinMenu && UserData.b_PremiumGuide && UserData.b_BonusGuide && UserData.b_RivalView);
+        Assert.True(UserData.b_firstPlay);
+        Assert.True(UserData.b_tutoPlay);
+        Assert.True(UserData.b_tutoinMenu);
+        Assert.True(UserData.b_PremiumGuide);
+        Assert.True(UserData.b_BonusGuide);
+        Assert.True(UserData.b_RivalView);
         Assert.Equal(["-1", "-1", "-1"], UserData.sel_EquipItem);
 
         Assert.Equal(BasicData.DefaultCharacterID, UserData.selCharIndex);

@@ -40,8 +40,11 @@ public sealed class StaticMenuDataTests : IDisposable
     public void Entries_read_empty_once_their_objects_are_destroyed()
     {
         BuildLobby();
-        Assert.True(StaticMenuData.mMainUpUICode != null && StaticMenuData.mRightUiCode != null && StaticMenuData.mRankUiCode != null);
-        Assert.True(StaticMenuData.Anchor_Middle != null && StaticMenuData.box_Gold != null);
+        Assert.True(StaticMenuData.mMainUpUICode != null);
+        Assert.True(StaticMenuData.mRightUiCode != null);
+        Assert.True(StaticMenuData.mRankUiCode != null);
+        Assert.True(StaticMenuData.Anchor_Middle != null);
+        Assert.True(StaticMenuData.box_Gold != null);
 
         Objects.RemoveNow(StaticMenuData.mRankUiCode!.Object);
         Assert.True(StaticMenuData.mRankUiCode == null);
@@ -49,8 +52,12 @@ public sealed class StaticMenuDataTests : IDisposable
         StaticMenuData.UnLoad();
         Assert.True(StaticMenuData.mMainUpUICode == null);
         Assert.True(StaticMenuData.mRightUiCode == null);
-        Assert.True(StaticMenuData.box_Cash == null && StaticMenuData.box_Gold == null && StaticMenuData.box_ticketBox == null);
-        Assert.True(StaticMenuData.mCam == null && StaticMenuData.ScrollCam == null && StaticMenuData.Anchor_Middle == null);
+        Assert.True(StaticMenuData.box_Cash == null);
+        Assert.True(StaticMenuData.box_Gold == null);
+        Assert.True(StaticMenuData.box_ticketBox == null);
+        Assert.True(StaticMenuData.mCam == null);
+        Assert.True(StaticMenuData.ScrollCam == null);
+        Assert.True(StaticMenuData.Anchor_Middle == null);
 
         StaticMenuData.UnLoad();
         StaticMenuData.upMenuBox(true);
@@ -84,7 +91,9 @@ public sealed class StaticMenuDataTests : IDisposable
         BuildLobby();
         StaticMenuData.box_Gold!.Enabled = false;
         StaticMenuData.upMenuBox(true);
-        Assert.True(StaticMenuData.box_Cash!.Enabled && StaticMenuData.box_Gold.Enabled && StaticMenuData.box_ticketBox!.Enabled);
+        Assert.True(StaticMenuData.box_Cash!.Enabled);
+        Assert.True(StaticMenuData.box_Gold.Enabled);
+        Assert.True(StaticMenuData.box_ticketBox!.Enabled);
         StaticMenuData.upMenuBox(false);
         Assert.False(StaticMenuData.box_Cash.Enabled || StaticMenuData.box_Gold.Enabled || StaticMenuData.box_ticketBox.Enabled);
     }
