@@ -25,11 +25,11 @@ public static class InGameUiLayout
         var ui = hud.Add<InGameUi>();
         ui.c_UICamera = camera;
 
-        var upperLeft = k.Anchor(hud, camera, AnchorSide.UpperLeft).Object;
-        var upperCenter = k.Anchor(hud, camera, AnchorSide.UpperCenter).Object;
-        var upperRight = k.Anchor(hud, camera, AnchorSide.UpperRight).Object;
-        var lowerRight = k.Anchor(hud, camera, AnchorSide.LowerRight).Object;
-        var middle = k.Anchor(hud, camera, AnchorSide.MiddleCenter).Object;
+        var upperLeft = k.Anchor(hud, camera, TextAnchor.UpperLeft).Object;
+        var upperCenter = k.Anchor(hud, camera, TextAnchor.UpperCenter).Object;
+        var upperRight = k.Anchor(hud, camera, TextAnchor.UpperRight).Object;
+        var lowerRight = k.Anchor(hud, camera, TextAnchor.LowerRight).Object;
+        var middle = k.Anchor(hud, camera, TextAnchor.MiddleCenter).Object;
         ui.tr_MiddleCenter = middle.Transform;
 
         Stamina(k, ui, upperLeft);
