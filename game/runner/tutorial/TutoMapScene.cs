@@ -37,19 +37,6 @@ public static class TutoMapScene
         if (land != null) land.textMapIndex = 0;
 
         var hudObj = Objects.FindActive("InGameUi");
-        var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
-        if (hudObj != null && hud != null)
-        {
-            hud.te_fadeInout = Faded("FadeCover", hudObj);
-            hud.te_fadeInout.Active = false;
-            hud.g_StealGageBack = Faded("StealGageBack", hudObj);
-            var panel = new SceneObject("MissionPanel", hudObj.Transform) { Layer = Layers.UI };
-            hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform) { Layer = Layers.UI };
-            hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform) { Layer = Layers.UI };
-            hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
-        }
-        Faded("LVGageFolder", hudObj);
-
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
         tuto.viewPosX = (float[])ViewPosX.Clone();
         if (hudObj != null)
@@ -57,20 +44,5 @@ public static class TutoMapScene
             tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
             tuto.t_Text = text;
         }
-
-        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
-        if (balloon != null)
-        {
-            balloon.Name = "BalloonC";
-            balloon.Transform.LocalPosition = new Vector3(-520, 300, 0);
-        }
-    }
-
-    static SceneObject Faded(string name, SceneObject? parent)
-    {
-        var o = new SceneObject(name, parent?.Transform) { Layer = Layers.UI };
-        o.Add<Sprite>();
-        o.Add<Game.Core.TransEff>();
-        return o;
     }
 }
