@@ -46,7 +46,7 @@ public static class ResultStandInTemplate
         int icon = -1)
     {
         k.Text(root, name + "Caption", caption, 28, new Vector3(-250, y, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        if (icon >= 0) k.Sprite(root, name + "Icon", PopUpArt.SetName, icon, new Vector3(60, y, -1));
+        if (icon >= 0) k.Sprite(root, name + "Icon", PopUpArt.SetName, icon, new Vector3(-140, y, -1)).SpriteScale = new Vector3(0.5f, 0.5f, 1);
         return k.Text(root, name, "0", size, new Vector3(250, y, -1), TextAnchor.MiddleRight, valueColor);
     }
 }

@@ -27,16 +27,17 @@ public static class RevivalItemTemplate
         band.SpriteScale = new Vector3(0.8f, 1, 1);
         k.Text(band.Object, "Title", "부활", 34, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
 
-        var badge = k.Sprite(root, "Badge", ItemIconArt.SetName, CharMove.IconRevival, new Vector3(-150, 60, -1));
-        badge.SpriteScale = new Vector3(1.2f, 1.2f, 1);
-        offer.t_question = k.Text(root, "Question", "부활 아이템을 사용할까요?", 28, new Vector3(50, 84, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        k.Text(root, "HaveLabel", "보유", 24, new Vector3(10, 36, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        offer.t_have = k.Text(root, "Have", "0", 28, new Vector3(80, 36, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        var badge = k.Sprite(root, "Badge", ItemIconArt.SetName, CharMove.IconRevival, new Vector3(-190, 60, -1));
+        offer.t_question = k.Text(root, "Question", "부활 아이템을 사용할까요?", 26, new Vector3(60, 84, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Text(root, "HaveLabel", "보유", 24, new Vector3(30, 36, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        offer.t_have = k.Text(root, "Have", "0", 28, new Vector3(100, 36, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
 
-        k.Sprite(root, "TimeTrack", PopUpArt.SetName, PopUpArt.LoadingTrack, new Vector3(0, -28, -1));
-        offer.cs_timeBar = k.Clipped(root, "TimeBar", PopUpArt.SetName, PopUpArt.LoadingStripes, new RectF(0, 0, 1, 1),
+        var track = k.Sprite(root, "TimeTrack", StartAniArt.CardSet, StartAniArt.BarTrack, new Vector3(0, -28, -1));
+        track.SpriteScale = new Vector3(0.68f, 1, 1);
+        offer.cs_timeBar = k.Clipped(root, "TimeBar", StartAniArt.CardSet, StartAniArt.BarFill, new RectF(0, 0, 1, 1),
             new Vector3(0, -28, -2));
-        offer.t_count = k.Text(root, "Count", "3", 40, new Vector3(0, -28, -3), TextAnchor.MiddleCenter, Palette.TextLight);
+        offer.cs_timeBar.SpriteScale = new Vector3(0.68f, 1, 1);
+        offer.t_count = k.Text(root, "Count", "3", 36, new Vector3(0, -26, -3), TextAnchor.MiddleCenter, Palette.Outline);
 
         offer.u_Btn = k.Button(root, "Btn_Revive", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -110, -2),
             text: "부활하기", textSize: 32, textColor: Palette.TextLight);

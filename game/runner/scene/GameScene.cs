@@ -8,8 +8,9 @@ namespace Game.Runner;
 
 /// <summary>
 /// The run scene "Game": the run camera over the course, the HUD camera with the pause button and
-/// the speed-up mark, the run-start sequence that has the course builder load the map and build
-/// ahead, the runner "Char" standing at the course's start, and its after-image trail for boosts.
+/// the speed-up mark and the parts that the run looks up by name, the run-start overlay that has
+/// the course builder load the map and build ahead, the runner "Char" standing at the course's
+/// start, and its after-image trail for boosts.
 /// </summary>
 public static class GameScene
 {
@@ -48,7 +49,8 @@ public static class GameScene
 
         InGameUiLayout.Make(k, ui);
 
-        k.Object("StartAni2").Add<StartAni2>();
+        RunHudParts.Make(k, hud, inGame);
+        StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);
         return runner;

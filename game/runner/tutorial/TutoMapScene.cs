@@ -49,20 +49,5 @@ public static class TutoMapScene
             tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
             tuto.t_Text = text;
         }
-
-        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
-        if (balloon != null)
-        {
-            balloon.Name = "BalloonC";
-            balloon.Transform.LocalPosition = new Vector3(-520, 300, 0);
-        }
-    }
-
-    static SceneObject Faded(string name, SceneObject? parent)
-    {
-        var o = new SceneObject(name, parent?.Transform) { Layer = Layers.UI };
-        o.Add<Sprite>();
-        o.Add<Game.Core.TransEff>();
-        return o;
     }
 }

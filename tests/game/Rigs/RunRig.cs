@@ -273,13 +273,20 @@ public sealed partial class RunRig : IDisposable
         if (start != null) Host.StepUntil(() => start.b_MissionScene, 900, "the run start to finish loading");
     }
 
-    /// <summary>The run start's closing tap, which sets the first run state.</summary>
+    /// <summary>
+    /// The run start's closing tap, which sets the first run state. The mission card takes its tap
+    /// only a second after it shows, so the tap is repeated until the start has ended.
+    /// </summary>
     public void TapStart()
     {
         var start = Objects.FindFirst<StartAni2>();
         if (start == null) return;
-        Host.Keys.Press(Key.Space);
-        Host.StepUntil(() => !start.IsAlive, 10, "the run start's closing tap");
+        Host.StepUntil(() =>
+        {
+            if (!start.IsAlive || start.b_endScene) return true;
+            Host.Keys.Press(Key.Space);
+            return false;
+        }, 120, "the run start's closing tap");
     }
 
     void Place(Vector3 at)
