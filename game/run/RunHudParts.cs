@@ -19,6 +19,7 @@ public static class RunHudParts
     const float SlotStep = 65;
     const int Slots = 6;
 
+    /// <summary>Adds to the run display the parts the run rules look up that its layout has not made.</summary>
     public static void Make(TemplateKit k, SceneObject hud, InGameUi ui)
     {
         var row = k.Object("GetItemRow", hud, Layers.UI, FirstSlot);
@@ -40,34 +41,49 @@ public static class RunHudParts
         ResourcesCon.s_getItemWin = backs;
         ResourcesCon.s_getItem = icons;
 
-        var got = k.Sprite(hud, "getItemEff", ItemIconArt.SetName, CharMove.IconHeal, new Vector3(-470, 120, -2));
-        got.Object.Add<TransEff>();
-        got.Object.Active = false;
-        ui.s_getItemEff = got;
+        if (ui.s_getItemEff == null)
+        {
+            var got = k.Sprite(hud, "getItemEff", ItemIconArt.SetName, CharMove.IconHeal, new Vector3(-470, 120, -2));
+            got.Object.Add<TransEff>();
+            got.Object.Active = false;
+            ui.s_getItemEff = got;
+        }
 
-        var info = k.Object("MapInfo", hud, Layers.UI, new Vector3(0, 250, -1));
-        var clips = info.Add<ClipPlayer>();
-        var show = Assets.Motion(MapInfoClipPath);
-        if (show != null) clips.AddMotion(show, "MapInfoAni");
-        clips.AutoPlay = false;
-        ui.t_PositionInfo = k.Text(info, "PositionInfo", "", 34, Vector3.Zero, TextAnchor.MiddleCenter, Palette.TextLight);
+        if (ui.t_PositionInfo == null)
+        {
+            var info = k.Object("MapInfo", hud, Layers.UI, new Vector3(0, 250, -1));
+            var clips = info.Add<ClipPlayer>();
+            var show = Assets.Motion(MapInfoClipPath);
+            if (show != null) clips.AddMotion(show, "MapInfoAni");
+            clips.AutoPlay = false;
+            ui.t_PositionInfo = k.Text(info, "PositionInfo", "", 34, Vector3.Zero, TextAnchor.MiddleCenter, Palette.TextLight);
+        }
 
-        var cover = k.Sprite(hud, "FadeCover", PopUpArt.SetName, PopUpArt.BlackScreen, new Vector3(0, 0, -30));
-        cover.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
-        cover.Object.Add<TransEff>().Apply(0);
-        cover.Object.Active = false;
-        ui.te_fadeInout = cover.Object;
+        if (ui.te_fadeInout == null)
+        {
+            var cover = k.Sprite(hud, "FadeCover", PopUpArt.SetName, PopUpArt.BlackScreen, new Vector3(0, 0, -30));
+            cover.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
+            cover.Object.Add<TransEff>().Apply(0);
+            cover.Object.Active = false;
+            ui.te_fadeInout = cover.Object;
+        }
 
-        ui.g_StealGageBack = Faded(k, hud, "StealGageBack");
-        var panel = k.Object("MissionPanel", hud, Layers.UI, new Vector3(-250, 300, 0));
-        ui.g_Mission_clear = k.Object("Mission_clear", panel, Layers.UI);
-        ui.g_Mission_clear.Active = false;
-        ui.g_ShowTime_txt = k.Object("ShowTime_txt", hud, Layers.UI);
-        var guide = k.Object("ShowTimeGuide", hud, Layers.UI);
-        for (int i = 0; i < 3; i++) k.Object("guide" + i, guide, Layers.UI);
-        guide.Active = false;
-        ui.g_ShowTimeGuide = guide;
-        ui.trans_bonusTxt = Faded(k, hud, "bonusTxt");
+        ui.g_StealGageBack ??= Faded(k, hud, "StealGageBack");
+        if (ui.g_Mission_clear == null)
+        {
+            var panel = k.Object("MissionPanel", hud, Layers.UI, new Vector3(-250, 300, 0));
+            ui.g_Mission_clear = k.Object("Mission_clear", panel, Layers.UI);
+            ui.g_Mission_clear.Active = false;
+        }
+        ui.g_ShowTime_txt ??= k.Object("ShowTime_txt", hud, Layers.UI);
+        if (ui.g_ShowTimeGuide == null)
+        {
+            var guide = k.Object("ShowTimeGuide", hud, Layers.UI);
+            for (int i = 0; i < 3; i++) k.Object("guide" + i, guide, Layers.UI);
+            guide.Active = false;
+            ui.g_ShowTimeGuide = guide;
+        }
+        ui.trans_bonusTxt ??= Faded(k, hud, "bonusTxt");
         Faded(k, hud, "LVGageFolder");
 
         var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hud.Transform);

@@ -47,9 +47,8 @@ public static class GameScene
         var touch = k.Object("TouchManager").Add<TouchInput>();
         touch.Camera = ui;
 
-        InGameUiLayout.Make(k, ui);
-
-        RunHudParts.Make(k, hud, inGame);
+        var hud = InGameUiLayout.Make(k, ui);
+        RunHudParts.Make(k, hud.Object, hud);
         StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);

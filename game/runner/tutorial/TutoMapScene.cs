@@ -40,7 +40,6 @@ public static class TutoMapScene
 
         var hudObj = Objects.FindActive("InGameUi");
         var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
-        Faded("LVGageFolder", hudObj);
 
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
         tuto.viewPosX = ViewPosX.ToArray();
