@@ -54,7 +54,7 @@ public static class StartAni2Layout
 
         var birth = root.Add<SoundSource>();
         birth.PlayOnCreate = false;
-        birth.Clip = Assets.Sound("sound/PopUp");
+        birth.Clip = Assets.Sound("sound/mission_card");
         s.a_missionBirth = birth;
         return s;
     }

@@ -106,7 +106,8 @@ public partial class CharMove
         return box.RayTest(ray, 1e8f, out _);
     }
 
-    static bool StartSequenceRunning => Objects.FindFirst<StartAni2>() != null;
+    // The start's closing fade still shows for a moment, but the run is under way by then.
+    static bool StartSequenceRunning => Objects.FindFirst<StartAni2>() is { b_endScene: false };
 
     void OpenPauseWindow()
     {

@@ -15,7 +15,8 @@ public class FrameTimeTests
         h.Start();
         h.Go();
         h.Step(3);
-        Assert.Equal(expected, h.Runner.deltaTime, 5);
+        // Within half a step of the fifth decimal, without rounding both sides (which splits values that sit on a boundary).
+        Assert.Equal(expected, h.Runner.deltaTime, 5e-6f);
     }
 
     [Fact]
