@@ -50,6 +50,8 @@ public class NetMain : Behavior
     public virtual void SendGameStartCS(bool reStart, bool b_ladder) =>
         SentRequests.Add($"SendGameStartCS {reStart} {b_ladder}");
 
+    public virtual void SendTicketingCS() => SentRequests.Add("SendTicketingCS");
+
     public virtual void SendGameOverCS(int mapId, int missionId, bool missionDone, float playTime, int expRatio,
         int boxCoin, int boxHighNum, int boxLowNum, bool b_resurection) =>
         SentRequests.Add($"SendGameOverCS {mapId} {missionId} {missionDone}");
