@@ -15,6 +15,10 @@ public static class LobbyArt
 
     public const int BarPlate = 1, StartButton = 2, MenuButton = 3, MenuButtonGold = 4, GaugeFill = 5, GaugeTrack = 6;
     public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
+    public const int Blank = 21, Glow = 22, LevelStar = 23;
+
+    /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
+    public const int MapTitlePlate = 34, MapTitleBadge = 35;
 
     /// <summary>The flag colours of the maps, in the order of their flag ids from 10.</summary>
     static readonly ImmutableArray<Color4> FlagColours =
@@ -46,6 +50,19 @@ public static class LobbyArt
         set.Define(MapButton, Button("map", new Vector2(200, 84), Palette.ButtonOrangeLight, Palette.ButtonOrange, Palette.ButtonOrangeDark));
         set.Define(SwitchOn, Button("switch_on", new Vector2(120, 56), Palette.ButtonGreenLight, Palette.ButtonGreen, Palette.ButtonGreenDark));
         set.Define(SwitchOff, Button("switch_off", new Vector2(120, 56), Palette.GaugeTrack, Palette.GaugeTrackShade, Palette.Outline));
+        set.Define(Blank, new SpriteDef(0, "blank", new Vector2(64, 64)).Add(ShapeLayer.Box(0, 0, 64, 64, Color4.White)));
+        set.Define(Glow, new SpriteDef(0, "glow", new Vector2(240, 240))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 240, 240, Palette.GoldLight with { A = 0.35f }) with { StarInner = 0.55f })
+            .Add(ShapeLayer.Disc(120, 120, 80, Palette.MoonGlow)));
+        set.Define(LevelStar, new SpriteDef(0, "level_star", new Vector2(64, 64))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 2, 2, 60, 60, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 3) with { StarInner = 0.5f }));
+        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90))
+            .Add(ShapeLayer.Round(0, 0, 260, 84, Palette.RadiusMedium, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
+                .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 5, 1.5f)));
+        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
         for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
         return set;
     }

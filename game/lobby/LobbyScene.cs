@@ -60,7 +60,7 @@ public static class LobbyScene
         var bar = barObj.Add<MainUpUICode>();
 
         var lv = k.Sprite(barObj, "LvBox", LobbyArt.SetName, LobbyArt.BarPlate, new Vector3(-500, 0, 0)).Object;
-        k.Sprite(lv, "Star", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(-100, 2, -1)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
+        k.Sprite(lv, "Star", LobbyArt.SetName, LobbyArt.LevelStar, new Vector3(-96, 2, -1));
         k.Text(lv, "textLv", "1", 30, new Vector3(-58, 2, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
         k.Sprite(lv, "GageTrack", LobbyArt.SetName, LobbyArt.GaugeTrack, new Vector3(30, 2, -1)).SpriteScale = new Vector3(0.8f, 1, 1);
         var gage = k.Clipped(lv, "Gage", LobbyArt.SetName, LobbyArt.GaugeFill, new RectF(0, 0, 0, 1), new Vector3(30, 2, -2));
@@ -73,17 +73,17 @@ public static class LobbyScene
         bar.g_Cash = Box(k, barObj, "CashBox", PopUpArt.IconDiamond, 80);
         bar.u_Cash = bar.g_Cash.Get<TouchItem>();
 
-        var ticket = Box(k, barObj, "TicketBox", PopUpArt.IconTicket, 390, textX: 70);
+        var ticket = Box(k, barObj, "TicketBox", PopUpArt.IconTicket, 390, textX: 40);
         ticket.Transform.Find("Text")!.Object.Name = "count";
-        var max = k.Text(ticket, "countMax", "MAX", 24, new Vector3(70, 2, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
+        var max = k.Text(ticket, "countMax", "MAX", 24, new Vector3(40, 2, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
         max.Object.Active = false;
         for (int i = 0; i < 5; i++)
         {
-            var icon = k.Sprite(ticket, "ticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(-60 + i * 22, -34, -1));
-            icon.SpriteScale = new Vector3(0.28f, 0.28f, 1);
+            var icon = k.Sprite(ticket, "ticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(-56 + i * 28, -40, -1));
+            icon.SpriteScale = new Vector3(0.3f, 0.3f, 1);
             bar.g_ticketIcon[i] = icon.Object;
-            var sp = k.Sprite(ticket, "spticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(60 + i * 22, -34, -1), Palette.GoldLight);
-            sp.SpriteScale = new Vector3(0.28f, 0.28f, 1);
+            var sp = k.Sprite(ticket, "spticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(-56 + i * 28, -62, -1), Palette.GoldLight);
+            sp.SpriteScale = new Vector3(0.3f, 0.3f, 1);
             sp.Object.Active = false;
             bar.g_spticketIcon[i] = sp.Object;
         }

@@ -23,7 +23,7 @@ public static class LogoScene
         cam.Clear = ClearMode.DepthOnly;
         var panel = k.Object("Panel", root, Layers.SystemPopup);
 
-        var card = k.Sprite(panel, "Card", PopUpArt.SetName, PopUpArt.BlackScreen, new Vector3(0, 0, 10), Palette.Panel);
+        var card = k.Sprite(panel, "Card", LobbyArt.SetName, LobbyArt.Blank, new Vector3(0, 0, 10), Palette.Panel);
         card.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         k.Sprite(panel, "Logo", LobbyArt.SetName, LobbyArt.Logo, new Vector3(0, 50, 0));
         var wink = k.Sprite(panel, "Logo_Wink", LobbyArt.SetName, LobbyArt.LogoWink, new Vector3(40, 62, -1)).Object;

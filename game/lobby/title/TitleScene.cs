@@ -69,23 +69,23 @@ public static class TitleScene
         clips.AddMotion(TitleClips.TutoStart());
 
         var sign = k.Sprite(title, "Sign", LobbyArt.SetName, LobbyArt.TitleSign, new Vector3(0, 170, 20));
-        k.Text(sign.Object, "TitleShadow", GameTitle, 86, new Vector3(4, -34, -1), TextAnchor.MiddleCenter, Palette.NightInk);
-        k.Text(sign.Object, "Title", GameTitle, 86, new Vector3(0, -30, -2), TextAnchor.MiddleCenter, Palette.GoldLight);
-        k.Text(sign.Object, "Sub", "ROOFTOP THIEF", 30, new Vector3(0, -92, -2), TextAnchor.MiddleCenter, Cream);
+        k.Text(sign.Object, "TitleShadow", GameTitle, 86, new Vector3(4, -24, -1), TextAnchor.MiddleCenter, Palette.NightInk);
+        k.Text(sign.Object, "Title", GameTitle, 86, new Vector3(0, -20, -2), TextAnchor.MiddleCenter, Palette.GoldLight);
+        k.Text(sign.Object, "Sub", "ROOFTOP THIEF", 26, new Vector3(0, -76, -2), TextAnchor.MiddleCenter, Cream);
 
-        var thief = k.Sprite(title, "Thief", "Char0", 0, new Vector3(0, -90, 10));
+        var thief = k.Sprite(title, "Thief", "Char0", 0, new Vector3(0, -70, 10));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
 
-        code.t_LoadText = k.Text(title, "LoadText", "불러오는 중...", 26, new Vector3(0, -230, 0), TextAnchor.MiddleCenter, Cream);
+        code.t_LoadText = k.Text(title, "LoadText", "불러오는 중...", 26, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Cream);
         code.t_LoadText.Object.Active = false;
-        var prompt = k.Text(title, "TitleAlram", "화면을 터치하세요", 40, new Vector3(0, -290, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
+        var prompt = k.Text(title, "TitleAlram", "화면을 터치하세요", 40, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
         code.g_TitleAlram = prompt.Object;
 
         code.u_Btn_MoreGames = k.Button(title, "Btn_MoreGames", LobbyArt.SetName, LobbyArt.MenuButtonGold, at: new Vector3(570, 290, 0));
         code.u_Btn_MoreGames.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         k.Text(code.u_Btn_MoreGames.Object, "Label", "더 많은\n게임", 22, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
 
-        code.u_Btn_Cacao = k.Button(title, "Btn_Login", LobbyArt.SetName, LobbyArt.StartButton, at: new Vector3(0, -200, -1));
+        code.u_Btn_Cacao = k.Button(title, "Btn_Login", LobbyArt.SetName, LobbyArt.StartButton, at: new Vector3(0, -222, -1));
         k.Text(code.u_Btn_Cacao.Object, "Label", "시작하기", 42, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         code.g_Cacao = code.u_Btn_Cacao.Object;
 
@@ -104,10 +104,10 @@ public static class TitleScene
         black.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         code.g_black = black.Object;
 
-        code.g_NpcEff = k.Sprite(title, "NpcEff", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(-380, -20, -7), Palette.GoldLight with { A = 0.5f }).Object;
-        code.g_NpcEff.Transform.LocalScale = new Vector3(4, 4, 1);
+        code.g_NpcEff = k.Sprite(title, "NpcEff", LobbyArt.SetName, LobbyArt.Glow, new Vector3(-380, -20, -7)).Object;
+        code.g_NpcEff.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         code.g_TutoNPC_Shadow = k.Sprite(title, "Shadow", PopUpArt.SetName, PopUpArt.Dim, new Vector3(-900, -200, -7)).Object;
-        code.s_Tuto_MapTitle01 = k.Sprite(title, "MapTitle", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(380, 220, -8));
+        code.s_Tuto_MapTitle01 = k.Sprite(title, "MapTitle", LobbyArt.SetName, LobbyArt.MapTitlePlate, new Vector3(420, 240, -8));
         code.s_Char = k.Sprite(title, "Guide", "Char0", 0, TutorialCode.CharHome + new Vector3(0, 0, -8));
         code.s_Char.SpriteScale = new Vector3(2.2f, 2.2f, 1);
 

@@ -105,6 +105,9 @@ public sealed class TutorialCode : Behavior
         else
         {
             Enter(Tuto_State._Logining);
+            // The intro's dark layer and the glow behind the guide belong to the first play only.
+            Show(g_black, false);
+            Show(g_NpcEff, false);
             Show(g_TutoBack, false);
             Show(s_Tuto_MapTitle01, false);
             Show(g_TutoNPC_Shadow, false);
