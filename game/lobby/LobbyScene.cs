@@ -17,7 +17,9 @@ public static class LobbyScene
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
 
     [SceneNamed(Name)]
-    static void Build()
+    static void Build() => BuildLobby();
+
+    public static void BuildLobby()
     {
         var k = TemplateKit.ForScene();
         var back = k.Camera("BackCamera", 360, 5, Layers.Mask(Layers.Default), at: new Vector3(0, 0, -100));

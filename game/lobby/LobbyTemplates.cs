@@ -32,7 +32,7 @@ public static class LobbyTemplates
         k.Text(ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         close = k.Button(root, "Btn_Close", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(right - 20, top - 20, -3));
         close.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        k.Text(close.Object, "X", "✕", 52, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+        k.Text(close.Object, "X", "X", 48, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         return root;
     }
 
@@ -47,11 +47,11 @@ public static class LobbyTemplates
     public static SceneObject MapSelPopWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = Window(k, "MapSelPopWin", "맵 선택", new Vector2(1.75f, 1.55f), out var close);
+        var root = Window(k, "MapSelPopWin", "맵 선택", new Vector2(1.7f, 1.4f), out var close);
         var win = root.Add<MapSelPopWinCode>();
         win.u_close = close;
         var river = k.Sprite(root, "Picture", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(0, 30, -1), Palette.WindowGlass);
-        river.SpriteScale = new Vector3(1.75f, 1.05f, 1);
+        river.SpriteScale = new Vector3(1.7f, 0.95f, 1);
         var points = k.Object("Points", root, Layers.UI, new Vector3(0, 30, 0));
         for (int i = 0; i < win.g_MapPoint.Length; i++)
         {
@@ -62,6 +62,8 @@ public static class LobbyTemplates
             if (!map) p.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
             p.Add<TouchItem>();
             p.Get<ColliderBox>()!.Size = new Vector3(80, 80, 1);
+            win.g_MapPoint[i] = p;
+            if (!map) continue;
             var lockIcon = k.Sprite(p, "LockMap_Icon", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, -1));
             lockIcon.SpriteScale = new Vector3(1.3f, 1.3f, 1);
             k.Text(lockIcon.Object, "Lock", "잠김", 22, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextLight);
@@ -71,18 +73,17 @@ public static class LobbyTemplates
             on.Object.Active = false;
             if (map && txtDataLoad.mMapXmlData.TryGetValue(staticData.MapViewIndex[i], out var row))
                 k.Text(p, "Map_Lv", "Lv." + row.openLevel, 20, new Vector3(0, -46, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-            win.g_MapPoint[i] = p;
         }
-        win.t_OpenCount = k.Text(points, "Open_Count", "1 / 6", 28, new Vector3(-380, 200, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_OpenCount = k.Text(points, "Open_Count", "1 / 6", 28, new Vector3(-400, 190, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         win.g_Map_SelectEF = k.Sprite(points, "Map_SelectEF", LobbyArt.SetName, LobbyArt.Glow, new Vector3(0, 0, -0.1f)).Object;
         win.g_Map_SelectEF.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
 
-        win.s_Map_Flag = k.Sprite(root, "Map_Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-420, -250, -2));
-        win.t_Map_Name = k.Text(root, "Map_Name", "", 34, new Vector3(-300, -250, -2), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.u_Btn_RandomChange = Wide(k, root, "Btn_RandomChange", PopUpArt.ButtonCancel, new Vector3(120, -250, -2), "무작위");
-        win.t_RandomChangePrice = k.Text(win.u_Btn_RandomChange.Object, "Price", "", 20, new Vector3(0, -52, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -250, -2), "골라 바꾸기");
-        win.t_SelectChangePrice = k.Text(win.u_Btn_SelectChange.Object, "Price", "", 20, new Vector3(0, -52, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.s_Map_Flag = k.Sprite(root, "Map_Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-420, -220, -2));
+        win.t_Map_Name = k.Text(root, "Map_Name", "", 34, new Vector3(-340, -222, -2), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.u_Btn_RandomChange = Wide(k, root, "Btn_RandomChange", PopUpArt.ButtonCancel, new Vector3(120, -225, -2), "무작위");
+        win.t_RandomChangePrice = k.Text(win.u_Btn_RandomChange.Object, "Price", "", 22, new Vector3(0, 58, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -225, -2), "골라 바꾸기");
+        win.t_SelectChangePrice = k.Text(win.u_Btn_SelectChange.Object, "Price", "", 22, new Vector3(0, 58, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.changeSound = Util.soundLoad(root, "sound/roulette_step");
         return root;
     }
