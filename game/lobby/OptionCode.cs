@@ -9,11 +9,12 @@ namespace Game.Lobby;
 /// the moment it is pressed so that a quit straight after keeps it; the player's number, the
 /// version, a loading tip, and the tutorial replay.
 /// </summary>
-public sealed class OptionCode : Behavior
+public sealed partial class OptionCode : Behavior
 {
     public const string TemplatePath = RightUiCode.WinFolder + "OptionWin";
     public const string MusicObjectName = "RightUICode";
 
+    public TouchItem? u_SaveBtn, u_LoadBtn;
     public TouchItem? u_Btn_Close, u_SoundBtn, u_EffBtn, u_LowEffBtn, u_AlarmBtn, u_TutoBtn, u_MoreGameBtn;
     public SceneObject? g_SoundOn, g_SoundOff, g_EffOn, g_EffOff, g_LowOn, g_LowOff, g_AlarmOn, g_AlarmOff;
     public SceneObject? g_RankWin;
@@ -30,6 +31,8 @@ public sealed class OptionCode : Behavior
         wiring.Add(u_AlarmBtn, f_Alarm);
         wiring.Add(u_TutoBtn, f_TutoBtn);
         wiring.Add(u_MoreGameBtn, f_MoreGameBtn);
+        wiring.Add(u_SaveBtn, f_SaveBtn);
+        wiring.Add(u_LoadBtn, f_LoadBtn);
     }
 
     protected override void OnDeactivated()
