@@ -147,6 +147,27 @@ public static class LobbyTemplates
         info = k.Text(body, "Info", "", 26, new Vector3(60, 10, -2), TextAnchor.MiddleCenter, Palette.TextDark);
     }
 
+    [TemplateAt(InputWin.TemplatePath)]
+    public static SceneObject InputWinTemplate()
+    {
+        var k = TemplateKit.ForTemplate();
+        var root = k.Object("InputWin", layer: Layers.UI);
+        var win = root.Add<InputWin>();
+        var veil = k.Sprite(root, "Black", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
+        veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
+        veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
+        k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
+        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 196, -1));
+        k.Text(ribbon.Object, "Title", "쿠폰 입력", 34, new Vector3(0, 6, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+        k.Text(root, "Hint", "쿠폰 번호 16자리를 입력해 주세요.", 26, new Vector3(0, 90, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.u_Btn_Input = k.Button(root, "Btn_Input", PopUpArt.SetName, PopUpArt.TermsFrame, at: new Vector3(0, 10, -2));
+        win.u_Btn_Input.Transform.LocalScale = new Vector3(0.85f, 0.22f, 1);
+        win.t_text = k.Text(root, "Text", "", 32, new Vector3(0, 10, -3), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.u_Btn_OK = Wide(k, root, "Btn_OK", PopUpArt.ButtonOk, new Vector3(-130, -110, -2), PopUpTemplates.OkText);
+        win.u_Btn_Cancel = Wide(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(130, -110, -2), PopUpTemplates.CancelText);
+        return root;
+    }
+
     [TemplateAt(OptionCode.TemplatePath)]
     public static SceneObject OptionWin()
     {
@@ -172,6 +193,7 @@ public static class LobbyTemplates
         win.u_SaveBtn = Wide(k, root, "Btn_Save", PopUpArt.ButtonOk, new Vector3(-150, -135, -2), "클라우드 저장", 26);
         win.u_LoadBtn = Wide(k, root, "Btn_Load", PopUpArt.ButtonOk, new Vector3(150, -135, -2), "클라우드 불러오기", 24);
         win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "튜토리얼");
+        win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "쿠폰 입력");
         win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -215, -2), "더 많은 게임", 26);
         win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -268, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Text(root, "VerLabel", "버전", 20, new Vector3(-380, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);

@@ -14,7 +14,7 @@ public sealed partial class OptionCode : Behavior
     public const string TemplatePath = RightUiCode.WinFolder + "OptionWin";
     public const string MusicObjectName = "RightUICode";
 
-    public TouchItem? u_SaveBtn, u_LoadBtn;
+    public TouchItem? u_SaveBtn, u_LoadBtn, u_CouponBtn;
     public TouchItem? u_Btn_Close, u_SoundBtn, u_EffBtn, u_LowEffBtn, u_AlarmBtn, u_TutoBtn, u_MoreGameBtn;
     public SceneObject? g_SoundOn, g_SoundOff, g_EffOn, g_EffOff, g_LowOn, g_LowOff, g_AlarmOn, g_AlarmOff;
     public SceneObject? g_RankWin;
@@ -33,6 +33,7 @@ public sealed partial class OptionCode : Behavior
         wiring.Add(u_MoreGameBtn, f_MoreGameBtn);
         wiring.Add(u_SaveBtn, f_SaveBtn);
         wiring.Add(u_LoadBtn, f_LoadBtn);
+        wiring.Add(u_CouponBtn, f_CouponBtn);
     }
 
     protected override void OnDeactivated()
@@ -115,6 +116,14 @@ public sealed partial class OptionCode : Behavior
         b_tutoRePlay = true;
         if (mNetMain != null) mNetMain.gameBreak = false;
         StaticMenuData.mRightUiCode?.start();
+    }
+
+    /// <summary>The coupon window, over this one; it takes the touch while it is open.</summary>
+    public void f_CouponBtn()
+    {
+        Util.ButtonOnOff(Object, false);
+        var win = Util.MenuLoad(InputWin.TemplatePath);
+        if (win != null) win.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -40);
     }
 
     public void f_close()

@@ -52,6 +52,8 @@ public class NetMain : Behavior
 
     public virtual void SendTicketingCS() => SentRequests.Add("SendTicketingCS");
 
+    public virtual void SendCouponCS(string code) => SentRequests.Add("SendCouponCS");
+
     public virtual void SendGachaMapCS() => SentRequests.Add("SendGachaMapCS");
 
     public virtual void SendSelectMapCS() => SentRequests.Add("SendSelectMapCS");

@@ -10,20 +10,6 @@ public class LobbyFrameTests
 {
     const string Card = "AttendanceEventPopWin(Clone)";
 
-    /// <summary>The lobby opened on a later player's profile, today's attendance already counted, its queue run to the end.</summary>
-    static RightUiCode OpenLobby(LobbyRoad road, Action? beforeQueue = null)
-    {
-        Prefs.PutInt("b_firstPlay", 0);
-        Prefs.PutInt("b_tutoPlay", 0);
-        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
-        road.Start(LobbyScene.Name);
-        road.Until("the lobby frame", () => StaticMenuData.mRightUiCode != null && StaticMenuData.mMainUpUICode != null);
-        beforeQueue?.Invoke();
-        var frame = StaticMenuData.mRightUiCode!;
-        if (beforeQueue == null) road.Until("the queue's end", () => frame.b_popUp);
-        return frame;
-    }
-
     static void PressStart(LobbyRoad road, RightUiCode frame)
     {
         road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
@@ -45,7 +31,7 @@ public class LobbyFrameTests
         using var road = new LobbyRoad();
         Prefs.PutInt("ticket", ticket);
         Prefs.PutInt("specialTicket", special);
-        var frame = OpenLobby(road);
+        var frame = road.OpenLobby();
         if (map != 0) UserData.nowMapIndex = map;
         var refillBefore = UserData.ticketSTime;
         var pressedAt = WallClock.Now;
@@ -68,7 +54,7 @@ public class LobbyFrameTests
     {
         using var road = new LobbyRoad();
         Prefs.PutInt("ticket", 3);
-        var frame = OpenLobby(road);
+        var frame = road.OpenLobby();
         road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
         road.Host.StepSeconds(0.3);
         road.Step("tap Start at once", () => road.TapItem(frame.u_Start));
@@ -91,7 +77,7 @@ public class LobbyFrameTests
     {
         using var road = new LobbyRoad();
         Prefs.PutInt("ticket", before);
-        OpenLobby(road);
+        road.OpenLobby();
         Assert.Equal(5, BasicData.TicketingMax);
         WallClock.SetVirtualLocal(UserData.ticketSTime.AddSeconds(past));
         road.Host.Step(30);
@@ -107,7 +93,7 @@ public class LobbyFrameTests
     {
         using var road = new LobbyRoad();
         Prefs.PutInt("ticket", 2);
-        OpenLobby(road);
+        road.OpenLobby();
         WallClock.SetVirtualLocal(WallClock.Now.AddDays(-30));
         road.Host.Step(5);
         Assert.Equal(2, UserData.ticket);

@@ -30,6 +30,17 @@ public sealed class LobbyRoad : IDisposable
 
     public void Start(string scene) => Scenes.LoadNow(scene);
 
+    /// <summary>The lobby on a later player's profile, today's attendance already counted, its popup queue run to the end.</summary>
+    public Game.Lobby.RightUiCode OpenLobby()
+    {
+        Prefs.PutInt("b_firstPlay", 0);
+        Prefs.PutInt("b_tutoPlay", 0);
+        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        Start(Game.Lobby.LobbyScene.Name);
+        Until("the lobby's popup queue has ended", () => StaticMenuData.mRightUiCode is { b_popUp: true } && StaticMenuData.mMainUpUICode != null);
+        return StaticMenuData.mRightUiCode!;
+    }
+
     public void Step(string what, Action act)
     {
         try { act(); }

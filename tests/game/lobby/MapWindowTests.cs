@@ -10,12 +10,7 @@ public class MapWindowTests
 {
     static MapSelPopWinCode OpenWindow(LobbyRoad road)
     {
-        Prefs.PutInt("b_firstPlay", 0);
-        Prefs.PutInt("b_tutoPlay", 0);
-        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
-        road.Start(LobbyScene.Name);
-        road.Until("the lobby's queue has ended", () => StaticMenuData.mRightUiCode is { b_popUp: true });
-        StaticMenuData.mRightUiCode!.f_NextMapbtn();
+        road.OpenLobby().f_NextMapbtn();
         road.Host.Step(2);
         return Objects.FindFirst<MapSelPopWinCode>()!;
     }
