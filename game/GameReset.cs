@@ -28,5 +28,6 @@ public static class GameReset
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
         StartAni2.ResetStatics();
+        Game.Lobby.StorytellingType.ResetStatics();
     }
 }

@@ -195,6 +195,8 @@ public static class LobbyTemplates
         win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "튜토리얼");
         win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "쿠폰 입력");
         win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -215, -2), "더 많은 게임", 26);
+        win.u_StoryBtn = Wide(k, root, "Btn_Story", PopUpArt.ButtonCancel, new Vector3(300, 115, -2), "스토리");
+        win.u_StoryBtn.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -268, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Text(root, "VerLabel", "버전", 20, new Vector3(-380, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_Ver = k.Text(root, "Ver", "", 20, new Vector3(-320, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);

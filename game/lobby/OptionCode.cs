@@ -14,7 +14,9 @@ public sealed partial class OptionCode : Behavior
     public const string TemplatePath = RightUiCode.WinFolder + "OptionWin";
     public const string MusicObjectName = "RightUICode";
 
-    public TouchItem? u_SaveBtn, u_LoadBtn, u_CouponBtn;
+    public TouchItem? u_SaveBtn, u_LoadBtn, u_CouponBtn, u_StoryBtn;
+    public bool b_stroy;
+    public SceneObject? StorytellingWin;
     public TouchItem? u_Btn_Close, u_SoundBtn, u_EffBtn, u_LowEffBtn, u_AlarmBtn, u_TutoBtn, u_MoreGameBtn;
     public SceneObject? g_SoundOn, g_SoundOff, g_EffOn, g_EffOff, g_LowOn, g_LowOff, g_AlarmOn, g_AlarmOff;
     public SceneObject? g_RankWin;
@@ -34,6 +36,7 @@ public sealed partial class OptionCode : Behavior
         wiring.Add(u_SaveBtn, f_SaveBtn);
         wiring.Add(u_LoadBtn, f_LoadBtn);
         wiring.Add(u_CouponBtn, f_CouponBtn);
+        wiring.Add(u_StoryBtn, f_StoryBtn);
     }
 
     protected override void OnDeactivated()
@@ -124,6 +127,30 @@ public sealed partial class OptionCode : Behavior
         Util.ButtonOnOff(Object, false);
         var win = Util.MenuLoad(InputWin.TemplatePath);
         if (win != null) win.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -40);
+    }
+
+    /// <summary>The story over the lobby; the lobby's tune makes way for the story's own.</summary>
+    public void f_StoryBtn()
+    {
+        Util.ButtonOnOff(StaticMenuData.mCam, false);
+        StorytellingWin = Util.MenuLoad(StoryTemplates.StorytellingWinPath);
+        if (StorytellingWin != null)
+        {
+            StorytellingWin.Transform.Position = new System.Numerics.Vector3(0, 0, -30);
+            StorytellingWin.Active = true;
+        }
+        b_stroy = true;
+        if (Objects.FindActive(MusicObjectName) is { } holder) foreach (var s in holder.GetAll<SoundSource>()) s.Stop();
+    }
+
+    public void StoryOff()
+    {
+        Objects.Remove(StorytellingWin);
+        StorytellingWin = null;
+        b_stroy = false;
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
+        if (BGMSound && Objects.FindActive(MusicObjectName) is { } holder)
+            Game.Course.AssetBundleLoad.Instance.Loadsound(holder, 15, RightUiCode.LobbyMusic);
     }
 
     public void f_close()

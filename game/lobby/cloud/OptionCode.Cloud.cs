@@ -23,6 +23,7 @@ public sealed partial class OptionCode
 
     protected override void OnFrame()
     {
+        if (b_stroy && Pointer.Down) StorytellingType.instance?.End_Typing();
         if (b_save)
         {
             isSaving = true;
