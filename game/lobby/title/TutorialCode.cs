@@ -434,7 +434,8 @@ public sealed class TutorialCode : Behavior
         if (step == 3) Show(g_getItemWin, false);
         if (step == 6)
         {
-            CloseCurtain();
+            // The tutorial map has no curtain of its own to open, so this one stays with the title.
+            CloseCurtain(keep: false);
             CallLater(nameof(goTutoMap), 0.7f);
         }
     }
@@ -462,14 +463,15 @@ public sealed class TutorialCode : Behavior
     {
         if (b_end) return;
         b_end = true;
-        CloseCurtain();
+        CloseCurtain(keep: true);
         CallLater(nameof(goMenu), 0.7f);
     }
 
-    void CloseCurtain()
+    /// <summary>The curtain closes; kept, it stays over the next scene until the lobby's queue opens it.</summary>
+    void CloseCurtain(bool keep)
     {
         if (!g_Cutton) return;
-        Scenes.Keep(g_Cutton!);
+        if (keep) Scenes.Keep(g_Cutton!);
         g_Cutton!.Active = true;
         g_Cutton.Get<ClipPlayer>()?.Play("cuttonClose");
         Util.cuttonSound(g_Cutton);

@@ -133,4 +133,31 @@ public class LobbyFrameTests
         Assert.Equal(1, road.OnDisk().Int("checkDay", -1));
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
+
+    [Fact]
+    public void A_game_clock_left_stopped_before_the_lobby_runs_again_and_the_lobby_gets_its_touch()
+    {
+        using var road = new LobbyRoad();
+        GameTime.Scale = 0;
+        var frame = road.OpenLobby();
+        Assert.Equal(1f, GameTime.Scale);
+        Assert.True(frame.u_Ready!.Collider!.Enabled);
+    }
+
+    // which switch, its preference key
+    [Theory]
+    [InlineData(0, "BGMSound")]
+    [InlineData(1, "EffSound")]
+    [InlineData(2, "LowEff")]
+    [InlineData(3, "Alram")]
+    public void Each_options_switch_is_saved_the_moment_it_is_pressed(int which, string key)
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        var win = Util.MenuLoad(OptionCode.TemplatePath)!.Get<OptionCode>()!;
+        road.Host.Step(2);
+        int before = road.OnDisk().Int(key, -1);
+        road.TapItem(new[] { win.u_SoundBtn, win.u_EffBtn, win.u_LowEffBtn, win.u_AlarmBtn }[which]);
+        Assert.Equal(1 - before, road.OnDisk().Int(key, -1));
+    }
 }

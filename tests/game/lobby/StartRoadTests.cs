@@ -27,6 +27,7 @@ public class StartRoadTests
         road.Step("touch the title", () => road.Host.Tap(640, 600));
         road.Until("the lobby", () => Scenes.ActiveName == LobbyScene.Name && StaticMenuData.mRightUiCode != null);
         var frame = StaticMenuData.mRightUiCode!;
+        Assert.NotNull(Objects.FindActive(RightUiCode.CurtainName));
         const string card = "AttendanceEventPopWin(Clone)";
         road.Until("the day's attendance card", () => Objects.FindActive(card) != null);
         road.Step("close the card", () => road.TapItem(Objects.FindActive(card)!.Transform.Find("Btn_Close")!.Object.Get<TouchItem>()));
@@ -36,6 +37,7 @@ public class StartRoadTests
 
         road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
         road.Host.StepSeconds(1.2);
+        Assert.Null(Objects.FindActive(RightUiCode.CurtainName));
         road.Step("tap Start", () => road.TapItem(frame.u_Start));
         road.Until("the run scene", () => Scenes.ActiveName == "Game");
 
@@ -71,6 +73,8 @@ public class StartRoadTests
             road.Step("tap the tutorial dialogue", () => road.Host.Tap(640, 400));
         }
         road.Until("the tutorial map", () => Scenes.ActiveName == Game.Runner.TutoMapScene.Name);
+        road.Host.Step(2);
+        Assert.Null(Objects.FindActive(RightUiCode.CurtainName));
 
         Assert.Equal(0, UserData.nowMapIndex);
         var disk = road.OnDisk();
