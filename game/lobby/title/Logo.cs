@@ -33,10 +33,12 @@ public sealed class Logo : Behavior
     protected override void OnFrame()
     {
         if (UserData.b_NetError) return;
-        if (!nextSceneLoading && (!trans_black || trans_black!.alpha <= 0))
+        // A server wait pending at the end of the fade-in holds the title back until it is over;
+        // giving the title up for good would leave the player on a black screen.
+        if (!nextSceneLoading && (!trans_black || trans_black!.alpha <= 0) && !UserData.NetBreaking)
         {
             nextSceneLoading = true;
-            if (!UserData.NetBreaking) Scenes.Load(TitleScene.Name);
+            Scenes.Load(TitleScene.Name);
         }
         time += GameTime.Delta;
         if (time > WinkStartTime && !b_WinkStart)

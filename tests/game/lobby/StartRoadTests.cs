@@ -81,4 +81,27 @@ public class StartRoadTests
         Assert.Equal(0, disk.Int("b_firstPlay", -1));
         Assert.Equal(1, disk.Int("b_tutoPlay", -1));
     }
+
+    // view time, fade time, a server wait pending at the fade-in's end
+    [Theory]
+    [InlineData(2.2f, 0.5f, false)]
+    [InlineData(0.1f, 0.5f, false)]
+    [InlineData(2.2f, 0.5f, true)]
+    public void The_splash_always_gives_way_to_the_title(float view, float fade, bool pendingWait)
+    {
+        using var road = new LobbyRoad(LaterPlayer);
+        road.Start(LogoScene.Name);
+        var logo = Objects.FindFirst<Logo>()!;
+        logo.viewTime = view;
+        logo.OnOffTime = fade;
+        UserData.NetBreaking = pendingWait;
+        road.Host.StepSeconds(3);
+        if (pendingWait)
+        {
+            Assert.Equal(LogoScene.Name, Scenes.ActiveName);
+            UserData.NetBreaking = false;
+        }
+        road.Until("the title", () => Scenes.ActiveName == TitleScene.Name, 600);
+        road.Until("the splash gone", () => Objects.FindFirst<Logo>() == null, 600);
+    }
 }
