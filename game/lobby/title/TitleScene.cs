@@ -107,7 +107,7 @@ public static class TitleScene
         code.g_NpcEff = k.Sprite(title, "NpcEff", LobbyArt.SetName, LobbyArt.Glow, new Vector3(-380, -20, -7)).Object;
         code.g_NpcEff.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         code.g_TutoNPC_Shadow = k.Sprite(title, "Shadow", PopUpArt.SetName, PopUpArt.Dim, new Vector3(-900, -200, -7)).Object;
-        code.s_Tuto_MapTitle01 = k.Sprite(title, "MapTitle", LobbyArt.SetName, LobbyArt.MapTitlePlate, new Vector3(420, 240, -8));
+        code.s_Tuto_MapTitle01 = k.Sprite(title, "MapTitle", LobbyArt.SetName, LobbyArt.MapTitlePlate, new Vector3(300, 250, -8));
         code.s_Char = k.Sprite(title, "Guide", "Char0", 0, TutorialCode.CharHome + new Vector3(0, 0, -8));
         code.s_Char.SpriteScale = new Vector3(2.2f, 2.2f, 1);
 
@@ -125,7 +125,7 @@ public static class TitleScene
         code.u_btn_ok = Small(k, title, "Btn_Yes", PopUpArt.ButtonOk, new Vector3(300, -100, -11), "예");
         code.u_btn_cancel = Small(k, title, "Btn_No", PopUpArt.ButtonCancel, new Vector3(520, -100, -11), "아니오");
         code.u_btn_end = Small(k, title, "Btn_End", PopUpArt.ButtonOk, new Vector3(410, -100, -11), "좋아!");
-        code.u_Btn_Skip = Small(k, title, "Btn_Skip", PopUpArt.ButtonCancel, new Vector3(540, 290, -11), "건너뛰기");
+        code.u_Btn_Skip = Small(k, title, "Btn_Skip", PopUpArt.ButtonCancel, new Vector3(540, 190, -11), "건너뛰기");
     }
 
     static TouchItem Small(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption)
