@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Course;
+using Game.Lobby;
 using Game.Net;
 using Game.Run;
 using Game.Runner;
@@ -33,5 +34,6 @@ public static class GameReset
         comVision.ResetAll();
         NetSettings.ResetAll();
         NetLogger.ResetAll();
+        StorytellingType.ResetStatics();
     }
 }

@@ -50,6 +50,14 @@ public class NetMain : Behavior
     public virtual void SendGameStartCS(bool reStart, bool b_ladder) =>
         SentRequests.Add($"SendGameStartCS {reStart} {b_ladder}");
 
+    public virtual void SendTicketingCS() => SentRequests.Add("SendTicketingCS");
+
+    public virtual void SendCouponCS(string code) => SentRequests.Add("SendCouponCS");
+
+    public virtual void SendGachaMapCS() => SentRequests.Add("SendGachaMapCS");
+
+    public virtual void SendSelectMapCS() => SentRequests.Add("SendSelectMapCS");
+
     public virtual void SendGameOverCS(int mapId, int missionId, bool missionDone, float playTime, int expRatio,
         int boxCoin, int boxHighNum, int boxLowNum, bool b_resurection) =>
         SentRequests.Add($"SendGameOverCS {mapId} {missionId} {missionDone}");

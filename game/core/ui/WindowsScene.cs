@@ -86,7 +86,7 @@ public static class WindowsScene
         txtDataLoad.init();
     }
 
-    static void Sky(TemplateKit k, SceneObject root)
+    internal static void Sky(TemplateKit k, SceneObject root)
     {
         var sky = k.Sprite(root, "Sky", SamplerSprites.Night, SamplerArt.Sky, new Vector3(0, 0, 80));
         sky.SpriteScale = new Vector3(1280 / 0.32f, 720 / 2.56f, 1);

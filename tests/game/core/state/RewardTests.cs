@@ -199,10 +199,18 @@ public sealed class RewardTests : IDisposable
     public void Rewards_refresh_the_lobby_bars_that_are_registered()
     {
         var bar = new SceneObject("TopBar").Add<MainUpUICode>();
+        bar.g_Gold = new SceneObject("Gold");
+        new SceneObject("Text", bar.g_Gold.Transform).Add<Label>();
+        bar.g_Cash = new SceneObject("Cash");
+        new SceneObject("Text", bar.g_Cash.Transform).Add<Label>();
+        bar.g_ticketBox = new SceneObject("Tickets");
+        new SceneObject("count", bar.g_ticketBox.Transform).Add<Label>();
         var menu = new SceneObject("RightMenu").Add<RightUiCode>();
         menu.s_NextMapFlag = new SceneObject("Flag").Add<Sprite>();
         var rank = new SceneObject("RankPanel").Add<RankUICode>();
         state.Host.Step();
+        // The lobby's count-up from the amounts before the last run has ended.
+        UserData.b_menuPreEff = false;
         Assert.True(StaticMenuData.mMainUpUICode == bar);
 
         Util.rewardApply(rewardType.REWARD_COIN, 100, 0);
@@ -212,7 +220,9 @@ public sealed class RewardTests : IDisposable
         Util.rewardApply(rewardType.REWARD_GOLDENTICKET, 1, 0);
         Util.makePost(PostType.SYSTEM, rewardType.REWARD_CASH, 5, 0);
 
-        Assert.Equal(new[] { $"Apply_Gold {UserData.gold} False", $"Apply_Cash {UserData.cash} False", "Apply_ticketCount", "Apply_ticketCount" }, bar.Calls);
+        Assert.Equal(Util.NumComPrint(UserData.gold), bar.t_Gold!.Text);
+        Assert.Equal(Util.NumComPrint(UserData.cash), bar.t_Cash!.Text);
+        Assert.Equal(UserData.ticket, bar.ticketCount);
         Assert.Equal(new[] { $"Apply_SocialPoint {UserData.giftPoint} False", "postCountView" }, rank.Calls);
         Assert.Equal(txtDataLoad.mMapXmlData[100].flagSpirteId, menu.s_NextMapFlag.SpriteId);
     }

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Protocol;
+
+namespace Game.Lobby;
+
+/// <summary>
+/// The coupon window over the options window: the player types a code, OK sends it to the game
+/// server and the answer shows as popups. The typed code is what is sent, once it has the coupon
+/// form (16 letters A to Z, case and spaces aside); without a session the window says the server
+/// cannot be reached, and stays open.
+/// </summary>
+public sealed class InputWin : MenuWindowBase
+{
+    public const string TemplatePath = RightUiCode.WinFolder + "InputWin";
+    public const string FirstBuyRewardPath = RightUiCode.WinFolder + "PopUp_FirstBuyReward";
+    public const string CharRewardPath = RightUiCode.WinFolder + "PopUp_EventReward_Char";
+    public const int CodeLength = 16;
+
+    public TouchItem? u_Btn_OK, u_Btn_Cancel, u_Btn_Input;
+    public Label? t_text;
+    public TextEntrySession? keyboard;
+
+    /// <summary>The code last sent, for the answer's log; the code itself is never logged.</summary>
+    public string? sentCode;
+
+    readonly TouchWiring wiring = new();
+
+    protected override void OnActivated()
+    {
+        wiring.Add(u_Btn_OK, f_Btn_OK);
+        wiring.Add(u_Btn_Cancel, f_Btn_Cancel);
+        wiring.Add(u_Btn_Input, f_Btn_Input);
+    }
+
+    protected override void OnDeactivated() => wiring.Clear();
+
+    protected override void OnStart()
+    {
+        Util.ButtonOnOff(StaticMenuData.mCam, false);
+        Util.ButtonOnOff(Object, true);
+        if (t_text) t_text!.Text = "";
+    }
+
+    public void f_Btn_Input()
+    {
+        keyboard = TextEntry.Open(t_text ? t_text!.Text : "", new TextEntryOptions(SingleLine: true, MaxLength: 24));
+        Run(KeyboardRoutine(keyboard));
+    }
+
+    IEnumerator KeyboardRoutine(TextEntrySession k)
+    {
+        while (!k.Done && k.Active)
+        {
+            if (t_text) t_text!.Text = k.Text;
+            yield return Wait.NextFrame;
+        }
+        if (t_text) t_text!.Text = k.Text;
+    }
+
+    /// <summary>The typed code in the coupon form, or null when it has none.</summary>
+    public static string? Normalised(string? typed)
+    {
+        var code = new string((typed ?? "").Where(c => !char.IsWhiteSpace(c) && c != '-').ToArray()).ToUpperInvariant();
+        return code.Length == CodeLength && code.All(c => c is >= 'A' and <= 'Z') ? code : null;
+    }
+
+    public void f_Btn_OK()
+    {
+        keyboard?.Close();
+        var code = Normalised(t_text ? t_text!.Text : "");
+        if (code == null)
+        {
+            Message("CouponCODE", "쿠폰 번호가 올바르지 않습니다.", null);
+            return;
+        }
+        if (UserData.mNetMain == null)
+        {
+            Message("NetError2", "통신이 원활하지 않습니다.\n잠시 후 다시 시도해 주세요.", null);
+            return;
+        }
+        sentCode = code;
+        UserData.mNetMain.SendCouponCS(code);
+        Util.ButtonOnOff(Object, false);
+    }
+
+    void Message(string key, string fallback, Action? ok) =>
+        _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData(key, fallback), ok, null);
+
+    public void msgSendCouponSC(Coupon_SC result)
+    {
+        Util.ButtonOnOff(Object, true);
+        switch (result.Result)
+        {
+            case CouponResult.SUCCESS:
+                EngineLog.Write("coupon reward type " + result.RewardType);
+                if (result.RewardType == 1000) Reward(FirstBuyRewardPath, CharAfter);
+                else if (result.RewardType == 5) Reward(CharRewardPath, f_Btn_Cancel);
+                else Message("CouponSUC", "쿠폰이 사용되었습니다.", f_Btn_Cancel);
+                break;
+            case CouponResult.ERROR_USER:
+                Message("NetError2", "통신이 원활하지 않습니다.", null);
+                break;
+            case CouponResult.ERROR_ALREADY:
+                Message("CouponALREADY", "이미 사용된 쿠폰입니다.", null);
+                break;
+            case CouponResult.ERROR_CODE:
+                Message("CouponCODE", "쿠폰 번호가 올바르지 않습니다.", null);
+                break;
+        }
+    }
+
+    /// <summary>A reward popup of the event screens; until they are in the game, the success message closes the window.</summary>
+    void Reward(string path, Action after)
+    {
+        if (!Assets.TemplateExists(path))
+        {
+            Message("CouponSUC", "쿠폰이 사용되었습니다.", after);
+            return;
+        }
+        var win = Util.MenuLoad(path);
+        if (win != null) win.Transform.LocalPosition = new Vector3(win.Transform.LocalPosition.X, win.Transform.LocalPosition.Y, -90);
+    }
+
+    public void CharAfter() => Reward(CharRewardPath, f_Btn_Cancel);
+
+    public void f_Btn_Cancel()
+    {
+        keyboard?.Close();
+        var options = Objects.FindFirst<OptionCode>();
+        Util.ButtonOnOff(options != null ? options.Object : StaticMenuData.mCam, true);
+        Objects.Remove(Object);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections.Immutable;
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Lobby;
+
+/// <summary>
+/// The "Lobby" sprite set, one pixel per unit: the top bar's plates, the big Start button, the
+/// round menu buttons, the map flags (frame = the map's flag id), the curtain's velvet halves,
+/// the maker's logo with its winking eye, and the title's sign.
+/// </summary>
+public static class LobbyArt
+{
+    public const string SetName = "Lobby";
+
+    public const int BarPlate = 1, StartButton = 2, MenuButton = 3, MenuButtonGold = 4, GaugeFill = 5, GaugeTrack = 6;
+    public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
+    public const int Blank = 21, Glow = 22, LevelStar = 23;
+
+    /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
+    public const int MapTitlePlate = 34, MapTitleBadge = 35;
+
+    /// <summary>The flag colours of the maps, in the order of their flag ids from 10.</summary>
+    static readonly ImmutableArray<Color4> FlagColours =
+    [
+        Palette.Scarf, Palette.ButtonBlue, Palette.RoofTeal, Palette.ButtonOrange, Palette.ButtonGreen, Palette.SuitLight, Palette.Gold,
+    ];
+
+    public static readonly Vector2 CurtainSize = new(660, 760);
+
+    [SpriteSetNamed(SetName)]
+    public static SpriteSet Build()
+    {
+        var set = new SpriteSet(SetName, 1) { DefaultSizePx = new Vector2(64, 64), DefaultShape = SpriteShape.RoundRect };
+        set.Define(BarPlate, new SpriteDef(0, "bar_plate", new Vector2(240, 64))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 4, 240, 56, Palette.NightInk with { A = 0.8f })
+                .WithOutline(Palette.NightSkylineFar, 3)));
+        set.Define(StartButton, Button("start", new Vector2(300, 120), Palette.ButtonGreenLight, Palette.ButtonGreen, Palette.ButtonGreenDark));
+        set.Define(MenuButton, Round("menu", Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark));
+        set.Define(MenuButtonGold, Round("menu_gold", Palette.GoldLight, Palette.Gold, Palette.GoldDark));
+        set.Define(GaugeTrack, new SpriteDef(0, "gauge_track", new Vector2(160, 20))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 160, 20, Palette.GaugeTrack).WithOutline(Palette.Outline, 2)));
+        set.Define(GaugeFill, new SpriteDef(0, "gauge_fill", new Vector2(160, 20))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 160, 20, Palette.GaugeGreen).WithGradient(Palette.GaugeGreenLight, Palette.GaugeGreen)));
+        set.Define(CurtainHalf, Curtain());
+        set.Define(Logo, LogoDef());
+        set.Define(LogoWink, new SpriteDef(0, "logo_wink", new Vector2(60, 30))
+            .Add(ShapeLayer.Stroke(Palette.Ink, 7, new(4, 22), new(30, 8), new(56, 22))));
+        set.Define(TitleSign, Sign());
+        set.Define(MapButton, Button("map", new Vector2(200, 84), Palette.ButtonOrangeLight, Palette.ButtonOrange, Palette.ButtonOrangeDark));
+        set.Define(SwitchOn, Button("switch_on", new Vector2(120, 56), Palette.ButtonGreenLight, Palette.ButtonGreen, Palette.ButtonGreenDark));
+        set.Define(SwitchOff, Button("switch_off", new Vector2(120, 56), Palette.GaugeTrack, Palette.GaugeTrackShade, Palette.Outline));
+        set.Define(Blank, new SpriteDef(0, "blank", new Vector2(64, 64)).Add(ShapeLayer.Box(0, 0, 64, 64, Color4.White)));
+        set.Define(Glow, new SpriteDef(0, "glow", new Vector2(240, 240))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 240, 240, Palette.GoldLight with { A = 0.35f }) with { StarInner = 0.55f })
+            .Add(ShapeLayer.Disc(120, 120, 80, Palette.MoonGlow)));
+        set.Define(LevelStar, new SpriteDef(0, "level_star", new Vector2(64, 64))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 2, 2, 60, 60, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 3) with { StarInner = 0.5f }));
+        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90))
+            .Add(ShapeLayer.Round(0, 0, 260, 84, Palette.RadiusMedium, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
+                .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 5, 1.5f)));
+        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
+        for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
+        return set;
+    }
+
+    static SpriteDef Button(string name, Vector2 size, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, size)
+        .Add(ShapeLayer.Round(0, 0, size.X, size.Y - 6, Palette.RadiusLarge, light)
+            .WithGradient(light, main)
+            .WithOutline(Palette.Outline, Palette.OutlinePx)
+            .WithShadow(Palette.DropShadow, 0, 5, 1.5f) with { Shade = dark, ShadeHeight = 10, Highlight = Palette.Gloss, HighlightHeight = 0.38f });
+
+    static SpriteDef Round(string name, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, new Vector2(110, 110))
+        .Add(ShapeLayer.Disc(55, 53, 50, light).WithGradient(light, main).WithOutline(Palette.Outline, Palette.OutlinePx)
+            .WithShadow(Palette.DropShadow, 0, 4, 1.5f) with { Shade = dark, ShadeHeight = 10, Highlight = Palette.Gloss, HighlightHeight = 0.4f });
+
+    /// <summary>A pennant on a pole, its tail cut like a swallow's.</summary>
+    static SpriteDef Flag(string name, Color4 colour) => new SpriteDef(0, name, new Vector2(80, 80))
+        .Add(ShapeLayer.Box(10, 6, 6, 72, Palette.Outline))
+        .Add(ShapeLayer.Poly(colour, new(16, 8), new(76, 14), new(60, 28), new(76, 42), new(16, 46))
+            .WithOutline(Palette.Outline, 3))
+        .Add(ShapeLayer.Of(SpriteShape.Star, 26, 16, 22, 22, Palette.GoldLight) with { StarInner = 0.45f })
+        .Add(ShapeLayer.Disc(13, 6, 6, Palette.Gold).WithOutline(Palette.Outline, 2));
+
+    /// <summary>Red velvet with deep folds and a gold fringe along the bottom.</summary>
+    static SpriteDef Curtain()
+    {
+        float w = CurtainSize.X, h = CurtainSize.Y;
+        var velvet = Color4.FromBytes(0xB0, 0x1E, 0x2C);
+        var fold = Color4.FromBytes(0x7A, 0x10, 0x1C);
+        var def = new SpriteDef(0, "curtain", CurtainSize).Add(ShapeLayer.Box(0, 0, w, h, velvet));
+        for (float x = 30; x < w; x += 80)
+            def.Add(ShapeLayer.Box(x, 0, 26, h - 40, fold with { A = 0.55f }));
+        def.Add(ShapeLayer.Box(0, h - 40, w, 40, Palette.Gold).WithOutline(Palette.GoldDark, 3));
+        return def;
+    }
+
+    /// <summary>The maker's mark: a masked face in a gold ring.</summary>
+    static SpriteDef LogoDef()
+    {
+        var def = new SpriteDef(0, "logo", new Vector2(300, 300));
+        def.Add(ShapeLayer.Disc(150, 150, 140, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold).WithOutline(Palette.GoldOutline, 8));
+        def.Add(ShapeLayer.Disc(150, 160, 100, Palette.Skin).WithOutline(Palette.Outline, 6));
+        def.Add(ShapeLayer.Round(50, 110, 200, 60, 28, Palette.Mask));
+        def.Add(ShapeLayer.Disc(110, 140, 16, Palette.EyeWhite));
+        def.Add(ShapeLayer.Disc(190, 140, 16, Palette.EyeWhite));
+        def.Add(ShapeLayer.Stroke(Palette.Outline, 6, new(115, 210), new(150, 225), new(185, 210)));
+        return def;
+    }
+
+    /// <summary>The title's sign board, hung from two chains.</summary>
+    static SpriteDef Sign() => new SpriteDef(0, "title_sign", new Vector2(760, 220))
+        .Add(ShapeLayer.Stroke(Palette.Outline, 5, new(120, 0), new(120, 40)))
+        .Add(ShapeLayer.Stroke(Palette.Outline, 5, new(640, 0), new(640, 40)))
+        .Add(ShapeLayer.Round(0, 30, 760, 184, Palette.RadiusLarge, Palette.NightBrick)
+            .WithGradient(Palette.NightBrickLight, Palette.NightBrickDark).WithOutline(Palette.Outline, Palette.OutlinePx)
+            .WithShadow(Palette.DropShadow, 0, 6, 2))
+        .Add(ShapeLayer.Round(16, 46, 728, 152, Palette.RadiusMedium, Palette.NightBrickDark).WithOutline(Palette.GoldDark, 4));
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Lobby;
+
+/// <summary>
+/// The lobby "Menu0403": a night skyline behind, and under the UI camera "UiCamera2D" (the root
+/// whose touch the windows switch) the top bar "UpUICode", the ranking board, the thief on the
+/// roof, the right-side menu on "RightUICode" with its Start panel, the window anchor "Middle"
+/// and the black cover that fades in before a run.
+/// </summary>
+public static class LobbyScene
+{
+    public const string Name = "Menu0403";
+
+    static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
+
+    [SceneNamed(Name)]
+    static void Build() => BuildLobby();
+
+    public static void BuildLobby()
+    {
+        var k = TemplateKit.ForScene();
+        var back = k.Camera("BackCamera", 360, 5, Layers.Mask(Layers.Default), at: new Vector3(0, 0, -100));
+        back.Clear = ClearMode.Color;
+        back.Background = Palette.NightSkyTop;
+        WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
+
+        var scroll = k.Camera("ScrollCamera", 360, 8, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
+        var ui = k.Camera("UiCamera2D", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
+        var touch = k.Object("UIManager").Add<TouchInput>();
+        touch.Camera = ui;
+        touch.ExtraCameras.Add(scroll);
+        var root = k.Object("Root", ui.Object, Layers.UI, new Vector3(0, 0, 100));
+
+        TopBar(k, root);
+        var rank = RankBoard(k, root);
+        var thief = k.Sprite(root, "Thief", "Char0", 0, new Vector3(60, -40, 5));
+        thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
+        var frame = RightMenu(k, root);
+        frame.g_RankWin = rank;
+        frame.g_UiCamera = ui.Object;
+        frame.c_ScrollCam = scroll;
+        k.Object("Middle", root, Layers.UI, new Vector3(0, 0, -20));
+
+        var cover = k.Sprite(root, "trans_black", PopUpArt.SetName, PopUpArt.BlackScreen, new Vector3(0, 0, -80));
+        cover.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
+        frame.trans_black = cover.Object.Add<TransEff>();
+        cover.Object.Active = false;
+    }
+
+    static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4 shadow)
+    {
+        k.Text(parent, "LabelShadow", text, size, at + new Vector3(2, -2, 0.5f), TextAnchor.MiddleCenter, shadow);
+        return k.Text(parent, "Label", text, size, at, TextAnchor.MiddleCenter, Palette.TextLight);
+    }
+
+    static void TopBar(TemplateKit k, SceneObject root)
+    {
+        var barObj = k.Object("UpUICode", root, Layers.UI, new Vector3(0, 318, 0));
+        var bar = barObj.Add<MainUpUICode>();
+
+        var lv = k.Sprite(barObj, "LvBox", LobbyArt.SetName, LobbyArt.BarPlate, new Vector3(-500, 0, 0)).Object;
+        k.Sprite(lv, "Star", LobbyArt.SetName, LobbyArt.LevelStar, new Vector3(-96, 2, -1));
+        k.Text(lv, "textLv", "1", 30, new Vector3(-58, 2, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
+        k.Sprite(lv, "GageTrack", LobbyArt.SetName, LobbyArt.GaugeTrack, new Vector3(30, 2, -1)).SpriteScale = new Vector3(0.8f, 1, 1);
+        var gage = k.Clipped(lv, "Gage", LobbyArt.SetName, LobbyArt.GaugeFill, new RectF(0, 0, 0, 1), new Vector3(30, 2, -2));
+        gage.SpriteScale = new Vector3(0.8f, 1, 1);
+        k.Text(lv, "textPer", "0%", 18, new Vector3(30, 2, -3), TextAnchor.MiddleCenter, Palette.TextLight);
+        bar.g_Lv = lv;
+
+        bar.g_Gold = Box(k, barObj, "GoldBox", PopUpArt.IconCoin, -200);
+        bar.u_Gold = bar.g_Gold.Get<TouchItem>();
+        bar.g_Cash = Box(k, barObj, "CashBox", PopUpArt.IconDiamond, 80);
+        bar.u_Cash = bar.g_Cash.Get<TouchItem>();
+
+        var ticket = Box(k, barObj, "TicketBox", PopUpArt.IconTicket, 390, textX: 40);
+        ticket.Transform.Find("Text")!.Object.Name = "count";
+        var max = k.Text(ticket, "countMax", "MAX", 24, new Vector3(40, 2, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
+        max.Object.Active = false;
+        for (int i = 0; i < 5; i++)
+        {
+            var icon = k.Sprite(ticket, "ticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(-56 + i * 28, -40, -1));
+            icon.SpriteScale = new Vector3(0.3f, 0.3f, 1);
+            bar.g_ticketIcon[i] = icon.Object;
+            var sp = k.Sprite(ticket, "spticket" + i, PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(-56 + i * 28, -62, -1), Palette.GoldLight);
+            sp.SpriteScale = new Vector3(0.3f, 0.3f, 1);
+            sp.Object.Active = false;
+            bar.g_spticketIcon[i] = sp.Object;
+        }
+        bar.g_ticketBox = ticket;
+        bar.u_ticketBox = ticket.Get<TouchItem>();
+    }
+
+    /// <summary>A dark plate with an icon, an amount "Text" and a plus mark; the plate is the button.</summary>
+    static SceneObject Box(TemplateKit k, SceneObject parent, string name, int icon, float x, float textX = 10)
+    {
+        var item = k.Button(parent, name, LobbyArt.SetName, LobbyArt.BarPlate, at: new Vector3(x, 0, 0));
+        var o = item.Object;
+        k.Sprite(o, "Icon", PopUpArt.SetName, icon, new Vector3(-100, 2, -1)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
+        k.Text(o, "Text", "0", 28, new Vector3(textX, 2, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+        k.Text(o, "Plus", "+", 34, new Vector3(100, 2, -1), TextAnchor.MiddleCenter, Palette.GaugeGreenLight);
+        return o;
+    }
+
+    static SceneObject RankBoard(TemplateKit k, SceneObject root)
+    {
+        var board = k.Object("RankWin", root, Layers.UI, new Vector3(-400, -10, 0));
+        var panel = k.Sprite(board, "Panel", PopUpArt.SetName, PopUpArt.Panel);
+        panel.SpriteScale = new Vector3(0.7f, 1.3f, 1);
+        var ribbon = k.Sprite(board, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 250, -1));
+        ribbon.SpriteScale = new Vector3(0.8f, 0.8f, 1);
+        Caption(k, ribbon.Object, "주간 랭킹", 30, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
+        k.Text(board, "Me", "1위  My Score", 28, new Vector3(0, 130, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Text(board, "Hint", "친구와 점수를 겨뤄 보세요!", 22, new Vector3(0, 60, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        var options = k.Button(board, "Btn_Option", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(0, -170, -2));
+        options.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        Caption(k, options.Object, "설정", 30, new Vector3(0, 4, -1), Palette.ButtonBlueDark);
+        options.Clicked += _ => OpenOptions(board);
+        return board;
+    }
+
+    /// <summary>The ranking board's options button: the lobby's touch goes to the window while it is open.</summary>
+    static void OpenOptions(SceneObject board)
+    {
+        Util.ButtonOnOff(StaticMenuData.mCam, false);
+        var win = Util.MenuLoad(OptionCode.TemplatePath);
+        if (win == null) return;
+        Util.ButtonOnOff(win, true);
+        win.Get<OptionCode>()?.birth(board);
+    }
+
+    static RightUiCode RightMenu(TemplateKit k, SceneObject root)
+    {
+        var menu = k.Object("RightUICode", root, Layers.UI);
+        var frame = menu.Add<RightUiCode>();
+
+        frame.u_Ready = MenuButton(k, menu, "Btn_Ready", LobbyArt.StartButton, new Vector3(470, -270, 0), "준비", 44, Palette.ButtonGreenDark);
+
+        var panel = k.Object("StartPanel", menu, Layers.UI, new Vector3(470, -270, 0));
+        frame.u_Start = MenuButton(k, panel, "Btn_Start", LobbyArt.StartButton, Vector3.Zero, "출발!", 48, Palette.ButtonGreenDark);
+
+        // The map button's flag is its first child, as the map windows expect.
+        frame.u_NextMapbtn = k.Button(menu, "Btn_MapSelect", LobbyArt.SetName, LobbyArt.MapButton, at: new Vector3(470, -150, 0));
+        frame.s_NextMapFlag = k.Sprite(frame.u_NextMapbtn.Object, "Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-62, 6, -2));
+        Caption(k, frame.u_NextMapbtn.Object, "    맵 선택", 30, new Vector3(0, 4, -1), Palette.ButtonOrangeDark);
+
+        frame.u_LadderOff = MenuButton(k, menu, "Btn_LadderOff", LobbyArt.SwitchOff, new Vector3(560, 170, 0), "래더", 26, Palette.Outline);
+        frame.u_LadderOn = MenuButton(k, menu, "Btn_LadderOn", LobbyArt.SwitchOn, new Vector3(560, 170, 0), "래더 ON", 26, Palette.ButtonGreenDark);
+        frame.u_LadderStart = MenuButton(k, menu, "Btn_LadderStart", LobbyArt.StartButton, new Vector3(470, -270, 0), "래더 출발", 40, Palette.ButtonGreenDark);
+
+        frame.u_BalloonBtn = MenuButton(k, menu, "Btn_Pet", LobbyArt.MenuButton, new Vector3(250, -270, 0), "펫", 32, Palette.ButtonBlueDark);
+        frame.u_CharBtn = MenuButton(k, menu, "Btn_Char", LobbyArt.MenuButton, new Vector3(120, -270, 0), "캐릭터", 26, Palette.ButtonBlueDark);
+        frame.u_ItemBtn = MenuButton(k, menu, "Btn_Item", LobbyArt.MenuButtonGold, new Vector3(-10, -270, 0), "장비", 30, Palette.GoldDark);
+        for (int i = 0; i < frame.u_EquipItem.Length; i++)
+        {
+            var slot = k.Button(menu, "EquipItem" + i, PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(-150 + i * 80, -180, 0));
+            slot.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+            var icon = k.Sprite(slot.Object, "Icon", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(0, 0, -1));
+            icon.Object.Active = false;
+            frame.u_EquipItem[i] = slot;
+        }
+        frame.g_Ballon = k.Sprite(menu, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(250, -160, 0)).Object;
+        k.Sprite(frame.g_Ballon, "Ballon1", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 0, -1)).Object.Active = false;
+        return frame;
+    }
+
+    static TouchItem MenuButton(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size, Color4 shadow)
+    {
+        var item = k.Button(parent, name, LobbyArt.SetName, sprite, at: at);
+        Caption(k, item.Object, caption, size, new Vector3(0, 4, -1), shadow);
+        return item;
+    }
+}

@@ -1,0 +1,492 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Core;
+using static Game.Core.UserData;
+
+namespace Game.Lobby;
+
+/// <summary>
+/// The title "tuto". A first play opens with the guide's intro dialogue (three questions), the
+/// terms agreement and the login button, whose short tutorial dialogue ends with the curtain
+/// closing on the tutorial map. A later play shows the loading text and then a blinking touch
+/// prompt; a touch anywhere but on the more-games button closes the curtain on the lobby. The
+/// title waits for the splash above it to be gone before it begins.
+/// </summary>
+public sealed class TutorialCode : Behavior
+{
+    public enum Tuto_State { _Logo = 1, _TutoStartAni = 2, _Tuto_0 = 3, _Agree = 4, _Login = 5, _Logining = 6, _Connenting = 7, _Tuto_1 = 8 }
+
+    public static readonly Vector3 CharHome = new(-380, -35, -1);
+
+    public SceneObject? logo, g_TutoBack, g_dialog, g_next, g_black, g_NPCExplan, g_NpcEff, g_TutoNPC_Shadow, g_getItemWin;
+    public SceneObject? g_Cacao, g_AgreementWin, g_AgreementCheck1, g_AgreementCheck2, g_TitleAlram, g_Cutton, g_PopUp_Notice;
+    public Label? t_Text, t_LoadText;
+    public Sprite? s_Char, s_Tuto_MapTitle01;
+    public TouchItem? u_btn_ok, u_btn_cancel, u_btn_end, u_Btn_Skip, u_Btn_MoreGames, u_Btn_Cacao;
+    public TouchItem? u_Btn_AgreementCheck1, u_Btn_AgreementCheck2, u_Btn_AgreementOk;
+    public SoundSource? playSound, aniMoveSound, BGMSound, TitleBGMSound, ClickSound, BGMSound2;
+    public ViewCamera? c_Camera;
+
+    public int step;
+    public bool b_preCacao = true, b_start = true, b_loading, b_startAniGo, b_Notice, b_touchMenu, b_end;
+    public float delayTime, loadingTime, g_TitleAlramTime;
+    public Tuto_State mTuto_State;
+
+    readonly TouchWiring wiring = new();
+
+    protected override void OnActivated()
+    {
+        wiring.Add(u_btn_ok, f_btn_ok);
+        wiring.Add(u_btn_end, f_btn_ok);
+        wiring.Add(u_btn_cancel, f_btn_cancel);
+        wiring.Add(u_Btn_Skip, f_Btn_Skip);
+        wiring.Add(u_Btn_MoreGames, f_Btn_MoreGames);
+        wiring.Add(u_Btn_AgreementCheck1, f_Btn_AgreementCheck1);
+        wiring.Add(u_Btn_AgreementCheck2, f_Btn_AgreementCheck2);
+        wiring.Add(u_Btn_AgreementOk, f_Btn_AgreementOk);
+        wiring.Add(u_Btn_Cacao, f_Btn_Cacao);
+    }
+
+    protected override void OnDeactivated()
+    {
+        wiring.Clear();
+    }
+
+
+    void Enter(Tuto_State state)
+    {
+        EngineLog.Write("pre " + mTuto_State + " now " + state);
+        mTuto_State = state;
+    }
+
+    static void Show(SceneObject? o, bool on)
+    {
+        if (o) o!.Active = on;
+    }
+
+    static void Show(Component? c, bool on)
+    {
+        if (c) c!.Object.Active = on;
+    }
+
+    static void Play(SoundSource? s, bool when)
+    {
+        if (when && s) s!.Play();
+    }
+
+    static void Stop(SoundSource? s)
+    {
+        if (s) s!.Stop();
+    }
+
+    protected override void OnStart()
+    {
+        Enter(Tuto_State._Logo);
+        logo = Objects.FindFirst<Logo>()?.Object;
+        Show(g_Cutton, false);
+        Show(g_TitleAlram, false);
+        if (mNetMain == null) load();
+        if (b_tutoPlay) b_firstPlay = true;
+        if (b_firstPlay)
+        {
+            Enter(Tuto_State._TutoStartAni);
+            Show(g_Cacao, false);
+            CharColour(Color4.Black);
+            Show(g_dialog, false);
+            Show(s_Char, false);
+            Show(g_next, false);
+            Show(t_Text, false);
+            Show(u_Btn_Skip, false);
+            Show(u_btn_end, false);
+            Show(u_btn_ok, false);
+            Show(u_btn_cancel, false);
+        }
+        else
+        {
+            Enter(Tuto_State._Logining);
+            // The intro's dark layer and the glow behind the guide belong to the first play only.
+            Show(g_black, false);
+            Show(g_NpcEff, false);
+            Show(g_TutoBack, false);
+            Show(s_Tuto_MapTitle01, false);
+            Show(g_TutoNPC_Shadow, false);
+            Show(g_dialog, false);
+            Show(u_btn_ok, false);
+            Show(u_btn_cancel, false);
+            Show(u_Btn_Skip, false);
+            Show(u_btn_end, false);
+            Show(g_next, false);
+            Show(s_Char, false);
+            delayTime = 0;
+            if (s_Char) s_Char!.Transform.LocalPosition = CharHome;
+            Show(g_Cacao, true);
+        }
+    }
+
+    void CharColour(Color4 c)
+    {
+        if (!s_Char) return;
+        s_Char!.Color = c;
+        s_Char.Rebuild();
+    }
+
+    protected override void OnFrame()
+    {
+        if (b_touchMenu && !g_PopUp_Notice)
+        {
+            g_TitleAlramTime += GameTime.Delta;
+            Show(g_TitleAlram, g_TitleAlramTime % 0.3f <= 0.2f);
+            if (Pointer.Down && !PointerOnMoreGames()) CloseForLobby();
+            return;
+        }
+        if (b_loading)
+        {
+            loadingTime += GameTime.Delta;
+            if (loadingTime > 1)
+            {
+                Show(t_LoadText, true);
+                if (!b_Notice) TryNotice();
+            }
+        }
+        delayTime += GameTime.Delta;
+        OpeningGate();
+        if (b_loading || b_start) return;
+        if (b_preCacao)
+        {
+            if (Pointer.Up && !Shown(u_btn_end) && !Shown(u_btn_ok) && Shown(g_dialog) && delayTime > 0.3f) Advance();
+            if (g_NpcEff) g_NpcEff!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(GameTime.Elapsed * Math.PI / 2));
+        }
+        else if (Pointer.Up && Shown(g_dialog) && delayTime > 0.3f) Advance();
+    }
+
+    static bool Shown(Component? c) => c && c!.Object.ActiveInTree;
+
+    static bool Shown(SceneObject? o) => o && o!.ActiveInTree;
+
+    void Advance()
+    {
+        step++;
+        if (b_preCacao) ShowIntroStep(); else ShowTutoStep();
+        Play(ClickSound, EffSound);
+    }
+
+    bool PointerOnMoreGames()
+    {
+        if (!u_Btn_MoreGames || !c_Camera || u_Btn_MoreGames!.Collider is not { } box) return false;
+        var ray = c_Camera!.ScreenRay(Pointer.Position);
+        foreach (var hit in Probe.RayAll(ray.Origin, ray.Direction, 1e8f, -1))
+            if (hit.Collider == box) return true;
+        return false;
+    }
+
+    void OpeningGate()
+    {
+        if (b_startAniGo || mServerInfoData == null || logo) return;
+        b_startAniGo = true;
+        if (b_firstPlay)
+        {
+            Object.Get<ClipPlayer>()?.Play(TitleClips.TutoStartName);
+            Play(playSound, EffSound);
+            Play(BGMSound, UserData.BGMSound);
+        }
+        else
+        {
+            b_loading = true;
+            if (mNetMain == null) CallLater(nameof(menuLoad), 3);
+            else Play(TitleBGMSound, UserData.BGMSound);
+        }
+    }
+
+    // ---- the opening clip's events ----------------------------------------------------------
+
+    public void soundAni() => Play(aniMoveSound, EffSound);
+
+    public void mapTile0()
+    {
+        if (!s_Tuto_MapTitle01) return;
+        s_Tuto_MapTitle01!.SpriteId = 34;
+        s_Tuto_MapTitle01.Transform.LocalScale = Vector3.One;
+    }
+
+    public void mapTile1()
+    {
+        if (!s_Tuto_MapTitle01) return;
+        s_Tuto_MapTitle01!.Transform.LocalScale = new Vector3(2, 2, 1);
+        s_Tuto_MapTitle01.SpriteId = 35;
+    }
+
+    public void startAniEnd()
+    {
+        Show(g_dialog, true);
+        Show(s_Char, true);
+        Show(g_next, true);
+        Show(t_Text, true);
+        Show(u_Btn_Skip, true);
+        step = 0;
+        ShowIntroStep();
+        Show(g_TutoNPC_Shadow, false);
+        b_start = false;
+        Enter(Tuto_State._Tuto_0);
+    }
+
+    // ---- the intro dialogue -----------------------------------------------------------------
+
+    void ShowIntroStep()
+    {
+        if (step <= 12)
+        {
+            bool question = step is 1 or 3 or 5;
+            if (question) delayTime = 0;
+            Show(g_next, !question);
+            Show(u_btn_ok, question);
+            Show(u_btn_cancel, question);
+        }
+        if (step <= 11)
+        {
+            Show(g_dialog, true);
+            if (t_Text) t_Text!.Text = txtDataLoad.TextData("firstDig" + step, "") ?? "";
+        }
+        switch (step)
+        {
+            case 8:
+                Show(g_NPCExplan, true);
+                CharColour(Color4.White);
+                break;
+            case 9:
+                Show(g_NPCExplan, false);
+                break;
+            case 11:
+                Show(g_black, false);
+                Show(g_next, false);
+                Show(u_btn_end, true);
+                break;
+            case 12:
+                OpenAgreement();
+                break;
+            case >= 13:
+                Stop(playSound);
+                Stop(BGMSound);
+                break;
+        }
+    }
+
+    public void f_btn_ok()
+    {
+        if (delayTime <= 0.1f) return;
+        step++;
+        ShowIntroStep();
+    }
+
+    public void f_btn_cancel()
+    {
+        if (delayTime <= 0.1f) return;
+        step = 7;
+        ShowIntroStep();
+    }
+
+    public void f_Btn_Skip()
+    {
+        if (!b_preCacao) return;
+        OpenAgreement();
+        step = 13;
+    }
+
+    void OpenAgreement()
+    {
+        Show(u_btn_end, false);
+        Show(u_btn_ok, false);
+        Show(u_btn_cancel, false);
+        Show(t_Text, false);
+        CharColour(Color4.White);
+        Show(g_Cacao, false);
+        Show(g_TutoBack, false);
+        Show(g_dialog, false);
+        Show(s_Char, false);
+        Show(g_next, false);
+        Show(g_NPCExplan, false);
+        delayTime = 0;
+        Stop(playSound);
+        Show(u_Btn_Skip, false);
+        if (s_Char) s_Char!.Transform.LocalPosition = CharHome;
+        Show(g_AgreementWin, true);
+        Show(g_AgreementCheck1, false);
+        Show(g_AgreementCheck2, false);
+        AgreementOkView();
+        Show(g_TutoBack, true);
+    }
+
+    public void f_Btn_AgreementCheck1()
+    {
+        Show(g_AgreementCheck1, !Shown(g_AgreementCheck1));
+        AgreementOkView();
+    }
+
+    public void f_Btn_AgreementCheck2()
+    {
+        Show(g_AgreementCheck2, !Shown(g_AgreementCheck2));
+        AgreementOkView();
+    }
+
+    /// <summary>The OK button is white and touchable only while both boxes are ticked.</summary>
+    void AgreementOkView()
+    {
+        if (!u_Btn_AgreementOk) return;
+        bool both = Shown(g_AgreementCheck1) && Shown(g_AgreementCheck2);
+        if (u_Btn_AgreementOk!.Object.Get<Sprite>() is { } s)
+        {
+            s.Color = both ? Color4.White : new Color4(0.3f, 0.3f, 0.3f, 1);
+            s.Rebuild();
+        }
+        if (u_Btn_AgreementOk.Collider is { } box) box.Enabled = both;
+    }
+
+    public void f_Btn_AgreementOk()
+    {
+        delayTime = 0;
+        Objects.Remove(g_AgreementWin);
+        step = 13;
+        Run(dialogDie());
+        Enter(Tuto_State._Login);
+    }
+
+    public IEnumerator dialogDie()
+    {
+        var fader = g_dialog ? g_dialog!.Get<TransEff>() : null;
+        fader?.ApplyOff(0.5f);
+        if (s_Char)
+        {
+            s_Char!.Object.Get<FrameAnimator>()?.Stop();
+            s_Char.SpriteId = 28;
+            var from = new Vector3(-388.6833f, -12, -1);
+            var to = new Vector3(-1000, -12, -1);
+            for (float t = 0; t < 0.3f; t += GameTime.Delta)
+            {
+                s_Char.Transform.LocalPosition = Vector3.Lerp(from, to, MathF.Sin(MathF.PI / 2 * Math.Clamp(t / 0.3f, 0, 1)));
+                yield return Wait.NextFrame;
+            }
+            s_Char.Transform.LocalPosition = CharHome;
+        }
+        if (fader != null)
+        {
+            fader.Off = false;
+            fader.Apply(1);
+        }
+        Show(g_dialog, false);
+        Show(u_btn_end, false);
+        Show(g_TutoBack, false);
+        Show(s_Char, false);
+        Show(g_next, false);
+        Show(u_Btn_Skip, false);
+        delayTime = 0;
+        Show(g_Cacao, true);
+        Stop(playSound);
+        Stop(BGMSound);
+        Play(TitleBGMSound, UserData.BGMSound);
+    }
+
+    // ---- login and the tutorial dialogue ----------------------------------------------------
+
+    public void f_Btn_Cacao()
+    {
+        if (delayTime <= 0.1f) return;
+        Enter(Tuto_State._Connenting);
+        if (mNetMain != null)
+        {
+            b_loading = true;
+            return;
+        }
+        cacaoOk();
+        b_loading = false;
+    }
+
+    public void OnBtn_Cacao()
+    {
+        EngineLog.Write("OnBtn_Cacao");
+        b_loading = false;
+        Enter(Tuto_State._Login);
+    }
+
+    public void OffBtn_Cacao() => b_loading = true;
+
+    void cacaoOk()
+    {
+        Show(g_Cacao, false);
+        b_loading = true;
+        Show(s_Char, true);
+        s_Char?.Object.Get<FrameAnimator>()?.Play("Normal");
+        Show(g_next, true);
+        b_preCacao = false;
+        step = 0;
+        ShowTutoStep();
+        Show(g_TutoBack, true);
+        Show(t_Text, true);
+        Stop(TitleBGMSound);
+        Play(BGMSound, UserData.BGMSound);
+    }
+
+    void ShowTutoStep()
+    {
+        if (step == 7) return;
+        Show(g_dialog, true);
+        if (t_Text) t_Text!.Text = txtDataLoad.TextData("firstTutoDig" + step, "") ?? "";
+        if (step == 2) Show(g_getItemWin, true);
+        if (step == 3) Show(g_getItemWin, false);
+        if (step == 6)
+        {
+            // The tutorial map has no curtain of its own to open, so this one stays with the title.
+            CloseCurtain(keep: false);
+            CallLater(nameof(goTutoMap), 0.7f);
+        }
+    }
+
+    public void goTutoMap()
+    {
+        b_firstPlay = false;
+        b_tutoPlay = true;
+        save();
+        Scenes.Load(Game.Runner.TutoMapScene.Name);
+        NextMapIndex = nowMapIndex;
+        nowMapIndex = 0;
+    }
+
+    // ---- later plays: the prompt and the way to the lobby -----------------------------------
+
+    public void menuLoad()
+    {
+        b_touchMenu = true;
+        Show(t_LoadText, false);
+        Show(g_TitleAlram, true);
+    }
+
+    void CloseForLobby()
+    {
+        if (b_end) return;
+        b_end = true;
+        CloseCurtain(keep: true);
+        CallLater(nameof(goMenu), 0.7f);
+    }
+
+    /// <summary>The curtain closes; kept, it stays over the next scene until the lobby's queue opens it.</summary>
+    void CloseCurtain(bool keep)
+    {
+        if (!g_Cutton) return;
+        if (keep) Scenes.Keep(g_Cutton!);
+        g_Cutton!.Active = true;
+        g_Cutton.Get<ClipPlayer>()?.Play("cuttonClose");
+        Util.cuttonSound(g_Cutton);
+    }
+
+    public void goMenu() => Scenes.Load(LobbyScene.Name);
+
+    void TryNotice()
+    {
+        b_Notice = true;
+        var info = mServerInfoData;
+        if (info == null || string.IsNullOrEmpty(info.NoticeText) || info.view_textNotice != 1 || g_PopUp_Notice) return;
+        g_PopUp_Notice = LobbyWindows.Open(RightUiCode.NoticePath, anchored: false, text: info.NoticeText);
+    }
+
+    /// <summary>The maker's store page, when the deployment names one.</summary>
+    public void f_Btn_MoreGames() => StorePage.Open();
+}

@@ -1,0 +1,113 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Xunit;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>The map-selection window: its points, the roulette's schedule and stop, the paid changes and the confirmation's save.</summary>
+public class MapWindowTests
+{
+    static MapSelPopWinCode OpenWindow(LobbyRoad road)
+    {
+        road.OpenLobby().f_NextMapbtn();
+        road.Host.Step(2);
+        return Objects.FindFirst<MapSelPopWinCode>()!;
+    }
+
+    static bool Shown(SceneObject? point, string child) => point!.Transform.Find(child)!.Object.Active;
+
+    [Fact]
+    public void The_window_marks_the_current_map_and_counts_the_open_maps_with_the_special_map()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenWindow(road);
+        UserData.nowMapIndex = 3;
+        road.Host.Step(2);
+
+        Assert.Equal(2, win.nowMapIndex);
+        Assert.True(Shown(win.g_MapPoint[2], "Map_On"));
+        Assert.True(Shown(win.g_MapPoint[2], "MapIcon"));
+        Assert.True(Shown(win.g_MapPoint[1], "LockMap_Icon"));
+        Assert.False(Shown(win.g_MapPoint[5], "LockMap_Icon"));
+        Assert.Equal("2 / 6", win.t_OpenCount!.Text);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(2f, 0.3f)]
+    [InlineData(6f, 0.7f)]
+    [InlineData(30f, 0.7f)]
+    public void The_roulette_slows_from_a_tenth_to_seven_tenths_of_a_second(float running, float step) =>
+        Assert.Equal(step, MapSelPopWinCode.StepTime(running), 4);
+
+    [Fact]
+    public void The_draw_keeps_to_the_six_points_and_lets_the_special_map_through_one_time_in_ten()
+    {
+        Rng.Seed(7);
+        var counts = new int[6];
+        for (int i = 0; i < 10_000; i++) counts[MapSelPopWinCode.DrawTarget()]++;
+        Assert.Equal(10_000, counts.Sum());
+        Assert.InRange(counts[5], 100, 320);
+    }
+
+    [Fact]
+    public void A_paid_roulette_takes_the_coins_at_once_steps_backwards_and_ends_in_the_saved_confirmation()
+    {
+        using var road = new LobbyRoad();
+        Prefs.PutInt("gold", 10_000);
+        var win = OpenWindow(road);
+        win.f_RandomChange();
+        int target = win.RandomMapSelIndex;
+        Assert.Equal(MapSelPopWinCode.MapSel_STATE._RANDOM, win.mMapSel_STATE);
+        Assert.Equal(10_000 - BasicData.MapChangeRandom, road.OnDisk().Int("gold", -1));
+        Assert.False(win.u_close!.Collider!.Enabled);
+
+        var steps = new List<int>();
+        road.Until("the first three steps", () =>
+        {
+            if (steps.Count == 0 || steps[^1] != win.RandomMapIndex) steps.Add(win.RandomMapIndex);
+            return steps.Count >= 4;
+        });
+        Assert.Equal([0, 5, 4, 3], steps);
+
+        road.Until("the confirmation", () => Objects.FindFirst<MapSelectShotTimePopWinCode>() != null, 60 * 40);
+        Assert.Equal(staticData.MapViewIndex[target], UserData.nowMapIndex);
+        Assert.True(win.u_close!.Collider!.Enabled);
+        road.Until("the confirmation ends by itself", () => Objects.FindFirst<MapSelectShotTimePopWinCode>() == null, 60 * 5);
+        Assert.Equal(staticData.MapViewIndex[target], road.OnDisk().Int("nowMapIndex", -1));
+    }
+
+    [Fact]
+    public void Without_the_coins_the_roulette_offers_the_coin_shop_and_takes_nothing()
+    {
+        using var road = new LobbyRoad();
+        Prefs.PutInt("gold", 10);
+        var win = OpenWindow(road);
+        win.f_RandomChange();
+        Assert.Equal(MapSelPopWinCode.MapSel_STATE._NORMAL, win.mMapSel_STATE);
+        Assert.Equal(10, UserData.gold);
+    }
+
+    [Fact]
+    public void The_direct_change_hides_the_current_map_and_takes_the_diamonds_once()
+    {
+        using var road = new LobbyRoad();
+        Prefs.PutInt("cash", 50);
+        var win = OpenWindow(road);
+        UserData.nowMapIndex = 1;
+        win.f_Btn_SelectChange();
+        road.Host.Step(2);
+        var change = Objects.FindFirst<MapChangePopWinCode>()!;
+        Assert.False(change.u_Btn_Sel[0]!.Object.Active);
+
+        change.f_sel(3);
+        change.SelectChange();
+        road.Host.Step(2);
+
+        Assert.Equal(4, UserData.nowMapIndex);
+        Assert.Equal(50 - BasicData.MapChangeSelect, UserData.cash);
+        Assert.Equal(50 - BasicData.MapChangeSelect, road.OnDisk().Int("cash", -1));
+        Assert.NotNull(Objects.FindFirst<MapSelectShotTimePopWinCode>());
+    }
+}

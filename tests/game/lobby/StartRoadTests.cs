@@ -1,0 +1,107 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Xunit;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>The roads from process start through the splash and the title, with the saved keys checked on disk.</summary>
+public class StartRoadTests
+{
+    static void LaterPlayer(PreferenceStore s)
+    {
+        s.PutInt("b_firstPlay", 0);
+        s.PutInt("b_tutoPlay", 0);
+        s.PutInt("ticket", 5);
+    }
+
+    [Fact]
+    public void A_later_play_goes_from_the_splash_through_the_title_into_the_lobby_and_Start_starts_a_run()
+    {
+        using var road = new LobbyRoad(LaterPlayer);
+        road.Start(LogoScene.Name);
+        road.Until("the title loads under the splash", () => Scenes.ActiveName == TitleScene.Name);
+        road.Until("the splash is gone", () => Objects.FindFirst<Logo>() == null);
+        var title = Objects.FindFirst<TutorialCode>()!;
+        road.Until("the touch prompt", () => title.b_touchMenu);
+        road.Step("touch the title", () => road.Host.Tap(640, 600));
+        road.Until("the lobby", () => Scenes.ActiveName == LobbyScene.Name && StaticMenuData.mRightUiCode != null);
+        var frame = StaticMenuData.mRightUiCode!;
+        Assert.NotNull(Objects.FindActive(RightUiCode.CurtainName));
+        const string card = "AttendanceEventPopWin(Clone)";
+        road.Until("the day's attendance card", () => Objects.FindActive(card) != null);
+        road.Step("close the card", () => road.TapItem(Objects.FindActive(card)!.Transform.Find("Btn_Close")!.Object.Get<TouchItem>()));
+        road.Until("the popup queue has ended", () => frame.b_popUp && Objects.FindActive(card) == null);
+        Assert.Equal(1f, GameTime.Scale);
+        Assert.Contains(UserData.nowMapIndex, new[] { 1, 2, 3, 4 });
+
+        road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
+        road.Host.StepSeconds(1.2);
+        Assert.Null(Objects.FindActive(RightUiCode.CurtainName));
+        road.Step("tap Start", () => road.TapItem(frame.u_Start));
+        road.Until("the run scene", () => Scenes.ActiveName == "Game");
+
+        Assert.Equal(4, UserData.ticket);
+        var disk = road.OnDisk();
+        Assert.Equal(4, disk.Int("ticket", -1));
+        Assert.Equal(0, disk.Int("b_firstPlay", -1));
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_first_play_goes_from_the_splash_through_the_intro_and_terms_into_the_tutorial_map()
+    {
+        using var road = new LobbyRoad();
+        road.Start(LogoScene.Name);
+        road.Until("the title", () => Scenes.ActiveName == TitleScene.Name);
+        var title = Objects.FindFirst<TutorialCode>()!;
+        road.Until("the intro dialogue", () => !title.b_start);
+        road.Step("skip the intro", () => road.TapItem(title.u_Btn_Skip));
+        Assert.True(title.g_AgreementWin!.Active);
+        road.Step("tick both terms", () =>
+        {
+            road.TapItem(title.u_Btn_AgreementCheck1);
+            road.TapItem(title.u_Btn_AgreementCheck2);
+        });
+        road.Step("agree", () => road.TapItem(title.u_Btn_AgreementOk));
+        road.Until("the login button", () => title.g_Cacao!.ActiveInTree);
+        road.Host.StepSeconds(0.3);
+        road.Step("press the login button", () => road.TapItem(title.u_Btn_Cacao));
+        for (int i = 0; i < 6 && Scenes.ActiveName == TitleScene.Name; i++)
+        {
+            road.Host.StepSeconds(0.4);
+            road.Step("tap the tutorial dialogue", () => road.Host.Tap(640, 400));
+        }
+        road.Until("the tutorial map", () => Scenes.ActiveName == Game.Runner.TutoMapScene.Name);
+        road.Host.Step(2);
+        Assert.Null(Objects.FindActive(RightUiCode.CurtainName));
+
+        Assert.Equal(0, UserData.nowMapIndex);
+        var disk = road.OnDisk();
+        Assert.Equal(0, disk.Int("b_firstPlay", -1));
+        Assert.Equal(1, disk.Int("b_tutoPlay", -1));
+    }
+
+    // view time, fade time, a server wait pending at the fade-in's end
+    [Theory]
+    [InlineData(2.2f, 0.5f, false)]
+    [InlineData(0.1f, 0.5f, false)]
+    [InlineData(2.2f, 0.5f, true)]
+    public void The_splash_always_gives_way_to_the_title(float view, float fade, bool pendingWait)
+    {
+        using var road = new LobbyRoad(LaterPlayer);
+        road.Start(LogoScene.Name);
+        var logo = Objects.FindFirst<Logo>()!;
+        logo.viewTime = view;
+        logo.OnOffTime = fade;
+        UserData.NetBreaking = pendingWait;
+        road.Host.StepSeconds(3);
+        if (pendingWait)
+        {
+            Assert.Equal(LogoScene.Name, Scenes.ActiveName);
+            UserData.NetBreaking = false;
+        }
+        road.Until("the title", () => Scenes.ActiveName == TitleScene.Name, 600);
+        road.Until("the splash gone", () => Objects.FindFirst<Logo>() == null, 600);
+    }
+}
