@@ -29,7 +29,14 @@ public class SubsystemLinkTests
         ["world"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("run", CharComponents),
             ("net", "the run start spends the items the game-start reply granted (comVision.applyItem)")],
         ["run"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents)],
-        ["lobby"] = [("core", "shared data and player state")],
+        ["lobby"] =
+        [
+            ("core", "shared data and player state"),
+            ("course", "the lobby's music and pictures come through the bundle loader (AssetBundleLoad)"),
+            ("runner", "the Start road and the title load the run scenes by their names"),
+            ("run", "the popup queue shows a run's result again after a login resent it"),
+            ("protocol", "the lobby's requests and the cloud save carry the wire records"),
+        ],
         ["shop"] = [("core", "shared data and player state")],
         ["equipment"] = [("core", "shared data and player state")],
         ["social"] = [("core", "shared data and player state")],
