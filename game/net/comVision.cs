@@ -12,8 +12,5 @@ public static class comVision
     /// <summary>The items that the game-start reply granted for the next run; none without a session.</summary>
     public static List<ItemInfo>? applyItem;
 
-    static readonly StaticFields start;
-    static comVision() => start = StaticFields.Of(typeof(comVision));
-
-    public static void ResetAll() => start.Restore();
+    public static void ResetAll() => applyItem = null;
 }

@@ -207,7 +207,7 @@ public partial class GameUI : Behavior
 
     static readonly HashSet<string> reportedRows = new();
 
-    /// <summary>Forgets the missing rows already reported, as a fresh process has.</summary>
+    /// <summary>A new process tells each missing row again.</summary>
     public static void ResetStatics() => reportedRows.Clear();
 
     /// <summary>A coin row missing from the table is told once; its coins score nothing.</summary>

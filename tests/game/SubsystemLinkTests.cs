@@ -26,8 +26,11 @@ public class SubsystemLinkTests
         ],
         ["course"] = [("core", "shared data and player state"), ("runner", CharComponents), ("world", CharComponents), ("run", CharComponents)],
         ["runner"] = [("core", "shared data and player state"), ("course", CharComponents), ("world", CharComponents), ("run", CharComponents)],
-        ["world"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("run", CharComponents),
-            ("net", "the run start spends the items the game-start reply granted (comVision.applyItem)")],
+        ["world"] =
+        [
+            ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("run", CharComponents),
+            ("net", "the run's items take what the game-start reply granted (comVision.applyItem)"),
+        ],
         ["run"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents)],
         ["lobby"] =
         [

@@ -137,6 +137,8 @@ public sealed partial class RunRig
         MakePreFab.MapX = 0;
         MakePreFab.changeMap(piece);
         if (tutorial) MakePreFab.MapX = 0;
+        // The builder walks the new piece from its first object, whatever it built of the one before.
+        Land.index = 0;
         MakePreFab.MapAllLoad = false;
     }
 

@@ -81,8 +81,8 @@ public sealed partial class RunRig : IDisposable
     /// it only, the runner in its start pose, with <paramref name="tap"/> false), on a course of
     /// nothing but what the test laid out. <paramref name="build"/> stands in for
     /// <see cref="GameScene.BuildRun"/> where a test needs another of the game's scene builders;
-    /// <paramref name="hud"/> adds the HUD parts the run scene does not build yet
-    /// (<see cref="AddRunHud"/>), <paramref name="scene"/> opens a new scene of that name first, and
+    /// <paramref name="hud"/> adds a background holding the HUD balloon, as the map's background
+    /// brings it (the bonus stage makes a new one from it), <paramref name="scene"/> opens a new scene of that name first, and
     /// <paramref name="mapPieces"/> lets the run start load the map's own pieces.
     /// </summary>
     public RunRig Start(float x = 0, float y = float.NaN, Action? build = null, bool tap = true, bool hud = false, string? scene = null,
@@ -101,7 +101,6 @@ public sealed partial class RunRig : IDisposable
         if (build != null) build();
         else GameScene.BuildRun(at);
         Find();
-        if (hud) AddRunHud();
         LoadRunStart();
         if (!tap) return this;
         TapStart();
@@ -128,7 +127,7 @@ public sealed partial class RunRig : IDisposable
         var rig = new RunRig();
         rig.GroundBox = Ground(-10, 90, tag: tag, name: "roof");
         rig.Start();
-        rig.AddItemSlots();
+        rig.ClearItemSlots();
         rig.Plain();
         return rig;
     }
@@ -179,63 +178,11 @@ public sealed partial class RunRig : IDisposable
         Objects.Spawn(Assets.Template(path)!);
     }
 
-    /// <summary>
-    /// The HUD parts the run scene does not build yet and the runner reaches: the fade cover, the
-    /// steal gauge's back, the mission panel, the show-time text and guide, the bonus text and the
-    /// level gauge folder.
-    /// </summary>
-    void AddRunHud()
-    {
-        var hudObj = Hud.Object;
-        Hud.te_fadeInout = Faded("FadeCover", hudObj);
-        Hud.g_StealGageBack = Faded("StealGageBack", hudObj);
-        var panel = new SceneObject("MissionPanel", hudObj.Transform);
-        Hud.g_Mission_clear = new SceneObject("Mission_clear", panel.Transform);
-        Hud.g_ShowTime_txt = new SceneObject("ShowTime_txt", hudObj.Transform);
-        var guide = new SceneObject("ShowTimeGuide", hudObj.Transform);
-        for (int i = 0; i < 3; i++) new SceneObject("guide" + i, guide.Transform);
-        guide.Active = false;
-        Hud.g_ShowTimeGuide = guide;
-        Hud.trans_bonusTxt = Faded("bonusTxt", hudObj);
-        Faded("LVGageFolder", null);
-    }
-
-    static SceneObject Faded(string name, SceneObject? parent)
-    {
-        var o = new SceneObject(name, parent?.Transform);
-        o.Add<Sprite>();
-        o.Add<TransEff>();
-        return o;
-    }
-
     public const int SlotCount = 4;
 
-    /// <summary>The HUD's got-item icon and its collected slots, which the run scene does not build yet.</summary>
-    public void AddItemSlots()
+    /// <summary>The run's collected-item slots (the run scene builds them) as four, all empty.</summary>
+    public void ClearItemSlots()
     {
-        var root = Hud.Object;
-        var icon = Objects.NewObject("getItemEff", root.Transform);
-        var s = icon.Add<Sprite>();
-        s.SetSprite(Assets.Sprites(ItemIconArt.SetName), 0);
-        icon.Add<TransEff>();
-        icon.Active = false;
-        Hud.s_getItemEff = s;
-        var backs = new Sprite[SlotCount];
-        var icons = new Sprite[SlotCount];
-        for (int i = 0; i < SlotCount; i++)
-        {
-            var back = Objects.NewObject("slot" + i, root.Transform).Add<Sprite>();
-            back.SetSprite(Assets.Sprites(RewardArt.SetName), RewardArt.SlotFree);
-            var item = Objects.NewObject("slotItem" + i, back.Transform).Add<Sprite>();
-            item.SetSprite(Assets.Sprites(RewardArt.SetName), 0);
-            item.Object.Active = false;
-            backs[i] = back;
-            icons[i] = item;
-        }
-        Hud.s_getItemBack = backs;
-        Hud.s_getItem = icons;
-        ResourcesCon.s_getItemWin = backs;
-        ResourcesCon.s_getItem = icons;
         getedItemMaxNum = SlotCount;
         getedItemNum = 0;
         getedItemIndex = new int[SlotCount, 3];
@@ -270,7 +217,11 @@ public sealed partial class RunRig : IDisposable
     void LoadRunStart()
     {
         var start = Objects.FindFirst<StartAni2>();
-        if (start != null) Host.StepUntil(() => start.b_MissionScene, 900, "the run start to finish loading");
+        if (start == null) return;
+        Host.StepUntil(() => start.b_landScene || start.b_MissionScene, 900, "the run start to finish loading");
+        // A player taps the balloon's flight short.
+        if (!start.b_MissionScene) Host.Keys.Press(Key.Space);
+        Host.StepUntil(() => start.b_MissionScene, 10, "the mission card");
     }
 
     /// <summary>
@@ -281,12 +232,15 @@ public sealed partial class RunRig : IDisposable
     {
         var start = Objects.FindFirst<StartAni2>();
         if (start == null) return;
-        Host.StepUntil(() =>
-        {
-            if (!start.IsAlive || start.b_endScene) return true;
-            Host.Keys.Press(Key.Space);
-            return false;
-        }, 120, "the run start's closing tap");
+        // The card takes its tap a second after it shows; the overlay then fades for two more.
+        Host.StepUntil(() => start.MissionTouchTime > 1, 120, "the mission card to take a tap");
+        Host.Keys.Press(Key.Space);
+        Host.StepUntil(() => start.b_endScene, 10, "the run start's closing tap");
+        // Tests start from the first running frame with the overlay gone: its fade passes with the run held.
+        var first = mCharacterState;
+        mCharacterState = CHARACTER_STATE._START;
+        Host.StepUntil(() => !start.IsAlive, 150, "the run start's overlay to fade out");
+        mCharacterState = first;
     }
 
     void Place(Vector3 at)

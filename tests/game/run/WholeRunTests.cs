@@ -21,7 +21,7 @@ public sealed class WholeRunTests
     const int Seed = 4242;
 
     /// <summary>A step of the play-through that waits, with its name in the failure.</summary>
-    static void Until(RunnerHost h, string what, Func<bool> done, int maxFrames, LookAheadPlayer? player = null)
+    static void Until(RunRig h, string what, Func<bool> done, int maxFrames, LookAheadPlayer? player = null)
     {
         bool down = false;
         for (int i = 0; i < maxFrames; i++)
@@ -39,7 +39,7 @@ public sealed class WholeRunTests
         Assert.Fail($"step \"{what}\" did not happen within {maxFrames} frames");
     }
 
-    static void Open(RunnerHost h)
+    static void Open(RunRig h)
     {
         MakePreFab.ResetAll();
         Rng.Seed(Seed);
@@ -50,7 +50,7 @@ public sealed class WholeRunTests
     }
 
     /// <summary>The overlay's bar in its steps and the card's one-second rule, to the first running frame.</summary>
-    static void ThroughTheOverlay(RunnerHost h, List<(float Per, int Bar)> seen)
+    static void ThroughTheOverlay(RunRig h, List<(float Per, int Bar)> seen)
     {
         StartAni2? start = null;
         Until(h, "the overlay loads to the card", () =>
@@ -68,7 +68,7 @@ public sealed class WholeRunTests
     }
 
     /// <summary>One first run of map 1 to its result; returns the handed-off score.</summary>
-    static int PlayMap1(RunnerHost h, Action<string, bool>? check = null)
+    static int PlayMap1(RunRig h, Action<string, bool>? check = null)
     {
         check ??= (what, ok) => Assert.True(ok, what);
         Open(h);
@@ -124,7 +124,7 @@ public sealed class WholeRunTests
     [Fact]
     public void A_first_run_of_map_1_goes_from_the_overlay_through_the_bonus_stage_to_its_result()
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         int score = PlayMap1(h);
         Assert.True(score > 0, $"score {score}");
     }
@@ -133,27 +133,27 @@ public sealed class WholeRunTests
     public void The_same_run_seeded_twice_gives_the_same_score()
     {
         int first, second;
-        using (var h = new RunnerHost()) first = PlayMap1(h, (_, _) => { });
-        using (var h = new RunnerHost()) second = PlayMap1(h, (_, _) => { });
+        using (var h = new RunRig()) first = PlayMap1(h, (_, _) => { });
+        using (var h = new RunRig()) second = PlayMap1(h, (_, _) => { });
         Assert.Equal(first, second);
     }
 
     /// <summary>Drops the runner far under the view; the run camera ends the run as a fall.</summary>
-    static void Fall(RunnerHost h)
+    static void Fall(RunRig h)
     {
         var m = ResourcesCon.mCharMove!;
         m.Transform.Position += new Vector3(0, -40, 0);
         Until(h, "the fall ends the run", () => mCharacterState is CHARACTER_STATE._GAMEOVER or CHARACTER_STATE._BIRTH, 30);
     }
 
-    static void BackToRunning(RunnerHost h, LookAheadPlayer player) =>
+    static void BackToRunning(RunRig h, LookAheadPlayer player) =>
         Until(h, "the revival puts the runner back on the course",
             () => mCharacterState is CHARACTER_STATE._SLIDING or CHARACTER_STATE._JUMP or CHARACTER_STATE._STEAL, 60 * 12, player);
 
     [Fact]
     public void Falls_on_map_1_take_the_revivals_in_their_order_and_the_offer_once_taken_and_once_left()
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         Open(h);
         ThroughTheOverlay(h, new());
         var items = ResourcesCon.mItemFuc!;

@@ -15,8 +15,8 @@ public class FrameTimeTests
         h.Start();
         h.Go();
         h.Step(3);
-        // Within half a step of the fifth decimal, without rounding both sides (which splits values that sit on a boundary).
-        Assert.Equal(expected, h.Runner.deltaTime, 5e-6f);
+        // Within a millionth of a second: rounding both to five places would split values that straddle a digit.
+        Assert.InRange(h.Runner.deltaTime, expected - 1e-6f, expected + 1e-6f);
     }
 
     [Fact]
