@@ -13,15 +13,20 @@ public sealed class InGameUiTests
 {
     sealed class Hud : IDisposable
     {
-        readonly RunHost run = new();
+        // A fresh process and host; the display alone is built, beside a bare runner object.
+        readonly RunRig run = new();
         public readonly InGameUi Ui;
         public HeadlessHost Host => run.Host;
-        public SceneObject Char => run.Char;
+        public SceneObject Char { get; }
 
         public Hud(bool tutorial = false, Action<SceneObject>? onChar = null)
         {
             b_tutoPlay = tutorial;
-            onChar?.Invoke(run.Char);
+            mCharacterState = CHARACTER_STATE._SLIDING;
+            Char = new SceneObject("Char");
+            Char.Transform.Position = new Vector3(0, 0.75f, 0);
+            ResourcesCon.g_Player = Char;
+            onChar?.Invoke(Char);
             var k = TemplateKit.ForScene();
             var cam = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
             Ui = InGameUiLayout.Make(k, cam);

@@ -31,9 +31,9 @@ public class GameSceneStartTests
     [Fact]
     public void The_cherry_blossom_pet_of_the_pet_table_gets_its_burst_and_its_sound()
     {
-        using var h = new RunnerHost();
+        using var rig = new RunRig();
         nowBallon = Game.Core.Util.CherryPetID;
-        h.OpenAndTapThroughTheStart();
+        rig.StartCourse(GameScene.Name, map: 1);
 
         Assert.NotNull(ResourcesCon.c_i_CherryBlossom_boom);
         Assert.NotNull(ResourcesCon.c_i_CherryBlossom);
