@@ -59,6 +59,7 @@ public static class Program
         }
         using (host)
         {
+            Platform.AddressOpened += Browser.Open;
             if (!StartScene(cl)) return 2;
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;

@@ -3,6 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Course;
 using Game.Run;
+using Game.World;
 
 namespace Game.Runner;
 
@@ -33,12 +34,12 @@ public static class GameScene
         BuildRun(RunnerStart);
     }
 
-    /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>.</summary>
-    public static SceneObject BuildRun(Vector3 at)
+    /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>, over the background of map <paramref name="backgroundMap"/> (the current map when none is given).</summary>
+    public static SceneObject BuildRun(Vector3 at, int? backgroundMap = null)
     {
         var k = TemplateKit.ForScene();
 
-        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI), at: at + new Vector3(0, 0, -50));
+        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI, BGControl.Layer), at: at + new Vector3(0, 0, -50));
         world.Clear = ClearMode.Color;
         world.Background = Palette.SkyBottom;
 
@@ -47,6 +48,7 @@ public static class GameScene
         touch.Camera = ui;
 
         InGameUiLayout.Make(k, ui);
+        BackgroundTemplates.MakeFor(backgroundMap ?? UserData.nowMapIndex);
 
         k.Object("StartAni2").Add<StartAni2>();
         var runner = RunnerObject.Make(k, at);

@@ -32,7 +32,7 @@ public static class TutoMapScene
     [SceneNamed(Name)]
     public static void Build()
     {
-        var runner = GameScene.BuildRun(Start);
+        var runner = GameScene.BuildRun(Start, backgroundMap: 0);
         var land = runner.Get<LandMake>();
         if (land != null) land.textMapIndex = 0;
 
@@ -46,13 +46,6 @@ public static class TutoMapScene
         {
             tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
             tuto.t_Text = text;
-        }
-
-        var balloon = Objects.Spawn(BalloonTemplates.PathBalloonC, hudObj != null ? hudObj.Transform : null);
-        if (balloon != null)
-        {
-            balloon.Name = "BalloonC";
-            balloon.Transform.LocalPosition = new Vector3(-520, 300, 0);
         }
     }
 
