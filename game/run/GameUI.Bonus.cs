@@ -1,29 +1,58 @@
+using System.Collections;
 using Engine;
 using Game.Course;
 using Game.Core;
-using Game.World;
 using static Game.Core.UserData;
 
 namespace Game.Run;
 
+/// <summary>
+/// The balloon gauge (four pieces lift the runner into the bonus stage), the bonus run's timer and
+/// load, and the run's mission count. The HUD draws them from these fields.
+/// </summary>
 public partial class GameUI
 {
-    /// <summary>Balloon pieces taken toward the bonus stage.</summary>
-    public int bonusNum;
-    public int bonusLimit = 4;
+    public const int PiecesForBonus = 4;
+
+    /// <summary>Balloon pieces taken toward the bonus stage, in whole steps.</summary>
+    public float bonusNum;
+    /// <summary>The load collected in the bonus run.</summary>
+    public int bonusLimit;
     /// <summary>The bonus run's time left, in seconds.</summary>
     public float runBouns = 100;
-    /// <summary>The load collected in the bonus run.</summary>
-    public int bonusLoad;
-    /// <summary>The run's mission; a run without one counts nothing.</summary>
+    /// <summary>The run's mission; a map without missions runs without one and counts nothing.</summary>
     public MissionData? mMissionData;
 
-    /// <summary>One balloon piece; the fourth one takes the runner into the bonus stage.</summary>
+    /// <summary>The balloon gauge's fill and its white flash layer, 0 to 1, as the gauge animation leaves them.</summary>
+    public float ballonGageWidth;
+    public float ballonGageWWidth;
+    /// <summary>The bonus-mode HUD shows (time bar and load) in place of stamina, balloon and mission.</summary>
+    public bool b_bonusUI;
+    /// <summary>The mission-cleared banner shows.</summary>
+    public bool b_missionClear;
+
+    /// <summary>The bonus load as the HUD writes it, "20/30".</summary>
+    public string BonusCountText => bonusLimit + "/" + (Items ? Items!.ballonLoad : 0);
+
+    /// <summary>The mission counter as the HUD writes it, "3 / 10".</summary>
+    public string MissionNumText => mMissionData == null ? "" : nowMissionNum + " / " + mMissionData.getItemNum;
+
+    /// <summary>The bonus time bar's cursor: from 240 at the start to -240 when the time is out.</summary>
+    public float BonusCursorX
+    {
+        get
+        {
+            float total = Items ? Items!.ballonTime : 0;
+            return total > 0 ? runBouns * 480 / total - 240 : -240;
+        }
+    }
+
+    /// <summary>One balloon piece; the fourth takes the runner into the bonus stage. Map 100 has none.</summary>
     public void getBouns()
     {
         if (nowMapIndex == 100) return;
-        bonusNum = Math.Min(bonusNum + 1, bonusLimit);
-        calls.Add("getBouns " + bonusNum);
+        bonusNum += 1;
+        if (!Object.IsTemplate) Run(BallonGageAni());
         BonusEntryTest();
     }
 
@@ -31,23 +60,36 @@ public partial class GameUI
     void BonusEntryTest()
     {
         var state = mCharacterState;
-        if (bonusNum < bonusLimit || state is CHARACTER_STATE._GAMEOVER or CHARACTER_STATE._BONUS) return;
+        if (bonusNum < PiecesForBonus || state is CHARACTER_STATE._GAMEOVER or CHARACTER_STATE._BONUS) return;
         mPreState = state;
         mCharacterState = CHARACTER_STATE._BONUS;
         mBONUS_STATE = BONUS_STATE._BIRTH;
         boundPreX = Transform.Position;
         var cam = ResourcesCon.mCameraMove;
         if (cam && cam!.CharCamera) boundPreCamY = cam.CharCamera!.Transform.Position.Y;
-        var items = Items;
-        if (items) items!.flyStart(-1);
+        if (Items) Items!.flyStart(-1);
+    }
+
+    /// <summary>The gauge grows by a quarter with an eased flash; a retry's run of it ends empty.</summary>
+    IEnumerator BallonGageAni()
+    {
+        float t = 0;
+        while (t < 0.3f)
+        {
+            float a = MathF.Sin(Math.Clamp(t / 0.3f, 0, 1) * MathF.PI / 2);
+            ballonGageWidth = ballonGageWWidth = Math.Max(0, (bonusNum - 1 + a) * 0.25f);
+            yield return Wait.Seconds(0.05f);
+            t += 0.05f;
+        }
+        ballonGageWidth = bonusNum * 0.245f;
     }
 
     public void bonusChangeUI()
     {
-        calls.Add("bonusChangeUI");
-        bonusLoad = 0;
-        var items = Items;
-        runBouns = items ? items!.ballonTime : 0;
+        bonusLimit = 0;
+        runBouns = Items ? Items!.ballonTime : 0;
+        b_bonusUI = true;
+        RunBouns();
     }
 
     /// <summary>The bonus timer, each frame of the bonus run; at 0 the bonus run ends.</summary>
@@ -60,17 +102,16 @@ public partial class GameUI
     /// <summary>Adds to the bonus load, up to the pet's load; true while there is room left.</summary>
     public bool AddBouns(int weight)
     {
-        calls.Add("BounsBg");
-        var items = Items;
-        int max = items ? items!.ballonLoad : 0;
-        bonusLoad = Math.Min(bonusLoad + weight, max);
-        return bonusLoad < max;
+        int max = Items ? Items!.ballonLoad : 0;
+        bonusLimit = Math.Min(bonusLimit + weight, max);
+        return bonusLimit < max;
     }
 
     public void bonusEndUI()
     {
-        calls.Add("bonusEndUI");
+        b_bonusUI = false;
         bonusNum = 0;
+        ballonGageWidth = ballonGageWWidth = 0;
     }
 
     /// <summary>Counts a stolen sprite for the mission when it is the mission's sprite, up to its count.</summary>
@@ -80,12 +121,16 @@ public partial class GameUI
         if (m == null || !s || s.Set == null) return;
         if (!s.Set.Name.Contains(m.spirteCollection) || s.SpriteId != m.spirteID) return;
         if (nowMissionNum < m.getItemNum) nowMissionNum++;
+        if (nowMissionNum != m.getItemNum || b_missionClear) return;
+        b_missionClear = true;
+        var hud = mInGameUi;
+        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = true;
     }
 
-    /// <summary>The run's mission, from the run start; the mission panel is not drawn yet.</summary>
+    /// <summary>The run's mission, from the run start.</summary>
     public void MissionUIInit(MissionData? mission)
     {
         mMissionData = mission;
-        calls.Add("MissionUIInit");
+        b_missionClear = false;
     }
 }

@@ -8,13 +8,15 @@ namespace Game.Run;
 
 public partial class GameUI
 {
-    /// <summary>The stamina that a delayed revival gives.</summary>
+    /// <summary>The stamina that a delayed revival or the revival offer gives.</summary>
     public float overValue;
+    /// <summary>The revival offer is due to open.</summary>
+    public bool b_itemReBirth;
 
     /// <summary>
     /// The end test: a runner out of view or out of stamina ends the run, and the first revival
-    /// source that applies revives it. Without one the run returns to the course start a second
-    /// later (there is no result screen yet).
+    /// source that applies revives it, in the fixed order below. Without one, a second later the
+    /// offer opens when revival items are held, else the run goes to its result.
     /// </summary>
     public void goGameOver()
     {
@@ -23,63 +25,69 @@ public partial class GameUI
         b_failDie = OutOfView();
         if (!b_failDie && staminaGageValue > 1) return;
         mCharacterState = CHARACTER_STATE._GAMEOVER;
-        calls.Add(b_failDie ? "gameOver fall" : "gameOver stamina");
-
-        var items = Items;
         bool fall = b_failDie;
-        if (items)
+
+        var it = Items;
+        if (it)
         {
-            var it = items!;
-            if (fall && it.abilityCheck(ABILLTY._Sos) && Land && Land!.b_skillBirth)
+            var land = Land;
+            if (fall && it!.abilityCheck(ABILLTY._Sos) && land && land!.b_skillBirth)
             {
-                Land!.b_skillBirth = false;
+                land.b_skillBirth = false;
                 b_SosBirth = true;
-                ReviveNow("sos");
+                ReviveNow();
                 return;
             }
-            if (fall && it.rocketReBirth >= 1)
+            if (fall && it!.rocketReBirth >= 1)
             {
                 it.rocketReBirth--;
                 b_PremiumBirth = true;
-                ReviveNow("rocket");
+                ReviveNow();
                 return;
             }
-            if (fall && it.b_itemReBirth2Fall)
+            if (fall && it!.b_itemReBirth2Fall)
             {
                 it.b_itemReBirth2Fall = false;
                 b_PremiumBirth = true;
-                ReviveNow("premium fall");
+                ReviveNow();
                 return;
             }
-            if (it.b_itemReBirth2)
+            if (it!.b_itemReBirth2)
             {
                 it.b_itemReBirth2 = false;
                 b_PremiumBirth = true;
-                ReviveWith(it.itemReBirth2Value, "premium");
+                ReviveWith(it.itemReBirth2Value);
                 return;
             }
             if (fall && it.b_BallonReBirth)
             {
                 it.b_BallonReBirth = false;
                 staminaGageValue = it.BallonReBirthValue;
-                ReviveNow("pet");
+                ReviveNow();
                 return;
             }
             if (it.b_CharReBirth)
             {
                 it.b_CharReBirth = false;
-                ReviveWith(it.CharReBirthValue, "character");
+                ReviveWith(it.CharReBirthValue);
                 return;
             }
             if (it.b_RandomReBirth)
             {
                 it.b_RandomReBirth = false;
-                ReviveWith(it.RandomReBirthValue, "random box");
+                ReviveWith(it.RandomReBirthValue);
+                return;
+            }
+            if (it.b_itemReBirth)
+            {
+                it.b_itemReBirth = false;
+                b_itemReBirth = true;
+                overValue = it.itemReBirthValue;
+                CallLater(nameof(delayItemRebirth), 1);
                 return;
             }
         }
-        // The revival-item offer needs its window; until it exists the run simply ends.
-        CallLater(nameof(delayGameOver), 1);
+        if (!b_itemReBirth) CallLater(nameof(delayGameOver), 1);
     }
 
     LandMake? Land => Object.Get<LandMake>();
@@ -94,67 +102,90 @@ public partial class GameUI
         return v.X > 1.2f || v.X < -0.2f || v.Y < -0.2f || v.Z <= -0.2f;
     }
 
-    void ReviveNow(string source)
+    static void ReviveNow()
     {
-        calls.Add("revive " + source);
         mCharacterState = CHARACTER_STATE._BIRTH;
         mBIRTH_STATE = BIRTH_STATE._BIRTH;
     }
 
-    void ReviveWith(float value, string source)
+    /// <summary>With stamina left the revival comes at once; from an empty gauge a second later.</summary>
+    void ReviveWith(float value)
     {
         overValue = value;
         if (staminaGageValue > 0)
         {
             staminaGageValue = value;
-            ReviveNow(source);
+            ReviveNow();
         }
-        else
-        {
-            calls.Add("revive later " + source);
-            CallLater(nameof(delayRebirth), 1);
-        }
-    }
-
-    /// <summary>A revival from an empty gauge, a second after the end: clouds and the premium icon.</summary>
-    public void delayRebirth()
-    {
-        var items = Items;
-        if (items && items!.abilityCheck(ABILLTY._BirthTimeAdd)) overValue += items.abilityValue(ABILLTY._BirthTimeAdd);
-        bool empty = staminaGageValue <= 0;
-        mCharacterState = CHARACTER_STATE._BIRTH;
-        mBIRTH_STATE = BIRTH_STATE._BIRTH;
-        staminaGageValue = overValue;
-        calls.Add("delayRebirth");
-        if (!empty) return;
-        if (items) items!.NotfallStart(0);
-        if (b_PremiumBirth)
-        {
-            b_PremiumBirth = false;
-            // The icon is a routine: it shows only once started on the runner.
-            var runner = Runner;
-            if (!LowEff && runner) runner!.ShowItemIcon(90);
-        }
+        else CallLater(nameof(delayRebirth), 1);
     }
 
     /// <summary>
-    /// A second after a run ended without revival: the run's figures are handed off and the run
-    /// starts over at the course start, as a retry from the mission result does.
+    /// The revival a second after the end (or from the offer): from an empty gauge it also brings
+    /// the safety clouds, 3 s without damage, the clock effect and the premium icon.
     /// </summary>
+    public void delayRebirth()
+    {
+        if (Has(ABILLTY._BirthTimeAdd)) overValue += Ability(ABILLTY._BirthTimeAdd);
+        bool empty = staminaGageValue <= 0;
+        ReviveNow();
+        staminaGageValue = overValue;
+        if (!empty) return;
+        if (Items) Items!.NotfallStart(0);
+        var runner = Runner;
+        if (runner) runner!.noDemageingTime = -2;
+        var clock = ResourcesCon.timeEff;
+        if (clock)
+        {
+            clock!.Transform.AttachTo(Transform, keepWorld: false);
+            clock.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            Game.Runner.EffectPlay.Play(clock);
+        }
+        if (!b_PremiumBirth) return;
+        b_PremiumBirth = false;
+        if (!LowEff && runner) runner!.ShowItemIcon(CharMove.IconRevival);
+    }
+
+    /// <summary>The revival offer opens: three seconds to spend a revival item.</summary>
+    public void delayItemRebirth()
+    {
+        b_itemReBirth = false;
+        var offer = Objects.Spawn(RevivalItem_Use.TemplatePath);
+        if (offer) offer!.Transform.Position = new System.Numerics.Vector3(0, 0, RevivalItem_Use.Depth);
+        else EngineLog.Write("GameUI: no revival offer template; the run ends");
+        if (!offer) OpenResult();
+    }
+
+    /// <summary>A second after a run ended without revival: the result screen, then the run's figures handed off.</summary>
     public void delayGameOver()
     {
         if (mCharacterState == CHARACTER_STATE._BIRTH) return;
-        calls.Add("delayGameOver");
-        var runner = Runner;
-        if (runner) runner!.gameDataSave();
-        backToCourseStart();
+        OpenResult();
     }
 
-    void backToCourseStart()
+    /// <summary>
+    /// The result screen and the hand-off, once per run end: the screen reads the figures when it
+    /// starts, after this call has written them.
+    /// </summary>
+    public static void OpenResult()
     {
-        calls.Add("backToCourseStart");
-        var items = Items;
-        if (items) items!.reset();
+        if (Objects.FindFirst<resultWinCode>() != null) return;
+        var win = Objects.Spawn(resultWinCode.TemplatePath);
+        if (win) win!.Transform.Position = new System.Numerics.Vector3(0, 0, resultWinCode.Depth);
+        CharMove.SaveHandOff();
+    }
+
+    /// <summary>The run's touch dispatcher, switched off or pointed at a window's camera.</summary>
+    public static TouchInput? RunTouch => Objects.FindFirst<TouchInput>();
+
+    /// <summary>
+    /// The run again from the course start, as a retry from the result does: the items rebuilt, the
+    /// course, camera and these rules reset, game time running and touches routed to the HUD again.
+    /// </summary>
+    public void backToCourseStart()
+    {
+        GameTime.Scale = 1;
+        if (Items) Items!.reset();
         // The builder's retry resets the camera and these rules itself.
         var land = Land;
         if (land) land!.resetMap();
@@ -171,6 +202,11 @@ public partial class GameUI
         var runner = Runner;
         if (runner) runner!.reset();
         mCharacterState = CHARACTER_STATE._SLIDING;
-        getedItemNum = 0;
+        var touch = RunTouch;
+        if (touch)
+        {
+            touch!.Enabled = true;
+            if (mInGameUi && mInGameUi!.c_UICamera) touch.Camera = mInGameUi.c_UICamera;
+        }
     }
 }

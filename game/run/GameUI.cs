@@ -1,16 +1,17 @@
+using System.Collections;
 using Engine;
 using Game.Course;
 using Game.Core;
-using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
 
 namespace Game.Run;
 
 /// <summary>
-/// The run rules on the runner object "Char": stamina, steal power, score and coins, the bonus
-/// gauge and timer, and the end of a run. The HUD is not drawn yet; operations that only draw
-/// are recorded in <see cref="calls"/>.
+/// The run rules on the runner object "Char": stamina, steal power, score and coins here; the
+/// balloon pieces, the bonus run and the mission in <c>GameUI.Bonus.cs</c>; the end of a run, the
+/// revival chain and the revival offer in <c>GameUI.GameOver.cs</c>. It draws nothing: the HUD
+/// reads its fields and the player state each frame.
 /// </summary>
 public partial class GameUI : Behavior
 {
@@ -19,6 +20,9 @@ public partial class GameUI : Behavior
     /// for this rate, a base run of 60 to 80 s; it is also the unit of every revival's stamina.
     /// </summary>
     public const float StaminaPerSecond = 10;
+
+    /// <summary>Below this much stamina the gauge blinks its warning.</summary>
+    public const float StaminaWarningBelow = 100;
 
     public float staminaGageMax = 1000;
     public float staminaGageValue = 1000;
@@ -34,14 +38,27 @@ public partial class GameUI : Behavior
     public bool b_PremiumBirth;
     public bool b_SosBirth;
     public bool b_failDie;
+    /// <summary>The low-stamina warning blinks on the HUD.</summary>
+    public bool b_staminaWarning;
     public InGameUi? mInGameUi;
+    public ItemFuc? mItemFuc;
 
-    /// <summary>Draw-only operations and end-of-run steps, in order.</summary>
-    public readonly List<string> calls = new();
-
-    ItemFuc? mItemFuc;
+    // The score count-up: the HUD shows aniScore while b_Ani holds, nowScore after.
+    public int aniScore;
+    public int toUpNowInt;
+    public float toUpinTime;
+    public float toUpinTimeStart;
+    public bool b_Ani;
 
     ItemFuc? Items => mItemFuc ? mItemFuc : (mItemFuc = Object.Get<ItemFuc>());
+
+    float Ability(ABILLTY a) => Items ? Items!.abilityValue(a) : 0;
+    bool Has(ABILLTY a) => Items && Items!.abilityCheck(a);
+
+    /// <summary>The score text: "$" and the counted number while counting, "$ " and the run's score after.</summary>
+    public string ScoreText => b_Ani ? "$" + Util.NumComPrint(aniScore) : "$ " + Util.NumComPrint(nowScore);
+
+    public string GoldText => Util.NumComPrint(nowGold);
 
     protected override void OnStart()
     {
@@ -49,29 +66,36 @@ public partial class GameUI : Behavior
         nowScore = 0;
         nowGold = 0;
         mInGameUi = Objects.FindFirst<InGameUi>();
+        mItemFuc = Object.Get<ItemFuc>();
         UserData.load();
         if (stealLvPerPower.Length == 0) stealLvPerPower = [10, 20, 30, 40, 50, 60, 70];
         FillStamina();
-        var items = Items;
-        if (items && items!.abilityCheck(ABILLTY._TimeMaxAdd))
+        if (Has(ABILLTY._TimeMaxAdd))
         {
-            staminaGageMax += items.abilityValue(ABILLTY._TimeMaxAdd);
+            staminaGageMax += Ability(ABILLTY._TimeMaxAdd);
             staminaGageValue = staminaGageMax;
         }
-        if (items && items!.b_powBuster
+        if (Items && Items!.b_powBuster
             && txtDataLoad.mItemData.TryGetValue((int)ItemData.ItemType.POWBUSTER, out var booster))
             stealPower = booster.abilityVaule;
+        aniScore = 0;
         nowMissionNum = 0;
+        var hud = mInGameUi;
+        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
         ResetTreasureBoxes();
         if (Scenes.ActiveName.Contains("bonus")) bonusChangeUI();
     }
 
-    /// <summary>The character's gauge at its level plus the stamina skill; the run starts full.</summary>
+    /// <summary>The character's gauge at its level plus the stamina skill; the gauge starts full.</summary>
     void FillStamina()
     {
         float max = 1000;
         if (txtDataLoad.mCharData.TryGetValue(selCharIndex, out var ch) && ch.timeGauge.Length > 0)
+        {
+            if (ch.upGrade < 0 || ch.upGrade >= ch.timeGauge.Length)
+                EngineLog.Write("GameUI: character " + selCharIndex + " has no gauge at level " + ch.upGrade);
             max = ch.timeGauge[Math.Clamp(ch.upGrade, 0, ch.timeGauge.Length - 1)];
+        }
         if (txtDataLoad.mSkillData.Count > 1)
         {
             var skill = txtDataLoad.mSkillData[1].value;
@@ -81,6 +105,7 @@ public partial class GameUI : Behavior
         staminaGageValue = max;
     }
 
+    /// <summary>A local run may yield its four treasure boxes; a session's reply says how many.</summary>
     static void ResetTreasureBoxes()
     {
         getTreasureBoxNum = 0;
@@ -92,6 +117,7 @@ public partial class GameUI : Behavior
         var state = mCharacterState;
         if (state == CHARACTER_STATE._BONUS)
         {
+            b_staminaWarning = false;
             if (mBONUS_STATE == BONUS_STATE._RUN) RunBouns();
             return;
         }
@@ -103,35 +129,57 @@ public partial class GameUI : Behavior
 
     void DrainStamina()
     {
-        var items = Items;
         float perSecond = b_tutoPlay ? staminaRunMinus / 10
-            : staminaRunMinus - (items ? items!.abilityValue(ABILLTY._TimeSlow) : 0);
+            : staminaRunMinus - (Has(ABILLTY._TimeSlow) ? Ability(ABILLTY._TimeSlow) : 0);
         staminaGageValue -= perSecond * GameTime.Delta;
-        if (staminaGageValue > 0) return;
-        staminaGageValue = 0;
-        goGameOver();
+        if (staminaGageValue <= 0)
+        {
+            staminaGageValue = 0;
+            goGameOver();
+        }
+        b_staminaWarning = staminaGageValue < StaminaWarningBelow && mCharacterState != CHARACTER_STATE._BONUS;
     }
 
     public void AddScore(int s)
     {
-        var items = Items;
-        if (items && items!.b_lucky) s *= 2;
+        if (Items && Items!.b_lucky) s *= 2;
         score += s;
         nowScore += s;
+        if (b_Ani)
+        {
+            toUpNowInt = aniScore;
+            toUpinTimeStart = 0;
+            toUpinTime = Math.Min((nowScore - aniScore) / 100f, 1);
+        }
+        else if (!Object.IsTemplate) Run(CountUp());
     }
 
-    /// <summary>Scores a collected or stolen object; returns the effect value of its pick-up row.</summary>
+    /// <summary>The score text eases from what it shows toward the live score, 100 points a second.</summary>
+    IEnumerator CountUp()
+    {
+        b_Ani = true;
+        toUpNowInt = aniScore;
+        toUpinTimeStart = 0;
+        toUpinTime = (nowScore - toUpNowInt) / 100f;
+        while (toUpinTimeStart < toUpinTime)
+        {
+            float a = MathF.Sin(Math.Clamp(toUpinTimeStart / toUpinTime, 0, 1) * MathF.PI / 2);
+            aniScore = (int)(toUpNowInt + (nowScore - toUpNowInt) * a);
+            yield return null;
+            toUpinTimeStart += GameTime.Delta;
+        }
+        b_Ani = false;
+        aniScore = nowScore;
+    }
+
+    /// <summary>Scores a collected or stolen object; returns the effect amount of its pick-up row.</summary>
     public float AddScore(SceneObject go)
     {
-        var items = Items;
-        float Ability(ABILLTY a) => items ? items!.abilityValue(a) : 0;
-        bool Has(ABILLTY a) => items && items!.abilityCheck(a);
-
         if (go.Tag.Contains("Item") || go.Tag.Contains("Deco"))
         {
-            var item = go.Get<Item>();
+            var item = go.Get<Game.Runner.Item>();
             if (!item) { AddScore(50); return 0; }
-            AddScore(StealScore(item!));
+            AddScore(item!.score);
             var bonusAbility = mCharacterState == CHARACTER_STATE._BONUS ? ABILLTY._BounsScoreAdd : ABILLTY._StealScoreAdd;
             if (Has(bonusAbility)) AddScore((int)Ability(bonusAbility));
             return 0;
@@ -144,7 +192,7 @@ public partial class GameUI : Behavior
                 AddScore(row.score);
                 AddCoin(row.gold);
             }
-            else EngineLog.Write("GameUI no pick-up row for " + go.Name);
+            else MissingRow(go.Name == "Coin" ? "Gold_1" : "Gold_0");
             return 0;
         }
         var sprite = go.Get<Sprite>();
@@ -157,10 +205,13 @@ public partial class GameUI : Behavior
         return row.extraVaue;
     }
 
-    // The steal marker gets its score field with the stealing code; until then a marker pays 50.
-    static readonly System.Reflection.FieldInfo? itemScore = typeof(Item).GetField("score");
+    static readonly HashSet<string> reportedRows = new();
 
-    static int StealScore(Item item) => itemScore?.GetValue(item) is int s ? s : 50;
+    /// <summary>A coin row missing from the table is told once; its coins score nothing.</summary>
+    static void MissingRow(string key)
+    {
+        if (reportedRows.Add(key)) EngineLog.Write("GameUI: the pick-up table has no row " + key);
+    }
 
     public void AddCoin(int num)
     {
@@ -170,8 +221,7 @@ public partial class GameUI : Behavior
 
     public void AddstealHealty(float value)
     {
-        var items = Items;
-        float add = value + (items ? items!.abilityValue(ABILLTY._PowAdd) : 0);
+        float add = value + (Has(ABILLTY._PowAdd) ? Ability(ABILLTY._PowAdd) : 0);
         if (txtDataLoad.mSkillData.Count > 0)
         {
             var skill = txtDataLoad.mSkillData[0].value;
@@ -182,40 +232,62 @@ public partial class GameUI : Behavior
 
     public void HealStamina(float value)
     {
-        var items = Items;
         staminaGageValue += value;
-        if (items && items!.abilityCheck(ABILLTY._timeHealAdd))
-            staminaGageValue += value == 30 && items.abilityCheck(ABILLTY._HeartMake) ? 5.25f : items.abilityValue(ABILLTY._timeHealAdd);
+        if (value == 30 && Has(ABILLTY._timeHealAdd) && Has(ABILLTY._HeartMake)) staminaGageValue += 5.25f;
+        else if (Has(ABILLTY._timeHealAdd)) staminaGageValue += Ability(ABILLTY._timeHealAdd);
         staminaGageValue = Math.Min(staminaGageValue, staminaGageMax);
     }
 
     public void TrapStamina()
     {
-        var items = Items;
-        if (items && items!.abilityCheck(ABILLTY._TrapIgnore) && items.abilityValue(ABILLTY._TrapIgnore) > Rng.Int(0, 100)) return;
+        if (Has(ABILLTY._TrapIgnore) && Ability(ABILLTY._TrapIgnore) > Rng.Int(0, 100)) return;
         staminaGageValue -= staminaTrapMinus;
-        if (items && items!.abilityCheck(ABILLTY._DamageMinus)) staminaGageValue += items.abilityValue(ABILLTY._DamageMinus);
+        if (Has(ABILLTY._DamageMinus)) staminaGageValue += Ability(ABILLTY._DamageMinus);
     }
 
-    public void failSteal() => calls.Add("failSteal");
+    /// <summary>The steal refused for lack of power: the HUD shakes the steal gauge.</summary>
+    public void failSteal()
+    {
+        var hud = mInGameUi;
+        var gauge = hud ? hud!.g_StealGageBack : null;
+        var clips = gauge ? gauge!.Get<ClipPlayer>() : null;
+        if (clips) clips!.Play("LvGageFolder");
+    }
 
-    /// <summary>The retry: a full gauge, no mission progress, no pieces, score, coins or power.</summary>
+    public void NextTargetReady() { }
+    public void NextTargetStart() { }
+    public void NextTargetEnd() { }
+    public void NextTargetCheck() { }
+
+    /// <summary>
+    /// The retry: the stamina maximum of a fresh run (with its ability), no mission progress, no
+    /// pieces, score, coins or power, and the collected-item icons hidden.
+    /// </summary>
     public void reset()
     {
-        calls.Add("reset");
         FillStamina();
-        var items = Items;
-        if (items && items!.abilityCheck(ABILLTY._TimeMaxAdd))
+        if (Has(ABILLTY._TimeMaxAdd))
         {
-            staminaGageMax += items.abilityValue(ABILLTY._TimeMaxAdd);
+            staminaGageMax += Ability(ABILLTY._TimeMaxAdd);
             staminaGageValue = staminaGageMax;
         }
         nowMissionNum = 0;
+        var icons = ResourcesCon.s_getItem;
+        if (icons != null)
+            for (int i = 0; i < getedItemNum && i < icons.Length; i++)
+                if (icons[i]) icons[i]!.Object.Active = false;
         getedItemNum = 0;
         bonusNum = 0;
+        ballonGageWidth = ballonGageWWidth = 0;
+        b_bonusUI = false;
+        b_missionClear = false;
+        var hud = mInGameUi;
+        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
         nowScore = 0;
         nowGold = 0;
         nowPlayTime = 0;
+        aniScore = 0;
+        b_Ani = false;
         stealPower = 0;
         b_failDie = false;
         ResetTreasureBoxes();

@@ -13,7 +13,8 @@ namespace Game.Run;
 /// the run rules, the runner, the course builder and the enemies write most texts and gauges
 /// directly, and this component draws what it computes itself: the two-bar stamina gauge, the
 /// steal-power level, the mission counter's animations and the slot row it sizes at start.
-/// The running item effects' timers are in <c>InGameUi.ItemTimers.cs</c>.
+/// What the run rules keep is drawn from them in <c>InGameUi.RunRules.cs</c>; the running item
+/// effects' timers are in <c>InGameUi.ItemTimers.cs</c>.
 /// </summary>
 public sealed partial class InGameUi : Behavior
 {
@@ -107,6 +108,7 @@ public sealed partial class InGameUi : Behavior
         ShowGear();
         PrepareSubGauge();
         if (b_tutoPlay && g_Btn_Pause) g_Btn_Pause!.Active = false;
+        initStamina(staminaBasic);
         StartItemTimers();
     }
 

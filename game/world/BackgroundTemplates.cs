@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Core;
 using Game.Runner;
 using City = Game.World.BackgroundArt.City;
 
@@ -34,25 +33,6 @@ public static class BackgroundTemplates
     [TemplateAt(Folder + "BG_Map5")] static SceneObject Map5() => Build("BG_Map5", City.NewYork);
     [TemplateAt(Folder + "BG_Map100")] static SceneObject Map100() => Build("BG_Map100", City.Vault);
     [TemplateAt(Folder + London)] static SceneObject LondonBg() => Build(London, City.Paris);
-
-    /// <summary>
-    /// The template path of a map's background. The map table names it in full
-    /// ("Prefab/BGCam/BG_Map1") or by its last part; both lead to the same template.
-    /// </summary>
-    public static string PathOf(string bgPrefabName) =>
-        bgPrefabName.StartsWith(Folder, StringComparison.Ordinal) ? bgPrefabName : Folder + bgPrefabName;
-
-    /// <summary>The background of map <paramref name="mapIndex"/> made in the scene, unless the scene has one.</summary>
-    public static BGControl? MakeFor(int mapIndex)
-    {
-        var existing = Objects.FindFirst<BGControl>();
-        if (existing) return existing;
-        string name = txtDataLoad.mMapXmlData.TryGetValue(mapIndex, out var map) && !string.IsNullOrEmpty(map.bgPrefabName)
-            ? map.bgPrefabName : "BG_Map1";
-        var bg = Objects.Spawn(PathOf(name));
-        if (bg == null) EngineLog.Write("background: no template \"" + PathOf(name) + "\" for map " + mapIndex);
-        return bg ? bg!.Get<BGControl>() : null;
-    }
 
     static SceneObject Build(string name, City city)
     {

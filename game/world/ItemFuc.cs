@@ -2,254 +2,178 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
+using Game.Net;
 using Game.Runner;
 
 namespace Game.World;
 
 /// <summary>
-/// The item logic on the runner object "Char": the run's ability list, the pre-run items and the
-/// timed item effects. The timers and flags are kept; the effects' pictures are not drawn yet,
-/// and every start is recorded in <see cref="calls"/>.
+/// The item logic on the runner object "Char": the run's ability list and the pre-run items turned
+/// into run items (<c>ItemFuc.Abilities.cs</c>), the timed item effects and their starts
+/// (<c>ItemFuc.Effects.cs</c>), the runner's tint while lucky, chili or invisibility pulse
+/// (<c>ItemFuc.Tint.cs</c>), and the retry reset here.
 /// </summary>
 public partial class ItemFuc : Behavior
 {
-    public bool b_fly;
-    public float flySpeed = 1.5f;
-    public float flyTime;
-    public float flyMaxTime = 2;
     public bool b_revival;
     public int b_barrier;
     public bool b_startDash;
     public bool b_startDash2;
+    public float startDashTime;
     public bool b_stealUp;
     public bool b_lv2X;
     public bool b_powBuster;
     public bool b_inven;
-    public bool b_chili;
-    public float chiliTime;
-    public float chiliMaxTime = 3;
-    public bool b_invisible;
-    public float invisibleTime;
-    public float invisibleMaxTime = 10;
-    public bool b_lucky;
-    public float luckyTime;
-    public float luckyMaxTime = 3;
-    public bool b_Notfall;
-    public float notfallTime;
-    public float notfallMaxTime = 2;
-    public bool b_pull;
-    public float pullItemTime;
-    public float pullItemMaxTime = 3;
-    public bool b_TrapChange;
     public float ballonTime;
     public int ballonLoad;
-
-    /// <summary>The lucky sign that floats with the runner while the lucky time runs.</summary>
-    public SceneObject? luckyItem;
-
-    /// <summary>Every start operation called, with its argument, in order.</summary>
-    public readonly List<string> calls = new();
+    /// <summary>The lightning picture of the scene; may be absent.</summary>
+    public SceneObject? g_lightning;
 
     GameUI? mGameUI;
+    CharMove? mCharMove;
+
+    CharMove? Runner => mCharMove ? mCharMove : (mCharMove = Object.Get<CharMove>());
 
     protected override void OnStart()
     {
         ResourcesCon.mItemFuc = this;
         mGameUI = Object.Get<GameUI>();
+        mCharMove = Object.Get<CharMove>();
         UserData.load();
-        if (!UserData.b_tutoPlay && UserData.mNetMain == null) TakePreRunItems();
+        if (!UserData.b_tutoPlay) TakePreRunItems();
+        // Counters spent here are stored now: a quit later in the run does not give them back.
         UserData.save();
         abilityCheck();
+        if (g_lightning) g_lightning!.Active = false;
     }
 
-    /// <summary>Turns the held consumables into this run's items; the counters are saved at once by the caller.</summary>
+    /// <summary>Turns the held consumables into this run's items; the caller saves the spent counters.</summary>
     void TakePreRunItems()
     {
-        if (UserData.b_Premium)
+        if (UserData.mNetMain != null)
         {
-            if (UserData.startDash2Num > 0) { UserData.startDash2Num--; b_startDash2 = true; }
-            if (UserData.steal2Num > 0) { UserData.steal2Num--; b_stealUp = true; }
-            if (UserData.powBuster2Num > 0 && mGameUI)
-            {
-                UserData.powBuster2Num--;
-                mGameUI!.stealMax = mGameUI.stealPower = ItemValue(ItemData.ItemType.POWBUSTER2);
-            }
-            if (UserData.barrier2Num > 0) { UserData.barrier2Num--; b_barrier = (int)ItemValue(ItemData.ItemType.BARRIER2); }
-            if (UserData.revival2Num > 0)
-            {
-                UserData.revival2Num--;
-                b_itemReBirth2 = b_itemReBirth2Fall = true;
-                itemReBirth2Value = (mGameUI ? mGameUI!.staminaRunMinus : GameUI.StaminaPerSecond) * ItemValue(ItemData.ItemType.REBIRTH2);
-            }
+            TakeGrantedItems();
             return;
         }
-        // Spend only from a counter above 0, so a set flag never drives the stored count negative.
-        if (UserData.startDashNum > 0) { UserData.startDashNum--; b_startDash = true; }
-        if (UserData.lvX2Num > 0) { UserData.lvX2Num--; b_lv2X = true; }
-        if (UserData.powBusterNum > 0) { UserData.powBusterNum--; b_powBuster = true; }
-        if (UserData.barrierNum > 0) { UserData.barrierNum--; b_barrier = 1; }
+        if (UserData.b_Premium)
+        {
+            if (UserData.startDash2Num > 0) { UserData.startDash2Num--; Give(ItemData.ItemType.STARTDASH2); }
+            if (UserData.steal2Num > 0) { UserData.steal2Num--; Give(ItemData.ItemType.STEAL2); }
+            if (UserData.powBuster2Num > 0) { UserData.powBuster2Num--; Give(ItemData.ItemType.POWBUSTER2); }
+            if (UserData.barrier2Num > 0) { UserData.barrier2Num--; Give(ItemData.ItemType.BARRIER2); }
+            if (UserData.revival2Num > 0) { UserData.revival2Num--; Give(ItemData.ItemType.REBIRTH2); }
+            return;
+        }
+        // Spend only from a counter above 0, so an armed flag never drives the stored count negative.
+        if (UserData.startDashNum > 0) { UserData.startDashNum--; Give(ItemData.ItemType.STARTDASH); }
+        if (UserData.lvX2Num > 0) { UserData.lvX2Num--; Give(ItemData.ItemType.LVX2); }
+        if (UserData.powBusterNum > 0) { UserData.powBusterNum--; Give(ItemData.ItemType.POWBUSTER); }
+        if (UserData.barrierNum > 0) { UserData.barrierNum--; Give(ItemData.ItemType.BARRIER); }
         b_itemReBirth = UserData.revivalNum > 0;
     }
+
+    /// <summary>The items that the game-start reply granted: each counter takes the granted amount.</summary>
+    void TakeGrantedItems()
+    {
+        var granted = comVision.applyItem;
+        if (granted == null) return;
+        foreach (var info in granted)
+        {
+            var type = (ItemData.ItemType)info.ItemId;
+            if (!SetCounter(type, info.ItemAmount)) continue;
+            Give(type);
+        }
+        if (!UserData.b_Premium)
+        {
+            b_itemReBirth = UserData.revivalNum > 0;
+            b_revival = false;
+        }
+    }
+
+    static bool SetCounter(ItemData.ItemType type, int amount)
+    {
+        switch (type)
+        {
+            case ItemData.ItemType.STARTDASH: UserData.startDashNum = amount; return true;
+            case ItemData.ItemType.LVX2: UserData.lvX2Num = amount; return true;
+            case ItemData.ItemType.POWBUSTER: UserData.powBusterNum = amount; return true;
+            case ItemData.ItemType.BARRIER: UserData.barrierNum = amount; return true;
+            case ItemData.ItemType.STARTDASH2: UserData.startDash2Num = amount; return true;
+            case ItemData.ItemType.STEAL2: UserData.steal2Num = amount; return true;
+            case ItemData.ItemType.POWBUSTER2: UserData.powBuster2Num = amount; return true;
+            case ItemData.ItemType.BARRIER2: UserData.barrier2Num = amount; return true;
+            case ItemData.ItemType.REBIRTH2: UserData.revival2Num = amount; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The run item of one pre-run consumable.</summary>
+    void Give(ItemData.ItemType type)
+    {
+        switch (type)
+        {
+            case ItemData.ItemType.STARTDASH: b_startDash = true; break;
+            case ItemData.ItemType.LVX2: b_lv2X = true; break;
+            case ItemData.ItemType.POWBUSTER: b_powBuster = true; break;
+            case ItemData.ItemType.BARRIER: b_barrier = 1; break;
+            case ItemData.ItemType.STARTDASH2: b_startDash2 = true; break;
+            case ItemData.ItemType.STEAL2: b_stealUp = true; break;
+            case ItemData.ItemType.POWBUSTER2:
+                if (mGameUI) mGameUI!.stealMax = mGameUI.stealPower = ItemValue(type);
+                break;
+            case ItemData.ItemType.BARRIER2: b_barrier = (int)ItemValue(type); break;
+            case ItemData.ItemType.REBIRTH2:
+                b_itemReBirth2 = b_itemReBirth2Fall = true;
+                itemReBirth2Value = StaminaUnit * ItemValue(type);
+                break;
+        }
+    }
+
+    float StaminaUnit => mGameUI ? mGameUI!.staminaRunMinus : GameUI.StaminaPerSecond;
 
     static float ItemValue(ItemData.ItemType t) =>
         txtDataLoad.mItemData.TryGetValue((int)t, out var row) ? row.abilityVaule : 0;
 
+    /// <summary>Each effect counts down here, in this order, every frame of game time.</summary>
     protected override void OnFrame()
     {
-        var state = UserData.mCharacterState;
-        if (state == UserData.CHARACTER_STATE._PAUSE || state == UserData.CHARACTER_STATE._START) return;
         float dt = GameTime.Delta;
-
-        if (b_pull)
-        {
-            pullItemTime -= dt;
-            if (pullItemTime <= 0)
-            {
-                b_pull = false;
-                var runner = Object.Get<CharMove>();
-                if (runner) runner!.effEnd();
-            }
-        }
-        if (b_Notfall)
-        {
-            notfallTime -= dt;
-            if (notfallTime <= 0) b_Notfall = false;
-        }
-        if (b_fly)
-        {
-            flyTime -= dt;
-            if (flyTime <= 0)
-            {
-                b_fly = false;
-                b_startDash = false;
-                NotfallStart(0.1f);
-            }
-        }
-        if (b_lucky)
-        {
-            luckyTime -= dt;
-            if (luckyTime <= 0) { b_lucky = false; luckyItem = null; }
-        }
-        if (b_chili)
-        {
-            chiliTime -= dt;
-            if (chiliTime <= 0) b_chili = false;
-        }
-        if (b_invisible)
-        {
-            invisibleTime -= dt;
-            if (invisibleTime <= 0) b_invisible = false;
-        }
-    }
-
-    public void pullStart(float time)
-    {
-        calls.Add($"pullStart({time})");
-        pullItemTime = (time == 0 ? pullItemMaxTime : time) + abilityValue(ABILLTY._MagnetTimeAdd);
-        b_pull = true;
-    }
-
-    public void flyStart(float time)
-    {
-        calls.Add($"flyStart({time})");
-        if (time != 0) flyMaxTime = time;
-        if (abilityCheck(ABILLTY._FlyTimeAdd)) flyMaxTime += abilityValue(ABILLTY._FlyTimeAdd);
-        b_fly = true;
-        flyTime = flyMaxTime;
-        NotfallStart(0);
-        notfallTime = flyMaxTime;
-    }
-
-    public void NotfallStart(float time)
-    {
-        calls.Add($"NotfallStart({time})");
-        notfallTime = (time == 0 ? notfallMaxTime : time) + abilityValue(ABILLTY._NotFallAdd);
-        b_Notfall = true;
-        var land = ResourcesCon.mLandMake;
-        if (land) foreach (var o in land!.mBirthObj)
-        {
-            if (!o || o.Name != "Cloud") continue;
-            o.Active = true;
-            var p = o.Transform.Position;
-            o.Transform.Position = new(p.X, p.Y, 0);
-            var parent = o.Transform.Parent;
-            if (parent != null) parent.Object.Active = true;
-        }
-    }
-
-    public void chiliStart(float time)
-    {
-        calls.Add($"chiliStart({time})");
-        StartChili(time);
-    }
-
-    public void DrHellStart(float time)
-    {
-        calls.Add($"DrHellStart({time})");
-        StartChili(time);
-    }
-
-    void StartChili(float time)
-    {
-        if (time != 0) chiliMaxTime = time;
-        b_chili = true;
-        chiliTime = chiliMaxTime;
-        NotfallStart(chiliMaxTime);
-    }
-
-    public void luckyStart(SceneObject? g_item, float time)
-    {
-        calls.Add($"luckyStart({time})");
-        if (time != 0) luckyMaxTime = time;
-        if (abilityCheck(ABILLTY._LuckyTimeAdd)) luckyMaxTime += abilityValue(ABILLTY._LuckyTimeAdd);
-        b_lucky = true;
-        luckyTime = luckyMaxTime;
-        b_chili = false;
-        b_invisible = false;
-        luckyItem = g_item;
-        if (g_item)
-            foreach (var c in g_item!.GetAll<ColliderBox>()) c.Enabled = false;
-    }
-
-    public void invisibleStart(float time)
-    {
-        calls.Add($"invisibleStart({time})");
-        if (time != 0) invisibleMaxTime = time;
-        b_invisible = true;
-        invisibleTime = invisibleMaxTime;
-        b_lucky = false;
-        b_chili = false;
-    }
-
-    public void TrapChangeStart()
-    {
-        calls.Add("TrapChangeStart");
-        b_TrapChange = true;
-    }
-
-    public void lightningStart()
-    {
-        calls.Add("lightningStart");
-        foreach (var a in Objects.FindAll<Agent>()) a.Fly();
-    }
-
-    public void trapClear()
-    {
-        calls.Add("trapClear");
-        var at = Transform.Position;
-        foreach (var a in Objects.FindAll<Agent>())
-            if (System.Numerics.Vector3.Distance(a.Transform.Position, at) <= 10) a.Fly();
+        StartDashTrigger();
+        pull(dt);
+        TrapChange();
+        Notfall(dt);
+        fly(dt);
+        lucky(dt);
+        chili(dt);
+        invisible(dt);
     }
 
     /// <summary>The retry: timers end, a plain start dash is armed, the buff is spent and the list rebuilt.</summary>
     public void reset()
     {
-        calls.Add("reset");
+        if (g_luckyItem) Objects.Remove(g_luckyItem!);
+        g_luckyItem = null;
+        if (ResourcesCon.c_i_barrier_001) Objects.Remove(ResourcesCon.c_i_barrier_001!);
+        ResourcesCon.c_i_barrier_001 = null;
         pullItemTime = notfallTime = flyTime = chiliTime = invisibleTime = 0;
         b_barrier = 0;
         b_fly = false;
         b_startDash = true;
         UserData.randomBoxBuff = 0;
         abilityCheck();
+        if (!UserData.b_Premium)
+        {
+            b_itemReBirth = UserData.revivalNum > 0;
+            b_revival = false;
+        }
+        var hud = ResourcesCon.mInGameUi;
+        if (!hud) return;
+        bool petGauge = abilityCheck(ABILLTY._Emerald) || abilityCheck(ABILLTY._Sos);
+        if (hud!.g_SubGageBack) hud.g_SubGageBack!.Active = petGauge;
+        if (hud.cs_SubGage)
+        {
+            hud.cs_SubGage!.ClipRect = new RectF(0, 0, 0, 1);
+            hud.cs_SubGage.Object.Active = petGauge;
+        }
     }
 }

@@ -9,8 +9,9 @@ namespace Game.Runner;
 
 /// <summary>
 /// The run scene "Game": the run camera over the course, the HUD camera with the pause button and
-/// the speed-up mark, the run-start sequence that has the course builder load the map and build
-/// ahead, the runner "Char" standing at the course's start, and its after-image trail for boosts.
+/// the speed-up mark and the parts that the run looks up by name, the run-start overlay that has
+/// the course builder load the map and build ahead, the runner "Char" standing at the course's
+/// start, and its after-image trail for boosts.
 /// </summary>
 public static class GameScene
 {
@@ -34,8 +35,8 @@ public static class GameScene
         BuildRun(RunnerStart);
     }
 
-    /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>, over the background of map <paramref name="backgroundMap"/> (the current map when none is given).</summary>
-    public static SceneObject BuildRun(Vector3 at, int? backgroundMap = null)
+    /// <summary>The run scene's objects around a runner placed at <paramref name="at"/>.</summary>
+    public static SceneObject BuildRun(Vector3 at)
     {
         var k = TemplateKit.ForScene();
 
@@ -48,9 +49,7 @@ public static class GameScene
         touch.Camera = ui;
 
         InGameUiLayout.Make(k, ui);
-        BackgroundTemplates.MakeFor(backgroundMap ?? UserData.nowMapIndex);
-
-        k.Object("StartAni2").Add<StartAni2>();
+        StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);
         return runner;

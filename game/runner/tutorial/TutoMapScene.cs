@@ -32,14 +32,11 @@ public static class TutoMapScene
     [SceneNamed(Name)]
     public static void Build()
     {
-        var runner = GameScene.BuildRun(Start, backgroundMap: 0);
+        var runner = GameScene.BuildRun(Start);
         var land = runner.Get<LandMake>();
         if (land != null) land.textMapIndex = 0;
 
         var hudObj = Objects.FindActive("InGameUi");
-        var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
-        Faded("LVGageFolder", hudObj);
-
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
         tuto.viewPosX = (float[])ViewPosX.Clone();
         if (hudObj != null)
@@ -47,13 +44,5 @@ public static class TutoMapScene
             tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
             tuto.t_Text = text;
         }
-    }
-
-    static SceneObject Faded(string name, SceneObject? parent)
-    {
-        var o = new SceneObject(name, parent?.Transform) { Layer = Layers.UI };
-        o.Add<Sprite>();
-        o.Add<Game.Core.TransEff>();
-        return o;
     }
 }

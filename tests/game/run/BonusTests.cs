@@ -16,17 +16,20 @@ public sealed class BonusTests
         run.Host.Step();
         items.ballonTime = 10;
         ui.bonusChangeUI();
-        Assert.Equal(10, ui.runBouns);
+        // The switch runs the timer once: one frame's time is gone, the cursor stands at the right end.
+        Assert.Equal(10 - 1 / 60f, ui.runBouns, 3);
+        Assert.InRange(ui.BonusCursorX, 239, 240);
+        float armed = ui.runBouns;
 
         mCharacterState = CHARACTER_STATE._BONUS;
         mBONUS_STATE = BONUS_STATE._LAND;
         run.Host.StepSeconds(2);
-        Assert.Equal(10, ui.runBouns);
+        Assert.Equal(armed, ui.runBouns);
 
         mBONUS_STATE = BONUS_STATE._RUN;
         run.Host.StepSeconds(9.9);
         Assert.Equal(BONUS_STATE._RUN, mBONUS_STATE);
-        Assert.InRange(ui.runBouns, 0.05f, 0.15f);
+        Assert.InRange(ui.runBouns, 0.03f, 0.15f);
         run.Host.StepSeconds(0.2);
         Assert.Equal(BONUS_STATE._END, mBONUS_STATE);
     }
@@ -41,9 +44,9 @@ public sealed class BonusTests
         ui.bonusChangeUI();
 
         Assert.True(ui.AddBouns(20));
-        Assert.Equal(20, ui.bonusLoad);
+        Assert.Equal(20, ui.bonusLimit);
         Assert.False(ui.AddBouns(15));
-        Assert.Equal(30, ui.bonusLoad);
+        Assert.Equal(30, ui.bonusLimit);
     }
 
     [Theory]
@@ -66,6 +69,8 @@ public sealed class BonusTests
         if (after != CHARACTER_STATE._BONUS) return;
         Assert.Equal(BONUS_STATE._BIRTH, mBONUS_STATE);
         Assert.Equal(state, mPreState);
-        Assert.Contains("flyStart(-1)", items.calls);
+        // The bonus flight is the fly started with -1: its stored time is that -1.
+        Assert.True(items.b_fly);
+        Assert.Equal(-1, items.flyMaxTime);
     }
 }

@@ -23,24 +23,30 @@ public sealed class StartAni2Tests
 
         run.Host.StepUntil(() => starter.b_MissionScene, 600, "the run start to finish loading");
 
-        Assert.Equal(["load M1_0", "load M1_1", "load M1_2", "load M1_3", "load M1_4"], starter.calls.Where(c => c.StartsWith("load M")));
+        Assert.Equal(["M1_0", "M1_1", "M1_2", "M1_3", "M1_4"], starter.loadedPieces);
         Assert.All(land.mMapData.Take(5), piece => Assert.NotEmpty(piece.MapObjList!));
         Assert.False(MakePreFab.MapAllLoad);
         Assert.Equal(100, starter.bar);
         Assert.Equal(run.Char, ResourcesCon.g_Player);
-        Assert.Contains("MissionUIInit", ui.calls);
+        Assert.NotNull(ui.mMissionData);
         // The sound holder's nineteen sources are published in the registry, in its order.
-        Assert.Contains("sounds 19", starter.calls);
+        Assert.All(ResourcesCon.HolderSounds(), Assert.NotNull);
         Assert.Equal("coin", ResourcesCon.coinSound!.Clip!.Name);
         Assert.Equal("jump", ResourcesCon.jumpSound!.Clip!.Name);
         Assert.Equal("docking_click", ResourcesCon.Docking!.Clip!.Name);
         Assert.True(ResourcesCon.BGSound!.Loop);
+        // The card takes no tap in its first second.
         run.Host.Step(30);
+        run.Host.Keys.Press(Key.Space);
+        run.Host.Step(2);
         Assert.Equal(CHARACTER_STATE._START, mCharacterState);
 
+        run.Host.Step(30);
         run.Host.Keys.Press(Key.Space);
         run.Host.Step(2);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
+        Assert.True(starter.b_endScene);
+        run.Host.StepSeconds(2.1);
         Assert.False(starter.IsAlive);
     }
 

@@ -19,9 +19,10 @@ public sealed class BonusSceneStartTests
             starter = new SceneObject("StartAni").Add<StartAni2>();
         });
         stage.StepUntil(() => starter!.b_MissionScene, 600, "the run start to finish loading");
-        Assert.Contains("CharAni.Init", starter!.calls);
+        // The runner's set-up gave it its hands.
         Assert.All(stage.Runner.hand, h => Assert.NotNull(h));
 
+        stage.Host.StepSeconds(1.1);
         stage.Host.Keys.Press(Key.Space);
         stage.Host.Step(2);
 

@@ -135,7 +135,7 @@ public sealed class BonusStageTests
         Assert.Equal(33, box.Get<Sprite>()!.SpriteId);
         Assert.Equal("Deco", box.Tag);
         // Six stacks of weight 1; the case has no hall row, so it adds no load.
-        Assert.Equal(6, stage.Rules.bonusLoad);
+        Assert.Equal(6, stage.Rules.bonusLimit);
     }
 
     [Theory]

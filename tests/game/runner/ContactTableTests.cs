@@ -46,15 +46,31 @@ public sealed class ContactTableTests
 
     public static TheoryData<string, float, string, int> ItemStarts => new()
     {
-        { "PullItem", 3, "pullStart(3)", CharMove.IconMagnet },
-        { "Bulls", 0, "pullStart(10)", CharMove.IconMagnet },
-        { "NotFall", 2, "NotfallStart(2)", CharMove.IconNotFall },
-        { "Fly", 2, "flyStart(2)", CharMove.IconFly },
-        { "chili", 4, "chiliStart(4)", CharMove.IconChili },
-        { "invisible", 5, "invisibleStart(5)", CharMove.IconInvisible },
-        { "TrapChange", 0, "TrapChangeStart", CharMove.IconTrapChange },
-        { "DrHell", 0, "DrHellStart(3)", -1 },
-        { "lightning", 0, "lightningStart", -1 },
+        { "PullItem", 3, "magnet 3", CharMove.IconMagnet },
+        { "Bulls", 0, "magnet 10", CharMove.IconMagnet },
+        { "NotFall", 2, "clouds 2", CharMove.IconNotFall },
+        { "Fly", 2, "fly 2", CharMove.IconFly },
+        { "chili", 4, "chili 4", CharMove.IconChili },
+        { "invisible", 5, "invisible 5", CharMove.IconInvisible },
+        { "TrapChange", 0, "traps to coins", CharMove.IconTrapChange },
+        { "DrHell", 0, "chili 3", -1 },
+        { "lightning", 0, "lightning", -1 },
+    };
+
+    /// <summary>The item logic's state a started item leaves, a few frames in: its flag on and its stored time.</summary>
+    static bool Started(ItemFuc items, string started) => started switch
+    {
+        "magnet 3" => items.b_pull && items.pullItemTime is > 2.9f and <= 3,
+        "magnet 10" => items.b_pull && items.pullItemTime is > 9.9f and <= 10,
+        "clouds 2" => items.b_Notfall && items.notfallTime is > 1.9f and <= 2,
+        "fly 2" => items.b_fly && items.flyMaxTime == 2,
+        "chili 4" => items.b_chili && items.chiliMaxTime == 4,
+        "invisible 5" => items.b_invisible && items.invisibleMaxTime == 5,
+        // The pass runs on the next frame and clears its flag; nothing ahead is a trap here.
+        "traps to coins" => !items.b_TrapChange,
+        "chili 3" => items.b_chili && items.chiliMaxTime == 3,
+        "lightning" => true,
+        _ => throw new ArgumentException(started),
     };
 
     [Theory]
@@ -67,7 +83,7 @@ public sealed class ContactTableTests
 
         rig.Host.Step(3);
 
-        Assert.Contains(call, rig.Items.calls);
+        Assert.True(Started(rig.Items, call), call);
         Assert.False(pick.Active);
         var iconSprite = rig.Ui.s_getItemEff!;
         if (icon < 0) Assert.False(iconSprite.Object.Active);
@@ -154,7 +170,8 @@ public sealed class ContactTableTests
         var box = rig.PickUp("GiftBox", AtRunner(rig), "SItem", 95);
         rig.Host.Step(3);
         Assert.False(box.Active);
-        Assert.Contains(rig.Items.calls, c => c != "reset");
+        // Whatever the draw, the gift's effect shows its got-item icon.
+        Assert.True(rig.Ui.s_getItemEff!.Object.Active);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class EveryMapRunTests
         h.Host.StepUntil(() =>
         {
             h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() == null;
+            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
         }, 300, "the run-start sequence");
         var m = ResourcesCon.mCharMove!;
         var rules = ResourcesCon.mGameUI!;

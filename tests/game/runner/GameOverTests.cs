@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Course;
+using Game.Run;
 using Game.Runner;
 using Game.Tests.Run;
 using Game.World;
@@ -49,8 +50,10 @@ public sealed class GameOverTests
         Assert.Equal(0, nowScore);
     }
 
+    static resultWinCode? Result() => Objects.FindFirst<resultWinCode>();
+
     [Fact]
-    public void Game_over_without_revival_fires_once_hands_off_the_run_then_starts_over_at_the_course_start()
+    public void Game_over_without_revival_fires_once_hands_off_the_run_then_its_result_starts_it_over_at_the_course_start()
     {
         using var stage = OpenRun();
         var ui = stage.Rules;
@@ -62,20 +65,28 @@ public sealed class GameOverTests
         float endedAt = stage.Char.Transform.Position.X;
         Assert.True(endedAt > LandMake.RetryStart.X + 3, $"the runner ran on before the end, at {endedAt}");
         stage.Host.StepSeconds(0.5);
-        Assert.Single(ui.calls, c => c.StartsWith("gameOver"));
         // Within the second the run is neither handed off nor started over.
         Assert.False(Prefs.Has("nowScore"));
+        Assert.Null(Result());
         Assert.Equal(SpedUp, stage.Runner.speedPer);
         Assert.Equal(endedAt, stage.Char.Transform.Position.X, 0.01f);
 
-        stage.StepUntil(() => ui.calls.Contains("backToCourseStart"), 60, "the start over");
-        Assert.Single(ui.calls, c => c.StartsWith("gameOver"));
+        stage.StepUntil(() => Result() != null, 60, "the result");
         int bonus = txtDataLoad.mLvRewardData.Where(r => r.lv == level).Select(r => r.bonusPoint).LastOrDefault();
         Assert.Equal(CharMove.ScoreWithLevelBonus(1234, bonus), Prefs.Int("nowScore", -1));
-        AssertStartedOver(stage);
+        stage.Host.Step(2);
+        var result = Result()!;
+        Assert.Equal(CharMove.ScoreWithLevelBonus(1234, bonus), result.shownScore);
+        stage.Host.StepSeconds(1);
+        // The end fired once: one result, the run still over.
+        Assert.Single(Objects.FindAll<resultWinCode>());
+        Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
 
+        result.Retry();
+        stage.Host.Step(2);
+        Assert.Null(Result());
+        AssertStartedOver(stage);
         stage.Host.StepSeconds(0.5);
-        Assert.Single(ui.calls, c => c.StartsWith("gameOver"));
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
     }
 
@@ -94,7 +105,6 @@ public sealed class GameOverTests
         Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
         stage.Host.StepSeconds(1.1);
 
-        Assert.Contains(revived ? "delayRebirth" : "delayGameOver", ui.calls);
         if (revived)
         {
             // The run goes on where it ended, not handed off.
@@ -102,12 +112,16 @@ public sealed class GameOverTests
             Assert.Equal(BIRTH_STATE._BIRTH, mBIRTH_STATE);
             Assert.InRange(ui.staminaGageValue, 298, 300);
             Assert.False(Prefs.Has("nowScore"));
+            Assert.Null(Result());
             Assert.Equal(SpedUp, stage.Runner.speedPer);
             Assert.True(stage.Char.Transform.Position.X >= endedAt - 0.5f);
         }
         else
         {
             Assert.True(Prefs.Has("nowScore"));
+            Assert.NotNull(Result());
+            Result()!.Retry();
+            stage.Host.Step(2);
             AssertStartedOver(stage);
         }
     }
@@ -123,7 +137,7 @@ public sealed class GameOverTests
         ui.staminaGageValue = 0;
 
         ui.goGameOver();
-        stage.StepUntil(() => ui.calls.Contains("delayRebirth"), 90, "the delayed revival");
+        stage.StepUntil(() => mCharacterState == CHARACTER_STATE._BIRTH, 90, "the delayed revival");
         stage.Host.Step(3);
 
         Assert.Equal(CHARACTER_STATE._BIRTH, mCharacterState);

@@ -20,7 +20,7 @@ public class GameSceneStartTests
         h.Host.StepUntil(() =>
         {
             h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() == null;
+            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
         }, 300, "the run-start sequence");
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the runner to land on the course");
 

@@ -19,7 +19,7 @@ public class MapOneRunTests
         h.Host.StepUntil(() =>
         {
             h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() == null;
+            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
         }, 300, "the run-start sequence");
         var m = ResourcesCon.mCharMove!;
         Assert.NotNull(m);

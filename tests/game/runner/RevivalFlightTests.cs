@@ -26,6 +26,8 @@ public sealed class RevivalFlightTests
 
         stage.StepUntil(() => mCharacterState == CHARACTER_STATE._BIRTH, 120, "the revival");
         Assert.Equal(BIRTH_STATE._BIRTH, mBIRTH_STATE);
+        // A revival from an empty gauge brings out the safety clouds at once.
+        Assert.True(stage.Items.b_Notfall);
         stage.StepUntil(() => mBIRTH_STATE == BIRTH_STATE._FLY, 120, "the balloon to charge");
         Assert.Same(balloon.Transform, stage.Char.Transform.Parent);
         Assert.Same(stage.Runner.mCharCamera!.Transform, balloon.Transform.Parent);
@@ -37,7 +39,6 @@ public sealed class RevivalFlightTests
         Assert.Equal(colourBefore, balloon.Get<Sprite>()!.Color);
         Assert.Equal(CharMove.RevivalCameraLag, stage.Camera.tripCamEffX, 1f);
         Assert.True(stage.Runner.noDemageingTime < 0);
-        Assert.Contains("NotfallStart(0)", stage.Items.calls);
         Assert.False(stage.Rules.b_PremiumBirth);
         Assert.InRange(stage.Rules.staminaGageValue, 250, 300);
 

@@ -94,7 +94,8 @@ public sealed class StealTests
         rig.Host.Pointer.Press(100, 100);
         rig.Host.Step(3);
         rig.Host.Pointer.Release(100, 100);
-        Assert.Equal(3, rig.Rules.calls.Count(c => c == "failSteal"));
+        // A refused steal costs nothing: the power only refilled.
+        Assert.True(rig.Rules.stealPower >= 20, $"power {rig.Rules.stealPower}");
         Assert.Equal("Item", loot.Tag);
         Assert.False(rig.Runner.hand[0]);
     }

@@ -94,6 +94,8 @@ public sealed class TutoMapSceneTests
         using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
         Scenes.LoadNow(TutoMapScene.Name);
         host.StepUntil(() => Objects.FindFirst<StartAni2>() is { b_MissionScene: true }, 600, "the run start to load");
+        // The card takes its tap a second after it shows.
+        host.StepSeconds(1.05);
         host.Keys.Press(Key.Space);
         host.StepUntil(() => mCharacterState == CHARACTER_STATE._TUTO, 10, "the start tap");
         host.Step(2);
