@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Run;
-using Game.World;
 
 namespace Game.Lobby;
 
@@ -14,6 +13,7 @@ namespace Game.Lobby;
 public static class Menu0403Scene
 {
     public const string Name = GameOutWinCode.LobbyScene;
+    const string LondonBackground = "Prefab/BGCam/BgCamLondon";
 
     [SceneNamed(Name)]
     static void Build()
@@ -24,9 +24,8 @@ public static class Menu0403Scene
         StaticMenuData.mCam = ui.Object;
         k.Object("TouchManager").Add<TouchInput>().Camera = ui;
 
-        // The city by night stands behind the panel; it needs a change list to scroll, and has none to change by.
-        Game.Course.MakePreFab.ChangeBgList = new List<float>();
-        var city = Objects.Spawn(BackgroundTemplates.Folder + BackgroundTemplates.London);
+        // The city by night stands behind the panel, still: nothing runs here to scroll it.
+        var city = Objects.Spawn(LondonBackground);
         var balloon = city?.Transform.Find("BalloonC");
         if (balloon != null) Objects.RemoveNow(balloon.Object);
 

@@ -24,7 +24,8 @@ public sealed class GameOutWinCode : Behavior
     /// The community page the banner opens when the text table names none that may be opened;
     /// a setting of the deployment.
     /// </summary>
-    public static string DefaultCafeUrl { get; set; } = "https://cafe.example.com/rooftopthief";
+    public static string DefaultCafeUrl { get; set; } = BuiltInCafeUrl;
+    public const string BuiltInCafeUrl = "https://cafe.example.com/rooftopthief";
 
     public TouchItem? u_Btn_Play;
     public TouchItem? u_Btn_Exit;

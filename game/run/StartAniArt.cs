@@ -21,7 +21,7 @@ public static class StartAniArt
     static readonly Vector2 Screen = new(1280, 720);
 
     /// <summary>Each map's accent: the sky's lower colour and the lit windows.</summary>
-    static readonly (string Set, Color4 SkyLow, Color4 Windows, int Flag, int Title)[] maps =
+    static readonly System.Collections.Immutable.ImmutableArray<(string Set, Color4 SkyLow, Color4 Windows, int Flag, int Title)> maps =
     [
         ("StartBg_Tutorial", Palette.NightSkyBottom, Palette.WindowLit, 10, 0),
         ("StartBg_Map1", Palette.NightSkyBottom, Palette.WindowLitWarm, 11, 2),

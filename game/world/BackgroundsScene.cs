@@ -14,7 +14,7 @@ public static class BackgroundsScene
 {
     public const string Name = "Backgrounds";
 
-    static readonly string[] Maps = ["BG_Tutorial", "BG_Map1", "BG_Map2", "BG_Map3", "BG_Map4", "BG_Map5", "BG_Map100", BackgroundTemplates.London];
+    static readonly System.Collections.Immutable.ImmutableArray<string> Maps = ["BG_Tutorial", "BG_Map1", "BG_Map2", "BG_Map3", "BG_Map4", "BG_Map5", "BG_Map100", BackgroundTemplates.London];
     const int Columns = 4, Zoom = 4;
 
     [SceneNamed(Name)]

@@ -28,7 +28,12 @@ public sealed class CameraMove : Behavior
     public float py;
     public camLinePos? nowCam, nextCam;
     public int camIndex;
-    public float tripCamEffXSpeed = 10;
+    /// <summary>
+    /// The forward push's speed, per frame times 30 frame times. The course's units are about a
+    /// hundredth of the pixel-like ones this speed was first tuned in (the view is 6 units tall),
+    /// so 10 there is 0.1 here: held at a wall, the runner is pushed out of view in about a second.
+    /// </summary>
+    public float tripCamEffXSpeed = 0.1f;
     public float tripCamEffX;
     public float tripCamEffY;
     public bool b_CamControl;

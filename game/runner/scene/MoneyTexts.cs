@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using static Game.Runner.EffectSprays;
@@ -52,7 +53,7 @@ public static class MoneyTexts
     }
 
     /// <summary>Eight directions, the diagonals pulled in so the edge is as thick all round.</summary>
-    public static readonly (float X, float Y)[] EdgeOffsets =
+    public static readonly ImmutableArray<(float X, float Y)> EdgeOffsets =
         [(1, 0), (-1, 0), (0, 1), (0, -1), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)];
 
     static MotionClip RiseMotion() => MotionClip.Create(RiseClip, 1.2f)

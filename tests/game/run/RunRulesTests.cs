@@ -107,7 +107,7 @@ public sealed class RunRulesTests
         var (run, _, ui) = Open();
         using var _ = run;
         txtDataLoad.mInGameItemData.Clear();
-        Game.Tests.Runner.RunRig.PickUpRow(row, points, coins, 0);
+        Game.Tests.RunRig.PickUpRow(row, points, coins, 0);
         int gold0 = gold;
 
         ui.AddScore(new SceneObject(name));

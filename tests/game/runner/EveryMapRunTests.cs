@@ -17,17 +17,8 @@ public class EveryMapRunTests
     [InlineData(5)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
-        using var h = new RunnerHost();
-        // The sprite collections cached by an earlier run would shorten the loading, in which the
-        // runner already runs on the spot: every run starts from a fresh cache, so it starts at one x.
-        MakePreFab.ResetAll();
-        nowMapIndex = map;
-        Scenes.LoadNow(GameScene.Name);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
-        }, 300, "the run-start sequence");
+        using var h = new RunRig();
+        h.StartCourse(GameScene.Name, map: map);
         var m = ResourcesCon.mCharMove!;
         var rules = ResourcesCon.mGameUI!;
 
