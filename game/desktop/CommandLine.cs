@@ -6,7 +6,7 @@ namespace Game.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--stress]";
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--stress] [--bench-game]";
 
     public bool Help { get; init; }
     public bool Headless { get; init; }
@@ -18,6 +18,8 @@ public sealed record CommandLine
     public string? Capture { get; init; }
     /// <summary>Measures the window on a crowded scene against a bare drawing loop, then exits.</summary>
     public bool Stress { get; init; }
+    /// <summary>Measures the run scene "Game" in the window against a bare drawing loop of the same frame, then exits.</summary>
+    public bool BenchGame { get; init; }
 
     /// <summary>Null with a reason when the arguments do not make a run.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,6 +41,9 @@ public sealed record CommandLine
                     break;
                 case "--stress":
                     cl = cl with { Stress = true };
+                    break;
+                case "--bench-game":
+                    cl = cl with { BenchGame = true };
                     break;
                 case "--headless":
                     cl = cl with { Headless = true };

@@ -32,6 +32,7 @@ public static class Program
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         options.Assemblies.Add(typeof(EngineHost).Assembly);
         if (cl.Stress) return RunStress(cl, options);
+        if (cl.BenchGame) return GameBench.Run(cl, options);
         return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
     }
 
@@ -111,7 +112,7 @@ public static class Program
         return true;
     }
 
-    static bool WriteCapture(RaylibBackend backend, string path)
+    internal static bool WriteCapture(RaylibBackend backend, string path)
     {
         var image = backend.Capture();
         if (image is null)
