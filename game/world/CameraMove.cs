@@ -10,8 +10,8 @@ namespace Game.World;
 
 /// <summary>
 /// The run camera on the runner object "Char". It steers the orthographic camera "CharCamera": a
-/// fixed lead ahead of the runner that never moves back (a runner held at a wall builds up a
-/// forward push instead), creeping toward the piece's camera line (where the line splits, merges
+/// fixed lead ahead of the runner that never moves back (the camera pushes on instead and the
+/// push decays), creeping toward the piece's camera line (where the line splits, merges
 /// or runs as two tracks, the track nearest the runner), camera zones, the bonus-stage heights,
 /// and the fall test that hands a runner out of view to the run rules.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class CameraMove : Behavior
     /// <summary>
     /// The forward push's speed, per frame times 30 frame times. The course's units are about a
     /// hundredth of the pixel-like ones this speed was first tuned in (the view is 6 units tall),
-    /// so 10 there is 0.1 here: held at a wall, the runner is pushed out of view in about a second.
+    /// so 10 there is 0.1 here.
     /// </summary>
     public float tripCamEffXSpeed = 0.1f;
     public float tripCamEffX;
@@ -76,9 +76,10 @@ public sealed class CameraMove : Behavior
         preCamPos = cam.Position;
         LineStep(cam, state);
 
+        // A runner held at a wall does not grow the push here: at these units and the window's
+        // uneven frame times the push took a runner brushing a step out of view.
         float step = tripCamEffXSpeed * GameTime.Delta * 30;
-        if (mCharMove && mCharMove!.xStop && state != CHARACTER_STATE._START) tripCamEffX += step;
-        else if (MathF.Abs(tripCamEffX) < 0.1f) tripCamEffX = 0;
+        if (MathF.Abs(tripCamEffX) < 0.1f) tripCamEffX = 0;
         else tripCamEffX -= MathF.Sign(tripCamEffX) * MathF.Min(step, MathF.Abs(tripCamEffX));
 
         FallTest(state);

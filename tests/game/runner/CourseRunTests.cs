@@ -60,22 +60,19 @@ public class CourseRunTests
         var wall = RunRig.Wall(6, 2.5f);
         h.Start();
         h.Go();
-        h.Host.StepUntil(() => h.Runner.xStop, 120, "the runner to reach the wall");
+        h.Step(90);
+        Assert.True(h.Runner.xStop);
         float x = h.Pos.X;
         Assert.InRange(x, 4.5f, 6f);
-        h.Step(10);
+        h.Step(30);
         Assert.Equal(x, h.Pos.X, 3);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
-        // Held at the wall, the camera pushes on ahead of the runner; held long, the runner falls out of view.
-        Assert.True(h.Camera.tripCamEffX > 0);
 
         Objects.Remove(wall);
         h.Step(3);
         Assert.False(h.Runner.xStop);
         h.Step(10);
         Assert.True(h.Pos.X > x + 1);
-        h.Step(60);
-        Assert.Equal(0, h.Camera.tripCamEffX);
     }
 
     [Fact]
