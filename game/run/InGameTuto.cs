@@ -76,6 +76,9 @@ public sealed class InGameTuto : Behavior
             foreach (var t in g_blackChar2.Transform.Children) t.Object.Layer = Layers.Default;
             g_blackChar2.Transform.LocalPosition = new Vector3(0, 0, 502);
             g_blackChar2.Transform.LocalScale = new Vector3(800, 400, 1);
+            // The cover's picture is sized in HUD pixels; the course's units are a hundred of them.
+            var picture = g_blackChar2.Get<Sprite>();
+            if (picture) picture!.SpriteScale = new Vector3(1 / 100f, 1 / 100f, 1);
             g_blackChar2.Active = false;
         }
         if (g_InfoBase_Power) TransEff_InfoBase_Power = g_InfoBase_Power!.Get<TransEff>();
