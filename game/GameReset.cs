@@ -35,5 +35,6 @@ public static class GameReset
         NetSettings.ResetAll();
         NetLogger.ResetAll();
         StorytellingType.ResetStatics();
+        GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
     }
 }

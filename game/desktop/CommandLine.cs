@@ -6,7 +6,7 @@ namespace Game.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--dev] [--stress]";
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--dev] [--stress] [--bench-game]";
 
     /// <summary>What --help prints: each flag, then the keys; the scenes are listed after it.</summary>
     public const string HelpText =
@@ -20,6 +20,7 @@ public sealed record CommandLine
         "  --capture FILE    write the last frame drawn to FILE as a PNG, at the window's pixel size\n" +
         "  --dev             developer keys: F3 labels every sprite with its set and id\n" +
         "  --stress          measure the window's drawing on a crowded scene, then exit\n" +
+        "  --bench-game      measure the run scene \"Game\" in the window against a bare drawing loop, then exit\n" +
         "  --help, -h        show this help\n\n" +
         "Keys: click or Space to jump, Escape to pause or go back, the wheel to scroll lists,\n" +
         "F11 or Alt+Enter to switch fullscreen (remembered).\n" +
@@ -37,6 +38,8 @@ public sealed record CommandLine
     public bool Stress { get; init; }
     /// <summary>Developer keys (F3's sprite-id labels).</summary>
     public bool Dev { get; init; }
+    /// <summary>Measures the run scene "Game" in the window against a bare drawing loop of the same frame, then exits.</summary>
+    public bool BenchGame { get; init; }
 
     /// <summary>Null with a reason when the arguments do not make a run.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +64,9 @@ public sealed record CommandLine
                     break;
                 case "--dev":
                     cl = cl with { Dev = true };
+                    break;
+                case "--bench-game":
+                    cl = cl with { BenchGame = true };
                     break;
                 case "--headless":
                     cl = cl with { Headless = true };

@@ -38,6 +38,7 @@ public static class Program
         try
         {
             if (cl.Stress) return RunStress(cl, options);
+            if (cl.BenchGame) return GameBench.Run(cl, options);
             return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
         }
         finally
@@ -79,6 +80,7 @@ public static class Program
         }
         using (host)
         {
+            Platform.AddressOpened += Browser.Open;
             if (!StartScene(cl)) return 2;
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;

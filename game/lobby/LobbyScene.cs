@@ -48,6 +48,9 @@ public static class LobbyScene
         cover.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         frame.trans_black = cover.Object.Add<TransEff>();
         cover.Object.Active = false;
+
+        // The quit dialog stands hidden in the lobby; the back key shows it over the lobby.
+        Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
     }
 
     static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4 shadow)

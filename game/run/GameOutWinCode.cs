@@ -1,51 +1,81 @@
 using Engine;
+using Game.Core;
 using Game.Course;
 using static Game.Core.UserData;
 
 namespace Game.Run;
 
 /// <summary>
-/// The pause window of a run: it stops game time and, on the play button or the back key, counts
-/// 3, 2, 1 on the wall clock (game time stands still meanwhile) and lets the run go on. Leaving
-/// the run for the lobby waits for the lobby.
+/// One window with two uses. In a run it is the pause window: it stops game time and, on the play
+/// button or the back key, counts 3, 2, 1 on the wall clock (game time stands still meanwhile)
+/// and lets the run go on; its exit button leaves the run for the lobby, and its banner opens
+/// the community page. In the lobby it stands hidden as the quit dialog, shown and hidden by the
+/// back key, whose exit button ends the game.
 /// </summary>
 public sealed class GameOutWinCode : Behavior
 {
     public const string TemplatePath = "Prefab/Com/GameOutWin";
+    /// <summary>The scene the exit button leaves for.</summary>
+    public const string LobbyScene = "Menu0403";
     /// <summary>The countdown's digits 3, 2 and 1 are these frames of its sprite.</summary>
     public const int Frame3 = 4, Frame2 = 1, Frame1 = 3;
 
+    /// <summary>
+    /// The community page the banner opens when the text table names none that may be opened;
+    /// a setting of the deployment.
+    /// </summary>
+    public static string DefaultCafeUrl { get; set; } = BuiltInCafeUrl;
+    public const string BuiltInCafeUrl = "https://cafe.example.com/rooftopthief";
+
     public TouchItem? u_Btn_Play;
+    public TouchItem? u_Btn_Exit;
     public Sprite? s_count;
+    public TouchItem? u_BannerImg;
     public SoundSource? countingSound;
     public bool counting;
     public int count = 3;
     public DateTime countStart;
+    public bool b_out;
+    public float overCount;
 
-    bool InRun => !Scenes.ActiveName.Contains("Menu", StringComparison.Ordinal) && !Scenes.ActiveName.Contains("tuto", StringComparison.Ordinal);
+    static bool InMenu => Scenes.ActiveName.Contains("Menu", StringComparison.Ordinal);
+    static bool InRun => !InMenu && !Scenes.ActiveName.Contains("tuto", StringComparison.Ordinal);
+    bool Hidden => Transform.LocalScale == System.Numerics.Vector3.Zero;
 
     protected override void OnStart()
     {
-        if (InRun) GameTime.Scale = 0;
+        if (InRun)
+        {
+            var camera = Objects.FindActive("UICamera")?.Get<ViewCamera>();
+            var touch = Objects.FindFirst<TouchInput>();
+            if (touch && camera) touch!.Camera = camera;
+            GameTime.Scale = 0;
+        }
         else Transform.LocalScale = System.Numerics.Vector3.Zero;
     }
 
     protected override void OnActivated()
     {
         if (u_Btn_Play) u_Btn_Play!.Clicked += OnPlay;
+        if (u_Btn_Exit) u_Btn_Exit!.Clicked += OnExit;
+        if (u_BannerImg) u_BannerImg!.Clicked += OnBanner;
         counting = false;
     }
 
     protected override void OnDeactivated()
     {
         if (u_Btn_Play) u_Btn_Play!.Clicked -= OnPlay;
+        if (u_Btn_Exit) u_Btn_Exit!.Clicked -= OnExit;
+        if (u_BannerImg) u_BannerImg!.Clicked -= OnBanner;
     }
 
     void OnPlay(TouchItem _) => f_Btn_Play();
+    void OnExit(TouchItem _) => f_Btn_Exit();
+    void OnBanner(TouchItem _) => f_BannerImg();
 
     public void f_Btn_Play()
     {
-        if (!InRun)
+        if (InMenu)
         {
             Transform.LocalScale = System.Numerics.Vector3.Zero;
             return;
@@ -63,6 +93,7 @@ public sealed class GameOutWinCode : Behavior
         count = 3;
         counting = true;
         if (u_Btn_Play) u_Btn_Play!.Object.Active = false;
+        if (u_Btn_Exit) u_Btn_Exit!.Object.Active = false;
         countStart = WallClock.UtcNow;
         if (tick) Tick();
     }
@@ -72,13 +103,84 @@ public sealed class GameOutWinCode : Behavior
         if (EffSound && countingSound) countingSound!.Play();
     }
 
+    public void f_Btn_Exit()
+    {
+        Util.ButtonOnOff(Object, false);
+        GameTime.Scale = 1;
+        if (InMenu)
+        {
+            CallLater(nameof(Quit), 0.1f);
+            return;
+        }
+        if (mNetMain != null)
+        {
+            nowScore = 0;
+            nowGold = 0;
+            getedSocialNum = 0;
+            SendAbandonedRun();
+            randomBoxType = 2;
+            overCount = 1;
+            return;
+        }
+        ResourcesCon.UnLoad();
+        CallLater(nameof(OutF), 0.2f);
+    }
+
+    /// <summary>The game-over report of a run left by the exit button: its mission not done, nothing earned.</summary>
+    void SendAbandonedRun()
+    {
+        int mission = 0;
+        if (txtDataLoad.mMissionData.TryGetValue(nowMapIndex, out var missions)
+            && missions.TryGetValue(nowMissionIndex, out var row))
+            mission = row.index;
+        var items = ResourcesCon.mItemFuc;
+        mNetMain!.SendGameOverCS(nowMapIndex, mission, false, 0, 0, 0, 0, 0, items && items!.b_revival);
+    }
+
+    /// <summary>
+    /// Opens the community page. The text table can be replaced by downloaded data, so only an
+    /// absolute web address from it is opened; anything else is logged and the default is used.
+    /// </summary>
+    public void f_BannerImg()
+    {
+        string? address = txtDataLoad.TextData("cafeUrl");
+        if (string.IsNullOrEmpty(address)) address = DefaultCafeUrl;
+        else if (!WebAddress.IsWeb(address))
+        {
+            EngineLog.Write("GameOutWin: the community address \"" + address + "\" is not an http or https address; the default is opened");
+            address = DefaultCafeUrl;
+        }
+        Platform.OpenAddress(address);
+    }
+
+    /// <summary>The session has finished the report of the abandoned run: the lobby loads next frame.</summary>
+    public void menuGo() => b_out = true;
+
+    public void OutF() => Scenes.Load(LobbyScene);
+
+    /// <summary>Ends the game; on a desktop the platform's own quit stands in for the phone's quit helper.</summary>
+    public void Quit() => Platform.Quit();
+
     protected override void OnFrame()
     {
         if (b_tutoPlay) return;
+        if (mNetMain != null && overCount > 0)
+        {
+            if (mNetMain.netState == Game.Protocol.NET_STATE._FirstOk) overCount -= GameTime.Delta;
+            if (overCount <= 0)
+            {
+                SendAbandonedRun();
+                overCount = 1;
+            }
+        }
+        if (b_out)
+        {
+            Scenes.Load(LobbyScene);
+            ResourcesCon.UnLoad();
+        }
         if (Keys.Down(Key.Escape))
         {
-            bool playable = u_Btn_Play && (u_Btn_Play!.Object.ActiveInTree || counting);
-            if (InRun && playable) StartCount(tick: false);
+            BackKey();
             return;
         }
         if (!counting || (WallClock.UtcNow - countStart).TotalSeconds <= 1) return;
@@ -87,6 +189,23 @@ public sealed class GameOutWinCode : Behavior
         if (was == 3) Show(Frame2);
         else if (was == 2) Show(Frame1);
         else Resume();
+    }
+
+    void BackKey()
+    {
+        if (InMenu)
+        {
+            if (Hidden)
+            {
+                Transform.Position = System.Numerics.Vector3.Zero;
+                Transform.LocalScale = System.Numerics.Vector3.One;
+                Util.ButtonOnOff(Object, true);
+            }
+            else Transform.LocalScale = System.Numerics.Vector3.Zero;
+            return;
+        }
+        bool playable = u_Btn_Play && (u_Btn_Play!.Object.ActiveInTree || counting);
+        if (!Hidden && playable) StartCount(tick: false);
     }
 
     void Show(int frame)

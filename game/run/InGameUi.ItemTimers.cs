@@ -46,6 +46,12 @@ public sealed partial class InGameUi
 
     protected override void OnFrame()
     {
+        DrawRunRules();
+        DrawItemTimers();
+    }
+
+    void DrawItemTimers()
+    {
         if (itemTimers.Count == 0) return;
         var items = Items;
         int shown = 0;

@@ -13,7 +13,8 @@ namespace Game.Run;
 /// the run rules, the runner, the course builder and the enemies write most texts and gauges
 /// directly, and this component draws what it computes itself: the two-bar stamina gauge, the
 /// steal-power level, the mission counter's animations and the slot row it sizes at start.
-/// The running item effects' timers are in <c>InGameUi.ItemTimers.cs</c>.
+/// What the run rules keep is drawn from them in <c>InGameUi.RunRules.cs</c>; the running item
+/// effects' timers are in <c>InGameUi.ItemTimers.cs</c>.
 /// </summary>
 public sealed partial class InGameUi : Behavior
 {
@@ -107,6 +108,7 @@ public sealed partial class InGameUi : Behavior
         ShowGear();
         PrepareSubGauge();
         if (b_tutoPlay && g_Btn_Pause) g_Btn_Pause!.Active = false;
+        initStamina(staminaBasic);
         StartItemTimers();
     }
 
@@ -323,9 +325,6 @@ public sealed partial class InGameUi : Behavior
     static readonly Vector3 FlyFrom = new(329, -494, -0.5f), FlyTo = new(65, -153, -0.5f);
     static readonly Color4 CountGold = new(0.95f, 0.77f, 0, 1);
 
-    static Color4 Mix(Color4 a, Color4 b, float e) =>
-        new(a.R + (b.R - a.R) * e, a.G + (b.G - a.G) * e, a.B + (b.B - a.B) * e, a.A + (b.A - a.A) * e);
-
     static float Ease(float t, float time) => MathF.Sin(MathF.PI / 2 * Math.Clamp(time > 0 ? t / time : 1, 0, 1));
 
     /// <summary>Flies a copy of the mission icon up to the counter in three turns, then pops it there.</summary>
@@ -364,7 +363,7 @@ public sealed partial class InGameUi : Behavior
             {
                 float e = Ease(t, time);
                 if (phase == 1) e = 1 - e;
-                if (t_MissionNum) t_MissionNum!.Color = Mix(CountGold, Color4.White, e);
+                if (t_MissionNum) t_MissionNum!.Color = Color4.Lerp(CountGold, Color4.White, e);
                 if (g) g.Transform.LocalScale = Vector3.Lerp(scale, scale * 1.4f, e);
                 yield return Wait.Seconds(0.05f);
             }

@@ -17,6 +17,7 @@ public static class InGameUiLayout
 {
     public const string StealShakeClip = "LvGageFolder";
     public const string ScorePopClip = "score";
+    public const string MapInfoClip = "MapInfoAni";
 
     /// <summary>Builds the HUD on <paramref name="camera"/> and returns its component.</summary>
     public static InGameUi Make(TemplateKit k, ViewCamera camera)
@@ -87,6 +88,8 @@ public static class InGameUiLayout
         ui.g_StaminaTime = k.Sprite(gauge, "StaminaTime", HudArt.SetName, HudArt.ClockHand, new Vector3(0, 3, -5)).Object;
     }
 
+    static string Say(string key, string fallback) => txtDataLoad.TextData(key, fallback) ?? fallback;
+
     static TransEff Blinking(SceneObject o)
     {
         var fader = o.Add<TransEff>();
@@ -97,7 +100,10 @@ public static class InGameUiLayout
 
     static void Steal(TemplateKit k, InGameUi ui, SceneObject corner)
     {
-        var gauge = k.Object("StealGageBack", corner, at: new Vector3(50, -106, 0));
+        // The folder fades the steal gauge out for the bonus stage and back in after it.
+        var folder = k.Object("LVGageFolder", corner);
+        folder.Add<TransEff>();
+        var gauge = k.Object("StealGageBack", folder, at: new Vector3(50, -106, 0));
         ui.g_StealGageBack = gauge;
         k.Sprite(gauge, "Track", HudArt.SetName, HudArt.StealTrack, new Vector3(18, 0, 0));
         ui.cs_StealGage = k.Clipped(gauge, "StealGage", HudArt.SetName, HudArt.StealFill, new RectF(0, 0, 0, 1), new Vector3(18, 0, -1));
@@ -140,7 +146,14 @@ public static class InGameUiLayout
         var pop = ui.tt_ScoreText.Object.Add<ClipPlayer>();
         pop.AddMotion(MotionClip.Create(ScorePopClip, 0.2f).Scale("", (0, 1), (0.08f, 1.15f), (0.2f, 1)));
         pop.AutoPlay = false;
-        ui.t_PositionInfo = Number(k, corner, "PositionInfo", "", 22, new Vector3(0, -92, 0), Palette.TextLight, Palette.Outline);
+        // "MapInfo" drops the place name in at the run's start; the tutorial puts it away.
+        var info = k.Object("MapInfo", corner, at: new Vector3(0, -92, 0));
+        var drop = info.Add<ClipPlayer>();
+        drop.AddMotion(MotionClip.Create(MapInfoClip, 0.6f)
+            .Track("", MotionProperty.PositionY, new(0f, -20f, MotionEase.EaseOut), new(0.6f, -92f))
+            .Alpha("", (0f, 0f), (0.3f, 1f)));
+        drop.AutoPlay = false;
+        ui.t_PositionInfo = Number(k, info, "PositionInfo", "", 24, default, Palette.TextLight, Palette.Outline);
     }
 
     static void Balloons(TemplateKit k, InGameUi ui, SceneObject corner)
@@ -173,16 +186,21 @@ public static class InGameUiLayout
         ui.g_bonusContain = bonus;
 
         var caption = k.Object("bonusTxt", middle, at: new Vector3(0, 120, -6));
-        Number(k, caption, "Caption", "쇼타임!", 72, default, Palette.GoldLight, Palette.GoldOutline);
+        Number(k, caption, "Caption", Say("hudShowTime", "쇼타임!"), 72, default, Palette.GoldLight, Palette.GoldOutline);
         caption.Add<TransEff>();
         caption.Active = false;
         ui.trans_bonusTxt = caption;
         var showTime = k.Object("ShowTime_txt", middle, at: new Vector3(0, 40, -6));
-        Number(k, showTime, "Text", "보너스 스테이지", 36, default, Palette.TextLight, Palette.Outline);
+        Number(k, showTime, "Text", Say("hudBonusStage", "보너스 스테이지"), 36, default, Palette.TextLight, Palette.Outline);
         showTime.Active = false;
         ui.g_ShowTime_txt = showTime;
-        var guide = k.Object("ShowTimeGuide", middle, at: new Vector3(0, -200, -6));
-        Number(k, guide, "Text", "화면을 눌러 코인을 모으세요", 30, default, Palette.TextLight, Palette.Outline);
+        // The guide's third part, the touch prompt, shows once the guide has been read a while.
+        var guide = k.Object("ShowTimeGuide", middle, at: new Vector3(0, -190, -6));
+        k.Sprite(guide, "Panel", PopUpArt.SetName, PopUpArt.PanelToast, new Vector3(0, 0, 1));
+        Number(k, guide, "Text", Say("hudBonusGuide", "화면을 눌러 코인을 모으세요"), 30, new Vector3(0, 22, 0), Palette.TextDark, Palette.Panel);
+        var prompt = k.Object("Touch", guide, at: new Vector3(0, -36, 0));
+        Number(k, prompt, "Text", Say("hudBonusTouch", "터치해서 시작!"), 28, default, Palette.GoldLight, Palette.GoldOutline);
+        prompt.Add<TransEff>().OnOff = true;
         guide.Active = false;
         ui.g_ShowTimeGuide = guide;
     }

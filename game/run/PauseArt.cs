@@ -4,11 +4,16 @@ using Game.Core;
 
 namespace Game.Run;
 
-/// <summary>The pause window's countdown digits ("PauseCount"): fat gold strokes with a dark edge.</summary>
+/// <summary>
+/// The pause window's own pictures ("PauseCount"): the countdown digits in fat gold strokes with
+/// a dark edge, and the community banner, a teal board with a chat bubble (its words are a label).
+/// </summary>
 public static class PauseArt
 {
     public const string SetName = "PauseCount";
+    public const int Banner = 10;
     static readonly Vector2 Size = new(160, 200);
+    static readonly Vector2 BannerSize = new(480, 104);
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()
@@ -19,7 +24,20 @@ public static class PauseArt
         set.Define(Digit(GameOutWinCode.Frame2, "count_2",
             [new(44, 62), new(62, 36), new(100, 32), new(120, 60), new(110, 92), new(46, 168), new(122, 168)]));
         set.Define(Digit(GameOutWinCode.Frame1, "count_1", [new(56, 58), new(86, 32), new(86, 170)]));
+        set.Define(BannerDef());
         return set;
+    }
+
+    static SpriteDef BannerDef()
+    {
+        var d = new SpriteDef(Banner, "banner", BannerSize);
+        d.Add(ShapeLayer.Round(4, 4, 472, 90, Palette.RadiusLarge, Palette.RoofTeal).WithGradient(Palette.RoofTealLight, Palette.RoofTeal)
+            .WithOutline(Palette.Outline, Palette.OutlinePx)
+            with { Shade = Palette.RoofTealDark, ShadeHeight = 8, Highlight = Palette.Gloss, Shadow = Palette.DropShadow, ShadowOffset = new(0, 5), ShadowBlur = 2 });
+        d.Add(ShapeLayer.Round(30, 22, 70, 48, 16, Palette.Panel).WithOutline(Palette.Outline, Palette.ThinOutlinePx));
+        d.Add(ShapeLayer.Poly(Palette.Panel, new(44, 66), new(60, 66), new(40, 82)).WithOutline(Palette.Outline, Palette.ThinOutlinePx));
+        for (int i = 0; i < 3; i++) d.Add(ShapeLayer.Disc(50 + 15 * i, 46, 5, Palette.RoofTealDark));
+        return d;
     }
 
     static SpriteDef Digit(int id, string name, Vector2[] path)

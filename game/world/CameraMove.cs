@@ -3,15 +3,17 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
+using Game.Runner;
 using static Game.Core.UserData;
 
 namespace Game.World;
 
 /// <summary>
 /// The run camera on the runner object "Char". It steers the orthographic camera "CharCamera": a
-/// fixed lead ahead of the runner, creeping toward the piece's camera line (one track; split and
-/// parallel tracks follow their first height), camera zones, the bonus-stage heights, and the
-/// fall test that hands a runner out of view to the run rules.
+/// fixed lead ahead of the runner that never moves back (the camera pushes on instead and the
+/// push decays), creeping toward the piece's camera line (where the line splits, merges
+/// or runs as two tracks, the track nearest the runner), camera zones, the bonus-stage heights,
+/// and the fall test that hands a runner out of view to the run rules.
 /// </summary>
 public sealed class CameraMove : Behavior
 {
@@ -26,7 +28,12 @@ public sealed class CameraMove : Behavior
     public float py;
     public camLinePos? nowCam, nextCam;
     public int camIndex;
-    public float tripCamEffXSpeed = 10;
+    /// <summary>
+    /// The forward push's speed, per frame times 30 frame times. The course's units are about a
+    /// hundredth of the pixel-like ones this speed was first tuned in (the view is 6 units tall),
+    /// so 10 there is 0.1 here.
+    /// </summary>
+    public float tripCamEffXSpeed = 0.1f;
     public float tripCamEffX;
     public float tripCamEffY;
     public bool b_CamControl;
@@ -35,9 +42,7 @@ public sealed class CameraMove : Behavior
     public bool start = true;
     public bool b_bonusEnd;
     public BGControl? mBGControl;
-
-    /// <summary>The operations called from outside and the fall reports, in order.</summary>
-    public readonly List<string> calls = new();
+    public CharMove? mCharMove;
 
     /// <summary>The bonus stage's camera height while the runner lands and runs there.</summary>
     const float BonusHeight = 1.3f;
@@ -48,6 +53,7 @@ public sealed class CameraMove : Behavior
     {
         ResourcesCon.mCameraMove = this;
         start = true;
+        mCharMove = Object.Get<CharMove>();
         var cam = Objects.FindActive("CharCamera");
         if (cam && !CharCamera) CharCamera = cam!.Get<ViewCamera>();
         if (CharCamera)
@@ -70,6 +76,8 @@ public sealed class CameraMove : Behavior
         preCamPos = cam.Position;
         LineStep(cam, state);
 
+        // A runner held at a wall does not grow the push here: at these units and the window's
+        // uneven frame times the push took a runner brushing a step out of view.
         float step = tripCamEffXSpeed * GameTime.Delta * 30;
         if (MathF.Abs(tripCamEffX) < 0.1f) tripCamEffX = 0;
         else tripCamEffX -= MathF.Sign(tripCamEffX) * MathF.Min(step, MathF.Abs(tripCamEffX));
@@ -135,10 +143,40 @@ public sealed class CameraMove : Behavior
             camIndex++;
             if (list != null && camIndex < list.Count) nextCam = list[camIndex].Shifted(-MakePreFab.MapX);
         }
-        if (nowCam != null && nextCam != null) py = LineHeight(nowCam.y1, nextCam.y1) + LineRaise;
+        if (nowCam != null && nextCam != null) py = NearestTrack(state);
         b_CameraSlerp = true;
         Approach(cam, state);
         Zoom();
+    }
+
+    /// <summary>
+    /// The height of the track nearest the runner: one line, or where the line splits, merges or
+    /// runs as two parallel tracks, the nearer of them. A jump measures from where it started, so
+    /// it does not pull the camera toward a higher track; equal distances go to the later track.
+    /// </summary>
+    float NearestTrack(CHARACTER_STATE state)
+    {
+        var now = nowCam!;
+        var next = nextCam!;
+        float e = Runner.Y;
+        if (state == CHARACTER_STATE._JUMP && mCharMove) e = MathF.Min(e, mCharMove!.jumpStartY);
+        float c1, c2 = float.PositiveInfinity, c3 = float.PositiveInfinity;
+        if (!now.extendPos || next.extendPos) c1 = LineHeight(now.y1, next.y1);
+        else
+        {
+            float from = MathF.Abs(now.y2 - e) < MathF.Abs(now.y1 - e) ? now.y2 : now.y1;
+            c1 = LineHeight(from, next.y1);
+        }
+        if (next.extendPos)
+        {
+            if (now.extendPos) c3 = LineHeight(now.y2, next.y2);
+            else c2 = LineHeight(now.y1, next.y2);
+        }
+        c1 += LineRaise;
+        c2 += LineRaise;
+        c3 += LineRaise;
+        if (MathF.Abs(c1 - e) < MathF.Abs(c2 - e)) c2 = c1;
+        return MathF.Abs(c2 - e) < MathF.Abs(c3 - e) ? c2 : c3;
     }
 
     /// <summary>The line's height at the runner's x between the current and the next node.</summary>
@@ -169,6 +207,7 @@ public sealed class CameraMove : Behavior
         {
             tripCamEffX += preCamPos.X - cam.Position.X;
             cam.Position = new Vector3(preCamPos.X + tripCamEffXSpeed * GameTime.Delta * 30, cam.Position.Y, -500);
+            if (mCharMove) mCharMove!.xStop = true;
         }
     }
 
@@ -206,7 +245,6 @@ public sealed class CameraMove : Behavior
             line = "go1 " + state;
         }
         EngineLog.Write(line);
-        calls.Add(line);
         var ui = Object.Get<GameUI>();
         if (ui) ui!.goGameOver();
         Transform.Position -= Vector3.UnitY;
@@ -214,7 +252,6 @@ public sealed class CameraMove : Behavior
 
     public void checkCamReset()
     {
-        calls.Add("checkCamReset");
         var list = MakePreFab.CamPosList;
         if (list == null || list.Count == 0) return;
         camIndex = 0;
@@ -225,7 +262,6 @@ public sealed class CameraMove : Behavior
 
     public void resetCam()
     {
-        calls.Add("resetCam");
         tripCamEffX = 0;
         var cam = Cam;
         if (cam == null) return;
@@ -240,7 +276,6 @@ public sealed class CameraMove : Behavior
         if (b_CamControl || !CamControl) return;
         var zone = CamControl.Get<CamControl>();
         if (!zone) return;
-        calls.Add("HitCamControl");
         b_CamControl = true;
         CamControlSpeed = zone!.CamControlSpeed;
         CamControlZoom = zone.CamControlZoom;
@@ -249,7 +284,6 @@ public sealed class CameraMove : Behavior
 
     public void cBgChange(BgChange mBgChange)
     {
-        calls.Add("cBgChange");
         if (!mBGControl)
         {
             mBGControl = Objects.FindFirst<BGControl>();

@@ -31,13 +31,17 @@ public class SubsystemLinkTests
             ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("run", CharComponents),
             ("net", "the run's items take what the game-start reply granted (comVision.applyItem)"),
         ],
-        ["run"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents)],
+        ["run"] =
+        [
+            ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents),
+            ("protocol", "the pause window resends a given-up run's report only while the session is logged in (NET_STATE)"),
+        ],
         ["lobby"] =
         [
             ("core", "shared data and player state"),
             ("course", "the lobby's music and pictures come through the bundle loader (AssetBundleLoad)"),
             ("runner", "the Start road and the title load the run scenes by their names"),
-            ("run", "the popup queue shows a run's result again after a login resent it"),
+            ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
         ],
         ["shop"] = [("core", "shared data and player state")],

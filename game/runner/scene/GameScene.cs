@@ -3,6 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Course;
 using Game.Run;
+using Game.World;
 
 namespace Game.Runner;
 
@@ -39,7 +40,7 @@ public static class GameScene
     {
         var k = TemplateKit.ForScene();
 
-        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI), at: at + new Vector3(0, 0, -50));
+        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI, BGControl.Layer), at: at + new Vector3(0, 0, -50));
         world.Clear = ClearMode.Color;
         world.Background = Palette.SkyBottom;
 
@@ -47,8 +48,7 @@ public static class GameScene
         var touch = k.Object("TouchManager").Add<TouchInput>();
         touch.Camera = ui;
 
-        var hud = InGameUiLayout.Make(k, ui);
-        RunHudParts.Make(k, hud.Object, hud);
+        InGameUiLayout.Make(k, ui);
         StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);

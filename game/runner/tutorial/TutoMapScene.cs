@@ -39,14 +39,6 @@ public static class TutoMapScene
         if (land != null) land.textMapIndex = 0;
 
         var hudObj = Objects.FindActive("InGameUi");
-        var hud = hudObj != null ? hudObj.Get<InGameUi>() : null;
-
-        var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
-        tuto.viewPosX = ViewPosX.ToArray();
-        if (hudObj != null)
-        {
-            tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);
-            tuto.t_Text = text;
-        }
+        if (hudObj != null) InGameTutoLayout.Make(TemplateKit.ForScene(), hudObj, ViewPosX.ToArray());
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 using Game.Tests.Runner;
@@ -71,5 +72,136 @@ public sealed class PauseWindowTests
         Assert.Equal(3, window.count);
         h.Host.StepSeconds(3.5);
         Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState);
+    }
+
+    [Fact]
+    public void The_exit_button_leaves_for_the_lobby_a_fifth_of_a_second_later()
+    {
+        var (h, window) = PausedRun();
+        using var _ = h;
+        h.Host.TapItem(window.u_Btn_Exit!);
+        h.Step();
+        Assert.Equal(1, GameTime.Scale);
+        Assert.False(ResourcesCon.g_Player is { } runner && runner);
+        Assert.NotEqual(GameOutWinCode.LobbyScene, Scenes.ActiveName);
+        h.Host.StepSeconds(0.3);
+        Assert.Equal(GameOutWinCode.LobbyScene, Scenes.ActiveName);
+        Assert.NotNull(Objects.FindActive("Btn_Start"));
+    }
+
+    sealed class Session : Game.Net.NetMain
+    {
+        public int Reports;
+        public override void SendGameOverCS(int mapId, int missionId, bool missionDone, float playTime, int expRatio,
+            int boxCoin, int boxHighNum, int boxLowNum, bool b_resurection)
+        {
+            Reports++;
+            Assert.False(missionDone);
+        }
+    }
+
+    [Fact]
+    public void With_a_session_the_exit_reports_the_run_given_up_again_each_logged_in_second_until_told_to_go()
+    {
+        var (h, window) = PausedRun();
+        using var _ = h;
+        var session = new SceneObject("NetMain").Add<Session>();
+        session.netState = Game.Protocol.NET_STATE._Sending;
+        mNetMain = session;
+        try
+        {
+            nowScore = 500;
+            nowGold = 20;
+            h.Host.TapItem(window.u_Btn_Exit!);
+            h.Step();
+            Assert.Equal(1, session.Reports);
+            Assert.Equal(0, nowScore);
+            Assert.Equal(0, nowGold);
+            Assert.Equal(2, randomBoxType);
+            h.Host.StepSeconds(2.5);
+            Assert.Equal(1, session.Reports);
+            session.netState = Game.Protocol.NET_STATE._FirstOk;
+            h.Host.StepSeconds(2.05);
+            Assert.Equal(3, session.Reports);
+            window.menuGo();
+            h.Step(2);
+            Assert.Equal(GameOutWinCode.LobbyScene, Scenes.ActiveName);
+        }
+        finally { mNetMain = null; }
+    }
+
+    // The community address in the text table, and the address the banner opens.
+    [Theory]
+    [InlineData("https://cafe.example.org/thief", "https://cafe.example.org/thief")]
+    [InlineData("http://cafe.example.org/thief", "http://cafe.example.org/thief")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("cafe/thief", null)]
+    [InlineData("javascript:alert(1)", null)]
+    public void The_banner_opens_only_a_web_address_from_the_text_table(string cafeUrl, string? opened)
+    {
+        var (h, window) = PausedRun();
+        using var _ = h;
+        var texts = new System.Xml.XmlDocument();
+        texts.LoadXml("<text><cafeUrl text=\"" + System.Security.SecurityElement.Escape(cafeUrl) + "\" /></text>");
+        txtDataLoad.TextXmlElement = texts.DocumentElement;
+        var seen = new List<string>();
+        void Seen(string a) => seen.Add(a);
+        Platform.AddressOpened += Seen;
+        try
+        {
+            h.Host.TapItem(window.u_BannerImg!);
+            h.Step();
+        }
+        finally { Platform.AddressOpened -= Seen; }
+        Assert.Equal([opened ?? GameOutWinCode.DefaultCafeUrl], seen);
+        if (opened == null) Assert.Contains(EngineLog.Lines, l => l.Contains("not an http or https address"));
+    }
+
+    /// <summary>The lobby scene, for a player who has been through the tutorial (during it the window does nothing).</summary>
+    static HeadlessHost Lobby()
+    {
+        var options = new HostOptions();
+        options.Assemblies.Add(typeof(GameAssembly).Assembly);
+        var host = HeadlessHost.Create(options);
+        Scenes.LoadNow(GameOutWinCode.LobbyScene);
+        b_tutoPlay = false;
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void In_the_lobby_the_back_key_shows_and_hides_the_quit_dialog_whose_exit_ends_the_game()
+    {
+        using var host = Lobby();
+        var window = Objects.FindFirst<GameOutWinCode>()!;
+        bool Shown() => window.Transform.LocalScale != System.Numerics.Vector3.Zero;
+        Assert.False(Shown());
+        host.Keys.Press(Key.Escape);
+        host.Step();
+        Assert.True(Shown());
+        host.Keys.Press(Key.Escape);
+        host.Step();
+        Assert.False(Shown());
+        host.Keys.Press(Key.Escape);
+        host.Step();
+        host.TapItem(window.u_Btn_Play!);
+        host.Step();
+        Assert.False(Shown());
+        host.Keys.Press(Key.Escape);
+        host.Step();
+        host.TapItem(window.u_Btn_Exit!);
+        host.Step();
+        Assert.False(host.Engine.Stopped);
+        host.StepSeconds(0.2);
+        Assert.True(host.Engine.Stopped);
+    }
+
+    [Fact]
+    public void The_stand_in_lobby_starts_the_next_run()
+    {
+        using var host = Lobby();
+        host.TapItem(Objects.FindActive("Btn_Start")!.Get<TouchItem>()!);
+        host.Step(2);
+        Assert.Equal("Game", Scenes.ActiveName);
     }
 }

@@ -276,7 +276,7 @@ public sealed class ContactTableTests
         zone.Add<CamControl>();
         rig.Host.Step(4);
         Assert.Equal(zone, rig.Runner.g_HitCamControl);
-        Assert.Single(cam.calls, c => c == "HitCamControl");
+        Assert.True(cam.b_CamControl);
     }
 
     [Fact]

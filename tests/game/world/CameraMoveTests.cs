@@ -20,7 +20,6 @@ public sealed class CameraMoveTests
     {
         run.UseCourse(RunRig.Piece(Enumerable.Range(0, 120).Select(i =>
             RunRig.Record("Deco", "Deco", Layers.Default, new Vector3(-100 + 10 * i, -3, 0), Vector3.Zero))));
-        run.Camera.calls.Clear();
         MakePreFab.CamPosList = [new camLinePos(-100, 0), new camLinePos(1000, 0)];
         MakePreFab.MapX = 0;
         MakePreFab.MapLoading = false;
@@ -50,7 +49,7 @@ public sealed class CameraMoveTests
         var camAt = run.View.Transform.Position;
         Assert.Equal(run.Char.Transform.Position.X + cam.CamX, camAt.X, 3);
         Assert.Equal(0.533f + cam.CamY, camAt.Y, 3);
-        Assert.Empty(cam.calls);
+        Assert.DoesNotContain(EngineLog.Lines, l => l.StartsWith("go1", StringComparison.Ordinal) || l.StartsWith("go2", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -87,12 +86,11 @@ public sealed class CameraMoveTests
 
         if (report == null)
         {
-            Assert.Empty(cam.calls);
+            Assert.NotEqual(CHARACTER_STATE._GAMEOVER, mCharacterState);
             Assert.Equal(before.Y, run.Char.Transform.Position.Y);
             return;
         }
-        Assert.Equal([report], cam.calls);
-        Assert.Contains(report, EngineLog.Lines);
+        Assert.Single(EngineLog.Lines, l => l == report);
         Assert.Equal(CHARACTER_STATE._GAMEOVER, mCharacterState);
         Assert.True(ui.b_failDie);
         Assert.Equal(before.Y - 1, run.Char.Transform.Position.Y, 3);
@@ -124,6 +122,42 @@ public sealed class CameraMoveTests
         run.Host.Step(60);
         Assert.False(cam.b_CamControl);
         Assert.Equal(3f, run.View.OrthoSize, 3);
-        Assert.Equal(["HitCamControl"], cam.calls);
+        Assert.Equal(4f, cam.CamControlZoom);
+    }
+
+    // Nodes behind and ahead of the runner (x 0 and 10, the runner at x 5), their heights ("a" or
+    // "a/b" for two tracks), the runner's height and state, then the line height the camera takes.
+    [Theory]
+    [InlineData("0", "2", 1f, CHARACTER_STATE._SLIDING, 1f)]
+    [InlineData("0", "0/4", 3.5f, CHARACTER_STATE._SLIDING, 2f)]
+    [InlineData("0", "0/4", 0.2f, CHARACTER_STATE._SLIDING, 0f)]
+    [InlineData("0/4", "0", 3.5f, CHARACTER_STATE._SLIDING, 2f)]
+    [InlineData("0/4", "0", 2f, CHARACTER_STATE._SLIDING, 0f)]
+    [InlineData("0/4", "0/4", 3.9f, CHARACTER_STATE._SLIDING, 4f)]
+    [InlineData("0/4", "0/4", 2.533f, CHARACTER_STATE._SLIDING, 4f)]
+    [InlineData("0/4", "0/4", 3.9f, CHARACTER_STATE._JUMP, 0f)]
+    public void The_camera_follows_the_track_nearest_the_runner(string behind, string ahead, float runnerY, CHARACTER_STATE state, float line)
+    {
+        using var run = new RunRig().Start();
+        run.HoldRunner();
+        FlatLine(run);
+        static camLinePos Node(float x, string h)
+        {
+            var parts = h.Split('/').Select(float.Parse).ToArray();
+            var node = new camLinePos(x, parts[0]);
+            if (parts.Length > 1) node.ExtendPos(parts[1]);
+            return node;
+        }
+        MakePreFab.CamPosList = [Node(0, behind), Node(10, ahead), new camLinePos(20, 0)];
+        var cam = run.Camera;
+        mCharacterState = state;
+        run.Runner.jumpStartY = 0;
+        run.Char.Transform.Position = new Vector3(5, runnerY, 0);
+        cam.start = false;
+        cam.nowCam = MakePreFab.CamPosList[0];
+        cam.nextCam = MakePreFab.CamPosList[1];
+        cam.camIndex = 1;
+        run.Host.Step();
+        Assert.Equal(line + 0.533f, cam.py, 3);
     }
 }

@@ -1,0 +1,81 @@
+using Engine;
+using Game.Core;
+using static Game.Core.UserData;
+
+namespace Game.Run;
+
+// What the run rules keep, drawn each frame: the score and the coins, the two stamina bars and
+// their warning, steal power, the balloon pieces, the bonus stage's load and time, and the
+// mission counter. The rules own the figures and the texts they make of them; the display
+// only shows them, so a rule never waits for a drawing.
+public sealed partial class InGameUi
+{
+    GameUI? rules;
+    MissionData? shownMission;
+    string lastScore = "";
+
+    GameUI? Rules
+    {
+        get
+        {
+            if (rules) return rules;
+            var registered = Game.Course.ResourcesCon.mGameUI;
+            rules = registered ? registered : Objects.FindFirst<GameUI>();
+            return rules;
+        }
+    }
+
+    void DrawRunRules()
+    {
+        var r = Rules;
+        if (!r) return;
+        if (tt_ScoreText)
+        {
+            string score = r!.ScoreText;
+            if (score != lastScore)
+            {
+                tt_ScoreText!.Text = score;
+                lastScore = score;
+            }
+        }
+        if (tt_GoldText) tt_GoldText!.Text = r!.GoldText;
+
+        bool bonus = r!.b_bonusUI;
+        Show(g_StaminaGage, !bonus);
+        Show(g_ballonGage, !bonus && nowMapIndex != 100);
+        Show(g_bonusContain, bonus);
+        Show(g_TimeGauge_EF, r.b_staminaWarning && !bonus);
+        if (g_Mission_clear) Show(g_Mission_clear!.Transform.Parent?.Object, !bonus);
+        if (!bonus && mCharacterState is not (CHARACTER_STATE._PAUSE or CHARACTER_STATE._GAMEOVER))
+            ApplyStamina(r.staminaGageValue);
+        ApplyStealPower(r.stealPower);
+
+        if (tc_ballonGage) tc_ballonGage!.ClipRect = new RectF(0, 0, Math.Clamp(r.ballonGageWidth, 0, 1), 1);
+        if (tc_ballonGageW)
+        {
+            // The white layer flashes ahead of the fill while a piece is added, then fades.
+            float over = Math.Clamp(r.ballonGageWWidth, 0, 1);
+            tc_ballonGageW!.ClipRect = new RectF(0, 0, over, 1);
+            tc_ballonGageW.Color = tc_ballonGageW.Color with { A = over > r.ballonGageWidth ? 0.8f : 0 };
+        }
+        if (bonus)
+        {
+            if (t_bonusCount) t_bonusCount!.Text = r.BonusCountText;
+            float x = r.BonusCursorX;
+            if (g_bonusCur) g_bonusCur!.Transform.LocalPosition = g_bonusCur.Transform.LocalPosition with { X = x };
+            if (tc_bonusGage) tc_bonusGage!.ClipRect = new RectF(0, 0, Math.Clamp((x + 240) / 480, 0, 1), 1);
+        }
+
+        if (r.mMissionData != null && !ReferenceEquals(r.mMissionData, shownMission))
+        {
+            shownMission = r.mMissionData;
+            InitMission(shownMission);
+        }
+        if (shownMission != null && t_MissionNum) t_MissionNum!.Text = r.MissionNumText;
+    }
+
+    static void Show(SceneObject? o, bool on)
+    {
+        if (o && o!.Active != on) o.Active = on;
+    }
+}
