@@ -46,6 +46,7 @@ public static class GameSounds
         new("Btn", "the pause window's countdown tick", SoundEffects.Click),
         new("mission_card", "the mission card dealt on the loading screen", SoundEffects.MissionCard),
         new("tuto_title", "the tutorial title flies in", SoundEffects.TitleSwoosh),
+        new("PopUp", "a tutorial dialog pops up", SoundEffects.DialogPop),
 
         // Music: each map, the tutorial, show time, the first run, the title, the lobby and the story.
         new("BG_Tutorial", "the practice roof's tune", SoundMusic.Tutorial),

@@ -299,6 +299,12 @@ public static class SoundEffects
         .Add(Noise(0f, 0.09f, 4000f, 0.5f, new Envelope(0.01f, 0.08f, 0.2f, 0.02f), 9000f))
         .Add(Tone(Waveform.Triangle, 0.09f, 0.04f, 500f, 0.4f, Hit(0.05f, 0.02f), 300f));
 
+    /// <summary>A dialog bubble popping up: a soft cork pop and a bright two-note chirp.</summary>
+    public static SoundRecipe DialogPop() => New(Level.Ui, 8000f)
+        .Add(Tone(Waveform.Sine, 0f, 0.05f, 380f, 0.5f, Hit(0.04f, 0.01f), 900f))
+        .Add(Tone(Waveform.Triangle, 0.05f, 0.06f, 1320f, 0.35f, Hit(0.05f, 0.01f)))
+        .Add(Tone(Waveform.Triangle, 0.11f, 0.08f, 1760f, 0.3f, Hit(0.07f, 0.01f)));
+
     /// <summary>The tutorial title flying in: a swoosh with a rising note.</summary>
     public static SoundRecipe TitleSwoosh() => New(Level.Ui, 7000f)
         .Add(Noise(0f, 0.35f, 2000f, 0.5f, new Envelope(0.1f, 0.2f, 0.3f, 0.1f), 10000f))

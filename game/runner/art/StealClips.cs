@@ -13,7 +13,7 @@ public static class StealClips
     public static MotionClip GetItemPop() => MotionClip.Create(CharMove.GetItemEffClip, 1.4f)
         .Scale("", (0, 0.3f), (0.15f, 1.25f), (0.3f, 1), (1.1f, 1), (1.4f, 0.2f))
         .Alpha("", (0, 1), (1.1f, 1), (1.4f, 0))
-        .Active("", (1.4f, false));
+        .Active("", (0, true), (1.4f, false));
 
     /// <summary>The target ring breathes while it waits.</summary>
     public static MotionClip TargetPulse()

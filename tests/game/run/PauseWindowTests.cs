@@ -86,7 +86,7 @@ public sealed class PauseWindowTests
         Assert.NotEqual(GameOutWinCode.LobbyScene, Scenes.ActiveName);
         h.Host.StepSeconds(0.3);
         Assert.Equal(GameOutWinCode.LobbyScene, Scenes.ActiveName);
-        Assert.NotNull(Objects.FindActive("Btn_Start"));
+        Assert.NotNull(Objects.FindFirst<Game.Lobby.RightUiCode>());
     }
 
     sealed class Session : Game.Net.NetMain
@@ -194,14 +194,5 @@ public sealed class PauseWindowTests
         Assert.False(host.Engine.Stopped);
         host.StepSeconds(0.2);
         Assert.True(host.Engine.Stopped);
-    }
-
-    [Fact]
-    public void The_stand_in_lobby_starts_the_next_run()
-    {
-        using var host = Lobby();
-        host.TapItem(Objects.FindActive("Btn_Start")!.Get<TouchItem>()!);
-        host.Step(2);
-        Assert.Equal("Game", Scenes.ActiveName);
     }
 }

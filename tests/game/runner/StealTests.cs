@@ -141,7 +141,7 @@ public sealed class StealTests
         rig.Host.StepUntil(() => rig.Hud.s_getItemBack[0].SpriteId == CharMove.SlotTakenFrame, 240, "the reward in its slot");
         Assert.True(rig.Hud.s_getItem[0].Object.Active);
         Assert.Equal(Catch.CoinBagFrame, rig.Hud.s_getItem[0].SpriteId);
-        Assert.Equal(RewardArt.SlotFree, rig.Hud.s_getItemBack[1].SpriteId);
+        Assert.Equal(Game.Run.InGameUi.SlotEmptyFrame, rig.Hud.s_getItemBack[1].SpriteId);
         Assert.Equal([Catch.CoinBagFrame], CharMove.FilledSlotFrames());
     }
 
