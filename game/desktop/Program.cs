@@ -58,6 +58,7 @@ public static class Program
     {
         using var host = HeadlessHost.Create(options);
         if (!StartScene(cl)) return 2;
+        if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
         host.Step((int)Math.Min(cl.Frames!.Value, int.MaxValue));
         host.Engine.Quit();
         return host.Engine.ExceptionCount > 0 ? 3 : 0;
@@ -80,6 +81,7 @@ public static class Program
         using (host)
         {
             if (!StartScene(cl)) return 2;
+            if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;
             if (cl.Capture is not null && !CaptureFile.Write(host.Backend, cl.Capture)) code = Math.Max(code, 1);
