@@ -3,6 +3,7 @@ using Game.Course;
 using Game.Net;
 using Game.Run;
 using Game.Runner;
+using Game.Services;
 
 namespace Game;
 
@@ -32,5 +33,6 @@ public static class GameReset
         comVision.ResetAll();
         NetSettings.ResetAll();
         NetLogger.ResetAll();
+        ShareMain.ResetStatics();
     }
 }
