@@ -34,5 +34,7 @@ public static class GameReset
         NetSettings.ResetAll();
         NetLogger.ResetAll();
         ShareMain.ResetStatics();
+        PlacementAdsIns.ResetStatics();
+        AttributionInit.ResetStatics();
     }
 }

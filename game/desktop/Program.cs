@@ -58,6 +58,7 @@ public static class Program
     {
         using var host = HeadlessHost.Create(options);
         if (!StartScene(cl)) return 2;
+        Game.Services.AttributionInit.Make();
         if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
         host.Step((int)Math.Min(cl.Frames!.Value, int.MaxValue));
         host.Engine.Quit();
@@ -81,6 +82,7 @@ public static class Program
         using (host)
         {
             if (!StartScene(cl)) return 2;
+            Game.Services.AttributionInit.Make();
             if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;
