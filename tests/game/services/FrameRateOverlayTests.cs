@@ -77,6 +77,26 @@ public sealed class FrameRateOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Over_a_run_the_window_is_drawn_last_by_its_own_camera_where_its_rectangle_says()
+    {
+        Scenes.LoadNow("Game");
+        HUDFPS_Utility.Make();
+        Host.StepSeconds(1.05);
+        var last = Host.LastDrawList.Passes[^1];
+        Assert.Equal(Host.LastDrawList.Passes.Max(p => p.Depth), last.Depth);
+        var plate = Assert.Single(last.Items, i => i.Set?.Name == FrameRateArt.SetName);
+        Assert.Equal(HUDFPS_Utility.Good, plate.Color);
+        var corners = new[] { plate.P0, plate.P1, plate.P2, plate.P3 };
+        // Screen pixels from the bottom left: the window's top is 10 below the screen's top.
+        Assert.Equal(510, corners.Min(c => c.X), 0.5f);
+        Assert.Equal(585, corners.Max(c => c.X), 0.5f);
+        Assert.Equal(720 - 110, corners.Min(c => c.Y), 0.5f);
+        Assert.Equal(720 - 10, corners.Max(c => c.Y), 0.5f);
+        // The rate line comes first; spaces draw nothing.
+        Assert.Equal("60.0FPS", string.Concat(last.Items.Where(i => i.Kind == DrawKind.Glyph).Take(7).Select(i => (char)i.Codepoint)));
+    }
+
+    [Fact]
     public void The_window_follows_a_drag_and_stays_on_the_screen()
     {
         var hud = HUDFPS_Utility.Make();
