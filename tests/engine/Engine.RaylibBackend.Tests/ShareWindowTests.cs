@@ -37,5 +37,11 @@ public sealed class ShareWindowTests(WindowFixture window) : IDisposable
         Assert.Equal(Png.Encode(frame), written);
         Assert.Contains(frame.Rgba, b => b != 0);
         Assert.DoesNotContain(EngineLog.Lines, l => l.Contains("shared picture is blank", StringComparison.Ordinal));
+
+        // The computer has no share apps: the notice follows, to be looked at by eye.
+        desktop.Run(60);
+        var notice = window.Backend.Capture();
+        if (notice != null) File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "rooftop-share-notice.png"), Png.Encode(notice));
+        Assert.Equal(0, desktop.Engine.ExceptionCount);
     }
 }

@@ -167,4 +167,17 @@ public sealed class ShareMainTests : IDisposable
         Assert.Contains(Host.Log, l => l.Contains("com.facebook.katana is not installed", StringComparison.Ordinal));
         Assert.Equal(ShareMain.NoTargetsText, Notice());
     }
+
+    [Fact]
+    public void In_the_run_scene_the_missing_apps_notice_is_drawn_for_the_player()
+    {
+        ShareMain.Plugin = new DesktopSharePlugin();
+        ShareMain.Permissions = new DesktopPermissionService();
+        Scenes.LoadNow("Game");
+        Host.Step(5);
+        ShareAndSettle();
+        Host.StepSeconds(1);
+        string drawn = string.Concat(Host.LastDrawList.AllItems().Where(i => i.Kind == DrawKind.Glyph).Select(i => char.ConvertFromUtf32(i.Codepoint)));
+        Assert.Contains("설치되지않았습니다.", drawn);
+    }
 }
