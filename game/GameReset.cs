@@ -4,6 +4,7 @@ using Game.Lobby;
 using Game.Net;
 using Game.Run;
 using Game.Runner;
+using Game.Services;
 
 namespace Game;
 
@@ -36,5 +37,8 @@ public static class GameReset
         NetLogger.ResetAll();
         StorytellingType.ResetStatics();
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
+        ShareMain.ResetStatics();
+        PlacementAdsIns.ResetStatics();
+        AttributionInit.ResetStatics();
     }
 }

@@ -18,7 +18,8 @@ public sealed record CommandLine
         "  --seed N          seed the game's random numbers, for a run that can be repeated\n" +
         "  --scale S         open the window at S times 1280x720 (0.25 to 4), held inside the screen\n" +
         "  --capture FILE    write the last frame drawn to FILE as a PNG, at the window's pixel size\n" +
-        "  --dev             developer keys: F3 labels every sprite with its set and id\n" +
+        "  --dev             developer keys: F3 labels every sprite with its set and id;\n" +
+        "                    and the frame-rate window over every scene (drag it aside)\n" +
         "  --stress          measure the window's drawing on a crowded scene, then exit\n" +
         "  --bench-game      measure the run scene \"Game\" in the window against a bare drawing loop, then exit\n" +
         "  --help, -h        show this help\n\n" +
@@ -36,7 +37,7 @@ public sealed record CommandLine
     public string? Capture { get; init; }
     /// <summary>Measures the window on a crowded scene against a bare drawing loop, then exits.</summary>
     public bool Stress { get; init; }
-    /// <summary>Developer keys (F3's sprite-id labels).</summary>
+    /// <summary>Developer keys (F3's sprite-id labels) and the frame-rate window.</summary>
     public bool Dev { get; init; }
     /// <summary>Measures the run scene "Game" in the window against a bare drawing loop of the same frame, then exits.</summary>
     public bool BenchGame { get; init; }

@@ -59,6 +59,8 @@ public static class Program
     {
         using var host = HeadlessHost.Create(options);
         if (!StartScene(cl)) return 2;
+        Game.Services.AttributionInit.Make();
+        if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
         host.Step((int)Math.Min(cl.Frames!.Value, int.MaxValue));
         host.Engine.Quit();
         return host.Engine.ExceptionCount > 0 ? 3 : 0;
@@ -82,6 +84,8 @@ public static class Program
         {
             Platform.AddressOpened += Browser.Open;
             if (!StartScene(cl)) return 2;
+            Game.Services.AttributionInit.Make();
+            if (cl.Dev) Game.Services.HUDFPS_Utility.Make();
             host.Run(cl.Frames ?? 0);
             int code = host.Engine.ExceptionCount > 0 ? 3 : 0;
             if (cl.Capture is not null && !CaptureFile.Write(host.Backend, cl.Capture)) code = Math.Max(code, 1);

@@ -49,7 +49,7 @@ public class SubsystemLinkTests
         ["social"] = [("core", "shared data and player state")],
         ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset")],
         ["protocol"] = [],
-        ["services"] = [],
+        ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],
     };
 
     /// <summary>The namespace of each subsystem folder; its files may also use namespaces below it.</summary>

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Game.Services;
+
+/// <summary>
+/// The placement network on a computer, where it does not exist: it stays unconnected unless told
+/// to connect (<see cref="Connect"/>), and the events tracked go to the log and nowhere else.
+/// </summary>
+public sealed class SimPlacementNetwork : IPlacementNetwork
+{
+    public bool IsConnected { get; private set; }
+
+    public event Action? ConnectSucceeded;
+    public event Action<string>? ConnectFailed;
+
+    public void Connect()
+    {
+        IsConnected = true;
+        ConnectSucceeded?.Invoke();
+    }
+
+    public void FailToConnect(string reason)
+    {
+        IsConnected = false;
+        ConnectFailed?.Invoke(reason);
+    }
+
+    public void TrackEvent(string category, string name, long value) =>
+        EngineLog.Write($"[placement] event \"{category}\" \"{name}\" {value}");
+}
