@@ -81,7 +81,7 @@ public class EnemyMapRunTests
     public void The_enemies_of_the_map_act_and_hit_the_runner(int map)
     {
         var seen = Play(map, 120);
-        foreach (var kind in new[] { "_RUNNER", "_DASH", "_CHASER", "_MINER", "Chaser", "Miner" })
+        foreach (var kind in new[] { "_RUNNER", "_DASH", "_LADDER", "_CHASER", "_MINER", "Chaser", "Miner" })
             Assert.True(seen.Acted.Contains(kind), $"map {map}: no {kind} acted; acted: {string.Join(", ", seen.Acted)}");
         Assert.True(seen.MinesLaid > 0, $"map {map}: no mine was laid");
         Assert.True(seen.Hit.Count >= 2, $"map {map}: {seen.Hit.Count} kinds of enemy hit the runner");
