@@ -146,3 +146,48 @@ public sealed class EnemyKindTests
         Assert.Equal(calmed, agent.mSTATE == Agent.STATE._NOSERACH);
     }
 }
+
+/// <summary>The stand-alone chaser and mine layer end by going away rather than back to a pool.</summary>
+public sealed class StandAloneEnemyTests
+{
+    [Fact]
+    public void The_stand_alone_chaser_is_gone_three_seconds_after_its_catch()
+    {
+        using var rig = RunRig.OnGround();
+        rig.PlaceRunner(0, CHARACTER_STATE._SLIDING);
+        var o = Objects.NewObject("Chaser");
+        o.Transform.Position = new Vector3(3, 0.9f, 0);
+        o.Add<Sprite>().SetSprite(Assets.Sprites(AgentArt.SetName), AgentArt.ChaserReady);
+        var chaser = o.Add<Chaser>();
+        chaser.moveStartDis = -3;
+        chaser.jumpTime = 1;
+        rig.Host.StepUntil(() => chaser.mSTATE == Chaser.STATE._END, 60 * 12, "the catch");
+        rig.Host.StepSeconds(2.8);
+        Assert.True(o.IsAlive);
+        rig.Host.StepSeconds(0.4);
+        Assert.False(o.IsAlive);
+    }
+
+    [Fact]
+    public void A_stand_alone_miner_with_one_mine_lays_it_after_its_first_walk_and_is_gone_five_seconds_after_its_last_stop()
+    {
+        using var rig = RunRig.OnGround();
+        rig.PlaceRunner(0, CHARACTER_STATE._START);
+        var o = Objects.NewObject("Miner");
+        o.Transform.Position = new Vector3(4, 0.9f, 0);
+        o.Add<Sprite>().SetSprite(Assets.Sprites(AgentArt.SetName), AgentArt.MoleRun);
+        var miner = o.Add<Miner>();
+        miner.moveStartDis = 10;
+        miner.moveSpeed = 2;
+        miner.mineNum = 1;
+        miner.mineDis = 1;
+        rig.Host.StepUntil(() => miner.mineIndex == 1, 300, "the mine");
+        var mine = Assert.Single(Objects.FindAllWithTag("Trap"), t => t.Name == "mine" && t.Active);
+        Assert.InRange(mine.Transform.Position.X, 5, 5.5f);
+        rig.Host.StepUntil(() => miner.mSTATE == Miner.STATE._END, 300, "the last stop");
+        rig.Host.StepSeconds(4.8);
+        Assert.True(o.IsAlive);
+        rig.Host.StepSeconds(0.4);
+        Assert.False(o.IsAlive);
+    }
+}
