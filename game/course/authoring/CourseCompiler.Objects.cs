@@ -50,6 +50,9 @@ public sealed partial class CourseCompiler
             }); break;
             case "key": HallItem(line, seg, BonusArt.KeyHook); break;
             case "door": Door(line, seg); break;
+            case "enemy": Enemy(line, seg); break;
+            case "chaser": StandAloneChaser(line, seg); break;
+            case "miner": StandAloneMiner(line, seg); break;
             default: throw line.Error($"unknown statement '{line.Keyword}'");
         }
     }

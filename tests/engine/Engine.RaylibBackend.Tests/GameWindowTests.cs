@@ -44,6 +44,9 @@ public sealed class GameWindowTests(WindowFixture window) : IDisposable
                 case LookAheadPlayer.Touch.Hold: window.Backend.ScriptPointer(at, true); break;
                 case LookAheadPlayer.Touch.Release: window.Backend.ScriptPointer(at, false); break;
             }
+            // Traps and enemies cost stamina, not the course: the run rules hold the reserve to its
+            // maximum, so it is topped up on every frame.
+            ResourcesCon.mGameUI!.staminaGageValue = 500;
             desktop.Run(1);
             if (mCharacterState == CHARACTER_STATE._ROPE && ++ropeFrames == 40 && !captured)
             {

@@ -21,8 +21,8 @@ public class MapOneRunTests
         // The starting pet's speed bonus is on: the course must be playable at the speed a new player runs.
         Assert.True(ResourcesCon.mItemFuc!.abilityCheck(Game.World.ABILLTY._SpeedUp));
         Assert.InRange(ResourcesCon.mItemFuc.abilityValue(Game.World.ABILLTY._SpeedUp), 0.01f, 0.05f);
-        // Traps cost stamina, not the course: this player runs through them on a deep reserve.
-        ResourcesCon.mGameUI!.staminaGageValue = 1e6f;
+        // Traps and enemies cost stamina, not the course: this player runs through them on a reserve
+        // topped up every frame (the run rules hold the stamina to its maximum).
 
         var player = new LookAheadPlayer();
         bool sprung = false, fell = false, down = false;
@@ -36,6 +36,7 @@ public class MapOneRunTests
                 case LookAheadPlayer.Touch.Hold when !down: h.Host.Pointer.Press(640, 200); down = true; break;
                 case LookAheadPlayer.Touch.Release: h.Host.Pointer.Release(); down = false; break;
             }
+            ResourcesCon.mGameUI!.staminaGageValue = 500;
             h.Step();
             if (mCharacterState == CHARACTER_STATE._ROPE) ropeFrames++;
             if (m.jTime < 0) sprung = true;

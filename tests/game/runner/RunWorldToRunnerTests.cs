@@ -40,7 +40,8 @@ public sealed class RunWorldToRunnerTests
         coin.Transform.Position = new Vector3(5, RunnerTuning.GroundY, 0);
         coin.Add<ChangeCoin>().mChangeCoinType = ChangeCoinType._Heart;
 
-        rig.Host.Step(3);
+        // The heart flies back to the runner for at most a second before it heals.
+        rig.Host.StepUntil(() => rig.Rules.staminaGageValue > 110, 75, "the heart's heal");
 
         Assert.InRange(rig.Rules.staminaGageValue, 129, 130);
         var icon = rig.Hud.s_getItemEff!;
