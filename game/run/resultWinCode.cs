@@ -208,11 +208,18 @@ public sealed partial class resultWinCode : Behavior
         float t = 0;
         while (t < duration)
         {
+            // Once the advert has paid, the coin counter holds its doubled figure.
+            if (adPaid && text == t_coin)
+            {
+                value = 2 * nowGold;
+                break;
+            }
             float k = MathF.Sin(Math.Clamp(t / duration, 0, 1) * MathF.PI / 2);
             text.Text = Shown((int)(start + (value - start) * k));
             yield return null;
             t += GameTime.UiDelta;
         }
+        if (adPaid && text == t_coin) value = 2 * nowGold;
         text.Text = value == 0 ? "0" : Shown(value);
         aniIndex++;
         NextCount();

@@ -19,7 +19,7 @@ public sealed class GameOverTests
     /// A map run with a plain character of a 700 gauge (or one whose ability is
     /// <paramref name="ability"/>), a second into the course, the runner sped up and no hand-off written yet.
     /// </summary>
-    static RunStage OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f)
+    internal static RunStage OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f)
     {
         var stage = RunStage.Open("GameOverTest", LandMake.FirstStart, _ =>
         {
