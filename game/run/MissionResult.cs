@@ -64,7 +64,7 @@ public sealed class MissionResult : Behavior
         else Fail(m);
         var clips = g_cutton ? g_cutton!.Get<ClipPlayer>() : null;
         if (clips && clips!["cuttonClose"] != null) clips.Play("cuttonClose");
-        g_resultWin = Objects.FindFirst<resultWinCode>()?.Object;
+        g_resultWin = Objects.FindFirst<resultWinCode>()?.Root;
     }
 
     void Succeed(MissionData m)
@@ -179,7 +179,7 @@ public sealed class MissionResult : Behavior
         retried = true;
         b_end = true;
         if (g_resultWin) Objects.Remove(g_resultWin);
-        foreach (var win in Objects.FindAll<resultWinCode>()) Objects.Remove(win.Object);
+        foreach (var win in Objects.FindAll<resultWinCode>()) Objects.Remove(win.Root);
         cash -= BasicData.RestartCash;
         save();
         getedItemNum = 0;

@@ -55,14 +55,14 @@ public static class MissionResultTemplate
         win.failMisson_Text = k.Text(fail, "failMisson_Text", "", 26, new Vector3(0, -50, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_retry = k.Button(fail, "Btn_Retry", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(130, -170, -2),
             text: "이어서 도전", textSize: 28, textColor: Palette.TextLight);
-        k.Sprite(win.u_retry.Object, "Diamond", PopUpArt.SetName, PopUpArt.IconDiamond, new Vector3(-70, -52, -1)).SpriteScale = new Vector3(0.4f, 0.4f, 1);
-        win.t_RestartCash = k.Text(win.u_retry.Object, "RestartCash", "0", 24, new Vector3(-30, -52, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Sprite(win.u_retry.Object, "Diamond", PopUpArt.SetName, PopUpArt.IconDiamond, new Vector3(-30, 64, -1)).SpriteScale = new Vector3(0.4f, 0.4f, 1);
+        win.t_RestartCash = k.Text(win.u_retry.Object, "RestartCash", "0", 28, new Vector3(10, 64, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
         win.u_close_fail = k.Button(fail, "Btn_CloseFail", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(-150, -170, -2),
             text: "그만하기", textSize: 28, textColor: Palette.TextLight);
         win.g_fail = fail;
 
         win.Mission_Complete = Caption(k, root, "Mission_Complete", "미션 성공!", Palette.GoldLight, Palette.GoldOutline);
-        win.Mission_Fail = Caption(k, root, "Mission_Fail", "미션 실패", Palette.GaugeRedLight, Palette.Outline);
+        win.Mission_Fail = Caption(k, root, "Mission_Fail", "미션 실패", Palette.GaugeRed, Palette.Outline);
         return root;
     }
 

@@ -40,7 +40,7 @@ public static class ResultWinTemplate
         baseClips.AddMotion(MotionClip.Create("resultNewRecord", 0.6f).Scale("", (0, 1), (0.15f, 1.04f), (0.6f, 1)));
         win.g_Reward_Base = baseClips;
 
-        win.t_score = Counter(k, root, "Score", "점수", 180, 46, Palette.GoldDark);
+        win.t_score = Counter(k, root, "Score", "점수", 180, 46, Palette.ButtonOrangeDark);
         win.t_coin = Counter(k, root, "Coin", "골드", 115, 36, Palette.TextDark, PopUpArt.IconCoin);
         win.t_exp = Counter(k, root, "Exp", "경험치", 60, 36, Palette.TextDark);
         win.t_LvBonus_InfoText = Tag(k, root, "LvBonus", new Vector3(170, 222, -2), Palette.ButtonBlue, true, null);
@@ -69,13 +69,13 @@ public static class ResultWinTemplate
         win.g_Reward_ItemBtn = k.Object("Reward_ItemBtn", root, at: new Vector3(0, -110, -2));
         k.Text(win.g_Reward_ItemBtn, "Hint", "상자를 눌러 보물을 확인하세요", 22, default, TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
 
-        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-210, -215, -2),
+        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-270, -215, -2),
             text: "확인", textSize: 32, textColor: Palette.TextLight);
-        win.u_Btn_AD = k.Button(root, "Btn_AD", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(60, -215, -2),
+        win.u_Btn_AD = k.Button(root, "Btn_AD", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -215, -2),
             text: "광고 보고 골드 2배", textSize: 28, textColor: Palette.TextLight);
-        win.g_Reward_ItemEF = k.Sprite(root, "Reward_ItemEF", SetName, ResultArt.Glow, new Vector3(60, -215, -1)).Object;
+        win.g_Reward_ItemEF = k.Sprite(root, "Reward_ItemEF", SetName, ResultArt.Glow, new Vector3(0, -215, -1)).Object;
         win.g_Reward_ItemEF.Transform.LocalScale = new Vector3(1.3f, 0.5f, 1);
-        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(290, -215, -2),
+        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(270, -215, -2),
             text: "공유", textSize: 28, textColor: Palette.TextLight);
 
         Popup(k, root, win);
@@ -93,6 +93,7 @@ public static class ResultWinTemplate
         back.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         win.g_Reward_PopupBack = back.Object;
         var pop = k.Object("Reward_PopupBase", root, at: new Vector3(0, 0, -20));
+        win.g_Reward_PopupBase = pop;
         var clips = pop.Add<ClipPlayer>();
         clips.AutoPlay = false;
         clips.AddMotion(MotionClip.Create("popUpBirth", 0.25f).Scale("", (0, 0.3f), (0.15f, 1.08f), (0.25f, 1)));
@@ -100,16 +101,17 @@ public static class ResultWinTemplate
         win.g_Reward_PopupEF = k.Sprite(pop, "Reward_PopupEF", SetName, ResultArt.Glow, new Vector3(0, 40, 1)).Object;
         win.g_Reward_PopupEF.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         var card = k.Sprite(pop, "Card", PopUpArt.SetName, PopUpArt.Panel, new Vector3(0, 0, 0));
-        card.SpriteScale = new Vector3(0.7f, 0.85f, 1);
-        win.t_Reward_info = k.Text(pop, "Reward_info", "", 30, new Vector3(0, 130, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        card.SpriteScale = new Vector3(0.85f, 0.85f, 1);
+        win.t_Reward_info = k.Text(pop, "Reward_info", "", 24, new Vector3(0, 130, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
         win.s_Reward_Item = k.Sprite(pop, "Reward_Item", SetName, ResultArt.Treasure, new Vector3(0, 30, -1));
         win.s_Reward_Item.SpriteScale = new Vector3(1.5f, 1.5f, 1);
         win.s_Reward_Item.Object.Add<TransEff>();
         win.s_Reward_Rank = k.Sprite(pop, "Reward_Rank", SetName, ResultArt.Rank0, new Vector3(70, -20, -2));
         win.s_infoIcon = k.Sprite(pop, "infoIcon", SetName, ResultArt.New, new Vector3(-80, 90, -2));
-        win.g_Reward_GoldIcon = k.Sprite(pop, "Reward_GoldIcon", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(-60, -70, -1)).Object;
+        win.g_Reward_GoldIcon = k.Sprite(pop, "Reward_GoldIcon", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(-110, -70, -1)).Object;
+        win.g_Reward_GoldIcon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         win.g_Reward_Gold = k.Sprite(pop, "Reward_Gold", RewardArt.SetName, RewardArt.BonusGold, new Vector3(0, 30, -1)).Object;
-        win.g_Reward_Gold.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1);
+        win.g_Reward_Gold.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
         win.tt_Reward_Gold = k.Text(pop, "Reward_GoldNum", "0", 34, new Vector3(20, -70, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
         win.t_Reward_name = k.Text(pop, "Reward_name", "", 30, new Vector3(0, -70, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         var dust = k.Sprite(pop, "Reward_ChangeDust", SetName, ResultArt.Glow, new Vector3(0, 30, -3), Palette.GoldLight);

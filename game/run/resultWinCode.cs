@@ -61,6 +61,9 @@ public sealed partial class resultWinCode : Behavior
     public bool credited;
 
     bool LobbyMode => Scenes.ActiveName == LobbyScene;
+
+    /// <summary>The window's root object, two levels above this component.</summary>
+    public SceneObject Root => Transform.Parent?.Parent?.Object ?? Transform.Parent?.Object ?? Object;
     static bool Session => mNetMain != null;
 
     protected override void OnActivated()
@@ -88,7 +91,7 @@ public sealed partial class resultWinCode : Behavior
         {
             // The lobby shows a kept server reply only; without one the window has nothing to show.
             EngineLog.Write("resultWinCode: no kept game result in the lobby; the window closes");
-            Objects.Remove(Object);
+            Objects.Remove(Root);
             return;
         }
         OpenRunMode();
@@ -99,7 +102,7 @@ public sealed partial class resultWinCode : Behavior
     void OpenRunMode()
     {
         foreach (var other in Objects.FindAll<resultWinCode>())
-            if (other != this) Objects.Remove(other.Object);
+            if (other != this) Objects.Remove(other.Root);
         if (g_backEff) g_backEff!.Active = !LowEff;
         var land = ResourcesCon.mLandMake;
         if (land) land!.delMap();

@@ -126,6 +126,7 @@ public sealed class ResultRoadTests
         win.f_item(box);
         win.f_item(win.getItem[2]!);
         Assert.True(win.birthAni);
+        Assert.True(win.g_Reward_PopupBase!.Active);
         Assert.Equal(1, win.birthIndex);
         int coins = ChangeCoins(win, 1);
         stage.Host.StepSeconds(1.3);
