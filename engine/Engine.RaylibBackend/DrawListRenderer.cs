@@ -160,7 +160,8 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
-    static readonly Color4 LabelInk = Palette.Ink.WithAlpha(0.85f);
+    // The backend's own ink for debug labels: a warm near-black that reads on light and dark art.
+    static readonly Color4 LabelInk = Color4.FromBytes(0x2B, 0x1D, 0x1A, 0xD9);
 
     /// <summary>A corner in logical pixels (y up) placed in the target (y down).</summary>
     void Corner(float u, float v, Vector2 p)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
@@ -13,7 +14,7 @@ namespace Game.Course;
 /// </summary>
 public static class MapFileReader
 {
-    static readonly string[] BlockNames = ["variant groups", "placed objects", "camera line", "speed line", "background changes"];
+    static readonly ImmutableArray<string> BlockNames = ["variant groups", "placed objects", "camera line", "speed line", "background changes"];
 
     /// <summary>
     /// The piece in <paramref name="bytes"/>, with <c>fileName</c> set to <paramref name="name"/> and

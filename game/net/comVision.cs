@@ -10,4 +10,6 @@ public static class comVision
 {
     /// <summary>The items that the game-start reply granted for the next run; none without a session.</summary>
     public static List<ItemInfo>? applyItem;
+
+    public static void ResetAll() => applyItem = null;
 }

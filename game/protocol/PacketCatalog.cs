@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 
@@ -6,7 +7,7 @@ namespace Game.Protocol;
 /// <summary>The binding of every packet id to its body struct and cipher. The table itself is generated from the IDL.</summary>
 public static partial class PacketCatalog
 {
-    static readonly PacketInfo[] table = CreateTable();
+    static readonly ImmutableArray<PacketInfo> table = [.. CreateTable()];
     static readonly FrozenDictionary<EM_PACKET_TYPE, PacketInfo> byId = table.ToFrozenDictionary(p => p.Id);
 
     /// <summary>Every id of <see cref="EM_PACKET_TYPE"/>, in the IDL's order.</summary>

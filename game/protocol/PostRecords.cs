@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Game.Protocol;
 
 /// <summary>Mailbox posts made on the device: reward posts and the placeholder mailbox of local mode.</summary>
@@ -7,7 +8,7 @@ public static class PostRecords
     const long PlaceholderSpacingSeconds = 5 * 60 * 60;
 
     // Mixed scripts and runs of spaces, so that the mail rows show how they lay out odd names.
-    static readonly string[] PlaceholderSenderNames = ["나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b"];
+    static readonly ImmutableArray<string> PlaceholderSenderNames = ["나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b"];
 
     /// <summary>A reward post that no player sent (local grants such as the ticket for sending a ticket).</summary>
     public static PostInfo MakeRewardPost(short postType, short attachType, short attachParam1, short attachParam2) => new()

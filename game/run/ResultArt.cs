@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Run;
 
@@ -15,7 +17,7 @@ public static class ResultArt
     public const int Treasure = 0, Rank0 = 1, Glow = 5, Light = 6, Bunting = 7, Medal = 8, Curtain = 9;
     public const int Owned = resultWinCode.InfoOwned, New = resultWinCode.InfoNew;
 
-    static readonly Color4[] RankColors = [new(0.80f, 0.50f, 0.25f, 1), new(0.78f, 0.80f, 0.86f, 1), Palette.Gold, new(0.75f, 0.45f, 0.95f, 1)];
+    static readonly ImmutableArray<Color4> RankColors = [new(0.80f, 0.50f, 0.25f, 1), new(0.78f, 0.80f, 0.86f, 1), Palette.Gold, new(0.75f, 0.45f, 0.95f, 1)];
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()

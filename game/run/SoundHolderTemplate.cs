@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Engine;
 
 namespace Game.Run;
@@ -8,7 +9,7 @@ namespace Game.Run;
 /// </summary>
 public static class SoundHolderTemplate
 {
-    static readonly string[] clips =
+    static readonly ImmutableArray<string> clips =
     [
         "sound/coin", "sound/steal_hand", "sound/BG_Game", "sound/item_star", "sound/bomb_hit",
         "sound/get_item_star", "sound/glass_hit", "sound/safebox_popup", "sound/safebox_fail",

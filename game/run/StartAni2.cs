@@ -68,6 +68,8 @@ public sealed class StartAni2 : Behavior
     /// <summary>The bonus pieces are read once per process.</summary>
     static bool bonusPiecesLoaded;
 
+    public static void ResetStatics() => bonusPiecesLoaded = false;
+
     const int SoundCount = 19;
     const int MusicBundle = 15;
     public const string FirstPlayMusic = "BG_006";

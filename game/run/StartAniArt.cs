@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Run;
 
@@ -20,17 +21,17 @@ public static class StartAniArt
 
     static readonly Vector2 Screen = new(1280, 720);
 
-    /// <summary>Each map's accent: the sky's lower colour and the lit windows.</summary>
-    static readonly (string Set, Color4 SkyLow, Color4 Windows, int Flag, int Title)[] maps =
-    [
-        ("StartBg_Tutorial", Palette.NightSkyBottom, Palette.WindowLit, 10, 0),
-        ("StartBg_Map1", Palette.NightSkyBottom, Palette.WindowLitWarm, 11, 2),
-        ("StartBg_Map2", Color4.FromBytes(0x2C, 0x4E, 0x7A), Palette.WindowLit, 12, 4),
-        ("StartBg_Map3", Color4.FromBytes(0x5A, 0x2F, 0x6A), Color4.FromBytes(0xFF, 0x8F, 0xB8), 13, 6),
-        ("StartBg_Map4", Color4.FromBytes(0x3A, 0x3F, 0x6E), Palette.WindowLit, 14, 8),
-        ("StartBg_Map5", Color4.FromBytes(0x1F, 0x4A, 0x5E), Palette.WindowLitWarm, 15, 10),
-        ("StartBg_Map100", Color4.FromBytes(0x55, 0x3A, 0x20), Palette.Gold, 15, 10),
-    ];
+    /// <summary>Each map's set, its sky's lower colour, its lit windows, and the frames of its flag and title.</summary>
+    static (string Set, Color4 SkyLow, Color4 Windows, int Flag, int Title) MapOf(int i) => i switch
+    {
+        0 => ("StartBg_Tutorial", Palette.NightSkyBottom, Palette.WindowLit, 10, 0),
+        1 => ("StartBg_Map1", Palette.NightSkyBottom, Palette.WindowLitWarm, 11, 2),
+        2 => ("StartBg_Map2", Color4.FromBytes(0x2C, 0x4E, 0x7A), Palette.WindowLit, 12, 4),
+        3 => ("StartBg_Map3", Color4.FromBytes(0x5A, 0x2F, 0x6A), Color4.FromBytes(0xFF, 0x8F, 0xB8), 13, 6),
+        4 => ("StartBg_Map4", Color4.FromBytes(0x3A, 0x3F, 0x6E), Palette.WindowLit, 14, 8),
+        5 => ("StartBg_Map5", Color4.FromBytes(0x1F, 0x4A, 0x5E), Palette.WindowLitWarm, 15, 10),
+        _ => ("StartBg_Map100", Color4.FromBytes(0x55, 0x3A, 0x20), Palette.Gold, 15, 10),
+    };
 
     [SpriteSetNamed("StartBg_Tutorial")] static SpriteSet Tutorial() => MapSet(0);
     [SpriteSetNamed("StartBg_Map1")] static SpriteSet Map1() => MapSet(1);
@@ -42,7 +43,7 @@ public static class StartAniArt
 
     static SpriteSet MapSet(int i)
     {
-        var m = maps[i];
+        var m = MapOf(i);
         var set = new SpriteSet(m.Set, 1) { DefaultSizePx = Screen };
         set.Define(BackdropDef(m.SkyLow, m.Windows, i));
         set.Define(RooftopsDef(i));

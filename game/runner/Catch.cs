@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.Course;
@@ -101,18 +102,18 @@ public partial class Catch : Behavior
     }
 
     /// <summary>The runner's hand frames: open when sent, one further (closed) once it holds the loot.</summary>
-    int[] HandFrames()
+    ReadOnlySpan<int> HandFrames()
     {
         if (player)
         {
             var ani = player!.Get<CharAni>();
             if (ani && ani!.HandSId.Length > 0) return ani.HandSId;
         }
-        return DefaultHandFrames;
+        return DefaultHandFrames.AsSpan();
     }
 
-    static readonly int[] DefaultHandFrames =
-        Enumerable.Range(ThiefArt.HandStart, ThiefArt.HandCount).ToArray();
+    static readonly ImmutableArray<int> DefaultHandFrames =
+        [.. Enumerable.Range(ThiefArt.HandStart, ThiefArt.HandCount)];
 
     void ShowHandFrame(int index)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.Course;
@@ -13,7 +14,7 @@ namespace Game.Runner;
 public partial class CharMove
 {
     /// <summary>Pile frames from the fullest; each steal takes a stack and shows the next.</summary>
-    public static readonly int[] PileFrames = [17, 4, 21, 23, 25];
+    public static readonly ImmutableArray<int> PileFrames = [17, 4, 21, 23, 25];
     public const int LastStackFrame = 38, KeyFrame = 10;
     public const int CaseFrameA = 36, CaseFrameB = 37, DoorFrameA = 31, DoorFrameB = 32;
 
@@ -125,7 +126,7 @@ public partial class CharMove
         }
 
         // A pile gives up its top stack: the stack is a copy, and the pile shows the next frame.
-        int pile = Array.IndexOf(PileFrames, frame);
+        int pile = PileFrames.IndexOf(frame);
         if (pile >= 0)
         {
             var stack = Objects.Copy(c);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.Course;
@@ -18,7 +19,7 @@ public partial class CharMove
     /// <summary>Gift box cases, by the draw's weights 15, 17, 17, 17, 17, 17.</summary>
     public enum GiftCase { Fly = 0, Magnet = 1, Chili = 2, Lucky = 3, NotFall = 4, TrapChange = 5 }
 
-    static readonly int[] giftWeights = [15, 17, 17, 17, 17, 17];
+    static readonly ImmutableArray<int> giftWeights = [15, 17, 17, 17, 17, 17];
 
     /// <summary>The gift box case for a draw of 0 to 99.</summary>
     public static GiftCase GiftCaseOf(int draw)

@@ -19,7 +19,7 @@ public partial class CharMove
     static readonly HashSet<string> reported = new();
 
     /// <summary>A new run reports its data faults afresh.</summary>
-    static void ForgetReports() => reported.Clear();
+    internal static void ForgetReports() => reported.Clear();
 
     /// <summary>Logs a data fault once per run, so a bad row does not flood the log every frame.</summary>
     static void ReportOnce(string what)

@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Runner;
 
 /// <summary>The mark of a stealable course object: its steal level, whether it is a safe box, and what a steal pays.</summary>
-public partial class Item : Behavior
+public class Item : Behavior
 {
     public int getLevel = 1;
     public bool safebox;

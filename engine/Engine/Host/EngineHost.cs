@@ -90,8 +90,11 @@ public sealed class EngineHost
         LastDrawList.Clear();
         LastDrawList.ScreenWidth = Options.ScreenWidth;
         LastDrawList.ScreenHeight = Options.ScreenHeight;
-        World.BuildDrawList(LastDrawList);
-        Guard(present ??= () => Backend.Present(LastDrawList), "present");
+        if (!Options.SkipDraw)
+        {
+            World.BuildDrawList(LastDrawList);
+            Guard(present ??= () => Backend.Present(LastDrawList), "present");
+        }
 
         World.Routines.Resume(frameEnd: true); // 11
         World.FlushRemovals();                 // 12

@@ -15,6 +15,11 @@ public sealed class HostOptions
     public List<System.Reflection.Assembly> Assemblies { get; } = new();
     /// <summary>The content folder; found upward from the program when null.</summary>
     public string? ContentRoot { get; set; }
+    /// <summary>
+    /// Headless measurements of the game's logic alone may leave out the draw step (the draw list
+    /// is then empty); a window always draws.
+    /// </summary>
+    public bool SkipDraw { get; set; }
     /// <summary>Tests may ask for game exceptions to fail fast instead of being logged.</summary>
     public bool RethrowGameExceptions { get; set; }
     public int ScreenWidth { get; set; } = 1280;

@@ -17,6 +17,9 @@ public static class SamplerScene
     /// <summary>The list's region in screen pixels, bottom-left origin.</summary>
     public static readonly RectI ListRegion = new(45, 108, 670, 431);
 
+    /// <summary>The sampler's layers: its screen, and the list the scroll camera alone draws.</summary>
+    public const int ScreenLayer = 5, ListLayer = 12;
+
     const float RowPitch = 72, RowTop = 12;
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
     static readonly Color4 TextShadow = Color4.FromBytes(0x17, 0x13, 0x31, 0xB0);
@@ -26,15 +29,15 @@ public static class SamplerScene
     {
         var k = TemplateKit.ForScene();
 
-        var ui = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
+        var ui = k.Camera("UICamera", 360, 10, LayerMask.Of(ScreenLayer), at: new Vector3(0, 0, -100));
         ui.Clear = ClearMode.Color;
-        ui.Background = Palette.NightSkyTop;
-        var scroll = k.Camera("ScrollCamera", 360, 11, Layers.Mask(Layers.UIScroll), ListRegion, new Vector3(0, 0, -100));
+        ui.Background = SamplerPalette.NightSkyTop;
+        var scroll = k.Camera("ScrollCamera", 360, 11, LayerMask.Of(ListLayer), ListRegion, new Vector3(0, 0, -100));
         var touch = k.Object("TouchManager").Add<TouchInput>();
         touch.Camera = ui;
         touch.ExtraCameras.Add(scroll);
 
-        var root = k.Object("Sampler", layer: Layers.UI);
+        var root = k.Object("Sampler", layer: ScreenLayer);
         Sky(k, root);
         TitleBar(k, root, ui);
         RankList(k, root);
@@ -86,10 +89,10 @@ public static class SamplerScene
 
         var panel = k.Sprite(root, "ListPanel", SamplerSprites.Ui, SamplerArt.Panel, new Vector3(centreX, -18, 10));
         panel.SpriteScale = new Vector3(710 / 320f, 512 / 224f, 1);
-        k.Text(root, "ListTitle", "오늘의 괴도 순위", 30, new Vector3(centreX, top + 30, 5), TextAnchor.MiddleCenter, Palette.Outline);
+        k.Text(root, "ListTitle", "오늘의 괴도 순위", 30, new Vector3(centreX, top + 30, 5), TextAnchor.MiddleCenter, SamplerPalette.Outline);
 
         float contentLength = RowTop + RowCount * RowPitch;
-        var area = k.Scroll(root, "RankList", contentLength, ListRegion.H, new Vector3(centreX, top, 0), layer: Layers.UIScroll);
+        var area = k.Scroll(root, "RankList", contentLength, ListRegion.H, new Vector3(centreX, top, 0), layer: ListLayer);
         var content = area.Content!.Object;
 
         // Behind the rows, so a drag that starts between rows scrolls too.
@@ -114,10 +117,10 @@ public static class SamplerScene
             int badgeId = rank switch { 1 => SamplerSprites.BadgeGold, 2 => SamplerSprites.BadgeSilver, 3 => SamplerSprites.BadgeBronze, _ => SamplerSprites.Badge };
             var badge = k.Sprite(row.Object, "Badge", SamplerSprites.List, badgeId, new Vector3(-280, 0, -1));
             k.Text(badge.Object, "Rank", rank.ToString(), 22, new Vector3(0, 1, -1), TextAnchor.MiddleCenter,
-                rank <= 3 ? Palette.Ink : Color4.White);
-            k.Text(row.Object, "Name", $"도둑 #{rank}", 28, new Vector3(-240, 0, -1), TextAnchor.MiddleLeft, Palette.Ink);
+                rank <= 3 ? SamplerPalette.Ink : Color4.White);
+            k.Text(row.Object, "Name", $"도둑 #{rank}", 28, new Vector3(-240, 0, -1), TextAnchor.MiddleLeft, SamplerPalette.Ink);
             int score = 98_760 - i * 2_870 - i * i * 37 % 500;
-            k.Text(row.Object, "Score", $"{score:N0}점", 26, new Vector3(236, 0, -1), TextAnchor.MiddleRight, Palette.ButtonOrangeDark);
+            k.Text(row.Object, "Score", $"{score:N0}점", 26, new Vector3(236, 0, -1), TextAnchor.MiddleRight, SamplerPalette.ButtonOrangeDark);
             var coin = k.Sprite(row.Object, "Coin", SamplerSprites.Ui, SamplerArt.Coin, new Vector3(270, 0, -1));
             coin.SpriteScale = new Vector3(0.55f, 0.55f, 1);
         }
@@ -128,7 +131,7 @@ public static class SamplerScene
         var column = k.Anchor(root, ui, AnchorSide.MiddleRight, new Vector3(-240, 0, 0)).Object;
 
         // The gauge: a frame, and a fill whose clip width follows the level.
-        k.Text(column, "GaugeTitle", "괴도 게이지", 26, new Vector3(0, 158, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
+        k.Text(column, "GaugeTitle", "괴도 게이지", 26, new Vector3(0, 158, 0), TextAnchor.MiddleCenter, SamplerPalette.GoldLight);
         k.Sprite(column, "GaugeFrame", SamplerSprites.Ui, SamplerArt.GaugeFrame, new Vector3(0, 116, 0));
         var fill = k.Clipped(column, "GaugeFill", SamplerSprites.Ui, SamplerArt.GaugeFill, new RectF(0, 0, 1, 1), new Vector3(0, 116, -1));
         var percent = k.Text(column, "GaugePercent", "100%", 22, new Vector3(0, 116, -2), TextAnchor.MiddleCenter, Color4.White);
@@ -142,7 +145,7 @@ public static class SamplerScene
         var face = button.Object.Get<Sprite>()!;
         var label = button.Object.Transform.Find("Label")!;
         k.Text(label.Object, "Shadow", ButtonText, 40, new Vector3(2, -3, 0.5f), TextAnchor.MiddleCenter,
-            Palette.ButtonOrangeDark);
+            SamplerPalette.ButtonOrangeDark);
         button.Pressed += _ =>
         {
             face.SpriteId = SamplerArt.ButtonOrangePressed;
@@ -177,7 +180,7 @@ public static class SamplerScene
         spray.Gravity = 520;
         spray.StartSize = 30;
         spray.EndSize = 10;
-        spray.StartColor = Palette.GoldLight;
+        spray.StartColor = SamplerPalette.GoldLight;
         spray.EndTint = new Color4(1, 0.8f, 0.4f, 0);
         spray.Set = TemplateKit.SetNamed(SamplerSprites.Ui);
         spray.SpriteId = SamplerArt.StarParticle;

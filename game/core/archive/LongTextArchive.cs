@@ -24,6 +24,8 @@ public static class LongTextArchive
 
     static bool inFallback;
 
+    public static void ResetAll() => inFallback = false;
+
     /// <summary>The data folder's archive path, or null while there is no data folder.</summary>
     public static string? DataFilePath =>
         string.IsNullOrEmpty(Platform.DataPath) ? null : Path.Combine(Platform.DataPath, DataFileName);

@@ -7,6 +7,13 @@ namespace Game.Core;
 /// <summary>The single-valued design constants, read from "BasicData".</summary>
 public static class BasicData
 {
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static BasicData() => start = StaticFields.Of(typeof(BasicData));
+
+    /// <summary>Puts every field back to what a fresh process holds (<see cref="GameReset.All"/> calls it).</summary>
+    public static void ResetAll() => start.Restore();
+
     public static ushort Version;
     public static float TicketingCycle;
     public static float TicketingParam1;

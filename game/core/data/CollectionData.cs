@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Xml;
 using Engine;
 
@@ -9,7 +10,7 @@ public sealed class CollectionData
     public enum CollectionKind { NORMAL = 0, GIVEAWAY = 1, PAYBACK = 2 }
 
     /// <summary>Coins a repeat find pays for ranks 0 to 3, whatever the table says.</summary>
-    static readonly int[] FixedRankCoin = { 300, 600, 1140, 2052 };
+    static readonly ImmutableArray<int> FixedRankCoin = [300, 600, 1140, 2052];
 
     public int ID;
     public CollectionKind kind;

@@ -1,6 +1,5 @@
 using System.Xml;
 using Engine;
-using Game.Runner;
 
 namespace Game.Core;
 
@@ -121,10 +120,10 @@ public static partial class txtDataLoad
             {
                 int id = XmlRead.RequiredInt(m, "mapID");
                 if (mSItemScore.ContainsKey(id)) throw new DesignDataException("repeated map " + id);
-                var list = new List<Item.SItemScore>();
+                var list = new List<SItemScore>();
                 mSItemScore.Add(id, list);
                 foreach (var c in XmlRead.Children(m))
-                    GuardRow("StealItemData", c, () => list.Add(new Item.SItemScore(c)));
+                    GuardRow("StealItemData", c, () => list.Add(new SItemScore(c)));
             });
     }
 

@@ -1,7 +1,6 @@
 using System.Xml;
 using Engine;
 using Game.Protocol;
-using Game.Runner;
 
 namespace Game.Core;
 
@@ -46,7 +45,7 @@ public static partial class txtDataLoad
     public static RandomBoxData? mRandomBoxData;
     public static DailyRewardData? mDailyRewardData;
     public static rivalData? mrivalData;
-    public static OrderedDictionary<int, List<Item.SItemScore>> mSItemScore = new();
+    public static OrderedDictionary<int, List<SItemScore>> mSItemScore = new();
     public static OrderedDictionary<string, InGameItemData> mInGameItemData = new();
     public static OrderedDictionary<int, OrderedDictionary<int, MissionData>> mMissionData = new();
     public static OrderedDictionary<int, ballonData> mballonData = new();

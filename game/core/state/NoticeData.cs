@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Xml;
 using Engine;
@@ -8,7 +9,7 @@ namespace Game.Core;
 public class NoticeData
 {
     // The document comes from our own server; its dates are written in one fixed, culture-free form.
-    static readonly string[] DateFormats = ["yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-dd HH:mm"];
+    static readonly ImmutableArray<string> DateFormats = ["yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-dd HH:mm"];
 
     public int id;
     /// <summary>0 off, 1 on; a notice limited to a time window is turned into 1 or 0 when parsed.</summary>
@@ -33,7 +34,7 @@ public class NoticeData
 
     static DateTime ParseDate(string text, string what)
     {
-        if (DateTime.TryParseExact(text.Trim(), DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
+        if (DateTime.TryParseExact(text.Trim(), DateFormats.ToArray(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
         throw new FormatException($"notice {what} \"{text}\" is not a date-time");
     }
 }

@@ -14,6 +14,13 @@ namespace Game.Core;
 /// </summary>
 public static class StaticMenuData
 {
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static StaticMenuData() => start = StaticFields.Of(typeof(StaticMenuData));
+
+    /// <summary>Puts every field back to what a fresh process holds (<see cref="GameReset.All"/> calls it).</summary>
+    public static void ResetAll() => start.Restore();
+
     public enum MENU_STATE { _BASIC = 0, _OPTION = 1, _SOCIAL = 2, _POST = 3, _INVITE = 4, _BALLON = 5, _BALLONMAKE = 6, _CHAR = 7, _SHOP = 8, _MAPSEL = 9 }
 
     public enum POP_STATE { _BASIC = 0, _OPTION = 1, _SOCIAL = 2, _POST = 3, _INVITE = 4, _BALLON = 5, _BALLONMAKE = 6, _CHAR = 7, _SHOP = 8, _MAPSEL = 9 }

@@ -186,33 +186,13 @@ public static partial class UserData
     public const int GiftSlotCount = 5;
     public const int EquipSlotCount = 3;
 
-    static readonly List<(System.Reflection.FieldInfo Field, object? Value)> initialValues = CaptureInitialValues();
-
-    static List<(System.Reflection.FieldInfo, object?)> CaptureInitialValues()
-    {
-        var list = new List<(System.Reflection.FieldInfo, object?)>();
-        foreach (var f in typeof(UserData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
-            if (!f.IsLiteral && !f.IsInitOnly) list.Add((f, f.GetValue(null)));
-        return list;
-    }
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static UserData() => start = StaticFields.Of(typeof(UserData));
 
     /// <summary>
     /// Puts every field back to what a new process sees, as if the game had just started; the
     /// restart paths of tests and of the session use it. Lists and arrays come back as fresh copies.
     /// </summary>
-    public static void ResetToInitial()
-    {
-        foreach (var (field, value) in initialValues)
-        {
-            object? fresh = value switch
-            {
-                Array a => a.Clone(),
-                System.Collections.IList l => Activator.CreateInstance(l.GetType()),
-                _ => value,
-            };
-            field.SetValue(null, fresh);
-        }
-        loadedThisProcess = false;
-        levelLoggedExp = null;
-    }
+    public static void ResetToInitial() => start.Restore();
 }

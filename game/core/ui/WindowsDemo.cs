@@ -12,6 +12,8 @@ public sealed class WindowsDemo : Behavior
     /// <summary>The screen now loaded; a system window closing after a reload reports to the new one.</summary>
     public static WindowsDemo? Current;
 
+    public static void ResetStatics() => Current = null;
+
     public SceneObject? g_Buttons;
     public Label? t_Status;
     public TransEff? mCover;

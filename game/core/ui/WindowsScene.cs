@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 
@@ -20,8 +21,8 @@ public static class WindowsScene
     /// <summary>The list is drawn at this scale, so its archive layout (110-unit pitch) fits the frame.</summary>
     public const float ListScale = 0.3f;
 
-    public static readonly (string Name, string Caption, int Sprite)[] Buttons =
-    {
+    public static readonly ImmutableArray<(string Name, string Caption, int Sprite)> Buttons =
+    [
         ("Btn_Ok", "확인 창", PopUpArt.ButtonOk),
         ("Btn_YesNo", "예/아니오", PopUpArt.ButtonOk),
         ("Btn_Buy", "구매 창", PopUpArt.ButtonCancel),
@@ -32,7 +33,7 @@ public static class WindowsScene
         ("Btn_Fade", "화면 암전", PopUpArt.ButtonCancel),
         ("Btn_NetError", "네트워크 오류", PopUpArt.ButtonOk),
         ("Btn_NetLost", "연결 끊김", PopUpArt.ButtonCancel),
-    };
+    ];
 
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
     static readonly Color4 TextShadow = Color4.FromBytes(0x17, 0x13, 0x31, 0xB0);

@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Course.Art;
 
@@ -17,7 +19,7 @@ public static class BonusArt
         VaultDoor = 31, IronDoor = 32, DoorLeft = 40, DoorRight = 41, DoorLock = 42, LastStack = 38;
 
     /// <summary>The pile frames from fullest to the last stack.</summary>
-    public static readonly int[] PileFrames = { 17, 4, 21, 23, 25, 38 };
+    public static readonly ImmutableArray<int> PileFrames = [17, 4, 21, 23, 25, 38];
 
     const float FloorPx = 100, WallPx = 256;
 

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Engine;
+using Game.Core;
 
 namespace Game.Course.Art;
 
@@ -83,5 +85,5 @@ public sealed record CourseLook(
     /// <summary>The face of a sign after dark: the wall colour pushed towards the night ink.</summary>
     public Color4 NightPanel() => Mix(Facade, Palette.NightInk, 0.55f);
 
-    public static IReadOnlyList<CourseLook> All { get; } = new[] { Seoul, Busan, Tokyo, Paris, NewYork, Vault };
+    public static ImmutableArray<CourseLook> All { get; } = [Seoul, Busan, Tokyo, Paris, NewYork, Vault];
 }

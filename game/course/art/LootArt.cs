@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Course.Art;
 
@@ -11,7 +13,7 @@ namespace Game.Course.Art;
 public static class LootArt
 {
     /// <summary>The closed safe-box frames, by kind 0, 1 and 2 of the safe-box rows.</summary>
-    public static readonly int[] SafeBoxFrames = { 0, 5, 7 };
+    public static readonly ImmutableArray<int> SafeBoxFrames = [0, 5, 7];
 
     [SpriteSetNamed("StealItem")]
     static SpriteSet StealItem()

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.Course.Art;
 using static Game.Course.Authoring.CourseVocabulary;
 
@@ -5,17 +6,17 @@ namespace Game.Course.Authoring;
 
 public sealed partial class CourseCompiler
 {
-    static readonly Dictionary<string, int> CourseDeco = new(StringComparer.Ordinal)
+    static readonly FrozenDictionary<string, int> CourseDeco = new Dictionary<string, int>
     {
         ["chimney"] = CourseSprite.Chimney, ["antenna"] = CourseSprite.Antenna, ["tank"] = CourseSprite.WaterTank,
         ["plant"] = CourseSprite.Plant, ["vent"] = CourseSprite.Vent, ["dish"] = CourseSprite.Dish, ["skylight"] = CourseSprite.Skylight,
         ["sign"] = CourseSprite.Sign, ["bunting"] = CourseSprite.Bunting, ["laundry"] = CourseSprite.Laundry, ["pole"] = CourseSprite.Pole,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    static readonly Dictionary<string, int> HallDeco = new(StringComparer.Ordinal)
+    static readonly FrozenDictionary<string, int> HallDeco = new Dictionary<string, int>
     {
         ["pillar"] = BonusArt.Pillar, ["lamp"] = BonusArt.Lamp, ["banner"] = BonusArt.Banner, ["velvet"] = BonusArt.VelvetRope,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     void PlaceObject(CourseLine line)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.World;
@@ -7,7 +8,7 @@ namespace Game.Course;
 public static partial class MakePreFab
 {
     /// <summary>The tags of course objects, in the order the capture visits them.</summary>
-    public static readonly string[] CourseTags = ["Ground", "Ground2", "Coin", "Deco", "Trap", "Building", "Glass", "Rope", "Item", "CamControl"];
+    public static readonly ImmutableArray<string> CourseTags = ["Ground", "Ground2", "Coin", "Deco", "Trap", "Building", "Glass", "Rope", "Item", "CamControl"];
 
     // A tile whose end lies within half a pixel of the width counts as whole.
     const float TileSlack = 0.005f;
@@ -262,7 +263,7 @@ public static partial class MakePreFab
         int k = 1;
         foreach (var state in player.Clips)
         {
-            int j = Array.LastIndexOf(ResourcesCon.mLoadAniClipName, state.Name);
+            int j = ResourcesCon.mLoadAniClipName.LastIndexOf(state.Name);
             if (j < 0) continue;
             slots[k] = j;
             if (player.AutoPlay && state.Name == player.DefaultClip && o.Tag != "Item") slots[0] = k;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -10,7 +11,7 @@ public static partial class MakePreFab
     public const string MapDataFolder = "MapData/";
 
     /// <summary>In low-effects mode collections whose names hold one of these are bound to their "Low" twins.</summary>
-    static readonly string[] LowEffectNames = ["London", "StealItemSC", "Light", "safebox", "China", "Jpn", "LowTreasure"];
+    static readonly ImmutableArray<string> LowEffectNames = ["London", "StealItemSC", "Light", "safebox", "China", "Jpn", "LowTreasure"];
 
     /// <summary>
     /// Loads the piece <paramref name="path"/> into <paramref name="mMapData"/> over several frames,

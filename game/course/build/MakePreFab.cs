@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Course;
 
@@ -32,22 +33,12 @@ public static partial class MakePreFab
     /// <summary>The sprite collections bound for pieces in this run, failed loads kept as null entries.</summary>
     public static List<SpriteSet?>? CollectionDataList;
 
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static MakePreFab() => start = StaticFields.Of(typeof(MakePreFab));
+
     /// <summary>The values of a fresh process, for tests and a new run scene.</summary>
-    public static void ResetAll()
-    {
-        SelList = new();
-        mMapObjList = new();
-        CamPosList = new();
-        SpeedLineList = new();
-        ChangeBgList = new();
-        ChangeBgIndex = 0;
-        MapAllLoad = true;
-        MapLoading = true;
-        MapLoadingStartCan = false;
-        startX = 0;
-        MapX = 0;
-        CollectionDataList = null;
-    }
+    public static void ResetAll() => start.Restore();
 
     /// <summary>Drops the collection cache and the current lists.</summary>
     public static void UnLoadCollectionData()

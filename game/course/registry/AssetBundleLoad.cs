@@ -11,6 +11,13 @@ namespace Game.Course;
 /// </summary>
 public class AssetBundleLoad : Behavior
 {
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static AssetBundleLoad() => start = StaticFields.Of(typeof(AssetBundleLoad));
+
+    /// <summary>Puts every field back to what a fresh process holds (<see cref="GameReset.All"/> calls it).</summary>
+    public static void ResetStatics() => start.Restore();
+
     const string ShowTimeMusic = "BG_001";
 
     static AssetBundleLoad? _instance;

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Engine;
+using Game.Core;
 using Game.Run;
 using Game.World;
 
@@ -11,6 +13,13 @@ namespace Game.Course;
 /// </summary>
 public static partial class ResourcesCon
 {
+    // The starting values, taken once every field initializer of every part has run.
+    static readonly StaticFields start;
+    static ResourcesCon() => start = StaticFields.Of(typeof(ResourcesCon));
+
+    /// <summary>Puts every field back to what a fresh process holds (<see cref="GameReset.All"/> calls it).</summary>
+    public static void ResetAll() => start.Restore();
+
     // Controllers and run objects.
     public static SceneObject? g_Player;
     public static Sprite? s_Player;
@@ -32,13 +41,13 @@ public static partial class ResourcesCon
     public static SoundSource? pet_4014;
 
     /// <summary>The clip names that map files refer to by index.</summary>
-    public static readonly string[] mLoadAniClipName =
+    public static readonly ImmutableArray<string> mLoadAniClipName =
     [
         "get_fail", "Dallar", "starItemMove1", "starItemMove2", "starItemGetEff1", "AgentFlyAni", "DoorOpen_Left",
         "DoorOpen_Right", "DoorOpen_Lock", "springJumpAni",
     ];
 
-    public static readonly string[] effImgName =
+    public static readonly ImmutableArray<string> effImgName =
     [
         "ANI_crush_crush_03_128", "ANI_drift_star01", "ANI_landing_fail_demage01", "anu_TR_gold_bar_3x2_02", "anu_TR_rotation",
         "anu_TR_rotation_2x2_128", "anu_TR_rotation_2x2_128_02", "banana_pt3", "bat_a01", "bm_2", "bt_block_door1_smoke_02",

@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Runner;
 
@@ -28,7 +30,7 @@ public static partial class ThiefArt
     /// <summary>A look per character: suit, its light and dark, and the scarf.</summary>
     public sealed record Outfit(Color4 Suit, Color4 SuitLight, Color4 SuitDark, Color4 Scarf, Color4 ScarfDark, bool Sack);
 
-    static readonly Outfit[] outfits =
+    static readonly ImmutableArray<Outfit> outfits =
     [
         new(Palette.Suit, Palette.SuitLight, Palette.SuitDark, Palette.Scarf, Palette.ScarfDark, true),
         new(Palette.Mask, Palette.MaskShine, Palette.Ink, Palette.ButtonGreen, Palette.ButtonGreenDark, false),

@@ -51,7 +51,7 @@ public static class GameScene
         var inGame = hud.Add<InGameUi>();
         inGame.c_UICamera = ui;
         inGame.tr_MiddleCenter = k.Object("MiddleCenter", hud).Transform;
-        var pause = k.Button(hud, "Btn_Pause", SamplerSprites.Ui, SamplerArt.ButtonBlue, new Vector2(110, 70),
+        var pause = k.Button(hud, "Btn_Pause", HudButtonArt.SetName, HudButtonArt.Pause, new Vector2(110, 70),
             new Vector3(560, 300, 0), text: "||", textSize: 30);
         pause.Object.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1);
         inGame.g_Btn_Pause = pause.Object;

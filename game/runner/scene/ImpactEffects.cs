@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using static Game.Runner.EffectSprays;
 
 namespace Game.Runner;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using static Game.Runner.EffectSprays;
 
 namespace Game.Runner;

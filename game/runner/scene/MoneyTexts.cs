@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 using static Game.Runner.EffectSprays;
 
 namespace Game.Runner;
@@ -52,7 +54,7 @@ public static class MoneyTexts
     }
 
     /// <summary>Eight directions, the diagonals pulled in so the edge is as thick all round.</summary>
-    static readonly (float X, float Y)[] EdgeOffsets =
+    static readonly ImmutableArray<(float X, float Y)> EdgeOffsets =
         [(1, 0), (-1, 0), (0, 1), (0, -1), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)];
 
     static MotionClip RiseMotion() => MotionClip.Create(RiseClip, 1.2f)

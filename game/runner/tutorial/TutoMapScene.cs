@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 
@@ -23,7 +25,7 @@ public static class TutoMapScene
     /// three safe boxes at 14 and 15, three jumps at 17 to 19, the mission's roof at 21 and 22, and
     /// the balloon flight from 23).
     /// </summary>
-    public static readonly float[] ViewPosX =
+    public static readonly ImmutableArray<float> ViewPosX =
     [
         -684, -668, -653, -636.5f, -628, -615, -597, -589, -580, -571, -559, -545,
         -536, -528, -516, -505, -495, -478.5f, -463.5f, -448.5f, -436, -422, -412, -407.5f,
@@ -38,7 +40,7 @@ public static class TutoMapScene
 
         var hudObj = Objects.FindActive("InGameUi");
         var tuto = new SceneObject("InGameTuto").Add<InGameTuto>();
-        tuto.viewPosX = (float[])ViewPosX.Clone();
+        tuto.viewPosX = ViewPosX.ToArray();
         if (hudObj != null)
         {
             tuto.g_dialog = InGameTuto.MakeDialog(TemplateKit.ForScene(), hudObj, out var text);

@@ -20,16 +20,14 @@ public sealed class GameWindowTests(WindowFixture window) : IDisposable
     public void Dispose()
     {
         desktop?.Dispose();
-        ResetToInitial();
-        MakePreFab.ResetAll();
+        GameReset.All();
     }
 
     [WindowFact]
     public void A_player_with_the_mouse_runs_map_1_over_its_gaps_and_rope()
     {
         EngineLog.Clear();
-        ResetToInitial();
-        MakePreFab.ResetAll();
+        GameReset.All();
         var options = window.Options();
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         desktop = DesktopHost.On(window.Backend, options);

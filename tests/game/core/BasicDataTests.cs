@@ -56,6 +56,8 @@ public sealed class BasicDataTests
     {
         using var data = DataHost.With(("BasicData", Edit(from, to)));
         BasicData.PetGatchaCoin = -1;
+        // An earlier read's invite rewards: a table that fails before them keeps these.
+        BasicData.InviteReward = new int[5, 4];
         BasicData.init();
 
         Assert.Equal(5, BasicData.InviteReward!.GetLength(0));

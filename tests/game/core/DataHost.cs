@@ -16,9 +16,7 @@ public sealed class DataHost : IDisposable
     {
         folder = contentRoot;
         EngineLog.Clear();
-        txtDataLoad.ResetAll();
-        UserData.mNetMain = null;
-        UserData.exp = 0;
+        GameReset.All();
         Host = HeadlessHost.Create(new HostOptions { ContentRoot = contentRoot });
     }
 

@@ -93,7 +93,7 @@ public class ConstructionTests
         item.spriteCollectionName = collection;
         using var rig = new CourseRig(("A", Of(Obj(0), item, Obj(100)))).Start();
         UserData.LowEff = lowEff;
-        txtDataLoad.mSItemScore[1] = [new Item.SItemScore { spirteCollection = "safebox", spirteID = 0, score = 300, lv = 2 }];
+        txtDataLoad.mSItemScore[1] = [new SItemScore { spirteCollection = "safebox", spirteID = 0, score = 300, lv = 2 }];
         var piece = new MapData();
         var load = rig.Char.Get<LandMake>()!.Run(MakePreFab.Load("A", piece));
         rig.Host.StepUntil(() => !load.IsRunning, 60);

@@ -36,10 +36,8 @@ sealed class CourseRig : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "MapData"));
         foreach (var (name, piece) in pieces) File.WriteAllBytes(Path.Combine(root, "MapData", name + ".bytes"), MapFileWriter.Write(piece));
         EngineLog.Clear();
-        txtDataLoad.ResetAll();
-        MakePreFab.ResetAll();
-        // The course templates and clips load again in this rig's host.
-        ResourcesCon.sTile = null;
+        // A fresh process: the course templates and clips load again in this rig's host.
+        GameReset.All();
         UserData.mCharacterState = UserData.CHARACTER_STATE._START;
         UserData.mBONUS_STATE = UserData.BONUS_STATE._NONE;
         UserData.LowEff = false;

@@ -63,7 +63,7 @@ public class ShippedPreviewTests
     public void The_shipped_map_1_builds_in_the_preview_without_a_fault()
     {
         EngineLog.Clear();
-        Game.Core.txtDataLoad.ResetAll();
+        GameReset.All();
         var options = new HostOptions();
         options.Assemblies.Add(typeof(LandMake).Assembly);
         using var host = HeadlessHost.Create(options);

@@ -9,11 +9,12 @@ public sealed class BonusTests
     [Fact]
     public void The_bonus_timer_counts_down_only_in_the_bonus_run_and_ends_it()
     {
-        using var run = new RunHost();
-        RunHost.PlainCharacter();
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
-        run.Host.Step();
+        using var run = new RunRig();
+        RunRig.PlainCharacter();
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
+        var ui = run.Rules;
         items.ballonTime = 10;
         ui.bonusChangeUI();
         // The switch runs the timer once: one frame's time is gone, the cursor stands at the right end.
@@ -37,9 +38,10 @@ public sealed class BonusTests
     [Fact]
     public void The_bonus_load_fills_up_to_the_pets_load()
     {
-        using var run = new RunHost();
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
+        using var run = new RunRig().Start();
+        run.HoldRunner();
+        var items = run.Items;
+        var ui = run.Rules;
         items.ballonLoad = 30;
         ui.bonusChangeUI();
 
@@ -55,9 +57,10 @@ public sealed class BonusTests
     [InlineData(1, CHARACTER_STATE._GAMEOVER, CHARACTER_STATE._GAMEOVER)]
     public void The_fourth_balloon_piece_enters_the_bonus_stage(int map, CHARACTER_STATE state, CHARACTER_STATE after)
     {
-        using var run = new RunHost();
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
+        using var run = new RunRig().Start();
+        run.HoldRunner();
+        var items = run.Items;
+        var ui = run.Rules;
         nowMapIndex = map;
         mCharacterState = state;
 

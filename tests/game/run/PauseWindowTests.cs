@@ -8,13 +8,11 @@ namespace Game.Tests.Run;
 
 public sealed class PauseWindowTests
 {
-    static (RunnerHost Host, GameOutWinCode Window) PausedRun(CHARACTER_STATE running = CHARACTER_STATE._SLIDING)
+    static (RunRig Host, GameOutWinCode Window) PausedRun(CHARACTER_STATE running = CHARACTER_STATE._SLIDING)
     {
-        var h = new RunnerHost();
-        RunnerHost.Ground(-5, 200);
+        var h = new RunRig();
+        RunRig.Ground(-5, 200);
         h.Start();
-        var k = TemplateKit.ForScene();
-        k.Object("TouchManager").Add<TouchInput>().Camera = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new System.Numerics.Vector3(0, 0, -100));
         h.Go();
         h.Step(10);
         mCharacterState = running;

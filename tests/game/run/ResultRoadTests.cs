@@ -28,7 +28,7 @@ public sealed class ResultRoadTests
     /// ability of 10 %, the LV x2 item on and a 10 % level bonus; every treasure of the map is
     /// already owned at the top rank, so every box turns into coins.
     /// </summary>
-    static (RunStage Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true)
+    static (RunRig Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true)
     {
         var stage = GameOverTests.OpenRun();
         if (!Scenes.Exists(resultWinCode.LobbyScene)) Scenes.Register(resultWinCode.LobbyScene, () => { });
@@ -170,27 +170,26 @@ public sealed class ResultRoadTests
     [Fact]
     public void The_mission_result_shows_success_credits_its_reward_and_its_close_saves_the_play_and_loads_the_lobby()
     {
-        var (stage, win, _) = EndRun(missionDone: true);
-        using var __ = stage;
-        win.endBtn();
-        win.endBtn();
-        stage.Host.Step(2);
-        var mission = Assert.Single(Objects.FindAll<MissionResult>());
-        Assert.True(mission.missionSuc);
-        AssertSaved();
-        stage.Host.StepSeconds(2.2);
-        Assert.False(win.IsAlive);
-        Assert.True(mission.Mission_Complete!.Active);
-        Assert.False(mission.Mission_Fail!.Active);
-
-        mission.f_close();
-        mission.f_close();
-        Assert.Equal(1, totalPlayCount);
-        Assert.Equal(1, OnDisk().Plays);
-        stage.Host.Step(2);
-        Assert.Equal(resultWinCode.LobbyScene, Scenes.ActiveName);
-        stage.Host.StepSeconds(1.5);
-        Assert.Empty(Objects.FindAll<MissionResult>());
+        var (rig, win, _) = EndRun(missionDone: true);
+        using var __ = rig;
+        MissionResult mission = null!;
+        rig.Step("tap the result's close twice", () => { win.endBtn(); win.endBtn(); })
+            .Check("one mission result, a success", () =>
+            {
+                mission = Assert.Single(Objects.FindAll<MissionResult>());
+                Assert.True(mission.missionSuc);
+            })
+            .Check("its reward is on disk", AssertSaved)
+            .Until("the result goes and the caption shows", () => !win.IsAlive && mission.Mission_Complete!.Active, 200)
+            .Check("no failure caption", () => Assert.False(mission.Mission_Fail!.Active))
+            .Step("tap its close twice", () => { mission.f_close(); mission.f_close(); })
+            .Check("the play counted once and saved", () =>
+            {
+                Assert.Equal(1, totalPlayCount);
+                Assert.Equal(1, OnDisk().Plays);
+            })
+            .Until("the lobby loads", () => Scenes.ActiveName == resultWinCode.LobbyScene, 10)
+            .Until("the mission result goes in the lobby", () => Objects.FindAll<MissionResult>().Count == 0, 120);
     }
 
     [Fact]
@@ -198,6 +197,7 @@ public sealed class ResultRoadTests
     {
         var (stage, win, _) = EndRun(missionDone: false);
         using var __ = stage;
+        string runScene = Scenes.ActiveName;
         win.endBtn();
         stage.Host.StepSeconds(2.2);
         var mission = Objects.FindFirst<MissionResult>()!;
@@ -218,7 +218,7 @@ public sealed class ResultRoadTests
         stage.Host.StepSeconds(1.5);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
         Assert.Empty(Objects.FindAll<MissionResult>());
-        Assert.Equal("GameOverTest", Scenes.ActiveName);
+        Assert.Equal(runScene, Scenes.ActiveName);
     }
 
     [Fact]

@@ -11,24 +11,14 @@ namespace Game.Tests.Run;
 public sealed class RevivalChainTests
 {
     /// <summary>A run of the rules with a fixed run camera; a fall puts the runner far below its view.</summary>
-    static (RunHost Run, ItemFuc Items, GameUI Ui, LandMake Land) Open()
+    static (RunRig Run, ItemFuc Items, GameUI Ui, LandMake Land) Open()
     {
-        var run = new RunHost();
-        RunHost.PlainCharacter(gauge: 1000);
-        run.Camera.Transform.Position = new Vector3(0, 0, -10);
-        run.Camera.Orthographic = true;
-        run.Camera.OrthoSize = 5;
-        var camObj = new SceneObject("CamHolder");
-        var cam = camObj.Add<CameraMove>();
-        cam.Enabled = false;
-        cam.CharCamera = run.Camera;
-        ResourcesCon.mCameraMove = cam;
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
-        var land = run.Add<LandMake>();
-        land.MapLoad = false;
-        run.Host.Step();
-        return (run, items, ui, land);
+        var run = new RunRig();
+        RunRig.PlainCharacter(gauge: 1000);
+        RunRig.Ground(-10, 90);
+        run.Start();
+        run.HoldRunner();
+        return (run, run.Items, run.Rules, run.Land);
     }
 
     /// <summary>The sources a case holds: "sos", "rocket", "premium", "pet", "char", "random", "items", "birth50".</summary>
@@ -122,7 +112,7 @@ public sealed class RevivalChainTests
         Assert.Null(Objects.FindFirst<resultWinCode>());
     }
 
-    static RevivalItem_Use OpenOffer(RunHost run, ItemFuc items, GameUI ui, LandMake land)
+    static RevivalItem_Use OpenOffer(RunRig run, ItemFuc items, GameUI ui, LandMake land)
     {
         revivalNum = 2;
         Arm(items, land, ["items"]);
@@ -160,7 +150,7 @@ public sealed class RevivalChainTests
     {
         var (run, items, ui, land) = Open();
         using var _ = run;
-        var touch = new SceneObject("TouchManager").Add<TouchInput>();
+        var touch = GameUI.RunTouch!;
         var offer = OpenOffer(run, items, ui, land);
         run.Host.StepSeconds(2.9);
         Assert.Null(Objects.FindFirst<resultWinCode>());
@@ -173,6 +163,7 @@ public sealed class RevivalChainTests
         Assert.Equal(2, revivalNum);
         Assert.Single(Objects.FindAll<resultWinCode>());
         Assert.True(Prefs.Has("nowScore"));
+        // The time-out switched the run's touches off; the result switched them on for its button.
         Assert.True(touch.Enabled);
     }
 }

@@ -10,14 +10,14 @@ namespace Game.Tests.Run;
 /// <summary>Heals and hits, steal power, score with its count-up and coins, the warning and the retry.</summary>
 public sealed class RunRulesTests
 {
-    static (RunHost Run, ItemFuc Items, GameUI Ui) Open(int gauge = 1000)
+    static (RunRig Run, ItemFuc Items, GameUI Ui) Open(int gauge = 1000)
     {
-        var run = new RunHost();
-        RunHost.PlainCharacter(gauge);
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
-        run.Host.Step();
-        return (run, items, ui);
+        var run = new RunRig();
+        RunRig.PlainCharacter(gauge);
+        RunRig.Ground(-10, 90);
+        run.Start();
+        run.HoldRunner();
+        return (run, run.Items, run.Rules);
     }
 
     static void Ability(ItemFuc items, ABILLTY a, float v) => items.ability.Add([(float)a, v, 0]);
@@ -107,7 +107,7 @@ public sealed class RunRulesTests
         var (run, _, ui) = Open();
         using var _ = run;
         txtDataLoad.mInGameItemData.Clear();
-        Game.Tests.Runner.RunRig.PickUpRow(row, points, coins, 0);
+        RunRig.PickUpRow(row, points, coins, 0);
         int gold0 = gold;
 
         ui.AddScore(new SceneObject(name));

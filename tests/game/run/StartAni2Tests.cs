@@ -11,17 +11,14 @@ public sealed class StartAni2Tests
     [Fact]
     public void The_run_start_loads_each_piece_in_turn_releases_the_builder_and_starts_at_the_tap()
     {
-        using var run = new RunHost();
-        mCharacterState = CHARACTER_STATE._START;
+        using var run = new RunRig();
         nowMapIndex = 1;
-        // As the run scene sets its builder: pieces from map files, the player's map choice kept.
-        var land = new SceneObject("LandMake").Add<LandMake>();
-        land.MapLoad = true;
-        land.textMapIndex = -1;
-        var ui = run.Add<GameUI>();
-        var starter = new SceneObject("StartAni").Add<StartAni2>();
-
-        run.Host.StepUntil(() => starter.b_MissionScene, 600, "the run start to finish loading");
+        // The run scene's builder takes its pieces from map files and keeps the player's map choice.
+        run.Start(tap: false, mapPieces: true);
+        var land = run.Land;
+        var ui = run.Rules;
+        var starter = Objects.FindFirst<StartAni2>()!;
+        Assert.True(starter.b_MissionScene);
 
         Assert.Equal(["M1_0", "M1_1", "M1_2", "M1_3", "M1_4"], starter.loadedPieces);
         Assert.All(land.mMapData.Take(5), piece => Assert.NotEmpty(piece.MapObjList!));
@@ -57,20 +54,13 @@ public sealed class StartAni2Tests
     [InlineData(true, false, null)]
     public void The_run_start_plays_the_first_run_tune_once_and_the_map_music_after(bool firstPlay, bool music, string? playing)
     {
-        using var run = new RunHost();
-        mCharacterState = CHARACTER_STATE._START;
+        using var run = new RunRig();
         nowMapIndex = 1;
         b_firstPlay = firstPlay;
         BGMSound = music;
-        var land = new SceneObject("LandMake").Add<LandMake>();
-        land.MapLoad = true;
-        land.textMapIndex = -1;
-        run.Add<GameUI>();
-        ResourcesCon.BGSound = null;
-        ResourcesCon.ShowTimeSound = null;
-        var starter = new SceneObject("StartAni").Add<StartAni2>();
-
-        run.Host.StepUntil(() => starter.b_MissionScene, 600, "the run start to finish loading");
+        run.Start(tap: false, mapPieces: true);
+        var starter = Objects.FindFirst<StartAni2>()!;
+        Assert.True(starter.b_MissionScene);
 
         Assert.Equal("UFOSound", ResourcesCon.UfoSound!.Clip!.Name);
         Assert.False(ResourcesCon.UfoSound.Playing);

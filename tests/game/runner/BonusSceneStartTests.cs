@@ -11,13 +11,10 @@ public sealed class BonusSceneStartTests
     [Fact]
     public void A_run_start_in_a_bonus_scene_readies_the_runners_effects_and_lands_it_in_the_hall()
     {
-        StartAni2? starter = null;
-        using var stage = RunStage.Open("bonusStartTest", LandMake.FirstStart, _ =>
-        {
-            mCharacterState = CHARACTER_STATE._START;
-            nowMapIndex = 1;
-            starter = new SceneObject("StartAni").Add<StartAni2>();
-        });
+        using var stage = new RunRig();
+        nowMapIndex = 1;
+        stage.Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true, scene: "bonusStartTest", tap: false);
+        var starter = Objects.FindFirst<StartAni2>();
         stage.StepUntil(() => starter!.b_MissionScene, 600, "the run start to finish loading");
         // The runner's set-up gave it its hands.
         Assert.All(stage.Runner.hand, h => Assert.NotNull(h));

@@ -10,7 +10,7 @@ namespace Game.Tests.Runner;
 public sealed class BonusStageTests
 {
     /// <summary>The run's course: flat ground along the start height of a map run.</summary>
-    static MapData RunCourse() => RunStage.Piece(RunStage.Ground(-10, 600, LandMake.FirstStart.Y - 0.75f), 10);
+    static MapData RunCourse() => RunRig.Piece(RunRig.GroundRecords(-10, 600, LandMake.FirstStart.Y - 0.75f), 10);
 
     /// <summary>
     /// A hall piece: plain objects around a full pile and a case, enough that ten of them stay
@@ -19,28 +19,28 @@ public sealed class BonusStageTests
     static MapData HallPiece()
     {
         // The piece starts where its first object lies; the runner lands some 17 units in.
-        var records = new List<MapObj> { RunStage.Record("Start", "Deco", Layers.Default, new Vector3(0, -3, 0), Vector3.Zero) };
+        var records = new List<MapObj> { RunRig.Record("Start", "Deco", Layers.Default, new Vector3(0, -3, 0), Vector3.Zero) };
         for (int i = 0; i < 20; i++)
-            records.Add(RunStage.Record("Deco" + i, "Deco", Layers.Default, new Vector3(19 + 0.5f * i, -3, 0), Vector3.Zero));
-        records.Add(RunStage.Record("pile", "Item", Layers.Coin, new Vector3(26, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
-            RunStage.Hall, 17));
-        records.Add(RunStage.Record("case", "Item", Layers.Coin, new Vector3(29, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
-            RunStage.Hall, 36));
+            records.Add(RunRig.Record("Deco" + i, "Deco", Layers.Default, new Vector3(19 + 0.5f * i, -3, 0), Vector3.Zero));
+        records.Add(RunRig.Record("pile", "Item", Layers.Coin, new Vector3(26, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
+            RunRig.Hall, 17));
+        records.Add(RunRig.Record("case", "Item", Layers.Coin, new Vector3(29, 0.5f, 0), new Vector3(0.6f, 0.6f, 1), true,
+            RunRig.Hall, 36));
         for (int i = 0; i < 5; i++)
-            records.Add(RunStage.Record("tail" + i, "Deco", Layers.Default, new Vector3(32 + 4 * i, -3, 0), Vector3.Zero));
-        return RunStage.Piece(records, 2);
+            records.Add(RunRig.Record("tail" + i, "Deco", Layers.Default, new Vector3(32 + 4 * i, -3, 0), Vector3.Zero));
+        return RunRig.Piece(records, 2);
     }
 
-    static RunStage OpenRun()
+    static RunRig OpenRun()
     {
-        var stage = RunStage.Open("BonusStageTest", LandMake.FirstStart);
+        var stage = new RunRig().Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true);
         txtDataLoad.mbonusMapIndexData = [[100, 0]];
         txtDataLoad.mBounsItemData =
         [
-            RunStage.HallRow(17, 100, 1), RunStage.HallRow(4, 110, 1), RunStage.HallRow(21, 120, 1),
-            RunStage.HallRow(23, 130, 1), RunStage.HallRow(25, 140, 1), RunStage.HallRow(38, 200, 1),
+            RunRig.HallRow(17, 100, 1), RunRig.HallRow(4, 110, 1), RunRig.HallRow(21, 120, 1),
+            RunRig.HallRow(23, 130, 1), RunRig.HallRow(25, 140, 1), RunRig.HallRow(38, 200, 1),
         ];
-        txtDataLoad.mbonusCaseItemData = [RunStage.CaseRow(0, 7, 100)];
+        txtDataLoad.mbonusCaseItemData = [RunRig.CaseRow(0, 7, 100)];
         stage.Items.ballonTime = 4;
         stage.Items.ballonLoad = 100;
         stage.Land.mBounsMapData = Enumerable.Range(0, txtData.BounsMapFileName.Length).Select(_ => HallPiece()).ToArray();
@@ -145,7 +145,7 @@ public sealed class BonusStageTests
     public void A_case_pays_by_its_chances_and_no_more_social_points_than_a_run_allows(int[] draws, int socialBefore, int cls, int amount)
     {
         getedSocialNum = socialBefore;
-        var rows = new[] { RunStage.CaseRow(0, 5, 80), RunStage.CaseRow(1, 2, 20) };
+        var rows = new[] { RunRig.CaseRow(0, 5, 80), RunRig.CaseRow(1, 2, 20) };
         int next = 0;
         var (c, a) = CharMove.DrawCase(rows, () => draws[next++]);
         Assert.Equal((cls, amount), (c, a));
@@ -156,7 +156,7 @@ public sealed class BonusStageTests
     {
         getedSocialNum = CharMove.SocialPointsPerRun;
         int draws = 0;
-        var (c, a) = CharMove.DrawCase([RunStage.CaseRow(1, 3, 100)], () => { draws++; return 50; });
+        var (c, a) = CharMove.DrawCase([RunRig.CaseRow(1, 3, 100)], () => { draws++; return 50; });
         Assert.Equal((0, 0), (c, a));
         Assert.Equal(CharMove.CaseRedrawLimit + 1, draws);
     }

@@ -10,7 +10,7 @@ public sealed class CatchTests
     [Fact]
     public void A_slow_hand_jumps_to_its_target_after_a_tenth_of_a_second_and_is_back_on_the_next_frame()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         rig.PlaceRunner(0, CHARACTER_STATE._TUTO);
         var target = Objects.NewObject("far");
         target.Transform.Position = new Vector3(100, 0.75f, 0);
@@ -35,7 +35,7 @@ public sealed class CatchTests
     [Fact]
     public void During_the_start_dash_every_hand_flies_at_sixty()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         rig.Items.b_startDash = true;
         var hand = Catch.MakeHand(rig.Char);
         var c = hand.Get<Catch>()!;
@@ -48,7 +48,7 @@ public sealed class CatchTests
     [Fact]
     public void A_target_that_goes_during_the_flight_takes_the_hand_with_it()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         var target = Objects.NewObject("gone");
         target.Transform.Position = new Vector3(50, 0, 0);
         var hand = Catch.MakeHand(rig.Char);
@@ -80,7 +80,7 @@ public sealed class CatchTests
     [Fact]
     public void On_the_golden_vault_map_loot_pays_its_score_in_coins()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         nowMapIndex = 100;
         int gold0 = nowGold;
         var target = Objects.NewObject("loot");

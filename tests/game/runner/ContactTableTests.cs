@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Course;
 using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
@@ -13,7 +14,7 @@ public sealed class ContactTableTests
 {
     static RunRig Standing()
     {
-        var rig = RunRig.OnGround();
+        var rig = RunRig.OnBox("Ground");
         rig.PlaceRunner(0, CHARACTER_STATE._TUTO);
         return rig;
     }
@@ -33,7 +34,7 @@ public sealed class ContactTableTests
         RunRig.PickUpRow("Gold_10", 100, 10, 0);
         RunRig.PickUpRow("Jewel_0", 500, 0, 0);
         int score0 = nowScore, gold0 = nowGold;
-        var coin = rig.PickUp(name, AtRunner(rig), set, id);
+        var coin = RunRig.PickUp(name, AtRunner(rig), set, id);
 
         rig.Host.Step(5);
 
@@ -41,7 +42,7 @@ public sealed class ContactTableTests
         Assert.Equal(gold0 + gold, nowGold);
         Assert.False(coin.Active);
         Assert.Equal(-100, coin.Transform.Position.X, 3);
-        Assert.Equal(1, rig.Sounds["coinSound"].PlayCount);
+        Assert.Equal(1, ResourcesCon.coinSound!.PlayCount);
     }
 
     public static TheoryData<string, float, string, int> ItemStarts => new()
@@ -79,13 +80,13 @@ public sealed class ContactTableTests
     {
         using var rig = Standing();
         RunRig.PickUpRow("Items_7", 0, 0, extra);
-        var pick = rig.PickUp(name, AtRunner(rig), "Items", 7);
+        var pick = RunRig.PickUp(name, AtRunner(rig), "Items", 7);
 
         rig.Host.Step(3);
 
         Assert.True(Started(rig.Items, call), call);
         Assert.False(pick.Active);
-        var iconSprite = rig.Ui.s_getItemEff!;
+        var iconSprite = rig.Hud.s_getItemEff!;
         if (icon < 0) Assert.False(iconSprite.Object.Active);
         else
         {
@@ -102,7 +103,7 @@ public sealed class ContactTableTests
         rig.Rules.stealPower = 100;
         rig.Rules.stealMax = 1000;
         int score0 = nowScore;
-        rig.PickUp("Bulls", AtRunner(rig));
+        RunRig.PickUp("Bulls", AtRunner(rig));
         rig.Host.Step(3);
         Assert.Equal(150, rig.Rules.stealPower, 3);
         Assert.Equal(score0, nowScore);
@@ -116,17 +117,17 @@ public sealed class ContactTableTests
         using var rig = Standing();
         RunRig.PickUpRow("Heal_0", 0, 0, 30);
         rig.Rules.staminaGageValue = 100;
-        rig.PickUp(name, AtRunner(rig), "Heal", 0);
+        RunRig.PickUp(name, AtRunner(rig), "Heal", 0);
         rig.Host.Step(3);
         Assert.Equal(100 + healed, rig.Rules.staminaGageValue, 3);
-        Assert.Equal(CharMove.IconHeal, rig.Ui.s_getItemEff!.SpriteId);
+        Assert.Equal(CharMove.IconHeal, rig.Hud.s_getItemEff!.SpriteId);
     }
 
     [Fact]
     public void A_balloon_piece_counts_once_and_is_renamed_before_it_is_hidden()
     {
         using var rig = Standing();
-        var piece = rig.PickUp("ballonItem", AtRunner(rig), "ballonItem", 0);
+        var piece = RunRig.PickUp("ballonItem", AtRunner(rig), "ballonItem", 0);
         rig.Host.Step(4);
         Assert.Equal(1, rig.Rules.bonusNum);
         Assert.Equal("ballonItemGeted", piece.Name);
@@ -139,7 +140,7 @@ public sealed class ContactTableTests
         using var rig = Standing();
         RunRig.PickUpRow("lucky_0", 20, 0, 3);
         int score0 = nowScore;
-        var sign = rig.PickUp("lucky", AtRunner(rig), "lucky", 0);
+        var sign = RunRig.PickUp("lucky", AtRunner(rig), "lucky", 0);
         rig.Host.Step(5);
         Assert.True(sign.Active);
         Assert.False(sign.Get<ColliderBox>()!.Enabled);
@@ -167,11 +168,11 @@ public sealed class ContactTableTests
     public void A_gift_box_is_hidden_whatever_it_held()
     {
         using var rig = Standing();
-        var box = rig.PickUp("GiftBox", AtRunner(rig), "SItem", 95);
+        var box = RunRig.PickUp("GiftBox", AtRunner(rig), "SItem", 95);
         rig.Host.Step(3);
         Assert.False(box.Active);
         // Whatever the draw, the gift's effect shows its got-item icon.
-        Assert.True(rig.Ui.s_getItemEff!.Object.Active);
+        Assert.True(rig.Hud.s_getItemEff!.Object.Active);
     }
 
     [Fact]
@@ -179,14 +180,14 @@ public sealed class ContactTableTests
     {
         using var rig = Standing();
         rig.Rules.staminaGageValue = 500;
-        var trap = rig.PickUp("agent0", AtRunner(rig), "Trap", 0, tag: "Trap");
+        var trap = RunRig.PickUp("agent0", AtRunner(rig), "Trap", 0, tag: "Trap");
         var mark = Objects.NewObject("mark", trap.Transform);
         rig.Host.Step(2);
         Assert.Equal(400, rig.Rules.staminaGageValue, 3);
         Assert.False(mark.Active);
         Assert.True(rig.Runner.b_noDemage);
 
-        rig.PickUp("agent1", AtRunner(rig), "Trap", 0, tag: "Trap");
+        RunRig.PickUp("agent1", AtRunner(rig), "Trap", 0, tag: "Trap");
         rig.Host.Step(10);
         Assert.Equal(400, rig.Rules.staminaGageValue, 3);
     }
@@ -196,7 +197,7 @@ public sealed class ContactTableTests
     {
         using var rig = Standing();
         rig.Items.b_barrier = 1;
-        rig.PickUp("mine2", AtRunner(rig), "Trap", 0, tag: "Trap");
+        RunRig.PickUp("mine2", AtRunner(rig), "Trap", 0, tag: "Trap");
         rig.Host.Step(2);
         Assert.Equal(500, rig.Rules.staminaGageValue, 3);
         Assert.Equal(0, rig.Items.b_barrier);
@@ -209,7 +210,7 @@ public sealed class ContactTableTests
     {
         using var rig = Standing();
         RunRig.PickUpRow("Gold_1", 10, 1, 0);
-        var coin = rig.PickUp("Coin", AtRunner(rig));
+        var coin = RunRig.PickUp("Coin", AtRunner(rig));
         mCharacterState = CHARACTER_STATE._BONUS;
         mBONUS_STATE = sub;
         // The frame probe stands down in the bonus stage; the engine's own contact entry remains.
@@ -222,7 +223,7 @@ public sealed class ContactTableTests
     {
         using var rig = Standing();
         RunRig.PickUpRow("Gold_1", 10, 1, 0);
-        var coin = rig.PickUp("Coin", AtRunner(rig));
+        var coin = RunRig.PickUp("Coin", AtRunner(rig));
         mCharacterState = CHARACTER_STATE._GAMEOVER;
         rig.Host.Step(3);
         Assert.False(coin.Active);
@@ -232,13 +233,13 @@ public sealed class ContactTableTests
     public void A_second_fox_shield_while_one_is_up_only_plays_the_sound()
     {
         using var rig = Standing();
-        rig.PickUp("FoxBarrier", AtRunner(rig));
+        RunRig.PickUp("FoxBarrier", AtRunner(rig));
         rig.Host.Step(2);
-        rig.PickUp("FoxBarrier", AtRunner(rig));
+        RunRig.PickUp("FoxBarrier", AtRunner(rig));
         rig.Host.Step(2);
         Assert.Equal(1, rig.Items.b_barrier);
         Assert.True(rig.Runner.b_foxBarrier);
-        Assert.Equal(2, rig.Sounds["getItemSound"].PlayCount);
+        Assert.Equal(2, ResourcesCon.getItemSound!.PlayCount);
     }
 
     [Fact]
@@ -247,7 +248,7 @@ public sealed class ContactTableTests
         using var rig = Standing();
         for (int i = 0; i < 16; i++)
         {
-            rig.PickUp("Dallar", AtRunner(rig), "CoinSC", 52);
+            RunRig.PickUp("Dallar", AtRunner(rig), "CoinSC", 52);
             rig.Host.Step();
         }
         Assert.Equal(1, rig.Runner.dallarEffIndex);
@@ -257,10 +258,10 @@ public sealed class ContactTableTests
     public void Glass_on_the_course_shatters()
     {
         using var rig = Standing();
-        var pane = rig.PickUp("glass", AtRunner(rig), "Glass", 0, tag: "Glass");
+        var pane = RunRig.PickUp("glass", AtRunner(rig), "Glass", 0, tag: "Glass");
         rig.Host.Step(2);
         Assert.False(pane);
-        Assert.Equal(1, rig.Sounds["glassSound"].PlayCount);
+        Assert.Equal(1, ResourcesCon.glassSound!.PlayCount);
     }
 
     [Fact]
@@ -271,7 +272,7 @@ public sealed class ContactTableTests
         var cam = camObject.Add<CameraMove>();
         rig.Host.Step();
         Game.Course.ResourcesCon.mCameraMove = cam;
-        var zone = rig.PickUp("CamControl", AtRunner(rig), "Deco", 0, tag: "Untagged");
+        var zone = RunRig.PickUp("CamControl", AtRunner(rig), "Deco", 0, tag: "Untagged");
         zone.Add<CamControl>();
         rig.Host.Step(4);
         Assert.Equal(zone, rig.Runner.g_HitCamControl);
@@ -282,7 +283,7 @@ public sealed class ContactTableTests
     public void Light_areas_are_noted_while_the_runner_is_inside_them()
     {
         using var rig = Standing();
-        var light = rig.PickUp("light", AtRunner(rig), "Deco", 0, tag: "Light");
+        var light = RunRig.PickUp("light", AtRunner(rig), "Deco", 0, tag: "Light");
         rig.Host.Step(3);
         Assert.True(rig.Runner.b_inLight);
         light.Transform.Position += new Vector3(0, 10, 0);

@@ -11,9 +11,9 @@ public class CourseRunTests
     [Fact]
     public void A_held_jump_catches_the_rope_rides_it_faster_and_lets_go_on_release()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        RunnerHost.RopeAt(2, 20, 2.8f);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        RunRig.RopeAt(2, 20, 2.8f);
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 1.5f, 100);
@@ -34,34 +34,34 @@ public class CourseRunTests
         h.Host.Pointer.Release();
         h.Step();
         Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState);
-        Assert.False(h.Move.jumpUping);
+        Assert.False(h.Runner.jumpUping);
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the landing after the rope");
     }
 
     [Fact]
     public void Without_a_held_touch_the_rope_is_passed_by()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        RunnerHost.RopeAt(2, 20, 2.8f);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        RunRig.RopeAt(2, 20, 2.8f);
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 1.5f, 100);
         h.Space();
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the landing");
-        Assert.Null(h.Move.onRope);
+        Assert.Null(h.Runner.onRope);
     }
 
     [Fact]
     public void A_wall_stops_the_runner_until_the_way_is_free()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        var wall = RunnerHost.Wall(6, 2.5f);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        var wall = RunRig.Wall(6, 2.5f);
         h.Start();
         h.Go();
         h.Step(90);
-        Assert.True(h.Move.xStop);
+        Assert.True(h.Runner.xStop);
         float x = h.Pos.X;
         Assert.InRange(x, 4.5f, 6f);
         h.Step(30);
@@ -70,7 +70,7 @@ public class CourseRunTests
 
         Objects.Remove(wall);
         h.Step(3);
-        Assert.False(h.Move.xStop);
+        Assert.False(h.Runner.xStop);
         h.Step(10);
         Assert.True(h.Pos.X > x + 1);
     }
@@ -78,54 +78,54 @@ public class CourseRunTests
     [Fact]
     public void A_jump_over_the_wall_clears_it()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        RunnerHost.Wall(6, 1.2f);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        RunRig.Wall(6, 1.2f);
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 3.2f, 100);
         h.Space();
         h.Step(90);
         Assert.True(h.Pos.X > 10, $"the runner stands at {h.Pos.X}");
-        Assert.False(h.Move.xStop);
+        Assert.False(h.Runner.xStop);
     }
 
     [Fact]
     public void Traps_take_the_shield_first_then_stamina_with_the_blink_and_the_red_alarm()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 80);
-        RunnerHost.Trap(4);
-        RunnerHost.Trap(16);
-        RunnerHost.Trap(28);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 80);
+        RunRig.Trap(4);
+        RunRig.Trap(16);
+        RunRig.Trap(28);
         h.Start();
         h.Items.b_barrier = 2;
         h.Go();
         var sprite = h.Char.Get<Sprite>()!;
         float stamina = h.Rules.staminaGageValue;
 
-        h.Host.StepUntil(() => h.Move.b_noDemage, 100, "the first trap");
+        h.Host.StepUntil(() => h.Runner.b_noDemage, 100, "the first trap");
         Assert.Equal(1, h.Items.b_barrier);
         Assert.Equal(0.4f, sprite.Color.A, 3);
         h.Step(2);
         Assert.Equal(1, h.Items.b_barrier); // still touching, but invincible
-        h.Host.StepUntil(() => !h.Move.b_noDemage, 90, "the blink ends");
+        h.Host.StepUntil(() => !h.Runner.b_noDemage, 90, "the blink ends");
         Assert.Equal(1f, sprite.Color.A, 3);
 
-        h.Host.StepUntil(() => h.Move.b_noDemage, 100, "the second trap");
+        h.Host.StepUntil(() => h.Runner.b_noDemage, 100, "the second trap");
         Assert.Equal(0, h.Items.b_barrier);
         Assert.False(h.Ani.b_Trap);
-        h.Host.StepUntil(() => !h.Move.b_noDemage, 90);
+        h.Host.StepUntil(() => !h.Runner.b_noDemage, 90);
 
         float before = 0;
         h.Host.StepUntil(() =>
         {
-            if (!h.Move.b_noDemage) before = h.Rules.staminaGageValue;
-            return h.Move.b_noDemage;
+            if (!h.Runner.b_noDemage) before = h.Rules.staminaGageValue;
+            return h.Runner.b_noDemage;
         }, 100, "the third trap");
         // The hit, and one frame of the steady drain.
         Assert.InRange(before - h.Rules.staminaGageValue, h.Rules.staminaTrapMinus, h.Rules.staminaTrapMinus + 1);
-        Assert.True(h.Move.redRalamTime < h.Move.redRalamMaxTime, "the red alarm runs");
+        Assert.True(h.Runner.redRalamTime < h.Runner.redRalamMaxTime, "the red alarm runs");
         Assert.True(h.Ani.b_Trap);
         Assert.True(h.Rules.staminaGageValue < stamina);
     }
@@ -133,13 +133,14 @@ public class CourseRunTests
     [Fact]
     public void Escape_pauses_a_run_and_nothing_moves_until_it_resumes()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        h.Start();
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        h.Start(tap: false);
         h.Host.Keys.Press(Key.Escape);
         h.Step();
         Assert.Equal(CHARACTER_STATE._START, mCharacterState); // refused before the start tap
 
+        h.TapStart();
         h.Go();
         h.Step(10);
         h.Host.Keys.Press(Key.Escape);

@@ -112,19 +112,19 @@ public sealed class EffectTemplateTests
     [InlineData(true)]
     public void A_coin_bursts_the_money_sparkle_where_it_was_unless_effects_are_low(bool lowEffects)
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         rig.PlaceRunner(0, CHARACTER_STATE._TUTO);
         ResourcesCon.moneyEff = ResourcesCon.obejctLoad(null, "effect/moneyEff");
         var sparkle = ResourcesCon.moneyEff!;
         var home = sparkle.Transform.Position;
         LowEff = lowEffects;
         var at = rig.Char.Transform.Position + new Vector3(0.1f, 0.2f, 0);
-        var coin = rig.PickUp("Coin", at);
+        var coin = RunRig.PickUp("Coin", at);
 
         rig.Host.Step(3);
 
         Assert.False(coin.Active);
-        Assert.Equal(1, rig.Sounds["coinSound"].PlayCount);
+        Assert.Equal(1, ResourcesCon.coinSound!.PlayCount);
         if (lowEffects)
         {
             Assert.Equal(0, Pieces(sparkle));
@@ -141,7 +141,7 @@ public sealed class EffectTemplateTests
     [Fact]
     public void A_stolen_loots_money_text_shows_the_amount_upright_above_it_and_fades()
     {
-        using var rig = RunRig.OnRoof();
+        using var rig = RunRig.OnBox("Building");
         rig.PlaceRunner(0, CHARACTER_STATE._STEAL);
         rig.Rules.stealSucPerBasic = 100;
         rig.Rules.stealLvPerPower = [10, 20, 30];
@@ -182,16 +182,17 @@ public sealed class EffectTemplateTests
     [Fact]
     public void The_jewels_burst_keeps_its_shine_without_the_coins_and_goes_after_two_seconds()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         rig.PlaceRunner(0, CHARACTER_STATE._TUTO);
-        ResourcesCon.bigMoneyEff0 = ResourcesCon.obejctLoad(null, "effect/bigMoneyEff0");
+        Assert.NotNull(ResourcesCon.bigMoneyEff0);
         var at = rig.Char.Transform.Position;
-        rig.PickUp("Jewel", at, "Jewel", 0);
+        RunRig.PickUp("Jewel", at, "Jewel", 0);
 
         rig.Host.Step(4);
 
         var burst = Objects.FindAll<ParticleSpray>().Select(p => p.Object.Transform.Root.Object)
-            .First(o => o != ResourcesCon.bigMoneyEff0 && o.Name.StartsWith("bigMoneyEff0", StringComparison.Ordinal));
+            .First(o => o != ResourcesCon.bigMoneyEff0 && o != ResourcesCon.bigMoneyEff0_gold_bar
+                && o.Name.StartsWith("bigMoneyEff0", StringComparison.Ordinal));
         Assert.Equal(at.X, burst.Transform.Position.X, 3);
         Assert.True(Pieces(burst.Transform.Child(0).Object) > 0);
         Assert.False(burst.Transform.Child(1).Object.Active);

@@ -17,8 +17,8 @@ public class EveryMapRunTests
     [InlineData(5)]
     public void The_look_ahead_player_runs_the_whole_map_without_falling(int map)
     {
-        using var h = new RunnerHost();
-        EveryMapStaminaTests.StartRun(map, h);
+        using var h = new RunRig();
+        h.StartCourse(GameScene.Name, map: map);
         var m = ResourcesCon.mCharMove!;
         var rules = ResourcesCon.mGameUI!;
 

@@ -20,23 +20,9 @@ public class EveryMapStaminaTests(ITestOutputHelper output)
 
     /// <summary>One first run: no stamina top-up, the first game over ends it.</summary>
     /// <summary>The "Game" scene of <paramref name="map"/>, through its run-start overlay to the tap that starts the run.</summary>
-    internal static void StartRun(int map, RunnerHost h)
+    internal static Reach FirstRun(int map, RunRig h, LookAheadPlayer? player = null, int mashEvery = 0)
     {
-        // The sprite collections cached by an earlier run would shorten the loading, in which the
-        // runner already runs on the spot: every run starts from a fresh cache, so it starts at one x.
-        MakePreFab.ResetAll();
-        nowMapIndex = map;
-        Scenes.LoadNow(GameScene.Name);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
-        }, 600, "the run-start sequence");
-    }
-
-    internal static Reach FirstRun(int map, RunnerHost h, LookAheadPlayer? player = null, int mashEvery = 0)
-    {
-        StartRun(map, h);
+        h.StartCourse(GameScene.Name, map);
         var m = ResourcesCon.mCharMove!;
         var rules = ResourcesCon.mGameUI!;
         player ??= new LookAheadPlayer();
@@ -79,7 +65,7 @@ public class EveryMapStaminaTests(ITestOutputHelper output)
     [InlineData(5)]
     public void A_first_run_reaches_this_far_on_the_real_stamina(int map)
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         var r = FirstRun(map, h);
         output.WriteLine($"| {r.Map} | {r.Distance:0} | {r.Seconds:0.0} s | {(r.Bonus ? "yes" : "no")} | {r.Pieces} | {r.Healed:0} | {r.Hits} | {r.Max:0} | {r.End} |");
         if (map == 1) Assert.True(r.Bonus, $"map 1 ended by {r.End} at x {r.Distance:0} after {r.Seconds:0.0} s with {r.Pieces} pieces");
@@ -91,7 +77,7 @@ public class EveryMapStaminaTests(ITestOutputHelper output)
     [InlineData(90)]
     public void A_careless_first_run_of_map_1_does_not_reach_the_bonus_stage(int mashEvery)
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         var r = FirstRun(1, h, mashEvery: mashEvery);
         output.WriteLine($"| careless {mashEvery} | {r.Distance:0} | {r.Seconds:0.0} s | {(r.Bonus ? "yes" : "no")} | {r.Pieces} | {r.Healed:0} | {r.Hits} | {r.Max:0} | {r.End} |");
         Assert.False(r.Bonus);

@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Course;
 using Game.Run;
 using Game.Runner;
-using Game.Tests.Run;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -19,17 +18,15 @@ public sealed class GameOverTests
     /// A map run with a plain character of a 700 gauge (or one whose ability is
     /// <paramref name="ability"/>), a second into the course, the runner sped up and no hand-off written yet.
     /// </summary>
-    internal static RunStage OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f)
+    internal static RunRig OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f)
     {
-        var stage = RunStage.Open("GameOverTest", LandMake.FirstStart, _ =>
-        {
-            // The tables first, so that the character set here is the one the run starts with.
-            load();
-            RunHost.PlainCharacter(gauge: 700);
-            txtDataLoad.mCharData[0].AbilityID = (int)ability;
-            txtDataLoad.mCharData[0].Ability = [abilityValue];
-        });
-        stage.UseCourse(RunStage.Piece(RunStage.Ground(-10, 600, LandMake.FirstStart.Y - 0.75f), 10));
+        var stage = new RunRig();
+        // The tables first, so that the character set here is the one the run starts with.
+        RunRig.PlainCharacter(gauge: 700);
+        txtDataLoad.mCharData[0].AbilityID = (int)ability;
+        txtDataLoad.mCharData[0].Ability = [abilityValue];
+        stage.Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true);
+        stage.UseCourse(RunRig.Piece(RunRig.GroundRecords(-10, 600, LandMake.FirstStart.Y - 0.75f), 10));
         mCharacterState = CHARACTER_STATE._SLIDING;
         stage.Host.StepSeconds(1);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
@@ -39,7 +36,7 @@ public sealed class GameOverTests
         return stage;
     }
 
-    static void AssertStartedOver(RunStage stage)
+    static void AssertStartedOver(RunRig stage)
     {
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
         Assert.Equal(1, stage.Runner.speedPer);
@@ -53,7 +50,7 @@ public sealed class GameOverTests
     static resultWinCode? Result() => Objects.FindFirst<resultWinCode>();
 
     /// <summary>The result's close, then the mission result's paid retry.</summary>
-    static void RetryThroughTheMissionResult(RunStage stage, resultWinCode result)
+    static void RetryThroughTheMissionResult(RunRig stage, resultWinCode result)
     {
         result.endBtn();
         stage.Host.Step(2);
@@ -156,7 +153,7 @@ public sealed class GameOverTests
     }
 
     /// <summary>The display's got-item icon, hidden, as the run display has it.</summary>
-    static Sprite GotItemIcon(RunStage stage)
+    static Sprite GotItemIcon(RunRig stage)
     {
         var o = new SceneObject("getItemEff", stage.Hud.Transform);
         var s = o.Add<Sprite>();

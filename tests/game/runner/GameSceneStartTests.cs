@@ -11,7 +11,7 @@ public class GameSceneStartTests
     [Fact]
     public void A_profile_that_never_saw_the_tutorial_can_jump_in_a_directly_started_run()
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         // As a fresh profile loads: the tutorial still pending.
         b_tutoPlay = true;
         nowMapIndex = 1;

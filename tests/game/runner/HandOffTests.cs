@@ -44,8 +44,8 @@ public class HandOffTests
     [Fact]
     public void Pausing_the_application_mid_run_writes_the_figures_and_opens_the_pause()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
         h.Start();
         h.Go();
         RunFigures();
@@ -58,8 +58,8 @@ public class HandOffTests
     [Fact]
     public void Quitting_writes_the_figures_to_disk()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
         h.Start();
         h.Go();
         RunFigures();
@@ -74,8 +74,8 @@ public class HandOffTests
     [Fact]
     public void Game_over_writes_the_figures_a_second_later()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 200);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 200);
         h.Start();
         h.Go();
         RunFigures();
@@ -92,7 +92,7 @@ public class HandOffTests
     [Fact]
     public void A_mission_missing_from_the_table_still_writes_and_saves()
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         RunFigures();
         nowMissionIndex = 77;
         gold = 4242;
@@ -106,7 +106,7 @@ public class HandOffTests
     [Fact]
     public void The_collected_slots_are_counted_by_their_frames()
     {
-        using var h = new RunnerHost();
+        using var h = new RunRig();
         RunFigures();
         var frames = new[] { CharMove.MoneyBagFrame, CharMove.LowBoxFrame, CharMove.HighBoxFrame, 13, CharMove.MoneyBagFrame };
         ResourcesCon.s_getItem = frames.Select(f => { var s = new SceneObject("slot").Add<Sprite>(); s.SpriteId = f; return (Sprite?)s; }).ToArray();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core;
 using Game.Runner;
 using static Game.Core.UserData;
 
@@ -26,8 +27,8 @@ public class JumpTests
     [Fact]
     public void A_jump_rises_on_the_arc_and_lands_back_running()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
         h.Start();
         h.Go();
         float x0 = h.Pos.X;
@@ -42,9 +43,9 @@ public class JumpTests
         }, 120, "the landing");
 
         // 0.1 up at the take-off, then the 2.60 of the curve.
-        Assert.InRange(top - RunnerHost.StandY, 2.5f, 2.8f);
+        Assert.InRange(top - RunRig.StandY, 2.5f, 2.8f);
         Assert.InRange(frames, 36, 44); // 0.66 s in the air
-        Assert.Equal(RunnerHost.StandY, h.Pos.Y, 2);
+        Assert.Equal(RunRig.StandY, h.Pos.Y, 2);
         // Full speed (9 units a second) through the air: about 6 units from take-off to touch-down.
         Assert.InRange(h.Pos.X - x0, 5.2f, 7f);
     }
@@ -54,9 +55,9 @@ public class JumpTests
     [InlineData(false, CHARACTER_STATE._JUMP)]
     public void A_jump_clears_a_four_unit_gap_and_running_into_it_falls(bool jump, CHARACTER_STATE afterGap)
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 3);
-        RunnerHost.Ground(7, 40);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 3);
+        RunRig.Ground(7, 40);
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 2.2f, 200, "the edge");
@@ -70,9 +71,9 @@ public class JumpTests
     [Fact]
     public void A_spring_under_a_falling_runner_bounces_it_higher()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        RunnerHost.Spring(7.4f);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        RunRig.Spring(7.4f);
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 1.5f, 200);
@@ -82,42 +83,42 @@ public class JumpTests
         h.Host.StepUntil(() =>
         {
             top = MathF.Max(top, h.Pos.Y);
-            if (h.Move.jTime < 0) sprung = true;
+            if (h.Runner.jTime < 0) sprung = true;
             return sprung && mCharacterState == CHARACTER_STATE._SLIDING;
         }, 240, "the bounce and the landing");
-        Assert.True(top - RunnerHost.StandY > 3.5f, $"the spring lifted the runner to {top}");
+        Assert.True(top - RunRig.StandY > 3.5f, $"the spring lifted the runner to {top}");
     }
 
     [Fact]
     public void A_pass_through_platform_is_jumped_up_through_and_then_holds()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
-        var platform = RunnerHost.Ground(4, 12, top: 1.5f, tag: "Ground2", layer: Engine.Layers.PassThrough, name: "platform");
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
+        var platform = RunRig.Ground(4, 12, top: 1.5f, tag: "Ground2", layer: Layers.PassThrough, name: "platform");
         h.Start();
         h.Go();
         h.Host.StepUntil(() => h.Pos.X >= 2.5f, 200);
         h.Space();
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the landing");
-        Assert.Equal(1.5f + RunnerHost.StandY, h.Pos.Y, 1);
-        Assert.Equal(Engine.Layers.Ground, platform.Layer);
+        Assert.Equal(1.5f + RunRig.StandY, h.Pos.Y, 1);
+        Assert.Equal(Layers.Ground, platform.Layer);
         Assert.Equal("Ground", platform.Tag);
     }
 
     [Fact]
     public void A_tap_just_before_landing_jumps_again_on_touch_down()
     {
-        using var h = new RunnerHost();
-        RunnerHost.Ground(-5, 60);
+        using var h = new RunRig();
+        RunRig.Ground(-5, 60);
         h.Start();
         h.Go();
         h.Space();
-        h.Host.StepUntil(() => !h.Move.jumpUping && h.Pos.Y < RunnerHost.StandY + 1.5f, 120);
+        h.Host.StepUntil(() => !h.Runner.jumpUping && h.Pos.Y < RunRig.StandY + 1.5f, 120);
         h.Space();
-        Assert.True(h.Move.b_preInputJump);
-        h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING || h.Move.jumpUping, 60);
+        Assert.True(h.Runner.b_preInputJump);
+        h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING || h.Runner.jumpUping, 60);
         h.Step(2);
         Assert.Equal(CHARACTER_STATE._JUMP, mCharacterState);
-        Assert.True(h.Move.jumpUping);
+        Assert.True(h.Runner.jumpUping);
     }
 }

@@ -13,14 +13,8 @@ public class MapOneRunTests
     [Fact]
     public void A_scripted_player_clears_the_gaps_rides_the_rope_and_bounces_on_the_spring_of_map_1()
     {
-        using var h = new RunnerHost();
-        nowMapIndex = 1;
-        Scenes.LoadNow(GameScene.Name);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
-        }, 300, "the run-start sequence");
+        using var h = new RunRig();
+        h.StartCourse(GameScene.Name, map: 1);
         var m = ResourcesCon.mCharMove!;
         Assert.NotNull(m);
         // The starting pet's speed bonus is on: the course must be playable at the speed a new player runs.

@@ -11,8 +11,8 @@ public sealed class RevivalFlightTests
     [Fact]
     public void A_game_over_with_a_revival_plays_the_balloon_lift_and_the_run_goes_on_protected()
     {
-        using var stage = RunStage.Open("RevivalTest", LandMake.FirstStart);
-        stage.UseCourse(RunStage.Piece(RunStage.Ground(-10, 600, LandMake.FirstStart.Y - 0.75f), 10));
+        using var stage = new RunRig().Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true);
+        stage.UseCourse(RunRig.Piece(RunRig.GroundRecords(-10, 600, LandMake.FirstStart.Y - 0.75f), 10));
         mCharacterState = CHARACTER_STATE._SLIDING;
         stage.Host.StepSeconds(1);
 

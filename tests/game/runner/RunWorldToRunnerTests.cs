@@ -14,7 +14,7 @@ public sealed class RunWorldToRunnerTests
     [Fact]
     public void The_magnet_ring_goes_when_the_item_logics_pull_time_ends()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         var ring = new SceneObject("magnetEff");
         ResourcesCon.magnetEff = ring;
         try
@@ -33,7 +33,7 @@ public sealed class RunWorldToRunnerTests
     [Fact]
     public void A_heart_coin_heals_and_shows_the_heart_icon()
     {
-        using var rig = RunRig.OnGround();
+        using var rig = RunRig.OnBox("Ground");
         rig.PlaceRunner(0, CHARACTER_STATE._SLIDING);
         rig.Rules.staminaGageValue = 100;
         var coin = new SceneObject("Change");
@@ -43,7 +43,7 @@ public sealed class RunWorldToRunnerTests
         rig.Host.Step(3);
 
         Assert.InRange(rig.Rules.staminaGageValue, 129, 130);
-        var icon = rig.Ui.s_getItemEff!;
+        var icon = rig.Hud.s_getItemEff!;
         Assert.True(icon.Object.Active);
         Assert.Equal(CharMove.IconHeart, icon.SpriteId);
     }

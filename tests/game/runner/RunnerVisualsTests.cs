@@ -273,14 +273,8 @@ public sealed class RunnerVisualsTests : IDisposable
     public void The_run_scene_shows_the_trail_only_while_the_runner_flies()
     {
         host.Dispose();
-        using var h = new RunnerHost();
-        nowMapIndex = 1;
-        Scenes.LoadNow(GameScene.Name);
-        h.Host.StepUntil(() =>
-        {
-            h.Host.Keys.Press(Key.Space);
-            return Objects.FindFirst<StartAni2>() is not { b_endScene: false };
-        }, 300, "the run-start sequence");
+        using var h = new RunRig();
+        h.StartCourse(GameScene.Name, map: 1);
         h.Host.StepUntil(() => mCharacterState == CHARACTER_STATE._SLIDING, 120, "the runner to land on the course");
 
         var hud = Objects.FindFirst<InGameUi>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Course;
 using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
@@ -11,7 +12,7 @@ public sealed class StealTests
 {
     static RunRig OnRoof(float basicChance = 80)
     {
-        var rig = RunRig.OnRoof();
+        var rig = RunRig.OnBox("Building");
         rig.PlaceRunner(0, CHARACTER_STATE._STEAL);
         rig.Rules.stealSucPerBasic = basicChance;
         rig.Rules.stealLvPerPower = [10, 20, 30];
@@ -82,7 +83,7 @@ public sealed class StealTests
         Assert.Equal("Deco", loot.Tag);
         Assert.True(loot.Get<ClipPlayer>()!.PlayingClip("get_fail") || loot.Get<ClipPlayer>()!["get_fail"] != null);
         Assert.Equal(at.X, loot.Transform.Position.X, 3);
-        Assert.Equal(1, rig.Sounds["safeBoxFailSound"].PlayCount);
+        Assert.Equal(1, ResourcesCon.safeBoxFailSound!.PlayCount);
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public sealed class StealTests
         // A refused steal costs nothing: the power only refilled.
         Assert.True(rig.Rules.stealPower >= 20, $"power {rig.Rules.stealPower}");
         Assert.Equal("Item", loot.Tag);
-        Assert.False(rig.Runner.hand[0]);
+        Assert.False(rig.Runner.hand[0] is { Active: true }, "no hand went out");
     }
 
     [Fact]
@@ -137,10 +138,10 @@ public sealed class StealTests
         Assert.Equal([0, 0, 500], new[] { getedItemIndex[0, 0], getedItemIndex[0, 1], getedItemIndex[0, 2] });
         rig.Host.StepUntil(() => c.mhandState != Catch.HAND_STATE._GO, 10, "the hand at the box");
         Assert.Equal(1, box.Get<Sprite>()!.SpriteId);
-        rig.Host.StepUntil(() => rig.Ui.s_getItemBack[0].SpriteId == CharMove.SlotTakenFrame, 240, "the reward in its slot");
-        Assert.True(rig.Ui.s_getItem[0].Object.Active);
-        Assert.Equal(Catch.CoinBagFrame, rig.Ui.s_getItem[0].SpriteId);
-        Assert.Equal(RewardArt.SlotFree, rig.Ui.s_getItemBack[1].SpriteId);
+        rig.Host.StepUntil(() => rig.Hud.s_getItemBack[0].SpriteId == CharMove.SlotTakenFrame, 240, "the reward in its slot");
+        Assert.True(rig.Hud.s_getItem[0].Object.Active);
+        Assert.Equal(Catch.CoinBagFrame, rig.Hud.s_getItem[0].SpriteId);
+        Assert.Equal(RewardArt.SlotFree, rig.Hud.s_getItemBack[1].SpriteId);
         Assert.Equal([Catch.CoinBagFrame], CharMove.FilledSlotFrames());
     }
 
@@ -149,9 +150,9 @@ public sealed class StealTests
     {
         using var rig = OnRoof();
         getedItemMaxNum = 2;
-        foreach (var back in rig.Ui.s_getItemBack) back.SpriteId = CharMove.SlotTakenFrame;
+        foreach (var back in rig.Hud.s_getItemBack) back.SpriteId = CharMove.SlotTakenFrame;
         rig.Runner.GetSafeBoxItem(Catch.HighBoxFrame);
-        Assert.All(rig.Ui.s_getItem, s => Assert.False(s.Object.Active));
+        Assert.All(rig.Hud.s_getItem, s => Assert.False(s.Object.Active));
     }
 
     [Theory]
@@ -239,7 +240,7 @@ public sealed class StealTests
         Assert.Equal("Item", second.Tag);
         rig.Host.StepUntil(() => second.Tag == "Deco", 30, "the second hand");
         rig.Host.Pointer.Release(100, 100);
-        Assert.Equal(2, rig.Sounds["handSound"].PlayCount);
+        Assert.Equal(2, ResourcesCon.handSound!.PlayCount);
     }
 
     [Fact]
@@ -259,7 +260,7 @@ public sealed class StealTests
     public void Plain_ground_under_the_runner_ends_the_steal()
     {
         using var rig = OnRoof();
-        rig.Ground.Tag = "Ground";
+        rig.GroundBox.Tag = "Ground";
         rig.Host.Step(2);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
         Assert.True(rig.Runner.b_stealStart);

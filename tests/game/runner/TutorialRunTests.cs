@@ -16,14 +16,14 @@ public sealed class TutorialRunTests
     static MapData TutoCourse()
     {
         var x = TutoMapScene.ViewPosX;
-        var records = RunStage.Ground(-700, -370, 0).ToList();
-        MapObj Rope(float from, float to) => RunStage.Record("Rope", "Rope", Layers.Rope,
+        var records = RunRig.GroundRecords(-700, -370, 0).ToList();
+        MapObj Rope(float from, float to) => RunRig.Record("Rope", "Rope", Layers.Rope,
             new Vector3((from + to) / 2, RopeY, 0), new Vector3(to - from, 0.1f, 1), true, null, 0,
             new MyComponent("Rope", [RunnerTuning.OnRopeSpeedMax]));
         records.Add(Rope(x[3] - 0.5f, x[4] + 1));
         records.Add(Rope(x[6], x[7] + 1));
         records.Add(Rope(x[8], x[9] + 1));
-        return RunStage.Piece(records, 10);
+        return RunRig.Piece(records, 10);
     }
 
     static void TutoMission(int target)
@@ -38,8 +38,13 @@ public sealed class TutorialRunTests
     public void The_tutorial_runs_from_its_opening_dialog_through_every_lesson_to_the_first_real_run()
     {
         // The scene's own marks: the balloon flight from the last one must land before the distance ending.
-        using var stage = RunStage.Open("tutoMapTest", new Vector3(-695, 0.75f, 0), s =>
-            new SceneObject("InGameTuto").Add<InGameTuto>().viewPosX = (float[])TutoMapScene.ViewPosX.Clone());
+        using var stage = new RunRig();
+        var start = new Vector3(-695, 0.75f, 0);
+        stage.Start(start.X, start.Y, hud: true, scene: "tutoMapTest", build: () =>
+        {
+            GameScene.BuildRun(start);
+            new SceneObject("InGameTuto").Add<InGameTuto>().viewPosX = TutoMapScene.ViewPosX.ToArray();
+        });
         if (!Scenes.Exists("Game")) Scenes.Register("Game", () => { });
         TutoMission(2);
         nowMissionNum = 0;
@@ -88,16 +93,9 @@ public sealed class TutoMapSceneTests
     [Fact]
     public void The_tutorial_scene_starts_the_script_with_its_opening_dialog_after_the_start_tap()
     {
-        txtDataLoad.ResetAll();
-        ResetToInitial();
-        MakePreFab.ResetAll();
-        using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
-        Scenes.LoadNow(TutoMapScene.Name);
-        host.StepUntil(() => Objects.FindFirst<StartAni2>() is { b_MissionScene: true }, 600, "the run start to load");
-        // The card takes its tap a second after it shows.
-        host.StepSeconds(1.05);
-        host.Keys.Press(Key.Space);
-        host.StepUntil(() => mCharacterState == CHARACTER_STATE._TUTO, 10, "the start tap");
+        using var rig = new RunRig().StartCourse(TutoMapScene.Name);
+        var host = rig.Host;
+        Assert.Equal(CHARACTER_STATE._TUTO, mCharacterState);
         host.Step(2);
         Assert.True(b_tutoPlay);
         Assert.Equal(0, tutoStep);

@@ -2,7 +2,6 @@ using System.Xml;
 using Engine;
 using Game.Core;
 using Game.Protocol;
-using Game.Tests.Run;
 using Game.World;
 
 namespace Game.Tests.World;
@@ -30,9 +29,11 @@ public sealed class AbilityListTests
     [MemberData(nameof(Cases))]
     public void The_list_sums_equal_ids_from_pet_character_buff_and_gear(string name, Source[] sources, (int Id, float Value)[] expected)
     {
-        using var run = new RunHost();
+        using var run = new RunRig();
         Arrange(sources);
-        var items = run.Add<ItemFuc>();
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
 
         items.abilityCheck();
 
@@ -55,9 +56,11 @@ public sealed class AbilityListTests
     [Fact]
     public void Only_the_pet_and_the_character_give_revivals_worth_their_own_value()
     {
-        using var run = new RunHost();
+        using var run = new RunRig();
         Arrange([Pet(ABILLTY._FallRebrith, 2), Char(ABILLTY._SpeedUp, 1), Gear(ABILLTY._FallRebrith, 1), Gear(ABILLTY._Rebrith, 50)]);
-        var items = run.Add<ItemFuc>();
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
 
         items.abilityCheck();
 
@@ -70,12 +73,14 @@ public sealed class AbilityListTests
     [Fact]
     public void A_gear_the_player_does_not_hold_or_without_a_value_is_skipped_with_a_log_line()
     {
-        using var run = new RunHost();
+        using var run = new RunRig();
         Arrange([Char(ABILLTY._StealUp, 10), Gear(ABILLTY._PowAdd, 3)]);
         UserData.sel_EquipItem.Add("sold");
         txtDataLoad.EquipItemList["broken"] = new GearInfo { _gearId = "broken", _gearType = 99, _gearLevel = 0 };
         UserData.sel_EquipItem.Add("broken");
-        var items = run.Add<ItemFuc>();
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
 
         items.abilityCheck();
 

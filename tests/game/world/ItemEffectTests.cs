@@ -2,7 +2,6 @@ using Engine;
 using Game.Course;
 using Game.Core;
 using Game.Run;
-using Game.Tests.Run;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -11,13 +10,15 @@ namespace Game.Tests.World;
 /// <summary>How long each timed item lasts, what a start does to its stored time, and how effects meet.</summary>
 public sealed class ItemEffectTests
 {
-    static (RunHost Run, ItemFuc Items) Open()
+    static (RunRig Run, ItemFuc Items) Open()
     {
-        var run = new RunHost();
-        RunHost.PlainCharacter();
-        var items = run.Add<ItemFuc>();
-        var ui = run.Add<GameUI>();
-        run.Host.Step();
+        var run = new RunRig();
+        RunRig.PlainCharacter();
+        RunRig.Ground(-10, 90);
+        run.Start();
+        run.HoldRunner();
+        var items = run.Items;
+        var ui = run.Rules;
         ui.staminaGageValue = ui.staminaGageMax = 1e6f;
         // Running in the air: the armed start dash waits for the ground.
         mCharacterState = CHARACTER_STATE._JUMP;
@@ -146,9 +147,7 @@ public sealed class ItemEffectTests
     {
         var (run, items) = Open();
         using var _ = run;
-        var land = new SceneObject("Course").Add<LandMake>();
-        land.MapLoad = false;
-        run.Host.Step();
+        var land = run.Land;
         var gone = new SceneObject("gone") { Tag = "Trap" };
         Objects.RemoveNow(gone);
         var behind = new SceneObject("behind") { Tag = "Trap" };

@@ -45,6 +45,14 @@ public sealed class ClipPlayerTests : HostTest
         return (o, p, w);
     }
 
+    /// <summary>A window's pop-in: from nothing past full size, settling back at 0.35 s.</summary>
+    static MotionClip PopUpBirth()
+    {
+        MotionKey[] keys = [new(0f, 0f, MotionEase.EaseOut), new(0.25f, 1.1f, MotionEase.EaseInOut), new(0.35f, 1f)];
+        return MotionClip.Create("popUpBirth", 0.35f)
+            .Track("", MotionProperty.ScaleX, keys).Track("", MotionProperty.ScaleY, keys).Track("", MotionProperty.ScaleZ, keys);
+    }
+
     static MotionClip Slide(string name, float from, float to, float length = 0.25f, MotionWrap wrap = MotionWrap.Once) =>
         MotionClip.Create(name, length, wrap).PositionX("", (0f, from), (length, to));
 
@@ -56,7 +64,7 @@ public sealed class ClipPlayerTests : HostTest
     [InlineData(40, 1f, false)]
     public void PopUpBirth_scales_from_zero_to_one_and_stops_on_the_frame_it_passes_its_length(int frames, float scale, bool playing)
     {
-        var clip = Assets.Motion("Ani/popUpBirth")!;
+        var clip = PopUpBirth();
         var (o, p, _) = Make(clip);
         p.Play("popUpBirth");
         Host.Step(frames);
@@ -70,7 +78,7 @@ public sealed class ClipPlayerTests : HostTest
     [Fact]
     public void Shared_popUpBirth_ends_at_full_size_and_game_code_sees_it_stop_in_the_frame_its_last_keys_apply()
     {
-        var (o, p, w) = Make(Assets.Motion("Ani/popUpBirth")!);
+        var (o, p, w) = Make(PopUpBirth());
         w.RemoveWhenDone = true;
         p.Play("popUpBirth");
         Host.Step(23);

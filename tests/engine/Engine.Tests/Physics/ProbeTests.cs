@@ -5,6 +5,8 @@ namespace Engine.Tests.Physics;
 
 public sealed class ProbeTests : HostTest
 {
+    const int RopeLayer = 10;
+
     static ColliderBox Box(string name, Vector3 position, Vector3? size = null, int layer = 0, bool trigger = false, float rotZ = 0f)
     {
         var o = new SceneObject(name) { Layer = layer };
@@ -48,7 +50,7 @@ public sealed class ProbeTests : HostTest
     [InlineData(-1, true)]
     public void Masks_select_by_object_layer_and_triggers_are_hit(int mask, bool hits)
     {
-        var rope = Box("rope", new Vector3(0, 3, 0), new Vector3(0.2f, 2, 0.2f), layer: Layers.Rope, trigger: true);
+        var rope = Box("rope", new Vector3(0, 3, 0), new Vector3(0.2f, 2, 0.2f), layer: RopeLayer, trigger: true);
 
         Assert.Equal(hits, Probe.Ray(Vector3.Zero, Vector3.UnitY, 2.5f, mask, out var hit));
         Assert.Equal(hits, hit.Collider == rope);
@@ -90,7 +92,7 @@ public sealed class ProbeTests : HostTest
     {
         Box("far", new Vector3(0, 9, 0), trigger: true);
         Box("near", new Vector3(0, 3, 0));
-        Box("middle", new Vector3(0, 6, 0), layer: Layers.Rope);
+        Box("middle", new Vector3(0, 6, 0), layer: RopeLayer);
         Box("beyond", new Vector3(0, 30, 0));
 
         var hits = Probe.RayAll(Vector3.Zero, Vector3.UnitY, 20, -1);
@@ -98,7 +100,7 @@ public sealed class ProbeTests : HostTest
         Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, hits.Select(h => h.Distance));
 
         var list = new List<RayHit> { default };
-        Assert.Equal(2, Probe.RayAll(Vector3.Zero, Vector3.UnitY, 20, Layers.Mask(Layers.Default), list));
+        Assert.Equal(2, Probe.RayAll(Vector3.Zero, Vector3.UnitY, 20, LayerMask.Of(0), list));
         Assert.Equal(new[] { "near", "far" }, list.Select(h => h.Object.Name));
     }
 
@@ -215,17 +217,11 @@ public sealed class ProbeTests : HostTest
     }
 
     [Fact]
-    public void Layer_table_names_and_masks()
+    public void A_mask_sets_the_bit_of_each_layer_and_leaves_out_a_number_outside_0_to_31()
     {
-        Assert.Equal(66048, Layers.Mask(Layers.Ground, Layers.PassThrough));
-        Assert.Equal(-769, ~Layers.Mask(Layers.Runner, Layers.Ground));
-        Assert.Equal(Layers.Mask(Layers.Default, Layers.Coin), Layers.Mask(0, 18, 40));
+        Assert.Equal(66048, LayerMask.Of(9, 16));
+        Assert.Equal(-769, ~LayerMask.Of(8, 9));
+        Assert.Equal(LayerMask.Of(0, 18), LayerMask.Of(0, 18, 40));
         Assert.Contains(EngineLog.Lines, l => l.Contains("layer 40"));
-        foreach (var name in new[] { "Default", "UI", "UIScroll", "SystemPopup", "ResultUI", "Rope", "Coin" })
-            Assert.Equal(name, Layers.Name(Layers.ByName(name)));
-        Assert.Equal(new[] { 0, 5, 12, 13, 14 }, new[] { "Default", "UI", "UIScroll", "SystemPopup", "ResultUI" }.Select(Layers.ByName));
-        Assert.Equal(-1, Layers.ByName("ui"));
-        Assert.Equal("", Layers.Name(31));
-        Assert.Equal("", Layers.Name(-1));
     }
 }

@@ -8,7 +8,7 @@ public class SpriteAtlasTests
     {
         var set = new SpriteSet("AtlasTest" + Guid.NewGuid().ToString("N"));
         for (int i = 1; i <= 30; i++)
-            set.Simple(i, "s" + i, new Vector2(8 + i * 7 % 90, 10 + i * 13 % 70), (SpriteShape)(i % 9), SpriteSet.PlaceholderColor("x", i), Palette.Outline);
+            set.Simple(i, "s" + i, new Vector2(8 + i * 7 % 90, 10 + i * 13 % 70), (SpriteShape)(i % 9), SpriteSet.PlaceholderColor("x", i), SamplerPalette.Outline);
         return set;
     }
 
@@ -64,8 +64,8 @@ public class SpriteAtlasTests
     public void Sprites_that_cannot_fit_are_left_out_and_logged()
     {
         var set = new SpriteSet("AtlasHuge" + Guid.NewGuid().ToString("N"));
-        for (int i = 1; i <= 3; i++) set.Simple(i, "big" + i, new Vector2(5000, 5000), SpriteShape.Rect, Palette.Panel);
-        set.Simple(9, "small", new Vector2(16, 16), SpriteShape.Rect, Palette.Panel);
+        for (int i = 1; i <= 3; i++) set.Simple(i, "big" + i, new Vector2(5000, 5000), SpriteShape.Rect, SamplerPalette.Panel);
+        set.Simple(9, "small", new Vector2(16, 16), SpriteShape.Rect, SamplerPalette.Panel);
         var atlas = SpriteAtlas.Build(set);
         Assert.InRange(atlas.Image.Width, 1, SpriteAtlas.MaxSidePx);
         Assert.InRange(atlas.Image.Height, 1, SpriteAtlas.MaxSidePx);

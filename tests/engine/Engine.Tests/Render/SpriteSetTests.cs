@@ -46,8 +46,8 @@ public class SpriteSetTests
     {
         var set = new SpriteSet(UniqueName());
         set.Get(5);
-        set.Simple(5, "coin", new Vector2(64, 64), SpriteShape.Ellipse, Palette.Gold);
-        set.Simple(2, "panel", new Vector2(64, 64), SpriteShape.RoundRect, Palette.Panel);
+        set.Simple(5, "coin", new Vector2(64, 64), SpriteShape.Ellipse, SamplerPalette.Gold);
+        set.Simple(2, "panel", new Vector2(64, 64), SpriteShape.RoundRect, SamplerPalette.Panel);
         Assert.True(set.IsDefined(5));
         Assert.False(set.Get(5).IsAutoFilled);
         Assert.Equal(5, set.Get(5).Id);
@@ -55,7 +55,7 @@ public class SpriteSetTests
         Assert.Null(set.IdOf("Coin"));
         Assert.Equal(new[] { 2, 5 }, set.Defined.Select(d => d.Id));
 
-        set.Simple(5, "gem", new Vector2(64, 64), SpriteShape.Diamond, Palette.ButtonBlue);
+        set.Simple(5, "gem", new Vector2(64, 64), SpriteShape.Diamond, SamplerPalette.ButtonBlue);
         Assert.Null(set.IdOf("coin"));
         Assert.Equal(5, set.IdOf("gem"));
     }

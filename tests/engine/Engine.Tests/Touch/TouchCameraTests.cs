@@ -6,8 +6,8 @@ public sealed class TouchCameraTests : TouchTest
 {
     ViewCamera ScrollCamera(RectI? region)
     {
-        UiCamera.DrawsLayers = Layers.Mask(Layers.Default, Layers.UI);
-        var cam = MakeCamera("ScrollCamera", Vector3.Zero, Layers.Mask(Layers.UIScroll));
+        UiCamera.DrawsLayers = LayerMask.Of(0, UiLayer);
+        var cam = MakeCamera("ScrollCamera", Vector3.Zero, LayerMask.Of(ScrollLayer));
         cam.ClipRect = region;
         Touch.ExtraCameras.Add(cam);
         return cam;
@@ -26,7 +26,7 @@ public sealed class TouchCameraTests : TouchTest
     public void An_extra_camera_takes_touches_only_inside_its_region(RectI? region, bool hears)
     {
         ScrollCamera(region);
-        Button("Row", layer: Layers.UIScroll);
+        Button("Row", layer: ScrollLayer);
 
         Host.Tap(ScreenCentre.X, ScreenCentre.Y);
 
@@ -39,7 +39,7 @@ public sealed class TouchCameraTests : TouchTest
     public void The_nearest_hit_over_all_cameras_wins(float windowZ, bool rowHears)
     {
         ScrollCamera(null);
-        Button("Row", layer: Layers.UIScroll);
+        Button("Row", layer: ScrollLayer);
         Backdrop(windowZ);
 
         Host.Tap(ScreenCentre.X, ScreenCentre.Y);

@@ -98,7 +98,7 @@ public sealed class TouchItemTests : TouchTest
             case "collider centre at z -200": ok.Collider!.Center = new Vector3(0, 0, -200); break;
             case "item disabled": ok.Enabled = false; break;
             case "object inactive": ok.Object.Active = false; break;
-            case "layer not drawn": ok.Object.Layer = Layers.UIScroll; UiCamera.DrawsLayers = Layers.Mask(Layers.Default, Layers.UI); break;
+            case "layer not drawn": ok.Object.Layer = ScrollLayer; UiCamera.DrawsLayers = LayerMask.Of(0, UiLayer); break;
             case "manager disabled": Touch.Enabled = false; break;
             case "camera disabled": UiCamera.Enabled = false; break;
             case "manager destroyed": Objects.RemoveNow(Touch.Object); break;
@@ -217,8 +217,8 @@ public sealed class TouchItemTests : TouchTest
     [Fact]
     public void Tapping_an_item_no_camera_draws_fails_loudly()
     {
-        var ok = Button("OK", layer: Layers.UIScroll);
-        UiCamera.DrawsLayers = Layers.Mask(Layers.UI);
+        var ok = Button("OK", layer: ScrollLayer);
+        UiCamera.DrawsLayers = LayerMask.Of(UiLayer);
         Assert.Throws<InvalidOperationException>(() => Host.TapItem(ok));
     }
 }

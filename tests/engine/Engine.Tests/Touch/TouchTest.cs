@@ -8,6 +8,9 @@ namespace Engine.Tests.Touch;
 /// </summary>
 public abstract class TouchTest : HostTest
 {
+    /// <summary>The layers the touch tests draw buttons on: a screen and a scrolled list.</summary>
+    protected const int UiLayer = 5, ScrollLayer = 12;
+
     protected static readonly Vector2 ScreenCentre = new(640, 360);
 
     protected readonly ViewCamera UiCamera;

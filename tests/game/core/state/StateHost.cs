@@ -24,8 +24,7 @@ public sealed class StateHost : IDisposable
     HeadlessHost Start(string? contentRoot)
     {
         EngineLog.Clear();
-        txtDataLoad.ResetAll();
-        UserData.ResetToInitial();
+        GameReset.All();
         return HeadlessHost.Create(new HostOptions { DataPath = DataPath, ContentRoot = contentRoot });
     }
 
@@ -47,7 +46,7 @@ public sealed class StateHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        UserData.ResetToInitial();
+        GameReset.All();
         if (!ownsFolder) return;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }

@@ -24,9 +24,7 @@ public sealed class UiHost : IDisposable
     public UiHost(double frameTime = 1.0 / 60.0)
     {
         EngineLog.Clear();
-        txtDataLoad.ResetAll();
-        UserData.ResetToInitial();
-        UserData.b_NetError = false;
+        GameReset.All();
         var options = new HostOptions { FrameTime = frameTime, RethrowGameExceptions = true };
         options.Assemblies.Add(typeof(PopUp).Assembly);
         Host = HeadlessHost.Create(options);

@@ -1,8 +1,11 @@
-namespace Engine;
+using System.Collections.Immutable;
+using Engine;
+
+namespace Game.Core;
 
 /// <summary>
-/// The game's object layers (0 to 31). Probes take masks of them and cameras cull by them.
-/// A mask is a plain 32-bit number with bit <c>1 &lt;&lt; layer</c> set, so −1 is every layer.
+/// The game's object layers (0 to 31) by name. Probes take masks of them and cameras cull by them
+/// (<see cref="LayerMask"/>); map pieces name a layer by its name.
 /// </summary>
 public static class Layers
 {
@@ -39,7 +42,7 @@ public static class Layers
 
     public const int Coin = 18;
 
-    static readonly string[] names = BuildNames();
+    static readonly ImmutableArray<string> names = [.. BuildNames()];
 
     static string[] BuildNames()
     {
@@ -61,30 +64,17 @@ public static class Layers
         return n;
     }
 
-    /// <summary>The mask with the given layers' bits set; a number outside 0 to 31 is logged and left out.</summary>
-    public static int Mask(params int[] layers) => Mask((ReadOnlySpan<int>)layers);
+    /// <summary>The mask with the given layers' bits set (<see cref="LayerMask.Of(int[])"/>).</summary>
+    public static int Mask(params int[] layers) => LayerMask.Of(layers);
 
     /// <summary>As <see cref="Mask(int[])"/>; a call with listed layers binds here and allocates nothing.</summary>
-    public static int Mask(params ReadOnlySpan<int> layers)
-    {
-        int mask = 0;
-        foreach (int layer in layers)
-        {
-            if (layer is < 0 or > 31)
-            {
-                EngineLog.Engine($"layer {layer} is outside 0 to 31 and was left out of the mask");
-                continue;
-            }
-            mask |= 1 << layer;
-        }
-        return mask;
-    }
+    public static int Mask(params ReadOnlySpan<int> layers) => LayerMask.Of(layers);
 
     /// <summary>The layer of that name (exact spelling), or −1 when none has it.</summary>
     public static int ByName(string? name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
-        return Array.IndexOf(names, name);
+        return names.IndexOf(name);
     }
 
     /// <summary>The layer's name, or "" for an unnamed or out-of-range layer.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The sprite sets of the sampler scene and the common UI: "UI_Common" (1 px per unit),
+/// The sprite sets of the sampler scene: "UI_Common" (1 px per unit),
 /// "RooftopDay" and "RooftopNight" (100 px per unit, the same ids in both, so a scene swaps
 /// day for night by swapping the set).
 /// </summary>
@@ -25,15 +25,15 @@ public static class SamplerArt
     {
         var set = new SpriteSet("UI_Common", 1) { DefaultSizePx = new Vector2(64, 64), DefaultShape = SpriteShape.RoundRect };
         set.Define(Panel, PanelDef());
-        DefineButtons(set, ButtonOrange, "orange", Palette.ButtonOrangeLight, Palette.ButtonOrange, Palette.ButtonOrangeDark);
-        DefineButtons(set, ButtonGreen, "green", Palette.ButtonGreenLight, Palette.ButtonGreen, Palette.ButtonGreenDark);
-        DefineButtons(set, ButtonBlue, "blue", Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        DefineButtons(set, ButtonOrange, "orange", SamplerPalette.ButtonOrangeLight, SamplerPalette.ButtonOrange, SamplerPalette.ButtonOrangeDark);
+        DefineButtons(set, ButtonGreen, "green", SamplerPalette.ButtonGreenLight, SamplerPalette.ButtonGreen, SamplerPalette.ButtonGreenDark);
+        DefineButtons(set, ButtonBlue, "blue", SamplerPalette.ButtonBlueLight, SamplerPalette.ButtonBlue, SamplerPalette.ButtonBlueDark);
         set.Define(GaugeFrame, GaugeFrameDef());
-        set.Define(GaugeFill, GaugeFillDef("gauge_fill", Palette.GaugeGreenLight, Palette.GaugeGreen));
-        set.Define(GaugeFillRed, GaugeFillDef("gauge_fill_red", Palette.GaugeRedLight, Palette.GaugeRed));
-        set.Define(GaugeFillYellow, GaugeFillDef("gauge_fill_yellow", Palette.GaugeYellowLight, Palette.GaugeYellow));
+        set.Define(GaugeFill, GaugeFillDef("gauge_fill", SamplerPalette.GaugeGreenLight, SamplerPalette.GaugeGreen));
+        set.Define(GaugeFillRed, GaugeFillDef("gauge_fill_red", SamplerPalette.GaugeRedLight, SamplerPalette.GaugeRed));
+        set.Define(GaugeFillYellow, GaugeFillDef("gauge_fill_yellow", SamplerPalette.GaugeYellowLight, SamplerPalette.GaugeYellow));
         set.Define(Coin, CoinDef("coin", 64));
-        set.Define(StarParticle, StarDef("star_particle", 48, Palette.GoldLight, Palette.Gold, Palette.GoldOutline));
+        set.Define(StarParticle, StarDef("star_particle", 48, SamplerPalette.GoldLight, SamplerPalette.Gold, SamplerPalette.GoldOutline));
         set.Define(SoftParticle, new SpriteDef(0, "soft_particle", new Vector2(64, 64))
             .Add(ShapeLayer.Oval(0, 0, 64, 64, Color4.White) with { Softness = 30 }));
         return set;
@@ -51,17 +51,17 @@ public static class SamplerArt
         Color4 Roof, Color4 RoofLight, Color4 RoofDark, Color4 Wall, Color4 WallShade,
         Color4 Cloud, Color4 CloudShade, Color4 CloudLine)
     {
-        public static readonly Look Day = new(false, Palette.SkyTop, Palette.SkyBottom, Palette.Outline,
-            Palette.SkylineFar, Palette.SkylineNear, Palette.SkylineWindow, Palette.SkylineWindow, Palette.WindowGlass,
-            Palette.Brick, Palette.BrickLight, Palette.BrickDark, Palette.Mortar,
-            Palette.RoofTeal, Palette.RoofTealLight, Palette.RoofTealDark, Palette.WallCream, Palette.WallCreamShade,
-            Palette.Cloud, Palette.CloudShade, Palette.CloudLine);
+        public static readonly Look Day = new(false, SamplerPalette.SkyTop, SamplerPalette.SkyBottom, SamplerPalette.Outline,
+            SamplerPalette.SkylineFar, SamplerPalette.SkylineNear, SamplerPalette.SkylineWindow, SamplerPalette.SkylineWindow, SamplerPalette.WindowGlass,
+            SamplerPalette.Brick, SamplerPalette.BrickLight, SamplerPalette.BrickDark, SamplerPalette.Mortar,
+            SamplerPalette.RoofTeal, SamplerPalette.RoofTealLight, SamplerPalette.RoofTealDark, SamplerPalette.WallCream, SamplerPalette.WallCreamShade,
+            SamplerPalette.Cloud, SamplerPalette.CloudShade, SamplerPalette.CloudLine);
 
-        public static readonly Look Night = new(true, Palette.NightSkyTop, Palette.NightSkyBottom, Palette.NightInk,
-            Palette.NightSkylineFar, Palette.NightSkylineNear, Palette.WindowDark, Palette.WindowDark, Palette.WindowLit,
-            Palette.NightBrick, Palette.NightBrickLight, Palette.NightBrickDark, Palette.NightMortar,
-            Palette.NightRoof, Palette.NightRoofLight, Palette.NightRoofDark, Palette.NightWall, Palette.NightWallShade,
-            Palette.NightCloud, Palette.NightCloud, Palette.NightCloudLit);
+        public static readonly Look Night = new(true, SamplerPalette.NightSkyTop, SamplerPalette.NightSkyBottom, SamplerPalette.NightInk,
+            SamplerPalette.NightSkylineFar, SamplerPalette.NightSkylineNear, SamplerPalette.WindowDark, SamplerPalette.WindowDark, SamplerPalette.WindowLit,
+            SamplerPalette.NightBrick, SamplerPalette.NightBrickLight, SamplerPalette.NightBrickDark, SamplerPalette.NightMortar,
+            SamplerPalette.NightRoof, SamplerPalette.NightRoofLight, SamplerPalette.NightRoofDark, SamplerPalette.NightWall, SamplerPalette.NightWallShade,
+            SamplerPalette.NightCloud, SamplerPalette.NightCloud, SamplerPalette.NightCloudLit);
     }
 
     static SpriteSet Rooftops(string name, Look look)
@@ -78,7 +78,7 @@ public static class SamplerArt
         if (look.IsNight)
         {
             set.Define(Moon, MoonDef());
-            set.Define(SkyStar, StarDef("sky_star", 24, Palette.NightStar, Palette.NightStar, Palette.MoonShade));
+            set.Define(SkyStar, StarDef("sky_star", 24, SamplerPalette.NightStar, SamplerPalette.NightStar, SamplerPalette.MoonShade));
         }
         return set;
     }
@@ -89,56 +89,38 @@ public static class SamplerArt
     {
         const float w = 320, h = 224;
         var def = new SpriteDef(0, "panel", new Vector2(w, h)) { Border = new SpriteBorder(32, 32, 32, 32) };
-        def.Add(ShapeLayer.Round(0, 0, w, h - 6, Palette.RadiusLarge, Palette.Panel)
-            .WithOutline(Palette.Outline, Palette.OutlinePx)
-            .WithShadow(Palette.DropShadow, 0, 5, 2) with { Shade = Palette.PanelShade, ShadeHeight = 12 });
-        def.Add(ShapeLayer.Round(14, 14, w - 28, h - 6 - 40, Palette.RadiusMedium, Palette.PanelInner)
-            .WithOutline(Palette.PanelShade, Palette.ThinOutlinePx));
+        def.Add(ShapeLayer.Round(0, 0, w, h - 6, SamplerPalette.RadiusLarge, SamplerPalette.Panel)
+            .WithOutline(SamplerPalette.Outline, SamplerPalette.OutlinePx)
+            .WithShadow(SamplerPalette.DropShadow, 0, 5, 2) with { Shade = SamplerPalette.PanelShade, ShadeHeight = 12 });
+        def.Add(ShapeLayer.Round(14, 14, w - 28, h - 6 - 40, SamplerPalette.RadiusMedium, SamplerPalette.PanelInner)
+            .WithOutline(SamplerPalette.PanelShade, SamplerPalette.ThinOutlinePx));
         return def;
     }
 
-    static void DefineButtons(SpriteSet set, int id, string colour, Color4 light, Color4 main, Color4 dark)
-    {
-        const float w = 220, h = 84, edge = 10, sink = 6;
-        var face = ShapeLayer.Round(0, 0, w, h - 6, 22, light)
-            .WithGradient(light, main)
-            .WithOutline(Palette.Outline, Palette.OutlinePx)
-            .WithShadow(Palette.DropShadow, 0, 5, 1.5f) with
-            {
-                Shade = dark, ShadeHeight = edge, Highlight = Palette.Gloss, HighlightHeight = 0.38f,
-            };
-        var pressed = face with
-        {
-            Rect = new RectF(0, sink, w, h - 6 - sink + 4),
-            Fill = Color4.Lerp(light, main, 0.45f),
-            Fill2 = Color4.Lerp(main, dark, 0.25f),
-            ShadeHeight = edge - sink + 1,
-            ShadowOffset = new Vector2(0, 1),
-            Highlight = Palette.Gloss with { A = 0.2f },
-        };
-        set.Define(id, new SpriteDef(0, "button_" + colour, new Vector2(w, h)) { Border = new SpriteBorder(26, 26, 26, 26) }.Add(face));
-        set.Define(id + 1, new SpriteDef(0, "button_" + colour + "_pressed", new Vector2(w, h)) { Border = new SpriteBorder(26, 26, 26, 26) }.Add(pressed));
-    }
+    static readonly RaisedButton.Ink ButtonInk = new(SamplerPalette.Outline, SamplerPalette.OutlinePx, SamplerPalette.DropShadow, SamplerPalette.Gloss);
+
+    static void DefineButtons(SpriteSet set, int id, string colour, Color4 light, Color4 main, Color4 dark) =>
+        RaisedButton.Define(set, id, "button_" + colour, light, main, dark, ButtonInk);
 
     static SpriteDef GaugeFrameDef()
     {
         const float w = 300, h = 44;
         return new SpriteDef(0, "gauge_frame", new Vector2(w, h)) { Border = new SpriteBorder(22, 22, 22, 22) }
-            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, w, h, Palette.GaugeTrack)
-                .WithGradient(Palette.GaugeTrackShade, Palette.GaugeTrack)
-                .WithOutline(Palette.Outline, Palette.OutlinePx)
-                .WithShadow(Palette.DropShadow, 0, 3, 1.5f));
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, w, h, SamplerPalette.GaugeTrack)
+                .WithGradient(SamplerPalette.GaugeTrackShade, SamplerPalette.GaugeTrack)
+                .WithOutline(SamplerPalette.Outline, SamplerPalette.OutlinePx)
+                .WithShadow(SamplerPalette.DropShadow, 0, 3, 1.5f));
     }
 
     /// <summary>Sized to sit inside the frame with a 6 px margin; drawn clipped from the right to show the level.</summary>
     static SpriteDef GaugeFillDef(string name, Color4 light, Color4 main)
     {
         const float w = 288, h = 32;
-        var dark = Color4.Lerp(main, Palette.Ink, 0.25f);
+        var dark = Color4.Lerp(main, SamplerPalette.Ink, 0.25f);
         return new SpriteDef(0, name, new Vector2(w, h))
             .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, w, h, light).WithGradient(light, main) with
             {
-                Shade = dark, ShadeHeight = 6, Highlight = Palette.Gloss with { A = 0.45f }, HighlightHeight = 0.32f,
+                Shade = dark, ShadeHeight = 6, Highlight = SamplerPalette.Gloss with { A = 0.45f }, HighlightHeight = 0.32f,
             });
     }
 
@@ -146,15 +128,15 @@ public static class SamplerArt
     {
         float k = size / 64f;
         var def = new SpriteDef(0, name, new Vector2(size, size)) { ColliderSize = new Vector3(0.5f, 0.5f, 0.2f) * k };
-        def.Add(ShapeLayer.Oval(1 * k, 1 * k, 62 * k, 62 * k, Palette.GoldLight)
-            .WithGradient(Palette.GoldLight, Palette.GoldDark)
-            .WithOutline(Palette.GoldOutline, Palette.OutlinePx * k));
+        def.Add(ShapeLayer.Oval(1 * k, 1 * k, 62 * k, 62 * k, SamplerPalette.GoldLight)
+            .WithGradient(SamplerPalette.GoldLight, SamplerPalette.GoldDark)
+            .WithOutline(SamplerPalette.GoldOutline, SamplerPalette.OutlinePx * k));
         // The raised rim, then the face inside it.
-        def.Add(ShapeLayer.Oval(10 * k, 10 * k, 44 * k, 44 * k, Palette.Gold)
-            .WithGradient(Palette.GoldDark, Palette.GoldLight)
-            .WithOutline(Palette.GoldDark, 2 * k));
-        def.Add(ShapeLayer.Of(SpriteShape.Star, 21 * k, 20 * k, 22 * k, 22 * k, Palette.GoldLight)
-            .WithOutline(Palette.GoldDark, 2 * k) with { CornerRadius = 1.5f * k, StarInner = 0.48f });
+        def.Add(ShapeLayer.Oval(10 * k, 10 * k, 44 * k, 44 * k, SamplerPalette.Gold)
+            .WithGradient(SamplerPalette.GoldDark, SamplerPalette.GoldLight)
+            .WithOutline(SamplerPalette.GoldDark, 2 * k));
+        def.Add(ShapeLayer.Of(SpriteShape.Star, 21 * k, 20 * k, 22 * k, 22 * k, SamplerPalette.GoldLight)
+            .WithOutline(SamplerPalette.GoldDark, 2 * k) with { CornerRadius = 1.5f * k, StarInner = 0.48f });
         // Shine.
         def.Add(ShapeLayer.Oval(12 * k, 8 * k, 10 * k, 18 * k, Color4.White with { A = 0.75f }).Rotated(35));
         return def;
@@ -231,7 +213,7 @@ public static class SamplerArt
         {
             float ax = x + bw * dice.Range(0.3f, 0.7f);
             def.Add(ShapeLayer.Stroke(body, 3, new Vector2(ax, top), new Vector2(ax, top - 40)));
-            def.Add(ShapeLayer.Disc(ax, top - 40, 3.5f, look.IsNight ? Palette.GaugeRed : body));
+            def.Add(ShapeLayer.Disc(ax, top - 40, 3.5f, look.IsNight ? SamplerPalette.GaugeRed : body));
         }
         else
             def.Add(ShapeLayer.Oval(x + bw * 0.2f, top - bw * 0.3f, bw * 0.6f, bw * 0.6f, body));
@@ -247,7 +229,7 @@ public static class SamplerArt
                 float roll = dice.Next();
                 if (roll < 0.18f) continue;
                 bool lit = look.IsNight && roll > (farRow ? 0.72f : 0.55f);
-                var colour = lit ? (roll > 0.9f ? Palette.WindowLitWarm : Palette.WindowLit) : window;
+                var colour = lit ? (roll > 0.9f ? SamplerPalette.WindowLitWarm : SamplerPalette.WindowLit) : window;
                 if (!lit && !look.IsNight) colour = colour with { A = farRow ? 0.55f : 0.45f };
                 def.Add(ShapeLayer.Box(startX + c * (ww + gx), top + gy + 8 + r * (wh + gy), ww, wh, colour));
             }
@@ -316,9 +298,9 @@ public static class SamplerArt
         const float w = 200, h = 104;
         var def = new SpriteDef(0, "cloud", new Vector2(w, h));
         var cloud = ShapeLayer.Of(SpriteShape.Cloud, 2, 2, w - 4, h - 4, look.Cloud)
-            .WithOutline(look.CloudLine, Palette.OutlinePx) with { Shade = look.CloudShade, ShadeHeight = 22 };
+            .WithOutline(look.CloudLine, SamplerPalette.OutlinePx) with { Shade = look.CloudShade, ShadeHeight = 22 };
         if (look.IsNight)
-            cloud = cloud with { Highlight = Palette.NightCloudLit with { A = 0.7f }, HighlightHeight = 0.35f, Shade = null };
+            cloud = cloud with { Highlight = SamplerPalette.NightCloudLit with { A = 0.7f }, HighlightHeight = 0.35f, Shade = null };
         return def.Add(cloud);
     }
 
@@ -326,13 +308,13 @@ public static class SamplerArt
     {
         const float s = 192;
         var def = new SpriteDef(0, "moon", new Vector2(s, s));
-        def.Add(ShapeLayer.Oval(0, 0, s, s, Palette.MoonGlow) with { Softness = 44 });
-        def.Add(ShapeLayer.Of(SpriteShape.Crescent, 44, 44, 104, 104, Palette.Moon)
-            .WithGradient(Palette.Moon, Palette.MoonShade)
-            .WithOutline(Palette.MoonShade, Palette.OutlinePx) with { CrescentCut = 0.55f, Rotation = 10 });
-        def.Add(ShapeLayer.Disc(70, 112, 7, Palette.MoonShade) with { Blend = LayerBlend.Atop });
-        def.Add(ShapeLayer.Disc(60, 86, 4.5f, Palette.MoonShade) with { Blend = LayerBlend.Atop });
-        def.Add(ShapeLayer.Disc(86, 130, 4, Palette.MoonShade) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Oval(0, 0, s, s, SamplerPalette.MoonGlow) with { Softness = 44 });
+        def.Add(ShapeLayer.Of(SpriteShape.Crescent, 44, 44, 104, 104, SamplerPalette.Moon)
+            .WithGradient(SamplerPalette.Moon, SamplerPalette.MoonShade)
+            .WithOutline(SamplerPalette.MoonShade, SamplerPalette.OutlinePx) with { CrescentCut = 0.55f, Rotation = 10 });
+        def.Add(ShapeLayer.Disc(70, 112, 7, SamplerPalette.MoonShade) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Disc(60, 86, 4.5f, SamplerPalette.MoonShade) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Disc(86, 130, 4, SamplerPalette.MoonShade) with { Blend = LayerBlend.Atop });
         return def;
     }
 
@@ -340,8 +322,8 @@ public static class SamplerArt
     static SpriteDef ThiefDef()
     {
         const float w = 128, h = 160;
-        var ink = Palette.Ink;
-        const float line = Palette.OutlinePx;
+        var ink = SamplerPalette.Ink;
+        const float line = SamplerPalette.OutlinePx;
         var def = new SpriteDef(0, "thief", new Vector2(w, h))
         {
             Pivot = new Vector2(0.5f, 0.04f),
@@ -351,59 +333,59 @@ public static class SamplerArt
         def.Add(ShapeLayer.Oval(26, 146, 78, 10, ink with { A = 0.22f }) with { Softness = 4 });
 
         // Far leg, far arm and the sack, behind the body.
-        def.Add(ShapeLayer.Stroke(Palette.SuitDark, 15, new(60, 102), new(46, 122), new(42, 140)).WithOutline(ink, line));
-        def.Add(ShapeLayer.Oval(26, 135, 30, 13, Palette.Shoe).WithOutline(ink, line).Rotated(-8));
-        def.Add(ShapeLayer.Oval(8, 52, 44, 50, Palette.Sack).WithGradient(Palette.Sack, Palette.SackShade)
+        def.Add(ShapeLayer.Stroke(SamplerPalette.SuitDark, 15, new(60, 102), new(46, 122), new(42, 140)).WithOutline(ink, line));
+        def.Add(ShapeLayer.Oval(26, 135, 30, 13, SamplerPalette.Shoe).WithOutline(ink, line).Rotated(-8));
+        def.Add(ShapeLayer.Oval(8, 52, 44, 50, SamplerPalette.Sack).WithGradient(SamplerPalette.Sack, SamplerPalette.SackShade)
             .WithOutline(ink, line).Rotated(-20));
-        def.Add(ShapeLayer.Oval(18, 64, 10, 16, Palette.SackShade with { A = 0.8f }).Rotated(-20) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Oval(18, 64, 10, 16, SamplerPalette.SackShade with { A = 0.8f }).Rotated(-20) with { Blend = LayerBlend.Atop });
         // The sack's gathered neck, tied with string.
-        def.Add(ShapeLayer.Poly(Palette.Sack, new(30, 56), new(24, 42), new(34, 46), new(40, 38), new(44, 50))
+        def.Add(ShapeLayer.Poly(SamplerPalette.Sack, new(30, 56), new(24, 42), new(34, 46), new(40, 38), new(44, 50))
             .WithOutline(ink, line) with { CornerRadius = 1.5f });
-        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 27, 50, 18, 6, Palette.SackShade).WithOutline(ink, 2).Rotated(-20));
-        def.Add(ShapeLayer.Stroke(Palette.SuitDark, 12, new(60, 72), new(46, 62), new(38, 52)).WithOutline(ink, line));
-        def.Add(ShapeLayer.Disc(36, 50, 7.5f, Palette.Glove).WithOutline(ink, line));
+        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 27, 50, 18, 6, SamplerPalette.SackShade).WithOutline(ink, 2).Rotated(-20));
+        def.Add(ShapeLayer.Stroke(SamplerPalette.SuitDark, 12, new(60, 72), new(46, 62), new(38, 52)).WithOutline(ink, line));
+        def.Add(ShapeLayer.Disc(36, 50, 7.5f, SamplerPalette.Glove).WithOutline(ink, line));
 
         // Near leg, tiptoe.
-        def.Add(ShapeLayer.Stroke(Palette.Suit, 16, new(72, 100), new(90, 116), new(86, 138)).WithOutline(ink, line));
-        def.Add(ShapeLayer.Oval(78, 132, 32, 13, Palette.Shoe).WithOutline(ink, line).Rotated(12));
+        def.Add(ShapeLayer.Stroke(SamplerPalette.Suit, 16, new(72, 100), new(90, 116), new(86, 138)).WithOutline(ink, line));
+        def.Add(ShapeLayer.Oval(78, 132, 32, 13, SamplerPalette.Shoe).WithOutline(ink, line).Rotated(12));
 
         // Body, leaning forward.
-        var body = ShapeLayer.Round(48, 58, 42, 54, 18, Palette.SuitLight).WithGradient(Palette.SuitLight, Palette.Suit)
-            .WithOutline(ink, line).Rotated(14) with { Shade = Palette.SuitDark, ShadeHeight = 10 };
+        var body = ShapeLayer.Round(48, 58, 42, 54, 18, SamplerPalette.SuitLight).WithGradient(SamplerPalette.SuitLight, SamplerPalette.Suit)
+            .WithOutline(ink, line).Rotated(14) with { Shade = SamplerPalette.SuitDark, ShadeHeight = 10 };
         def.Add(body);
         // Belt, clipped to the body, then the body's outline again over its ends.
-        def.Add(ShapeLayer.Box(40, 92, 58, 7, Palette.SuitDark).Rotated(14) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Box(40, 92, 58, 7, SamplerPalette.SuitDark).Rotated(14) with { Blend = LayerBlend.Atop });
         def.Add(body with { Fill = Color4.Clear, Fill2 = null, Shade = null });
 
         // Scarf: the knot at the neck and a tail streaming behind.
-        def.Add(ShapeLayer.Poly(Palette.Scarf, new(60, 58), new(42, 50), new(22, 54), new(34, 60), new(20, 70), new(40, 68), new(58, 66))
+        def.Add(ShapeLayer.Poly(SamplerPalette.Scarf, new(60, 58), new(42, 50), new(22, 54), new(34, 60), new(20, 70), new(40, 68), new(58, 66))
             .WithOutline(ink, line) with { CornerRadius = 2 });
-        def.Add(ShapeLayer.Round(54, 52, 42, 15, 7.5f, Palette.Scarf).WithGradient(Palette.Scarf, Palette.ScarfDark)
+        def.Add(ShapeLayer.Round(54, 52, 42, 15, 7.5f, SamplerPalette.Scarf).WithGradient(SamplerPalette.Scarf, SamplerPalette.ScarfDark)
             .WithOutline(ink, line).Rotated(10));
 
         // Head, beanie and mask.
-        def.Add(ShapeLayer.Oval(58, 14, 46, 44, Palette.Skin).WithGradient(Palette.Skin, Palette.SkinShade));
-        def.Add(ShapeLayer.Box(50, 0, 64, 24, Palette.Mask) with { Blend = LayerBlend.Atop });
-        def.Add(ShapeLayer.Oval(66, 15, 16, 7, Palette.MaskShine with { A = 0.8f }).Rotated(-12) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Oval(58, 14, 46, 44, SamplerPalette.Skin).WithGradient(SamplerPalette.Skin, SamplerPalette.SkinShade));
+        def.Add(ShapeLayer.Box(50, 0, 64, 24, SamplerPalette.Mask) with { Blend = LayerBlend.Atop });
+        def.Add(ShapeLayer.Oval(66, 15, 16, 7, SamplerPalette.MaskShine with { A = 0.8f }).Rotated(-12) with { Blend = LayerBlend.Atop });
         def.Add(ShapeLayer.Oval(58, 14, 46, 44, Color4.Clear).WithOutline(ink, line));
-        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 55, 21, 52, 9, Palette.MaskShine).WithOutline(ink, line).Rotated(-4));
-        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 60, 33, 47, 15, Palette.Mask).WithOutline(ink, 2).Rotated(-4));
+        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 55, 21, 52, 9, SamplerPalette.MaskShine).WithOutline(ink, line).Rotated(-4));
+        def.Add(ShapeLayer.Of(SpriteShape.Capsule, 60, 33, 47, 15, SamplerPalette.Mask).WithOutline(ink, 2).Rotated(-4));
         // The mask's knot and its two tails flapping behind the head.
-        def.Add(ShapeLayer.Poly(Palette.Mask, new(62, 38), new(50, 30), new(42, 36), new(52, 40)).WithOutline(ink, 2) with { CornerRadius = 1.5f });
-        def.Add(ShapeLayer.Poly(Palette.Mask, new(62, 42), new(48, 44), new(42, 52), new(56, 47)).WithOutline(ink, 2) with { CornerRadius = 1.5f });
-        def.Add(ShapeLayer.Disc(61, 40, 4.5f, Palette.Mask).WithOutline(ink, 2));
+        def.Add(ShapeLayer.Poly(SamplerPalette.Mask, new(62, 38), new(50, 30), new(42, 36), new(52, 40)).WithOutline(ink, 2) with { CornerRadius = 1.5f });
+        def.Add(ShapeLayer.Poly(SamplerPalette.Mask, new(62, 42), new(48, 44), new(42, 52), new(56, 47)).WithOutline(ink, 2) with { CornerRadius = 1.5f });
+        def.Add(ShapeLayer.Disc(61, 40, 4.5f, SamplerPalette.Mask).WithOutline(ink, 2));
         // Eyes in the mask, glancing sideways.
-        def.Add(ShapeLayer.Oval(78, 35, 11, 9, Palette.EyeWhite).Rotated(-4));
-        def.Add(ShapeLayer.Oval(92, 34, 11, 9, Palette.EyeWhite).Rotated(-4));
-        def.Add(ShapeLayer.Disc(86, 39.5f, 2.6f, Palette.Mask));
-        def.Add(ShapeLayer.Disc(100, 38.5f, 2.6f, Palette.Mask));
+        def.Add(ShapeLayer.Oval(78, 35, 11, 9, SamplerPalette.EyeWhite).Rotated(-4));
+        def.Add(ShapeLayer.Oval(92, 34, 11, 9, SamplerPalette.EyeWhite).Rotated(-4));
+        def.Add(ShapeLayer.Disc(86, 39.5f, 2.6f, SamplerPalette.Mask));
+        def.Add(ShapeLayer.Disc(100, 38.5f, 2.6f, SamplerPalette.Mask));
         // Nose and a sly grin.
-        def.Add(ShapeLayer.Oval(98, 41, 12, 10, Palette.Skin).WithOutline(ink, 2.5f));
+        def.Add(ShapeLayer.Oval(98, 41, 12, 10, SamplerPalette.Skin).WithOutline(ink, 2.5f));
         def.Add(ShapeLayer.Stroke(ink, 2.5f, new(84, 51), new(90, 53), new(96, 50)));
 
         // Near arm raised for balance, glove in front.
-        def.Add(ShapeLayer.Stroke(Palette.Suit, 13, new(76, 72), new(94, 84), new(104, 70)).WithOutline(ink, line));
-        def.Add(ShapeLayer.Disc(106, 67, 8, Palette.Glove).WithOutline(ink, line));
+        def.Add(ShapeLayer.Stroke(SamplerPalette.Suit, 13, new(76, 72), new(94, 84), new(104, 70)).WithOutline(ink, line));
+        def.Add(ShapeLayer.Disc(106, 67, 8, SamplerPalette.Glove).WithOutline(ink, line));
         return def;
     }
 }

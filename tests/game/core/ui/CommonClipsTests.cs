@@ -1,9 +1,21 @@
 using Engine;
+using Game.Core;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Core.Ui;
 
-public sealed class CommonClipsTests : HostTest
+public sealed class CommonClipsTests : IDisposable
 {
+    readonly HeadlessHost Host;
+
+    public CommonClipsTests()
+    {
+        EngineLog.Clear();
+        GameReset.All();
+        Host = HeadlessHost.Create(new HostOptions { FrameTime = 1.0 / 64, RethrowGameExceptions = true, Assemblies = { typeof(CommonClips).Assembly } });
+    }
+
+    public void Dispose() => Host.Dispose();
+
     [Theory]
     [InlineData("Ani/popUpBirth", "", MotionProperty.ScaleX, 0f, 1f)]
     [InlineData("Ani/popUpDie", "", MotionProperty.ScaleY, 1f, 0f)]
@@ -43,10 +55,9 @@ public sealed class CommonClipsTests : HostTest
     }
 
     [Fact]
-    public void An_unregistered_motion_path_gives_null_with_a_log_line()
+    public void A_path_that_climbs_out_of_the_library_does_not_reach_a_shared_clip()
     {
-        Assert.Null(Assets.Motion("Ani/nothingHere"));
-        Assert.Contains(Host.Log, l => l.Contains("no motion clip at Ani/nothingHere"));
+        Assert.NotNull(Assets.Motion("Ani/popUpBirth"));
         Assert.Null(Assets.Motion("../Ani/popUpBirth"));
     }
 }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Game.Core;
 
 /// <summary>
 /// The named colours of the game's look: flat cartoon rooftops by day and by night, the thief,

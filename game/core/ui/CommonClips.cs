@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Game.Core;
 
 /// <summary>
 /// The motion clips many windows share, registered under "Ani/". Positions are in UI units (one

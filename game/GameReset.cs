@@ -1,0 +1,35 @@
+using Game.Core;
+using Game.Course;
+using Game.Net;
+using Game.Run;
+using Game.Runner;
+
+namespace Game;
+
+/// <summary>
+/// The one reset of the game's process-wide state: the player record, the design tables, the run
+/// and lobby registries and every other static, back to what a fresh process holds. A test, a new
+/// headless run and a restart of the session start from here, so no earlier play leaks into the
+/// next. A class that adds static state adds its reset to this list; the reset's test finds any
+/// static that is left out.
+/// </summary>
+public static class GameReset
+{
+    public static void All()
+    {
+        UserData.ResetToInitial();
+        txtDataLoad.ResetAll();
+        BasicData.ResetAll();
+        staticData.ResetAll();
+        StaticMenuData.ResetAll();
+        LongTextArchive.ResetAll();
+        WindowsDemo.ResetStatics();
+        ResourcesCon.ResetAll();
+        MakePreFab.ResetAll();
+        AssetBundleLoad.ResetStatics();
+        CharMove.ForgetReports();
+        StartAni2.ResetStatics();
+        GameUI.ResetStatics();
+        comVision.ResetAll();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Every subsystem compiles into one assembly, so nothing but this table stops one reaching into
+/// another. Each folder of game/ may name only the subsystems its row allows, in its using lines
+/// and in qualified names; a new link fails here until the table says why it is there.
+/// </summary>
+public class SubsystemLinkTests
+{
+    const string CharComponents = "the components on the runner object \"Char\" call each other";
+    const string MenuRegistry = "the lobby's registry (StaticMenuData) holds the lobby's controllers and windows";
+
+    /// <summary>From a subsystem to those it may name, each with the reason.</summary>
+    static readonly Dictionary<string, (string To, string Why)[]> Allowed = new()
+    {
+        ["core"] =
+        [
+            ("net", "the player record holds the session (UserData.mNetMain)"),
+            ("lobby", MenuRegistry), ("shop", MenuRegistry), ("social", MenuRegistry), ("equipment", MenuRegistry),
+            ("protocol", "the player record and its rewards keep the wire records they were read from"),
+            ("world", "the design rows carry the ability ids (ABILLTY)"),
+            ("services", "a friend carries the platform's profile"),
+        ],
+        ["course"] = [("core", "shared data and player state"), ("runner", CharComponents), ("world", CharComponents), ("run", CharComponents)],
+        ["runner"] = [("core", "shared data and player state"), ("course", CharComponents), ("world", CharComponents), ("run", CharComponents)],
+        ["world"] =
+        [
+            ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("run", CharComponents),
+            ("net", "the run's items take what the game-start reply granted (comVision.applyItem)"),
+        ],
+        ["run"] = [("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents),
+            ("services", "the result's rewarded advert and the mission result's interstitial")],
+        ["lobby"] = [("core", "shared data and player state")],
+        ["shop"] = [("core", "shared data and player state")],
+        ["equipment"] = [("core", "shared data and player state")],
+        ["social"] = [("core", "shared data and player state")],
+        ["net"] = [("protocol", "the session speaks the protocol")],
+        ["protocol"] = [],
+        ["services"] = [],
+    };
+
+    /// <summary>The namespace of each subsystem folder; its files may also use namespaces below it.</summary>
+    static readonly Dictionary<string, string> Namespaces = new()
+    {
+        ["core"] = "Game.Core", ["course"] = "Game.Course", ["runner"] = "Game.Runner", ["world"] = "Game.World",
+        ["run"] = "Game.Run", ["lobby"] = "Game.Lobby", ["protocol"] = "Game.Protocol", ["net"] = "Game.Net",
+        ["shop"] = "Game.Shop", ["equipment"] = "Game.Equipment", ["social"] = "Game.Social", ["services"] = "Game.Services",
+    };
+
+    static readonly Regex Named = new(@"\bGame\.(Core|Course|Runner|World|Run|Lobby|Protocol|Net|Shop|Equipment|Social|Services)\b", RegexOptions.Compiled);
+    static readonly Regex Declared = new(@"^namespace\s+([\w.]+)", RegexOptions.Compiled | RegexOptions.Multiline);
+    static readonly Regex Quoted = new("\"(?:[^\"\\\\]|\\\\.)*\"", RegexOptions.Compiled);
+
+    static string GameRoot => Path.Combine(Course.ShippedCourses.Root, "game");
+
+    static IEnumerable<string> Files(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(GameRoot, folder), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") &&
+                        !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
+
+    static string FolderOf(string ns) => Namespaces.First(n => n.Value == ns).Key;
+
+    [Fact]
+    public void Every_subsystem_folder_is_in_the_table()
+    {
+        var folders = Directory.GetDirectories(GameRoot).Select(Path.GetFileName).Where(n => n is not ("bin" or "obj" or "desktop"));
+        Assert.Equal(folders.Order(), Allowed.Keys.Order());
+    }
+
+    [Fact]
+    public void A_subsystem_names_only_the_subsystems_its_row_allows()
+    {
+        var forbidden = new List<string>();
+        foreach (var (from, allowed) in Allowed)
+            foreach (var file in Files(from))
+                foreach (var (line, n) in File.ReadLines(file).Select((l, i) => (l, i + 1)))
+                {
+                    string code = line.TrimStart();
+                    if (code.StartsWith("//", StringComparison.Ordinal)) continue;
+                    foreach (Match m in Named.Matches(Quoted.Replace(code, "\"\"")))
+                    {
+                        string to = FolderOf("Game." + m.Groups[1].Value);
+                        if (to == from || allowed.Any(a => a.To == to)) continue;
+                        forbidden.Add($"game/{Path.GetRelativePath(GameRoot, file)}:{n}: {from} names {to}, which its row does not allow");
+                    }
+                }
+        Assert.True(forbidden.Count == 0, "links outside the table (add a row with its reason if the link is meant):\n  " + string.Join("\n  ", forbidden));
+    }
+
+    [Fact]
+    public void Each_file_declares_the_namespace_of_its_folder()
+    {
+        var misplaced = new List<string>();
+        foreach (var (folder, ns) in Namespaces)
+            foreach (var file in Files(folder))
+                foreach (Match m in Declared.Matches(File.ReadAllText(file)))
+                {
+                    string declared = m.Groups[1].Value;
+                    if (declared != ns && !declared.StartsWith(ns + ".", StringComparison.Ordinal))
+                        misplaced.Add($"game/{Path.GetRelativePath(GameRoot, file)} declares {declared}, not {ns}");
+                }
+        Assert.True(misplaced.Count == 0, "files in another subsystem's folder:\n  " + string.Join("\n  ", misplaced));
+    }
+}
