@@ -250,6 +250,40 @@ public sealed class ResultRoadTests
         Assert.Null(LvUpWinCode.ShowNext());
     }
 
+    [Fact]
+    public void Every_paying_button_tapped_twice_through_the_frame_loop_pays_once()
+    {
+        var (rig, win, _) = EndRun(missionDone: true);
+        using var __ = rig;
+        int goldBefore = gold;
+        int coins = ChangeCoins(win, 1);
+        rig.Step("tap the low box twice", () => { rig.Host.TapItem(win.getItem[1]!.Get<TouchItem>()!); rig.Host.TapItem(win.getItem[1]!.Get<TouchItem>()!); })
+            .Until("its treasure turns into coins", () => gold > goldBefore, 120)
+            .Check("the box paid once", () => Assert.Equal(goldBefore + coins, gold))
+            .Step("a press closes its popup", () => rig.Host.Tap(640, 700))
+            .Until("the popup has gone", () => !win.birth2Ani, 60);
+        int afterBox = gold;
+        rig.Step("tap the advert twice", () => { rig.Host.TapItem(win.u_Btn_AD!); rig.Host.TapItem(win.u_Btn_AD!); })
+            .Check("one advert", () => Assert.Single(Objects.FindAll<AdPanel>()))
+            .Until("the advert has played", () => Objects.FindAll<AdPanel>().Count == 0, 60 * 5)
+            .Check("the high box and the run's coins paid once", () => Assert.Equal(afterBox + ChangeCoins(win, 2) + nowGold, gold))
+            .Check("on disk", AssertSaved)
+            .Step("tap the close twice", () => TwiceAt(rig, rig.Host.ItemScreenPoint(win.u_btn_close!)))
+            .Check("one mission result", () => Assert.Single(Objects.FindAll<MissionResult>()));
+        var mission = Objects.FindFirst<MissionResult>()!;
+        rig.Until("the caption shows", () => mission.b_resultTxtStart, 200)
+            .Step("tap the mission result's close twice", () => TwiceAt(rig, rig.Host.ItemScreenPoint(mission.u_close!)))
+            .Check("the play counted once", () => Assert.Equal(1, totalPlayCount))
+            .Until("the lobby loads", () => Scenes.ActiveName == resultWinCode.LobbyScene, 10);
+    }
+
+    /// <summary>Two taps at one spot: the first may move the touches to another window's camera.</summary>
+    static void TwiceAt(RunRig rig, System.Numerics.Vector2 at)
+    {
+        rig.Host.Tap(at.X, at.Y);
+        rig.Host.Tap(at.X, at.Y);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
