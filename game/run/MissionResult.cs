@@ -100,7 +100,8 @@ public sealed class MissionResult : Behavior
         }
         if (failMisson_Text) failMisson_Text!.Text = RandomLine("Mission_FAIL", FailFallback);
         if (t_RestartCash) t_RestartCash!.Text = BasicData.RestartCash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (nowMapIndex == SpecialMap || b_ladderGame)
+        // No retry without a mission to retry, on the special map or in a world-ranking run.
+        if (m == null || nowMapIndex == SpecialMap || b_ladderGame)
         {
             Show(u_retry?.Object, false);
             if (u_close_fail) u_close_fail!.Transform.LocalPosition = new System.Numerics.Vector3(0, -200, -1);

@@ -98,6 +98,9 @@ public sealed class ResultRoadTests
         int goldBonus = Coins * GoldBonus / 100;
         Assert.Equal(Score + Score * LevelBonus / 100, nowScore);
         Assert.Equal(Score + Score * LevelBonus / 100, Prefs.Int("nowScore", -1));
+        // The app paused on the result hands the run off again, without a second bonus.
+        stage.Runner.gameDataSave();
+        Assert.Equal(Score + Score * LevelBonus / 100, Prefs.Int("nowScore", -1));
         Assert.Equal((int)(PlaySeconds * ExpPerSecond), win.basicExp);
         Assert.Equal(2 * win.basicExp, win.nowExp);
         Assert.Equal(0, win.SendexpBounsPer);
