@@ -113,7 +113,7 @@ public sealed class MissionResult : Behavior
         var root = txtDataLoad.TextXmlElement;
         var node = root?.SelectSingleNode(element) as System.Xml.XmlElement;
         var lines = node?.ChildNodes.OfType<System.Xml.XmlElement>().Select(e => e.GetAttribute("text")).Where(s => s.Length > 0).ToArray();
-        return lines is { Length: > 0 } ? lines[Random.Shared.Next(lines.Length)] : fallback;
+        return lines is { Length: > 0 } ? lines[Rng.Int(0, lines.Length)] : fallback;
     }
 
     protected override void OnFrame()
@@ -161,7 +161,7 @@ public sealed class MissionResult : Behavior
         if (NextMapIndex > 0) nowMapIndex = NextMapIndex;
         totalPlayCount += 1;
         save();
-        if (totalPlayCount <= 10 || Random.Shared.Next(10) < 4) adShow();
+        if (totalPlayCount <= 10 || Rng.Int(0, 10) < 4) adShow();
         else AdControll.InterstitialShow(adShow);
     }
 

@@ -98,8 +98,8 @@ public sealed partial class resultWinCode
                 s_Reward_ItemIndex[i, 0] = -1;
                 continue;
             }
-            s_Reward_ItemIndex[i, 0] = keys[Random.Shared.Next(keys.Length)];
-            s_Reward_ItemIndex[i, 1] = Random.Shared.Next(3);
+            s_Reward_ItemIndex[i, 0] = keys[Rng.Int(0, keys.Length)];
+            s_Reward_ItemIndex[i, 1] = Rng.Int(0, 3);
             var t = clist[s_Reward_ItemIndex[i, 0]];
             if (t.rank < s_Reward_ItemIndex[i, 1])
             {

@@ -195,6 +195,37 @@ public sealed class ResultRoadTests
             .Until("the mission result goes in the lobby", () => Objects.FindAll<MissionResult>().Count == 0, 120);
     }
 
+    [Theory]
+    [InlineData(9, 7, false)]
+    [InlineData(20, 7, true)]
+    [InlineData(20, 0, false)]
+    public void The_close_after_more_than_ten_plays_shows_the_interstitial_on_a_draw_of_4_to_9_and_still_loads_the_lobby_once(
+        int playsBefore, int draw, bool advert)
+    {
+        var (rig, win, _) = EndRun(missionDone: true);
+        using var __ = rig;
+        totalPlayCount = playsBefore;
+        // The close's first draw from the game's random stream comes out as the case asks.
+        int seed = Enumerable.Range(0, 10_000).First(k => new Random(k).Next(0, 10) == draw);
+        MissionResult mission = null!;
+        bool sawAdvert = false;
+        rig.Step("close the result", win.endBtn)
+            .Check("the mission result", () => mission = Objects.FindFirst<MissionResult>()!)
+            .Step("close the mission result", () =>
+            {
+                Rng.Seed(seed);
+                mission.f_close();
+            })
+            .Until("the lobby loads", () =>
+            {
+                sawAdvert |= Objects.FindFirst<AdPanel>() != null;
+                return Scenes.ActiveName == resultWinCode.LobbyScene;
+            }, 60 * 4)
+            .Check("the play counted once, on disk", () => Assert.Equal(playsBefore + 1, OnDisk().Plays))
+            .Until("the mission result goes", () => Objects.FindAll<MissionResult>().Count == 0, 120);
+        Assert.Equal(advert, sawAdvert);
+    }
+
     [Fact]
     public void A_failed_mission_offers_a_retry_that_refuses_without_diamonds_and_charges_them_once()
     {
