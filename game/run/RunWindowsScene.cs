@@ -7,11 +7,11 @@ namespace Game.Run;
 /// <summary>
 /// The run's end windows shown alone over a night backdrop, to look at and tap without playing a
 /// run to its end: "RevivalOffer" (kept open), "RunResult" (with sample figures), "ResultBoxes"
-/// (a box's popup open), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
+/// (a box's popup open), "ResultAdvert" (the advert playing), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
 /// </summary>
 public static class RunWindowsScene
 {
-    public const string OfferName = "RevivalOffer", ResultName = "RunResult", BoxesName = "ResultBoxes",
+    public const string OfferName = "RevivalOffer", ResultName = "RunResult", BoxesName = "ResultBoxes", AdvertName = "ResultAdvert",
         MissionName = "MissionResult", LevelUpName = "LvUpWin";
 
     [SceneNamed(OfferName)]
@@ -34,6 +34,14 @@ public static class RunWindowsScene
     {
         SampleResult();
         new SceneObject("OpenBox").Add<OpenLastBox>();
+    }
+
+    /// <summary>The result with its rewarded advert playing: "ResultAdvert".</summary>
+    [SceneNamed(AdvertName)]
+    static void Advert()
+    {
+        SampleResult();
+        new SceneObject("OpenBox").Add<OpenLastBox>().advert = true;
     }
 
     [SceneNamed(MissionName)]
@@ -79,9 +87,10 @@ public static class RunWindowsScene
         return Objects.FindFirst<resultWinCode>();
     }
 
-    /// <summary>Opens the last caught box a moment after the result has laid it out.</summary>
+    /// <summary>Opens the last caught box (or every box by the advert) a moment after the result has laid it out.</summary>
     sealed class OpenLastBox : Behavior
     {
+        public bool advert;
         float time;
 
         protected override void OnFrame()
@@ -89,7 +98,8 @@ public static class RunWindowsScene
             time += GameTime.UiDelta;
             var win = Objects.FindFirst<resultWinCode>();
             if (time < 0.3f || win == null || win.getItem.Length == 0) return;
-            win.f_item(win.getItem[^1]!);
+            if (advert) win.Btn_AD();
+            else win.f_item(win.getItem[^1]!);
             Objects.Remove(Object);
         }
     }

@@ -63,8 +63,8 @@ public sealed class AdPanel : Behavior
         var coin = k.Sprite(root, "Coin", SetName, CoinFrame, new Vector3(0, 30, -1));
         coin.SpriteScale = new Vector3(1.5f, 1.5f, 1);
         panel.g_coin = coin.Object;
-        k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -110, -1), TextAnchor.MiddleCenter, Brown);
-        panel.t_count = k.Text(root, "Count", "", 40, new Vector3(0, -190, -1), TextAnchor.MiddleCenter, GoldDark);
+        k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
+        panel.t_count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
         return panel;
     }
 
