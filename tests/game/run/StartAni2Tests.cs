@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 using Game.World;
@@ -81,5 +82,22 @@ public sealed class StartAni2Tests
             Assert.Equal(StartAni2.ShowTimeMusic, ResourcesCon.ShowTimeSound!.Clip!.Name);
             Assert.False(ResourcesCon.ShowTimeSound.Playing);
         }
+    }
+
+    [Fact]
+    public void A_map_without_missions_runs_without_one_and_its_card_says_so()
+    {
+        using var run = new RunRig();
+        nowMapIndex = 1;
+        txtDataLoad.mMissionData.Remove(1);
+        run.Start(tap: false);
+        var starter = Objects.FindFirst<StartAni2>()!;
+
+        Assert.Null(run.Rules.mMissionData);
+        Assert.Equal(-1, nowMissionIndex);
+        Assert.Equal(txtDataLoad.TextData("NoMission", ""), starter.Misson_Text!.Text);
+        Assert.False(starter.Mission_Item!.Object.Active);
+        run.TapStart();
+        Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
     }
 }
