@@ -227,6 +227,34 @@ public sealed class ResultRoadTests
     }
 
     [Fact]
+    public void The_advert_button_without_a_ready_video_says_so_and_opens_nothing()
+    {
+        var (rig, win, _) = EndRun();
+        using var __ = rig;
+        int goldBefore = gold;
+        // Another advert is showing, so no video is ready.
+        AdControll.InterstitialShow(() => { });
+        win.Btn_AD();
+        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text != null && w.t_text.Text == resultWinCode.NoAdvertText);
+        Assert.False(win.adAsked);
+        Assert.True(win.getItem[1]!.Get<TouchItem>()!.Enabled);
+        Assert.Equal(goldBefore, gold);
+    }
+
+    [Fact]
+    public void A_failed_world_ranking_run_offers_no_retry()
+    {
+        var (rig, win, _) = EndRun(missionDone: false);
+        using var __ = rig;
+        b_ladderGame = true;
+        win.endBtn();
+        rig.Host.Step(2);
+        var mission = Objects.FindFirst<MissionResult>()!;
+        Assert.False(mission.u_retry!.Object.Active);
+        Assert.Equal(new System.Numerics.Vector3(0, -200, -1), mission.u_close_fail!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_failed_mission_offers_a_retry_that_refuses_without_diamonds_and_charges_them_once()
     {
         var (stage, win, _) = EndRun(missionDone: false);
