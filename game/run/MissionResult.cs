@@ -167,14 +167,21 @@ public sealed class MissionResult : Behavior
 
     public static void adShow() => Scenes.Load(resultWinCode.LobbyScene);
 
+    /// <summary>The purchase window on its diamond page, over this window.</summary>
+    public void popBuyCash() => StaticMenuData.popBuyCash(Transform.ChildCount > 0 ? Transform.Child(0).Object : Object);
+
     /// <summary>The run again in the same scene, for <see cref="BasicData.RestartCash"/> diamonds, saved at once.</summary>
     public void f_retry()
     {
         if (b_end || retried) return;
         if (cash < BasicData.RestartCash)
         {
-            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Coin", "다이아가 부족합니다.\n충전하시겠습니까?"), null, null);
-            if (ask.g_PopUpWin) ask.g_PopUpWin!.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -50);
+            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Coin", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
+            if (ask.g_PopUpWin && Transform.ChildCount > 0)
+            {
+                ask.g_PopUpWin!.Transform.AttachTo(Transform.Child(0), keepWorld: false);
+                ask.g_PopUpWin.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -50);
+            }
             return;
         }
         retried = true;

@@ -18,11 +18,11 @@ public static class MissionResultTemplate
     {
         var k = TemplateKit.ForTemplate();
         var root = k.Object("MResultCamera", layer: Layers.ResultUI, at: new Vector3(0, 0, -70));
+        // Message windows opened over this one hang under its first child.
+        k.Object("PopUpAnchor", root);
         var cam = k.Camera("MResultView", 360, 20, Layers.Mask(Layers.ResultUI), parent: root, at: new Vector3(0, 0, -100));
         cam.Clear = ClearMode.None;
         var win = root.Add<MissionResult>();
-        // Message windows opened over this one hang under its first child.
-        k.Object("PopUpAnchor", root, at: new Vector3(0, 0, -60));
 
         var curtain = k.Object("cutton", root, at: new Vector3(0, 0, 20));
         var left = k.Sprite(curtain, "Left", ResultArt.SetName, ResultArt.Curtain, new Vector3(-330, 0, 0));

@@ -270,6 +270,9 @@ public sealed class ResultRoadTests
         cash = BasicData.RestartCash - 1;
         mission.f_retry();
         Assert.False(mission.retried);
+        // The question that leads to the diamond shop, over the mission result.
+        var ask = Assert.Single(Objects.FindAll<PopUpWin>());
+        Assert.Same(mission.Transform.Child(0), ask.Transform.Parent);
         Assert.Equal(BasicData.RestartCash - 1, cash);
 
         cash = BasicData.RestartCash;
