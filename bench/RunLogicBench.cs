@@ -46,7 +46,11 @@ public class RunLogicBench
         var rules = ResourcesCon.mGameUI;
         if (rules != null) rules.staminaGageValue = rules.staminaGageMax;
         var result = frame % 60 == 0 ? Objects.FindFirst<resultWinCode>() : null;
-        if (result != null) result.Retry();
+        if (result != null)
+        {
+            Objects.Remove(result.Root);
+            if (rules != null) rules.backToCourseStart();
+        }
         host.Step();
     }
 

@@ -164,15 +164,16 @@ public partial class GameUI
     }
 
     /// <summary>
-    /// The result screen and the hand-off, once per run end: the screen reads the figures when it
-    /// starts, after this call has written them.
+    /// The hand-off, then the result screen, once per run end. The hand-off goes first: the screen
+    /// puts the level bonus on the run's score, and a hand-off written after it would carry the
+    /// bonus twice.
     /// </summary>
     public static void OpenResult()
     {
         if (Objects.FindFirst<resultWinCode>() != null) return;
+        CharMove.SaveHandOff();
         var win = Objects.Spawn(resultWinCode.TemplatePath);
         if (win) win!.Transform.Position = new System.Numerics.Vector3(0, 0, resultWinCode.Depth);
-        CharMove.SaveHandOff();
     }
 
     /// <summary>The run's touch dispatcher, switched off or pointed at a window's camera.</summary>

@@ -20,7 +20,7 @@ public static class RevivalItemTemplate
         var root = k.Object("RevivalItem_Use", layer: Layers.UI);
         var offer = root.Add<RevivalItem_Use>();
 
-        ResultStandInTemplate.Veil(k, root);
+        ResultWinTemplate.Veil(k, root);
         var panel = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
         panel.SpriteScale = new Vector3(0.8f, 0.9f, 1);
         var band = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.RibbonRed, new Vector3(0, 172, -1));

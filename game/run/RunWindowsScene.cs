@@ -6,11 +6,13 @@ namespace Game.Run;
 
 /// <summary>
 /// The run's end windows shown alone over a night backdrop, to look at and tap without playing a
-/// run to its end: "RevivalOffer" (kept open) and "RunResult" (with sample figures).
+/// run to its end: "RevivalOffer" (kept open), "RunResult" (with sample figures), "ResultBoxes"
+/// (a box's popup open), "ResultAdvert" (the advert playing), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
 /// </summary>
 public static class RunWindowsScene
 {
-    public const string OfferName = "RevivalOffer", ResultName = "RunResult";
+    public const string OfferName = "RevivalOffer", ResultName = "RunResult", BoxesName = "ResultBoxes", AdvertName = "ResultAdvert",
+        MissionName = "MissionResult", LevelUpName = "LvUpWin";
 
     [SceneNamed(OfferName)]
     static void Offer()
@@ -24,17 +26,82 @@ public static class RunWindowsScene
     }
 
     [SceneNamed(ResultName)]
-    static void Result()
+    static void Result() => SampleResult();
+
+    /// <summary>The result with a box's popup open: "ResultBoxes".</summary>
+    [SceneNamed(BoxesName)]
+    static void Boxes()
+    {
+        SampleResult();
+        new SceneObject("OpenBox").Add<OpenLastBox>();
+    }
+
+    /// <summary>The result with its rewarded advert playing: "ResultAdvert".</summary>
+    [SceneNamed(AdvertName)]
+    static void Advert()
+    {
+        SampleResult();
+        new SceneObject("OpenBox").Add<OpenLastBox>().advert = true;
+    }
+
+    [SceneNamed(MissionName)]
+    static void Mission()
     {
         Stage();
-        Prefs.PutInt("nowScore", 12_340);
-        Prefs.PutInt("nowGold", 256);
-        Prefs.PutInt("playTime", 83);
-        Prefs.PutInt("boxHighNum", 1);
-        Prefs.PutInt("boxLowNum", 2);
-        Prefs.PutInt("moneyBag", 1);
-        Prefs.PutInt("missionDone", 1);
+        UserData.nowMapIndex = 1;
+        UserData.nowMissionNum = 0;
+        Objects.Spawn(MissionResult.TemplatePath);
+    }
+
+    [SceneNamed(LevelUpName)]
+    static void LevelUp()
+    {
+        Stage();
+        UserData.preLevel = 1;
+        var rows = txtDataLoad.mLvRewardData;
+        if (rows.Count > 2) UserData.exp = rows[2].exp;
+        LvUpWinCode.ShowNext();
+    }
+
+    /// <summary>A result over sample figures: a minute's run, a coin bag and two boxes caught.</summary>
+    static resultWinCode? SampleResult()
+    {
+        Stage();
+        UserData.nowMapIndex = 1;
+        UserData.nowScore = 12_340;
+        UserData.nowGold = 256;
+        UserData.nowPlayTime = 83;
+        UserData.nowExpTimeValue = 1.5f;
+        int[] caught = [resultWinCode.CoinBagFrame, resultWinCode.LowBoxFrame, resultWinCode.HighBoxFrame];
+        UserData.getedItemNum = caught.Length;
+        UserData.getedItemIndex = new int[UserData.getedItemMaxNum, 3];
+        UserData.getedItemIndex[0, 2] = 120;
+        var slots = new Sprite?[caught.Length];
+        var k = TemplateKit.ForScene();
+        var row = k.Object("CaughtSlots");
+        row.Active = false;
+        for (int i = 0; i < caught.Length; i++)
+            slots[i] = k.Sprite(row, "slot" + i, Game.Runner.RewardArt.SetName, caught[i]);
+        Game.Course.ResourcesCon.s_getItem = slots;
         Objects.Spawn(resultWinCode.TemplatePath);
+        return Objects.FindFirst<resultWinCode>();
+    }
+
+    /// <summary>Opens the last caught box (or every box by the advert) a moment after the result has laid it out.</summary>
+    sealed class OpenLastBox : Behavior
+    {
+        public bool advert;
+        float time;
+
+        protected override void OnFrame()
+        {
+            time += GameTime.UiDelta;
+            var win = Objects.FindFirst<resultWinCode>();
+            if (time < 0.3f || win == null || win.getItem.Length == 0) return;
+            if (advert) win.Btn_AD();
+            else win.f_item(win.getItem[^1]!);
+            Objects.Remove(Object);
+        }
     }
 
     static void Stage()

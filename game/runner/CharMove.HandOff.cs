@@ -46,7 +46,10 @@ public partial class CharMove
 
         Prefs.PutInt("nowGold", nowGold);
         Prefs.PutInt("playTime", (int)nowPlayTime);
-        Prefs.PutInt("nowScore", ScoreWithLevelBonus(nowScore, bonus));
+        // Once the result has put the level bonus on the run's score, a later hand-off (the app
+        // paused on the result, say) writes that score as it stands.
+        bool bonused = Objects.FindFirst<Game.Run.resultWinCode>() is { credited: true };
+        Prefs.PutInt("nowScore", bonused ? nowScore : ScoreWithLevelBonus(nowScore, bonus));
         Prefs.PutInt("expRatio", expRatio);
         Prefs.PutInt("getedSocialNum", getedSocialNum);
         Prefs.PutInt("boxHighNum", high);

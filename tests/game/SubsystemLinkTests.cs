@@ -35,6 +35,7 @@ public class SubsystemLinkTests
         [
             ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents),
             ("protocol", "the pause window resends a given-up run's report only while the session is logged in (NET_STATE)"),
+            ("services", "the result's rewarded advert and the mission result's interstitial"),
         ],
         ["lobby"] =
         [

@@ -116,8 +116,8 @@ public sealed class WholeRunTests
         h.Step(3);
         check("one result", Objects.FindAll<resultWinCode>().Count == 1);
         var result = Objects.FindFirst<resultWinCode>()!;
-        check("the result shows the handed-off score", result.shownScore == Prefs.Int("nowScore", -1));
-        check("the result shows the run's coins", result.shownGold == nowGold);
+        check("the result's score is the handed-off score, its level bonus counted once", nowScore == Prefs.Int("nowScore", -1));
+        check("the result counts the run's coins with their bonus", result.preItemGold == nowGold);
         return Prefs.Int("nowScore", -1);
     }
 
@@ -223,8 +223,12 @@ public sealed class WholeRunTests
         Assert.Single(Objects.FindAll<resultWinCode>());
         Assert.Equal(handed, Prefs.Int("nowScore", -1));
 
-        // The result's retry: the run again from the start, with touches routed to the HUD.
-        Objects.FindFirst<resultWinCode>()!.Retry();
+        // The mission result's paid retry: the run again from the start, with touches routed to the HUD.
+        var result = Objects.FindFirst<resultWinCode>()!;
+        result.endBtn();
+        h.Step(2);
+        cash = BasicData.RestartCash;
+        Objects.FindFirst<MissionResult>()!.f_retry();
         Assert.Equal(0, nowScore);
         h.Step(2);
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
