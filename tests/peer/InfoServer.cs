@@ -8,7 +8,7 @@ namespace Game.Tests.Peer;
 /// The server-information document over HTTP: a minimal responder on a loopback port that answers every
 /// GET with the document naming the peer's login server, or with the status the options ask for.
 /// </summary>
-sealed class InfoServer : IDisposable
+public sealed class InfoServer : IDisposable
 {
     const int MaxRequestBytes = 8192;
 

@@ -138,7 +138,7 @@ public sealed class LoopbackPeer : IDisposable
                     {
                         // The client keys its cipher from its own setting and reads only the IV.
                         AesKey = "unused",
-                        AesIv = connection.IvHex,
+                        AesIv = Options.AnnouncedIv ?? connection.IvHex,
                         HeartbeatFreq = Options.HeartbeatFreqSeconds,
                     });
                 Options.AfterCipher?.Invoke(connection);

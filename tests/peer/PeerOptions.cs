@@ -44,6 +44,9 @@ public sealed class PeerOptions
 
     // Faults.
 
+    /// <summary>An IV text the cipher message announces in place of the connection's own (a broken server's).</summary>
+    public string? AnnouncedIv { get; set; }
+
     /// <summary>Runs on every game connection right after its cipher message: a test's misbehaviour.</summary>
     public Action<PeerConnection>? AfterCipher { get; set; }
 

@@ -42,11 +42,11 @@ sealed class SessionRig : IDisposable
         Peer = new LoopbackPeer(options);
     }
 
-    /// <summary>Registers the session for the peer's address and waits for the server information.</summary>
-    public SessionRig Begin()
+    /// <summary>Registers the session for the peer's address and, unless told not to, waits for the server information.</summary>
+    public SessionRig Begin(bool waitForInfo = true)
     {
         Session = NetBootstrap.Begin(Peer.InfoUrl, timers: Timers.Make) ?? throw new InvalidOperationException("no session began");
-        Until("the server information", () => Session.ServerInfoArrived || UserData.mNetMain is null);
+        if (waitForInfo) Until("the server information", () => Session.ServerInfoArrived);
         return this;
     }
 
