@@ -137,15 +137,7 @@ public partial class NetMain
     }
 
     /// <summary>Asks for one mail page once the session is idle.</summary>
-    public void sendReqPostInfoCS(int page) => Run(msgReqPostInfoCS(page));
-
-    IEnumerator msgReqPostInfoCS(int page)
-    {
-        while (netState != NET_STATE._FirstOk) yield return Wait.NextFrame;
-        if (m_NetMgr is null) yield break;
-        sendStart(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS);
-        m_NetMgr.sendReqPostInfoCS(m_accountSeq, page);
-    }
+    public void sendReqPostInfoCS(int page) => Request(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, (m, a) => m.sendReqPostInfoCS(a, page));
 
     void RegisterRunReceivers(NetManager m)
     {

@@ -43,6 +43,7 @@ public partial class NetMain
             comVision.msgReqGearInfoSC, null, null));
         RegisterWatchdogReceivers(m);
         RegisterRunReceivers(m);
+        RegisterShopReceivers(m);
     }
 
     /// <summary>The common start-up step: decode, clear the mark, list the id, apply, report progress.</summary>
