@@ -44,6 +44,7 @@ public partial class NetMain
         RegisterWatchdogReceivers(m);
         RegisterRunReceivers(m);
         RegisterShopReceivers(m);
+        RegisterSocialReceivers(m);
     }
 
     /// <summary>The common start-up step: decode, clear the mark, list the id, apply, report progress.</summary>

@@ -266,6 +266,35 @@ public static partial class comVision
         }
     }
 
+    /// <summary>A pushed new post: filed into the mail list and counted.</summary>
+    public static void msgNotifyPostSC(NotifyPost_SC data)
+    {
+        if (data.Post is not { } post) return;
+        UserData.myPost ??= new();
+        postCheck(post);
+        sortPost(UserData.myPost, post);
+        UserData.postTotal++;
+        StaticMenuData.mRankUiCode?.postCountView();
+    }
+
+    /// <summary>Files a post: help requests first, each group newest first; a post the player deleted stays out.</summary>
+    public static void sortPost(List<PostInfo> mList, PostInfo mData)
+    {
+        mList.Remove(mData);
+        UserData.delPost ??= new();
+        if (UserData.delPost.Any(d => d.PostId == mData.PostId && d.SendDate == mData.SendDate)) return;
+        bool help = mData.PostType == (short)PostType.ASK_HELP;
+        for (int i = 0; i < mList.Count; i++)
+        {
+            bool otherHelp = mList[i].PostType == (short)PostType.ASK_HELP;
+            bool before = help ? !otherHelp || mList[i].SendDate <= mData.SendDate : !otherHelp && mList[i].SendDate <= mData.SendDate;
+            if (!before) continue;
+            mList.Insert(i, mData);
+            return;
+        }
+        mList.Add(mData);
+    }
+
     public static void msgRandomBoxInfoSC(ReqRandomBoxInfo_SC data)
     {
         if (data.Info is not { } info) return;
