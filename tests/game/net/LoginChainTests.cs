@@ -141,4 +141,32 @@ public class LoginChainTests
         var reports = rig.Peer.Received.Where(p => p.Id == EM_PACKET_TYPE.MSG_VERSION_INFO_CS).Select(p => ((VersionInfo_CS)p.Message!).DataVersion).ToList();
         Assert.Equal([(short)BasicData.Version, (short)options.Patch.DataVersion], reports);
     }
+
+    [Fact]
+    public void A_run_report_left_unanswered_is_sent_again_after_the_next_login()
+    {
+        var options = new PeerOptions();
+        options.Startup.PushOrder.Remove(EM_PACKET_TYPE.MSG_REQ_GAMEINFO_SC);
+        using var rig = new SessionRig(options);
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_REQ_USERINFO_CS] = _ =>
+        {
+            var c = rig.Peer.LatestGameConnection();
+            c.Send(EM_PACKET_TYPE.MSG_REQ_USERINFO_SC, options.Startup.UserInfo);
+            foreach (EM_PACKET_TYPE id in options.Startup.PushOrder) c.Send(id, options.Startup.Reply(id, options.AccountSeq));
+            return (EM_PACKET_TYPE.MSG_REQ_GAMEINFO_SC, new ReqGameInfo_SC { AccountSeq = options.AccountSeq, GameKey = "lost-run", Done = false });
+        };
+        Prefs.PutText("Over_gameKey", "lost-run");
+        Prefs.PutInt("mapId", 2);
+        Prefs.PutInt("playTime", 75);
+        Prefs.PutInt("nowScore", 4321);
+        Prefs.PutInt("nowGold", 33);
+        rig.LogIn();
+
+        rig.Until("the stored run is answered", () => Prefs.Text("Over_gameKey") == "");
+        var report = (GameOver_CS)rig.Peer.Received.Single(p => p.Id == EM_PACKET_TYPE.MSG_GAME_OVER_CS).Message!;
+        Assert.Equal("lost-run", report.GameKey);
+        Assert.Equal(4321, report.Score);
+        Assert.Equal(75, report.Playtime);
+        Assert.True(UserData.b_menuGameResult);
+    }
 }
