@@ -169,4 +169,37 @@ public class LoginChainTests
         Assert.Equal(75, report.Playtime);
         Assert.True(UserData.b_menuGameResult);
     }
+
+    [Fact]
+    public void A_run_report_the_server_asks_for_again_is_resent_and_kept_until_answered()
+    {
+        using var rig = new SessionRig().LogIn();
+        int reports = 0;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GAME_OVER_CS] = p => ++reports == 1
+            ? (EM_PACKET_TYPE.MSG_GAME_OVER_SC, new GameOver_SC { Result = GameOverResult.ERROR_USER })
+            : (EM_PACKET_TYPE.MSG_GAME_OVER_SC, new GameOver_SC { Result = GameOverResult.SUCCESS, Coin = 7777, Exp = 1 });
+        rig.Session.SendGameStartCS(false, false);
+        rig.Until("the run-start answer", () => rig.Session.m_gameKey == rig.Peer.Options.GameKey);
+
+        rig.Session.SendGameOverCS(UserData.nowMapIndex, 0, false, 30, 100, 0, 0, 0, false);
+        rig.Until("the first answer", () => reports == 1 && rig.Session.netState == NET_STATE._FirstOk);
+        Assert.Equal(rig.Peer.Options.GameKey, Prefs.Text("Over_gameKey"));
+
+        rig.Until("the resent report's answer", () => UserData.gold == 7777);
+        Assert.Equal(2, reports);
+        Assert.Equal("", Prefs.Text("Over_gameKey"));
+    }
+
+    [Fact]
+    public void A_friend_list_beyond_the_cap_is_cut_with_a_line()
+    {
+        GameReset.All();
+        UserData.mFriendDataList = [];
+        var friends = Enumerable.Range(0, 5).Select(i => new FriendInfo { KakaoId = 700 + i, WeeklyBestScore = i }).ToList();
+
+        comVision.msgFriendInfoSC(friends, maxRows: 3);
+
+        Assert.Equal([702L, 701L, 700L], UserData.mFriendDataList.Select(f => f.user_id));
+        GameReset.All();
+    }
 }
