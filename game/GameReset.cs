@@ -29,6 +29,7 @@ public static class GameReset
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
         StartAni2.ResetStatics();
+        GameUI.ResetStatics();
         comVision.ResetAll();
         NetSettings.ResetAll();
         NetLogger.ResetAll();

@@ -207,6 +207,9 @@ public partial class GameUI : Behavior
 
     static readonly HashSet<string> reportedRows = new();
 
+    /// <summary>A new process tells each missing row again.</summary>
+    public static void ResetStatics() => reportedRows.Clear();
+
     /// <summary>A coin row missing from the table is told once; its coins score nothing.</summary>
     static void MissingRow(string key)
     {

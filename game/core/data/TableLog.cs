@@ -16,6 +16,15 @@ public static class TableLog
     static readonly List<string> order = new();
     static int unshown;
 
+    /// <summary>Forgets a table load that never finished, as a fresh process has none.</summary>
+    public static void ResetAll()
+    {
+        table = null;
+        seen.Clear();
+        order.Clear();
+        unshown = 0;
+    }
+
     public static void Write(string line)
     {
         // A line is built from the table's own values, each already cut; this bounds what is left.

@@ -11,5 +11,6 @@ public static partial class txtDataLoad
     {
         start.Restore();
         TableLimits.Reset();
+        TableLog.ResetAll();
     }
 }
