@@ -44,7 +44,7 @@ public class PlayerStateBench
     [Benchmark]
     public void Save() => UserData.save();
 
-    static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -16,12 +16,17 @@ public class ProtocolStartupBench
     [GlobalSetup]
     public void Setup()
     {
-        replies =
+        replies = StartupSet(friends: 200);
+        bodies = replies.Select(r => (r.Id, ProtocolCodec.Encode(r.Body))).ToArray();
+    }
+
+    /// <summary>The fourteen start-up replies of a player with this many friends, 120 treasures and 100 gears.</summary>
+    public static (EM_PACKET_TYPE Id, IProtocolStruct Body)[] StartupSet(int friends) =>
         [
             (EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, new Authenticate_SC { AccountSeq = 123_456, Withdraw = false }),
             (EM_PACKET_TYPE.MSG_REQ_USERINFO_SC, UserInfo()),
-            (EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_SC, new ReqFriendInfo_SC { AccountSeq = 1, Friends = Many(200, Friend) }),
-            (EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_SC, new ReqFriendStat_SC { AccountSeq = 1, Friends = Many(200, FriendState) }),
+            (EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_SC, new ReqFriendInfo_SC { AccountSeq = 1, Friends = Many(friends, Friend) }),
+            (EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_SC, new ReqFriendStat_SC { AccountSeq = 1, Friends = Many(friends, FriendState) }),
             (EM_PACKET_TYPE.MSG_REQ_CHARINFO_SC, new ReqCharInfo_SC { AccountSeq = 1, Characters = Many(12, i => new CharInfo { CharId = 1000 + i, CharLevel = i % 6 }) }),
             (EM_PACKET_TYPE.MSG_REQ_PETINFO_SC, new ReqPetInfo_SC { AccountSeq = 1, Pets = Many(30, i => new PetInfo { PetId = 4000 + i, PetLevel = i % 10, PetInven = 1 + i % 3 }) }),
             (EM_PACKET_TYPE.MSG_REQ_TREASUREINFO_SC, new ReqTreasureInfo_SC { AccountSeq = 1, Treasures = Many(120, Treasure) }),
@@ -33,8 +38,6 @@ public class ProtocolStartupBench
             (EM_PACKET_TYPE.MSG_REQ_EVENTINFO_SC, new ReqEventInfo_SC { AccountSeq = 1, Avail50k = true, Avail30k = false, Avail10k = true, Avail5k = true, Avail1k = false }),
             (EM_PACKET_TYPE.MSG_REQ_GEARINFO_SC, new ReqGearInfo_SC { AccountSeq = 1, Gears = Many(100, i => new GearInfo { GearId = i.ToString(), GearType = 200 + i % 40, GearLevel = i % 8 }) }),
         ];
-        bodies = replies.Select(r => (r.Id, ProtocolCodec.Encode(r.Body))).ToArray();
-    }
 
     [Benchmark]
     public int DecodeStartupSet()

@@ -6,7 +6,7 @@ namespace Game.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--dev] [--stress] [--bench-game]";
+        "usage: RooftopThief [--headless] [--scene NAME] [--frames N] [--data-dir DIR] [--seed N] [--scale S] [--capture FILE.png] [--dev] [--stress] [--bench-game] [--server-info URL]";
 
     /// <summary>What --help prints: each flag, then the keys; the scenes are listed after it.</summary>
     public const string HelpText =
@@ -22,6 +22,7 @@ public sealed record CommandLine
         "                    and the frame-rate window over every scene (drag it aside)\n" +
         "  --stress          measure the window's drawing on a crowded scene, then exit\n" +
         "  --bench-game      measure the run scene \"Game\" in the window against a bare drawing loop, then exit\n" +
+        "  --server-info URL play online: the http or https address of the server-information document\n" +
         "  --help, -h        show this help\n\n" +
         "Keys: click or Space to jump, Escape to pause or go back, the wheel to scroll lists,\n" +
         "F11 or Alt+Enter to switch fullscreen (remembered).\n" +
@@ -41,6 +42,8 @@ public sealed record CommandLine
     public bool Dev { get; init; }
     /// <summary>Measures the run scene "Game" in the window against a bare drawing loop of the same frame, then exits.</summary>
     public bool BenchGame { get; init; }
+    /// <summary>The server-information address of an online session; none keeps the game in local mode.</summary>
+    public string? ServerInfo { get; init; }
 
     /// <summary>Null with a reason when the arguments do not make a run.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -95,6 +98,11 @@ public sealed record CommandLine
                         !float.IsFinite(scale) || scale < 0.25f || scale > 4f)
                         return Fail(out error, "--scale needs a number from 0.25 to 4");
                     cl = cl with { Scale = scale };
+                    break;
+                case "--server-info":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out Uri? info) || (info.Scheme != Uri.UriSchemeHttp && info.Scheme != Uri.UriSchemeHttps))
+                        return Fail(out error, "--server-info needs an http or https address");
+                    cl = cl with { ServerInfo = info.AbsoluteUri };
                     break;
                 case "--capture":
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--capture needs a file name");

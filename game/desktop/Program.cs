@@ -151,6 +151,9 @@ public static class Program
             return false;
         }
         Scenes.LoadNow(scene);
+        // Local play unless an address is given; the title's login button then logs in.
+        if (cl.ServerInfo is { } url) Game.Net.NetBootstrap.Begin(url);
+        else Game.Net.NetBootstrap.BeginFromSettings();
         return true;
     }
 }

@@ -15,6 +15,7 @@ public sealed record NetSettings
     public const string MaxBodyLengthVariable = "GAME_NET_MAX_BODY";
     public const string ConnectTimeoutVariable = "GAME_NET_CONNECT_TIMEOUT_MS";
     public const string SendTimeoutVariable = "GAME_NET_SEND_TIMEOUT_MS";
+    public const string ServerInfoUrlVariable = "GAME_NET_SERVER_INFO";
 
     /// <summary>The 128-bit key the shipped client and server share, as 32 lower-case hexadecimal characters.</summary>
     public const string DefaultAesKeyHex = "5f3c9a1e7b2d48c6a0e4f19b3d7c2a85";
@@ -50,6 +51,24 @@ public sealed record NetSettings
 
     public long MaxQueuedBytes { get; init; } = 8L << 20;
 
+    /// <summary>
+    /// The address of the server-information document. Empty, the default, keeps the game in local
+    /// mode: only an address given here or with <c>--server-info</c> starts a session.
+    /// </summary>
+    public string ServerInfoUrl { get; init; } = "";
+
+    /// <summary>The largest server-information document read; the real one is well under a kilobyte.</summary>
+    public int MaxDocumentBytes { get; init; } = 64 << 10;
+
+    /// <summary>The largest data patch downloaded; the text archive is a few hundred kilobytes.</summary>
+    public int MaxPatchBytes { get; init; } = 16 << 20;
+
+    /// <summary>How long one HTTP fetch (the document or the patch) may take before it counts as failed.</summary>
+    public TimeSpan HttpTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The most friend rows a friend-list reply may add; the merge is quadratic in the list.</summary>
+    public int MaxFriendRows { get; init; } = 1000;
+
     /// <summary>How long a close waits for the receive thread to end.</summary>
     public TimeSpan CloseTimeout { get; init; } = TimeSpan.FromSeconds(2);
 
@@ -65,6 +84,7 @@ public sealed record NetSettings
             MaxBodyLength = PositiveInt(MaxBodyLengthVariable) ?? settings.MaxBodyLength,
             ConnectTimeout = Millis(ConnectTimeoutVariable) ?? settings.ConnectTimeout,
             SendTimeout = Millis(SendTimeoutVariable) ?? settings.SendTimeout,
+            ServerInfoUrl = Environment.GetEnvironmentVariable(ServerInfoUrlVariable) ?? "",
         };
     }
 

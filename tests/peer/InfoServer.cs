@@ -8,7 +8,7 @@ namespace Game.Tests.Peer;
 /// The server-information document over HTTP: a minimal responder on a loopback port that answers every
 /// GET with the document naming the peer's login server, or with the status the options ask for.
 /// </summary>
-sealed class InfoServer : IDisposable
+public sealed class InfoServer : IDisposable
 {
     const int MaxRequestBytes = 8192;
 
@@ -51,9 +51,15 @@ sealed class InfoServer : IDisposable
                 client.ReceiveTimeout = 5000;
                 client.SendTimeout = 5000;
                 using var stream = new NetworkStream(client);
-                if (!ReadRequest(stream)) continue;
+                if (ReadRequest(stream) is not { } path) continue;
                 int status = peer.Options.InfoStatus;
                 byte[] body = Encoding.UTF8.GetBytes(status == 200 ? peer.Options.InfoDocument ?? Document(peer.LoginPort) : "");
+                if (path.EndsWith("_patch.bin", StringComparison.Ordinal))
+                {
+                    Interlocked.Increment(ref patchRequests);
+                    status = peer.Options.PatchBytes is null ? 404 : 200;
+                    body = peer.Options.PatchBytes ?? [];
+                }
                 string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Type: text/xml; charset=utf-8\r\n" +
                               $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 stream.Write(Encoding.ASCII.GetBytes(head));
@@ -66,19 +72,28 @@ sealed class InfoServer : IDisposable
         }
     }
 
-    // Reads up to the blank line that ends the request head; the document needs nothing from it.
-    static bool ReadRequest(Stream stream)
+    int patchRequests;
+
+    /// <summary>How many times the data patch was asked for.</summary>
+    public int PatchRequests => Volatile.Read(ref patchRequests);
+
+    // Reads up to the blank line that ends the request head; only the path is used.
+    static string? ReadRequest(Stream stream)
     {
         var seen = new List<byte>();
         var one = new byte[1];
         while (seen.Count < MaxRequestBytes)
         {
-            if (stream.Read(one, 0, 1) == 0) return false;
+            if (stream.Read(one, 0, 1) == 0) return null;
             seen.Add(one[0]);
             int n = seen.Count;
-            if (n >= 4 && seen[n - 4] == '\r' && seen[n - 3] == '\n' && seen[n - 2] == '\r' && seen[n - 1] == '\n') return true;
+            if (n >= 4 && seen[n - 4] == '\r' && seen[n - 3] == '\n' && seen[n - 2] == '\r' && seen[n - 1] == '\n')
+            {
+                string[] line = Encoding.ASCII.GetString(seen.ToArray()).Split(' ', 3);
+                return line.Length > 1 ? line[1] : "";
+            }
         }
-        return false;
+        return null;
     }
 
     public void Dispose()

@@ -43,6 +43,11 @@ public sealed class LoopbackPeer : IDisposable
     public int InfoPort => info.Port;
     public string InfoUrl => $"http://127.0.0.1:{InfoPort}/serverinfo.xml";
 
+    /// <summary>The address the patch notice names; the client fetches it followed by "_patch.bin".</summary>
+    public string PatchUrl => $"http://127.0.0.1:{InfoPort}/data";
+
+    public int PatchRequests => info.PatchRequests;
+
     /// <summary>Replies by request id: the reply's id and struct, or none to stay silent.</summary>
     public Dictionary<EM_PACKET_TYPE, Func<PeerPacket, (EM_PACKET_TYPE Id, IProtocolStruct? Body)?>> Replies { get; } = new();
 
@@ -133,9 +138,10 @@ public sealed class LoopbackPeer : IDisposable
                     {
                         // The client keys its cipher from its own setting and reads only the IV.
                         AesKey = "unused",
-                        AesIv = connection.IvHex,
+                        AesIv = Options.AnnouncedIv ?? connection.IvHex,
                         HeartbeatFreq = Options.HeartbeatFreqSeconds,
                     });
+                Options.AfterCipher?.Invoke(connection);
                 if (Options.HeartbeatPeriod is { } period) connection.StartHeartbeats(period);
             }
             connection.StartReading((c, p) => OnPacket(server, c, p));
@@ -199,15 +205,53 @@ public sealed class LoopbackPeer : IDisposable
         }
         if (server == Login && packet.Id == EM_PACKET_TYPE.MSG_VERSION_INFO_CS)
         {
-            if (Options.Patch is { } patch)
+            // The notice stands until the client reports the version it announces.
+            if (Options.Patch is { } patch && (packet.Message as VersionInfo_CS)?.DataVersion != unchecked((short)patch.DataVersion))
                 connection.Send(EM_PACKET_TYPE.MSG_PATCH_INFO_SC, patch);
             else
                 connection.Send(EM_PACKET_TYPE.MSG_GAME_SERVER_INFO_SC,
                     new GameServerInfo_SC { GameServerIp = "127.0.0.1", GameServerPort = GamePort, Maintenance = Options.Maintenance });
         }
-        else if (server == Game && packet.Id == EM_PACKET_TYPE.MSG_AUTHENTICATE_CS)
+        else if (server == Game) AnswerGame(connection, packet);
+    }
+
+    void AnswerGame(PeerConnection connection, PeerPacket packet)
+    {
+        PeerStartup startup = Options.Startup;
+        int account = Options.AccountSeq;
+        void Push(EM_PACKET_TYPE id, IProtocolStruct body)
         {
-            connection.Send(EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, new Authenticate_SC { AccountSeq = Options.AccountSeq, Withdraw = false });
+            if (!startup.LeftOut.Contains(id)) connection.Send(id, body);
+        }
+        switch (packet.Id)
+        {
+            case EM_PACKET_TYPE.MSG_AUTHENTICATE_CS:
+                connection.Send(EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, new Authenticate_SC { AccountSeq = account, Withdraw = false });
+                break;
+            case EM_PACKET_TYPE.MSG_REQ_USERINFO_CS:
+                Push(EM_PACKET_TYPE.MSG_REQ_USERINFO_SC, startup.UserInfo);
+                foreach (EM_PACKET_TYPE id in startup.PushOrder) Push(id, startup.Reply(id, account));
+                break;
+            case EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS:
+                Push(EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_SC, startup.FriendInfo(account));
+                break;
+            case EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_CS:
+                Push(EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_SC, startup.FriendStat(account));
+                break;
+            case EM_PACKET_TYPE.MSG_GAME_START_CS when packet.Message is GameStart_CS start:
+                connection.Send(EM_PACKET_TYPE.MSG_GAME_START_SC, new GameStart_SC
+                {
+                    Result = GameStartResult.SUCCESS, MapId = start.MapId, CharId = start.CharId, PetId = start.PetId, Ticket = 3, Coin = 4000,
+                    Cash = 50, Mission = 2, TreasureBoxNum = 4, GameKey = Options.GameKey, Items = [new ItemInfo { ItemId = 1, ItemAmount = 1 }],
+                });
+                break;
+            case EM_PACKET_TYPE.MSG_GAME_OVER_CS when packet.Message is GameOver_CS over:
+                connection.Send(EM_PACKET_TYPE.MSG_GAME_OVER_SC, new GameOver_SC
+                {
+                    Result = GameOverResult.SUCCESS, GameKey = over.GameKey, Exp = 2000, Ticket = 3, Coin = 4000 + over.Coin, Cash = 50,
+                    WeeklyBestScore = over.Score, BestScore = over.Score, NextMap = over.MapId, TotalPlayCount = 8,
+                });
+                break;
         }
     }
 

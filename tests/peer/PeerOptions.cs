@@ -33,7 +33,22 @@ public sealed class PeerOptions
     /// <summary>Whether the login server's answer announces maintenance.</summary>
     public bool Maintenance { get; set; }
 
+    /// <summary>The start-up set the game server sends after login.</summary>
+    public PeerStartup Startup { get; set; } = new();
+
+    /// <summary>The data patch served at any address ending in "_patch.bin"; a 404 when none.</summary>
+    public byte[]? PatchBytes { get; set; }
+
+    /// <summary>The game key the run-start reply gives.</summary>
+    public string GameKey { get; set; } = "run-key-1";
+
     // Faults.
+
+    /// <summary>An IV text the cipher message announces in place of the connection's own (a broken server's).</summary>
+    public string? AnnouncedIv { get; set; }
+
+    /// <summary>Runs on every game connection right after its cipher message: a test's misbehaviour.</summary>
+    public Action<PeerConnection>? AfterCipher { get; set; }
 
     /// <summary>Each connection closes once it has written this many bytes in all.</summary>
     public int? CloseAfterBytes { get; set; }

@@ -51,7 +51,7 @@ public sealed class MapChangePopWinCode : Behavior
         MapSelPopWinCode.OpenConfirm(staticData.MapViewIndex[SelectChangeIndex]);
         HideScroll();
         Objects.Remove(Object);
-        mNetMain?.SendSelectMapCS();
+        mNetMain?.SendSelectMapCS(staticData.MapViewIndex[SelectChangeIndex]);
         cash -= BasicData.MapChangeSelect;
         StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
         save();

@@ -19,10 +19,17 @@ public class CouponTests
     public void The_typed_code_is_sent_only_in_the_coupon_form(string typed, string? sent) =>
         Assert.Equal(sent, InputWin.Normalised(typed));
 
+    /// <summary>A session that counts the coupon requests the window sends.</summary>
+    sealed class CouponSession : NetMain
+    {
+        public int Sent;
+        public override void SendCouponCS(string code) => Sent++;
+    }
+
     static InputWin Open(LobbyRoad road, bool session)
     {
         road.OpenLobby();
-        if (session) UserData.mNetMain = new SceneObject("NetMain").Add<NetMain>();
+        if (session) UserData.mNetMain = new SceneObject("NetMain").Add<CouponSession>();
         var win = Util.MenuLoad(InputWin.TemplatePath)!.Get<InputWin>()!;
         road.Host.Step(2);
         win.t_text!.Text = "abcd efgh ijkl mnop";
@@ -55,7 +62,7 @@ public class CouponTests
         using var road = new LobbyRoad();
         var win = Open(road, session: true);
         win.f_Btn_OK();
-        Assert.Contains("SendCouponCS", UserData.mNetMain!.SentRequests);
+        Assert.Equal(1, ((CouponSession)UserData.mNetMain!).Sent);
         Assert.False(win.u_Btn_OK!.Collider!.Enabled);
 
         win.msgSendCouponSC(new Coupon_SC { Result = result, RewardType = rewardType });

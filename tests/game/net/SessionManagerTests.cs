@@ -11,30 +11,6 @@ namespace Game.Tests.Net;
 /// </summary>
 public class SessionManagerTests
 {
-    sealed class FakeTimer(TimeSpan dueTime, Action expired) : IOneShotTimer
-    {
-        public TimeSpan DueTime { get; } = dueTime;
-        public int Restarts { get; private set; }
-        public bool Disposed { get; private set; }
-
-        public void Fire() => expired();
-        public void Restart() => Restarts++;
-        public void Stop() { }
-        public void Dispose() => Disposed = true;
-    }
-
-    sealed class FakeTimers
-    {
-        public List<FakeTimer> Made { get; } = new();
-
-        public IOneShotTimer Make(TimeSpan due, Action expired)
-        {
-            var timer = new FakeTimer(due, expired);
-            Made.Add(timer);
-            return timer;
-        }
-    }
-
     [Fact]
     public void The_history_keeps_the_last_20_sends()
     {

@@ -1,0 +1,82 @@
+using System.Collections;
+using Game.Protocol;
+
+namespace Game.Net;
+
+/// <summary>
+/// The public request senders of the lobby's windows. Each starts a task that waits, frame by frame,
+/// for the idle logged-in state, marks its request pending in that same step and calls its builder;
+/// so requests go out one at a time and nothing leaves inside the call.
+/// </summary>
+public partial class NetMain
+{
+    /// <summary>Sends one request once the session is idle.</summary>
+    public void Request(EM_PACKET_TYPE id, Action<NetManager, int> build) => Run(RequestTask(id, build));
+
+    IEnumerator RequestTask(EM_PACKET_TYPE id, Action<NetManager, int> build)
+    {
+        yield return Engine.Wait.NextFrame;
+        while (netState != NET_STATE._FirstOk) yield return Engine.Wait.NextFrame;
+        if (m_NetMgr is not { } manager) yield break;
+        sendStart(id);
+        build(manager, m_accountSeq);
+    }
+
+    public void SendTicketingCS() => Request(EM_PACKET_TYPE.MSG_TICKETING_CS, (m, a) => m.sendTicketingCS(a));
+    public void SendSelectMapCS(int mapId) => Request(EM_PACKET_TYPE.MSG_SELECT_MAP_CS, (m, a) => m.sendSelectMapCS(a, mapId));
+    public void SendGachaMapCS() => Request(EM_PACKET_TYPE.MSG_GACHA_MAP_CS, (m, a) => m.sendGachaMapCS(a));
+    public void SendBuyCharCS(int charID) => Request(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, (m, a) => m.sendBuyCharCS(a, charID));
+    public void SendGachaPetCS(int type) => Request(EM_PACKET_TYPE.MSG_GACHA_PET_CS, (m, a) => m.sendGachaPetCS(a, (GachaPetType)type));
+
+    /// <summary>The skill track 0, 1 or 2 is sent as the skill id 1, 2 or 3.</summary>
+    public void SendSkillUpCS(int skillID) => Request(EM_PACKET_TYPE.MSG_SKILL_UP_CS, (m, a) => m.sendSkillUpCS(a, (SkillId)(skillID + 1)));
+
+    public void SendBuyItemCS(int itemId) => Request(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, (m, a) => m.sendBuyItemCS(a, itemId));
+    public void SendCharUpCS(int charId) => Request(EM_PACKET_TYPE.MSG_CHAR_UP_CS, (m, a) => m.sendCharUpCS(a, charId));
+    public void SendPetUpCS(int petId) => Request(EM_PACKET_TYPE.MSG_PET_UP_CS, (m, a) => m.sendPetUpCS(a, petId));
+    public void SendBuyRandomBoxCS() => Request(EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, (m, a) => m.sendBuyRandomBoxCS(a));
+    public void SendBuyCoinCS(int moneyId) => Request(EM_PACKET_TYPE.MSG_BUY_COIN_CS, (m, a) => m.sendBuyCoinCS(a, moneyId));
+    public void SendBuyTicketCS(int moneyId) => Request(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, (m, a) => m.sendBuyTicketCS(a, moneyId));
+    public void sendPetInvenCS(int petId) => Request(EM_PACKET_TYPE.MSG_PET_INVEN_CS, (m, a) => m.sendPetInvenCS(a, petId));
+    public void sendGachaTreasureCS(bool b_Premium) => Request(EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS, (m, a) => m.sendGachaTreasureCS(a, b_Premium));
+
+    public void sendMakeGearCS(int treasureIdS1, int treasureIdS2, int treasureIdA1) =>
+        Request(EM_PACKET_TYPE.MSG_MAKE_GEAR_CS, (m, a) => m.sendMakeGearCS(a, treasureIdS1, treasureIdS2, treasureIdA1));
+
+    public void sendGearUpCS(string gearId) => Request(EM_PACKET_TYPE.MSG_GEAR_UP_CS, (m, a) => m.sendGearUpCS(a, gearId));
+    public void sendSellGearCS(string gearId) => Request(EM_PACKET_TYPE.MSG_SELL_GEAR_CS, (m, a) => m.sendSellGearCS(a, gearId));
+
+    /// <summary>
+    /// Registers a feature reply: decode, clear the request's mark, hand it to its handler. A reply that
+    /// does not decode only clears the mark; it is never applied as zeros.
+    /// </summary>
+    void Reply<T>(NetManager m, EM_PACKET_TYPE reply, EM_PACKET_TYPE request, Action<T> handler) where T : class, IProtocolStruct, new() =>
+        m.RegisterFunc(reply, pb =>
+        {
+            var message = new T();
+            bool decoded = Decode(pb, message);
+            receiveStart(request);
+            if (decoded) handler(message);
+        });
+
+    void RegisterShopReceivers(NetManager m)
+    {
+        Reply<Ticketing_SC>(m, EM_PACKET_TYPE.MSG_TICKETING_SC, EM_PACKET_TYPE.MSG_TICKETING_CS, comVision.msgTicketingSC);
+        Reply<SelectMap_SC>(m, EM_PACKET_TYPE.MSG_SELECT_MAP_SC, EM_PACKET_TYPE.MSG_SELECT_MAP_CS, comVision.msgSelectMapSC);
+        Reply<GachaMap_SC>(m, EM_PACKET_TYPE.MSG_GACHA_MAP_SC, EM_PACKET_TYPE.MSG_GACHA_MAP_CS, comVision.msgGachaMapSC);
+        Reply<BuyChar_SC>(m, EM_PACKET_TYPE.MSG_BUY_CHAR_SC, EM_PACKET_TYPE.MSG_BUY_CHAR_CS, comVision.msgBuyCharSC);
+        Reply<GachaPet_SC>(m, EM_PACKET_TYPE.MSG_GACHA_PET_SC, EM_PACKET_TYPE.MSG_GACHA_PET_CS, comVision.msgGachaPetSC);
+        Reply<SkillUp_SC>(m, EM_PACKET_TYPE.MSG_SKILL_UP_SC, EM_PACKET_TYPE.MSG_SKILL_UP_CS, comVision.msgSkillUpSC);
+        Reply<BuyItem_SC>(m, EM_PACKET_TYPE.MSG_BUY_ITEM_SC, EM_PACKET_TYPE.MSG_BUY_ITEM_CS, comVision.msgBuyItemSC);
+        Reply<CharUp_SC>(m, EM_PACKET_TYPE.MSG_CHAR_UP_SC, EM_PACKET_TYPE.MSG_CHAR_UP_CS, comVision.msgCharUpSC);
+        Reply<PetUp_SC>(m, EM_PACKET_TYPE.MSG_PET_UP_SC, EM_PACKET_TYPE.MSG_PET_UP_CS, comVision.msgPetUpSC);
+        Reply<BuyRandomBox_SC>(m, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_SC, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, comVision.msgBuyRandomBoxSC);
+        Reply<BuyCoin_SC>(m, EM_PACKET_TYPE.MSG_BUY_COIN_SC, EM_PACKET_TYPE.MSG_BUY_COIN_CS, comVision.msgBuyCoinSC);
+        Reply<BuyTicket_SC>(m, EM_PACKET_TYPE.MSG_BUY_TICKET_SC, EM_PACKET_TYPE.MSG_BUY_TICKET_CS, comVision.msgBuyTicketSC);
+        Reply<PetInven_SC>(m, EM_PACKET_TYPE.MSG_PET_INVEN_SC, EM_PACKET_TYPE.MSG_PET_INVEN_CS, comVision.PetInvenSC);
+        Reply<MakeGear_SC>(m, EM_PACKET_TYPE.MSG_MAKE_GEAR_SC, EM_PACKET_TYPE.MSG_MAKE_GEAR_CS, comVision.MakeGearSC);
+        Reply<GachaTreasure_SC>(m, EM_PACKET_TYPE.MSG_GACHA_TREASURE_SC, EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS, reply => comVision.GachaTreasureSC(reply));
+        Reply<GearUp_SC>(m, EM_PACKET_TYPE.MSG_GEAR_UP_SC, EM_PACKET_TYPE.MSG_GEAR_UP_CS, comVision.GearUpSC);
+        Reply<SellGear_SC>(m, EM_PACKET_TYPE.MSG_SELL_GEAR_SC, EM_PACKET_TYPE.MSG_SELL_GEAR_CS, comVision.SellGearSC);
+    }
+}

@@ -1,0 +1,191 @@
+using Engine;
+using Game.Core;
+using Game.Protocol;
+
+namespace Game.Net;
+
+/// <summary>
+/// The session's watchdogs and its two clean ends. Each frame it promotes a complete login, times the
+/// pending request, the lost connection and the lost internet, and recovers from heartbeat silence;
+/// the pump's reconnect step gives up after the first failed reconnect. Giving up is either a restart
+/// (the session object goes and the splash "Logo" loads, in local mode) or a quit. The server's
+/// notices (quit, ban, maintenance, resets, prize stock) are here too.
+/// </summary>
+public partial class NetMain
+{
+    public EM_PACKET_TYPE NowSending;
+    public float sendingWaitTime;
+    public float MaxsendingWaitTime = 60;
+    public float ConnectingWaitingTime;
+    public float ConnectingWaitingMax = 60;
+    public float NotReachableTime = -4;
+    public int reConnentTryNum;
+    public int reConnentTryMaxNum;
+    public float lostTime;
+    /// <summary>False while a server-started run is under way; the watchdogs leave run scenes alone then.</summary>
+    public bool gameBreak = true;
+    public bool b_dailyReset;
+    public bool b_weeklyReset;
+    /// <summary>The server ended the session; no new login starts.</summary>
+    public bool b_Quit;
+
+    protected override void OnFrame()
+    {
+        float dt = GameTime.Delta;
+        bool runScene = InRunScene();
+        if ((netState is NET_STATE._ReConnecting or NET_STATE._Connecting) && InitProcessList.Count >= StartupIdCount)
+            netState = NET_STATE._FirstOk;
+
+        if (SendingList.Count == 0) sendingWaitTime = 0;
+        else if (SendingList[0] == NowSending)
+        {
+            sendingWaitTime += dt;
+            if (sendingWaitTime > MaxsendingWaitTime)
+            {
+                if (!Scenes.ActiveName.Contains("Game")) comVision.SendingError(NowSending);
+                SendingList = new();
+                sendingWaitTime = 0;
+            }
+        }
+        else
+        {
+            NowSending = SendingList[0];
+            sendingWaitTime = 0;
+        }
+
+        if (netState == NET_STATE._NotConnect || (netState != NET_STATE._None && m_NetMgr is null))
+        {
+            netState = NET_STATE._None;
+            _ = new PopUp(null, txtDataLoad.TextData("ErrorNetwork"), 2f, restart);
+        }
+
+        if (!runScene || gameBreak)
+        {
+            if (netState is NET_STATE._NotConnect or NET_STATE._ConnectingLost or NET_STATE._HeartbeatDie)
+            {
+                ConnectingWaitingTime += dt;
+                if (ConnectingWaitingTime >= ConnectingWaitingMax) comVision.SendingErrorOK();
+            }
+            else ConnectingWaitingTime = 0;
+        }
+
+        if (Platform.InternetReachable) NotReachableTime = 0;
+        else
+        {
+            NotReachableTime += dt;
+            if (NotReachableTime > 2)
+            {
+                _ = new PopUp(null, txtDataLoad.TextData("ErrorNetwork"), 2f, restart);
+                NotReachableTime = 0;
+                EngineLog.Write("NotReachableTime 0");
+            }
+        }
+
+        if (netState == NET_STATE._HeartbeatDie && (!runScene || gameBreak)) heartbeatCheck();
+    }
+
+    /// <summary>Recovers from heartbeat silence: a new pump, and a reconnect that logs in again from the cipher message.</summary>
+    public void heartbeatCheck()
+    {
+        if (netState != NET_STATE._HeartbeatDie) return;
+        if (m_NetMgr is null)
+        {
+            GiveUp();
+            return;
+        }
+        StartPump();
+        netState = NET_STATE._Connecting;
+        m_NetMgr.HeartbeatRebirth();
+    }
+
+    // The pump's reconnect step, every 0.2 s.
+    void ReconnectStep()
+    {
+        if (m_NetMgr is null)
+        {
+            GiveUp();
+            return;
+        }
+        if (m_NetMgr.ProcessReconnectEvent()) return;
+        reConnentTryNum++;
+        if (reConnentTryNum > reConnentTryMaxNum) GiveUp();
+    }
+
+    void GiveUp()
+    {
+        netState = NET_STATE._ReStart;
+        _ = new SystemPopUp(null, txtDataLoad.TextData("ErrorNetwork"), 2f, restart);
+    }
+
+    /// <summary>Acts only on a lost connection, which nothing reports; kept for the senders that call it.</summary>
+    public void restartConnect()
+    {
+        if (netState != NET_STATE._ConnectingLost || lostTime <= 3) return;
+        EngineLog.Write("1234215");
+        netInit();
+        netState = NET_STATE._ReConnecting;
+        lostTime = 0;
+    }
+
+    /// <summary>The session manager's status callback.</summary>
+    public void callbackUpdateNetworkUI(NETWORK_STATUS status)
+    {
+        switch (status)
+        {
+            case NETWORK_STATUS.NETWORK_CONNECTING_LOGIN:
+                lostTime = 0;
+                netState = NET_STATE._ReConnecting;
+                break;
+            case NETWORK_STATUS.NETWORK_FAILED_CONNECT_LOGIN:
+                netState = NET_STATE._NotConnect;
+                break;
+            case NETWORK_STATUS.NETWORK_RECONNECTING:
+                netState = NET_STATE._ReConnecting;
+                break;
+            default:
+                csNet.log.write("===== " + status + " =====");
+                break;
+        }
+    }
+
+    /// <summary>Ends the session and goes back to the splash in local mode.</summary>
+    public virtual void restart()
+    {
+        if (UserData.mNetMain is { } session)
+        {
+            UserData.mNetMain = null;
+            session.Close();
+            if (session.Object is { } obj) Objects.RemoveNow(obj);
+        }
+        Scenes.Load("Logo");
+    }
+
+    public virtual void quit() => Platform.Quit();
+
+    void RegisterWatchdogReceivers(NetManager m)
+    {
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_QUIT_SC, pb =>
+        {
+            Close();
+            b_Quit = true;
+            _ = new SystemPopUp(null, txtDataLoad.TextData("msgQuitSC"), 2f, quit);
+        });
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_BAN_SC, pb =>
+            _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, txtDataLoad.TextData("BanUserNofication"), quit, quit));
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_MAINTENANCE_SC, pb =>
+        {
+            b_Quit = true;
+            if (Scenes.ActiveName.Contains("tuto")) loadingIndex = -1;
+            else _ = new SystemPopUp(null, txtDataLoad.TextData("msgMaintenanceSC"), 3f, quit);
+        });
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_NOTIFY_MAINTENANCE_SC, pb =>
+        {
+            var reply = new NotifyMaintenance_SC();
+            if (!Decode(pb, reply)) return;
+            UserData.msgNotifyMaintenanceSC = reply.Minutes;
+            UserData.NotifyMaintenanceTime = DateTime.Now;
+        });
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_DAILY_RESET_SC, _ => b_dailyReset = true);
+        m.RegisterFunc(EM_PACKET_TYPE.MSG_WEEKLY_RESET_SC, _ => b_weeklyReset = true);
+    }
+}
