@@ -126,7 +126,8 @@ public static partial class ResourcesCon
         LoadSiren();
         exclamMark = obejctLoad(exclamMark, "Tk/ChaserMark");
         agentcrushEff = obejctLoad(agentcrushEff, "effect2/agentCrushEff");
-        mine = obejctLoad(mine, "Tk/mine");
+        // The mine layers copy this one; it stays hidden so that it is no live trap at the origin.
+        mine = Hidden(obejctLoad(mine, "Tk/mine"));
         ufoEff = obejctLoad(ufoEff, "Tk/ufoEff");
         movestar = obejctLoad(movestar, "Prefab/GetItem/MoveStar1");
     }

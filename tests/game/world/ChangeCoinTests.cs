@@ -14,7 +14,9 @@ public sealed class ChangeCoinTests
     static RunRig Standing()
     {
         var rig = RunRig.OnBox("Ground");
-        rig.PlaceRunner(0, CHARACTER_STATE._START);
+        // The tutorial's hold state keeps the runner at x 0; the start state would run it in place,
+        // up to 1.6 ahead by the run's clock, past the reach a case measures.
+        rig.PlaceRunner(0, CHARACTER_STATE._TUTO);
         var carrier = Objects.NewObject("c_i_pet_abilityEff");
         carrier.Transform.Position = new Vector3(0, -500, 0);
         carrier.Active = false;
