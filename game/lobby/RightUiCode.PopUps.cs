@@ -13,7 +13,6 @@ public partial class RightUiCode
     public const string CurtainName = "Cutton";
     public const string PopUpEventPath = WinFolder + "PopUp_Event";
     public const string RankUpWinPath = WinFolder + "RankUpWin";
-    public const string LvUpWinPath = WinFolder + "LvUpWin";
     public const string PopUpRewardPath = WinFolder + "PopUp_Reward";
     public const string ReverseRewardPath = WinFolder + "ReverseReward_PopWin";
     public const string AttendancePath = WinFolder + "AttendanceEventPopWin";
@@ -104,8 +103,16 @@ public partial class RightUiCode
         {
             if (preLevel < level)
             {
-                preLevel++;
-                OpenModalQueued(LvUpWinPath);
+                // The level-up window itself moves preLevel on and grants that level's row.
+                LobbyTouch(false);
+                b_popUp = true;
+                var win = Game.Run.LvUpWinCode.ShowNext();
+                if (win == null) b_popUp = false;
+                else
+                {
+                    if (StaticMenuData.Anchor_Middle != null) win.Transform.AttachTo(StaticMenuData.Anchor_Middle.Transform, keepWorld: true);
+                    Util.ButtonOnOff(win.Object, true);
+                }
                 return;
             }
             b_LvUp = false;

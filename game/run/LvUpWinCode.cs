@@ -117,6 +117,8 @@ public sealed class LvUpWinCode : Behavior
         if (closed) return;
         closed = true;
         if (StaticMenuData.mCam) Util.ButtonOnOff(StaticMenuData.mCam, true);
+        // In the lobby the popup queue waits for this window before it shows the next one.
+        StaticMenuData.mRightUiCode?.popupDie();
         var clips = Object.Get<ClipPlayer>();
         if (clips && clips!["popUpDie"] != null)
         {

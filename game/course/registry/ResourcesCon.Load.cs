@@ -126,10 +126,11 @@ public static partial class ResourcesCon
         LoadSiren();
         exclamMark = obejctLoad(exclamMark, "Tk/ChaserMark");
         agentcrushEff = obejctLoad(agentcrushEff, "effect2/agentCrushEff");
-        // The mine layers copy this one; it stays hidden so that it is no live trap at the origin.
+        // Sources only, copied where an enemy lays a mine or a UFO leaves: a live mine or star at the
+        // origin would hit or pay a runner passing it.
         mine = Hidden(obejctLoad(mine, "Tk/mine"));
-        ufoEff = obejctLoad(ufoEff, "Tk/ufoEff");
-        movestar = obejctLoad(movestar, "Prefab/GetItem/MoveStar1");
+        ufoEff = Hidden(obejctLoad(ufoEff, "Tk/ufoEff"));
+        movestar = Hidden(obejctLoad(movestar, "Prefab/GetItem/MoveStar1"));
     }
 
     /// <summary>

@@ -119,6 +119,16 @@ public class LobbyFrameTests
         for (int i = 0; i < 20; i++)
         {
             road.Until("the next popup", () => frame.b_popUp);
+            // The level-up window is the real one; the other popups are still stand-ins.
+            var lvUp = Objects.FindAll<Game.Run.LvUpWinCode>().FirstOrDefault(w => !w.closed);
+            if (lvUp != null)
+            {
+                Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+                shown.Add(lvUp.Object.Name);
+                lvUp.f_close();
+                road.Host.StepSeconds(0.5);
+                continue;
+            }
             var win = Objects.FindFirst<StandInWindow>();
             if (win == null) break;
             Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);

@@ -105,8 +105,7 @@ public sealed class SafeBoxRewardTests
         ResourcesCon.bigMoneyEffText1 = Objects.Spawn("effect/getMoneyText/get_moneyText1");
         ResourcesCon.bigMoneyEffText2 = Objects.Spawn("effect/getMoneyText/get_moneyText2");
         rig.Host.StepUntil(() => reward.mSITEM_STATE == safeBoxItem.SITEM_STATE._STAY, 130, "the two bounces");
-        Assert.Equal(1, reward.Transform.ChildCount);
-        Assert.StartsWith(text, reward.Transform.Child(0).Object.Name);
+        Assert.StartsWith(text, Assert.Single(MoneyTexts(reward)).Name);
         Arrive(rig, reward);
         rig.Host.StepSeconds(2.5);
         Assert.True(reward.Object.IsAlive);
@@ -121,7 +120,19 @@ public sealed class SafeBoxRewardTests
         using var _ = rig;
         ResourcesCon.bigMoneyEffText0 = Objects.Spawn("effect/getMoneyText/get_moneyText0");
         rig.Host.StepUntil(() => reward.mSITEM_STATE == safeBoxItem.SITEM_STATE._STAY, 130, "the two bounces");
-        Assert.Equal(0, reward.Transform.ChildCount);
+        Assert.Empty(MoneyTexts(reward));
+    }
+
+    /// <summary>The reward's money texts; the sparkle it also carries is another child.</summary>
+    static List<SceneObject> MoneyTexts(safeBoxItem reward)
+    {
+        var texts = new List<SceneObject>();
+        for (int i = 0; i < reward.Transform.ChildCount; i++)
+        {
+            var child = reward.Transform.Child(i).Object;
+            if (child.Name.StartsWith("get_moneyText", StringComparison.Ordinal)) texts.Add(child);
+        }
+        return texts;
     }
 
     [Fact]
