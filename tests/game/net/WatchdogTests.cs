@@ -57,7 +57,10 @@ public class WatchdogTests
         Platform.InternetReachable = true;
         rig.Frames(3 * 60);
 
-        Assert.Equal(restarts, Scenes.ActiveName == "Logo");
+        // The splash hands on to the title once its fade-in ends and stays on top of it a while,
+        // so a restart shows as the splash scene or as the kept splash over the title.
+        bool atSplash = Scenes.ActiveName == "Logo" || Objects.FindFirst<Game.Lobby.Logo>() != null;
+        Assert.Equal(restarts, atSplash);
         Assert.Equal(restarts, UserData.mNetMain is null);
     }
 

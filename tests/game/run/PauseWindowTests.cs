@@ -92,6 +92,10 @@ public sealed class PauseWindowTests
     sealed class Session : Game.Net.NetMain
     {
         public int Reports;
+
+        // The test drives this session's state itself: no connection, so no watchdog either.
+        protected override void OnFrame() { }
+
         public override void SendGameOverCS(int mapId, int missionId, bool missionDone, float playTime, int expRatio,
             int boxCoin, int boxHighNum, int boxLowNum, bool b_resurection)
         {
