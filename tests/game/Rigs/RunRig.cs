@@ -17,7 +17,7 @@ namespace Game.Tests;
 /// and the run start played to its closing tap.
 /// <code>
 /// using var rig = new RunRig();          // a fresh process and a headless host, nothing built yet
-/// RunRig.Ground(-5, 60);                 // a box course (RunRig.Pieces.cs), or nothing
+/// RunRig.Ground(-5, 60);                 // a box course (RunRig.Layout.cs), or nothing
 /// rig.Start();                           // the run scene around the runner at (0, StandY), started
 /// rig.Go();                              // running, touches counting at once
 /// rig.Step("tap to jump", () => rig.Host.Keys.Press(Key.Space))
