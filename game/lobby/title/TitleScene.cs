@@ -71,7 +71,7 @@ public static class TitleScene
         var sign = k.Sprite(title, "Sign", LobbyArt.SetName, LobbyArt.TitleSign, new Vector3(0, 170, 20));
         k.Text(sign.Object, "TitleShadow", GameTitle, 86, new Vector3(4, -24, -1), TextAnchor.MiddleCenter, Palette.NightInk);
         k.Text(sign.Object, "Title", GameTitle, 86, new Vector3(0, -20, -2), TextAnchor.MiddleCenter, Palette.GoldLight);
-        k.Text(sign.Object, "Sub", "ROOFTOP THIEF", 26, new Vector3(0, -76, -2), TextAnchor.MiddleCenter, Cream);
+        k.Text(sign.Object, "Sub", "ROOFTOP THIEF", 26, new Vector3(0, -66, -2), TextAnchor.MiddleCenter, Cream);
 
         var thief = k.Sprite(title, "Thief", "Char0", 0, new Vector3(0, -70, 10));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
@@ -83,7 +83,8 @@ public static class TitleScene
 
         code.u_Btn_MoreGames = k.Button(title, "Btn_MoreGames", LobbyArt.SetName, LobbyArt.MenuButtonGold, at: new Vector3(570, 290, 0));
         code.u_Btn_MoreGames.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        k.Text(code.u_Btn_MoreGames.Object, "Label", "더 많은\n게임", 22, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        var more = k.Text(code.u_Btn_MoreGames.Object, "Label", "더 많은\n게임", 19, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        more.Alignment = TextAlignment.Center;
 
         code.u_Btn_Cacao = k.Button(title, "Btn_Login", LobbyArt.SetName, LobbyArt.StartButton, at: new Vector3(0, -222, -1));
         k.Text(code.u_Btn_Cacao.Object, "Label", "시작하기", 42, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
