@@ -10,6 +10,11 @@ namespace Game.Tests;
 public class SubsystemLinkTests
 {
     const string CharComponents = "the components on the runner object \"Char\" call each other";
+    const string LobbyHost = "the lobby's feature windows open from its frame, lock its layers and start runs through it (RightUiCode)";
+    const string WireRecords = "the windows show and send the wire records (GearInfo, PostInfo, ranking rows)";
+    const string SessionRequests = "with a session a window sends its request and the reply handler calls it back (comVision)";
+    const string BundlePictures = "pictures come through the bundle loader (AssetBundleLoad)";
+    const string SharedPopUps = "the shared reward, notice and confirm popups";
     const string MenuRegistry = "the lobby's registry (StaticMenuData) holds the lobby's controllers and windows";
 
     /// <summary>From a subsystem to those it may name, each with the reason.</summary>
@@ -45,9 +50,22 @@ public class SubsystemLinkTests
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
         ],
-        ["shop"] = [("core", "shared data and player state")],
-        ["equipment"] = [("core", "shared data and player state")],
-        ["social"] = [("core", "shared data and player state")],
+        ["shop"] =
+        [
+            ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
+            ("course", BundlePictures), ("equipment", SharedPopUps), ("services", "the exchange popup's diamonds come from a rewarded advert"),
+        ],
+        ["equipment"] =
+        [
+            ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
+            ("course", BundlePictures), ("shop", "the scratch card's jackpot opens the pet window and its gacha machine"),
+        ],
+        ["social"] =
+        [
+            ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
+            ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha"),
+            ("services", "the friend ranking is filled from the platform leaderboard"),
+        ],
         ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)")],
         ["protocol"] = [],
         ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],

@@ -1,19 +1,27 @@
 using Engine;
 
-namespace Game.Lobby;
+namespace Game.Core;
 
 /// <summary>
 /// The handlers a window hangs on its touch items while it is enabled, kept so that the same
 /// handlers come off again when it is disabled. A touch item the template lacks is passed over.
+/// A one-shot handler runs on the first click only until the window is wired again, so a close or
+/// a paying OK tapped twice in one frame, or during its closing clip, acts once.
 /// </summary>
 public sealed class TouchWiring
 {
     readonly List<(TouchItem Item, Action<TouchItem> Handler)> wired = new();
 
-    public void Add(TouchItem? item, Action action)
+    public void Add(TouchItem? item, Action action, bool once = false)
     {
         if (!item) return;
-        Action<TouchItem> handler = _ => action();
+        bool spent = false;
+        Action<TouchItem> handler = _ =>
+        {
+            if (spent) return;
+            spent = once;
+            action();
+        };
         item!.Clicked += handler;
         wired.Add((item, handler));
     }

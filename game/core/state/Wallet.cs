@@ -1,0 +1,76 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// Every charge a lobby window makes goes through here, in the step that follows the player's
+/// confirmation. The balance is checked again at that moment because the top bar's currency buttons
+/// stay live under a confirmation: the player can spend in the exchange popup while a confirmation
+/// is still open, and its OK must not then drive the balance below zero. A charge is saved at once,
+/// so a quit after it never refunds it.
+/// </summary>
+public static class Wallet
+{
+    /// <summary>
+    /// Takes <paramref name="price"/> diamonds (<paramref name="cash"/>) or coins, refreshes the top bar
+    /// and saves. On a shortage nothing is taken: the yes/no popup offers the exchange popup on the
+    /// matching tab, locking <paramref name="asking"/>, and the answer is false.
+    /// </summary>
+    public static bool TrySpend(int price, bool cash, SceneObject? asking)
+    {
+        if (price < 0)
+        {
+            EngineLog.Write("Wallet: refused a negative price " + price);
+            return false;
+        }
+        if (!Util.calPrice(price, cash))
+        {
+            OfferExchange(cash, asking);
+            return false;
+        }
+        if (cash) UserData.cash -= price;
+        else UserData.gold -= price;
+        Refresh();
+        UserData.save();
+        return true;
+    }
+
+    /// <summary>Takes <paramref name="count"/> tickets and saves; on a shortage the exchange popup is offered on its ticket tab.</summary>
+    public static bool TrySpendTickets(int count, SceneObject? asking)
+    {
+        if (count < 0 || UserData.ticket < count)
+        {
+            if (count >= 0)
+                _ = new PopUp(PopUp.POPUP_TYPE._YesNo, asking, txtDataLoad.TextData("notEnough_GOTicket", ""), () => StaticMenuData.popBuyTicket(asking), null);
+            return false;
+        }
+        UserData.ticket -= count;
+        StaticMenuData.mMainUpUICode?.Apply_ticketCount();
+        UserData.save();
+        return true;
+    }
+
+    /// <summary>Adds diamonds or coins, refreshes the top bar and saves.</summary>
+    public static void Credit(int amount, bool cash)
+    {
+        if (amount <= 0) return;
+        if (cash) UserData.cash += amount;
+        else UserData.gold += amount;
+        Refresh();
+        UserData.save();
+    }
+
+    /// <summary>The shortage question whose yes opens the exchange popup on the diamond or coin tab.</summary>
+    public static void OfferExchange(bool cash, SceneObject? asking)
+    {
+        string? text = txtDataLoad.TextData(cash ? "notEnough_GOCash" : "notEnough_GOCoin", "");
+        _ = new PopUp(PopUp.POPUP_TYPE._YesNo, asking, text,
+            cash ? () => StaticMenuData.popBuyCash(asking) : () => StaticMenuData.popBuyCoin(asking), null);
+    }
+
+    static void Refresh()
+    {
+        StaticMenuData.mMainUpUICode?.Apply_Gold(UserData.gold, false);
+        StaticMenuData.mMainUpUICode?.Apply_Cash(UserData.cash, false);
+    }
+}
