@@ -22,13 +22,13 @@ public static class GearPopUpTemplates
         var root = GearWindowKit.Window(k, "PopUp_ReSell", "판매", One, PopUpZ, veil: false);
         var win = root.Add<PopUp_ReSellCode>();
         GearClips.AddTo(root, smallPopup: true);
-        var (_, picture, badge) = GearWindowKit.Icon(k, root, "Icon", new Vector3(-170, 40, -1));
+        var (_, picture, badge) = GearWindowKit.Icon(k, root, "Icon", new Vector3(-170, 40, -0.2f));
         win.s_icon = picture;
         win.s_rank = badge;
-        win.t_text = GearWindowKit.Text(k, root, "Text", "", 28, new Vector3(70, 70, -2));
-        win.tt_text = GearWindowKit.Price(k, root, "Price", new Vector3(10, 5, -2));
-        win.u_btn_Yes = GearWindowKit.Button(k, root, "Btn_Yes", true, new Vector3(-128, -128, -2), "판매");
-        win.u_btn_No = GearWindowKit.Button(k, root, "Btn_No", false, new Vector3(128, -128, -2), PopUpTemplates.CancelText);
+        win.t_text = GearWindowKit.Text(k, root, "Text", "", 28, new Vector3(70, 70, -0.4f));
+        win.tt_text = GearWindowKit.Price(k, root, "Price", new Vector3(10, 5, -0.4f));
+        win.u_btn_Yes = GearWindowKit.Button(k, root, "Btn_Yes", true, new Vector3(-128, -128, -0.4f), "판매");
+        win.u_btn_No = GearWindowKit.Button(k, root, "Btn_No", false, new Vector3(128, -128, -0.4f), PopUpTemplates.CancelText);
         return root;
     }
 
@@ -39,20 +39,20 @@ public static class GearPopUpTemplates
         var root = GearWindowKit.Window(k, "ItemEnchantPopWin", "장비 강화", One, PopUpZ - ItemEquipListWinCode.StepZ, veil: false);
         var win = root.Add<ItemEnchantPopWinCode>();
         GearClips.AddTo(root, enchant: true);
-        var item = k.Object("Item", root, Layers.UI, new Vector3(-165, 40, -1));
-        var flash = k.Sprite(item, "Flash", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Glow, new Vector3(0, 0, 0.5f));
+        var item = k.Object("Item", root, Layers.UI, new Vector3(-165, 40, -0.2f));
+        var flash = k.Sprite(item, "Flash", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Glow, new Vector3(0, 0, 0.1f));
         flash.Object.Transform.LocalScale = Vector3.Zero;
         var icon = k.Object("Icon", item, Layers.UI);
         var (_, picture, _) = GearWindowKit.Icon(k, icon, "Base", Vector3.Zero, badge: false);
         win.s_ItemIcon = picture;
-        win.s_Grade = k.Sprite(root, "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), new Vector3(-115, 92, -3));
-        win.t_Name = GearWindowKit.Text(k, root, "Name", "", 32, new Vector3(90, 120, -2));
-        GearWindowKit.Text(k, root, "NextLabel", "다음 단계 효과", 22, new Vector3(90, 76, -2));
-        win.t_Info = GearWindowKit.Text(k, root, "Info", "", 26, new Vector3(90, 38, -2));
-        GearWindowKit.Text(k, root, "Chance", "성공 확률 50%", 20, new Vector3(90, 0, -2));
-        win.tt_Price = GearWindowKit.Price(k, root, "Price", new Vector3(30, -44, -2));
-        win.u_Btn_Enchant = GearWindowKit.Button(k, root, "Btn_Enchant", true, new Vector3(-128, -128, -2), "강화");
-        win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", false, new Vector3(128, -128, -2), "닫기");
+        win.s_Grade = k.Sprite(root, "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), new Vector3(-115, 92, -0.6f));
+        win.t_Name = GearWindowKit.Text(k, root, "Name", "", 32, new Vector3(90, 120, -0.4f));
+        GearWindowKit.Text(k, root, "NextLabel", "다음 단계 효과", 22, new Vector3(90, 76, -0.4f));
+        win.t_Info = GearWindowKit.Text(k, root, "Info", "", 26, new Vector3(90, 38, -0.4f));
+        GearWindowKit.Text(k, root, "Chance", "성공 확률 50%", 20, new Vector3(90, 0, -0.4f));
+        win.tt_Price = GearWindowKit.Price(k, root, "Price", new Vector3(30, -44, -0.4f));
+        win.u_Btn_Enchant = GearWindowKit.Button(k, root, "Btn_Enchant", true, new Vector3(-128, -128, -0.4f), "강화");
+        win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", false, new Vector3(128, -128, -0.4f), "닫기");
         return root;
     }
 
@@ -64,9 +64,9 @@ public static class GearPopUpTemplates
         var win = root.Add<ItemEquipThiefItemListWinCode>();
         GearClips.AddTo(root);
         win.u_Btn_Close = GearWindowKit.CloseX(k, root, CatalogueScale);
-        GearWindowKit.Text(k, root, "CountLabel", "모은 종류", 22, new Vector3(-330, 200, -2));
-        win.t_Count = GearWindowKit.Text(k, root, "Count", "0 / 0", 26, new Vector3(-230, 200, -2));
-        GearWindowKit.Text(k, root, "Hint", "장비를 누르면 이야기를 볼 수 있어요", 20, new Vector3(0, -258, -2));
+        GearWindowKit.Text(k, root, "CountLabel", "모은 종류", 22, new Vector3(-330, 200, -0.4f));
+        win.t_Count = GearWindowKit.Text(k, root, "Count", "0 / 0", 26, new Vector3(-230, 200, -0.4f));
+        GearWindowKit.Text(k, root, "Hint", "장비를 누르면 이야기를 볼 수 있어요", 20, new Vector3(0, -236, -0.4f));
         return root;
     }
 
@@ -77,14 +77,14 @@ public static class GearPopUpTemplates
         var root = GearWindowKit.Window(k, "ItemEquipThiefItemListDetailWin", "장비 이야기", One, PopUpZ - ItemEquipListWinCode.StepZ, veil: false);
         var win = root.Add<ItemEquipThiefItemListDetailWinCode>();
         GearClips.AddTo(root);
-        var (_, picture, _) = GearWindowKit.Icon(k, root, "Icon", new Vector3(-180, 40, -1), badge: false);
+        var (_, picture, _) = GearWindowKit.Icon(k, root, "Icon", new Vector3(-180, 40, -0.2f), badge: false);
         win.s_ItemIcon = picture;
-        win.t_ItemName = GearWindowKit.Text(k, root, "Name", "", 34, new Vector3(70, 120, -2));
-        GearWindowKit.Text(k, root, "AbilityLabel", "기본 능력", 20, new Vector3(70, 76, -2));
-        win.t_Info_Ability = GearWindowKit.Text(k, root, "Ability", "", 26, new Vector3(70, 44, -2));
-        GearWindowKit.Text(k, root, "StoryLabel", "이야기", 20, new Vector3(70, 2, -2));
-        win.t_Info_Stroy = GearWindowKit.Text(k, root, "Story", "", 22, new Vector3(70, -30, -2));
-        win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", true, new Vector3(0, -128, -2), PopUpTemplates.OkText);
+        win.t_ItemName = GearWindowKit.Text(k, root, "Name", "", 34, new Vector3(70, 120, -0.4f));
+        GearWindowKit.Text(k, root, "AbilityLabel", "기본 능력", 20, new Vector3(70, 76, -0.4f));
+        win.t_Info_Ability = GearWindowKit.Text(k, root, "Ability", "", 26, new Vector3(70, 44, -0.4f));
+        GearWindowKit.Text(k, root, "StoryLabel", "이야기", 20, new Vector3(70, 2, -0.4f));
+        win.t_Info_Stroy = GearWindowKit.Text(k, root, "Story", "", 22, new Vector3(70, -30, -0.4f));
+        win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", true, new Vector3(0, -128, -0.4f), PopUpTemplates.OkText);
         return root;
     }
 }

@@ -18,7 +18,7 @@ static class GearWindowKit
         var root = k.Object(name, layer: Layers.UI, at: new Vector3(0, 0, z));
         if (veil)
         {
-            var dim = k.Sprite(root, "Black", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
+            var dim = k.Sprite(root, "Black", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 0.9f));
             dim.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
             dim.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
         }
@@ -26,8 +26,8 @@ static class GearWindowKit
         panel.SpriteScale = new Vector3(scale.X, scale.Y, 1);
         // Taps on the window stop at it.
         panel.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.PanelSize.X * scale.X, PopUpArt.PanelSize.Y * scale.Y, 1);
-        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, Top(scale) - 4, -1));
-        Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
+        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, Top(scale) - 4, -0.2f));
+        Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -0.2f), Palette.ButtonBlueDark);
         return root;
     }
 
@@ -38,9 +38,9 @@ static class GearWindowKit
     /// <summary>The round blue X in the panel's top right corner.</summary>
     public static TouchItem CloseX(TemplateKit k, SceneObject root, Vector2 scale)
     {
-        var close = k.Button(root, "Btn_Close", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(Right(scale) - 22, Top(scale) - 22, -3));
+        var close = k.Button(root, "Btn_Close", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(Right(scale) - 22, Top(scale) - 22, -0.6f));
         close.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        Caption(k, close.Object, "X", "X", 48, new Vector3(0, 4, -1), Palette.ButtonBlueDark);
+        Caption(k, close.Object, "X", "X", 48, new Vector3(0, 4, -0.2f), Palette.ButtonBlueDark);
         return close;
     }
 
@@ -49,14 +49,14 @@ static class GearWindowKit
     {
         var b = k.Button(parent, name, PopUpArt.SetName, green ? PopUpArt.ButtonOk : PopUpArt.ButtonCancel, at: at);
         b.Transform.LocalScale = new Vector3(scale, scale, 1);
-        Caption(k, b.Object, "Label", caption, size, new Vector3(0, 4, -1), green ? Palette.ButtonGreenDark : Palette.ButtonOrangeDark);
+        Caption(k, b.Object, "Label", caption, size, new Vector3(0, 4, -0.2f), green ? Palette.ButtonGreenDark : Palette.ButtonOrangeDark);
         return b;
     }
 
     /// <summary>White letters over a darker copy a little below them.</summary>
     public static Label Caption(TemplateKit k, SceneObject on, string name, string text, float size, Vector3 at, Color4 shadow)
     {
-        k.Text(on, name + "Shadow", text, size, at + new Vector3(2, -3, 0.5f), TextAnchor.MiddleCenter, shadow);
+        k.Text(on, name + "Shadow", text, size, at + new Vector3(2, -3, 0.1f), TextAnchor.MiddleCenter, shadow);
         return k.Text(on, name, text, size, at, TextAnchor.MiddleCenter, Palette.TextLight);
     }
 
@@ -73,9 +73,9 @@ static class GearWindowKit
     {
         var plate = k.Sprite(parent, name, GearArt.SetName, GearArt.IconBase, at);
         plate.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var picture = k.Sprite(parent, name + "Item", GearArt.SetName, GearArt.Glove, at + new Vector3(0, 0, -1));
+        var picture = k.Sprite(parent, name + "Item", GearArt.SetName, GearArt.Glove, at + new Vector3(0, 0, -0.2f));
         picture.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var grade = badge ? k.Sprite(parent, name + "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), at + new Vector3(42 * scale, 42 * scale, -2)) : null;
+        var grade = badge ? k.Sprite(parent, name + "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), at + new Vector3(42 * scale, 42 * scale, -0.4f)) : null;
         return (plate.Object, picture, grade);
     }
 

@@ -6,13 +6,14 @@ using Game.Protocol;
 namespace Game.Equipment;
 
 /// <summary>
-/// The lobby with the gear windows open, to look at without playing up to them: "GearWindows"
-/// (the equipment window), "GearList" (the gear list of the first slot) and "GearCatalogue". A
-/// profile without gear is given a few sample pieces first, two of them equipped.
+/// The lobby with the gear windows open, to look at without playing up to them: "MenuGear" (the
+/// equipment window), "MenuGearList" (the gear list of the first slot) and "MenuGearCatalogue". Their
+/// names say "Menu" because the lobby's parts tell the lobby from a run by it. A profile without
+/// gear is given a few sample pieces first, two of them equipped.
 /// </summary>
 public static class GearWindowsScene
 {
-    public const string WindowName = "GearWindows", ListName = "GearList", CatalogueName = "GearCatalogue";
+    public const string WindowName = "MenuGear", ListName = "MenuGearList", CatalogueName = "MenuGearCatalogue";
 
     [SceneNamed(WindowName)]
     static void Window() => Stage(GearShowCase.Show.Window);
@@ -42,7 +43,6 @@ public sealed class GearShowCase : Behavior
     protected override void OnStart()
     {
         UserData.load();
-        // The day's attendance card would stand over the windows.
         UserData.b_dailyRewarded = true;
         if (txtDataLoad.EquipItemList.Count > 0) return;
         (int Type, int Level)[] samples = [(0, 3), (1, 0), (2, 7), (1, 2), (4, 1), (5, 5)];
@@ -58,6 +58,8 @@ public sealed class GearShowCase : Behavior
         waited += GameTime.Delta;
         if (step == 0 && waited > 0.8f && StaticMenuData.mRightUiCode != null)
         {
+            // The day's attendance card would stand over the windows.
+            foreach (var card in Objects.FindAll<StandInWindow>()) card.f_close();
             step = 1;
             StaticMenuData.mRightUiCode.f_ItemBtn();
         }

@@ -17,10 +17,11 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
     public const int SlotCount = 3;
     public const int MaxLevel = 7;
     /// <summary>
-    /// The window's depth, in front of the lobby and behind the message windows (z −30); each window
-    /// it opens stands a step nearer, so popups over popups keep their order.
+    /// The window's depth: just in front of the lobby's window anchor (z −20) and behind the message
+    /// windows (z −30), so a shortage question or a sale notice shows over every gear window. Each
+    /// window it opens stands a step nearer; a window's own pieces and its backdrop fit in one step.
     /// </summary>
-    public const float WindowZ = 60, StepZ = 10;
+    public const float WindowZ = -21, StepZ = 2.2f;
 
     public TouchItem? u_Btn_Close, u_Btn_ItemList;
     public TouchItem?[] u_Slot = new TouchItem?[SlotCount], u_Slot2 = new TouchItem?[SlotCount], u_Slot3 = new TouchItem?[SlotCount];

@@ -55,7 +55,11 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
     /// <summary>The content's start, so that the selected row is in view (-1 counts as row 0).</summary>
     public static float StartOffset(int cells, int selected) => Math.Min(cells - 9, selected) / Columns * RowPitch + 4;
 
-    public static Vector3 CellAt(int i) => new(i % Columns * ColumnPitch - 413, 67 - i / Columns * RowPitch, -2);
+    /// <summary>Cell i, a little in front of the grid; the marks and the frame lie a little further forward.</summary>
+    public static Vector3 CellAt(int i) => new(i % Columns * ColumnPitch - 413, 67 - i / Columns * RowPitch, CellZ);
+
+    // A gear window's pieces fit in one depth step between windows.
+    const float CellZ = -0.4f, MarkZ = -0.82f;
 
     protected override void OnActivated()
     {
@@ -128,7 +132,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
     {
         if (!g_sel) return;
         var at = CellAt(cell);
-        g_sel!.Transform.LocalPosition = new Vector3(at.X, at.Y, -4.1f);
+        g_sel!.Transform.LocalPosition = new Vector3(at.X, at.Y, MarkZ);
     }
 
     public void ani() => PopUpClips.Play(Object, GearClips.Birth);
@@ -186,7 +190,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
             for (int slot = 0; slot < equipped.Count; slot++)
             {
                 if (equipped[slot] != gear.GearId || k >= g_EquipOk.Length || !g_EquipOk[k]) continue;
-                g_EquipOk[k]!.Transform.LocalPosition = new Vector3(at.X + 40, at.Y + 40, -4.1f);
+                g_EquipOk[k]!.Transform.LocalPosition = new Vector3(at.X - 42, at.Y + 42, MarkZ);
                 g_EquipOk[k]!.Active = true;
                 k++;
             }

@@ -26,7 +26,8 @@ public sealed class ItemEquipThiefItemListWinCode : MenuWindowBase
     readonly List<EquipItemData> kinds = new();
     readonly TouchWiring wiring = new();
 
-    public static Vector3 CellAt(int k) => new(k % Columns * Pitch - 330, 110 - k / Columns * Pitch, -2);
+    /// <summary>Cell k, a little in front of the panel (a gear window's pieces fit in one depth step between windows).</summary>
+    public static Vector3 CellAt(int k) => new(k % Columns * Pitch - 330, 110 - k / Columns * Pitch, -0.4f);
 
     protected override void OnActivated() => wiring.Add(u_Btn_Close, f_Btn_Close, once: true);
 
