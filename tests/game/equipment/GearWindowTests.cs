@@ -151,6 +151,109 @@ public class GearWindowTests
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_a_session_the_result_waits_for_the_later_of_the_clip_and_the_reply(bool replyFirst)
+    {
+        using var road = new LobbyRoad(Owning(20_000, ("60", 2, 1)));
+        var win = OpenEquipment(road);
+        var list = OpenList(road, win, 0);
+        var popup = OpenEnchant(road, list);
+        popup.dice = (_, _) => 1;
+        road.Step("tap Enchant", () => road.TapItem(popup.u_Btn_Enchant));
+        // What the session's send does: the reply is still to come.
+        popup.netWaiting = true;
+        if (replyFirst)
+        {
+            popup.recvNet(true);
+            Assert.True(popup.b_Btn_Enchant);
+            Assert.Equal(1, txtDataLoad.EquipItemList["60"].GearLevel);
+            road.Until("the clip's end shows the result", () => !popup.b_Btn_Enchant, 60 * 5);
+        }
+        else
+        {
+            road.Until("the clip has ended", () => !popup.netWaiting, 60 * 5);
+            Assert.True(popup.b_Btn_Enchant);
+            Assert.Equal(1, txtDataLoad.EquipItemList["60"].GearLevel);
+            popup.recvNet(true);
+        }
+        Assert.False(popup.b_Btn_Enchant);
+        Assert.Equal(2, txtDataLoad.EquipItemList["60"].GearLevel);
+        Assert.Equal(2, road.OnDisk().Int("GearLevel0", -1));
+    }
+
+    [Fact]
+    public void The_last_enchant_reaches_level_seven_and_takes_the_enchant_buttons_away()
+    {
+        using var road = new LobbyRoad(Owning(100_000, ("70", 4, 6)));
+        var win = OpenEquipment(road);
+        var list = OpenList(road, win, 0);
+        var popup = OpenEnchant(road, list);
+        popup.dice = (_, _) => 0;
+        road.Step("tap Enchant", () => road.TapItem(popup.u_Btn_Enchant));
+        road.Until("the enchant has ended", () => !popup.b_Btn_Enchant, 60 * 5);
+        road.Host.StepSeconds(1);
+        var result = Objects.FindFirst<PopUp_EventReward_CharCode>();
+        if (result?.u_ok != null)
+        {
+            road.Step("tap OK on the result", () => road.TapItem(result.u_ok));
+            road.Host.StepSeconds(1);
+        }
+        Assert.Equal(7, road.OnDisk().Int("GearLevel0", -1));
+        Assert.Equal(100_000 - txtDataLoad.EquipEnchantCost[7], road.OnDisk().Int("gold", -1));
+        Assert.False(popup.u_Btn_Enchant!.Object.Active);
+        Assert.False(list.u_Btn_Enchant!.Object.Active);
+        var top = txtDataLoad.EquipItemDataList[4].abilityDesc[7];
+        Assert.Equal(ItemEquipList_SubWinCode.EquipEffectLabel + top + ItemEquipList_SubWinCode.MaxEffectLabel + top, list.t_Info!.Text);
+        Assert.Equal(GearArt.BadgeOf(7), list.s_Grade!.SpriteId);
+    }
+
+    [Fact]
+    public void A_slot_holding_a_piece_of_an_unknown_kind_shows_as_empty()
+    {
+        using var road = new LobbyRoad(s =>
+        {
+            Owning(0, ("80", 99, 2), ("81", 1, 0))(s);
+            s.PutText("sel_EquipItem1", "80");
+        });
+        var win = OpenEquipment(road);
+        Assert.Equal("아이템 없음", win.t_Name[1]!.Text);
+        Assert.False(win.s_Item[1]!.Object.Active);
+        Assert.Equal("1/6", win.tt_ItemCount!.Text);
+        var list = OpenList(road, win, 1);
+        Assert.Equal("81", list.EquipItemId[0]);
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_catalogue_fades_the_kinds_not_owned_and_its_card_tells_the_base_ability()
+    {
+        using var road = new LobbyRoad(Owning(0, ("90", 3, 5), ("91", 3, 0), ("92", 5, 1)));
+        var win = OpenEquipment(road);
+        road.Step("tap the catalogue button", () => road.TapItem(win.u_Btn_ItemList));
+        road.Until("the catalogue", () => Objects.FindFirst<ItemEquipThiefItemListWinCode>() != null);
+        road.Host.StepSeconds(1);
+        var catalogue = Objects.FindFirst<ItemEquipThiefItemListWinCode>()!;
+        int kinds = txtDataLoad.EquipItemDataList.Count;
+        Assert.Equal("2 / " + kinds, catalogue.t_Count!.Text);
+        for (int k = 0; k < kinds; k++)
+            Assert.Equal(k is 3 or 5 ? 1f : 0.3f, catalogue.u_Item[k]!.Object.Get<Sprite>()!.Color.A, 3);
+        var cells = catalogue.Transform.Children.Select(t => t.Object).Where(o => o.Name.StartsWith("EquipColletItem", StringComparison.Ordinal)).ToList();
+        Assert.Equal(catalogue.maxNum, cells.Count);
+        Assert.False(cells[^1].Transform.Child(0).Object.Active);
+
+        road.Step("tap kind 3", () => road.TapItem(catalogue.u_Item[3]));
+        road.Until("the story card", () => Objects.FindFirst<ItemEquipThiefItemListDetailWinCode>() != null);
+        road.Host.StepSeconds(1);
+        var card = Objects.FindFirst<ItemEquipThiefItemListDetailWinCode>()!;
+        Assert.Equal(txtDataLoad.EquipItemDataList[3].abilityDesc[0], card.t_Info_Ability!.Text);
+        Assert.Equal(txtDataLoad.EquipItemDataList[3].desc, card.t_Info_Stroy!.Text);
+        road.Step("close the card", () => road.TapItem(card.u_Btn_Close));
+        road.Until("the card has gone", () => Objects.FindFirst<ItemEquipThiefItemListDetailWinCode>() == null);
+        Assert.True(catalogue.u_Item[0]!.Collider!.Enabled);
+    }
+
     [Fact]
     public void An_enchant_one_coin_short_offers_the_exchange_and_takes_nothing()
     {
