@@ -5,7 +5,7 @@ namespace Game.Equipment;
 
 /// <summary>
 /// The clips of the gear windows: the common window opening and closing, and the enchant clip,
-/// whose events start the enchant chime and, at its end, show the outcome. The enchant clip moves
+/// whose events ring the chime as the burst flashes and, at its end, show the outcome. The enchant clip moves
 /// the children "Item/Icon" (the piece, shaken and swelling) and "Item/Flash" (a burst behind it).
 /// </summary>
 public static class GearClips
@@ -22,7 +22,7 @@ public static class GearClips
         .Scale("Item/Flash", (0f, 0f), (1.0f, 0.2f), (1.18f, 1.7f), (1.3f, 0f))
         .Alpha("Item/Flash", (0f, 0f), (1.0f, 0.6f), (1.18f, 1f), (1.3f, 0f))
         .EulerZ("Item/Flash", (0f, 0f), (1.3f, 90f))
-        .Event(0.05f, nameof(ItemEnchantPopWinCode.birthSoundOn))
+        .Event(1.1f, nameof(ItemEnchantPopWinCode.birthSoundOn))
         .Event(EnchantLength, nameof(ItemEnchantPopWinCode.Enchant));
 
     /// <summary>A clip player holding the window clips, and the enchant clip when asked.</summary>

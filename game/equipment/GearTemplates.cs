@@ -27,7 +27,7 @@ public static class GearTemplates
             var at = new Vector3(-300 + i * 300, 30, -0.2f);
             var card = k.Button(root, "Slot" + i, GearArt.SetName, GearArt.SlotCard, at: at);
             win.u_Slot[i] = card;
-            k.Text(card.Object, "Number", "슬롯 " + (i + 1), 22, new Vector3(0, 152, -0.2f), TextAnchor.MiddleCenter, Palette.PanelShade);
+            k.Text(card.Object, "Number", "슬롯 " + (i + 1), 22, new Vector3(0, 152, -0.2f), TextAnchor.MiddleCenter, Palette.Outline);
             var (plate, picture, badge) = GearWindowKit.Icon(k, card.Object, "ItemBase", new Vector3(0, 62, -0.2f), 1.1f);
             plate.Add<TouchItem>();
             plate.Get<ColliderBox>()!.Size = new Vector3(130, 130, 1);

@@ -7,19 +7,23 @@ namespace Game.Equipment;
 
 /// <summary>
 /// The lobby with the gear windows open, to look at without playing up to them: "MenuGear" (the
-/// equipment window), "MenuGearList" (the gear list of the first slot) and "MenuGearCatalogue". Their
+/// equipment window), "MenuGearList" (the gear list of the first slot), "MenuGearEnchant" (the enchanting popup
+/// over that list) and "MenuGearCatalogue". Their
 /// names say "Menu" because the lobby's parts tell the lobby from a run by it. A profile without
 /// gear is given a few sample pieces first, two of them equipped.
 /// </summary>
 public static class GearWindowsScene
 {
-    public const string WindowName = "MenuGear", ListName = "MenuGearList", CatalogueName = "MenuGearCatalogue";
+    public const string WindowName = "MenuGear", ListName = "MenuGearList", EnchantName = "MenuGearEnchant", CatalogueName = "MenuGearCatalogue";
 
     [SceneNamed(WindowName)]
     static void Window() => Stage(GearShowCase.Show.Window);
 
     [SceneNamed(ListName)]
     static void List() => Stage(GearShowCase.Show.List);
+
+    [SceneNamed(EnchantName)]
+    static void Enchant() => Stage(GearShowCase.Show.Enchant);
 
     [SceneNamed(CatalogueName)]
     static void Catalogue() => Stage(GearShowCase.Show.Catalogue);
@@ -34,7 +38,7 @@ public static class GearWindowsScene
 /// <summary>Waits for the lobby to settle, then opens the window the scene shows.</summary>
 public sealed class GearShowCase : Behavior
 {
-    public enum Show { Window, List, Catalogue }
+    public enum Show { Window, List, Enchant, Catalogue }
 
     public Show show;
     float waited;
@@ -68,8 +72,13 @@ public sealed class GearShowCase : Behavior
             step = 2;
             var window = Objects.FindFirst<ItemEquipListWinCode>();
             if (window == null) return;
-            if (show == Show.List) window.f_Slot(window.u_Slot[0]!);
+            if (show is Show.List or Show.Enchant) window.f_Slot(window.u_Slot[0]!);
             else if (show == Show.Catalogue) window.f_Btn_ItemEquipThiefItemList();
+        }
+        else if (step == 2 && waited > 2.4f)
+        {
+            step = 3;
+            if (show == Show.Enchant) Objects.FindFirst<ItemEquipList_SubWinCode>()?.f_Btn_Enchant();
         }
     }
 }
