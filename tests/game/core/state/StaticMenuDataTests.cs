@@ -73,7 +73,7 @@ public sealed class StaticMenuDataTests : IDisposable
         StaticMenuData.popBuyCoin();
         StaticMenuData.popBuyCoin(StaticMenuData.mCam);
         Assert.Single(Objects.FindAll<UpBuyPopWinCode>());
-        Assert.Equal([1, 1, 1], first!.OpenedTabs);
+        Assert.Equal(1, first!.category);
         Assert.Same(StaticMenuData.Anchor_Middle!.Transform, first.Transform.Parent);
 
         StaticMenuData.UnLoad();
@@ -82,7 +82,7 @@ public sealed class StaticMenuDataTests : IDisposable
         BuildLobby();
         StaticMenuData.popBuyCash();
         Assert.NotSame(first, StaticMenuData.mUpBuyPopWinCode);
-        Assert.Equal([0], StaticMenuData.mUpBuyPopWinCode!.OpenedTabs);
+        Assert.Equal(0, StaticMenuData.mUpBuyPopWinCode!.category);
     }
 
     [Fact]
