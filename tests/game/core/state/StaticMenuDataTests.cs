@@ -10,15 +10,8 @@ public sealed class StaticMenuDataTests : IDisposable
 {
     readonly StateHost state = new();
 
-    public StaticMenuDataTests()
-    {
-        Assets.RegisterTemplate(StaticMenuData.UpBuyPopWinPath, () =>
-        {
-            var t = SceneObject.CreateTemplate("UpBuyPopWin");
-            t.Add<UpBuyPopWinCode>();
-            return t;
-        });
-    }
+    // The real window, also for a host that has not read the game's templates.
+    public StaticMenuDataTests() => Assets.RegisterTemplate(StaticMenuData.UpBuyPopWinPath, ShopTemplates.UpBuyPopWin);
 
     public void Dispose() => state.Dispose();
 
