@@ -51,7 +51,6 @@ public static partial class ShopTemplates
         var boxButton = k.Button(win.g_ItemWin, "RandomBtn", ShopArt.SetName, ShopArt.Slot, at: SlotAt(5));
         var boxIcon = k.Sprite(boxButton.Object, "Icon", ShopArt.SetName, ShopArt.RandomBox, new Vector3(0, 4, -1));
         boxIcon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        k.Text(boxButton.Object, "Name", "?", 30, new Vector3(0, 0, -2), TextAnchor.MiddleCenter, Palette.TextLight);
         var boxClips = boxButton.Object.Add<ClipPlayer>();
         foreach (var clip in new[] { ShopClips.BtnSelect, ShopClips.BtnRandomItemBuy })
             if (Assets.Motion("Ani/" + clip) is { } motion) boxClips.AddMotion(motion);
@@ -150,9 +149,9 @@ public static partial class ShopTemplates
         var buttons = new TouchItem[3];
         for (int i = 0; i < 3; i++)
         {
-            var b = k.Button(body, "Btn_Skill" + i, ShopArt.SetName, ShopArt.SkillIcon0 + i, at: new Vector3(-250 + i * 150, -205, -2));
+            var b = k.Button(body, "Btn_Skill" + i, ShopArt.SetName, ShopArt.SkillIcon0 + i, at: new Vector3(-250 + i * 150, -180, -2));
             b.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-            k.Text(b.Object, "Name", names[i], 26, new Vector3(0, -62, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+            k.Text(b.Object, "Name", names[i], 24, new Vector3(0, -56, -1), TextAnchor.MiddleCenter, Palette.TextDark);
             labels[i] = k.Text(b.Object, "Lv", ":1", 26, new Vector3(62, 28, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
             k.Text(b.Object, "Up", "▲", 26, new Vector3(62, -10, -1), TextAnchor.MiddleLeft, Palette.GaugeGreen);
             buttons[i] = b;

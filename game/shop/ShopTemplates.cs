@@ -15,14 +15,14 @@ public static partial class ShopTemplates
     public static SceneObject UpBuyPopWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = Panel(k, "UpBuyPopWin", "충전소", new Vector2(1.25f, 1.45f), veil: true, out var close);
+        var root = Panel(k, "UpBuyPopWin", "충전소", new Vector2(1.25f, 1.35f), veil: true, out var close);
         var win = root.Add<UpBuyPopWinCode>();
         win.u_close = close;
         string[] tabs = ["다이아", "골드", "티켓"];
         int[] icons = [ShopArt.DiamondIcon, ShopArt.CoinIcon, ShopArt.Ticket];
         for (int i = 0; i < 3; i++)
         {
-            var tab = k.Button(root, "Cate" + i, ShopArt.SetName, ShopArt.TabNormalOn, at: new Vector3(-220 + i * 220, 190, -2));
+            var tab = k.Button(root, "Cate" + i, ShopArt.SetName, ShopArt.TabNormalOn, at: new Vector3(-220 + i * 220, 172, -2));
             tab.Transform.LocalScale = new Vector3(1, 0.9f, 1);
             k.Sprite(tab.Object, "Icon", ShopArt.SetName, icons[i], new Vector3(-60, 2, -1)).Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
             Caption(k, tab.Object, "Label", tabs[i], 28, new Vector3(16, 4, -1));
@@ -41,7 +41,7 @@ public static partial class ShopTemplates
         win.t_goldTarget = new Label?[coins];
         for (int i = 0; i < coins; i++)
         {
-            win.u_CoinItem[i] = Row(k, win.List[1]!, "CoinItem" + i, 110 - i * 92, ShopArt.CoinPile, null, out var target, out var source, price: true);
+            win.u_CoinItem[i] = Row(k, win.List[1]!, "CoinItem" + i, 92 - i * 88, ShopArt.CoinPile, null, out var target, out var source, price: true);
             win.t_goldTarget[i] = target;
             win.t_goldSource[i] = source;
         }
@@ -50,11 +50,11 @@ public static partial class ShopTemplates
         win.t_ticketTarget = new Label?[tickets];
         for (int i = 0; i < tickets; i++)
         {
-            win.u_TicketItem[i] = Row(k, win.List[2]!, "TicketItem" + i, 110 - i * 92, ShopArt.Ticket, null, out var target, out var source, price: true);
+            win.u_TicketItem[i] = Row(k, win.List[2]!, "TicketItem" + i, 92 - i * 88, ShopArt.Ticket, null, out var target, out var source, price: true);
             win.t_ticketTarget[i] = target;
             win.t_ticketSource[i] = source;
         }
-        win.t_explanText = k.Text(root, "ExplanText", "", 20, new Vector3(0, -262, -2), TextAnchor.MiddleCenter, Palette.PanelShade);
+        win.t_explanText = k.Text(root, "ExplanText", "", 20, new Vector3(0, -236, -2), TextAnchor.MiddleCenter, Palette.TextDark with { A = 0.7f });
         return root;
     }
 
