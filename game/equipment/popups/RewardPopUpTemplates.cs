@@ -131,11 +131,12 @@ public static class RewardPopUpTemplates
     {
         var k = TemplateKit.ForTemplate();
         var win = Reward(k, name, title, RewardPopUpArt.SetName, picture, out var root);
-        var group = k.Object("Reward2", root, at: new Vector3(0, -40, -2));
+        // The amount's icon takes the picture's place when the picture is hidden (a coupon's or a ranking's amount).
+        var group = k.Object("Reward2", root, at: new Vector3(0, 0, -2));
         win.Reward2 = group;
-        win.s_Icon = k.Sprite(group, "Icon", RewardPopUpArt.SetName, RewardPopUpArt.Diamond, new Vector3(-60, 0, -1));
-        win.s_Icon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
-        win.tt_text = Amount(k, group, new Vector3(30, 0, -1));
+        win.s_Icon = k.Sprite(group, "Icon", RewardPopUpArt.SetName, RewardPopUpArt.Diamond, new Vector3(0, PictureY, -1));
+        win.s_Icon.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
+        win.tt_text = Amount(k, group, new Vector3(0, -30, -1));
         win.t_Name = Name(k, root, "", y: -82);
         return root;
     }
