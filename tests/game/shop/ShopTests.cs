@@ -103,6 +103,24 @@ public class ShopTests
         Assert.Equal(tab, StaticMenuData.mUpBuyPopWinCode.category);
         Assert.Equal(0, road.OnDisk().Int(CounterKey(id), -1));
         Assert.Equal(0, UserData.gold);
+        Assert.False(shop.u_Btn_Buy!.Collider!.Enabled);
+        Tap(road, StaticMenuData.mUpBuyPopWinCode.u_close, "close the exchange window");
+        Assert.True(shop.u_Btn_Buy.Collider.Enabled);
+    }
+
+    [Fact]
+    public void The_shop_opens_again_on_the_tab_shown_last()
+    {
+        using var road = Rich();
+        var shop = OpenShop(road);
+        Tap(road, shop.u_RareShopBtn, "the premium tab");
+        Tap(road, shop.u_close, "close the shop");
+        road.Until("the shop is gone", () => Objects.FindFirst<ShopUICode>() == null);
+        road.Host.StepSeconds(0.6);
+        shop = OpenShop(road);
+        Assert.True(shop.g_RareItemWin!.Active);
+        Assert.False(shop.g_ItemWin!.Active);
+        Assert.Equal(100, shop.selIndex);
     }
 
     [Fact]
