@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Equipment;
 using Game.Protocol;
 
 namespace Game.Lobby;
@@ -15,8 +16,8 @@ namespace Game.Lobby;
 public sealed class InputWin : MenuWindowBase
 {
     public const string TemplatePath = RightUiCode.WinFolder + "InputWin";
-    public const string FirstBuyRewardPath = RightUiCode.WinFolder + "PopUp_FirstBuyReward";
-    public const string CharRewardPath = RightUiCode.WinFolder + "PopUp_EventReward_Char";
+    /// <summary>The diamonds a first-buy coupon shows, and the character that follows them.</summary>
+    public const int FirstBuyCash = 20, FirstBuyChar = 3;
     public const int CodeLength = 16;
 
     public TouchItem? u_Btn_OK, u_Btn_Cancel, u_Btn_Input;
@@ -96,8 +97,8 @@ public sealed class InputWin : MenuWindowBase
         {
             case CouponResult.SUCCESS:
                 EngineLog.Write("coupon reward type " + result.RewardType);
-                if (result.RewardType == 1000) Reward(FirstBuyRewardPath, CharAfter);
-                else if (result.RewardType == 5) Reward(CharRewardPath, f_Btn_Cancel);
+                if (result.RewardType == 1000) Reward(PopUp_EventReward_CharCode.FirstBuyRewardPath)?.CoinCouponInit(FirstBuyCash, Object, CharAfter);
+                else if (result.RewardType == 5) Reward(PopUp_EventReward_CharCode.CharRewardPath)?.Charinit(result.RewardParam1, Object, f_Btn_Cancel);
                 else Message("CouponSUC", "쿠폰이 사용되었습니다.", f_Btn_Cancel);
                 break;
             case CouponResult.ERROR_USER:
@@ -112,19 +113,16 @@ public sealed class InputWin : MenuWindowBase
         }
     }
 
-    /// <summary>A reward popup of the event screens; until they are in the game, the success message closes the window.</summary>
-    void Reward(string path, Action after)
+    /// <summary>The shared reward popup, in front of this window.</summary>
+    static PopUp_EventReward_CharCode? Reward(string path)
     {
-        if (!Assets.TemplateExists(path))
-        {
-            Message("CouponSUC", "쿠폰이 사용되었습니다.", after);
-            return;
-        }
         var win = Util.MenuLoad(path);
-        if (win != null) win.Transform.LocalPosition = new Vector3(win.Transform.LocalPosition.X, win.Transform.LocalPosition.Y, -90);
+        if (win == null) return null;
+        win.Transform.LocalPosition = new Vector3(win.Transform.LocalPosition.X, win.Transform.LocalPosition.Y, -90);
+        return win.Get<PopUp_EventReward_CharCode>();
     }
 
-    public void CharAfter() => Reward(CharRewardPath, f_Btn_Cancel);
+    public void CharAfter() => Reward(PopUp_EventReward_CharCode.CharRewardPath)?.Charinit(FirstBuyChar, Object, f_Btn_Cancel);
 
     public void f_Btn_Cancel()
     {

@@ -18,10 +18,7 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["ShopWin"] = "상점", ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터",
-        ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["PopUp_Reward"] = "보물 획득",
-        ["ReverseReward_PopWin"] = "라이벌 보상", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위",
-        ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Notice"] = "공지", ["PopUp_Event"] = "이벤트",
+        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지",
         ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함", ["ShotTimeLoading"] = "통신 중",
     }.ToImmutableDictionary();
 
@@ -59,7 +56,6 @@ public sealed class StandInWindow : Behavior
     public void f_close()
     {
         Objects.Remove(Object);
-        if (Object.Name == Path.GetFileName(RightUiCode.ShopWinPath) + "(Clone)") StaticMenuData.mRightUiCode?.ShopClosed();
         // The real card marks the day as rewarded when it pays; without it the queue would show this again.
         if (Object.Name == Path.GetFileName(RightUiCode.AttendancePath) + "(Clone)") UserData.b_dailyRewarded = true;
         if (StaticMenuData.mRightUiCode is { } frame) frame.popupDie();

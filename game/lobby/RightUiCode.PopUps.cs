@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Core;
+using Game.Equipment;
 using static Game.Core.UserData;
 
 namespace Game.Lobby;
@@ -80,8 +81,10 @@ public partial class RightUiCode
         if (info?.NoticeData != null && info.NoticeData.Count > info.NoticeDataViewId)
         {
             LobbyTouch(false);
-            OpenQueued(PopUpEventPath);
+            b_popUp = true;
+            var notice = info.NoticeData[info.NoticeDataViewId];
             info.NoticeDataViewId++;
+            OpenPopUp<PopUp_EventCode>(PopUpEventPath)?.Init(notice);
             return;
         }
 
@@ -125,7 +128,8 @@ public partial class RightUiCode
             EngineLog.Write(pair[0] + " " + pair[1]);
             if (!txtDataLoad.mCollectionDataList.TryGetValue(pair[0], out var map) || !map.TryGetValue(pair[1], out var c) || c.prizeNum < 1)
                 return;
-            OpenQueued(PopUpRewardPath);
+            b_popUp = true;
+            OpenPopUp<PopUp_RewardCode>(PopUpRewardPath)?.Init(c, null, null);
             return;
         }
 
@@ -153,7 +157,14 @@ public partial class RightUiCode
         if (b_reviewView)
         {
             b_reviewView = false;
-            OpenModalQueued(ReviewPath);
+            b_popUp = true;
+            OpenPopUp<PopUp_SandCompassCode>(ReviewPath)?.Init(StaticMenuData.mCam, ReView, null);
+            return;
+        }
+
+        if (PopUp_EventReward_CharCode.GiftPostWaiting)
+        {
+            giftPostView();
             return;
         }
 
@@ -176,6 +187,55 @@ public partial class RightUiCode
             LobbyTouch(false);
             LobbyWindows.Open(WorldRankWinPath);
         }
+    }
+
+    /// <summary>A popup of the queue from its template, at scale 0 until its own opening clip; null when it has no such component.</summary>
+    static T? OpenPopUp<T>(string path) where T : Component
+    {
+        var win = Util.MenuLoad(path);
+        if (win == null) return null;
+        win.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        var code = win.Get<T>();
+        if (code == null)
+        {
+            EngineLog.Write(path + " has no " + typeof(T).Name);
+            Objects.Remove(win);
+        }
+        return code;
+    }
+
+    /// <summary>The friend's gift post the session holds: shown with the lobby locked; its OK sends the claim.</summary>
+    public void giftPostView()
+    {
+        LobbyTouch(false);
+        b_popUp = true;
+        OpenPopUp<PopUp_EventReward_CharCode>(GiftRewardPath)?.Giftinit(null, giftOk);
+    }
+
+    /// <summary>
+    /// The gift's OK. Without a session the lobby's touch comes back and the queue stays ended; with
+    /// one the claim is sent, and its reply credits the gift and shows the next gift or moves the queue on.
+    /// </summary>
+    public void giftOk()
+    {
+        LobbyTouch(false);
+        string id = PopUp_EventReward_CharCode.GiftPostId ?? "";
+        EngineLog.Write("giftOk " + id);
+        if (mNetMain == null) LobbyTouch(true);
+        else mNetMain.SendRecvPostCS(id);
+    }
+
+    /// <summary>The review request's OK: the store page opens and the review's diamonds are paid and saved.</summary>
+    public void ReView()
+    {
+        b_menuPreEff = false;
+        Run(menuPreEff());
+        if (txtDataLoad.TextData("GoogleReviewUrl", null) is { } url && WebAddress.IsWeb(url)) Platform.OpenAddress(url);
+        cash += ReviewCash;
+        b_Review = true;
+        b_CallReView = true;
+        save();
+        StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
     }
 
     void OpenQueued(string path, bool anchored = true)
@@ -209,7 +269,7 @@ public partial class RightUiCode
         var r = table[OldRivalId];
         long lastWeek = myUserData?.LastWeekScore ?? 0;
         int amount = (int)Math.Min((long)r.rewardParam2 * (lastWeek / r.rewardParam1 + 1), r.rewardMax);
-        LobbyWindows.Open(ReverseRewardPath);
+        OpenPopUp<ReverseReward_PopWinCode>(ReverseRewardPath)?.Init(r.rewardType, amount, r.name);
         var kind = (rewardType)r.rewardType;
         if (kind is rewardType.REWARD_TREASURE or rewardType.REWARD_ITEM) Util.rewardApply(kind, r.rewardParam1, r.rewardParam2);
         else Util.rewardApply(kind, amount, 0);

@@ -49,6 +49,7 @@ public class SubsystemLinkTests
             ("runner", "the Start road and the title load the run scenes by their names"),
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
+            ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups"),
         ],
         ["shop"] =
         [

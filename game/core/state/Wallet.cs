@@ -16,7 +16,14 @@ public static class Wallet
     /// and saves. On a shortage nothing is taken: the yes/no popup offers the exchange popup on the
     /// matching tab, locking <paramref name="asking"/>, and the answer is false.
     /// </summary>
-    public static bool TrySpend(int price, bool cash, SceneObject? asking)
+    public static bool TrySpend(int price, bool cash, SceneObject? asking) => TrySpend(price, cash, asking, null);
+
+    /// <summary>
+    /// The same charge with what it buys: <paramref name="bought"/> applies the goods between the
+    /// deduction and the one save, so a quit can never keep the price without the goods or the
+    /// goods without the price.
+    /// </summary>
+    public static bool TrySpend(int price, bool cash, SceneObject? asking, Action? bought)
     {
         if (price < 0)
         {
@@ -30,6 +37,7 @@ public static class Wallet
         }
         if (cash) UserData.cash -= price;
         else UserData.gold -= price;
+        bought?.Invoke();
         Refresh();
         UserData.save();
         return true;

@@ -4,8 +4,16 @@ using Game.Core;
 namespace Game.Equipment;
 
 /// <summary>The opening and closing clips the small popups share: a missing clip is passed over, and a close destroys the window once its clip has ended.</summary>
-static class PopUpClips
+public static class PopUpClips
 {
+    /// <summary>The dust of the won-treasure reveal: it bursts out from the picture and fades away.</summary>
+    [MotionAt("Ani/" + PopUp_RewardCode.DustClip)]
+    public static MotionClip RewardDust() => MotionClip.Create(PopUp_RewardCode.DustClip, 0.5f)
+        .Track("", MotionProperty.ScaleX, new(0f, 0.3f, MotionEase.EaseOut), new(0.5f, 1.5f))
+        .Track("", MotionProperty.ScaleY, new(0f, 0.3f, MotionEase.EaseOut), new(0.5f, 1.5f))
+        .Track("", MotionProperty.ColorA, new(0f, 1f), new(0.2f, 1f, MotionEase.EaseIn), new(0.5f, 0f))
+        .Track("", MotionProperty.Active, new(0f, 1f), new(0.49f, 1f), new(0.5f, 0f));
+
     public static void Play(SceneObject window, string clip)
     {
         var clips = window.Get<ClipPlayer>();

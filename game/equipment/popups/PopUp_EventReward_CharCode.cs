@@ -19,6 +19,9 @@ public sealed class PopUp_EventReward_CharCode : MenuWindowBase
     public const string EnchantSuccessPath = PopUp.WinFolder + "PopUp_EnchantRewardSuccess";
     public const string EnchantFailPath = PopUp.WinFolder + "PopUp_EnchantRewardFail";
     public const string TreasureShopRewardPath = PopUp.WinFolder + "PopUp_TreasureShopReward";
+
+    /// <summary>The coupon window's own amount popup (a first-buy coupon's diamonds).</summary>
+    public const string FirstBuyRewardPath = PopUp.WinFolder + "PopUp_FirstBuyReward";
     public const string RewardSound = "sound/Lobby_006";
 
     public Sprite? s_char, s_rank, s_Icon;
@@ -87,6 +90,12 @@ public sealed class PopUp_EventReward_CharCode : MenuWindowBase
         CallLater(nameof(ani), 0.3f);
     }
 
+    /// <summary>Whether the session holds a friend's gift post for the lobby to show.</summary>
+    public static bool GiftPostWaiting => Game.Net.comVision.giftPost != null;
+
+    /// <summary>The id of the gift post the lobby shows, for its claim.</summary>
+    public static string? GiftPostId => Game.Net.comVision.giftPost?.PostId;
+
     /// <summary>The present post the start-up set brought.</summary>
     public void Giftinit(SceneObject? parent, Action? ok)
     {
@@ -100,7 +109,8 @@ public sealed class PopUp_EventReward_CharCode : MenuWindowBase
             if (post.AttachParam1 == 390) s_char.SpriteId = 50;
             else if (post.AttachParam1 == 750) s_char.SpriteId = 51;
         }
-        SetText(t_Name, "<color=#ffff00>" + post.SenderName + "</color>" + txtDataLoad.TextData("giftRecvPopup", ""));
+        // Texts draw no colour markup, and a sender's name is another player's text: it shows as plain letters.
+        SetText(t_Name, PlainName(post.SenderName) + txtDataLoad.TextData("giftRecvPopup", ""));
     }
 
     public void GiftRewardinit(SceneObject? parent)
@@ -122,7 +132,8 @@ public sealed class PopUp_EventReward_CharCode : MenuWindowBase
         }
         if (s_char != null)
         {
-            var set = Util.CollectionDataLoad(row.spirteCollectionName + "_512");
+            // The large picture when one is drawn, else the runner's own frames, which share its frame numbers.
+            var set = Assets.Sprites(row.spirteCollectionName + "_512") ?? Util.CollectionDataLoad(row.spirteCollectionName);
             if (set != null) s_char.SetSprite(set, 0);
         }
         if (s_rank != null && row.rank >= 1 && row.rank <= staticData.RankSpirteId.Length) s_rank.SpriteId = staticData.RankSpirteId[row.rank - 1];
@@ -194,6 +205,9 @@ public sealed class PopUp_EventReward_CharCode : MenuWindowBase
         if (s_Icon != null && map != null) s_Icon.SpriteId = map.flagSpirteId;
         CallLater(nameof(birthSoundOn), 0.3f);
     }
+
+    /// <summary>A name with the markup brackets taken out, so it cannot restyle the line it is put in.</summary>
+    public static string PlainName(string? name) => new((name ?? "").Where(c => c is not ('<' or '>')).ToArray());
 
     static void SetText(Label? label, string? text)
     {

@@ -109,12 +109,25 @@ public sealed class PopUp_RewardCode : Behavior
             SetText(txtDataLoad.TextData("Cash", "") + data.prizeNum + txtDataLoad.TextData("RewardUnit1", ""));
         else
         {
-            int coins = data.rank >= 0 && data.rank < data.rankCoin.Length ? data.rankCoin[data.rank] : 0;
-            SetText(txtDataLoad.TextData("Coin", "") + " " + coins + txtDataLoad.TextData("RewardUnit2", ""));
-            // Saved with the credit: a quit before the next save must not lose the coins the popup showed.
-            Wallet.Credit(coins, cash: false);
+            SetText(txtDataLoad.TextData("Coin", "") + " " + RepeatCoins(data) + txtDataLoad.TextData("RewardUnit2", ""));
+            PayRepeat();
         }
         b_birth = true;
+    }
+
+    static int RepeatCoins(CollectionData data) => data.rank >= 0 && data.rank < data.rankCoin.Length ? data.rankCoin[data.rank] : 0;
+
+    bool paid;
+
+    /// <summary>
+    /// The repeated find's coins, once: at the reveal, or at the OK when that comes first, so closing
+    /// early does not forfeit them. Saved with the credit, so a quit after it keeps them.
+    /// </summary>
+    void PayRepeat()
+    {
+        if (paid || mData == null) return;
+        paid = true;
+        Wallet.Credit(RepeatCoins(mData), cash: false);
     }
 
     void SetText(string text)
@@ -129,7 +142,12 @@ public sealed class PopUp_RewardCode : Behavior
             Util.ButtonOnOff(StaticMenuData.mCam, true);
             if (StaticMenuData.mRightUiCode is { } lobby) lobby.b_popUp = false;
         }
-        else Util.ButtonOnOff(g_TreasureShop, true);
+        else
+        {
+            Util.ButtonOnOff(g_TreasureShop, true);
+            PayRepeat();
+            b_birth = true;
+        }
         PopUpClips.CloseWith(this, PopUpWin.DieClip);
     }
 }

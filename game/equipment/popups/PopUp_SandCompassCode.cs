@@ -42,7 +42,7 @@ public sealed class PopUp_SandCompassCode : Behavior
         Util.ButtonOnOff(p, false);
         Util.ButtonOnOff(Object, true);
         if (!string.IsNullOrEmpty(name) && t_message != null)
-            t_message.Text = ShortName(name) + txtDataLoad.TextData("kakaoSend", "");
+            t_message.Text = ShortName(PopUp_EventReward_CharCode.PlainName(name)) + txtDataLoad.TextData("kakaoSend", "");
     }
 
     public void f_Btn_OK()

@@ -5,7 +5,7 @@ public static class TextKeys
 {
     public static readonly string[] Plain =
     {
-        "AdCash", "BanUserNofication", "BoastCheck", "BuyCheck_Cash", "BuyCheck_Gold", "BuyCoin", "BuyTreasureCheck",
+        "AdCash", "BanUserNofication", "BoastCheck", "BuyCheck_Cash", "BuyCheck_Gold", "BuyCoin", "BuyTicket", "ReverseReward_Info", "RewardUnit2", "Treasure", "giftRecvPopup", "kakaoSend", "BuyTreasureCheck",
         "Cash", "Coin", "CouponALREADY", "CouponCODE", "CouponSUC", "DataUpgrade", "ERROR_ALREADY", "ERROR_CASH",
         "ERROR_CHAR", "ERROR_CHARHAVE", "ERROR_CHARID", "ERROR_COIN", "ERROR_COOLTIME", "ERROR_FRIEND", "ERROR_GAMEINFO",
         "ERROR_INVITED", "ERROR_MAP", "ERROR_MAPID", "ERROR_MAX", "ERROR_MISSION", "ERROR_MISSIONID", "ERROR_NOTSELL",

@@ -119,7 +119,16 @@ public class LobbyFrameTests
         for (int i = 0; i < 20; i++)
         {
             road.Until("the next popup", () => frame.b_popUp);
-            // The level-up window is the real one; the other popups are still stand-ins.
+            // The level-up and rival windows are the real ones; the other popups are still stand-ins.
+            var rival = Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>();
+            if (rival != null && rival.u_Close!.Collider!.Enabled)
+            {
+                Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+                shown.Add(rival.Object.Name);
+                rival.f_Close();
+                road.Host.StepSeconds(0.5);
+                continue;
+            }
             var lvUp = Objects.FindAll<Game.Run.LvUpWinCode>().FirstOrDefault(w => !w.closed);
             if (lvUp != null)
             {

@@ -10,15 +10,8 @@ public sealed class StaticMenuDataTests : IDisposable
 {
     readonly StateHost state = new();
 
-    public StaticMenuDataTests()
-    {
-        Assets.RegisterTemplate(StaticMenuData.UpBuyPopWinPath, () =>
-        {
-            var t = SceneObject.CreateTemplate("UpBuyPopWin");
-            t.Add<UpBuyPopWinCode>();
-            return t;
-        });
-    }
+    // The real window, also for a host that has not read the game's templates.
+    public StaticMenuDataTests() => Assets.RegisterTemplate(StaticMenuData.UpBuyPopWinPath, ShopTemplates.UpBuyPopWin);
 
     public void Dispose() => state.Dispose();
 
@@ -73,7 +66,7 @@ public sealed class StaticMenuDataTests : IDisposable
         StaticMenuData.popBuyCoin();
         StaticMenuData.popBuyCoin(StaticMenuData.mCam);
         Assert.Single(Objects.FindAll<UpBuyPopWinCode>());
-        Assert.Equal([1, 1, 1], first!.OpenedTabs);
+        Assert.Equal(1, first!.category);
         Assert.Same(StaticMenuData.Anchor_Middle!.Transform, first.Transform.Parent);
 
         StaticMenuData.UnLoad();
@@ -82,7 +75,7 @@ public sealed class StaticMenuDataTests : IDisposable
         BuildLobby();
         StaticMenuData.popBuyCash();
         Assert.NotSame(first, StaticMenuData.mUpBuyPopWinCode);
-        Assert.Equal([0], StaticMenuData.mUpBuyPopWinCode!.OpenedTabs);
+        Assert.Equal(0, StaticMenuData.mUpBuyPopWinCode!.category);
     }
 
     [Fact]
