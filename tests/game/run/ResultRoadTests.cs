@@ -17,20 +17,21 @@ namespace Game.Tests.Run;
 /// </summary>
 public sealed class ResultRoadTests
 {
-    const int Score = 1000, Coins = 200, BagCoins = 50, LevelBonus = 10, GoldBonus = 10;
-    const float PlaySeconds = 50, ExpPerSecond = 2;
+    internal const int Score = 1000, Coins = 200, BagCoins = 50, LevelBonus = 10, GoldBonus = 10;
+    internal const float PlaySeconds = 50, ExpPerSecond = 2;
 
     /// <summary>The figures at the game over, and what the player held then.</summary>
-    sealed record Before(int Gold, int Exp, int Cash);
+    internal sealed record Before(int Gold, int Exp, int Cash);
 
     /// <summary>
     /// A run on the box course that ends with a coin bag, a low and a high box caught, a gold
     /// ability of 10 %, the LV x2 item on and a 10 % level bonus; every treasure of the map is
     /// already owned at the top rank, so every box turns into coins.
     /// </summary>
-    static (RunRig Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true)
+    internal static (RunRig Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true, Game.Net.NetMain? session = null, string? scene = null)
     {
-        var stage = GameOverTests.OpenRun();
+        var stage = GameOverTests.OpenRun(scene: scene);
+        mNetMain = session;
         if (!Scenes.Exists(resultWinCode.LobbyScene)) Scenes.Register(resultWinCode.LobbyScene, () => { });
         nowMapIndex = 1;
         nowMissionIndex = txtDataLoad.mMissionData[1].Keys.First();
@@ -68,7 +69,7 @@ public sealed class ResultRoadTests
     }
 
     /// <summary>What a killed game would find: the save folder as it is now, loaded by a fresh process.</summary>
-    static (int Gold, int Exp, int Cash, int Plays) OnDisk()
+    internal static (int Gold, int Exp, int Cash, int Plays) OnDisk()
     {
         var copy = Path.Combine(Path.GetTempPath(), "rt-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
@@ -79,7 +80,7 @@ public sealed class ResultRoadTests
         finally { Directory.Delete(copy, recursive: true); }
     }
 
-    static void AssertSaved()
+    internal static void AssertSaved()
     {
         var disk = OnDisk();
         Assert.Equal(gold, disk.Gold);
