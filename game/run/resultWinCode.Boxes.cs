@@ -349,7 +349,7 @@ public sealed partial class resultWinCode
     public void Btn_AD()
     {
         if (adAsked || Waiting || LobbyMode) return;
-        if (!AdControll.IsRewardBasedVide)
+        if (!AdControll.I().IsRewardBasedVide())
         {
             new PopUp(PopUp.POPUP_TYPE._Ok, Object, NoAdvertText, null, null);
             return;
@@ -380,22 +380,26 @@ public sealed partial class resultWinCode
             boxPaid[i] = true;
         }
         SetText(t_coin, (basicGold + BoxCoin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
-        AdControll.RewardBasedVideoShow(Gold2AD);
+        AdControll.I().RewardBasedVideoShow(Gold2AD);
         Show(g_Reward_ItemEF, false);
     }
 
     /// <summary>
-    /// The video has paid: the run's coins once more, saved at once. The advert lives on real time
-    /// beside this window, so the pay stands even when the window is gone by then; only the labels
-    /// of a window still there change.
+    /// The video has paid: the run's coins once more, saved at once. A video that pays after its
+    /// window has gone (the scene changed under it) pays nothing: the window that asked is the one
+    /// whose coins it doubles.
     /// </summary>
     public void Gold2AD()
     {
         if (adPaid) return;
+        if (!IsAlive)
+        {
+            EngineLog.Write("resultWinCode: the advert paid after its result window had gone; nothing is credited");
+            return;
+        }
         adPaid = true;
         gold += nowGold;
         save();
-        if (!IsAlive) return;
         Show(u_Btn_AD?.Object, false);
         SetText(t_coin, (2 * nowGold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
     }

@@ -160,7 +160,7 @@ public sealed class ResultRoadTests
         Assert.Single(Objects.FindAll<AdPanel>());
         Assert.Equal(goldBefore + boxes, gold);
         AssertSaved();
-        stage.Host.StepSeconds(AdControll.RewardSeconds + 0.5);
+        stage.Host.StepSeconds(AdPanel.RewardSeconds + 0.5);
         Assert.Empty(Objects.FindAll<AdPanel>());
         Assert.Equal(goldBefore + boxes + nowGold, gold);
         Assert.Equal((2 * nowGold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), win.t_coin!.Text);
@@ -234,7 +234,7 @@ public sealed class ResultRoadTests
         using var __ = rig;
         int goldBefore = gold;
         // Another advert is showing, so no video is ready.
-        AdControll.InterstitialShow(() => { });
+        AdControll.I().InterstitialShow(() => { });
         win.Btn_AD();
         Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text != null && w.t_text.Text == resultWinCode.NoAdvertText);
         Assert.False(win.adAsked);
@@ -331,7 +331,7 @@ public sealed class ResultRoadTests
         int afterBox = gold;
         rig.Step("tap the advert twice", () => { rig.Host.TapItem(win.u_Btn_AD!); rig.Host.TapItem(win.u_Btn_AD!); })
             .Check("one advert", () => Assert.Single(Objects.FindAll<AdPanel>()))
-            .Until("the advert has played", () => Objects.FindAll<AdPanel>().Count == 0, 60 * 5)
+            .Until("the advert has played and paid", () => Objects.FindAll<AdPanel>().Count == 0 && win.adPaid, 60 * 5)
             .Check("the high box and the run's coins paid once", () => Assert.Equal(afterBox + ChangeCoins(win, 2) + nowGold, gold))
             .Check("on disk", AssertSaved)
             .Step("tap the close twice", () => TwiceAt(rig, rig.Host.ItemScreenPoint(win.u_btn_close!)))
