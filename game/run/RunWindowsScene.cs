@@ -7,7 +7,7 @@ namespace Game.Run;
 /// <summary>
 /// The run's end windows shown alone over a night backdrop, to look at and tap without playing a
 /// run to its end: "RevivalOffer" (kept open), "RunResult" (with sample figures), "ResultBoxes"
-/// (a box's popup open), "ResultAdvert" (the advert playing), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
+/// (a box's popup open), "ResultAdvert" (the advert playing, once its source has loaded), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
 /// </summary>
 public static class RunWindowsScene
 {
@@ -40,6 +40,7 @@ public static class RunWindowsScene
     [SceneNamed(AdvertName)]
     static void Advert()
     {
+        Game.Services.AdControll.Warm();
         SampleResult();
         new SceneObject("OpenBox").Add<OpenLastBox>().advert = true;
     }
@@ -98,6 +99,8 @@ public static class RunWindowsScene
             time += GameTime.UiDelta;
             var win = Objects.FindFirst<resultWinCode>();
             if (time < 0.3f || win == null || win.getItem.Length == 0) return;
+            // The advert's sources load a moment after the controller starts.
+            if (advert && !Game.Services.AdControll.I().IsRewardBasedVide()) return;
             if (advert) win.Btn_AD();
             else win.f_item(win.getItem[^1]!);
             Objects.Remove(Object);

@@ -80,7 +80,7 @@ public sealed class AdPanel : Behavior
         panel.g_coin = coin.Object;
         k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
         panel.t_count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
-        panel.u_close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(280, 160, -2), text: CloseText, textSize: 24, textColor: Cream);
+        panel.u_close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(240, -150, -2), text: CloseText, textSize: 24, textColor: Cream);
         // Its own touches: every other manager is off while it shows.
         root.Add<TouchInput>().Camera = cam;
         return panel;
