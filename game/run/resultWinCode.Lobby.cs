@@ -17,8 +17,6 @@ namespace Game.Run;
 /// </summary>
 public sealed partial class resultWinCode
 {
-    public const string BagSet = "GageSC";
-    public const int BagFrame = 44;
     public static readonly Vector3 LobbyAt = new(0, 0, -8);
 
     /// <summary>The reply this lobby window shows and applies on its close.</summary>
@@ -131,8 +129,8 @@ public sealed partial class resultWinCode
             else
             {
                 s_Reward_ItemIndex[i, 0] = -1;
-                var set = Util.CollectionDataLoad(BagSet);
-                if (face && set != null) face!.SetSprite(set, BagFrame);
+                // The coin bag as the run's caught-item slots show it.
+                if (face) face!.SetSprite(Assets.Sprites(Game.Runner.RewardArt.SetName), CoinBagFrame);
             }
             PlayOn(face?.Object, "Reward_ItemBounce");
         }
