@@ -178,6 +178,12 @@ public sealed partial class resultWinCode
         OldRivalId = data.OldRivalId;
         NextRivalId = data.NextRivalId;
         foreach (var entry in (data.TreasuresHigh ?? []).Concat(data.TreasuresLow ?? []))
+        {
+            if (entry.TreasureRank is < 0 or > 3)
+            {
+                EngineLog.Write($"resultWinCode: the kept result's treasure {entry.TreasureId} has rank {entry.TreasureRank}, off the table; passed over");
+                continue;
+            }
             foreach (var map in txtDataLoad.mCollectionDataList.Values)
             {
                 if (!map.TryGetValue(entry.TreasureId, out var t) || t.rank >= entry.TreasureRank) continue;
@@ -189,6 +195,7 @@ public sealed partial class resultWinCode
                 }
                 t.rank = entry.TreasureRank;
             }
+        }
         comVision.menuGameResultData = null;
         // The server's answer is the truth, but a quit before the lobby's next save must not lose it.
         save();

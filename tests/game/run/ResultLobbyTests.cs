@@ -89,7 +89,9 @@ public sealed class ResultLobbyTests
         {
             Result = GameOverResult.SUCCESS, Exp = exp + 300, Coin = gold + 500, Cash = cash + 7, Ticket = 4, SpecialTicket = 1,
             SocialPoint = -5, WeeklyBestScore = 4321, BestScore = 9876, NextMap = 2, TotalPlayCount = 12, OldRivalId = 3, NextRivalId = 3,
-            TreasuresHigh = [new TreasureInfo { TreasureId = treasure.ID, TreasureRank = 2 }], TreasuresLow = [],
+            TreasuresHigh = [new TreasureInfo { TreasureId = treasure.ID, TreasureRank = 2 }],
+            // A rank off the table and an id no map has: passed over, nothing credited.
+            TreasuresLow = [new TreasureInfo { TreasureId = treasure.ID, TreasureRank = 9 }, new TreasureInfo { TreasureId = 987_654, TreasureRank = 1 }],
         };
         b_menuGameResult = true;
         comVision.msgGameOverSC(reply);
@@ -102,7 +104,7 @@ public sealed class ResultLobbyTests
         road.Until("its count-up has ended", () => win.aniIndex >= 3, 60 * 5);
         Assert.Equal(Util.NumComPrint(500), win.t_coin!.Text);
         Assert.Equal(Util.NumComPrint(300), win.t_exp!.Text);
-        Assert.Equal(2, win.getItem.Length);
+        Assert.Equal(4, win.getItem.Length);
         Assert.False(win.getItem[0]!.Get<TouchItem>()!.Enabled);
 
         var board = StaticMenuData.mRankUiCode = new SceneObject("RankWin").Add<Game.Social.RankUICode>();
