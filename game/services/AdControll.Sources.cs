@@ -133,7 +133,13 @@ public sealed partial class AdControll
     void OnCreate(int product, bool success, string message)
     {
         EngineLog.Write($"[maker ads] OnCreate : {product} : {success} : {message}");
-        if (success && product != (int)Product.BANNER) Raise(ref b_SoundOff);
+        if (!success) return;
+        if (product != (int)Product.BANNER) Raise(ref b_SoundOff);
+        else if (Scenes.ActiveName.Contains("main", StringComparison.Ordinal))
+        {
+            client.RemoveBanner();
+            BannerHide();
+        }
     }
 
     void OnReward(int product, string reward, int count)
@@ -157,7 +163,11 @@ public sealed partial class AdControll
     void OnClose(int product, string medID)
     {
         EngineLog.Write($"[maker ads] OnClose : {product} : {medID}");
-        if (product == (int)Product.BANNER) return;
+        if (product == (int)Product.BANNER)
+        {
+            b_Kivo2BannerShowing = false;
+            return;
+        }
         Raise(ref b_SoundOn);
         client.ReadyAd((Product)product, medID);
     }
@@ -264,6 +274,7 @@ public sealed partial class AdControll
             InterstitialLoad();
         }
         else if (failed == mRewardBasedVideoAd) RewardBasedVideoLoad();
+        else if (failed == mBannerView) BannerLoad();
     }
 
     void ShowWantedInterstitial()
@@ -273,6 +284,70 @@ public sealed partial class AdControll
         else return;
         b_Interstitial = false;
         Raise(ref b_SoundOff);
+    }
+
+    // ---- banners (no screen of the game shows one) -----------------------------------------------
+
+    public AdUnit? mBannerView;
+    public bool b_BannerShow, b_MobileAdsBannerShowing, b_Kivo2BannerShowing, bannerRandom = true;
+    public string adBannerId = "desktop-banner";
+
+    /// <summary>Alternates the banner's source: the mobile network first, the maker SDK the next time when its banner is ready.</summary>
+    public void BannerLoad()
+    {
+        mBannerView?.Hide();
+        bannerRandom = !bannerRandom;
+        if (b_Kivo2BannerShowing) return;
+        if (client.IsReadyAd(Product.BANNER) && bannerRandom)
+        {
+            client.CreateAd(Product.BANNER);
+            b_Kivo2BannerShowing = true;
+            return;
+        }
+        mBannerView = mobileAds.NewBanner(adBannerId);
+        if (mBannerView == null) return;
+        mBannerView.Loaded += _ =>
+        {
+            b_MobileAdsBannerShowing = true;
+            if (b_BannerShow) mBannerView?.Show();
+            else mBannerView?.Hide();
+            if (!Scenes.ActiveName.Contains("main", StringComparison.Ordinal)) return;
+            mBannerView?.Hide();
+            BannerHide();
+        };
+        mBannerView.Opened += _ =>
+        {
+            if (!b_BannerShow) mBannerView?.Hide();
+        };
+        mBannerView.LoadFailed += HandleOnAdFailedToLoad;
+        mBannerView.Closed += _ =>
+        {
+            b_MobileAdsBannerShowing = false;
+            mBannerView?.Destroy();
+            mBannerView = null;
+            BannerLoad();
+        };
+        mBannerView.Load();
+        b_BannerShow = true;
+    }
+
+    public void BannerShow()
+    {
+        b_BannerShow = true;
+        if (!client.IsReadyAd(Product.BANNER) || b_Kivo2BannerShowing) return;
+        client.CreateAd(Product.BANNER);
+        b_Kivo2BannerShowing = true;
+    }
+
+    public void BannerHide()
+    {
+        b_BannerShow = false;
+        if (b_Kivo2BannerShowing)
+        {
+            client.RemoveBanner();
+            b_Kivo2BannerShowing = false;
+        }
+        else if (b_MobileAdsBannerShowing) mBannerView?.Hide();
     }
 
     // ---- the placement network ----------------------------------------------------------------

@@ -31,6 +31,9 @@ public abstract class AdUnit(string name, bool paysReward)
 
     public virtual void Destroy() { }
 
+    /// <summary>Takes a banner off the screen; a full-screen advert has nothing to hide.</summary>
+    public virtual void Hide() { }
+
     // The reports, raised by the source, from any thread.
     public void ReportLoaded() => Loaded?.Invoke(this);
     public void ReportLoadFailed(string message) => LoadFailed?.Invoke(this, message);

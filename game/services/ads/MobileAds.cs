@@ -12,9 +12,12 @@ public interface IMobileAds
 
     /// <summary>The network's single rewarded-video object.</summary>
     AdUnit RewardBasedVideo { get; }
+
+    /// <summary>A banner at the bottom of the screen; none where the network serves no banners.</summary>
+    AdUnit? NewBanner(string unitId) => null;
 }
 
-/// <summary>The mobile ads network on a computer: the simulated adverts, on by default.</summary>
+/// <summary>The mobile ads network on a computer: the simulated adverts, on by default; it serves no banners.</summary>
 public sealed class SimMobileAds : IMobileAds
 {
     public float LoadDelay = 1, FailRate;

@@ -64,7 +64,8 @@ public sealed class AdControllTests : IDisposable
             units[s + " video"] = new ScriptedUnit(s + " video", true);
         }
         placements = new ScriptedPlacements(name => Unit("placement", name == AdControll.RewardedPlacementName));
-        var maker = new ClientDesktop(p => Unit("maker", p == Product.VIDEO));
+        units["maker banner"] = new ScriptedUnit("maker banner", false);
+        var maker = new ClientDesktop(p => p == Product.BANNER ? units["maker banner"] : Unit("maker", p == Product.VIDEO));
         var mobile = new ScriptedMobileAds(Unit("mobile", false), Unit("mobile", true));
         var engine = new SimEngineAds(p => Unit("engine", p == SimEngineAds.RewardedVideo));
         AdControll.MakeSources = () => new AdSources(maker, mobile, placements, engine);
@@ -198,6 +199,23 @@ public sealed class AdControllTests : IDisposable
         FromAnotherThread(() => unit.ReportLoadFailed("no content"));
         Assert.Equal(loads + 1, unit.Loads);
         Assert.False(AdControll.I().IsRewardBasedVide());
+    }
+
+    [Fact]
+    public void The_banner_takes_its_sources_in_turn_and_its_hide_takes_the_makers_banner_away()
+    {
+        var ad = AdControll.I();
+        var banner = units["maker banner"];
+        banner.Ready = true;
+        // The first load goes to the mobile network, which serves no banner here.
+        ad.BannerLoad();
+        Assert.Equal(0, banner.Shows);
+        ad.BannerLoad();
+        Assert.Equal(1, banner.Shows);
+        Assert.True(ad.b_Kivo2BannerShowing);
+        ad.BannerHide();
+        Assert.False(ad.b_Kivo2BannerShowing);
+        Assert.False(ad.b_BannerShow);
     }
 
     [Fact]
