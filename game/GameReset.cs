@@ -39,6 +39,7 @@ public static class GameReset
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
         ShareMain.ResetStatics();
         PlacementAdsIns.ResetStatics();
+        AdControll.ResetStatics();
         AttributionInit.ResetStatics();
     }
 }

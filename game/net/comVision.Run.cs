@@ -115,7 +115,9 @@ public static partial class comVision
         if (data.RewardType == 9) UserData.missionRewardRank = data.RewardParam2;
         if (Scenes.ActiveName.Contains("Game"))
         {
-            if (!UserData.b_tutoPlay && !resultWindow)
+            if (!UserData.b_tutoPlay && resultWindow)
+                Objects.FindFirst<resultWinCode>()!.ApplyData(data.TreasuresLow, data.TreasuresHigh);
+            else if (!UserData.b_tutoPlay)
                 foreach (TreasureInfo t in (data.TreasuresHigh ?? []).Concat(data.TreasuresLow ?? []))
                     foreach (CollectionData entry in CollectionEntries(t.TreasureId))
                         if (t.TreasureRank > entry.rank) entry.rank = t.TreasureRank;

@@ -63,6 +63,8 @@ public partial class GameUI : Behavior
     protected override void OnStart()
     {
         ResourcesCon.mGameUI = this;
+        // The advert sources start loading with the run, so the result's advert is there by its end.
+        Game.Services.AdControll.Warm();
         nowScore = 0;
         nowGold = 0;
         mInGameUi = Objects.FindFirst<InGameUi>();

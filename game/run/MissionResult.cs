@@ -161,9 +161,12 @@ public sealed class MissionResult : Behavior
         if (NextMapIndex > 0) nowMapIndex = NextMapIndex;
         totalPlayCount += 1;
         save();
-        if (totalPlayCount <= 10 || Rng.Int(0, 10) < 4) adShow();
-        else AdControll.InterstitialShow(adShow);
+        if (WantsInterstitial(totalPlayCount)) AdControll.I().InterstitialShow(adShow);
+        else adShow();
     }
+
+    /// <summary>After more than ten plays, six closes in ten show an interstitial first (a draw of 4 to 9).</summary>
+    public static bool WantsInterstitial(int plays) => plays > 10 && Rng.Int(0, 10) >= 4;
 
     public static void adShow() => Scenes.Load(resultWinCode.LobbyScene);
 

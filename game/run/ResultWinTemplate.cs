@@ -15,6 +15,8 @@ public static class ResultWinTemplate
     public const string SetName = ResultArt.SetName;
     public const int TreasureFallback = ResultArt.Treasure;
 
+    public const string WaitText = "서버와 통신 중입니다...";
+
     public static int RankFrame(int rank) => ResultArt.Rank0 + Math.Clamp(rank, 0, 3);
 
     [TemplateAt(resultWinCode.TemplatePath)]
@@ -38,12 +40,15 @@ public static class ResultWinTemplate
         var baseClips = root.Add<ClipPlayer>();
         baseClips.AutoPlay = false;
         baseClips.AddMotion(MotionClip.Create("resultNewRecord", 0.6f).Scale("", (0, 1), (0.15f, 1.04f), (0.6f, 1)));
+        // The lobby's use of the window grows it in and shrinks it away.
+        baseClips.AddMotion(MotionClip.Create("SocialPoint_PopupBirth", 0.3f).Scale("", (0, 0.2f), (0.2f, 1.06f), (0.3f, 1)));
+        baseClips.AddMotion(MotionClip.Create("SocialPoint_PopupDie", 0.25f).Scale("", (0, 1), (0.25f, 0)));
         win.g_Reward_Base = baseClips;
 
         win.t_score = Counter(k, root, "Score", "점수", 180, 46, Palette.ButtonOrangeDark);
         win.t_coin = Counter(k, root, "Coin", "골드", 115, 36, Palette.TextDark, PopUpArt.IconCoin);
         win.t_exp = Counter(k, root, "Exp", "경험치", 60, 36, Palette.TextDark);
-        win.t_LvBonus_InfoText = Tag(k, root, "LvBonus", new Vector3(170, 222, -2), Palette.ButtonBlue, true, null);
+        win.t_LvBonus_InfoText = Tag(k, root, "LvBonus", new Vector3(170, 222, -2), Palette.ButtonBlue, true, "LvBounsAni");
         win.t_GoldBonus_InfoText = Tag(k, root, "GoldBonus", new Vector3(150, 140, -2), Palette.ButtonOrange, false, "BonusGold");
         win.t_ExpBonus_InfoText = Tag(k, root, "ExpBonus", new Vector3(150, 85, -2), Palette.ButtonGreen, false, "BonusExp");
 
@@ -77,6 +82,9 @@ public static class ResultWinTemplate
         win.g_Reward_ItemEF.Transform.LocalScale = new Vector3(1.3f, 0.5f, 1);
         win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(270, -215, -2),
             text: "공유", textSize: 28, textColor: Palette.TextLight);
+
+        win.g_waitLine = k.Text(root, "WaitLine", WaitText, 24, new Vector3(0, -160, -3), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark).Object;
+        win.g_waitLine.Active = false;
 
         Popup(k, root, win);
         win.sirenSound = Sound(root, "sound/result_siren");

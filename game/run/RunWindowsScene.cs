@@ -7,12 +7,29 @@ namespace Game.Run;
 /// <summary>
 /// The run's end windows shown alone over a night backdrop, to look at and tap without playing a
 /// run to its end: "RevivalOffer" (kept open), "RunResult" (with sample figures), "ResultBoxes"
-/// (a box's popup open), "ResultAdvert" (the advert playing), "MissionResult" (a failed mission) and "LvUpWin" (the second level).
+/// (a box's popup open), "ResultAdvert" (the advert playing, once its source has loaded), "MissionResult" (a failed mission),
+/// "LvUpWin" (the second level) and "LobbyResult" (the lobby owing the player a run's result, which its popup queue shows).
 /// </summary>
 public static class RunWindowsScene
 {
     public const string OfferName = "RevivalOffer", ResultName = "RunResult", BoxesName = "ResultBoxes", AdvertName = "ResultAdvert",
-        MissionName = "MissionResult", LevelUpName = "LvUpWin";
+        MissionName = "MissionResult", LevelUpName = "LvUpWin", LobbyResultName = "LobbyResult";
+
+    /// <summary>The lobby, owing the player a sample run's result: a 12,340 score, 256 coins, 83 s played and two coin bags.</summary>
+    [SceneNamed(LobbyResultName)]
+    static void LobbyResult()
+    {
+        UserData.load();
+        UserData.nowScore = 12_340;
+        UserData.nowExpTimeValue = 1.5f;
+        Prefs.PutInt("nowScore", 12_340);
+        Prefs.PutInt("nowGold", 256);
+        Prefs.PutInt("playTime", 83);
+        Prefs.PutInt("moneyBag", 2);
+        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        UserData.b_menuGameResult = true;
+        Scenes.Load(resultWinCode.LobbyScene);
+    }
 
     [SceneNamed(OfferName)]
     static void Offer()
@@ -40,6 +57,7 @@ public static class RunWindowsScene
     [SceneNamed(AdvertName)]
     static void Advert()
     {
+        Game.Services.AdControll.Warm();
         SampleResult();
         new SceneObject("OpenBox").Add<OpenLastBox>().advert = true;
     }
@@ -98,6 +116,8 @@ public static class RunWindowsScene
             time += GameTime.UiDelta;
             var win = Objects.FindFirst<resultWinCode>();
             if (time < 0.3f || win == null || win.getItem.Length == 0) return;
+            // The advert's sources load a moment after the controller starts.
+            if (advert && !Game.Services.AdControll.I().IsRewardBasedVide()) return;
             if (advert) win.Btn_AD();
             else win.f_item(win.getItem[^1]!);
             Objects.Remove(Object);

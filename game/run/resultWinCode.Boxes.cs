@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Course;
+using Game.Protocol;
 using Game.Services;
 using static Game.Core.UserData;
 
@@ -57,14 +58,7 @@ public sealed partial class resultWinCode
         var basePos = getItemBase!.Transform.LocalPosition;
         for (int i = 0; i < n; i++)
         {
-            var box = i == 0 ? getItemBase : Objects.Copy(getItemBase, getItemBase.Transform.Parent);
-            if (i > 0)
-            {
-                box.Transform.LocalPosition = basePos + new Vector3(80 * i, 0, 0);
-                box.Transform.LocalScale = Vector3.One;
-            }
-            box.Name = "getItem" + i;
-            getItem[i] = box;
+            var box = PlaceBox(i, basePos);
             var slot = slots != null && i < slots.Length ? slots[i] : null;
             var face = BoxFace(box);
             if (face && slot) face!.SetSprite(slot!.Set, slot.SpriteId);
@@ -80,6 +74,20 @@ public sealed partial class resultWinCode
             }
             PlayOn(face?.Object, "Reward_ItemBounce");
         }
+    }
+
+    /// <summary>Box <paramref name="i"/>: the first box itself, the others copies of it 80 apart along x.</summary>
+    SceneObject PlaceBox(int i, Vector3 basePos)
+    {
+        var box = i == 0 ? getItemBase! : Objects.Copy(getItemBase!, getItemBase!.Transform.Parent);
+        if (i > 0)
+        {
+            box.Transform.LocalPosition = basePos + new Vector3(80 * i, 0, 0);
+            box.Transform.LocalScale = Vector3.One;
+        }
+        box.Name = "getItem" + i;
+        getItem[i] = box;
+        return box;
     }
 
     void OnBox(TouchItem item) => f_item(item.Object);
@@ -120,6 +128,9 @@ public sealed partial class resultWinCode
     /// with fewer entries than boxes, or a treasure this map does not have, leaves those boxes as
     /// empty coin boxes of 0 and a line in the log.
     /// </summary>
+    public void ApplyData(List<TreasureInfo>? treasuresLow, List<TreasureInfo>? treasuresHigh) =>
+        ApplyData(treasuresLow?.Select(t => (t.TreasureId, t.TreasureRank)).ToList(), treasuresHigh?.Select(t => (t.TreasureId, t.TreasureRank)).ToList());
+
     public void ApplyData(IReadOnlyList<(int TreasureId, int TreasureRank)>? low, IReadOnlyList<(int TreasureId, int TreasureRank)>? high)
     {
         toUpint(t_score, nowScore);
@@ -164,7 +175,7 @@ public sealed partial class resultWinCode
     /// <summary>A box was touched: ignored while another opens, otherwise its popup opens.</summary>
     public void f_item(SceneObject box)
     {
-        if (birth2Ani) return;
+        if (birth2Ani || Waiting) return;
         birth2Ani = true;
         if (birthAni) return;
         int index = Array.IndexOf(getItem, box);
@@ -337,8 +348,8 @@ public sealed partial class resultWinCode
     /// <summary>The rewarded advert: every box opens at once, and the video's reward doubles the run's coins.</summary>
     public void Btn_AD()
     {
-        if (adAsked) return;
-        if (!AdControll.IsRewardBasedVide)
+        if (adAsked || Waiting || LobbyMode) return;
+        if (!AdControll.I().IsRewardBasedVide())
         {
             new PopUp(PopUp.POPUP_TYPE._Ok, Object, NoAdvertText, null, null);
             return;
@@ -369,22 +380,26 @@ public sealed partial class resultWinCode
             boxPaid[i] = true;
         }
         SetText(t_coin, (basicGold + BoxCoin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
-        AdControll.RewardBasedVideoShow(Gold2AD);
+        AdControll.I().RewardBasedVideoShow(Gold2AD);
         Show(g_Reward_ItemEF, false);
     }
 
     /// <summary>
-    /// The video has paid: the run's coins once more, saved at once. The advert lives on real time
-    /// beside this window, so the pay stands even when the window is gone by then; only the labels
-    /// of a window still there change.
+    /// The video has paid: the run's coins once more, saved at once. A video that pays after its
+    /// window has gone (the scene changed under it) pays nothing: the window that asked is the one
+    /// whose coins it doubles.
     /// </summary>
     public void Gold2AD()
     {
         if (adPaid) return;
+        if (!IsAlive)
+        {
+            EngineLog.Write("resultWinCode: the advert paid after its result window had gone; nothing is credited");
+            return;
+        }
         adPaid = true;
         gold += nowGold;
         save();
-        if (!IsAlive) return;
         Show(u_Btn_AD?.Object, false);
         SetText(t_coin, (2 * nowGold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
     }

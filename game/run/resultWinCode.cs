@@ -18,11 +18,12 @@ namespace Game.Run;
 /// <list type="bullet">
 /// <item>resultWinCode.cs: the opening, the count-up chain and the per-frame decoration;</item>
 /// <item>resultWinCode.Boxes.cs: the boxes, their popup, the rewarded advert and the server's treasures;</item>
-/// <item>resultWinCode.Close.cs: the close button.</item>
+/// <item>resultWinCode.Close.cs: the close button, the game-over report and the wait for its reply;</item>
+/// <item>resultWinCode.Lobby.cs: the lobby's use of the window, for a run result answered while the lobby was open.</item>
 /// </list>
 /// Its look is <see cref="ResultWinTemplate"/>.
 /// </summary>
-public sealed partial class resultWinCode : Behavior
+public sealed partial class resultWinCode : MenuWindowBase
 {
     public const string TemplatePath = "Prefab/GameUI/ResultCamera";
     public const string LobbyScene = "Menu0403";
@@ -89,9 +90,7 @@ public sealed partial class resultWinCode : Behavior
         end = true;
         if (LobbyMode)
         {
-            // The lobby shows a kept server reply only; without one the window has nothing to show.
-            EngineLog.Write("resultWinCode: no kept game result in the lobby; the window closes");
-            Objects.Remove(Root);
+            OpenLobbyMode();
             return;
         }
         OpenRunMode();
@@ -136,7 +135,7 @@ public sealed partial class resultWinCode : Behavior
 
         LayOutBoxes();
         if (g_Reward_PopupBack) g_Reward_PopupBack!.Active = false;
-        if (Session) EngineLog.Write("resultWinCode: the game-over request goes out with the session");
+        if (Session) SendGameOver();
 
         if (getedItemNum == 0 && g_Reward_ItemBtn) g_Reward_ItemBtn!.Active = false;
         b_newRecord = false;
@@ -169,6 +168,7 @@ public sealed partial class resultWinCode : Behavior
         credited = true;
         // Everything this opening credited is on disk before the player sees it counted.
         save();
+        if (Session) WaitForReply();
     }
 
     static string Percent(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
@@ -297,6 +297,7 @@ public sealed partial class resultWinCode : Behavior
         lightDis += lightSpeed * dt;
         if (lightDis > 20 || lightDis < -20) lightSpeed = -lightSpeed;
         Turn(g_Reward_PopupEF, Reward_PopupEFSpeed * dt);
+        EndWaitWhenAnswered();
         ClosePopupOnPress();
     }
 

@@ -4,18 +4,23 @@ using Engine;
 namespace Game.Services;
 
 /// <summary>
-/// The advert's full-screen panel: a night-blue card with a spinning coin, a title and a
-/// countdown, drawn by its own camera above every scene. It counts real time (a paused run or a
-/// scene load does not stop it), keeps the scene's touches off while it shows, and runs its
-/// action once when the time is up. Its pictures are its own sprite set ("AdPanel"), so the
-/// service needs nothing of the game around it.
+/// The desktop stand-ins' full-screen advert: a night-blue card with a spinning coin, a title, a
+/// countdown and a close button, drawn by its own camera above every scene. It counts real time
+/// (game time stands still under an advert, and a scene load does not stop it), keeps the scene's
+/// touches off while it shows, and reports as an SDK's advert does: opened when it shows, watched
+/// when the countdown has run out (then it closes by itself), and closed either way. Closed early
+/// with its button, it is not watched. Its pictures are its own sprite set ("AdPanel").
 /// </summary>
 public sealed class AdPanel : Behavior
 {
     public const string Title = "광고 시청 중", RewardLine = "끝까지 보면 보상을 받아요!", SkipLine = "잠시 후 게임으로 돌아갑니다";
+    public const string CloseText = "닫기";
+
+    /// <summary>How long the desktop's rewarded video and interstitial play.</summary>
+    public const float RewardSeconds = 3, InterstitialSeconds = 2;
 
     public const string SetName = "AdPanel";
-    const int CardFrame = 0, CoinFrame = 1;
+    const int CardFrame = 0, CoinFrame = 1, CloseFrame = 2;
     static readonly Color4 Night = new(0.09f, 0.09f, 0.25f, 1), Cream = new(1f, 0.95f, 0.82f, 1), Brown = new(0.35f, 0.23f, 0.13f, 1);
     static readonly Color4 Gold = new(1f, 0.78f, 0.2f, 1), GoldLight = new(1f, 0.9f, 0.45f, 1), GoldDark = new(0.72f, 0.47f, 0.05f, 1);
 
@@ -31,6 +36,9 @@ public sealed class AdPanel : Behavior
         coin.Add(ShapeLayer.Disc(48, 48, 40, Gold).WithGradient(GoldLight, Gold).WithOutline(GoldDark, 3));
         coin.Add(ShapeLayer.Disc(48, 48, 26, GoldLight).WithOutline(GoldDark, 2));
         set.Define(coin);
+        var close = new SpriteDef(CloseFrame, "close", new Vector2(120, 52));
+        close.Add(ShapeLayer.Round(2, 2, 116, 48, 16, Brown).WithGradient(new Color4(0.5f, 0.34f, 0.2f, 1), Brown).WithOutline(GoldDark, 2));
+        set.Define(close);
         return set;
     }
 
@@ -42,10 +50,15 @@ public sealed class AdPanel : Behavior
     public bool rewarded;
     public Label? t_count;
     public SceneObject? g_coin;
-    Action? action;
+    public TouchItem? u_close;
+    Action? opened, watched, closed;
+    bool done;
     readonly List<TouchInput> paused = new();
 
-    public static AdPanel Open(float seconds, Action action, bool rewarded)
+    /// <summary>An advert panel is on screen.</summary>
+    public static bool IsOpen => Objects.FindFirst<AdPanel>() is { done: false };
+
+    public static AdPanel Open(float seconds, bool rewarded, Action? opened, Action? watched, Action? closed)
     {
         var k = TemplateKit.ForScene();
         var root = k.Object("AdPanel", layer: Layer);
@@ -55,8 +68,10 @@ public sealed class AdPanel : Behavior
         cam.Background = Night;
         var panel = root.Add<AdPanel>();
         panel.duration = seconds;
-        panel.action = action;
         panel.rewarded = rewarded;
+        panel.opened = opened;
+        panel.watched = watched;
+        panel.closed = closed;
 
         k.Sprite(root, "Card", SetName, CardFrame, new Vector3(0, 0, 0));
         k.Text(root, "Title", Title, 40, new Vector3(0, 148, -1), TextAnchor.MiddleCenter, Brown);
@@ -65,22 +80,40 @@ public sealed class AdPanel : Behavior
         panel.g_coin = coin.Object;
         k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
         panel.t_count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
+        panel.u_close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(240, -150, -2), text: CloseText, textSize: 24, textColor: Cream);
+        // Its own touches: every other manager is off while it shows.
+        root.Add<TouchInput>().Camera = cam;
         return panel;
     }
 
+    protected override void OnActivated()
+    {
+        if (u_close) u_close!.Clicked += OnClose;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (u_close) u_close!.Clicked -= OnClose;
+    }
+
+    void OnClose(TouchItem _) => Close(watchedToEnd: false);
+
     protected override void OnStart()
     {
+        var own = Object.Get<TouchInput>();
         foreach (var touch in Objects.FindAll<TouchInput>())
-            if (touch.Enabled)
+            if (touch.Enabled && touch != own)
             {
                 touch.Enabled = false;
                 paused.Add(touch);
             }
         ShowCount();
+        opened?.Invoke();
     }
 
     protected override void OnFrame()
     {
+        if (done) return;
         elapsed += GameTime.UnscaledDelta;
         if (g_coin)
         {
@@ -88,14 +121,20 @@ public sealed class AdPanel : Behavior
             g_coin!.Transform.LocalScale = new Vector3(MathF.Max(0.1f, MathF.Abs(sx)), 1.5f, 1);
         }
         ShowCount();
-        if (elapsed < duration) return;
-        var then = action;
-        action = null;
+        if (elapsed >= duration) Close(watchedToEnd: true);
+    }
+
+    /// <summary>The advert ends: watched to its end or closed early; either way it reports once.</summary>
+    public void Close(bool watchedToEnd)
+    {
+        if (done) return;
+        done = true;
         foreach (var touch in paused)
             if (touch) touch.Enabled = true;
         paused.Clear();
         Objects.Remove(Object);
-        then?.Invoke();
+        if (watchedToEnd) watched?.Invoke();
+        closed?.Invoke();
     }
 
     void ShowCount()

@@ -19,6 +19,9 @@ public class RankUICode : Behavior
         if (!onlyView && !UserData.b_menuPreEff) UserData.giftPoint = Math.Max(point, 0);
     }
 
+    /// <summary>The board is built again from the player's new figures.</summary>
+    public void rankReset() => Calls.Add("rankReset");
+
     public void postCountView()
     {
         Calls.Add("postCountView");

@@ -81,7 +81,7 @@ public sealed partial class Agent
         Objects.Remove(Object, 5);
     }
 
-    /// <summary>The chocolate frame of the pet balloon's collection for this enemy, by kind (and, for plain traps, by frame).</summary>
+    /// <summary>The chocolate frame of the pet balloon's collection (or <see cref="ChocolateArt"/>) for this enemy, by kind (and, for plain traps, by frame).</summary>
     void ChocolateLook()
     {
         if (!sprite) return;
@@ -110,8 +110,11 @@ public sealed partial class Agent
             sprite.Color = Color4.White;
         }
         if (choco is not { } id) return;
+        // A pet that brings its own collection brings its own sweets; the built-in balloon's set
+        // numbers other pictures 0 to 5, so without a collection of the pet's the game's own sweets show.
         var pet = ResourcesCon.ballon != null ? ResourcesCon.ballon.Get<Sprite>() : null;
-        sprite.SetSprite(pet ? pet!.Set : null, id);
+        var own = pet ? pet!.Set : null;
+        sprite.SetSprite(own != null && own.Name != Game.Runner.BalloonArt.SetName ? own : Assets.Sprites(ChocolateArt.SetName), id);
     }
 
     /// <summary>Calms the enemy under a floating heart: the walking kinds turn harmless and leave 12 s later.</summary>

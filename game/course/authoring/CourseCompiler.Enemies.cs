@@ -6,7 +6,9 @@ namespace Game.Course.Authoring;
 
 // The enemies a piece places. Each stands with its middle 0.9 over the roof, carries the tag
 // "Trap" and its own data; the runner meets it head on. A chaser is harmless ("Deco") until it
-// starts running after the runner, and tags itself then.
+// starts running after the runner, and tags itself then. The boss is only a trigger that wakes
+// the scene's boss as the runner comes near; the bonus dasher waits out of sight above the
+// bonus course and drops in behind the runner, to be bowled over in the bonus run.
 public sealed partial class CourseCompiler
 {
     /// <summary>Enemy kinds by their course name: the kind number, the pooled object name, the first frame and the hit box (w, h, centre y).</summary>
@@ -19,11 +21,13 @@ public sealed partial class CourseCompiler
         ["chaser"] = (Agent.AgentClass._CHASER, "agent0", AgentArt.ChaserReady, 0.6f, 1.4f, -0.15f),
         ["mole"] = (Agent.AgentClass._MINER, "agent2", AgentArt.MoleRun, 0.7f, 0.9f, -0.4f),
         ["guide"] = (Agent.AgentClass._LOWLVGUIDE, "agent1", AgentArt.GuardRun, 0, 0, 0),
+        ["boss"] = (Agent.AgentClass._BOSS, "agent1", AgentArt.GuardRun, 0, 0, 0),
+        ["bonusdasher"] = (Agent.AgentClass._BOUNSDASH, "agent0", AgentArt.GuardRun, 0.6f, 1.4f, -0.15f),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     const float EnemyMiddle = 0.9f;
 
-    /// <summary><c>enemy guard|dog|ladder|chaser|mole|guide at= [h=] [start=] [speed=] [dist=] [jump=] [mines=] [every=] [attack=] [mark=] [message=]</c>.</summary>
+    /// <summary><c>enemy guard|dog|ladder|chaser|mole|guide|boss|bonusdasher at= [h=] [start=] [speed=] [dist=] [jump=] [mines=] [every=] [attack=] [mark=] [message=]</c>.</summary>
     void Enemy(CourseLine line, Segment seg)
     {
         string what = line.WordText(0, "an enemy kind");
@@ -35,6 +39,7 @@ public sealed partial class CourseCompiler
             Agent.AgentClass._LADDER => (9f, 3f, 1.5f),
             Agent.AgentClass._CHASER => (-3f, 0f, 0f),
             Agent.AgentClass._MINER => (9f, 2f, 0f),
+            Agent.AgentClass._BOSS => (12f, 1f, 0f),
             _ => (6f, 2f, 4f),
         };
         float startDis = line.Number("start", start);
@@ -47,7 +52,7 @@ public sealed partial class CourseCompiler
             line.Number("attack", e.Kind == Agent.AgentClass._DASH ? 1.5f : 1.2f), line.Number("mark", 4),
         ];
         var obj = CourseRecord.Sprite(AgentArt.SetName, e.Frame, seg.X0 + line.Number("at"), seg.Top + EnemyMiddle + line.Number("h", 0), ZItem - 0.1f,
-            e.Name, e.Kind is Agent.AgentClass._LOWLVGUIDE or Agent.AgentClass._CHASER ? "Deco" : "Trap", LayerDefault);
+            e.Name, e.Kind is Agent.AgentClass._LOWLVGUIDE or Agent.AgentClass._CHASER or Agent.AgentClass._BOSS ? "Deco" : "Trap", LayerDefault);
         if (e.W > 0) obj.Box(e.W, e.H, 0, e.Cy, trigger: true);
         Add(line, obj.With("Agent", data));
     }

@@ -49,6 +49,7 @@ public static class GameScene
         touch.Camera = ui;
 
         InGameUiLayout.Make(k, ui);
+        Game.World.BossLayout.Make(k);
         StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);

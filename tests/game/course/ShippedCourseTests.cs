@@ -87,4 +87,16 @@ public sealed class ShippedCourseTests : IDisposable
         int first = objs.FindIndex(o => o.tag == "Item");
         Assert.True(objs.Take(first).Count(o => o.tileScaleX == 0) >= CourseRules.ObjectsBeforeLoot);
     }
+
+    static IEnumerable<int> AgentKinds(string piece) =>
+        ShippedCourses.Get(piece).Map.MapObjList!.SelectMany(o => o.mMyComponentList ?? []).Where(c => c.name == "Agent").Select(c => (int)c.data![0]);
+
+    [Fact]
+    public void Every_map_wakes_its_boss_on_its_last_piece_and_every_bonus_hall_has_guards_to_drop_in()
+    {
+        foreach (int id in new[] { 1, 2, 3, 4, 5, 100 })
+            Assert.Contains((int)Game.World.Agent.AgentClass._BOSS, AgentKinds(txtDataLoad.mMapXmlData[id].mapFileName[4]));
+        foreach (var bonus in ShippedCourses.All.Where(p => p.Name.StartsWith("bonus_", StringComparison.Ordinal)))
+            Assert.Contains((int)Game.World.Agent.AgentClass._BOUNSDASH, AgentKinds(bonus.Name));
+    }
 }

@@ -17,20 +17,21 @@ namespace Game.Tests.Run;
 /// </summary>
 public sealed class ResultRoadTests
 {
-    const int Score = 1000, Coins = 200, BagCoins = 50, LevelBonus = 10, GoldBonus = 10;
-    const float PlaySeconds = 50, ExpPerSecond = 2;
+    internal const int Score = 1000, Coins = 200, BagCoins = 50, LevelBonus = 10, GoldBonus = 10;
+    internal const float PlaySeconds = 50, ExpPerSecond = 2;
 
     /// <summary>The figures at the game over, and what the player held then.</summary>
-    sealed record Before(int Gold, int Exp, int Cash);
+    internal sealed record Before(int Gold, int Exp, int Cash);
 
     /// <summary>
     /// A run on the box course that ends with a coin bag, a low and a high box caught, a gold
     /// ability of 10 %, the LV x2 item on and a 10 % level bonus; every treasure of the map is
     /// already owned at the top rank, so every box turns into coins.
     /// </summary>
-    static (RunRig Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true)
+    internal static (RunRig Stage, resultWinCode Win, Before Before) EndRun(bool missionDone = true, Game.Net.NetMain? session = null, string? scene = null)
     {
-        var stage = GameOverTests.OpenRun();
+        var stage = GameOverTests.OpenRun(scene: scene);
+        mNetMain = session;
         if (!Scenes.Exists(resultWinCode.LobbyScene)) Scenes.Register(resultWinCode.LobbyScene, () => { });
         nowMapIndex = 1;
         nowMissionIndex = txtDataLoad.mMissionData[1].Keys.First();
@@ -68,7 +69,7 @@ public sealed class ResultRoadTests
     }
 
     /// <summary>What a killed game would find: the save folder as it is now, loaded by a fresh process.</summary>
-    static (int Gold, int Exp, int Cash, int Plays) OnDisk()
+    internal static (int Gold, int Exp, int Cash, int Plays) OnDisk()
     {
         var copy = Path.Combine(Path.GetTempPath(), "rt-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
@@ -79,7 +80,7 @@ public sealed class ResultRoadTests
         finally { Directory.Delete(copy, recursive: true); }
     }
 
-    static void AssertSaved()
+    internal static void AssertSaved()
     {
         var disk = OnDisk();
         Assert.Equal(gold, disk.Gold);
@@ -159,7 +160,7 @@ public sealed class ResultRoadTests
         Assert.Single(Objects.FindAll<AdPanel>());
         Assert.Equal(goldBefore + boxes, gold);
         AssertSaved();
-        stage.Host.StepSeconds(AdControll.RewardSeconds + 0.5);
+        stage.Host.StepSeconds(AdPanel.RewardSeconds + 0.5);
         Assert.Empty(Objects.FindAll<AdPanel>());
         Assert.Equal(goldBefore + boxes + nowGold, gold);
         Assert.Equal((2 * nowGold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), win.t_coin!.Text);
@@ -233,7 +234,7 @@ public sealed class ResultRoadTests
         using var __ = rig;
         int goldBefore = gold;
         // Another advert is showing, so no video is ready.
-        AdControll.InterstitialShow(() => { });
+        AdControll.I().InterstitialShow(() => { });
         win.Btn_AD();
         Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text != null && w.t_text.Text == resultWinCode.NoAdvertText);
         Assert.False(win.adAsked);
@@ -330,7 +331,7 @@ public sealed class ResultRoadTests
         int afterBox = gold;
         rig.Step("tap the advert twice", () => { rig.Host.TapItem(win.u_Btn_AD!); rig.Host.TapItem(win.u_Btn_AD!); })
             .Check("one advert", () => Assert.Single(Objects.FindAll<AdPanel>()))
-            .Until("the advert has played", () => Objects.FindAll<AdPanel>().Count == 0, 60 * 5)
+            .Until("the advert has played and paid", () => Objects.FindAll<AdPanel>().Count == 0 && win.adPaid, 60 * 5)
             .Check("the high box and the run's coins paid once", () => Assert.Equal(afterBox + ChangeCoins(win, 2) + nowGold, gold))
             .Check("on disk", AssertSaved)
             .Step("tap the close twice", () => TwiceAt(rig, rig.Host.ItemScreenPoint(win.u_btn_close!)))

@@ -106,7 +106,14 @@ public sealed class WholeRunTests
         check("a coin paid its row's gold and score", paid);
         check("the fourth piece counted", rules.bonusNum >= GameUI.PiecesForBonus);
         check("the bonus flight flies", items.b_fly);
-        Until(h, "the bonus run and back to the course", () => mCharacterState != CHARACTER_STATE._BONUS, 60 * 60, player);
+        bool dasherIn = false;
+        Until(h, "the bonus run and back to the course", () =>
+        {
+            dasherIn |= Objects.FindAll<Game.World.Agent>().Any(a => a.mAgentClass == Game.World.Agent.AgentClass._BOUNSDASH
+                && a.mSTATE == Game.World.Agent.STATE._MOVING && a.Transform.Position.Y < 50);
+            return mCharacterState != CHARACTER_STATE._BONUS;
+        }, 60 * 60, player);
+        check("a guard of the bonus hall dropped in behind the runner", dasherIn);
         check("the pieces were spent", rules.bonusNum < GameUI.PiecesForBonus);
         Until(h, "the bonus flight's fly runs out", () => !items.b_fly, 60 * 10, player);
         check("the bonus run counted its load", rules.bonusLimit >= 0);

@@ -18,14 +18,14 @@ public sealed class GameOverTests
     /// A map run with a plain character of a 700 gauge (or one whose ability is
     /// <paramref name="ability"/>), a second into the course, the runner sped up and no hand-off written yet.
     /// </summary>
-    internal static RunRig OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f)
+    internal static RunRig OpenRun(ABILLTY ability = ABILLTY._SpeedUp, float abilityValue = 0.02f, string? scene = null)
     {
         var stage = new RunRig();
         // The tables first, so that the character set here is the one the run starts with.
         RunRig.PlainCharacter(gauge: 700);
         txtDataLoad.mCharData[0].AbilityID = (int)ability;
         txtDataLoad.mCharData[0].Ability = [abilityValue];
-        stage.Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true);
+        stage.Start(LandMake.FirstStart.X, LandMake.FirstStart.Y, hud: true, scene: scene);
         stage.UseCourse(RunRig.Piece(RunRig.GroundRecords(-10, 600, LandMake.FirstStart.Y - 0.75f), 10));
         mCharacterState = CHARACTER_STATE._SLIDING;
         stage.Host.StepSeconds(1);

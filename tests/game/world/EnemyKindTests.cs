@@ -62,6 +62,22 @@ public sealed class EnemyKindTests
     }
 
     [Fact]
+    public void A_boss_trigger_slides_the_boss_in_with_one_line_of_his_and_out_again_and_touches_nobody()
+    {
+        using var rig = Running();
+        var boss = Objects.FindActive(BossLayout.Name)!.Get<AgentBoss>()!;
+        var trigger = Build(rig, "enemy boss", 16);
+        Assert.Equal("Deco", trigger.Tag);
+        rig.Host.StepUntil(() => boss.s_Ment!.Object.Active, 60 * 10, "the boss says his line");
+        Assert.Contains(boss.s_Ment!.SpriteId, BossArt.MentRows[0]);
+        Assert.Equal(1, boss.index);
+        Assert.True(boss.Transform.Position.X < BossLayout.Away, "he has come in");
+        rig.Host.StepSeconds(3.5);
+        Assert.Equal(BossLayout.Away, boss.Transform.Position.X, 1);
+        Assert.False(boss.s_Ment.Object.Active);
+    }
+
+    [Fact]
     public void A_guard_shows_its_warning_mark_then_attacks_and_leaves()
     {
         using var rig = Running();

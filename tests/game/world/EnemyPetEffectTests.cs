@@ -92,6 +92,35 @@ public sealed class EnemyPetEffectTests
     }
 
     [Theory]
+    [InlineData(Agent.AgentClass._CHASER, ChocolateArt.Detective)]
+    [InlineData(Agent.AgentClass._DASH, ChocolateArt.Dog)]
+    [InlineData(Agent.AgentClass._RUNNER, ChocolateArt.Guard)]
+    [InlineData(Agent.AgentClass._MINER, ChocolateArt.Mole)]
+    public void Without_a_collection_of_the_pets_own_the_chocolate_is_the_games_own_drawn_sweet(Agent.AgentClass kind, int frame)
+    {
+        var (rig, agent) = Rig(kind, 6);
+        using var _ = rig;
+        ResourcesCon.ballon!.Get<Sprite>()!.SetSprite(Assets.Sprites(BalloonArt.SetName), BalloonArt.Envelope);
+        agent.ChocolateEff();
+        rig.Host.Step(2);
+        Assert.Equal(ChocolateArt.SetName, agent.sprite!.Set!.Name);
+        Assert.Equal(frame, agent.sprite.SpriteId);
+        Assert.True(agent.sprite.Set.IsDefined(frame));
+        Assert.True(agent.sprite.Set.Get(frame).Layers.Count >= 8, "a drawn sweet, not a bare shape");
+    }
+
+    [Fact]
+    public void Every_sweet_a_trap_or_an_enemy_turns_into_is_drawn()
+    {
+        var set = ChocolateArt.Build();
+        foreach (int frame in Enumerable.Range(2, 6))
+        {
+            Assert.True(set.IsDefined(frame), $"frame {frame} defined");
+            Assert.True(set.Get(frame).Layers.Count >= 6, $"frame {frame} drawn");
+        }
+    }
+
+    [Theory]
     [InlineData(Agent.AgentClass._CHASER, AgentArt.ChaserHeart, "Deco", true)]
     [InlineData(Agent.AgentClass._RUNNER, AgentArt.RunnerHeart, "Deco", true)]
     [InlineData(Agent.AgentClass._DASH, AgentArt.DashHeart, "Deco", true)]

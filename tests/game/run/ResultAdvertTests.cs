@@ -1,0 +1,44 @@
+using Engine;
+using Game.Core;
+using Game.Run;
+using Game.Services;
+using static Game.Core.UserData;
+
+namespace Game.Tests.Run;
+
+/// <summary>
+/// The end of a run's adverts through the controller: a rewarded video that ends after the result
+/// window that asked for it has gone pays nothing and says so once, and the mission result's close
+/// shows an interstitial six times in ten, only after ten plays.
+/// </summary>
+public sealed class ResultAdvertTests
+{
+    [Fact]
+    public void A_reward_that_arrives_after_its_result_window_has_gone_pays_nothing_and_logs_one_line()
+    {
+        var (rig, win, _) = ResultRoadTests.EndRun();
+        using var __ = rig;
+        win.Btn_AD();
+        Assert.Single(Objects.FindAll<AdPanel>());
+        int goldAfterBoxes = gold;
+        Objects.Remove(win.Root);
+        rig.Host.StepSeconds(AdPanel.RewardSeconds + 0.5);
+        Assert.Empty(Objects.FindAll<AdPanel>());
+        Assert.Equal(goldAfterBoxes, gold);
+        Assert.Equal(goldAfterBoxes, ResultRoadTests.OnDisk().Gold);
+        Assert.Single(EngineLog.Lines, l => l.Contains("after its result window had gone"));
+        Assert.Equal(1, GameTime.Scale);
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(11, 600)]
+    [InlineData(500, 600)]
+    public void The_mission_results_close_asks_for_an_interstitial_in_six_of_ten_closes_after_ten_plays(int plays, int expectedPerThousand)
+    {
+        Rng.Seed(2024);
+        int asked = Enumerable.Range(0, 1000).Count(_ => MissionResult.WantsInterstitial(plays));
+        // A seeded stream: the count is fixed, and a fair draw of 4 to 9 keeps it near 600.
+        Assert.InRange(asked, expectedPerThousand - 40, expectedPerThousand + 40);
+    }
+}
