@@ -38,6 +38,7 @@ public static class GameReset
         StorytellingType.ResetStatics();
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
         ShareMain.ResetStatics();
+        SocialLB.ResetStatics();
         PlacementAdsIns.ResetStatics();
         AttributionInit.ResetStatics();
     }

@@ -225,7 +225,8 @@ public partial class RightUiCode : Behavior
             shop.Transform.LocalPosition = Vector3.Zero;
             Util.ButtonOnOff(shop, true);
         }
-        NotifyMaintenanceView();
+        if (Game.Net.comVision.giftPost != null) giftPostView();
+        else NotifyMaintenanceView();
     }
 
     /// <summary>What the shop window's close does to the frame: the ranking panel back, the Start panel away.</summary>
