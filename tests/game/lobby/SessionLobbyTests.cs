@@ -1,0 +1,70 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Game.Net;
+using Game.Protocol;
+using Game.Tests.Net;
+using Xunit;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>The lobby's popups that go through the server, against the loopback peer.</summary>
+public class SessionLobbyTests
+{
+    /// <summary>Logged in, then the lobby with nothing of its own to show, so the queue comes to the server's popups.</summary>
+    static RightUiCode LoggedInLobby(SessionRig rig)
+    {
+        rig.LogIn();
+        UserData.preLevel = UserData.level;
+        UserData.FirstConnThisWeek = false;
+        UserData.b_dailyRewarded = true;
+        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        Scenes.LoadNow(LobbyScene.Name);
+        rig.Until("the lobby", () => StaticMenuData.mRightUiCode != null);
+        return StaticMenuData.mRightUiCode!;
+    }
+
+    [Fact]
+    public void The_queue_shows_a_friends_gift_its_OK_asks_the_server_once_and_the_answer_lets_the_queue_end()
+    {
+        using var rig = new SessionRig();
+        var frame = LoggedInLobby(rig);
+        var gift = comVision.giftPost!;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_RECV_POST_CS] = _ => (EM_PACKET_TYPE.MSG_RECV_POST_SC,
+            new RecvPost_SC { Result = RecvPostResult.SUCCESS, AttachType = gift.AttachType, AttachParam1 = gift.AttachParam1 });
+        rig.Until("the gift window", () => Objects.FindActive("PopUp_GiftReward(Clone)") != null);
+        Assert.True(frame.b_popUp);
+
+        frame.giftOk();
+        frame.giftOk();
+        rig.Until("the gift's receipt answered", () => comVision.giftPost == null);
+        rig.Until("the queue's end", () => frame.b_popUp && frame.u_Ready!.Collider!.Enabled);
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_RECV_POST_CS));
+        Assert.DoesNotContain(gift, UserData.myPost!);
+    }
+
+    [Fact]
+    public void Back_from_the_review_page_the_review_reward_is_asked_for_once_and_its_answer_tells_the_player()
+    {
+        using var rig = new SessionRig();
+        var frame = LoggedInLobby(rig);
+        UserData.b_Review = false;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_REVIEW_REWARD_CS] = _ => (EM_PACKET_TYPE.MSG_REVIEW_REWARD_SC,
+            new ReviewReward_SC { Result = ReviewRewardResult.SUCCESS, RewardType = 3, RewardValue = 10, Cash = 90 });
+        int cash = UserData.cash;
+        frame.ReView();
+        frame.ReView();
+        Assert.Equal(cash + RightUiCode.ReviewCash, UserData.cash);
+        Assert.Equal(UserData.cash, Prefs.Int("cash", -1));
+        rig.Host.App.Pause(true);
+        rig.Frames(1);
+        rig.Host.App.Pause(false);
+        rig.Frames(1);
+        rig.Host.App.Pause(true);
+        rig.Frames(1);
+        rig.Host.App.Pause(false);
+        rig.Until("the review reward's answer", () => UserData.cash == 90);
+        rig.Until("the reward's message", () => Objects.FindAll<PopUpWin>().Count > 0);
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_REVIEW_REWARD_CS));
+    }
+}
