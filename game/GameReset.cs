@@ -39,6 +39,8 @@ public static class GameReset
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
         ShareMain.ResetStatics();
         SocialLB.ResetStatics();
+        LogicData.ResetStatics();
+        KakaoMain.ResetStatics();
         PlacementAdsIns.ResetStatics();
         AttributionInit.ResetStatics();
     }
