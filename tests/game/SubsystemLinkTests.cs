@@ -44,7 +44,7 @@ public class SubsystemLinkTests
             ("runner", "the Start road and the title load the run scenes by their names"),
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
-            ("net", "the title's login button starts the session's login (NetBootstrap.Login)"),
+            ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
             ("services", "the short title reports the best score to the platform leaderboard (SocialLB)"),
         ],
         ["shop"] = [("core", "shared data and player state")],
