@@ -8,7 +8,7 @@ namespace Game.Net;
 /// <summary>
 /// Friends' pictures, the sprite set "Sample_Kakao_Profile": 128-pixel round portraits of masked
 /// rooftop thieves, each with its own backdrop and scarf, named "profile_1" to "profile_6", and an
-/// empty portrait (a grey silhouette) for a name without a picture.
+/// empty portrait (a dim silhouette) for a name without a picture.
 /// </summary>
 public static class ProfileArt
 {
