@@ -32,6 +32,15 @@ public sealed class KakaoSendLog
         txtDataLoad.KakaoSendLogList.Add(this);
     }
 
+    /// <summary>
+    /// A confirmed boast to a friend. Only a session sends one, so only a session logs it; in local
+    /// mode the log stays empty and <see cref="SendCheck"/> always allows the next.
+    /// </summary>
+    public static void Boasted(long friendId)
+    {
+        if (UserData.mNetMain != null) _ = new KakaoSendLog(KakaoSendType._BOAST, friendId);
+    }
+
     /// <summary>False while a message to the friend was sent less than a minute ago.</summary>
     public static bool SendCheck(long id)
     {

@@ -75,6 +75,20 @@ public sealed class KakaoGlueTests : IDisposable
     }
 
     [Fact]
+    public void A_boast_is_logged_only_with_a_session()
+    {
+        KakaoSendLog.Boasted(7);
+        Assert.Empty(txtDataLoad.KakaoSendLogList);
+        Assert.True(KakaoSendLog.SendCheck(7));
+        UserData.mNetMain = new SceneObject("NetMain").Add<NetMain>();
+        KakaoSendLog.Boasted(7);
+        UserData.mNetMain = null;
+        var log = Assert.Single(txtDataLoad.KakaoSendLogList);
+        Assert.Equal(KakaoSendType._BOAST, log.mKakaoSendType);
+        Assert.False(KakaoSendLog.SendCheck(7));
+    }
+
+    [Fact]
     public void The_glue_is_made_once_and_outlives_a_scene_load_and_one_found_in_a_scene_goes_with_it()
     {
         var made = KakaoMain.Instance;
