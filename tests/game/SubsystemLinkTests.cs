@@ -50,7 +50,7 @@ public class SubsystemLinkTests
         ["shop"] = [("core", "shared data and player state")],
         ["equipment"] = [("core", "shared data and player state")],
         ["social"] = [("core", "shared data and player state")],
-        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao)")],
+        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)")],
         ["protocol"] = [],
         ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],
     };

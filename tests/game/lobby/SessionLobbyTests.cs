@@ -67,4 +67,26 @@ public class SessionLobbyTests
         rig.Until("the reward's message", () => Objects.FindAll<PopUpWin>().Count > 0);
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_REVIEW_REWARD_CS));
     }
+
+    // the server's answer to the draw, where the roulette stops (-1: the map the player had)
+    [Theory]
+    [InlineData(GachaMapResult.SUCCESS, 2)]
+    [InlineData(GachaMapResult.ERROR_COIN, -1)]
+    public void The_map_roulette_stops_where_the_server_draws_or_on_the_current_map_when_it_refuses(GachaMapResult result, int expected)
+    {
+        using var rig = new SessionRig();
+        var frame = LoggedInLobby(rig);
+        UserData.gold = 50_000;
+        int current = UserData.nowMapIndex;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GACHA_MAP_CS] = _ => (EM_PACKET_TYPE.MSG_GACHA_MAP_SC,
+            new GachaMap_SC { Result = result, MapId = 2, Coin = 40_000 });
+        frame.f_NextMapbtn();
+        rig.Frames(2);
+        var win = Objects.FindFirst<MapSelPopWinCode>()!;
+        win.f_RandomChange();
+        Assert.Equal(-1, win.RandomMapSelIndex);
+        rig.Until("the roulette's end", () => win.mMapSel_STATE == MapSelPopWinCode.MapSel_STATE._NORMAL);
+        Assert.Equal(expected == -1 ? current : expected, UserData.nowMapIndex);
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_MAP_CS));
+    }
 }
