@@ -108,6 +108,8 @@ public partial class RightUiCode : Behavior
         }
         ShowMapFlag();
         if (g_Ballon) Util.Change_ballon(g_Ballon!, -1);
+        // The friend's help request the last run answered is used up.
+        if (mNetMain?.startPost is { } helped) myPost?.Remove(helped);
 
         if (mNetMain == null)
         {

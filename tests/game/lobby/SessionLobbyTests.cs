@@ -25,6 +25,20 @@ public class SessionLobbyTests
     }
 
     [Fact]
+    public void The_lobby_drops_the_help_request_the_run_answered_from_the_mail()
+    {
+        using var rig = new SessionRig();
+        rig.LogIn();
+        var helped = UserData.myPost![0];
+        rig.Session.startPost = helped;
+        int posts = UserData.myPost.Count;
+        Scenes.LoadNow(LobbyScene.Name);
+        rig.Until("the lobby", () => StaticMenuData.mRightUiCode != null);
+        Assert.DoesNotContain(helped, UserData.myPost);
+        Assert.Equal(posts - 1, UserData.myPost.Count);
+    }
+
+    [Fact]
     public void The_queue_shows_a_friends_gift_its_OK_asks_the_server_once_and_the_answer_lets_the_queue_end()
     {
         using var rig = new SessionRig();
