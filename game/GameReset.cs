@@ -38,6 +38,9 @@ public static class GameReset
         StorytellingType.ResetStatics();
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
         ShareMain.ResetStatics();
+        SocialLB.ResetStatics();
+        LogicData.ResetStatics();
+        KakaoMain.ResetStatics();
         PlacementAdsIns.ResetStatics();
         AdControll.ResetStatics();
         AttributionInit.ResetStatics();

@@ -168,6 +168,12 @@ public partial class RightUiCode
             return;
         }
 
+        if (Game.Net.comVision.giftPost != null)
+        {
+            giftPostView();
+            return;
+        }
+
         EndStep();
     }
 

@@ -12,7 +12,7 @@ namespace Game.Lobby;
 public partial class RightUiCode
 {
     public const string TicketKey = "notEnough_GOTicket";
-    public const string ServerWaitPath = WinFolder + "ShotTimeLoading";
+    public const string ServerWaitPath = ShotTimeLoadingCode.TemplatePath;
 
     /// <summary>The name of the cover that outlives the scene change; not the system window's, which looks for its own name.</summary>
     public const string RunCoverName = "RunCover";

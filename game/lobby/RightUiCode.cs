@@ -108,6 +108,8 @@ public partial class RightUiCode : Behavior
         }
         ShowMapFlag();
         if (g_Ballon) Util.Change_ballon(g_Ballon!, -1);
+        // The friend's help request the last run answered is used up.
+        if (mNetMain?.startPost is { } helped) myPost?.Remove(helped);
 
         if (mNetMain == null)
         {
@@ -225,7 +227,8 @@ public partial class RightUiCode : Behavior
             shop.Transform.LocalPosition = Vector3.Zero;
             Util.ButtonOnOff(shop, true);
         }
-        NotifyMaintenanceView();
+        if (Game.Net.comVision.giftPost != null) giftPostView();
+        else NotifyMaintenanceView();
     }
 
     /// <summary>What the shop window's close does to the frame: the ranking panel back, the Start panel away.</summary>

@@ -13,9 +13,14 @@ public static class StorePage
 
     public static void Open()
     {
-        var address = Environment.GetEnvironmentVariable(Setting);
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-            Platform.OpenAddress(uri.AbsoluteUri);
-        else EngineLog.Write("StorePage: no store address is set");
+        if (!OpenWebAddress(Environment.GetEnvironmentVariable(Setting))) EngineLog.Write("StorePage: no store address is set");
+    }
+
+    /// <summary>Opens an absolute http or https address in the system browser; anything else is refused.</summary>
+    public static bool OpenWebAddress(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)) return false;
+        Platform.OpenAddress(uri.AbsoluteUri);
+        return true;
     }
 }

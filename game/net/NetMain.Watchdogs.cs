@@ -114,7 +114,7 @@ public partial class NetMain
     void GiveUp()
     {
         netState = NET_STATE._ReStart;
-        _ = new SystemPopUp(null, txtDataLoad.TextData("ErrorNetwork"), 2f, restart);
+        comVision.Timed(txtDataLoad.TextData("ErrorNetwork"), SystemPopUp.Ending.Restart, restart);
     }
 
     /// <summary>Acts only on a lost connection, which nothing reports; kept for the senders that call it.</summary>
@@ -168,15 +168,15 @@ public partial class NetMain
         {
             Close();
             b_Quit = true;
-            _ = new SystemPopUp(null, txtDataLoad.TextData("msgQuitSC"), 2f, quit);
+            comVision.Timed(txtDataLoad.TextData("msgQuitSC"), SystemPopUp.Ending.Quit, quit);
         });
         m.RegisterFunc(EM_PACKET_TYPE.MSG_BAN_SC, pb =>
-            _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, txtDataLoad.TextData("BanUserNofication"), quit, quit));
+            comVision.Quitting(txtDataLoad.TextData("BanUserNofication")));
         m.RegisterFunc(EM_PACKET_TYPE.MSG_MAINTENANCE_SC, pb =>
         {
             b_Quit = true;
             if (Scenes.ActiveName.Contains("tuto")) loadingIndex = -1;
-            else _ = new SystemPopUp(null, txtDataLoad.TextData("msgMaintenanceSC"), 3f, quit);
+            else comVision.Timed(txtDataLoad.TextData("msgMaintenanceSC"), SystemPopUp.Ending.Quit, quit, 3f);
         });
         m.RegisterFunc(EM_PACKET_TYPE.MSG_NOTIFY_MAINTENANCE_SC, pb =>
         {

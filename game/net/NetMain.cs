@@ -192,7 +192,8 @@ public partial class NetMain : Behavior
             Run(reSend(SendDataList[i], time));
             return;
         }
-        comVision.SendingErrorRetry(txtDataLoad.TextData("NetError") + (error + (int)sendType * 100).ToString(CultureInfo.InvariantCulture));
+        // No copy to send again: numbered by the request, where the handlers number by their reply.
+        comVision.SendingErrorRetry(comVision.NetErrorText(error, sendType));
     }
 
     public IEnumerator reSend(SendData reSendData, float time)

@@ -16,12 +16,20 @@ public sealed record NetSettings
     public const string ConnectTimeoutVariable = "GAME_NET_CONNECT_TIMEOUT_MS";
     public const string SendTimeoutVariable = "GAME_NET_SEND_TIMEOUT_MS";
     public const string ServerInfoUrlVariable = "GAME_NET_SERVER_INFO";
+    public const string XmlSaltVariable = "GAME_NET_XML_SALT";
+    public const string XmlPassphraseVariable = "GAME_NET_XML_PASSPHRASE";
 
     /// <summary>The 128-bit key the shipped client and server share, as 32 lower-case hexadecimal characters.</summary>
     public const string DefaultAesKeyHex = "5f3c9a1e7b2d48c6a0e4f19b3d7c2a85";
 
     /// <summary>The IV the cipher starts with, before the game server sends the connection's own.</summary>
     public const string DefaultAesIvHex = "c4e81f0a9b3d5726e1a4c8f02b6d9e37";
+
+    /// <summary>The 16-byte salt of the encrypted XML documents, as 32 hexadecimal characters.</summary>
+    public const string DefaultXmlSaltHex = "bbf71ccd7c10ec2c9e2f72827f419778";
+
+    /// <summary>The pass phrase the encrypted XML documents' key and IV are derived from.</summary>
+    public const string DefaultXmlPassphrase = "The rooftop thief runs by moonlight and keeps every secret folded in a small brass box.";
 
     public static NetSettings Current { get; set; } = FromEnvironment();
 
@@ -30,6 +38,11 @@ public sealed record NetSettings
 
     public string AesKeyHex { get; init; } = DefaultAesKeyHex;
     public string AesIvHex { get; init; } = DefaultAesIvHex;
+    public string XmlSaltHex { get; init; } = DefaultXmlSaltHex;
+    public string XmlPassphrase { get; init; } = DefaultXmlPassphrase;
+
+    /// <summary>The longest encrypted block an XML document may carry; the design tables are well under it.</summary>
+    public int MaxEncryptedXmlChars { get; init; } = 4 << 20;
 
     /// <summary>
     /// The largest body a received header may announce. Real replies are a mail page or a ranking list
@@ -60,6 +73,9 @@ public sealed record NetSettings
     /// <summary>The largest server-information document read; the real one is well under a kilobyte.</summary>
     public int MaxDocumentBytes { get; init; } = 64 << 10;
 
+    /// <summary>The largest friend's picture downloaded.</summary>
+    public int MaxPictureBytes { get; init; } = 1 << 20;
+
     /// <summary>The largest data patch downloaded; the text archive is a few hundred kilobytes.</summary>
     public int MaxPatchBytes { get; init; } = 16 << 20;
 
@@ -81,6 +97,8 @@ public sealed record NetSettings
         {
             AesKeyHex = string.IsNullOrEmpty(key) ? settings.AesKeyHex : key,
             AesIvHex = string.IsNullOrEmpty(iv) ? settings.AesIvHex : iv,
+            XmlSaltHex = Environment.GetEnvironmentVariable(XmlSaltVariable) is { Length: > 0 } salt ? salt : settings.XmlSaltHex,
+            XmlPassphrase = Environment.GetEnvironmentVariable(XmlPassphraseVariable) is { Length: > 0 } phrase ? phrase : settings.XmlPassphrase,
             MaxBodyLength = PositiveInt(MaxBodyLengthVariable) ?? settings.MaxBodyLength,
             ConnectTimeout = Millis(ConnectTimeoutVariable) ?? settings.ConnectTimeout,
             SendTimeout = Millis(SendTimeoutVariable) ?? settings.SendTimeout,

@@ -139,7 +139,7 @@ public static partial class comVision
                 SendingError(NetErrorText(code, EM_PACKET_TYPE.MSG_GAME_OVER_SC));
                 break;
             case GameOverResult.ERROR_ABUSING:
-                _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, txtDataLoad.TextData("BanUserNofication"), quit, quit);
+                Quitting(txtDataLoad.TextData("BanUserNofication"));
                 break;
             default: SendingErrorRetry(NetErrorText(code, EM_PACKET_TYPE.MSG_GAME_OVER_SC)); break;
         }

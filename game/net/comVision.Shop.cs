@@ -76,13 +76,17 @@ public static partial class comVision
 
     public static void msgGachaMapSC(GachaMap_SC data)
     {
+        var window = Objects.FindFirst<Game.Lobby.MapSelPopWinCode>();
         if (data.Result == GachaMapResult.SUCCESS)
         {
             UserData.gold = data.Coin;
             TopBarGold();
+            window?.msgGachaMapSC(data.MapId);
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_GACHA_MAP_SC, EM_PACKET_TYPE.MSG_GACHA_MAP_CS, 1, [(2, "ERROR_COIN")], []);
+        // A refused draw is no draw: the roulette stops on the map the player has.
+        if (data.Result != GachaMapResult.ERROR_USER) window?.msgGachaMapSC(UserData.nowMapIndex);
     }
 
     public static void msgBuyCharSC(BuyChar_SC data)

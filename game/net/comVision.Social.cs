@@ -76,6 +76,7 @@ public static partial class comVision
         }
         if (UserData.myPost?.FirstOrDefault(p => p.PostType == (short)PostType.PRESENT) is { } next) giftPost = next;
         EngineLog.Write(giftPost is null ? "2" : "1");
+        StaticMenuData.mRightUiCode?.PostReceived();
     }
 
     public static void msgInviteSC(Invite_SC data)
@@ -166,6 +167,7 @@ public static partial class comVision
         UserData.cash = data.Cash;
         StaticMenuData.mMainUpUICode?.Apply_Cash(data.Cash, false);
         UserData.b_Review = true;
+        StaticMenuData.mRightUiCode?.ReViewRereward();
     }
 
     public static void msgSendCouponSC(Coupon_SC data)

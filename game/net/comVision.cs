@@ -24,19 +24,28 @@ public static partial class comVision
     public static void SendingError(string ErrorCode) => _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, ErrorCode, null, null);
 
     /// <summary>A popup whose OK ends the session.</summary>
-    public static void SendingErrorRetry(string ErrorCode) => _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, ErrorCode, error, error);
+    public static void SendingErrorRetry(string ErrorCode) =>
+        SystemPopUp.ShowEnding(SystemPopUp.Ending.Restart, error, () => new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, ErrorCode, error, error));
 
     /// <summary>A request waited too long: a short message naming it, then the session ends.</summary>
     public static void SendingError(EM_PACKET_TYPE mEM_PACKET_TYPE) =>
-        _ = new SystemPopUp(null, txtDataLoad.TextData("NetError2") + ((int)mEM_PACKET_TYPE).ToString(CultureInfo.InvariantCulture), 2f, error);
+        Timed(txtDataLoad.TextData("NetError2") + ((int)mEM_PACKET_TYPE).ToString(CultureInfo.InvariantCulture), SystemPopUp.Ending.Restart, error);
 
     /// <summary>The session cannot go on: a short message, then the session ends.</summary>
-    public static void SendingError() => _ = new SystemPopUp(null, txtDataLoad.TextData("NetError2"), 2f, error);
+    public static void SendingError() => Timed(txtDataLoad.TextData("NetError2"), SystemPopUp.Ending.Restart, error);
 
-    public static void SendingErrorQuit() => _ = new SystemPopUp(null, txtDataLoad.TextData("NotConnetRetry"), 2f, quit);
+    public static void SendingErrorQuit() => Timed(txtDataLoad.TextData("NotConnetRetry"), SystemPopUp.Ending.Quit, quit);
 
     /// <summary>No server at all: the message whose OK and cancel both quit.</summary>
-    public static void SendingErrorOK() => _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, txtDataLoad.TextData("NotConnetOut"), quit, quit);
+    public static void SendingErrorOK() => Quitting(txtDataLoad.TextData("NotConnetOut"));
+
+    /// <summary>The message whose OK and cancel both end the application.</summary>
+    public static void Quitting(string? text) =>
+        SystemPopUp.ShowEnding(SystemPopUp.Ending.Quit, quit, () => new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, text, quit, quit));
+
+    /// <summary>A two-second message (or as long as given) whose close ends the session as <paramref name="ends"/> says.</summary>
+    public static void Timed(string? text, SystemPopUp.Ending ends, Action end, float seconds = 2f) =>
+        SystemPopUp.ShowEnding(ends, end, () => new SystemPopUp(null, text, seconds, end));
 
     /// <summary>
     /// Ends the session at once and starts the game again at the splash, in local mode: the player

@@ -51,6 +51,8 @@ public class SubsystemLinkTests
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
             ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups"),
+            ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
+            ("services", "the short title reports the best score to the platform leaderboard (SocialLB)"),
         ],
         ["shop"] =
         [
@@ -68,7 +70,7 @@ public class SubsystemLinkTests
             ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha"),
             ("services", "the friend ranking is filled from the platform leaderboard"),
         ],
-        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)")],
+        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)")],
         ["protocol"] = [],
         ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],
     };

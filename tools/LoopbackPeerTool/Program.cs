@@ -3,7 +3,8 @@ using Game.Tests.Peer;
 
 // Runs the loopback test peer on its own, for trying the client by hand against it: it prints the
 // server-information address and the ports, logs every packet it receives and every broken rule, and
-// stops on Enter or Ctrl+C.
+// stops on Enter or Ctrl+C. Like a real game server it asks for a heartbeat at the period it
+// announces (30 s unless --heartbeat says otherwise), so a client left in the lobby stays connected.
 //
 //   dotnet run --project tools/LoopbackPeerTool [--heartbeat SECONDS] [--maintenance]
 
@@ -25,6 +26,8 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
+
+options.HeartbeatPeriod ??= TimeSpan.FromSeconds(options.HeartbeatFreqSeconds);
 
 using var peer = new LoopbackPeer(options);
 Console.WriteLine($"server information: {peer.InfoUrl}");

@@ -6,10 +6,16 @@ namespace Game.Core;
 /// <summary>
 /// The one system message window of the network client. It survives scene loads and, while it is
 /// open, takes the touch of the whole screen: the scene's touch manager casts through the window's
-/// own camera until the window closes. At most one is open; further requests show nothing.
+/// own camera until the window closes. At most one is open; further requests show nothing. A
+/// request that would have ended the session (a restart, a quit) is not lost, though: the open
+/// window runs the strongest such end when it closes, unless its own end is as strong, so the game
+/// never stays behind a half-dead session.
 /// </summary>
 public sealed class SystemPopUp
 {
+    /// <summary>What a window's close does to the session: nothing, a restart at the splash, or a quit.</summary>
+    public enum Ending { None, Restart, Quit }
+
     public const string TemplatePath = "Prefab/MainMenu/SystemPop";
     public const string RootName = "SystemPop(Clone)";
     public const string AnchorName = "Anchor (MiddleCenter)";
@@ -32,6 +38,12 @@ public sealed class SystemPopUp
     readonly List<ViewCamera> setAside = new();
     ViewCamera? ownCamera;
     bool closed;
+
+    /// <summary>How this window's own action ends the session.</summary>
+    public Ending Ends;
+
+    Action? deferredEnd;
+    Ending deferredEnds;
 
     /// <summary>The message with buttons; the network client always asks for _Ok.</summary>
     public SystemPopUp(PopUp.POPUP_TYPE type, SceneObject? parent, string? text, Action? okFuc, Action? cancelFuc)
@@ -58,6 +70,32 @@ public sealed class SystemPopUp
     }
 
     static bool Busy() => UserData.b_NetError || Objects.FindActive(RootName) != null;
+
+    /// <summary>The window that is open, if one is.</summary>
+    public static SystemPopUp? OpenWindow => Objects.FindActive(RootName)?.Get<SystemPopHold>()?.Owner;
+
+    /// <summary>
+    /// A window whose close ends the session as <paramref name="ends"/> says. While another is open
+    /// nothing is shown, and <paramref name="end"/> waits for that one to close instead.
+    /// </summary>
+    public static SystemPopUp? ShowEnding(Ending ends, Action end, Func<SystemPopUp> open)
+    {
+        if (OpenWindow is { } owner)
+        {
+            owner.Defer(end, ends);
+            return null;
+        }
+        var pop = open();
+        pop.Ends = ends;
+        return pop;
+    }
+
+    void Defer(Action end, Ending ends)
+    {
+        if (ends <= deferredEnds || ends <= Ends) return;
+        deferredEnd = end;
+        deferredEnds = ends;
+    }
 
     bool Open(string panel, string hidden)
     {
@@ -100,6 +138,9 @@ public sealed class SystemPopUp
         UserData.b_NetError = false;
         if (gmain != null) Objects.Remove(gmain);
         GiveInputBack();
+        var end = deferredEnd;
+        deferredEnd = null;
+        end?.Invoke();
     }
 
     /// <summary>Points the scene's touch manager at the window's camera; a new scene's manager is taken over too.</summary>

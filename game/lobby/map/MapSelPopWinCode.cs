@@ -137,6 +137,11 @@ public sealed class MapSelPopWinCode : Behavior
     {
         RandomMapTime += GameTime.Delta;
         RandomMapEffTime += GameTime.Delta;
+        if (RandomMapSelIndex == -1 && RandomMapTime > ServerDrawPatience)
+        {
+            EngineLog.Write("The server's map draw did not come; the roulette stops on the current map");
+            RandomMapSelIndex = CurrentPoint;
+        }
         if (RandomMapSelIndex != -1 && RandomMapTime > RandomMapEffTimeMax && RandomMapIndex == RandomMapSelIndex)
         {
             RandomMapEffEndTime += GameTime.Delta;
@@ -209,12 +214,22 @@ public sealed class MapSelPopWinCode : Behavior
         ShowChild(g_MapPoint[nowMapIndex], "MapIcon", false);
     }
 
-    /// <summary>The session's draw; a map outside the view table leaves the target unknown.</summary>
+    /// <summary>How long the roulette turns for the server's draw before it stops on the current map.</summary>
+    public const float ServerDrawPatience = 20;
+
+    /// <summary>
+    /// The session's draw. A map the window does not show, like a draw that never comes, stops the
+    /// roulette on the current map: it must not turn for good with the window untouchable.
+    /// </summary>
     public void msgGachaMapSC(int mapId)
     {
-        RandomMapSelIndex = PointOf(mapId) ?? -1;
+        var point = PointOf(mapId);
+        if (point == null) EngineLog.Write("msgGachaMapSC: map " + mapId + " is not on the map window; the roulette stops on the current map");
+        RandomMapSelIndex = point ?? CurrentPoint;
         StaticMenuData.mMainUpUICode?.Apply_Gold(gold, false);
     }
+
+    int CurrentPoint => PointOf(UserData.nowMapIndex) ?? nowMapIndex;
 
     public void f_Btn_SelectChange()
     {

@@ -7,7 +7,7 @@ namespace Game.Lobby;
 /// <summary>
 /// The illustrated story: it types its pages one character at a time, shows a picture for each
 /// group of pages and moves on by presses; past the last page it hands back to the window that
-/// opened it. A story with fewer pages than pictures hands back when its pages run out, so a
+/// opened it: the short title, or the options window. A story with fewer pages than pictures hands back when its pages run out, so a
 /// short story never leaves the player in front of it.
 /// </summary>
 public sealed class StorytellingType : Behavior
@@ -125,6 +125,7 @@ public sealed class StorytellingType : Behavior
         b_close = true;
         if (bgm) bgm!.Stop();
         Ended?.Invoke();
-        Objects.FindFirst<OptionCode>()?.StoryOff();
+        if (Objects.FindFirst<Intro>() is { } intro) intro.StoryEnd();
+        else Objects.FindFirst<OptionCode>()?.StoryOff();
     }
 }

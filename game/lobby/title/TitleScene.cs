@@ -50,24 +50,26 @@ public static class TitleScene
 
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
 
-    [SceneNamed(Name)]
-    static void Build()
+    /// <summary>The parts both titles show: the night, the sign, the loading text, the prompt, more games and the curtain.</summary>
+    public sealed record Frame(SceneObject Root, ViewCamera Camera, Label LoadText, SceneObject Prompt, TouchItem MoreGames, SceneObject Curtain);
+
+    /// <summary>The night sky behind everything, and the touch camera of the scene's UI.</summary>
+    public static ViewCamera Night(TemplateKit k)
     {
-        var k = TemplateKit.ForScene();
         var back = k.Camera("BackCamera", 360, 5, Layers.Mask(Layers.Default), at: new Vector3(0, 0, -100));
         back.Clear = ClearMode.Color;
         back.Background = Palette.NightSkyTop;
         WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
         var ui = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
         k.Object("UIManager").Add<TouchInput>().Camera = ui;
+        return ui;
+    }
 
-        var title = k.Object("Tutorial", layer: Layers.UI);
-        var code = title.Add<TutorialCode>();
-        code.c_Camera = ui;
-        var clips = title.Add<ClipPlayer>();
-        clips.AutoPlay = false;
-        clips.AddMotion(TitleClips.TutoStart());
+    public static Frame BuildFrame(TemplateKit k, string rootName)
+    {
+        var ui = Night(k);
 
+        var title = k.Object(rootName, layer: Layers.UI);
         var sign = k.Sprite(title, "Sign", LobbyArt.SetName, LobbyArt.TitleSign, new Vector3(0, 170, 20));
         k.Text(sign.Object, "TitleShadow", GameTitle, 86, new Vector3(4, -24, -1), TextAnchor.MiddleCenter, Palette.NightInk);
         k.Text(sign.Object, "Title", GameTitle, 86, new Vector3(0, -20, -2), TextAnchor.MiddleCenter, Palette.GoldLight);
@@ -76,15 +78,31 @@ public static class TitleScene
         var thief = k.Sprite(title, "Thief", "Char0", 0, new Vector3(0, -70, 10));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
 
-        code.t_LoadText = k.Text(title, "LoadText", "불러오는 중...", 26, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Cream);
-        code.t_LoadText.Object.Active = false;
+        var load = k.Text(title, "LoadText", "불러오는 중...", 26, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Cream);
+        load.Object.Active = false;
         var prompt = k.Text(title, "TitleAlram", "화면을 터치하세요", 40, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
-        code.g_TitleAlram = prompt.Object;
 
-        code.u_Btn_MoreGames = k.Button(title, "Btn_MoreGames", LobbyArt.SetName, LobbyArt.MenuButtonGold, at: new Vector3(570, 290, 0));
-        code.u_Btn_MoreGames.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        var more = k.Text(code.u_Btn_MoreGames.Object, "Label", "더 많은\n게임", 19, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        var moreGames = k.Button(title, "Btn_MoreGames", LobbyArt.SetName, LobbyArt.MenuButtonGold, at: new Vector3(570, 290, 0));
+        moreGames.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var more = k.Text(moreGames.Object, "Label", "더 많은\n게임", 19, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
         more.Alignment = TextAlignment.Center;
+        return new Frame(title, ui, load, prompt.Object, moreGames, TitleClips.Curtain(k));
+    }
+
+    [SceneNamed(Name)]
+    static void Build()
+    {
+        var k = TemplateKit.ForScene();
+        var frame = BuildFrame(k, "Tutorial");
+        var title = frame.Root;
+        var code = title.Add<TutorialCode>();
+        code.c_Camera = frame.Camera;
+        var clips = title.Add<ClipPlayer>();
+        clips.AutoPlay = false;
+        clips.AddMotion(TitleClips.TutoStart());
+        code.t_LoadText = frame.LoadText;
+        code.g_TitleAlram = frame.Prompt;
+        code.u_Btn_MoreGames = frame.MoreGames;
 
         code.u_Btn_Cacao = k.Button(title, "Btn_Login", LobbyArt.SetName, LobbyArt.StartButton, at: new Vector3(0, -222, -1));
         k.Text(code.u_Btn_Cacao.Object, "Label", "시작하기", 42, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
@@ -92,8 +110,7 @@ public static class TitleScene
 
         Dialogue(k, title, code);
         Agreement(k, title, code);
-
-        code.g_Cutton = TitleClips.Curtain(k);
+        code.g_Cutton = frame.Curtain;
     }
 
     static void Dialogue(TemplateKit k, SceneObject title, TutorialCode code)

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Net;
+using Game.Protocol;
 using static Game.Core.UserData;
 
 namespace Game.Lobby;
@@ -135,9 +137,8 @@ public sealed class TutorialCode : Behavior
     {
         if (b_touchMenu && !g_PopUp_Notice)
         {
-            g_TitleAlramTime += GameTime.Delta;
-            Show(g_TitleAlram, g_TitleAlramTime % 0.3f <= 0.2f);
-            if (Pointer.Down && !PointerOnMoreGames()) CloseForLobby();
+            TitleTouch.Blink(g_TitleAlram, ref g_TitleAlramTime);
+            if (Pointer.Down && !TitleTouch.PointerOn(c_Camera, u_Btn_MoreGames)) CloseForLobby();
             return;
         }
         if (b_loading)
@@ -148,6 +149,7 @@ public sealed class TutorialCode : Behavior
                 Show(t_LoadText, true);
                 if (!b_Notice) TryNotice();
             }
+            if (mNetMain != null) SessionLoading(mNetMain);
         }
         delayTime += GameTime.Delta;
         OpeningGate();
@@ -169,15 +171,6 @@ public sealed class TutorialCode : Behavior
         step++;
         if (b_preCacao) ShowIntroStep(); else ShowTutoStep();
         Play(ClickSound, EffSound);
-    }
-
-    bool PointerOnMoreGames()
-    {
-        if (!u_Btn_MoreGames || !c_Camera || u_Btn_MoreGames!.Collider is not { } box) return false;
-        var ray = c_Camera!.ScreenRay(Pointer.Position);
-        foreach (var hit in Probe.RayAll(ray.Origin, ray.Direction, 1e8f, -1))
-            if (hit.Collider == box) return true;
-        return false;
     }
 
     void OpeningGate()
@@ -390,12 +383,19 @@ public sealed class TutorialCode : Behavior
     public void f_Btn_Cacao()
     {
         if (delayTime <= 0.1f) return;
-        Enter(Tuto_State._Connenting);
         if (mNetMain != null)
         {
+            // The button stays until the server information has named a login server.
+            if (!NetBootstrap.Login())
+            {
+                EngineLog.Write("The login waits for the server information");
+                return;
+            }
+            Enter(Tuto_State._Connenting);
             b_loading = true;
             return;
         }
+        Enter(Tuto_State._Connenting);
         cacaoOk();
         b_loading = false;
     }
@@ -435,19 +435,53 @@ public sealed class TutorialCode : Behavior
         if (step == 6)
         {
             // The tutorial map has no curtain of its own to open, so this one stays with the title.
-            CloseCurtain(keep: false);
+            TitleTouch.CloseCurtain(g_Cutton, keep: false);
             CallLater(nameof(goTutoMap), 0.7f);
         }
     }
 
-    public void goTutoMap()
+    public void goTutoMap() => TitleTouch.GoTutoMap();
+
+    /// <summary>
+    /// The session's login seen from the title: its loading texts until it is logged in, then the
+    /// account decides the way on: a known one (a map already reached) gets the touch prompt, a new
+    /// one the tutorial dialogue and the tutorial map.
+    /// </summary>
+    void SessionLoading(NetMain session)
     {
-        b_firstPlay = false;
-        b_tutoPlay = true;
-        save();
-        Scenes.Load(Game.Runner.TutoMapScene.Name);
-        NextMapIndex = nowMapIndex;
-        nowMapIndex = 0;
+        if (session.netState == NET_STATE._FirstOk && !g_PopUp_Notice)
+        {
+            bool known = nowMapIndex != 0;
+            b_firstPlay = b_tutoPlay = !known;
+            save();
+            loadingEnd();
+            if (!known)
+            {
+                b_preCacao = false;
+                b_start = false;
+                Enter(Tuto_State._Tuto_1);
+            }
+            b_loading = false;
+            return;
+        }
+        if (!t_LoadText) return;
+        string dots = new('.', (int)delayTime % 4);
+        t_LoadText!.Text = session.loadingIndex switch
+        {
+            -2 => txtDataLoad.TextData("DataUpgrade", "") + "(" + session.LoadfileNum + "/" + session.LoadfileMaxNum + ")",
+            -1 => txtDataLoad.TextData("NET_CHECKING", "") ?? "",
+            0 => txtDataLoad.TextData("TitleLoading", "") + dots,
+            <= 12 and > 0 => txtDataLoad.TextData("TitleLoading" + session.loadingIndex, "") + dots,
+            _ => txtDataLoad.TextData("TitleLoading4", "") + dots,
+        };
+        if (session.loadingIndex == -1 && !b_Notice) TryNotice();
+    }
+
+    void loadingEnd()
+    {
+        EngineLog.Write(b_firstPlay + " " + b_tutoPlay);
+        if (b_firstPlay || b_tutoPlay) cacaoOk();
+        else if (mNetMain == null || mNetMain.netState == NET_STATE._FirstOk) menuLoad();
     }
 
     // ---- later plays: the prompt and the way to the lobby -----------------------------------
@@ -463,21 +497,11 @@ public sealed class TutorialCode : Behavior
     {
         if (b_end) return;
         b_end = true;
-        CloseCurtain(keep: true);
+        TitleTouch.CloseCurtain(g_Cutton, keep: true);
         CallLater(nameof(goMenu), 0.7f);
     }
 
-    /// <summary>The curtain closes; kept, it stays over the next scene until the lobby's queue opens it.</summary>
-    void CloseCurtain(bool keep)
-    {
-        if (!g_Cutton) return;
-        if (keep) Scenes.Keep(g_Cutton!);
-        g_Cutton!.Active = true;
-        g_Cutton.Get<ClipPlayer>()?.Play("cuttonClose");
-        Util.cuttonSound(g_Cutton);
-    }
-
-    public void goMenu() => Scenes.Load(LobbyScene.Name);
+    public void goMenu() => TitleTouch.GoMenu();
 
     void TryNotice()
     {

@@ -78,6 +78,26 @@ public class MapWindowTests
         Assert.Equal(staticData.MapViewIndex[target], road.OnDisk().Int("nowMapIndex", -1));
     }
 
+    // the server's draw (none: it never comes), where the roulette stops
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(77, -1)]
+    [InlineData(null, -1)]
+    public void A_roulette_waiting_for_the_servers_draw_stops_on_it_or_else_on_the_current_map(int? drawn, int expected)
+    {
+        using var road = new LobbyRoad();
+        Prefs.PutInt("gold", 10_000);
+        var win = OpenWindow(road);
+        int current = UserData.nowMapIndex;
+        win.f_RandomChange();
+        // As with a session: the target is the server's to give.
+        win.RandomMapSelIndex = -1;
+        if (drawn is { } map) win.msgGachaMapSC(map);
+        road.Until("the confirmation", () => Objects.FindFirst<MapSelectShotTimePopWinCode>() != null, 60 * 60);
+        Assert.Equal(expected == -1 ? current : expected, UserData.nowMapIndex);
+        Assert.True(win.u_close!.Collider!.Enabled);
+    }
+
     [Fact]
     public void Without_the_coins_the_roulette_offers_the_coin_shop_and_takes_nothing()
     {

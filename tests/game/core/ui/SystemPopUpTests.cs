@@ -100,3 +100,36 @@ public class SystemPopUpTests
         Assert.Equal(1, ui.PanelClicks[1]);
     }
 }
+
+public class SystemPopUpEndingTests
+{
+    [Fact]
+    public void An_end_asked_for_while_an_informing_window_is_open_runs_when_it_closes_the_strongest_one_once()
+    {
+        using var ui = new UiHost();
+        var ran = new List<string>();
+        var inform = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, "알림", () => ran.Add("inform"), null);
+        Assert.Null(SystemPopUp.ShowEnding(SystemPopUp.Ending.Restart, () => ran.Add("restart 1"), () => throw new InvalidOperationException("shown")));
+        SystemPopUp.ShowEnding(SystemPopUp.Ending.Quit, () => ran.Add("quit"), () => throw new InvalidOperationException("shown"));
+        SystemPopUp.ShowEnding(SystemPopUp.Ending.Restart, () => ran.Add("restart 2"), () => throw new InvalidOperationException("shown"));
+        Assert.Equal(1, UiHost.Count(SystemPopUp.RootName));
+
+        ui.Host.StepSeconds(0.5);
+        ui.Tap(inform.mPopUpWinCode!.u_Btn_OK!);
+        Assert.Equal(["inform", "quit"], ran);
+        Assert.False(UserData.b_NetError);
+    }
+
+    [Fact]
+    public void A_window_that_ends_the_session_itself_runs_no_second_end_of_the_same_strength()
+    {
+        using var ui = new UiHost();
+        var ran = new List<string>();
+        var pop = SystemPopUp.ShowEnding(SystemPopUp.Ending.Restart, () => ran.Add("own"),
+            () => new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, "재시작", () => ran.Add("own"), null))!;
+        SystemPopUp.ShowEnding(SystemPopUp.Ending.Restart, () => ran.Add("dropped"), () => throw new InvalidOperationException("shown"));
+        ui.Host.StepSeconds(0.5);
+        ui.Tap(pop.mPopUpWinCode!.u_Btn_OK!);
+        Assert.Equal(["own"], ran);
+    }
+}
