@@ -20,7 +20,7 @@ public static class LobbyWindows
     {
         ["ShopWin"] = "상점", ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["ItemEquipListWin"] = "장비",
         ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["PopUp_Reward"] = "보물 획득",
-        ["ReverseReward_PopWin"] = "라이벌 보상", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위",
+        ["ReverseReward_PopWin"] = "라이벌 보상", ["WeeklyRankPopWin"] = "주간 순위",
         ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Notice"] = "공지", ["PopUp_Event"] = "이벤트",
         ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함", ["ShotTimeLoading"] = "통신 중",
     }.ToImmutableDictionary();
@@ -60,8 +60,6 @@ public sealed class StandInWindow : Behavior
     {
         Objects.Remove(Object);
         if (Object.Name == Path.GetFileName(RightUiCode.ShopWinPath) + "(Clone)") StaticMenuData.mRightUiCode?.ShopClosed();
-        // The real card marks the day as rewarded when it pays; without it the queue would show this again.
-        if (Object.Name == Path.GetFileName(RightUiCode.AttendancePath) + "(Clone)") UserData.b_dailyRewarded = true;
         if (StaticMenuData.mRightUiCode is { } frame) frame.popupDie();
         else Util.ButtonOnOff(StaticMenuData.mCam, true);
     }

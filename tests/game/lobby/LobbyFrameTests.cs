@@ -119,13 +119,22 @@ public class LobbyFrameTests
         for (int i = 0; i < 20; i++)
         {
             road.Until("the next popup", () => frame.b_popUp);
-            // The level-up window is the real one; the other popups are still stand-ins.
+            // The level-up window and the attendance card are the real ones; the other popups are still stand-ins.
             var lvUp = Objects.FindAll<Game.Run.LvUpWinCode>().FirstOrDefault(w => !w.closed);
             if (lvUp != null)
             {
                 Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
                 shown.Add(lvUp.Object.Name);
                 lvUp.f_close();
+                road.Host.StepSeconds(0.5);
+                continue;
+            }
+            var card = Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>();
+            if (card != null && !card.paid)
+            {
+                Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+                shown.Add(card.Object.Name);
+                road.ScratchOffCard();
                 road.Host.StepSeconds(0.5);
                 continue;
             }
