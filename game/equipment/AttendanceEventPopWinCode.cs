@@ -23,6 +23,10 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
 
     public const float Reach = 100000000f;
     public const float MinSpacing = 20;
+
+    /// <summary>Silver tiles under the cover object are named so; a rub takes off those within <see cref="RevealRadius"/>.</summary>
+    public const string TileName = "Tile";
+    public const float RevealRadius = 34;
     public const int RubbedOffAt = 30;
     public static readonly Color4 SpentTint = new(0.3f, 0.3f, 0.3f, 1);
 
@@ -196,9 +200,12 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
             mark.Transform.LocalPosition = p with { Z = 0 };
             ScratchMask.Add(mark);
         }
+        Reveal(at);
         if (Scratch.Count == 1)
         {
             b_ScratchStart = true;
+            // The writing on the silver goes with the first rub, so the prize shows through clean.
+            if (g_ScratchImg02 != null) g_ScratchImg02.Active = false;
             if (u_Btn_Change != null)
             {
                 Util.ButtonOnOff(u_Btn_Change.Object, false);
@@ -207,6 +214,17 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
         }
         if (Scratch.Count > RubbedOffAt) RubbedOff();
         return true;
+    }
+
+    void Reveal(Vector3 at)
+    {
+        if (g_ScratchImg01 == null) return;
+        foreach (var t in g_ScratchImg01.Transform.Children)
+        {
+            if (!t.Object.Active || !t.Object.Name.StartsWith(TileName, StringComparison.Ordinal)) continue;
+            var p = t.Position;
+            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(at.X, at.Y)) < RevealRadius) t.Object.Active = false;
+        }
     }
 
     void RubbedOff()

@@ -30,7 +30,7 @@ public static class CollectionTemplates
         var k = TemplateKit.ForTemplate();
         var root = k.Object("CollectionWin", layer: Layers.UI, at: PanelAt);
         var win = root.Add<CollectionWinCode>();
-        TreasureClips.AddTo(root, TreasureClips.Birth, TreasureClips.Die, CollectionWinCode.SlideInClip);
+        TreasureClips.AddTo(root, TreasureClips.Birth, TreasureClips.Die);
 
         var list = ListTopLeft;
         var local = new Vector2(list.X - PanelAt.X, list.Y - PanelAt.Y);
@@ -48,7 +48,8 @@ public static class CollectionTemplates
         scroll.Content = win.g_CollectionContent[0]!.Transform;
 
         float top = PanelSize.Y / 2;
-        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top + 6, -2));
+        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top - 6, -2));
+        ribbon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         TreasureKit.Caption(k, ribbon.Object, "보물 창고", 32, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
         float headY = local.Y + 34;
         var count = k.Sprite(root, "CountPlate", CollectionArt.SetName, CollectionArt.PriceOwned, new Vector3(0, headY, -2));

@@ -19,7 +19,6 @@ public sealed class CollectionWinCode : MenuWindowBase
     public const string LinePath = "Prefab/MainMenu/Collection/Line";
     public const string CellPath = "Prefab/MainMenu/Collection/Collect00";
     public const string TutoInMenuPath = PopUp.WinFolder + "TutoInMenu";
-    public const string SlideInClip = "popUpBirthLeft";
 
     /// <summary>Rows of three cells, this far apart; the content scrolls by whole rows of this height.</summary>
     public const float RowPitch = 200;
@@ -47,6 +46,7 @@ public sealed class CollectionWinCode : MenuWindowBase
 
     readonly TouchWiring wiring = new();
     readonly List<TouchItem> cellItems = new();
+    readonly List<SceneObject> hiddenUnderList = new();
 
     /// <summary>
     /// Opens the storage over the lobby; the ranking panel passes its storage buttons, other callers
@@ -93,7 +93,8 @@ public sealed class CollectionWinCode : MenuWindowBase
         if (g_TreasureStorage_Btn_New != null) g_TreasureStorage_Btn_New.Active = false;
         if (mTreasureCombineWinCode == null)
             mTreasureCombineWinCode = Util.MenuLoad(TreasureCombineWinCode.TemplatePath)?.Get<TreasureCombineWinCode>();
-        PopUpClips.Play(Object, SlideInClip);
+        // The ranking panel slides away by itself; without it the storage clears the lobby from under its list.
+        if (g_Rank == null) TreasureKit.HideLobbyUnder(StaticMenuData.rankCamSize, hiddenUnderList);
     }
 
     protected override void OnFrame()
@@ -350,7 +351,9 @@ public sealed class CollectionWinCode : MenuWindowBase
         if (StaticMenuData.ScrollCam is { } cam && cam.ClipRect == StaticMenuData.rankMoveCamSize) cam.ClipRect = StaticMenuData.rankCamSize;
         if (mTreasureCombineWinCode != null) Objects.Remove(mTreasureCombineWinCode.Object);
         // The ranking panel lets go of the latch when its slide ends; without the panel the storage does.
-        if (g_Rank == null) staticData.ButtonOn = false;
+        if (g_Rank != null) return;
+        staticData.ButtonOn = false;
+        TreasureKit.ShowAgain(hiddenUnderList);
     }
 
     public void PopUpEventBirth()

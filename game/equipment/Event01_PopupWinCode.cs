@@ -29,6 +29,7 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
     public readonly List<Event_ProductCode> rows = new();
 
     readonly TouchWiring wiring = new();
+    readonly List<SceneObject> hiddenUnderList = new();
 
     /// <summary>Opens the giveaway over the lobby; the ranking panel's giveaway button calls this.</summary>
     public static Event01_PopupWinCode? Open() => Util.MenuLoad(TemplatePath)?.Get<Event01_PopupWinCode>();
@@ -43,6 +44,7 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
         Transform.LocalPosition = new Vector3(0, 0, -10);
         CallLater(nameof(ani), 0.1f);
         if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.Event01_PopupWinCamSize;
+        TreasureKit.HideLobbyUnder(StaticMenuData.Event01_PopupWinCamSize, hiddenUnderList);
         if (t_Info != null) t_Info.Text = txtDataLoad.mGiveAwayTitle;
         var lines = txtDataLoad.GiveAwayList;
         if (t_ScrollInfo != null) t_ScrollInfo.Text = lines.Count > 0 ? lines[0] : "";
@@ -147,5 +149,6 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
         PopUpClips.CloseWith(this, TreasureClips.Die);
         if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
+        TreasureKit.ShowAgain(hiddenUnderList);
     }
 }

@@ -79,10 +79,20 @@ public static class EventTemplates
         card.g_Reward02 = prize2;
         card.s_RewardIcon = RewardIcons(k, root);
 
-        var cover = k.Sprite(root, "ScratchImg01", AttendanceArt.SetName, AttendanceArt.Cover, new Vector3(0, -40, -4));
-        cover.Object.Add<ColliderBox>().Size = new Vector3(AttendanceArt.CoverSize.X, AttendanceArt.CoverSize.Y, 1);
-        card.g_ScratchImg01 = cover.Object;
-        card.s_ScratchImg01_Count = k.Text(cover.Object, "No", "", 26, new Vector3(0, -62, -1), TextAnchor.MiddleCenter, Palette.Outline);
+        // The silver: tiles a rub takes off where it passes, over the prize panels.
+        var cover = k.Object("ScratchImg01", root, at: new Vector3(0, -40, -4));
+        cover.Add<ColliderBox>().Size = new Vector3(AttendanceArt.CoverSize.X, AttendanceArt.CoverSize.Y, 1);
+        card.g_ScratchImg01 = cover;
+        var tile = AttendanceArt.TileSize;
+        int cols = (int)(AttendanceArt.CoverSize.X / tile.X), rows = (int)MathF.Round(AttendanceArt.CoverSize.Y / tile.Y);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                var at = new Vector3(-AttendanceArt.CoverSize.X / 2 + tile.X * (c + 0.5f), AttendanceArt.CoverSize.Y / 2 - tile.Y * (r + 0.5f), 0);
+                k.Sprite(cover, AttendanceEventPopWinCode.TileName + r + "_" + c, AttendanceArt.SetName, (r * 5 + c * 3) % 7 == 0 ? AttendanceArt.TileStar : AttendanceArt.Tile, at);
+            }
+        k.Sprite(cover, "Edge", AttendanceArt.SetName, AttendanceArt.Edge, new Vector3(0, 0, -0.1f));
+        card.s_ScratchImg01_Count = k.Text(root, "SerialNo", "", 20, new Vector3(200, -160, -2), TextAnchor.MiddleCenter, Palette.Outline);
         var label = k.Object("ScratchImg02", root, at: new Vector3(0, -40, -5));
         k.Text(label, "Scratch", "여기를 긁어 주세요", 34, new Vector3(0, 12, 0), TextAnchor.MiddleCenter, Color4.FromBytes(0x7A, 0x83, 0x92));
         card.s_ScratchImg02_Count = k.Text(label, "No", "", 22, new Vector3(0, -32, 0), TextAnchor.MiddleCenter, Color4.FromBytes(0x7A, 0x83, 0x92));
@@ -90,7 +100,7 @@ public static class EventTemplates
         // Rubbed spots are copies of this mark, between the cover and its writing.
         var marks = k.Object("Marks", root, at: new Vector3(0, 0, -4.5f));
         var mark = k.Sprite(marks, "Scratch", AttendanceArt.SetName, AttendanceArt.Spot, Vector3.Zero);
-        mark.SpriteScale = new Vector3(1.4f, 1.4f, 1);
+        
         mark.Object.Active = false;
         card.g_Scratch = mark.Object;
 
@@ -125,25 +135,35 @@ public static class EventTemplates
     public static SceneObject GiveAwayWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("Event01_PopupWin", layer: Layers.UI, at: new Vector3(0, -10, -40));
+        var at = GiveAwayArt.WindowAt;
+        var root = k.Object("Event01_PopupWin", layer: Layers.UI, at: new Vector3(at.X, at.Y, -40));
         var win = root.Add<Event01_PopupWinCode>();
         TreasureClips.AddTo(root, TreasureClips.Birth, TreasureClips.Die);
-        var veil = TreasureKit.Veil(k, root);
-        veil.Transform.LocalPosition = new Vector3(0, 0, 8);
-        var panel = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel, new Vector3(0, 0, 6));
-        panel.SpriteScale = new Vector3(1.85f, 1.6f, 1);
-        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 316, -1));
+        // The veil and the frame are open over the list, which the scroll camera draws before them.
+        var veil = k.Sprite(root, "Black", GiveAwayArt.SetName, GiveAwayArt.Veil, new Vector3(0, 0, 8));
+        veil.Object.Add<ColliderBox>().Size = new Vector3(GiveAwayArt.VeilSize.X, GiveAwayArt.VeilSize.Y, 1);
+        k.Sprite(root, "Panel", GiveAwayArt.SetName, GiveAwayArt.Frame, new Vector3(0, 0, 6));
+        float top = GiveAwayArt.FrameSize.Y / 2, right = GiveAwayArt.FrameSize.X / 2;
+        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top - 4, -1));
         TreasureKit.Caption(k, ribbon.Object, "진짜 선물 이벤트", 30, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
-        win.u_Btn_Close = k.Button(root, "Btn_Close", CollectionArt.SetName, CollectionArt.CloseButton, at: new Vector3(560, 296, -3));
-        win.t_Info = k.Text(root, "Title", "", 28, new Vector3(0, 250, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        k.Sprite(root, "TickerBar", GiveAwayArt.SetName, GiveAwayArt.Ticker, new Vector3(0, 200, -1)).SpriteScale = new Vector3(1.15f, 1, 1);
-        // The ticker's lines slide over its bar; they are drawn by the scroll camera, clipped to the window's list area.
-        var ticker = k.Object("Ticker", root, Layers.UIScroll, new Vector3(-640, 200, -2));
+        win.u_Btn_Close = k.Button(root, "Btn_Close", CollectionArt.SetName, CollectionArt.CloseButton, at: new Vector3(right - 24, top - 24, -3));
+        win.t_Info = k.Text(root, "Title", "", 28, new Vector3(0, top - 62, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+
+        var hole = GiveAwayArt.ListHole(GiveAwayArt.FrameSize);
+        float holeLeft = hole.X - right, holeTop = top - hole.Y;
+        var list = k.Object("ListArea", root, Layers.UIScroll, new Vector3(holeLeft, holeTop, 0));
+        var well = k.Sprite(list, "Well", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Blank, new Vector3(hole.W / 2, -hole.H / 2, 4), Palette.PanelInner);
+        well.SpriteScale = new Vector3(hole.W / 64f, hole.H / 64f, 1);
+        var bar = k.Sprite(list, "TickerBar", GiveAwayArt.SetName, GiveAwayArt.Ticker, new Vector3(hole.W / 2, -36, 2));
+        bar.SpriteScale = new Vector3(hole.W / GiveAwayArt.TickerWidth, 1, 1);
+        // The ticker's lines start at its left edge; the lines' x is counted from there, as the window's ticker rules want.
+        var ticker = k.Object("Ticker", list, at: new Vector3(-200, -36, 1));
         win.t_ScrollInfo = k.Text(ticker, "ScrollInfo", "", 24, new Vector3(1300, 0, 0), TextAnchor.MiddleLeft, Palette.GoldLight);
-        var area = k.Scroll(root, "List", 0, 1074, new Vector3(-640 + 102, 0, -2), vertical: false, layer: Layers.UIScroll);
+        var area = k.Scroll(list, "List", 0, hole.W, new Vector3(40, 0, 0), vertical: false);
         win.mScrollableArea = area;
         win.t_Content = area.Content!.Object;
-        win.t_Content.Transform.LocalPosition = new Vector3(0, 290 - 140, 0);
+        // Rows sit at y -290 in the content; the content is raised so they stand under the ticker.
+        win.t_Content.Transform.LocalPosition = new Vector3(0, 290 - 240, 0);
         return root;
     }
 

@@ -53,11 +53,11 @@ public static class TreasureClips
 
     [MotionAt("Ani/" + TreasureCombineWinCode.ShowClip)]
     public static MotionClip BenchShow() => MotionClip.Create(TreasureCombineWinCode.ShowClip, 0.45f)
-        .PositionX("", (0f, 1000f), (0.32f, 310f), (0.45f, 330f)).Ease(MotionEase.EaseOut);
+        .PositionX("", (0f, TreasureCombineWinCode.StartAt.X), (0.32f, TreasureCombineWinCode.ShownX - 20), (0.45f, TreasureCombineWinCode.ShownX)).Ease(MotionEase.EaseOut);
 
     [MotionAt("Ani/" + TreasureCombineWinCode.HiddenClip)]
     public static MotionClip BenchHidden() => MotionClip.Create(TreasureCombineWinCode.HiddenClip, 0.35f)
-        .PositionX("", (0f, 330f), (0.1f, 310f), (0.35f, 1000f));
+        .PositionX("", (0f, TreasureCombineWinCode.ShownX), (0.1f, TreasureCombineWinCode.ShownX - 20), (0.35f, TreasureCombineWinCode.StartAt.X));
 
     [MotionAt("Ani/" + TreasureCombineWinCode.SelClip + "0")]
     public static MotionClip BenchSel0() => SlotPop(0);
@@ -68,8 +68,9 @@ public static class TreasureClips
     [MotionAt("Ani/" + TreasureCombineWinCode.SelClip + "2")]
     public static MotionClip BenchSel2() => SlotPop(2);
 
+    /// <summary>Played by the slot's picture itself; its scale ends where the template has it.</summary>
     static MotionClip SlotPop(int slot) => MotionClip.Create(TreasureCombineWinCode.SelClip + slot, 0.3f)
-        .Scale("Slot" + slot + "/Treasure", (0f, 0.3f), (0.18f, 1.25f), (0.3f, 1f));
+        .Scale("", (0f, 0.2f), (0.18f, 0.95f), (0.3f, 0.75f));
 
     [MotionAt("Ani/" + TreasureCombineWinCode.FullSlotClip)]
     public static MotionClip BenchFull() => new MotionClip(TreasureCombineWinCode.FullSlotClip, 0.8f, MotionWrap.Loop)
@@ -81,9 +82,9 @@ public static class TreasureClips
         .Active("Effect", (0f, true))
         .Scale("Effect", (0f, 0.2f), (0.9f, 1.6f), (1.2f, 2.2f))
         .EulerZ("Effect", (0f, 0f), (1.2f, 360f))
-        .Scale("Slot0/Treasure", (0f, 1f), (0.8f, 0.2f))
-        .Scale("Slot1/Treasure", (0f, 1f), (0.8f, 0.2f))
-        .Scale("Slot2/Treasure", (0f, 1f), (0.8f, 0.2f))
+        .Scale("Slot0/Treasure", (0f, 0.75f), (0.8f, 0.15f))
+        .Scale("Slot1/Treasure", (0f, 0.75f), (0.8f, 0.15f))
+        .Scale("Slot2/Treasure", (0f, 0.75f), (0.8f, 0.15f))
         .Event(1.2f, nameof(TreasureCombineWinCode.recvNet));
 
     [MotionAt("Ani/" + Popup_CollectionEventCode.OpenClip)]

@@ -20,8 +20,7 @@ public static class TreasureCombineTemplates
         var k = TemplateKit.ForTemplate();
         var root = k.Object("TreasureCombineWin", layer: Layers.UI, at: new Vector3(330, 60, -5));
         var win = root.Add<TreasureCombineWinCode>();
-        TreasureClips.AddTo(root, TreasureCombineWinCode.ShowClip, TreasureCombineWinCode.HiddenClip, TreasureCombineWinCode.CombineClip,
-            TreasureCombineWinCode.SelClip + 0, TreasureCombineWinCode.SelClip + 1, TreasureCombineWinCode.SelClip + 2);
+        TreasureClips.AddTo(root, TreasureCombineWinCode.ShowClip, TreasureCombineWinCode.HiddenClip, TreasureCombineWinCode.CombineClip);
         k.Sprite(root, "Bench", CollectionArt.SetName, CollectionArt.Bench, new Vector3(0, 0, 1));
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 150, -1));
         ribbon.SpriteScale = new Vector3(0.85f, 0.85f, 1);
@@ -34,7 +33,8 @@ public static class TreasureCombineTemplates
             var badge = k.Sprite(slot.Object, "Need", CollectionArt.SetName, rank == "S" ? CollectionArt.RankS : CollectionArt.RankA, new Vector3(-40, 42, -2));
             badge.SpriteScale = new Vector3(0.7f, 0.7f, 1);
             var pic = k.Sprite(slot.Object, "Treasure", TreasureArt.SetName, 1, new Vector3(0, 0, -1));
-            pic.SpriteScale = new Vector3(0.75f, 0.75f, 1);
+            pic.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
+            TreasureClips.AddTo(pic.Object, TreasureCombineWinCode.SelClip + i);
             win.t_Treasure[i] = pic;
             var sel = k.Sprite(slot.Object, "Sel", CollectionArt.SetName, CollectionArt.SlotFrame, new Vector3(0, 0, -1.5f));
             sel.SpriteScale = new Vector3(0.95f, 0.95f, 1);

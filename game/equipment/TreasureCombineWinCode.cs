@@ -21,6 +21,9 @@ public class TreasureCombineWinCode : Behavior
     public const string CraftSound = "sound/Lobby_019", PlaceSound = "sound/Lobby_020";
     public static readonly Vector3 StartAt = new(1000, 0, -5);
 
+    /// <summary>Where the bench stands once it has slid in, beside the storage.</summary>
+    public const float ShownX = 330;
+
     public TouchItem?[] u_Slot = new TouchItem?[3];
     public Sprite?[] t_Treasure = new Sprite?[3];
     public SceneObject?[] g_SlotSel = new SceneObject?[3];
@@ -72,7 +75,7 @@ public class TreasureCombineWinCode : Behavior
             birthEffSound = Util.soundLoad(Object, CraftSound);
             selEffSound = Util.soundLoad(Object, PlaceSound);
         }
-        Play(ShowClip);
+        Play(ShowClip, orElse: () => Transform.LocalPosition = StartAt with { X = ShownX });
     }
 
     protected override void OnRemoved()
@@ -118,9 +121,10 @@ public class TreasureCombineWinCode : Behavior
     {
         if (selSlot < 0 || selSlot > 2 || crafting) return;
         if (selEffSound != null && UserData.EffSound) selEffSound.Play();
-        Play(SelClip + selSlot);
-        SetAlpha(t, 0.5f);
         var pic = t_Treasure[selSlot];
+        // Each slot's pop is its own, so a treasure placed while the bench still slides in does not stop the slide.
+        pic?.Object.Get<ClipPlayer>()?.Play(SelClip + selSlot);
+        SetAlpha(t, 0.5f);
         if (pic != null)
         {
             if (t != null) pic.SetSprite(t.Set, t.SpriteId);

@@ -40,4 +40,38 @@ public static class TreasureKit
         area.ChildItem = null;
         area.BackgroundRelease();
     }
+
+    /// <summary>
+    /// A list is drawn by the lobby's scroll camera before the lobby's interface, so whatever of the
+    /// lobby lies under the list's region would cover its rows. Those pieces go off the screen into
+    /// <paramref name="hidden"/> until <see cref="ShowAgain"/>; the windows under the middle anchor stay.
+    /// </summary>
+    public static void HideLobbyUnder(RectI region, List<SceneObject> hidden)
+    {
+        float left = region.X - Platform.ScreenWidth / 2f, bottom = region.Y - Platform.ScreenHeight / 2f;
+        var root = StaticMenuData.mCam;
+        var mine = StaticMenuData.Anchor_Middle?.Transform;
+        if (root == null) return;
+        foreach (var d in root.FindAllBelow<Drawable>())
+        {
+            var o = d.Object;
+            if (o.Layer != Layers.UI || (mine != null && Below(o.Transform, mine))) continue;
+            var b = d.WorldBounds;
+            if (b.Max.X < left || b.Min.X > left + region.W || b.Max.Y < bottom || b.Min.Y > bottom + region.H) continue;
+            o.Active = false;
+            hidden.Add(o);
+        }
+    }
+
+    public static void ShowAgain(List<SceneObject> hidden)
+    {
+        foreach (var o in hidden) if (o != null) o.Active = true;
+        hidden.Clear();
+    }
+
+    static bool Below(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
 }

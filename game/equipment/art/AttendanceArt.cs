@@ -12,7 +12,10 @@ namespace Game.Equipment;
 public static class AttendanceArt
 {
     public const string SetName = "Attendance";
-    public const int Cover = 1, Spot = 2, ChangeButton = 3, Frame = 4, Jackpot = 5;
+    public const int Cover = 1, Spot = 2, ChangeButton = 3, Frame = 4, Jackpot = 5, Tile = 6, TileStar = 7, Edge = 8;
+
+    /// <summary>The silver is laid in tiles this size, so that rubbing takes it off where the finger went.</summary>
+    public static readonly Vector2 TileSize = new(40, 42.5f);
 
     static readonly Color4 Silver = Color4.FromBytes(0xD9, 0xDE, 0xE6), SilverDark = Color4.FromBytes(0x9A, 0xA3, 0xB2);
     public static readonly Vector2 CoverSize = new(520, 170);
@@ -30,9 +33,15 @@ public static class AttendanceArt
         set.Define(26, Medal("rank3", "3등", Palette.ButtonOrangeLight, Palette.ButtonOrange));
         set.Define(27, Medal("rank4", "4등", Palette.ButtonBlueLight, Palette.ButtonBlue));
         set.Define(Cover, CoverDef());
-        set.Define(Spot, new SpriteDef(0, "spot", new Vector2(48, 48))
-            .Add(ShapeLayer.Disc(24, 24, 23, Palette.PanelInner with { A = 0.95f }))
-            .Add(ShapeLayer.Disc(18, 20, 10, Color4.White with { A = 0.5f })));
+        set.Define(Tile, TileDef("tile", star: false));
+        set.Define(TileStar, TileDef("tile_star", star: true));
+        set.Define(Edge, new SpriteDef(0, "edge", CoverSize + new Vector2(8, 8))
+            .Add(ShapeLayer.Of(SpriteShape.Frame, 0, 0, CoverSize.X + 8, CoverSize.Y + 8, SilverDark) with { FrameWidth = 5, CornerRadius = Palette.RadiusMedium }));
+        // The silver crumbs a rub leaves behind it.
+        set.Define(Spot, new SpriteDef(0, "crumbs", new Vector2(48, 48))
+            .Add(ShapeLayer.Disc(10, 30, 3, Silver with { A = 0.8f }))
+            .Add(ShapeLayer.Disc(36, 12, 2.5f, Silver with { A = 0.8f }))
+            .Add(ShapeLayer.Disc(30, 38, 2, SilverDark with { A = 0.7f })));
         set.Define(ChangeButton, new SpriteDef(0, "change", new Vector2(150, 64))
             .Add(ShapeLayer.Round(0, 0, 150, 58, Palette.RadiusLarge, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 4, 1.5f) with { Shade = Palette.ButtonBlueDark, ShadeHeight = 8, Highlight = Palette.Gloss }));
@@ -60,6 +69,14 @@ public static class AttendanceArt
         .Add(ShapeLayer.Poly(Palette.Scarf, new(26, 60), new(40, 60), new(30, 108), new(18, 96)).WithOutline(Palette.Outline, 2))
         .Add(ShapeLayer.Poly(Palette.ButtonBlue, new(56, 60), new(70, 60), new(78, 96), new(66, 108)).WithOutline(Palette.Outline, 2))
         .Add(ShapeLayer.Disc(48, 44, 40, main).WithGradient(light, main).WithOutline(Palette.Outline, Palette.OutlinePx));
+
+    static SpriteDef TileDef(string name, bool star)
+    {
+        var def = new SpriteDef(0, name, TileSize + new Vector2(1, 1));
+        def.Add(ShapeLayer.Box(0, 0, TileSize.X + 1, TileSize.Y + 1, Silver).WithGradient(Color4.FromBytes(0xEC, 0xEF, 0xF4), Silver));
+        if (star) def.Add(ShapeLayer.Of(SpriteShape.Star, 8, 9, 24, 24, Color4.White with { A = 0.75f }) with { StarInner = 0.4f });
+        return def;
+    }
 
     static SpriteDef CoverDef()
     {

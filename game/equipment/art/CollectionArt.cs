@@ -108,7 +108,7 @@ public static class CollectionArt
             .Add(ShapeLayer.Round(0, 0, size.X, size.Y - 6, Palette.RadiusLarge, light).WithGradient(light, main)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 6, 2) with { Shade = Palette.PanelShade, ShadeHeight = 10 })
             .Add(ShapeLayer.Round(hole.X - 6, hole.Y - 6, hole.W + 12, hole.H + 12, Palette.RadiusMedium, Palette.Outline))
-            .Add(ShapeLayer.Round(hole.X, hole.Y, hole.W, hole.H, Palette.RadiusSmall, Color4.Clear) with { Blend = LayerBlend.Erase });
+            .Add(ShapeLayer.Round(hole.X, hole.Y, hole.W, hole.H, Palette.RadiusSmall, Color4.Black) with { Blend = LayerBlend.Erase });
     }
 
     static SpriteDef Button(string name, Vector2 size, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, size)

@@ -12,7 +12,22 @@ namespace Game.Equipment;
 public static class GiveAwayArt
 {
     public const string SetName = "GiveAway";
-    public const int Card = 20, Badge = 21, Won = 22, NotWon = 23, Ticker = 24, SoldOut = 35, Link = 25;
+    public const int Card = 20, Badge = 21, Won = 22, NotWon = 23, Ticker = 24, SoldOut = 35, Link = 25, Frame = 26, Veil = 27;
+
+    public const float TickerWidth = 900;
+
+    public static readonly Vector2 FrameSize = new(1180, 660), VeilSize = new(1400, 800);
+
+    /// <summary>The window's centre in the lobby; the list region of the scroll camera lies inside it.</summary>
+    public static readonly Vector2 WindowAt = new(0, -10);
+
+    /// <summary>The list region in pixels from the top-left corner of a sprite of <paramref name="size"/> centred on the window.</summary>
+    public static (float X, float Y, float W, float H) ListHole(Vector2 size)
+    {
+        var r = Game.Core.StaticMenuData.Event01_PopupWinCamSize;
+        float left = r.X - 640 - WindowAt.X, top = r.Y + r.H - 360 - WindowAt.Y;
+        return (left + size.X / 2, size.Y / 2 - top, r.W, r.H);
+    }
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()
@@ -37,10 +52,20 @@ public static class GiveAwayArt
         set.Define(NotWon, new SpriteDef(0, "not_won", new Vector2(300, 90))
             .Add(ShapeLayer.Round(0, 0, 300, 90, Palette.RadiusMedium, Palette.GaugeTrack).WithOutline(Palette.PanelShade, 2))
             .Add(ShapeLayer.Stroke(Palette.GaugeTrackShade, 4, new(20, 20), new(280, 70))));
-        set.Define(Ticker, new SpriteDef(0, "ticker", new Vector2(900, 48))
-            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 900, 48, Palette.NightInk with { A = 0.75f }).WithOutline(Palette.GoldOutline, 2)));
+        set.Define(Ticker, new SpriteDef(0, "ticker", new Vector2(TickerWidth, 48))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, TickerWidth, 48, Palette.NightInk with { A = 0.75f }).WithOutline(Palette.GoldOutline, 2)));
         set.Define(Link, new SpriteDef(0, "link", new Vector2(170, 54))
             .Add(ShapeLayer.Round(0, 0, 170, 50, Palette.RadiusLarge, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue).WithOutline(Palette.Outline, 2)));
+        var hole = ListHole(FrameSize);
+        set.Define(Frame, new SpriteDef(0, "frame", FrameSize)
+            .Add(ShapeLayer.Round(0, 0, FrameSize.X, FrameSize.Y - 6, Palette.RadiusLarge, Palette.Panel)
+                .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 6, 2) with { Shade = Palette.PanelShade, ShadeHeight = 12 })
+            .Add(ShapeLayer.Round(hole.X - 6, hole.Y - 6, hole.W + 12, hole.H + 12, Palette.RadiusMedium, Palette.PanelShade))
+            .Add(ShapeLayer.Round(hole.X, hole.Y, hole.W, hole.H, Palette.RadiusSmall, Color4.Black) with { Blend = LayerBlend.Erase }));
+        var gap = ListHole(VeilSize);
+        set.Define(Veil, new SpriteDef(0, "veil", VeilSize)
+            .Add(ShapeLayer.Box(0, 0, VeilSize.X, VeilSize.Y, Palette.NightInk with { A = 0.55f }))
+            .Add(ShapeLayer.Box(gap.X, gap.Y, gap.W, gap.H, Color4.Black) with { Blend = LayerBlend.Erase }));
         return set;
     }
 
@@ -62,8 +87,8 @@ public static class GiveAwayArt
     {
         var def = new SpriteDef(0, "film_ticket", new Vector2(180, 110))
             .Add(ShapeLayer.Round(4, 8, 172, 96, 10, Palette.GaugeRed).WithGradient(Palette.GaugeRedLight, Palette.GaugeRed).WithOutline(Palette.Outline, Palette.OutlinePx))
-            .Add(ShapeLayer.Disc(4, 56, 14, Color4.Clear) with { Blend = LayerBlend.Erase })
-            .Add(ShapeLayer.Disc(176, 56, 14, Color4.Clear) with { Blend = LayerBlend.Erase })
+            .Add(ShapeLayer.Disc(4, 56, 14, Color4.Black) with { Blend = LayerBlend.Erase })
+            .Add(ShapeLayer.Disc(176, 56, 14, Color4.Black) with { Blend = LayerBlend.Erase })
             .Add(ShapeLayer.Round(46, 30, 88, 52, 6, Palette.Panel).WithOutline(Palette.Outline, 2));
         return def.Add(ShapeLayer.Of(SpriteShape.Triangle, 80, 42, 26, 28, Palette.Scarf).Rotated(90));
     }
