@@ -77,9 +77,15 @@ public sealed class LobbyRoad : IDisposable
         }
         Host.Pointer.Release();
         Host.Step();
-        Until("the prize message", () => Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { } ok } && ok.Collider is { Enabled: true });
+        TapMessageOk("the prize message");
+    }
+
+    /// <summary>Waits for a message window to take taps and taps its OK (its yes, in a question).</summary>
+    public void TapMessageOk(string what)
+    {
+        Until(what, () => Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { } ok } && ok.Collider is { Enabled: true });
         Host.StepSeconds(0.5);
-        Step("tap the prize message's OK", () => TapItem(Objects.FindFirst<PopUpWin>()!.u_Btn_OK));
+        Step("tap the OK of " + what, () => TapItem(Objects.FindFirst<PopUpWin>()!.u_Btn_OK));
     }
 
     /// <summary>What is on disk now, read as a fresh process would.</summary>
