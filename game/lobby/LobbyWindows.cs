@@ -18,7 +18,7 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지", ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함",
+        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지", ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함",
     }.ToImmutableDictionary();
 
     /// <summary>The window, or a stand-in of the same name while its screen is not in the game yet.</summary>
@@ -55,8 +55,6 @@ public sealed class StandInWindow : Behavior
     public void f_close()
     {
         Objects.Remove(Object);
-        // The real card marks the day as rewarded when it pays; without it the queue would show this again.
-        if (Object.Name == Path.GetFileName(RightUiCode.AttendancePath) + "(Clone)") UserData.b_dailyRewarded = true;
         if (StaticMenuData.mRightUiCode is { } frame) frame.popupDie();
         else Util.ButtonOnOff(StaticMenuData.mCam, true);
     }

@@ -119,7 +119,7 @@ public class LobbyFrameTests
         for (int i = 0; i < 20; i++)
         {
             road.Until("the next popup", () => frame.b_popUp);
-            // The level-up and rival windows are the real ones; the other popups are still stand-ins.
+            // The level-up window, the rival windows and the attendance card are the real ones; the other popups are still stand-ins.
             var rival = Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>();
             if (rival != null && rival.u_Close!.Collider!.Enabled)
             {
@@ -135,6 +135,15 @@ public class LobbyFrameTests
                 Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
                 shown.Add(lvUp.Object.Name);
                 lvUp.f_close();
+                road.Host.StepSeconds(0.5);
+                continue;
+            }
+            var card = Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>();
+            if (card != null && !card.paid)
+            {
+                Assert.False(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+                shown.Add(card.Object.Name);
+                road.ScratchOffCard();
                 road.Host.StepSeconds(0.5);
                 continue;
             }

@@ -51,6 +51,43 @@ public sealed class LobbyRoad : IDisposable
 
     public void TapItem(TouchItem? item) => Host.TapItem(item!);
 
+    /// <summary>Rubs the open attendance card's cover off with the pointer, in a zigzag of spots 30 units apart, and taps the prize message's OK.</summary>
+    public void ScratchOffCard()
+    {
+        var card = Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>()
+            ?? throw new Xunit.Sdk.XunitException("no attendance card is open");
+        Until("the card is open", () => card.mCamera != null && card.box_Scratch != null && card.Transform.LocalScale.X > 0.99f);
+        var box = card.box_Scratch!;
+        var centre = box.Transform.ToWorldPoint(box.Center);
+        var at = new List<System.Numerics.Vector2>();
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 15; i++)
+            {
+                float x = row % 2 == 0 ? -210 + i * 30 : 210 - i * 30;
+                var s = card.mCamera!.WorldToScreen(centre + new System.Numerics.Vector3(x, -45 + row * 45, 0));
+                at.Add(new System.Numerics.Vector2(s.X, s.Y));
+            }
+        Host.Pointer.Press(at[0].X, at[0].Y);
+        Host.Step();
+        foreach (var p in at.Skip(1))
+        {
+            if (card.paid) break;
+            Host.Pointer.Move(p.X, p.Y);
+            Host.Step();
+        }
+        Host.Pointer.Release();
+        Host.Step();
+        TapMessageOk("the prize message");
+    }
+
+    /// <summary>Waits for a message window to take taps and taps its OK (its yes, in a question).</summary>
+    public void TapMessageOk(string what)
+    {
+        Until(what, () => Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { } ok } && ok.Collider is { Enabled: true });
+        Host.StepSeconds(0.5);
+        Step("tap the OK of " + what, () => TapItem(Objects.FindFirst<PopUpWin>()!.u_Btn_OK));
+    }
+
     /// <summary>What is on disk now, read as a fresh process would.</summary>
     public PreferenceStore OnDisk()
     {

@@ -30,7 +30,7 @@ public class StartRoadTests
         Assert.NotNull(Objects.FindActive(RightUiCode.CurtainName));
         const string card = "AttendanceEventPopWin(Clone)";
         road.Until("the day's attendance card", () => Objects.FindActive(card) != null);
-        road.Step("close the card", () => road.TapItem(Objects.FindActive(card)!.Transform.Find("Btn_Close")!.Object.Get<TouchItem>()));
+        road.Step("scratch the card off", road.ScratchOffCard);
         road.Until("the popup queue has ended", () => frame.b_popUp && Objects.FindActive(card) == null);
         Assert.Equal(1f, GameTime.Scale);
         Assert.Contains(UserData.nowMapIndex, new[] { 1, 2, 3, 4 });

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Equipment;
+using Game.Tests.Lobby;
+using Xunit;
+
+namespace Game.Tests.Equipment;
+
+/// <summary>The daily scratch card from the lobby's queue: paid once per local day on the wall clock, rubbed off with the pointer, never twice over a clock set back.</summary>
+public class AttendanceCardTests
+{
+    const int Today = 20260504;
+
+    /// <summary>The lobby as the queue opens it on <paramref name="lastCounted"/> (null: never) with the card last paid on <paramref name="paidDay"/>.</summary>
+    static LobbyRoad Lobby(DateTime? lastCounted, int paidDay) => new(p =>
+    {
+        p.PutInt("b_firstPlay", 0);
+        p.PutInt("b_tutoPlay", 0);
+        p.PutInt("gold", 1000);
+        p.PutInt("cash", 10);
+        p.PutInt("ticket", 3);
+        p.PutInt("specialTicket", 0);
+        if (lastCounted is { } d) p.PutText("checkTime", Util.TimeToText(d));
+        if (paidDay > 0) p.PutInt(AttendanceEventPopWinCode.PaidDayKey, paidDay);
+    });
+
+    static AttendanceEventPopWinCode? WaitForCard(LobbyRoad road)
+    {
+        road.Start(Game.Lobby.LobbyScene.Name);
+        long start = road.Host.Frame;
+        road.Until("the card has opened, or the queue has gone well past it", () =>
+            Objects.FindFirst<AttendanceEventPopWinCode>() is { mCamera: not null } || road.Host.Frame - start > 600);
+        var card = Objects.FindFirst<AttendanceEventPopWinCode>();
+        if (card != null) road.Host.StepSeconds(0.8);
+        return Objects.FindFirst<AttendanceEventPopWinCode>();
+    }
+
+    static int Worth(PreferenceStore disk) => disk.Int("gold", 0) + disk.Int("cash", 0) + disk.Int("ticket", 0) + disk.Int("specialTicket", 0);
+
+    // case, last counted day (days from today, 99 = never), last paid day, pays
+    [Theory]
+    [InlineData("the first day", 99, 0, true)]
+    [InlineData("a later day", -1, 20260503, true)]
+    [InlineData("a clock set back before the paid day", 1, 20260505, false)]
+    [InlineData("the paid day again, counted afresh", -1, Today, false)]
+    public void The_card_pays_once_a_day_and_not_on_a_day_already_paid(string day, int counted, int paidDay, bool pays)
+    {
+        DateTime? last = counted == 99 ? null : new DateTime(2026, 5, 4, 12, 0, 0).AddDays(counted);
+        using var road = Lobby(last, paidDay);
+        int before = 0;
+        road.Step("read the stored worth (" + day + ")", () => before = Worth(road.OnDisk()));
+        var card = WaitForCard(road);
+        if (pays)
+        {
+            Assert.NotNull(card);
+            road.ScratchOffCard();
+            road.Until("the card has gone", () => Objects.FindFirst<AttendanceEventPopWinCode>() == null);
+        }
+        else road.Host.StepSeconds(1);
+        road.Until("the queue has ended", () => StaticMenuData.mRightUiCode is { b_popUp: true });
+
+        var disk = road.OnDisk();
+        Assert.Null(Objects.FindFirst<AttendanceEventPopWinCode>());
+        Assert.True(UserData.b_dailyRewarded);
+        Assert.Equal(pays ? Today : paidDay, disk.Int(AttendanceEventPopWinCode.PaidDayKey, 0));
+        if (pays) Assert.True(Worth(disk) > before, "the prize is on disk");
+        else Assert.Equal(before, Worth(disk));
+        Assert.True(StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_same_day_in_a_new_process_shows_no_card()
+    {
+        using var road = Lobby(new DateTime(2026, 5, 4, 8, 0, 0), Today);
+        Assert.Null(WaitForCard(road));
+    }
+
+    [Fact]
+    public void Rubbing_keeps_spots_20_units_apart_locks_the_picture_change_and_pays_once_at_the_31st()
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        int changes = card.ChangeNum;
+        road.Step("change the picture", () => road.TapItem(card.u_Btn_Change));
+        road.Host.Step();
+        Assert.Equal(changes - 1, card.ChangeNum);
+        var o = card.box_Scratch!.Transform.Position;
+        Assert.True(card.Rub(o));
+        Assert.False(card.Rub(o + new Vector3(19.9f, 0, 0)));
+        Assert.True(card.Rub(o + new Vector3(20, 0, 0)));
+        card.f_Btn_Change();
+        Assert.Equal(changes - 1, card.ChangeNum);
+        for (int i = 0; card.Scratch.Count <= AttendanceEventPopWinCode.RubbedOffAt; i++) card.Rub(o + new Vector3(-240 + i * 21, -60, 0) + (i > 22 ? new Vector3(-450, 40, 0) : Vector3.Zero));
+        Assert.True(card.paid);
+        Assert.False(card.g_ScratchImg01!.Active);
+        int gold = UserData.gold, cash = UserData.cash;
+        card.ApplyReward();
+        Assert.Equal(gold, UserData.gold);
+        Assert.Equal(cash, UserData.cash);
+    }
+
+    // dice, rank drawn with rows at 0, 500, 800, 950
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(499, 1)]
+    [InlineData(700, 2)]
+    [InlineData(998, 4)]
+    public void The_rank_is_the_last_row_the_dice_reaches(int dice, int rank)
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        Assert.Equal(rank, AttendanceEventPopWinCode.DrawRank(txtDataLoad.mDailyRewardData, dice));
+    }
+
+    [Fact]
+    public void With_every_row_above_the_dice_the_rank_stays_1_and_the_amount_0()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        var data = txtDataLoad.mDailyRewardData!;
+        foreach (var r in data.rankData) { r.diceMin += 1; foreach (var a in r.amountData) a.diceMin += 1; }
+        Assert.Equal(1, AttendanceEventPopWinCode.DrawRank(data, 0));
+        Assert.Equal(0, AttendanceEventPopWinCode.DrawAmount(data.rankData[0], 0));
+        Assert.Equal(0, AttendanceEventPopWinCode.DrawAmount(null, 500));
+    }
+}
