@@ -5,6 +5,7 @@ using Game.Net;
 using Game.Run;
 using Game.Runner;
 using Game.Services;
+using Game.Social;
 
 namespace Game;
 
@@ -40,5 +41,7 @@ public static class GameReset
         ShareMain.ResetStatics();
         PlacementAdsIns.ResetStatics();
         AttributionInit.ResetStatics();
+        SocialLB.Reset();
+        SocialStatics.Reset();
     }
 }

@@ -19,10 +19,10 @@ public static class LobbyWindows
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
         ["ShopWin"] = "상점", ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["ItemEquipListWin"] = "장비",
-        ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["PopUp_Reward"] = "보물 획득",
+        ["MapSelPopWin"] = "맵 선택", ["PopUp_Reward"] = "보물 획득",
         ["ReverseReward_PopWin"] = "라이벌 보상", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위",
         ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Notice"] = "공지", ["PopUp_Event"] = "이벤트",
-        ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함", ["ShotTimeLoading"] = "통신 중",
+        ["LetterBoxWin"] = "우편함", ["ShotTimeLoading"] = "통신 중",
     }.ToImmutableDictionary();
 
     /// <summary>The window, or a stand-in of the same name while its screen is not in the game yet.</summary>
