@@ -28,7 +28,9 @@ public static class LobbyScene
         back.Background = Palette.NightSkyTop;
         WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
 
-        var scroll = k.Camera("ScrollCamera", 360, 8, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
+        // The lists' camera draws over the UI camera, so a list shows through its window's panel; a
+        // list hides itself while a window over it has taken the touch.
+        var scroll = k.Camera("ScrollCamera", 360, 11, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
         var ui = k.Camera("UiCamera2D", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
         var touch = k.Object("UIManager").Add<TouchInput>();
         touch.Camera = ui;
@@ -36,10 +38,11 @@ public static class LobbyScene
         var root = k.Object("Root", ui.Object, Layers.UI, new Vector3(0, 0, 100));
 
         TopBar(k, root);
-        var rank = RankBoard(root);
         var thief = k.Sprite(root, "Thief", "Char0", 0, new Vector3(60, -40, 5));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
+        // The frame first: its start loads the player and the tables the panel's start reads.
         var frame = RightMenu(k, root);
+        var rank = RankBoard(root);
         frame.g_RankWin = rank;
         frame.g_UiCamera = ui.Object;
         frame.c_ScrollCam = scroll;

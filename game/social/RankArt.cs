@@ -27,6 +27,8 @@ public static class RankArt
     // "WorldRank": map tabs on and off, free-entry count badges, row plates.
     public static readonly ImmutableArray<int> MapOn = [16, 17, 18, 19, 43], MapOff = [8, 9, 29, 30, 44];
     public const int FreeThree = 13, FreeTwo = 14, FreeOne = 15, FreeMark = 50, WRowPlate = 51, WSeparator = 52, CharPic0 = 60;
+    /// <summary>The world ranking's bronze medal: its set's 9 is a map tab.</summary>
+    public const int WMedalBronze = 39;
 
     // "SocialSlot": the machine.
     public const int SlotBody = 1, SlotReel = 2, SlotSymbol0 = 10, SlotGold = 20, SlotArrow = 21, SlotDoor = 22, SlotCoin = 23, SlotLever = 24, SlotLamp = 25;
@@ -92,7 +94,7 @@ public static class RankArt
             .Add(ShapeLayer.Disc(350, 37, 7, Palette.GaugeTrackShade)));
         set.Define(MedalGold, Medal("medal_gold", Palette.GoldLight, Palette.Gold, Palette.GoldDark));
         set.Define(MedalSilver, Medal("medal_silver", Color4.FromBytes(0xF2, 0xF4, 0xF8), Color4.FromBytes(0xB8, 0xC0, 0xCC), Color4.FromBytes(0x80, 0x88, 0x98)));
-        set.Define(MedalBronze, Medal("medal_bronze", Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)));
+        set.Define(WMedalBronze, Medal("medal_bronze", Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)));
         for (int i = 0; i < 11; i++) set.Define(CharPic0 + i, Rival("char" + i, i));
         return set;
     }

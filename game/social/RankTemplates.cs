@@ -43,15 +43,16 @@ public static class RankTemplates
         panel.t_scrollContent = area.Content;
         var drag = k.Object("ListBack", area.Object, Layers.UIScroll, new Vector3(RankUICode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
         drag.Collider!.Size = new Vector3(RowWidth + 20, ListHeight, 1);
+        panel.listBack = drag;
 
         // The hub along the bottom: social points with plays and gauge, mail, invitations, storage, options.
-        var social = k.Button(root, "SocialPoint_Btn", RankArt.SetName, RankArt.HubButton, at: new Vector3(-200, -262, -2));
-        social.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var social = k.Button(root, "SocialPoint_Btn", RankArt.SetName, RankArt.HubButton, at: new Vector3(-200, -278, -2));
+        social.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         k.Sprite(social.Object, "Icon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 6, -1)).SpriteScale = new Vector3(0.8f, 0.8f, 1);
         k.Sprite(social.Object, "GaugeTrack", RankArt.SetName, RankArt.GaugeTrack, new Vector3(100, -26, -1));
         panel.s_SocialPoint_Gauge = k.Clipped(social.Object, "SocialPoint_Gauge", RankArt.SetName, RankArt.Gauge, new RectF(0, 0, 0, 1), new Vector3(100, -26, -2));
         panel.t_SocialPoint = k.Text(social.Object, "Text", "0", 30, new Vector3(100, 12, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        var countBase = k.Sprite(social.Object, "SocialPoint_CountBase", RankArt.SetName, RankArt.Badge, new Vector3(34, 36, -3));
+        var countBase = k.Sprite(social.Object, "SocialPoint_CountBase", RankArt.SetName, RankArt.Badge, new Vector3(-40, -30, -3));
         panel.t_SocialPoint_Count = k.Text(countBase.Object, "SocialPoint_Count", "0", 22, new Vector3(0, 1, -1), TextAnchor.MiddleCenter, Palette.TextLight);
 
         panel.u_Message_Btn = Hub(k, root, "Message_Btn", "우편", 10, out var mail);
@@ -68,8 +69,8 @@ public static class RankTemplates
 
     static TouchItem Hub(TemplateKit k, SceneObject root, string name, string caption, float x, out SceneObject o)
     {
-        var b = k.Button(root, name, RankArt.SetName, RankArt.HubButton, at: new Vector3(x, -262, -2));
-        b.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        var b = k.Button(root, name, RankArt.SetName, RankArt.HubButton, at: new Vector3(x, -278, -2));
+        b.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
         Caption(k, b.Object, caption, caption.Length > 2 ? 24 : 28, new Vector3(0, 2, -1), shadow: Palette.ButtonBlueDark);
         o = b.Object;
         return b;
@@ -98,9 +99,10 @@ public static class RankTemplates
         row.s_Send = row.u_Btn_Send.Object.Get<Sprite>();
         k.Sprite(row.u_Btn_Send.Object, "Ticket", PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(0, 2, -1)).SpriteScale = new Vector3(0.5f, 0.5f, 1);
         row.u_Btn_Reward = k.Button(root, "RewardBalloon_Btn", PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(190, 0, -1));
-        row.u_Btn_Reward.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        row.s_Reward = k.Sprite(row.u_Btn_Reward.Object, "GoldPieceIcon", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(0, 8, -1));
-        row.tt_Reward = k.Text(row.u_Btn_Reward.Object, "Reward", "", 24, new Vector3(0, -30, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        row.u_Btn_Reward.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        row.s_Reward = k.Sprite(row.u_Btn_Reward.Object, "GoldPieceIcon", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(0, 10, -1));
+        row.s_Reward.SpriteScale = new Vector3(0.7f, 0.7f, 1);
+        row.tt_Reward = k.Text(row.u_Btn_Reward.Object, "Reward", "", 34, new Vector3(0, -38, -2), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         row.u_Btn_Reward.Object.Active = false;
         return root;
     }

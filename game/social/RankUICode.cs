@@ -43,6 +43,8 @@ public class RankUICode : Behavior
     public float g_ContentY;
     public readonly RowWindow window = new();
     public SceneObject? registerRow;
+    /// <summary>The list's drag area; its collider tells whether a window has taken the lobby's touch.</summary>
+    public TouchItem? listBack;
 
     readonly TouchWiring wiring = new();
 
@@ -157,6 +159,8 @@ public class RankUICode : Behavior
             mScrollArea.Offset = standardY * RankingBuild.ScrollRow(list, UserData.myUserData);
         }
         CheckRows(4);
+        // The next frame widens the window to the full ten rows.
+        g_ContentY = float.NaN;
     }
 
     public List<FriendData> Shown => b_scoreRank ? scoretList : assetList;
@@ -168,6 +172,7 @@ public class RankUICode : Behavior
 
     protected override void OnFrame()
     {
+        RowWindow.FollowTouch(listBack, t_scrollContent);
         var board = StaticMenuData.mRightUiCode?.g_RankWin;
         if (board != null && board.Transform.LocalScale.X <= 0.9f) return;
         if (t_scrollContent == null || t_scrollContent.LocalPosition.Y == g_ContentY) return;

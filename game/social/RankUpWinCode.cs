@@ -33,6 +33,7 @@ public class RankUpWinCode : Behavior
 
     public void Init()
     {
+        SocialWindows.Front(this, -30);
         var frame = StaticMenuData.mRightUiCode;
         var me = UserData.myUserData;
         int pre = frame?.preRank ?? 0;
@@ -89,6 +90,7 @@ public class UserInfoWinCode : Behavior
 
     public void Init(FriendData data)
     {
+        SocialWindows.Front(this, -30);
         if (t_name) t_name!.Text = data.nickName ?? data.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (t_Lv) t_Lv!.Text = "Lv." + data.Level;
         if (tt_Score) tt_Score!.Text = "$" + Util.NumComPrint(data.WeeklyBestScore);

@@ -64,6 +64,7 @@ public class SocialPointWinCode : Behavior
 
     protected override void OnStart()
     {
+        SocialWindows.Front(this, -10);
         if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = false;
         if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
         foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c!.Active = false;

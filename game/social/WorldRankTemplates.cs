@@ -47,7 +47,7 @@ public static class WorldRankTemplates
     public static SceneObject WorldRankWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = Window(k, "WorldRankWin", "월드 랭킹", new Vector2(1060, 640), out var close);
+        var root = Window(k, "WorldRankWin", "월드 랭킹", new Vector2(1060, 610), out var close);
         var win = root.Add<WorldRankWinCode>();
         win.u_Btn_Close = close;
         for (int i = 0; i < 5; i++)
@@ -70,6 +70,7 @@ public static class WorldRankTemplates
         win.t_scrollContent = area.Content;
         var drag = k.Object("ListBack", area.Object, Layers.UIScroll, new Vector3(WorldRankWinCode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
         drag.Collider!.Size = new Vector3(ListWidth, ListHeight, 1);
+        win.listBack = drag;
         win.g_info1 = k.Text(root, "Info1", "주간 랭킹을 집계하고 있습니다.", 26, new Vector3(ListLeft + ListWidth / 2, ListTop - 150, -2), TextAnchor.MiddleCenter, Palette.TextDark).Object;
         win.g_info2 = k.Text(root, "Info2", "아직 이 맵의 랭킹이 없습니다.\n첫 번째 기록의 주인공이 되어 보세요!", 26, new Vector3(ListLeft + ListWidth / 2, ListTop - 150, -2), TextAnchor.MiddleCenter, Palette.TextDark).Object;
 
@@ -102,8 +103,8 @@ public static class WorldRankTemplates
         row.g_NotScore = k.Text(root, "NotScore", "-", 30, new Vector3(-250, 0, -1), TextAnchor.MiddleCenter, Palette.TextDark).Object;
         row.s_Pic = k.Sprite(root, "Pic", RankArt.WorldSet, RankArt.CharPic0, new Vector3(-170, 0, -1));
         row.s_Pic.SpriteScale = new Vector3(0.8f, 0.8f, 1);
-        row.tt_textLv = k.Text(root, "Lv", "", 18, new Vector3(-170, -28, -2), TextAnchor.MiddleCenter, Palette.TextLight);
-        row.t_name = k.Text(root, "Name", "", 26, new Vector3(-120, 0, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        row.t_name = k.Text(root, "Name", "", 26, new Vector3(-120, 9, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        row.tt_textLv = k.Text(root, "Lv", "", 18, new Vector3(-120, -20, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
         row.tt_Score = k.Text(root, "Score", "", 26, new Vector3(270, 0, -1), TextAnchor.MiddleRight, Palette.ButtonOrangeDark);
         row.g_NotRecord = k.Text(root, "NotRecord", "기록 없음", 22, new Vector3(270, 0, -1), TextAnchor.MiddleRight, Palette.TextDark).Object;
         row.g_NotRecord.Active = false;
@@ -171,7 +172,7 @@ public static class WorldRankTemplates
         veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
         k.Sprite(root, "Body", RankArt.SlotSet, RankArt.SlotBody, new Vector3(0, 10, 0));
-        Caption(k, root, "소셜 슬롯", 34, new Vector3(0, 212, -1), Palette.GoldDark);
+        k.Text(root, "Title", "소셜 슬롯", 36, new Vector3(0, 212, -1), TextAnchor.MiddleCenter, Palette.ScarfDark);
         for (int i = 0; i < 8; i++)
             k.Sprite(root, "Lamp" + i, RankArt.SlotSet, RankArt.SlotLamp, new Vector3(-330 + i * 94, 178, -1));
         for (int i = 0; i < 5; i++)

@@ -36,6 +36,8 @@ public class WorldRankWinCode : Behavior
     public float g_ContentY = -10;
     public readonly RowWindow window = new();
     public List<LadderRankInfo> shown = new();
+    /// <summary>The list's drag area; its collider tells whether a window over this one has taken the touch.</summary>
+    public TouchItem? listBack;
 
     readonly TouchWiring wiring = new();
 
@@ -57,6 +59,7 @@ public class WorldRankWinCode : Behavior
     protected override void OnStart()
     {
         StaticMenuData.mWorldRankWinCode = this;
+        SocialWindows.Front(this, -10);
         if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.WorldRankWinCamSize;
         // The default nickname and the hidden notices come before the first redraw, so neither is stale on screen.
         if (LadderNickName.Stored() == LadderNickName.DefaultText) LadderNickName.Store(LadderNickName.DrawDefault(SocialPointWinCode.Random));
@@ -132,6 +135,7 @@ public class WorldRankWinCode : Behavior
 
     protected override void OnFrame()
     {
+        RowWindow.FollowTouch(listBack, t_scrollContent);
         if (t_refreshTime) t_refreshTime!.Text = RankResetClock.Text();
         if (t_scrollContent == null || shown.Count == 0) return;
         float y = t_scrollContent.LocalPosition.Y;
@@ -195,14 +199,14 @@ public class WorldRankWinCode : Behavior
     {
         Util.ButtonOnOff(Object, false);
         var win = LobbyWindows.Open(NickInputPath);
-        if (win != null) { win.Transform.LocalPosition = new Vector3(0, 0, -55); Util.ButtonOnOff(win, true); }
+        Util.ButtonOnOff(win, true);
     }
 
     public void f_RewardInfoBtn()
     {
         Util.ButtonOnOff(Object, false);
         var win = LobbyWindows.Open(RewardInfoPath);
-        if (win != null) { win.Transform.LocalPosition = new Vector3(0, 0, -55); Util.ButtonOnOff(win, true); }
+        Util.ButtonOnOff(win, true);
     }
 
     public void f_Btn_Close()
@@ -235,7 +239,7 @@ public class WRankFriendCode : Behavior
         if (entry.Rank == -1) return;
         if (t_Rank) t_Rank!.Object.Active = false;
         if (g_NotScore) g_NotScore!.Active = false;
-        int medal = entry.Rank switch { 1 => RankArt.MedalGold, 2 => RankArt.MedalSilver, 3 => RankArt.MedalBronze, _ => 0 };
+        int medal = entry.Rank switch { 1 => RankArt.MedalGold, 2 => RankArt.MedalSilver, 3 => RankArt.WMedalBronze, _ => 0 };
         if (s_Rank) { s_Rank!.Object.Active = medal != 0; if (medal != 0) s_Rank.SpriteId = medal; }
         if (entry.Rank <= 0 && g_NotScore) g_NotScore!.Active = true;
         else if (medal == 0 && t_Rank)

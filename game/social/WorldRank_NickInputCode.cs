@@ -35,6 +35,7 @@ public class WorldRank_NickInputCode : Behavior
 
     protected override void OnStart()
     {
+        SocialWindows.Front(this, -55);
         if (t_text) t_text!.Text = LadderNickName.Stored();
         banWord0 = LadderNickName.LoadBanWords();
         banWord1 = new();
@@ -112,6 +113,7 @@ public class WorldRank_RewardInfoCode : Behavior
 
     protected override void OnStart()
     {
+        SocialWindows.Front(this, -55);
         Fill(t_Rank, t_Reward, txtDataLoad.TopRankRewardList, LadderRules.TopLabel);
         Fill(t_pRank, t_pReward, txtDataLoad.PctRankRewardList, LadderRules.PctLabel);
         PopUpClips.Play(Object, "SocialPoint_PopupBirth");
