@@ -81,7 +81,8 @@ public static class WorldRankTemplates
         win.t_RankScore = k.Text(root, "RankScore", "", 24, new Vector3(x, 76, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         win.t_Nickname = k.Text(root, "Nickname", "", 26, new Vector3(x, 30, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_NickChangeBtn = Wide(k, root, "NickChangeBtn", PopUpArt.ButtonCancel, new Vector3(x, -20, -1), "닉네임 변경", 22, 0.8f);
-        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x, -80, -1), "보상 안내", 24, 0.8f);
+        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x - 75, -80, -1), "보상 안내", 24, 0.6f);
+        win.u_WeekReward = Wide(k, root, "WeekReward", PopUpArt.ButtonCancel, new Vector3(x + 75, -80, -1), "지난주 결과", 22, 0.6f);
         win.u_JoinBtn = Wide(k, root, "JoinBtn", PopUpArt.ButtonOk, new Vector3(x, -190, -1), "참가하기", 32);
         win.s_FreeCount = k.Sprite(win.u_JoinBtn.Object, "FreeCount", RankArt.WorldSet, RankArt.FreeThree, new Vector3(0, 52, -2));
         win.s_Free = k.Sprite(win.u_JoinBtn.Object, "Free", RankArt.WorldSet, RankArt.FreeMark, new Vector3(-95, 30, -2));
@@ -159,6 +160,36 @@ public static class WorldRankTemplates
             win.t_pRank[i] = k.Text(root, "pRank" + i, "", 24, new Vector3(30, y, -2), TextAnchor.MiddleLeft, Palette.TextDark);
             win.t_pReward[i] = k.Text(root, "pReward" + i, "", 22, new Vector3(330, y, -2), TextAnchor.MiddleRight, Palette.ButtonBlueDark);
         }
+        return root;
+    }
+
+    [TemplateAt(WorldRank_WeekRewardCode.TemplatePath)]
+    public static SceneObject WeekReward()
+    {
+        var k = TemplateKit.ForTemplate();
+        var root = Window(k, "WorldRank_WeekReward", "지난주 결과", new Vector2(800, 520), out var close);
+        var win = root.Add<WorldRank_WeekRewardCode>();
+        win.u_Btn_Close = close;
+        for (int i = 0; i < 5; i++)
+        {
+            var tab = k.Button(root, "MapBtn" + i, RankArt.WorldSet, RankArt.MapOff[i], at: new Vector3(-240 + i * 118, 180, -1));
+            int map = LadderRules.MapIndex[i];
+            string name = txtDataLoad.mMapXmlData.TryGetValue(map, out var row) ? row.name : "맵 " + map;
+            k.Text(tab.Object, "Name", name, 20, new Vector3(8, 2, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+            win.u_mapBtn[i] = tab;
+        }
+        win.g_Ballon = k.Sprite(root, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(-280, 20, -1)).Object;
+        k.Sprite(win.g_Ballon, "Ballon1", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 0, -1)).Object.Active = false;
+        win.s_CharImg = k.Sprite(root, "CharImg", "Char0", 0, new Vector3(-170, 0, -1));
+        win.tt_Score = k.Text(root, "BigScore", "$ 0", 30, new Vector3(-220, -110, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
+        win.t_MapText = k.Text(root, "MapText", "", 28, new Vector3(40, 110, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.t_Nick = k.Text(root, "Nick", "", 26, new Vector3(40, 60, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+        win.t_Rank = k.Text(root, "Rank", "", 28, new Vector3(40, 10, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.t_Score = k.Text(root, "Score", "", 28, new Vector3(40, -40, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
+        win.u_Btn_Get = Wide(k, root, "Btn_Get", PopUpArt.ButtonOk, new Vector3(160, -150, -2), "보상 받기", 28);
+        var off = k.Sprite(root, "Btn_Disable", PopUpArt.SetName, PopUpArt.ButtonCancel, new Vector3(160, -150, -2), Palette.GaugeTrack);
+        k.Text(off.Object, "Label", "보상 없음", 28, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.g_Btn_Disable = off.Object;
         return root;
     }
 

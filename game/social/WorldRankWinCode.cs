@@ -25,7 +25,7 @@ public class WorldRankWinCode : Behavior
 
     public static int selMap;
 
-    public TouchItem? u_JoinBtn, u_NickChangeBtn, u_RewardInfoBtn, u_Btn_Close;
+    public TouchItem? u_JoinBtn, u_NickChangeBtn, u_RewardInfoBtn, u_Btn_Close, u_WeekReward;
     public TouchItem?[] u_mapBtn = new TouchItem?[5];
     public Sprite? s_Flag, s_FreeCount, s_Free;
     public Label? t_FlagTxt, t_Nickname, t_RankCount, t_RankScore, tt_Price, t_refreshTime;
@@ -46,6 +46,7 @@ public class WorldRankWinCode : Behavior
         wiring.Add(u_JoinBtn, f_JoinBtn);
         wiring.Add(u_NickChangeBtn, f_NickChangeBtn);
         wiring.Add(u_RewardInfoBtn, f_RewardInfoBtn);
+        wiring.Add(u_WeekReward, f_WeekReward);
         wiring.Add(u_Btn_Close, f_Btn_Close, once: true);
         for (int i = 0; i < u_mapBtn.Length; i++)
         {
@@ -195,18 +196,17 @@ public class WorldRankWinCode : Behavior
         StaticMenuData.mRightUiCode?.start();
     }
 
-    public void f_NickChangeBtn()
-    {
-        Util.ButtonOnOff(Object, false);
-        var win = LobbyWindows.Open(NickInputPath);
-        Util.ButtonOnOff(win, true);
-    }
+    public void f_NickChangeBtn() => OpenOver(NickInputPath);
 
-    public void f_RewardInfoBtn()
+    public void f_RewardInfoBtn() => OpenOver(RewardInfoPath);
+
+    public void f_WeekReward() => OpenOver(WorldRank_WeekRewardCode.TemplatePath);
+
+    /// <summary>A window over this one: it takes the touch until it closes.</summary>
+    void OpenOver(string path)
     {
         Util.ButtonOnOff(Object, false);
-        var win = LobbyWindows.Open(RewardInfoPath);
-        Util.ButtonOnOff(win, true);
+        Util.ButtonOnOff(LobbyWindows.Open(path), true);
     }
 
     public void f_Btn_Close()

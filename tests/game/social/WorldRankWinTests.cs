@@ -69,4 +69,32 @@ public class WorldRankWinTests
         Assert.Equal(cash, UserData.cash);
         Assert.Null(StaticMenuData.mWorldRankWinCode);
     }
+
+    [Fact]
+    public void Last_weeks_result_shows_the_defaults_and_no_claim_without_a_session()
+    {
+        using var road = new LobbyRoad();
+        var win = Open(road);
+        win.f_WeekReward();
+        road.Host.Step(2);
+        var result = Objects.FindFirst<WorldRank_WeekRewardCode>()!;
+        Assert.Equal("$ 0", result.tt_Score!.Text);
+        Assert.Equal(txtDataLoad.TextData("LadderDefaultRank"), result.t_Rank!.Text);
+        Assert.Equal(txtDataLoad.TextData("LadderDefaultScore"), result.t_Score!.Text);
+        Assert.False(result.u_Btn_Get!.Object.Active);
+        Assert.True(result.g_Btn_Disable!.Active);
+    }
+
+    [Fact]
+    public void The_reward_table_shows_the_design_rows_and_hides_the_spare_slots()
+    {
+        using var road = new LobbyRoad();
+        var win = Open(road);
+        win.f_RewardInfoBtn();
+        road.Host.Step(2);
+        var table = Objects.FindFirst<WorldRank_RewardInfoCode>()!;
+        Assert.Equal("1위", table.t_Rank[0]!.Text);
+        Assert.Equal("2~3위", table.t_Rank[1]!.Text);
+        Assert.Equal(txtDataLoad.TopRankRewardList.Count, table.t_Rank.Count(t => t!.Object.Active));
+    }
 }
