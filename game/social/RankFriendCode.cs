@@ -122,7 +122,7 @@ public class RankFriendCode : Behavior
         nowRewardNum = num;
         if (kind == rewardType.NONE || !u_Btn_Reward) return;
         u_Btn_Reward!.Object.Active = true;
-        if (s_Reward) Util.rewardSprite(s_Reward!, kind, num, false);
+        if (s_Reward) SocialWindows.RewardIcon(s_Reward!, kind);
         if (tt_Reward) tt_Reward!.Text = Util.NumComPrint(num);
     }
 

@@ -234,7 +234,7 @@ public class SocialPointWinCode : Behavior
             UserData.save();
             if (kind == rewardType.REWARD_SOCIAL) applyPoint();
         }
-        if (s_popIcon) Util.rewardSprite(s_popIcon!, kind, p1, false);
+        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind);
         if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
         if (UserData.EffSound) a_ItemPopup?.Play();
         if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = true;

@@ -14,4 +14,19 @@ public static class SocialWindows
         if (anchor == null || !ReferenceEquals(window.Transform.Parent, anchor.Transform)) return;
         window.Transform.LocalPosition = new Vector3(0, 0, z);
     }
+
+    /// <summary>A reward's icon from the shared popup icons: coins, diamonds, tickets, social points; a plain plate for the rest.</summary>
+    public static void RewardIcon(Sprite s, rewardType kind)
+    {
+        int id = kind switch
+        {
+            rewardType.REWARD_COIN => PopUpArt.IconCoin,
+            rewardType.REWARD_CASH => PopUpArt.IconDiamond,
+            rewardType.REWARD_TICKET or rewardType.REWARD_GOLDENTICKET => PopUpArt.IconTicket,
+            rewardType.REWARD_SOCIAL => PopUpArt.IconSocial,
+            _ => PopUpArt.IconPlate,
+        };
+        s.SetSprite(TemplateKit.SetNamed(PopUpArt.SetName), id);
+        s.Color = kind == rewardType.REWARD_GOLDENTICKET ? Palette.GoldLight : Color4.White;
+    }
 }

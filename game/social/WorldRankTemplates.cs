@@ -203,9 +203,9 @@ public static class WorldRankTemplates
         veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
         k.Sprite(root, "Body", RankArt.SlotSet, RankArt.SlotBody, new Vector3(0, 10, 0));
-        k.Text(root, "Title", "소셜 슬롯", 36, new Vector3(0, 212, -1), TextAnchor.MiddleCenter, Palette.ScarfDark);
+        k.Text(root, "Title", "소셜 슬롯", 36, new Vector3(0, 196, -1), TextAnchor.MiddleCenter, Palette.ScarfDark);
         for (int i = 0; i < 8; i++)
-            k.Sprite(root, "Lamp" + i, RankArt.SlotSet, RankArt.SlotLamp, new Vector3(-330 + i * 94, 178, -1));
+            k.Sprite(root, "Lamp" + i, RankArt.SlotSet, RankArt.SlotLamp, new Vector3(-330 + i * 94, 140, -1));
         for (int i = 0; i < 5; i++)
         {
             float x = -256 + i * 128;
