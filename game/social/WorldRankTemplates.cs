@@ -61,7 +61,7 @@ public static class WorldRankTemplates
         win.s_Flag = k.Sprite(root, "Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(380, 200, -1));
         win.s_Flag.SpriteScale = new Vector3(0.7f, 0.7f, 1);
         win.t_FlagTxt = k.Text(root, "FlagTxt", "", 26, new Vector3(420, 200, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.t_refreshTime = k.Text(root, "RefreshTime", "", 20, new Vector3(-140, 200, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
+        win.t_refreshTime = k.Text(root, "RefreshTime", "", 24, new Vector3(ListLeft + ListWidth / 2, ListTop + 40, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
 
         k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, 1), Palette.WindowGlass)
             .SpriteScale = new Vector3((ListWidth + 24) / 640f, (ListHeight + 24) / 400f, 1);
@@ -80,9 +80,9 @@ public static class WorldRankTemplates
         win.t_RankCount = k.Text(root, "RankCount", "", 26, new Vector3(x, 108, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         win.t_RankScore = k.Text(root, "RankScore", "", 24, new Vector3(x, 76, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         win.t_Nickname = k.Text(root, "Nickname", "", 26, new Vector3(x, 30, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.u_NickChangeBtn = Wide(k, root, "NickChangeBtn", PopUpArt.ButtonCancel, new Vector3(x, -20, -1), "닉네임 변경", 22, 0.8f);
-        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x - 75, -80, -1), "보상 안내", 24, 0.6f);
-        win.u_WeekReward = Wide(k, root, "WeekReward", PopUpArt.ButtonCancel, new Vector3(x + 75, -80, -1), "지난주 결과", 22, 0.6f);
+        win.u_NickChangeBtn = Wide(k, root, "NickChangeBtn", PopUpArt.ButtonCancel, new Vector3(x, -20, -1), "닉네임 변경", 30, 0.8f);
+        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x - 75, -80, -1), "보상 안내", 36, 0.6f);
+        win.u_WeekReward = Wide(k, root, "WeekReward", PopUpArt.ButtonCancel, new Vector3(x + 75, -80, -1), "지난주 결과", 32, 0.6f);
         win.u_JoinBtn = Wide(k, root, "JoinBtn", PopUpArt.ButtonOk, new Vector3(x, -190, -1), "참가하기", 32);
         win.s_FreeCount = k.Sprite(win.u_JoinBtn.Object, "FreeCount", RankArt.WorldSet, RankArt.FreeThree, new Vector3(0, 52, -2));
         win.s_Free = k.Sprite(win.u_JoinBtn.Object, "Free", RankArt.WorldSet, RankArt.FreeMark, new Vector3(-95, 30, -2));
