@@ -5,6 +5,7 @@ using Game.Net;
 using Game.Run;
 using Game.Runner;
 using Game.Services;
+using Game.Social;
 
 namespace Game;
 
@@ -44,5 +45,7 @@ public static class GameReset
         PlacementAdsIns.ResetStatics();
         AdControll.ResetStatics();
         AttributionInit.ResetStatics();
+        SocialLB.Reset();
+        SocialStatics.Reset();
     }
 }

@@ -13,6 +13,7 @@ namespace Game.Lobby;
 public static class LobbyScene
 {
     public const string Name = "Menu0403";
+    public const string RankWinPath = "Prefab/MainMenu/RankWin";
 
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
 
@@ -27,7 +28,9 @@ public static class LobbyScene
         back.Background = Palette.NightSkyTop;
         WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
 
-        var scroll = k.Camera("ScrollCamera", 360, 8, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
+        // The lists' camera draws over the UI camera, so a list shows through its window's panel; a
+        // list hides itself while a window over it has taken the touch.
+        var scroll = k.Camera("ScrollCamera", 360, 11, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
         var ui = k.Camera("UiCamera2D", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
         var touch = k.Object("UIManager").Add<TouchInput>();
         touch.Camera = ui;
@@ -35,10 +38,11 @@ public static class LobbyScene
         var root = k.Object("Root", ui.Object, Layers.UI, new Vector3(0, 0, 100));
 
         TopBar(k, root);
-        var rank = RankBoard(k, root);
         var thief = k.Sprite(root, "Thief", "Char0", 0, new Vector3(60, -40, 5));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
+        // The frame first: its start loads the player and the tables the panel's start reads.
         var frame = RightMenu(k, root);
+        var rank = RankBoard(root);
         frame.g_RankWin = rank;
         frame.g_UiCamera = ui.Object;
         frame.c_ScrollCam = scroll;
@@ -107,31 +111,13 @@ public static class LobbyScene
         return o;
     }
 
-    static SceneObject RankBoard(TemplateKit k, SceneObject root)
+    /// <summary>The ranking panel from its template, under the lobby's root.</summary>
+    static SceneObject RankBoard(SceneObject root)
     {
-        var board = k.Object("RankWin", root, Layers.UI, new Vector3(-400, -10, 0));
-        var panel = k.Sprite(board, "Panel", PopUpArt.SetName, PopUpArt.Panel);
-        panel.SpriteScale = new Vector3(0.7f, 1.3f, 1);
-        var ribbon = k.Sprite(board, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 250, -1));
-        ribbon.SpriteScale = new Vector3(0.8f, 0.8f, 1);
-        Caption(k, ribbon.Object, "주간 랭킹", 30, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
-        k.Text(board, "Me", "1위  My Score", 28, new Vector3(0, 130, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        k.Text(board, "Hint", "친구와 점수를 겨뤄 보세요!", 22, new Vector3(0, 60, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        var options = k.Button(board, "Btn_Option", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(0, -170, -2));
-        options.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        Caption(k, options.Object, "설정", 30, new Vector3(0, 4, -1), Palette.ButtonBlueDark);
-        options.Clicked += _ => OpenOptions(board);
+        var board = Objects.Spawn(RankWinPath, root.Transform) ?? new SceneObject("RankWin");
+        board.Name = "RankWin";
+        board.Transform.LocalPosition = new Vector3(-340, -20, 0);
         return board;
-    }
-
-    /// <summary>The ranking board's options button: the lobby's touch goes to the window while it is open.</summary>
-    static void OpenOptions(SceneObject board)
-    {
-        Util.ButtonOnOff(StaticMenuData.mCam, false);
-        var win = Util.MenuLoad(OptionCode.TemplatePath);
-        if (win == null) return;
-        Util.ButtonOnOff(win, true);
-        win.Get<OptionCode>()?.birth(board);
     }
 
     static RightUiCode RightMenu(TemplateKit k, SceneObject root)
@@ -158,7 +144,7 @@ public static class LobbyScene
         frame.u_ItemBtn = MenuButton(k, menu, "Btn_Item", LobbyArt.MenuButtonGold, new Vector3(-10, -270, 0), "장비", 30, Palette.GoldDark);
         for (int i = 0; i < frame.u_EquipItem.Length; i++)
         {
-            var slot = k.Button(menu, "EquipItem" + i, PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(-150 + i * 80, -180, 0));
+            var slot = k.Button(menu, "EquipItem" + i, PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(10 + i * 80, -180, 0));
             slot.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
             var icon = k.Sprite(slot.Object, "Icon", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(0, 0, -1));
             icon.Object.Active = false;

@@ -18,7 +18,7 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지", ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함",
+        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지", ["LetterBoxWin"] = "우편함",
     }.ToImmutableDictionary();
 
     /// <summary>The window, or a stand-in of the same name while its screen is not in the game yet.</summary>

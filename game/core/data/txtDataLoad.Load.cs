@@ -35,7 +35,13 @@ public static partial class txtDataLoad
         Table("SocialSlot", () =>
         {
             var slot = xmlLoad("SocialSlot", false);
-            if (slot != null) GuardRow("SocialSlot", slot, () => UserData.giftUsePoint = XmlRead.RequiredInt(slot, "cost"));
+            if (slot != null) GuardRow("SocialSlot", slot, () =>
+            {
+                int cost = XmlRead.RequiredInt(slot, "cost");
+                // A free play would divide the panel's gauge by zero and make every spin free.
+                if (cost < 1) TableLog.Write("SocialSlot: cost " + cost + " is below 1; 1 instead");
+                UserData.giftUsePoint = Math.Max(cost, 1);
+            });
         });
         Table("SocialReward", LoadSocialRewards);
         Table("VirtualRival", () =>

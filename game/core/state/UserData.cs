@@ -172,6 +172,8 @@ public static partial class UserData
     // Lists, records and session
     public static FriendData? myUserData;
     public static List<FriendData>? mFriendDataList;
+    /// <summary>The platform games service is used; on from the start and nothing turns it off.</summary>
+    public static bool b_gamesServiceOn = true;
     public static List<OutFriendData>? mOutFriendDataList;
     public static List<PostInfo>? myPost;
     public static List<PostInfo>? delPost;

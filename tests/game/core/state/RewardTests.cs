@@ -208,6 +208,8 @@ public sealed class RewardTests : IDisposable
         var menu = new SceneObject("RightMenu").Add<RightUiCode>();
         menu.s_NextMapFlag = new SceneObject("Flag").Add<Sprite>();
         var rank = new SceneObject("RankPanel").Add<RankUICode>();
+        rank.t_SocialPoint = new SceneObject("Text", rank.Transform).Add<Label>();
+        rank.tt_Invite_Count = new SceneObject("Count", new SceneObject("Badge", rank.Transform).Transform).Add<Label>();
         state.Host.Step();
         // The lobby's count-up from the amounts before the last run has ended.
         UserData.b_menuPreEff = false;
@@ -223,7 +225,8 @@ public sealed class RewardTests : IDisposable
         Assert.Equal(Util.NumComPrint(UserData.gold), bar.t_Gold!.Text);
         Assert.Equal(Util.NumComPrint(UserData.cash), bar.t_Cash!.Text);
         Assert.Equal(UserData.ticket, bar.ticketCount);
-        Assert.Equal(new[] { $"Apply_SocialPoint {UserData.giftPoint} False", "postCountView" }, rank.Calls);
+        Assert.Equal(Util.NumComPrint(UserData.giftPoint), rank.t_SocialPoint.Text);
+        Assert.Equal(UserData.myPost!.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), rank.tt_Invite_Count.Text);
         Assert.Equal(txtDataLoad.mMapXmlData[100].flagSpirteId, menu.s_NextMapFlag.SpriteId);
     }
 

@@ -1,0 +1,65 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Game.Services;
+
+namespace Game.Social;
+
+/// <summary>
+/// The rankings shown in the lobby without playing to them: "MenuRankPanel" (the panel out, the demo
+/// board registered), "MenuWorldRank" (the world ranking open on its first map) and "MenuSocialSlot" (the
+/// slot machine spinning). Each builds the real lobby and opens its window once the popup queue has ended.
+/// </summary>
+public static class RankingScenes
+{
+    // The names hold "Menu": the lobby's quit dialog and popups take a scene so named for the lobby.
+    public const string PanelName = "MenuRankPanel", WorldName = "MenuWorldRank", SlotName = "MenuSocialSlot";
+
+    [SceneNamed(PanelName)]
+    static void Panel() => Lobby(null);
+
+    [SceneNamed(WorldName)]
+    static void World() => Lobby(() => StaticMenuData.mRightUiCode?.f_LadderStart());
+
+    [SceneNamed(SlotName)]
+    static void Slot() => Lobby(() =>
+    {
+        UserData.giftPoint = Math.Max(UserData.giftPoint, 3 * Math.Max(UserData.giftUsePoint, 1));
+        UserData.giftCode[0] = true;
+        UserData.giftCode[2] = true;
+        StaticMenuData.mRankUiCode?.f_giftBtn();
+        Objects.FindFirst<SocialPointWinCode>()?.f_open();
+    });
+
+    static void Lobby(Action? then)
+    {
+        // A returning player whose day is already counted, so the popup queue ends at once.
+        Prefs.PutInt("b_firstPlay", 0);
+        Prefs.PutInt("b_tutoPlay", 0);
+        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        LobbyScene.BuildLobby();
+        new SceneObject("RankingScene").Add<OpenWhenReady>().then = then;
+    }
+
+    sealed class OpenWhenReady : Behavior
+    {
+        public Action? then;
+        bool registered, done;
+
+        protected override void OnFrame()
+        {
+            if (done || StaticMenuData.mRightUiCode is not { b_popUp: true } || StaticMenuData.mRankUiCode == null) return;
+            if (!registered)
+            {
+                registered = true;
+                // A sample weekly best, so the player's row stands among the demo board's.
+                int best = Math.Max(Prefs.Int("MaxScore", 0), 250_000);
+                Prefs.PutInt("MaxScore", best);
+                SocialLB.I().UpLoadScore(best);
+                return;
+            }
+            done = true;
+            then?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Equipment;
+using Game.Protocol;
+
+namespace Game.Social;
+
+/// <summary>
+/// The social-point slot machine. A play costs <see cref="UserData.giftUsePoint"/> points, taken and
+/// saved at once; five reels spin one after another and stop on their symbols (4, the golden star,
+/// wins; a reel won since the last opening stays won). Five wins open the door: coins shower and
+/// count up, the opening's rewards show one by one, then one popup per reward pays it, saved after
+/// each. A frame-time state machine sequences it; the play button and close act only when idle.
+/// </summary>
+public class SocialPointWinCode : Behavior
+{
+    public const string TemplatePath = RankUICode.SocialPointWinPath;
+
+    public enum STATE { _NONE = 0, _START = 1, _ROLL = 2, _OPEN = 3, _COUNT = 4, _POPUP = 5, _CLOSE = 6 }
+
+    static Random? random;
+
+    /// <summary>The machine's random source, made on first use; a test sets a seeded one.</summary>
+    public static Random Random
+    {
+        get => random ??= new Random();
+        set => random = value;
+    }
+
+    public static void ResetRandom() => random = null;
+
+    public TouchItem? u_close, u_open, u_SocialPoint_PopupClose;
+    public STATE mState;
+    public Label? t_SocialPointNum, t_SocialPoint_Count, GoldCount, t_popName;
+    public Sprite?[] RollMark = new Sprite?[5];
+    public SceneObject?[] RollMarkArrow = new SceneObject?[5], RollMarkGold = new SceneObject?[5];
+    public SceneObject? g_SocialPoint_GuideBase, SocialPoint_PopupBase;
+    public SceneObject?[] g_SocialPoint_OpenBaseEF06 = new SceneObject?[3];
+    public Sprite? s_popIcon;
+    public SoundSource? a_CodeRun, a_CodeComplate, a_DoorOpen, a_ItemPopup;
+
+    public float RollStartTerm = 0.3f, RollSpinTime = 1.2f, SocialPoint_GuideBaseOpenTime = 1.5f, SocialPoint_GoldFallEndTime = 3f;
+    public float playTime;
+    public SocialGacha_SC? data;
+    public SocialSlotDraw.RewardLists? lists;
+    public readonly bool[] codeSuc = new bool[5];
+    public int rollGoNum, popUpWinNum, getGold, viewGold;
+    public bool popOpen;
+    readonly float[] spinLeft = new float[5];
+    readonly bool[] spinning = new bool[5];
+    float tick;
+
+    readonly TouchWiring wiring = new();
+
+    protected override void OnActivated()
+    {
+        wiring.Add(u_close, f_close);
+        wiring.Add(u_open, f_open);
+        wiring.Add(u_SocialPoint_PopupClose, f_SocialPoint_PopupClose);
+    }
+
+    protected override void OnDeactivated() => wiring.Clear();
+
+    protected override void OnStart()
+    {
+        SocialWindows.Front(this, -10);
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = false;
+        if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
+        foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c!.Active = false;
+        for (int i = 0; i < 5; i++)
+        {
+            codeSuc[i] = UserData.giftCode[i];
+            ShowSymbol(i, codeSuc[i] ? SocialSlotDraw.WinSymbol : i % 4);
+            if (RollMarkGold[i]) RollMarkGold[i]!.Active = codeSuc[i];
+            if (RollMarkArrow[i]) RollMarkArrow[i]!.Active = false;
+        }
+        applyPoint();
+        PopUpClips.Play(Object, "popUpBirth");
+    }
+
+    void ShowSymbol(int slot, int symbol)
+    {
+        if (RollMark[slot]) RollMark[slot]!.SpriteId = RankArt.SlotSymbol0 + Math.Clamp(symbol, 0, 4);
+    }
+
+    /// <summary>The point total and the plays it pays for; the count hides when none.</summary>
+    public void applyPoint()
+    {
+        int cost = Math.Max(UserData.giftUsePoint, 1);
+        if (t_SocialPointNum) t_SocialPointNum!.Text = Util.NumComPrint(UserData.giftPoint);
+        if (t_SocialPoint_Count)
+        {
+            int plays = UserData.giftPoint / cost;
+            (t_SocialPoint_Count!.Transform.Parent?.Object ?? t_SocialPoint_Count.Object).Active = plays > 0;
+            t_SocialPoint_Count.Text = plays.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A play: refused with a message when the points fall short; otherwise paid and saved before anything spins.</summary>
+    public void f_open()
+    {
+        if (mState != STATE._NONE) return;
+        int cost = Math.Max(UserData.giftUsePoint, 1);
+        if (UserData.giftPoint < cost)
+        {
+            _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("notEnough_GiftPoint", ""), null, null);
+            return;
+        }
+        UserData.giftPoint = Math.Max(UserData.giftPoint - cost, 0);
+        UserData.save();
+        applyPoint();
+        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+        playTime = 0;
+        rollGoNum = 0;
+        popUpWinNum = 0;
+        mState = STATE._START;
+        data = SocialSlotDraw.Play(Random, codeSuc);
+        var slots = SocialSlotDraw.Slots(data);
+        for (int i = 0; i < 5; i++) codeSuc[i] = slots[i] == SocialSlotDraw.WinSymbol;
+        lists = SocialSlotDraw.Build(data);
+        // The count-up shows only coins this opening really pays.
+        getGold = lists.Gold;
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = GameTime.Delta;
+        playTime += dt;
+        switch (mState)
+        {
+            case STATE._START:
+                if (playTime <= RollStartTerm) break;
+                playTime = 0;
+                if (!UserData.giftCode[rollGoNum])
+                {
+                    spinning[rollGoNum] = true;
+                    spinLeft[rollGoNum] = RollSpinTime;
+                    if (RollMarkArrow[rollGoNum]) RollMarkArrow[rollGoNum]!.Active = true;
+                    if (RollMarkGold[rollGoNum]) RollMarkGold[rollGoNum]!.Active = false;
+                    if (UserData.EffSound) a_CodeRun?.Play();
+                }
+                if (++rollGoNum >= 5) { rollGoNum = 0; mState = STATE._ROLL; }
+                break;
+            case STATE._ROLL:
+                Spin(dt);
+                if (spinning.Any(s => s)) break;
+                for (int i = 0; i < 5; i++) UserData.giftCode[i] |= codeSuc[i];
+                UserData.save();
+                playTime = 0;
+                mState = STATE._OPEN;
+                if (UserData.EffSound) a_CodeComplate?.Play();
+                break;
+            case STATE._OPEN:
+                if (playTime <= SocialPoint_GuideBaseOpenTime) break;
+                playTime = 0;
+                if (data!.Result == SocialGachaResult.SUCCESS_OPEN)
+                {
+                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = true;
+                    if (UserData.EffSound) a_DoorOpen?.Play();
+                    for (int i = 0; i < g_SocialPoint_OpenBaseEF06.Length; i++)
+                        if (g_SocialPoint_OpenBaseEF06[i] is { } c) { c.Active = true; c.Transform.LocalPosition = new Vector3(Random.Next(-60, 60) + (i - 1) * 120, 120 + 60 * i, -10); }
+                    mState = STATE._COUNT;
+                }
+                else mState = STATE._POPUP;
+                break;
+            case STATE._COUNT:
+                viewGold = (int)Math.Min(getGold, playTime * getGold / SocialPoint_GoldFallEndTime);
+                if (GoldCount) GoldCount!.Text = Util.NumComPrint(viewGold);
+                foreach (var c in g_SocialPoint_OpenBaseEF06)
+                {
+                    if (!c) continue;
+                    var p = c!.Transform.LocalPosition;
+                    p.Y -= 300 * dt;
+                    if (p.Y < -220) p.Y = 160;
+                    c.Transform.LocalPosition = p;
+                }
+                if (playTime <= SocialPoint_GoldFallEndTime) break;
+                foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c!.Active = false;
+                mState = STATE._POPUP;
+                break;
+            case STATE._POPUP:
+                if (popOpen) break;
+                if (lists != null && popUpWinNum < lists.PopCount) { ShowReward(popUpWinNum); break; }
+                applyPoint();
+                StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+                if (data!.Result == SocialGachaResult.SUCCESS_OPEN)
+                {
+                    Array.Clear(UserData.giftCode);
+                    Array.Clear(codeSuc);
+                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
+                    for (int i = 0; i < 5; i++) { ShowSymbol(i, i % 4); if (RollMarkGold[i]) RollMarkGold[i]!.Active = false; }
+                }
+                UserData.save();
+                playTime = 0;
+                mState = STATE._CLOSE;
+                break;
+            case STATE._CLOSE:
+                foreach (var a in RollMarkArrow) if (a) a!.Active = false;
+                mState = STATE._NONE;
+                break;
+        }
+    }
+
+    void Spin(float dt)
+    {
+        tick += dt;
+        var slots = SocialSlotDraw.Slots(data!);
+        for (int i = 0; i < 5; i++)
+        {
+            if (!spinning[i]) continue;
+            spinLeft[i] -= dt;
+            ShowSymbol(i, (int)(tick * 14 + i * 2) % 5);
+            if (RollMark[i]) RollMark[i]!.Transform.LocalPosition = new Vector3(RollMark[i]!.Transform.LocalPosition.X, MathF.Sin(tick * 40 + i) * 10, -2);
+            if (spinLeft[i] > 0) continue;
+            spinning[i] = false;
+            ShowSymbol(i, slots[i]);
+            if (RollMark[i]) RollMark[i]!.Transform.LocalPosition = new Vector3(RollMark[i]!.Transform.LocalPosition.X, 0, -2);
+            if (RollMarkGold[i]) RollMarkGold[i]!.Active = codeSuc[i];
+            if (RollMarkArrow[i]) RollMarkArrow[i]!.Active = false;
+        }
+    }
+
+    /// <summary>One reward popup: it pays as it opens and the player state is saved with it.</summary>
+    void ShowReward(int row)
+    {
+        var kind = (rewardType)lists!.getItemPop[row, 0];
+        int p1 = lists.getItemPop[row, 1], p2 = lists.getItemPop[row, 2];
+        if (kind == rewardType.REWARD_CASH) Wallet.Credit(p1, true);
+        else if (kind == rewardType.REWARD_COIN) Wallet.Credit(p1, false);
+        else
+        {
+            Util.rewardApply(kind, p1, p2);
+            UserData.save();
+            if (kind == rewardType.REWARD_SOCIAL) applyPoint();
+        }
+        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind);
+        if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
+        if (UserData.EffSound) a_ItemPopup?.Play();
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = true;
+        popOpen = true;
+    }
+
+    public void f_SocialPoint_PopupClose()
+    {
+        if (!popOpen) return;
+        popOpen = false;
+        popUpWinNum++;
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = false;
+    }
+
+    public void f_close()
+    {
+        if (mState != STATE._NONE) return;
+        mState = STATE._CLOSE + 1;
+        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
+        PopUpClips.CloseWith(this, "popUpDie");
+    }
+}

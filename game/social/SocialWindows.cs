@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Social;
+
+/// <summary>Where the social windows stand in the lobby: centred on its window anchor, in front of the lobby.</summary>
+public static class SocialWindows
+{
+    /// <summary>A window opened under the lobby's anchor keeps its world place; this puts it at the anchor's centre, <paramref name="z"/> nearer.</summary>
+    public static void Front(Behavior window, float z)
+    {
+        var anchor = StaticMenuData.Anchor_Middle;
+        if (anchor == null || !ReferenceEquals(window.Transform.Parent, anchor.Transform)) return;
+        window.Transform.LocalPosition = new Vector3(0, 0, z);
+    }
+
+    /// <summary>A reward's icon from the shared popup icons: coins, diamonds, tickets, social points; a plain plate for the rest.</summary>
+    public static void RewardIcon(Sprite s, rewardType kind)
+    {
+        int id = kind switch
+        {
+            rewardType.REWARD_COIN => PopUpArt.IconCoin,
+            rewardType.REWARD_CASH => PopUpArt.IconDiamond,
+            rewardType.REWARD_TICKET or rewardType.REWARD_GOLDENTICKET => PopUpArt.IconTicket,
+            rewardType.REWARD_SOCIAL => PopUpArt.IconSocial,
+            _ => PopUpArt.IconPlate,
+        };
+        s.SetSprite(TemplateKit.SetNamed(PopUpArt.SetName), id);
+        s.Color = kind == rewardType.REWARD_GOLDENTICKET ? Palette.GoldLight : Color4.White;
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Social;
+
+/// <summary>
+/// Which rows of a long list are built: only those near the visible part, so a list of hundreds
+/// costs a handful of row objects. The ranking panel and the world ranking share it. Positions
+/// count from the list's top edge at 250, the lists' common frame.
+/// </summary>
+public sealed class RowWindow
+{
+    public const float TopEdge = 250;
+
+    public readonly List<int> viewIndex = new();
+    public List<int> delIndex = new();
+
+    /// <summary>The indices in view for a content position: from one row above the first visible row, <paramref name="len"/> of them.</summary>
+    public static List<int> InView(float pos, float width, int len)
+    {
+        int k = width > 0 ? (int)((pos - TopEdge) / width) : 0;
+        var list = new List<int>(Math.Max(len, 0));
+        for (int i = k - 1; i <= k + len - 2; i++) list.Add(i);
+        return list;
+    }
+
+    /// <summary>Moves the window: returns the indices that left the view and those that came into it, in order.</summary>
+    public (List<int> Removed, List<int> Added) checkPos(float pos, float width, int len)
+    {
+        delIndex = new List<int>(viewIndex);
+        viewIndex.Clear();
+        viewIndex.AddRange(InView(pos, width, len));
+        var removed = delIndex.Where(i => !viewIndex.Contains(i)).ToList();
+        var added = viewIndex.Where(i => !delIndex.Contains(i)).ToList();
+        return (removed, added);
+    }
+
+    public void Clear()
+    {
+        viewIndex.Clear();
+        delIndex.Clear();
+    }
+
+    /// <summary>
+    /// The list's camera draws above the windows, so the list steps out of sight while another
+    /// window has taken the touch (its drag area's collider is off) and comes back with it.
+    /// </summary>
+    public static void FollowTouch(TouchItem? probe, Transform? content)
+    {
+        if (probe == null || content == null || probe.Collider == null) return;
+        bool on = probe.Collider.Enabled;
+        if (content.Object.Active == on) return;
+        content.Object.Active = on;
+        if (on) Util.ButtonOnOff(content.Object, true);
+    }
+}

@@ -1,0 +1,104 @@
+using Engine;
+using Game.Core;
+using Game.Social;
+using Game.Tests.Lobby;
+using Xunit;
+
+namespace Game.Tests.Social;
+
+/// <summary>The ladder nickname: seven characters at the most, Korean and mixed, the ban list, and what is stored.</summary>
+public class LadderNickNameTests
+{
+    // typed → kept (seven characters at the most, a character never split)
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("괴", "괴")]
+    [InlineData("가나다라마바사아", "가나다라마바사")]
+    [InlineData("괴도Kid123", "괴도Kid12")]
+    [InlineData("지붕위의괴도지붕위의괴도지붕위의괴도지붕위의괴도지붕위의괴", "지붕위의괴도지")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcd", "abcdefg")]
+    [InlineData("😀😀😀😀😀😀😀😀", "😀😀😀😀😀😀😀")]
+    [InlineData("a\nb\tc", "abc")]
+    public void A_name_keeps_its_first_seven_characters(string typed, string kept) => Assert.Equal(kept, LadderNickName.Cut(typed));
+
+    [Fact]
+    public void Only_a_whole_listed_word_is_banned()
+    {
+        var words = new List<string> { "운영자", "GM" };
+        Assert.True(LadderNickName.IsBanned("운영자", words));
+        Assert.False(LadderNickName.IsBanned("운영자x", words));
+        Assert.False(LadderNickName.IsBanned("gm", words));
+    }
+
+    static WorldRank_NickInputCode OpenInput(LobbyRoad road)
+    {
+        road.OpenLobby();
+        var win = Util.MenuLoad(WorldRankWinCode.NickInputPath)!.Get<WorldRank_NickInputCode>()!;
+        road.Host.Step(2);
+        return win;
+    }
+
+    static string? Message() => Objects.FindFirst<PopUpWin>()?.Object.Transform.Find("Text")?.Object.Get<Label>()?.Text;
+
+    // typed in the text field → shown, the limit message shown
+    [Theory]
+    [InlineData("괴", "괴", false)]
+    [InlineData("도둑Kid12", "도둑Kid12", false)]
+    [InlineData("괴도Kid123", "괴도Kid12", true)]
+    [InlineData("가나다라마바사아", "가나다라마바사", true)]
+    [InlineData("가나다라마바사아자차카타파하가나다라마바사아자차카타파하가나", "가나다라마바사", true)]
+    public void Typing_past_seven_characters_closes_the_field_with_the_limit(string typed, string shown, bool limit)
+    {
+        using var road = new LobbyRoad();
+        var win = OpenInput(road);
+        win.t_text!.Text = "";
+        win.f_Btn_Input();
+        foreach (var ch in typed)
+        {
+            road.Host.Keys.Type(ch.ToString());
+            road.Host.Step();
+        }
+        road.Host.Step(2);
+        Assert.Equal(shown, win.t_text!.Text);
+        Assert.Equal(limit ? txtDataLoad.TextData("LadderWordLen") : null, Message());
+    }
+
+    [Fact]
+    public void A_banned_name_is_refused_with_its_message_and_nothing_is_stored()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenInput(road);
+        string before = Prefs.Text(LadderNickName.PrefKey, "");
+        win.t_text!.Text = "운영자";
+        win.f_Btn_OK();
+        road.Host.Step();
+        Assert.Equal(txtDataLoad.TextData("LadderBanWord"), Message());
+        Assert.Equal(before, Prefs.Text(LadderNickName.PrefKey, ""));
+        Assert.True(win.Object.Alive());
+    }
+
+    [Fact]
+    public void An_accepted_Korean_name_is_stored_and_read_back_by_a_new_process()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenInput(road);
+        win.t_text!.Text = "괴도루팡3세";
+        win.f_Btn_OK();
+        road.Host.Step();
+        Assert.Null(Message());
+        var stored = road.OnDisk().Text(LadderNickName.PrefKey, "");
+        Assert.Equal("괴도루팡3세", System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(stored)));
+        Assert.Equal("괴도루팡3세", LadderNickName.Stored());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not base64 ***")]
+    public void A_missing_or_broken_stored_name_reads_as_the_default_text(string raw)
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        Prefs.PutText(LadderNickName.PrefKey, raw);
+        Assert.Equal(txtDataLoad.TextData("LadderDefaultName"), LadderNickName.Stored());
+    }
+}

@@ -1,0 +1,112 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Game.Social;
+using Game.Tests.Lobby;
+using Xunit;
+
+namespace Game.Tests.Social;
+
+/// <summary>The lobby's ranking panel in the real lobby: its rows, the rank-up after a better run, and the daily points.</summary>
+public class RankPanelTests
+{
+    static void Friends()
+    {
+        UserData.mFriendDataList =
+        [
+            new FriendData(7) { WeeklyBestScore = 900_000, nickName = "지붕왕" },
+            new FriendData(8) { WeeklyBestScore = 400_000, nickName = "고양이발" },
+            new FriendData(9) { WeeklyBestScore = 100_000, nickName = "쥐돌이" },
+        ];
+    }
+
+    static int RankUpWindows() => Objects.FindAll<RankUpWinCode>().Count();
+
+    [Fact]
+    public void The_panel_lists_friends_the_player_and_the_rivals_with_the_player_tinted()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        var panel = StaticMenuData.mRankUiCode!;
+        road.Host.Step(2);
+        Assert.Contains(UserData.myUserData!, panel.scoretList);
+        Assert.Contains(panel.scoretList, f => f.user_id == FriendData.RivalUserId);
+        var own = Objects.FindAll<RankFriendCode>().Single(r => ReferenceEquals(r.data, UserData.myUserData));
+        Assert.Equal(RankFriendCode.OwnTint, own.s_RankBase!.Color);
+        Assert.InRange(panel.g_friendContent.Count, 1, 10);
+    }
+
+    [Fact]
+    public void A_run_that_passes_a_friend_and_beats_a_rival_shows_the_rank_up_once()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        int before = UserData.myUserData!.rank;
+        Assert.Equal(4, before);
+
+        road.Step("a run scores 500,000, past a friend and past a rival", () =>
+        {
+            UserData.myUserData.WeeklyBestScore = 500_000;
+            UserData.myUserData.BestScore = 500_000;
+            road.Start(LobbyScene.Name);
+        });
+        road.Until("the rank-up window opens", () => RankUpWindows() == 1);
+        road.Host.Step();
+        var win = Objects.FindFirst<RankUpWinCode>()!;
+        // The friend now at the player's old place, fourth.
+        Assert.Equal("쥐돌이", win.t_friendName!.Text);
+        Assert.Equal("2위", win.t_myRank!.Text);
+        road.TapItem(win.u_Btn_OK);
+        int shown = 0;
+        road.Until("the popup queue has ended", () =>
+        {
+            if (RankUpWindows() > 0 && !Objects.FindFirst<RankUpWinCode>()!.Object.Alive()) shown++;
+            foreach (var stand in Objects.FindAll<StandInWindow>().ToList()) stand.f_close();
+            return StaticMenuData.mRightUiCode is { b_popUp: true };
+        });
+        Assert.Equal(0, RankUpWindows());
+
+        road.Step("back to the lobby without a better run", () => road.Start(LobbyScene.Name));
+        road.Until("the popup queue has ended", () =>
+        {
+            foreach (var stand in Objects.FindAll<StandInWindow>().ToList()) stand.f_close();
+            return StaticMenuData.mRightUiCode is { b_popUp: true } && StaticMenuData.mRankUiCode != null;
+        });
+        Assert.Equal(0, RankUpWindows());
+        Assert.Equal(2, UserData.myUserData.rank);
+    }
+
+    // stored day, today → points granted
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Five_points_come_once_a_day_and_are_saved(int storedDay, bool granted)
+    {
+        using var road = new LobbyRoad(store => store.PutInt(RankUICode.DailyPointKey, storedDay));
+        road.OpenLobby();
+        int points = UserData.giftPoint;
+        Assert.Equal(4, road.OnDisk().Int(RankUICode.DailyPointKey, 0));
+        Assert.Equal(points, road.OnDisk().Int("giftPoint", -1));
+        Assert.Equal(granted ? 55 : 50, points);
+    }
+
+    [Fact]
+    public void A_ticket_to_a_friend_posts_one_ticket_and_the_row_cannot_send_again()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        StaticMenuData.mRankUiCode!.mScrollArea!.Offset = 0;
+        road.Host.Step(2);
+        var row = Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: 8 });
+        int posts = UserData.myPost?.Count ?? 0;
+        row.SendTicket();
+        row.f_Btn_Send();
+        Assert.Equal(posts + 1, UserData.myPost!.Count);
+        Assert.True(row.sendDead);
+        Assert.True(row.data!.sendTicketRemainSec > WallClock.Now);
+    }
+}
