@@ -21,15 +21,24 @@ public static class LobbyWindows
         ["ShopWin"] = "상점", ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["ItemEquipListWin"] = "장비",
         ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["PopUp_Reward"] = "보물 획득",
         ["ReverseReward_PopWin"] = "라이벌 보상", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위",
-        ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Notice"] = "공지", ["PopUp_Event"] = "이벤트",
-        ["RankUpWin"] = "순위 상승", ["LetterBoxWin"] = "우편함", ["ShotTimeLoading"] = "통신 중",
+        ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Event"] = "이벤트",
+        ["RankUpWin"] = "순위 상승", ["ShotTimeLoading"] = "통신 중",
     }.ToImmutableDictionary();
 
-    /// <summary>The window, or a stand-in of the same name while its screen is not in the game yet.</summary>
+    /// <summary>
+    /// The window, or a stand-in of the same name while its screen is not in the game yet. A
+    /// <paramref name="text"/> goes to the real window's Init; a notice the player hid for today
+    /// does not open at all (null).
+    /// </summary>
     public static SceneObject? Open(string path, bool anchored = true, string? text = null)
     {
+        if (path == RightUiCode.NoticePath && NoticeNoView.HiddenToday(text)) return null;
         if (Assets.TemplateExists(path))
-            return anchored ? Util.MenuLoad(path) : Objects.Spawn(path);
+        {
+            var made = anchored ? Util.MenuLoad(path) : Objects.Spawn(path);
+            if (made != null && text != null) made.Send("Init", text);
+            return made;
+        }
         string name = Path.GetFileName(path);
         var win = StandIn(name + "(Clone)", Titles.GetValueOrDefault(name, "알림"), text ?? NotReadyText);
         if (anchored && StaticMenuData.Anchor_Middle != null) win.Transform.AttachTo(StaticMenuData.Anchor_Middle.Transform, keepWorld: false);
