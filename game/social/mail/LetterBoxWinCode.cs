@@ -30,7 +30,8 @@ public sealed class LetterBoxWinCode : Behavior
     public ScrollArea? mScrollArea;
     public TouchItem? u_Btn_Close, u_Btn_GetAll;
     public Label? t_LetterCount, t_Empty;
-    public readonly Dictionary<int, SceneObject> mMailObjList = new();
+    [NoCopy] Dictionary<int, SceneObject>? rows;
+    public Dictionary<int, SceneObject> mMailObjList => rows ??= new();
     public bool b_close;
     public string LoadingGetPost = "";
     public int keyLockNum;
@@ -42,7 +43,9 @@ public sealed class LetterBoxWinCode : Behavior
     public List<int> viewIndex = new(), delIndex = new();
     public Vector2 downPos;
 
-    readonly TouchWiring wiring = new();
+    // Every copy of the template needs its own list; a plain field would be shared by all copies.
+    [NoCopy] TouchWiring? wired;
+    TouchWiring wiring => wired ??= new();
     bool takingAll;
     float lastCheckedY = float.NaN;
     float expiryCheck;

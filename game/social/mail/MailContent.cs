@@ -41,7 +41,9 @@ public sealed class MailContent : Behavior
     public LetterBoxWinCode? mLetterBoxWinCode;
     public bool petLoading;
 
-    readonly TouchWiring wiring = new();
+    // Every copy of the template needs its own list; a plain field would be shared by all copies.
+    [NoCopy] TouchWiring? wired;
+    TouchWiring wiring => wired ??= new();
 
     static bool Session => UserData.mNetMain != null;
 

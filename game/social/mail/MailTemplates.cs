@@ -36,14 +36,11 @@ public static class MailTemplates
         win.t_Empty.Alignment = TextAlignment.Center;
         win.t_Empty.Object.Active = false;
 
-        var area = k.Scroll(back, "List", 56, StaticMenuData.LetterBoxWinCamSize.H, ListAt, layer: Layers.UIScroll);
+        var region = StaticMenuData.LetterBoxWinCamSize;
+        var area = List(k, back, ListAt, 56, new Vector2(region.W, region.H), new Vector3(430, -region.H / 2f, 6), Layers.UIScroll);
         win.mScrollArea = area;
         win.content = area.Content;
         win.g_scrollContent = area.Content!.Object;
-        // A drag that starts between rows still scrolls: the list's background is an item of its own.
-        var drag = k.Object("DragBack", area.Object, at: new Vector3(430, -StaticMenuData.LetterBoxWinCamSize.H / 2f, 6));
-        drag.Add<ColliderBox>().Size = new Vector3(StaticMenuData.LetterBoxWinCamSize.W, StaticMenuData.LetterBoxWinCamSize.H, 1);
-        drag.Add<TouchItem>();
         return root;
     }
 
@@ -95,9 +92,7 @@ public static class MailTemplates
         // The body is the first child: the card's clips play on it.
         var body = k.Object("Body", root);
         MailClips.AddTo(body, MailClips.Birth, MailClips.Die);
-        var veil = k.Sprite(root, "Veil", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
-        veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
-        veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
+        InviteTemplates.Veil(k, root);
 
         card.u_Btn_Close = Board(k, body, MailArt.SmallBoard, MailArt.SmallBoardSize, "도움 요청");
         card.s_Flag = k.Sprite(body, "Flag", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Flag0, new Vector3(-230, 110, -1));
@@ -129,6 +124,19 @@ public static class MailTemplates
         var ribbon = k.Sprite(parent, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top + 2, -1));
         MailText.Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
         return k.Button(parent, "Btn_Close", MailArt.SetName, MailArt.Close, at: new Vector3(size.X / 2 - 14, top - 12, -3));
+    }
+
+    /// <summary>
+    /// A scrolling list with a background of its own that takes presses, so that a drag starting
+    /// between rows still scrolls; <paramref name="dragAt"/> is that background's centre in the list.
+    /// </summary>
+    internal static ScrollArea List(TemplateKit k, SceneObject parent, Vector3 at, float length, Vector2 view, Vector3 dragAt, int? layer = null)
+    {
+        var area = k.Scroll(parent, "List", length, view.Y, at, layer: layer);
+        var drag = k.Object("DragBack", area.Object, at: dragAt);
+        drag.Add<ColliderBox>().Size = new Vector3(view.X, view.Y, 1);
+        drag.Add<TouchItem>();
+        return area;
     }
 
     internal static TouchItem Wide(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, Color4 shadow)

@@ -18,7 +18,8 @@ public static class NoticeTemplates
         float top = MailArt.BoardSize.Y / 2;
 
         k.Sprite(root, "Paper", MailArt.SetName, MailArt.Paper, new Vector3(0, 20, -1)).SpriteScale = new Vector3(1.12f, 1.25f, 1);
-        var area = k.Scroll(root, "Area", 0, 2 * PopUp_NoticeCode.HalfView, new Vector3(0, 20 + PopUp_NoticeCode.HalfView, -2));
+        float view = 2 * PopUp_NoticeCode.HalfView;
+        var area = MailTemplates.List(k, root, new Vector3(0, 20 + PopUp_NoticeCode.HalfView, -2), 0, new Vector2(620, view), new Vector3(0, -PopUp_NoticeCode.HalfView, 4));
         win.s_Area = area;
         var text = k.Text(area.Content!.Object, "Text", "", 28, new Vector3(0, -PopUp_NoticeCode.HalfView, 0), TextAnchor.MiddleCenter, Palette.PanelInner);
         text.Alignment = TextAlignment.Center;
@@ -27,9 +28,6 @@ public static class NoticeTemplates
         wrap.fitText = true;
         wrap.mWantedWidth = 0;
         win.t_text = text;
-        var drag = k.Object("DragBack", area.Object, at: new Vector3(0, -PopUp_NoticeCode.HalfView, 4));
-        drag.Add<ColliderBox>().Size = new Vector3(620, 2 * PopUp_NoticeCode.HalfView, 1);
-        drag.Add<TouchItem>();
 
         win.u_NoView = k.Button(root, "Btn_NoView", MailArt.SetName, MailArt.CheckBox, at: new Vector3(-150, -236, -2));
         win.g_Check = k.Sprite(win.u_NoView.Object, "Check", MailArt.SetName, MailArt.CheckMark, new Vector3(0, 0, -1)).Object;

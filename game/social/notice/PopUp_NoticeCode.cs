@@ -28,7 +28,9 @@ public sealed class PopUp_NoticeCode : MenuWindowBase
     public SceneObject? g_title, g_ItemTextBase, g_NPC;
     public float wrapWidth = 520;
 
-    readonly TouchWiring wiring = new();
+    // Every copy of the template needs its own list; a plain field would be shared by all copies.
+    [NoCopy] TouchWiring? wired;
+    TouchWiring wiring => wired ??= new();
 
     protected override void OnActivated()
     {

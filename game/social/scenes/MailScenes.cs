@@ -9,15 +9,19 @@ namespace Game.Social;
 /// Scenes to look at the mail windows alone, over the lobby (named like the lobby, so the lobby's
 /// own parts take them for it): "MenuMailbox" (the placeholder presents
 /// with a few reward posts on top), "MenuMailboxTakeAll" (the same after its take-all has run) and
-/// "MenuNotice" (the maintenance notice). The popup queue's stand-in windows are closed as they come.
+/// "MenuNotice" (the maintenance notice), "MenuInvite" (the invitations, a few friends invited)
+/// and "MenuBoast" (the boast list over a few sample friends). The popup queue's stand-in windows are closed as they come.
 /// </summary>
 public static class MailScenes
 {
     public const string Mailbox = "MenuMailbox", MailboxTakeAll = "MenuMailboxTakeAll", Notice = "MenuNotice";
+    public const string Invite = "MenuInvite", Boast = "MenuBoast";
 
     [SceneNamed(Mailbox)] static void BuildMailbox() => Build(MailOpener.Show.Mailbox);
     [SceneNamed(MailboxTakeAll)] static void BuildTakeAll() => Build(MailOpener.Show.TakeAll);
     [SceneNamed(Notice)] static void BuildNotice() => Build(MailOpener.Show.Notice);
+    [SceneNamed(Invite)] static void BuildInvite() => Build(MailOpener.Show.Invite);
+    [SceneNamed(Boast)] static void BuildBoast() => Build(MailOpener.Show.Boast);
 
     static void Build(MailOpener.Show show)
     {
@@ -25,15 +29,21 @@ public static class MailScenes
         Objects.NewObject("MailOpener").Add<MailOpener>().show = show;
     }
 
-    /// <summary>The mailbox as the ranking panel's mail button opens it.</summary>
-    public static LetterBoxWinCode? OpenMailbox()
+    /// <summary>A window as the ranking panel opens its windows: the lobby's touch goes to it.</summary>
+    public static SceneObject? OpenWindow(string path)
     {
         Util.ButtonOnOff(StaticMenuData.mCam, false);
-        var win = LobbyWindows.Open(LetterBoxWinCode.TemplatePath);
+        var win = LobbyWindows.Open(path);
         if (win == null) return null;
         win.Transform.Position = new System.Numerics.Vector3(0, 0, -20);
         Util.ButtonOnOff(win, true);
-        var box = win.Get<LetterBoxWinCode>();
+        return win;
+    }
+
+    /// <summary>The mailbox as the ranking panel's mail button opens it.</summary>
+    public static LetterBoxWinCode? OpenMailbox()
+    {
+        var box = OpenWindow(LetterBoxWinCode.TemplatePath)?.Get<LetterBoxWinCode>();
         box?.birth(StaticMenuData.mRightUiCode?.g_RankWin);
         return box;
     }
@@ -55,7 +65,7 @@ public static class MailScenes
 
 sealed class MailOpener : Behavior
 {
-    public enum Show { Mailbox, TakeAll, Notice }
+    public enum Show { Mailbox, TakeAll, Notice, Invite, Boast }
 
     public Show show;
     LetterBoxWinCode? box;
@@ -76,6 +86,24 @@ sealed class MailOpener : Behavior
         {
             LobbyWindows.Open(RightUiCode.NoticePath, text: "서버 점검 안내\n\n오늘 밤 12시부터 새벽 2시까지 서버 점검이 있습니다. 점검 중에는 게임에 접속할 수 없습니다."
                 + "\n\n점검이 끝나면 모든 친구에게 황금 티켓 1장을 선물로 보내 드립니다. 지붕 위에서 다시 만나요!");
+            Objects.Remove(Object);
+            return;
+        }
+        if (show == Show.Invite)
+        {
+            UserData.mOutFriendDataList = InviteWinCode.MakePlaceholders();
+            foreach (var f in UserData.mOutFriendDataList.Take(6)) f.CanSendInvite = false;
+            UserData.InviteCountTotal = 6;
+            MailScenes.OpenWindow(InviteWinCode.TemplatePath)?.Get<InviteWinCode>()?.birth(frame.g_RankWin);
+            Objects.Remove(Object);
+            return;
+        }
+        if (show == Show.Boast)
+        {
+            string[] names = ["달빛고양이", "옥상왕", "번개발", "밤손님", "지붕요정", "까치"];
+            UserData.mFriendDataList = names.Select((n, i) => new FriendData(2000 + i) { nickName = n, WeeklyBestScore = 90000 - i * 9000 }).ToList();
+            var win = MailScenes.OpenWindow(Popup_BoastCode.TemplatePath);
+            if (win != null) win.Transform.LocalScale = System.Numerics.Vector3.Zero;
             Objects.Remove(Object);
             return;
         }
