@@ -30,7 +30,8 @@ public sealed class InviteWinCode : Behavior
     public TouchItem? u_Btn_Close;
     public ScrollArea? mScrollArea;
     public SceneObject? g_Content;
-    [NoCopy] public Dictionary<int, InviteWinPeopleCode> mInviteWinPeopleCode = new();
+    [NoCopy] Dictionary<int, InviteWinPeopleCode>? cells;
+    public Dictionary<int, InviteWinPeopleCode> mInviteWinPeopleCode { get => cells ??= new(); set => cells = value; }
     public Label? tt_InvitedNum;
     public Sprite?[] s_rewardIcon = [];
     public Label?[] t_rewardName = [], t_rewardPeopleNum = [];
