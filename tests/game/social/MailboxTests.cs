@@ -288,4 +288,44 @@ public class MailboxTests
         long sent = now - BasicData.PostRetentionPeriodSec + left;
         Assert.Equal(shown, MailContent.RemainText(sent, now));
     }
+
+    [Fact]
+    public void The_Ready_button_closes_an_open_mailbox_and_gives_back_the_ranking_region()
+    {
+        using var road = new LobbyRoad();
+        var frame = road.OpenLobby();
+        var box = OpenMailbox(road);
+        Assert.Equal(StaticMenuData.LetterBoxWinCamSize, StaticMenuData.ScrollCam!.ClipRect);
+
+        road.Step("tap Ready", () => road.TapItem(frame.u_Ready));
+        road.Until("the mailbox has gone", () => Objects.FindFirst<LetterBoxWinCode>() == null, 120);
+
+        Assert.Equal(StaticMenuData.rankCamSize, StaticMenuData.ScrollCam.ClipRect);
+        Assert.Empty(Objects.FindAll<MailContent>());
+    }
+
+    [Theory]
+    [InlineData("lock lock unlock", 1)]
+    [InlineData("lock unlock unlock unlock", 0)]
+    [InlineData("unlock", 0)]
+    [InlineData("lock await refused", 0)]
+    [InlineData("lock lock await refused", 1)]
+    [InlineData("lock refused", 1)]
+    public void The_key_lock_never_goes_below_zero_and_a_refused_delivery_gives_its_level_back(string steps, int left)
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        var box = OpenMailbox(road);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "lock") box.keyLock();
+            else if (step == "unlock") box.keyUnLock();
+            else if (step == "await") box.LoadingGetPost = "7";
+            else box.PostError();
+        }
+
+        Assert.Equal(left, box.keyLockNum);
+        Assert.Equal(left == 0, StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
+        Assert.Equal(left == 0, box.u_Btn_Close!.Collider!.Enabled);
+    }
 }
