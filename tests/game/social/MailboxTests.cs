@@ -328,4 +328,73 @@ public class MailboxTests
         Assert.Equal(left == 0, StaticMenuData.mRightUiCode!.u_Ready!.Collider!.Enabled);
         Assert.Equal(left == 0, box.u_Btn_Close!.Collider!.Enabled);
     }
+
+    public static TheoryData<PostType, rewardType, string, string> Layouts => new()
+    {
+        // post kind, attachment, text the title starts or ends with, the button shown
+        { PostType.SYSTEM, rewardType.REWARD_COIN, "친구s", "Btn_Get" },
+        { PostType.ASK_HELP, rewardType.NONE, "HelpAsk1", "Btn_MissionView" },
+        { PostType.SUCCESS_HELP, rewardType.REWARD_COIN, "HelpSuccess1", "Btn_Get" },
+        { PostType.ASK_HELP_REWARD, rewardType.REWARD_CASH, "HelpFail1", "Btn_Get" },
+        { PostType.SEND_TICKET, rewardType.REWARD_TICKET, "friendTicket", "Btn_Get" },
+        { PostType.PRESENT, rewardType.REWARD_TICKET, "giftPost", "Btn_Get" },
+        { PostType.INVITE_REWARD, rewardType.REWARD_CASH, "Mail_Invite", "Btn_Get" },
+        { PostType.INVITE_EVENT, rewardType.REWARD_CASH, "Mail_Invite", "Btn_Get" },
+        { PostType.DAILY_REWARD, rewardType.REWARD_COIN, "Mail_Daily", "Btn_Get" },
+        { PostType.RIVAL_ASSET, rewardType.REWARD_COIN, "Mail_Rival", "Btn_Get" },
+        { PostType.RIVAL_SCORE, rewardType.REWARD_COIN, "Mail_Rival", "Btn_Get" },
+        { PostType.SOCIAL_GACHA, rewardType.REWARD_SOCIAL, "Mail_Social", "Btn_Get" },
+        { PostType.TICKET_REWARD, rewardType.REWARD_TICKET, "Mail_TICKET_REWARD", "Btn_Get" },
+        { PostType.PET_PAYBACK, rewardType.REWARD_PET, "Mail_PET_PAYBACK", "Btn_Get" },
+        { PostType.BOAST, rewardType.REWARD_COIN, "Mail_BOAST", "Btn_Get" },
+        { PostType.MAIN_EVENT, rewardType.REWARD_GOLDENTICKET, "Mail_MAIN_EVENT", "Btn_Get" },
+        { PostType.GM_TOOL, rewardType.REWARD_CASH, "Mail_GM_TOOL", "Btn_Get" },
+        { PostType.PUSH_EVENT, rewardType.REWARD_COIN, "Mail_PUSH_EVENT", "Btn_Get" },
+        { PostType.COUPON, rewardType.REWARD_ITEM, "Mail_COUPON", "Btn_Get" },
+        { PostType.MEDAL_REWARD, rewardType.REWARD_CASH, "Mail_MEDAL_REWARD", "Btn_Get" },
+        { PostType.LADDER_REWARD, rewardType.REWARD_CASH, "Mail_LADDER_REWARD", "Btn_Get" },
+        { (PostType)40, rewardType.REWARD_COIN, MailContent.UnknownKindTitle, "Btn_Get" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_kind_of_post_lays_out_its_title_and_its_one_button(PostType type, rewardType attach, string title, string button)
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        WithPostsOnTop(Post("s", type, attach, 3, 1));
+        var box = OpenMailbox(road);
+        var row = Row(box, 0);
+
+        string shown = row.t_name!.Text;
+        string expected = title.StartsWith("친구", StringComparison.Ordinal) || title == MailContent.UnknownKindTitle ? title : T(title);
+        Assert.True(shown.StartsWith(expected, StringComparison.Ordinal) || shown.EndsWith(expected, StringComparison.Ordinal), shown + " / " + expected);
+        var shownButtons = new[] { row.u_Get!, row.u_MissionView!, row.u_Del!, row.u_View! }.Where(b => b.Object.Active).Select(b => b.Name);
+        Assert.Equal([button], shownButtons);
+        Assert.True(row.g_normalBase!.Active);
+    }
+
+    [Fact]
+    public void Accepting_a_help_request_starts_the_friend_s_mission_and_spends_the_post()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        int map = txtDataLoad.mMissionData.Keys.First(m => txtDataLoad.mMissionData[m].Count > 0 && txtDataLoad.mMapXmlData.ContainsKey(m));
+        var mission = txtDataLoad.mMissionData[map].Values.First();
+        var ask = Post("help", PostType.ASK_HELP, rewardType.NONE, (short)map, (short)mission.index);
+        WithPostsOnTop(ask);
+        var box = OpenMailbox(road);
+
+        road.Step("tap view", () => road.TapItem(Row(box, 0).u_MissionView));
+        road.Until("the card has opened", () => Objects.FindFirst<LetterBoxPopWinCode>() is { } c && c.Transform.Child(0).LocalScale == System.Numerics.Vector3.One, 120);
+        road.Step("tap help", () => road.TapItem(Objects.FindFirst<LetterBoxPopWinCode>()!.u_Btn_Agree));
+        road.Until("the question shows", () => Objects.FindActive("PopUp_YesNo(Clone)") != null, 60);
+        road.Step("confirm", () => road.TapItem(Objects.FindActive("PopUp_YesNo(Clone)")!.Get<PopUpWin>()!.u_Btn_OK));
+        road.Until("the run has loaded", () => Scenes.ActiveName == "Game", 1200);
+
+        Assert.Equal(mission.mapIndex, UserData.nowMapIndex);
+        Assert.Equal(mission.index, UserData.nowMissionIndex);
+        Assert.DoesNotContain(ask, UserData.myPost!);
+        Assert.Contains(ask, UserData.delPost!);
+    }
 }
