@@ -18,14 +18,23 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WeeklyRankPopWin"] = "주간 순위", ["PopUp_Notice"] = "공지", ["LetterBoxWin"] = "우편함",
+        ["BallonPopWin"] = "펫", ["CharSelPopWin"] = "캐릭터", ["MapSelPopWin"] = "맵 선택", ["WeeklyRankPopWin"] = "주간 순위",
     }.ToImmutableDictionary();
 
-    /// <summary>The window, or a stand-in of the same name while its screen is not in the game yet.</summary>
+    /// <summary>
+    /// The window, or a stand-in of the same name while its screen is not in the game yet. A
+    /// <paramref name="text"/> goes to the real window's Init; a notice the player hid for today
+    /// does not open at all (null).
+    /// </summary>
     public static SceneObject? Open(string path, bool anchored = true, string? text = null)
     {
+        if (path == RightUiCode.NoticePath && NoticeNoView.HiddenToday(text)) return null;
         if (Assets.TemplateExists(path))
-            return anchored ? Util.MenuLoad(path) : Objects.Spawn(path);
+        {
+            var made = anchored ? Util.MenuLoad(path) : Objects.Spawn(path);
+            if (made != null && text != null) made.Send("Init", text);
+            return made;
+        }
         string name = Path.GetFileName(path);
         var win = StandIn(name + "(Clone)", Titles.GetValueOrDefault(name, "알림"), text ?? NotReadyText);
         if (anchored && StaticMenuData.Anchor_Middle != null) win.Transform.AttachTo(StaticMenuData.Anchor_Middle.Transform, keepWorld: false);

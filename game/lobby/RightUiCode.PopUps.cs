@@ -311,7 +311,7 @@ public partial class RightUiCode
         int left = msgNotifyMaintenanceSC - (int)(WallClock.Now - NotifyMaintenanceTime).TotalMinutes;
         if (left <= 0) return;
         var text = txtDataLoad.TextData("NotifyMaintenance1", "") + left + txtDataLoad.TextData("NotifyMaintenance2", "");
-        LobbyWindows.Open(NoticePath, text: text);
+        if (LobbyWindows.Open(NoticePath, text: text) == null) LobbyTouch(true);
     }
 
     /// <summary>The top bar counts from the amounts before the run up to the current ones in a second.</summary>

@@ -213,7 +213,7 @@ public partial class RightUiCode : Behavior
     /// </summary>
     public void f_Ready()
     {
-        CloseIfOpen("LetterBoxWin(Clone)");
+        CloseIfOpen(MailboxName);
         CloseIfOpen("OptionWin(Clone)");
         keyLock = 0.5f;
         ShowMapFlag();
@@ -239,11 +239,15 @@ public partial class RightUiCode : Behavior
         Show(u_Ready, true);
     }
 
+    const string MailboxName = "LetterBoxWin(Clone)";
+
     static void CloseIfOpen(string name)
     {
         var win = Objects.FindActive(name);
         if (win == null) return;
         if (win.Get<OptionCode>() is { } options) options.f_close();
+        // The mailbox's own close gives the ranking panel and the scroll camera back.
+        else if (name == MailboxName) win.Send("f_close");
         else Objects.Remove(win);
     }
 

@@ -167,10 +167,12 @@ public static partial class Util
         }
     }
 
-    /// <summary>Adds a local mail post carrying the reward to the mailbox.</summary>
+    /// <summary>Adds a local mail post carrying the reward to the mailbox, dated now.</summary>
     public static PostInfo makePost(PostType PostType, rewardType AttachType, short AttachParam1, short AttachParam2)
     {
         var post = PostRecords.MakeRewardPost((short)PostType, (short)AttachType, AttachParam1, AttachParam2);
+        // Dated now, so the mailbox counts its retention from its arrival rather than showing it expired.
+        post.SendDate = WallClock.UnixSeconds;
         UserData.myPost ??= new List<PostInfo>();
         UserData.myPost.Add(post);
         if (StaticMenuData.mRankUiCode != null) StaticMenuData.mRankUiCode.postCountView();

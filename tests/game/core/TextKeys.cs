@@ -31,6 +31,8 @@ public static class TextKeys
         "notEnough_GOCoin", "notEnough_GOTicket", "notEnough_GiftPoint", "openMap1", "openMap2", "openMap3", "sucAd_ShopItem",
         "sucBuy_ShopItem", "t_LvBonus_InfoText", "ticketBlock1", "ticketBlock2", "ticketBlock3", "ticketBlock4",
         "ticketLimit", "treasureChange", "weekRankTime",
+        "HelpPermission", "MailPetMachine", "Mail_CHARPAYBACK1", "Mail_PETPAYBACK1", "Mail_PETPAYBACK2", "NotOverLap",
+        "OverLapUpgrade", "RewardUnit2", "goTreasure", "minuteMin", "processing", "sendUnknown",
     };
 
     /// <summary>Keys whose children each hold one text, picked from at random.</summary>

@@ -9,7 +9,7 @@ namespace Game.Tests.Lobby;
 /// </summary>
 public sealed class LobbyRoad : IDisposable
 {
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
     public string DataPath { get; }
 
     public LobbyRoad(Action<PreferenceStore>? prepare = null)
@@ -29,6 +29,20 @@ public sealed class LobbyRoad : IDisposable
     }
 
     public void Start(string scene) => Scenes.LoadNow(scene);
+
+    /// <summary>
+    /// The process ends where it stands, with nothing saved on the way out, and a new one starts on
+    /// the same data folder at the same wall-clock time: what survives is what was on disk.
+    /// </summary>
+    public void Restart()
+    {
+        var now = WallClock.Now;
+        Host.Dispose();
+        GameReset.All();
+        EngineLog.Clear();
+        Host = HeadlessHost.Create(new HostOptions { DataPath = DataPath, Assemblies = { typeof(GameAssembly).Assembly } });
+        WallClock.SetVirtualLocal(now);
+    }
 
     /// <summary>The lobby on a later player's profile, today's attendance already counted, its popup queue run to the end.</summary>
     public Game.Lobby.RightUiCode OpenLobby()

@@ -235,10 +235,13 @@ public sealed class RewardTests : IDisposable
     {
         UserData.myPost = null;
         int total = UserData.postTotal;
+        long before = WallClock.UnixSeconds;
         var post = Util.makePost(PostType.RIVAL_SCORE, rewardType.REWARD_ITEM, 3, 2);
 
         Assert.Same(post, Assert.Single(UserData.myPost!));
-        Assert.Equal(("0", 0, "?", 0L, 0L), (post.PostId, post.SenderId, post.SenderName, post.SenderKakaoId, post.SendDate));
+        Assert.Equal(("0", 0, "?", 0L), (post.PostId, post.SenderId, post.SenderName, post.SenderKakaoId));
+        // Dated on arrival, so its retention runs from now.
+        Assert.InRange(post.SendDate, before, WallClock.UnixSeconds);
         Assert.Equal(((short)PostType.RIVAL_SCORE, (short)rewardType.REWARD_ITEM, (short)3, (short)2), (post.PostType, post.AttachType, post.AttachParam1, post.AttachParam2));
         Assert.Equal(total, UserData.postTotal);
     }
