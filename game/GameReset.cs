@@ -39,7 +39,6 @@ public static class GameReset
         StorytellingType.ResetStatics();
         GameOutWinCode.DefaultCafeUrl = GameOutWinCode.BuiltInCafeUrl;
         ShareMain.ResetStatics();
-        SocialLB.ResetStatics();
         LogicData.ResetStatics();
         KakaoMain.ResetStatics();
         PlacementAdsIns.ResetStatics();

@@ -168,12 +168,6 @@ public partial class RightUiCode
             return;
         }
 
-        if (Game.Net.comVision.giftPost != null)
-        {
-            giftPostView();
-            return;
-        }
-
         EndStep();
     }
 
@@ -208,40 +202,6 @@ public partial class RightUiCode
             Objects.Remove(win);
         }
         return code;
-    }
-
-    /// <summary>The friend's gift post the session holds: shown with the lobby locked; its OK sends the claim.</summary>
-    public void giftPostView()
-    {
-        LobbyTouch(false);
-        b_popUp = true;
-        OpenPopUp<PopUp_EventReward_CharCode>(GiftRewardPath)?.Giftinit(null, giftOk);
-    }
-
-    /// <summary>
-    /// The gift's OK. Without a session the lobby's touch comes back and the queue stays ended; with
-    /// one the claim is sent, and its reply credits the gift and shows the next gift or moves the queue on.
-    /// </summary>
-    public void giftOk()
-    {
-        LobbyTouch(false);
-        string id = PopUp_EventReward_CharCode.GiftPostId ?? "";
-        EngineLog.Write("giftOk " + id);
-        if (mNetMain == null) LobbyTouch(true);
-        else mNetMain.SendRecvPostCS(id);
-    }
-
-    /// <summary>The review request's OK: the store page opens and the review's diamonds are paid and saved.</summary>
-    public void ReView()
-    {
-        b_menuPreEff = false;
-        Run(menuPreEff());
-        if (txtDataLoad.TextData("GoogleReviewUrl", null) is { } url && WebAddress.IsWeb(url)) Platform.OpenAddress(url);
-        cash += ReviewCash;
-        b_Review = true;
-        b_CallReView = true;
-        save();
-        StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
     }
 
     void OpenQueued(string path, bool anchored = true)

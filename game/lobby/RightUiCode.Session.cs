@@ -20,7 +20,7 @@ public partial class RightUiCode
     {
         LobbyTouch(false);
         b_popUp = true;
-        LobbyWindows.Open(GiftRewardPath);
+        OpenPopUp<Game.Equipment.PopUp_EventReward_CharCode>(GiftRewardPath)?.Giftinit(null, giftOk);
     }
 
     /// <summary>The gift's OK. With a session the server credits it; its reply shows the next gift or ends the wait.</summary>
@@ -62,6 +62,7 @@ public partial class RightUiCode
         b_Review = true;
         b_CallReView = true;
         save();
+        StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
     }
 
     protected override void OnAppPause(bool paused)

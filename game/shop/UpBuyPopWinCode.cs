@@ -143,7 +143,7 @@ public class UpBuyPopWinCode : Behavior
         _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("AdCash", ""), CashOk, null);
     }
 
-    public void CashOk() => Game.Services.AdControll.RewardBasedVideoShow(Cash);
+    public void CashOk() => Game.Services.AdControll.I().RewardBasedVideoShow(Cash);
 
     /// <summary>The advert has paid: its diamonds are credited and saved at once.</summary>
     public void Cash()

@@ -17,7 +17,6 @@ public sealed class Popup_BoastCode : MenuWindowBase
     public const string BoastRewardPath = PopUp.WinFolder + "PopUp_SandCompassReward";
     public const float RowPitch = 110, RowTop = 55;
     public const int LiveRows = 10;
-    public const double RepeatSeconds = 60;
     const float EdgeSlack = 30;
 
     public TouchItem? u_close;
@@ -52,8 +51,7 @@ public sealed class Popup_BoastCode : MenuWindowBase
             && !f.messageBlocked && f.AllowMessage).ToList();
 
     /// <summary>False while a message to that friend went out less than a minute ago.</summary>
-    public static bool SendCheck(long id) =>
-        !txtDataLoad.KakaoSendLogList.Any(l => l.sendUserId == id && (WallClock.UtcNow - l.sendTime).TotalSeconds < RepeatSeconds);
+    public static bool SendCheck(long id) => KakaoSendLog.SendCheck(id);
 
     protected override void OnStart()
     {
@@ -172,7 +170,7 @@ public sealed class Popup_BoastCode : MenuWindowBase
             BoastKakao();
             return;
         }
-        txtDataLoad.KakaoSendLogList.Add(new KakaoSendLog { sendTime = WallClock.UtcNow, mKakaoSendType = KakaoSendType._BOAST, sendUserId = selUserId });
+        KakaoSendLog.Boasted(selUserId);
         // The platform's send reports to onSendMessageComplete or onSendMessageError.
         _ = new Dictionary<string, string> { ["sender_name"] = Util.ValidateUtf8(UserData.myUserData?.nickName ?? "") };
     }

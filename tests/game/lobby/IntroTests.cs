@@ -27,6 +27,15 @@ public class IntroTests
         }
     }
 
+    /// <summary>The best score the platform's board holds for this player, read back from the data folder.</summary>
+    static long ReportedBest()
+    {
+        long best = 0;
+        new LocalGamesService(Platform.DataPath, () => WallClock.Now, demoBoard: false).LoadScores(SocialLB.LeaderboardId, 1, 21,
+            board => best = board?.FirstOrDefault(s => s.UserId == LocalGamesService.LocalId)?.Value ?? 0);
+        return best;
+    }
+
     [Fact]
     public void The_first_time_the_story_is_told_then_the_prompt_comes_and_the_story_is_not_told_again()
     {
@@ -36,14 +45,14 @@ public class IntroTests
         var intro = Objects.FindFirst<Intro>()!;
         Assert.True(intro.g_StorytellingWin!.ActiveInTree);
         Assert.False(intro.b_CanTouch);
-        Assert.Equal(0, SocialLB.I().BestReported);
+        Assert.Equal(0, ReportedBest());
 
         road.Step("read the story through", () => ReadTheStory(road, intro));
         Assert.True(intro.b_CanTouch);
         Assert.False(intro.g_StorytellingWin.ActiveInTree);
         Assert.False(intro.t_LoadText!.Object.ActiveInTree);
         Assert.Equal(1, road.OnDisk().Int(Intro.StoryViewedKey, 0));
-        Assert.Equal(4321, SocialLB.I().BestReported);
+        Assert.Equal(4321, ReportedBest());
         Assert.False(intro.b_end);
 
         road.Step("the same title again", () => road.Start(IntroScene.Name));

@@ -108,6 +108,7 @@ public sealed class ResultLobbyTests
         Assert.False(win.getItem[0]!.Get<TouchItem>()!.Enabled);
 
         var board = StaticMenuData.mRankUiCode = new SceneObject("RankWin").Add<Game.Social.RankUICode>();
+        mFriendDataList = new List<FriendData>();
         road.TapItem(win.u_btn_close);
         Assert.Equal(reply.Coin, gold);
         Assert.Equal(reply.Exp, exp);
@@ -120,7 +121,8 @@ public sealed class ResultLobbyTests
         Assert.Equal(reply.Coin, road.OnDisk().Int("gold", -1));
         Assert.Equal(reply.Cash + treasure.prizeNum, road.OnDisk().Int("cash", -1));
         road.Until("the window has gone", () => Objects.FindFirst<resultWinCode>() == null, 60);
-        Assert.Contains("rankReset", board.Calls);
+        // The board was built again from the new weekly best.
+        Assert.Contains(board.scoretList, f => ReferenceEquals(f, myUserData));
         // The new treasure's own popup is the queue's next.
         road.Until("the new treasure's popup", () => Objects.FindActive("PopUp_Reward(Clone)") != null, 60);
         _ = mapIndex;
