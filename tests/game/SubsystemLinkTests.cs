@@ -49,6 +49,7 @@ public class SubsystemLinkTests
             ("runner", "the Start road and the title load the run scenes by their names"),
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
+            ("shop", "the lobby's runner preview on \"Char\" is the character window's CharAniMenu"),
         ],
         ["shop"] =
         [
