@@ -18,7 +18,7 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["ShopWin"] = "상점", ["BallonPopWin"] = "펫", ["ItemEquipListWin"] = "장비",
+        ["ShopWin"] = "상점", ["ItemEquipListWin"] = "장비",
         ["MapSelPopWin"] = "맵 선택", ["WorldRankWin"] = "월드 랭킹", ["PopUp_Reward"] = "보물 획득",
         ["ReverseReward_PopWin"] = "라이벌 보상", ["AttendanceEventPopWin"] = "출석 체크", ["WeeklyRankPopWin"] = "주간 순위",
         ["PopUp_Review"] = "리뷰", ["PopUp_GiftReward"] = "선물", ["PopUp_Notice"] = "공지", ["PopUp_Event"] = "이벤트",

@@ -75,7 +75,7 @@ public class CharSelTests
         var win = OpenCharWindow(road);
         var card = win.mCharContent[0];
         road.Step("tap the card's upgrade button", () => road.TapItem(card.u_Btn_Upgrade));
-        road.Until("the upgrade popup takes touches", () => Objects.FindFirst<CharSelUpgradePopWinCode>() is { u_Btn_Upgrade.Collider.Enabled: true });
+        road.Until("the upgrade popup has opened and takes touches", () => Objects.FindFirst<CharSelUpgradePopWinCode>() is { u_Btn_Upgrade.Collider.Enabled: true, g_BalloonUpgrade_Base.Transform.LocalScale.X: > 0.99f });
         var pop = Objects.FindFirst<CharSelUpgradePopWinCode>()!;
         int price = txtDataLoad.mCharData[0].upGradePrice[5];
         road.Step("tap upgrade", () => road.TapItem(pop.u_Btn_Upgrade));

@@ -30,7 +30,7 @@ static class ShopSteps
     {
         var frame = road.OpenLobby();
         road.Step("tap the pet button", () => road.TapItem(frame.u_BalloonBtn));
-        road.Until("the pet window is open", () => Objects.FindFirst<BallonPopWinCode>() is { } w && w.Transform.LocalScale.X > 0.99f);
+        road.Until("the pet window is open", () => Objects.FindFirst<BallonPopWinCode>() is { u_item.Length: > 1 } w && w.Transform.LocalScale.X > 0.99f);
         return Objects.FindFirst<BallonPopWinCode>()!;
     }
 
