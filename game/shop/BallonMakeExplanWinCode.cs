@@ -43,6 +43,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
     public void init(int index, GachaPetResult result, int mGachaType, int mpayBackID)
     {
         Show(g_Reward_Cdust, false);
+        Show(g_RewardBase, false);
         PetParts(true);
         if (s_ballon) Util.Change_ballon(s_ballon!.Object, index);
         var p = txtDataLoad.mballonData.TryGetValue(index, out var row) ? row

@@ -116,6 +116,7 @@ public sealed class BallonMakeWinCode : Behavior
         mBallonPopWinCode = owner;
         if (g_cutton)
         {
+            g_cutton!.Active = true;
             ShopWindowKit.Play(g_cutton, "cuttonClose");
             Util.cuttonSound(g_cutton!);
         }
@@ -127,8 +128,10 @@ public sealed class BallonMakeWinCode : Behavior
     {
         if (g_cutton)
         {
+            g_cutton!.Active = true;
             ShopWindowKit.Play(g_cutton, "cuttonOpen");
-            Util.cuttonSound(g_cutton!);
+            Util.cuttonSound(g_cutton);
+            Run(CurtainAway(g_cutton));
         }
         if (b_start)
         {
@@ -166,6 +169,13 @@ public sealed class BallonMakeWinCode : Behavior
             Objects.Remove(Object, 2f);
         }
         b_start = !b_start;
+    }
+
+    static System.Collections.IEnumerator CurtainAway(SceneObject curtain)
+    {
+        var clips = curtain.Get<ClipPlayer>();
+        do yield return null; while (clips != null && clips.Playing);
+        if (curtain) curtain.Active = false;
     }
 
     public void f_close()

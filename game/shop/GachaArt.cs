@@ -87,7 +87,7 @@ public static class GachaArt
     /// <summary>The glass over the pet: a clear disc with a gloss crescent, drawn in front of it.</summary>
     static SpriteDef DomeDef() => new SpriteDef(0, "dome", new Vector2(340, 340))
         .Add(ShapeLayer.Disc(170, 170, 168, Glass))
-        .Add(ShapeLayer.Of(SpriteShape.Crescent, 30, 24, 200, 220, Color4.White with { A = 0.45f }) with { CrescentCut = 0.7f, Rotation = -30 })
+        .Add(ShapeLayer.Of(SpriteShape.Crescent, 30, 24, 200, 220, Color4.White with { A = 0.22f }) with { CrescentCut = 0.8f, Rotation = -30 })
         .Add(ShapeLayer.Oval(220, 60, 40, 26, Color4.White with { A = 0.7f }).Rotated(30));
 
     /// <summary>The capsule a pet comes out in: a red top and a cream bottom, with a band and a shine.</summary>

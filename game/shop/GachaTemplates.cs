@@ -56,8 +56,8 @@ public static class GachaTemplates
         var lamps = new Sprite?[10];
         for (int i = 0; i < lamps.Length; i++)
         {
-            float a = MathF.PI * (0.05f + 0.9f * i / (lamps.Length - 1));
-            lamps[i] = k.Sprite(machine, "Lamp" + i, GachaArt.SetName, GachaArt.Lamp, new Vector3(x + MathF.Cos(a) * 215, 100 + MathF.Sin(a) * 215, -2));
+            // Along the cabinet's chrome band.
+            lamps[i] = k.Sprite(machine, "Lamp" + i, GachaArt.SetName, GachaArt.Lamp, new Vector3(x - 189 + i * 42, -105, -2));
         }
         m.g_downEff = lamps;
         (float X, float Y)[] puffs = [(-90, 30), (0, 70), (90, 30)];
@@ -96,6 +96,8 @@ public static class GachaTemplates
         cuttonClips.AddMotion(CommonClips.CurtainClose());
         cuttonClips.AddMotion(CommonClips.CurtainOpen());
         Util.soundLoad(curtain, Util.CurtainSoundPath);
+        // The parted halves would show a sliver at the screen's edges: the curtain is off between its clips.
+        curtain.Active = false;
         m.g_cutton = curtain;
 
         m.a_GachaMachine_Make = Util.soundLoad(root, BallonMakeWinCode.MachineSoundPath);
@@ -154,6 +156,8 @@ public static class GachaTemplates
         card.s_Icon_Shop.SpriteScale = new Vector3(0.5f, 0.5f, 1);
         card.tt_CashNum = k.Text(reward, "CashNum", "", 28, new Vector3(120, 22, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         card.t_ItemName = k.Text(reward, "ItemName", "", 20, new Vector3(0, -28, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        reward.Active = false;
+        dust.Object.Active = false;
 
         card.u_Btn_Close = Button(k, body, "Btn_Close", ShopArt.WideGreen, new Vector3(0, -205, -2), "확인", 30, Palette.ButtonGreenDark);
         return root;

@@ -5,13 +5,14 @@ using Game.Lobby;
 namespace Game.Shop;
 
 /// <summary>
-/// Scenes that show the character and pet windows alone over the lobby, to look at them: "CharSel"
-/// (the character window), "BallonPop" (the pet window) and "BallonMake" (the pet gacha machine in
-/// the middle of a coin draw). The popup queue's stand-in windows are closed as they come.
+/// Scenes that show the character and pet windows alone over the lobby, to look at them:
+/// "MenuCharSel" (the character window), "MenuBallonPop" (the pet window) and "MenuBallonMake" (the
+/// pet gacha machine in the middle of a coin draw). The popup queue's stand-in windows are closed as they come.
 /// </summary>
 public static class ShopScenes
 {
-    public const string CharSelName = "CharSel", BallonPopName = "BallonPop", BallonMakeName = "BallonMake";
+    // Lobby scenes carry "Menu" in their names: the lobby's quit dialog and windows go by it.
+    public const string CharSelName = "MenuCharSel", BallonPopName = "MenuBallonPop", BallonMakeName = "MenuBallonMake";
 
     [SceneNamed(CharSelName)]
     static void CharSelScene() => Open(frame => frame.f_CharBtn());
@@ -28,6 +29,10 @@ public static class ShopScenes
 
     static void Open(Action<RightUiCode> open)
     {
+        // A later player's lobby: past the tutorial, today's attendance counted.
+        Prefs.PutInt("b_firstPlay", 0);
+        Prefs.PutInt("b_tutoPlay", 0);
+        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
         LobbyScene.BuildLobby();
         Objects.NewObject("ShopWindowOpener").Add<ShopWindowOpener>().open = open;
     }
@@ -36,14 +41,23 @@ public static class ShopScenes
 sealed class ShopWindowOpener : Behavior
 {
     public Action<RightUiCode>? open;
+    float sinceOpen = -1;
 
     protected override void OnFrame()
     {
+        // A window that loses the focus as it starts shows the lobby's quit dialog; this scene is for looking at the shop's windows.
+        if (Objects.FindActive("GameOutWin(Clone)") is { } quit) quit.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        if (sinceOpen >= 0)
+        {
+            sinceOpen += GameTime.Delta;
+            if (sinceOpen > 2) Objects.Remove(Object);
+            return;
+        }
         Objects.FindFirst<StandInWindow>()?.f_close();
         var frame = StaticMenuData.mRightUiCode;
         if (frame == null || !frame.b_popUp || Objects.FindFirst<StandInWindow>() != null) return;
         open?.Invoke(frame);
-        Objects.Remove(Object);
+        sinceOpen = 0;
     }
 }
 

@@ -31,15 +31,17 @@ static class ShopWindowKit
     /// </summary>
     public static SceneObject Blocker(TemplateKit k, SceneObject parent, string name, float z)
     {
-        const float sx = 1400 / 64f, sy = 800 / 64f;
-        var dim = k.Sprite(parent, name, PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, z));
-        dim.SpriteScale = new Vector3(sx, sy, 1);
-        dim.Object.Add<TouchItem>();
-        var box = dim.Object.Get<ColliderBox>()!;
+        const float sx = 1400 / 64f;
+        // The dim and its collider both end under the top bar, which stays bright and live.
         float h = TopBarBottom + 360;
-        box.Size = new Vector3(64, h / sy, 1);
-        box.Center = new Vector3(0, (TopBarBottom - h / 2) / sy, 0);
-        return dim.Object;
+        var holder = k.Object(name, parent, Layers.UI, new Vector3(0, 0, z));
+        var dim = k.Sprite(holder, "Dim", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, TopBarBottom - h / 2, 0));
+        dim.SpriteScale = new Vector3(sx, h / 64f, 1);
+        holder.Add<TouchItem>();
+        var box = holder.Get<ColliderBox>()!;
+        box.Size = new Vector3(1400, h, 1);
+        box.Center = new Vector3(0, TopBarBottom - h / 2, 0);
+        return holder;
     }
 
     /// <summary>
