@@ -15,7 +15,7 @@ public class BallonMakeTests
     {
         var win = OpenPetWindow(road);
         road.Step("tap the pet window's draw button", () => road.TapItem(win.u_btn_make));
-        road.Until("the machine is open", () => Objects.FindFirst<BallonMakeWinCode>() is { b_start: false } m && m.u_GachaBtn[0]!.Collider is { Enabled: true });
+        road.Until("the machine is open", () => Objects.FindFirst<BallonMakeWinCode>() is { b_start: false } m && m.u_Btn_Close!.Collider is { Enabled: true });
         return Objects.FindFirst<BallonMakeWinCode>()!;
     }
 
@@ -105,5 +105,29 @@ public class BallonMakeTests
         Assert.Equal(0, machine.mBallonMakeExplanWinCode!.payBackID);
         int expected = 10000 - BasicData.PetGatchaCoin + back.coin + (reward.rewardType == (int)rewardType.REWARD_COIN ? reward.rewardParam1 : 0);
         Assert.Equal(expected, road.OnDisk().Int("gold", -1));
+    }
+
+    [Fact]
+    public void A_sold_out_tier_loses_its_button_and_the_card_names_a_tier_just_sold_out()
+    {
+        using var road = Road(10000, 500, 0, s =>
+        {
+            foreach (var id in new[] { 1001, 1002, 2001, 2002 }) s.PutInt("getBallon" + id, 5);
+        });
+        var machine = OpenMachine(road);
+        var coin = machine.u_GachaBtn[0]!;
+        Assert.Null(coin.Collider);
+        Assert.True(coin.Transform.Find("SoldOut")!.Object.Active, "the coin tier shows it is sold out");
+        Assert.False(machine.u_GachaBtn[1]!.Transform.Find("SoldOut")!.Object.Active, "the diamond tier is not");
+
+        foreach (var id in new[] { 3001, 3002 }) txtDataLoad.mballonData[id].upGrade = 4;
+        Rng.Seed(3);
+        road.Step("tap the diamond tier", () => road.TapItem(machine.u_GachaBtn[1]));
+        Answer(road, yes: true);
+        foreach (var id in new[] { 3001, 3002 }) txtDataLoad.mballonData[id].upGrade = 5;
+        road.Until("the result card has opened", () => machine.mBallonMakeExplanWinCode is { Object.Active: true, g_popUp.Transform.LocalScale.X: > 0.99f }, 900);
+        road.Step("close the card", () => road.TapItem(machine.mBallonMakeExplanWinCode!.u_Btn_Close));
+        string expected = txtDataLoad.TextData("ballonMax1", "") + txtDataLoad.TextData("Pet11", "") + txtDataLoad.TextData("ballonMax2", "");
+        Assert.Equal(expected, Text(YesNo(road)));
     }
 }
