@@ -97,20 +97,21 @@ public static class CharTemplates
 
         pop.t_Info = k.Text(body, "Info", "", 24, new Vector3(-40, 160, -1), TextAnchor.MiddleLeft, Ink);
         pop.t_InfoSub = k.Text(body, "InfoSub", "", 22, new Vector3(-40, 118, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
-        k.Text(body, "AbilityLabel", "능력", 22, new Vector3(-40, 60, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
-        pop.t_AbilityInfo = k.Text(body, "AbilityInfo", "", 24, new Vector3(40, 60, -1), TextAnchor.MiddleLeft, Ink);
-        k.Text(body, "PlayTimeLabel", "플레이 시간", 22, new Vector3(-40, 15, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
-        pop.t_PlayTime = k.Text(body, "PlayTime", "", 24, new Vector3(100, 15, -1), TextAnchor.MiddleLeft, Ink);
-        k.Sprite(body, "GaugeTrack", ShopArt.SetName, ShopArt.GaugeTrack, new Vector3(100, -30, -1));
-        pop.sc_Upgrade_Gauge = k.Clipped(body, "Upgrade_Gauge", ShopArt.SetName, ShopArt.GaugeFill, new RectF(0, 0, 0, 1), new Vector3(100, -30, -1.5f));
-        pop.g_Complate_Upgrade = k.Sprite(body, "Complate_Upgrade", ShopArt.SetName, ShopArt.LevelMaxIcon, new Vector3(230, -30, -2)).Object;
+        k.Text(body, "AbilityLabel", "능력", 22, new Vector3(-40, 70, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+        pop.t_AbilityInfo = k.Text(body, "AbilityInfo", "", 24, new Vector3(40, 70, -1), TextAnchor.MiddleLeft, Ink);
+        k.Text(body, "PlayTimeLabel", "플레이 시간", 22, new Vector3(-40, 30, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+        pop.t_PlayTime = k.Text(body, "PlayTime", "", 24, new Vector3(100, 30, -1), TextAnchor.MiddleLeft, Ink);
+        k.Text(body, "LevelLabel", "레벨", 22, new Vector3(-40, -10, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+        k.Sprite(body, "GaugeTrack", ShopArt.SetName, ShopArt.GaugeTrack, new Vector3(120, -10, -1));
+        pop.sc_Upgrade_Gauge = k.Clipped(body, "Upgrade_Gauge", ShopArt.SetName, ShopArt.GaugeFill, new RectF(0, 0, 0, 1), new Vector3(120, -10, -1.5f));
+        pop.g_Complate_Upgrade = k.Sprite(body, "Complate_Upgrade", ShopArt.SetName, ShopArt.LevelMaxIcon, new Vector3(250, -10, -2)).Object;
 
-        pop.u_Btn_Buy = k.Button(body, "Btn_Buy", ShopArt.SetName, ShopArt.BuyButton, at: new Vector3(140, -160, -2));
+        pop.u_Btn_Buy = k.Button(body, "Btn_Buy", ShopArt.SetName, ShopArt.BuyButton, at: new Vector3(140, -190, -2));
         pop.s_Unit = k.Sprite(pop.u_Btn_Buy.Object, "Unit", ShopArt.SetName, ShopArt.Coin, new Vector3(-62, 3, -1));
         pop.t_Price = Caption(k, pop.u_Btn_Buy.Object, "Price", "", 28, new Vector3(18, 4, -1), Palette.Outline);
-        pop.u_Btn_Upgrade = Button(k, body, "Btn_Upgrade", ShopArt.UpgradeButton, new Vector3(140, -160, -2), "강화하기", 28, Palette.ButtonOrangeDark);
+        pop.u_Btn_Upgrade = Button(k, body, "Btn_Upgrade", ShopArt.UpgradeButton, new Vector3(140, -190, -2), "강화하기", 28, Palette.ButtonOrangeDark);
         pop.u_Btn_Upgrade2 = Button(k, body, "Btn_Upgrade2", ShopArt.UpgradeButton, new Vector3(-250, -200, -2), "강화", 28, Palette.ButtonOrangeDark);
-        var limit = k.Sprite(body, "BuyLimit", ShopArt.SetName, ShopArt.LimitPlate, new Vector3(140, -85, -2));
+        var limit = k.Sprite(body, "BuyLimit", ShopArt.SetName, ShopArt.LimitPlate, new Vector3(140, -95, -2));
         pop.g_BuyLimitInfo1 = k.Text(limit.Object, "Info1", "", 20, new Vector3(20, 22, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
         pop.g_BuyLimitInfo2 = k.Text(limit.Object, "Info2", "", 17, new Vector3(20, -18, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         pop.g_BuyLimit = limit.Object;
