@@ -6,9 +6,9 @@ namespace Game.Lobby;
 
 /// <summary>
 /// The lobby "Menu0403": a night skyline behind, and under the UI camera "UiCamera2D" (the root
-/// whose touch the windows switch) the top bar "UpUICode", the ranking board, the thief on the
-/// roof, the right-side menu on "RightUICode" with its Start panel, the window anchor "Middle"
-/// and the black cover that fades in before a run.
+/// whose touch the windows switch) the top bar "UpUICode", the ranking board, the chosen
+/// character running in place on the roof ("Char"), the right-side menu on "RightUICode" with its
+/// Start panel, the window anchor "Middle" and the black cover that fades in before a run.
 /// </summary>
 public static class LobbyScene
 {
@@ -38,8 +38,9 @@ public static class LobbyScene
         var root = k.Object("Root", ui.Object, Layers.UI, new Vector3(0, 0, 100));
 
         TopBar(k, root);
-        var thief = k.Sprite(root, "Thief", "Char0", 0, new Vector3(60, -40, 5));
+        var thief = k.Sprite(root, Game.Shop.CharAniMenu.ObjectName, "Char0", 0, new Vector3(60, -40, 5));
         thief.SpriteScale = new Vector3(1.6f, 1.6f, 1);
+        thief.Object.Add<Game.Shop.CharAniMenu>().s_char = thief;
         // The frame first: its start loads the player and the tables the panel's start reads.
         var frame = RightMenu(k, root);
         var rank = RankBoard(root);

@@ -53,6 +53,7 @@ public class SubsystemLinkTests
             ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups"),
             ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
             ("services", "the short title reports the best score to the platform leaderboard (SocialLB)"),
+            ("shop", "the lobby's runner preview on \"Char\" is the character window's CharAniMenu"),
         ],
         ["shop"] =
         [
