@@ -174,7 +174,13 @@ public class RankFriendCode : Behavior
         DeadSend(RankArt.SendOn);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
         UserData.TodayTicketSendCount++;
-        if (UserData.mNetMain == null) Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);
+        if (UserData.mNetMain == null)
+        {
+            Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);
+            return;
+        }
+        // With a session the server counts the day's sends and answers with the cool-down it keeps.
+        UserData.mNetMain.SendTicketCS(data);
     }
 
     public void tickReject() => SetAllow(false);
@@ -184,8 +190,8 @@ public class RankFriendCode : Behavior
     void SetAllow(bool on)
     {
         UserData.b_AllowMessage = on;
-        UserData.save();
         if (s_Send) s_Send!.SpriteId = on ? RankArt.SendCool : RankArt.SendOff;
+        UserData.mNetMain?.AllowMessageCS(on);
     }
 
     /// <summary>The rival's reward, shown in its own popup.</summary>

@@ -109,4 +109,20 @@ public class RankPanelTests
         Assert.True(row.sendDead);
         Assert.True(row.data!.sendTicketRemainSec > WallClock.Now);
     }
+
+    [Fact]
+    public void The_players_own_row_switches_tickets_off_and_on()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        road.Host.Step(2);
+        var own = Objects.FindAll<RankFriendCode>().Single(r => ReferenceEquals(r.data, UserData.myUserData));
+        own.tickReject();
+        Assert.False(UserData.b_AllowMessage);
+        Assert.Equal(RankArt.SendOff, own.s_Send!.SpriteId);
+        own.tickAccept();
+        Assert.True(UserData.b_AllowMessage);
+        Assert.Equal(RankArt.SendCool, own.s_Send.SpriteId);
+    }
 }
