@@ -82,6 +82,8 @@ public partial class RightUiCode : Behavior
         // A pause window or an advert before the lobby may have left the game clock stopped; the
         // queue's waits and the key lock run on game time.
         GameTime.Scale = 1;
+        // The exchange popup's diamond row needs an advert loaded by the time the player asks.
+        Game.Services.AdControll.Warm();
 
         b_menuPreEff = gold != menuPreGold || cash != menuPreCash || giftPoint != menuPreSocialPoint;
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;

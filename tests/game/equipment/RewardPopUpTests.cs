@@ -198,6 +198,8 @@ public class RewardPopUpTests
         using var road = new LobbyRoad();
         var frame = road.OpenLobby();
         int cash = UserData.cash;
+        // A player who has not reviewed yet: the request is due at the 10th, 20th and 30th play.
+        UserData.b_Review = false;
         frame.b_reviewView = true;
         frame.b_popUp = false;
         road.Until("the review request", () => Objects.FindFirst<PopUp_SandCompassCode>() != null);

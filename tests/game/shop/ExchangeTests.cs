@@ -89,6 +89,7 @@ public class ExchangeTests
         var win = OpenFromTopBar(road, 0);
         for (int i = 1; i <= 2; i++)
         {
+            road.Until("an advert has loaded", () => Game.Services.AdControll.I().IsRewardBasedVide(), 600);
             Tap(road, win.u_CashItem[0], "tap the advert row");
             Assert.Equal(Text("AdCash"), AskingText());
             Yes(road, "yes, watch");

@@ -45,7 +45,11 @@ public class MailboxTests
         Assert.Equal(50, UserData.postTotal);
         Assert.Null(comVision.giftPost);
         Assert.Equal(1, box.keyLockNum);
-        road.Until("the gift message has gone", () => box.keyLockNum == 0, 600);
+        road.Until("the gift popup", () => Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>() != null, 120);
+        var gift = Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>()!;
+        road.Host.StepSeconds(0.6);
+        road.Step("tap the gift's OK", () => road.TapItem(gift.u_ok));
+        road.Until("the mailbox takes touches again", () => box.keyLockNum == 0, 600);
         Assert.DoesNotContain(UserData.myPost!, p => p.PostId == "g1");
         Assert.True(frame.b_popUp);
     }
@@ -290,7 +294,7 @@ public class MailboxTests
     }
 
     [Fact]
-    public void The_Ready_button_closes_an_open_mailbox_and_gives_back_the_ranking_region()
+    public void The_Ready_button_closes_an_open_mailbox_and_takes_its_list_region_away()
     {
         using var road = new LobbyRoad();
         var frame = road.OpenLobby();
@@ -300,7 +304,8 @@ public class MailboxTests
         road.Step("tap Ready", () => road.TapItem(frame.u_Ready));
         road.Until("the mailbox has gone", () => Objects.FindFirst<LetterBoxWinCode>() == null, 120);
 
-        Assert.Equal(StaticMenuData.rankCamSize, StaticMenuData.ScrollCam.ClipRect);
+        // The pre-run shop that Ready opens hides the lists' camera; the mailbox's region must not outlive it.
+        Assert.NotEqual(StaticMenuData.LetterBoxWinCamSize, StaticMenuData.ScrollCam.ClipRect);
         Assert.Empty(Objects.FindAll<MailContent>());
     }
 
