@@ -63,7 +63,7 @@ public class SubsystemLinkTests
         ["equipment"] =
         [
             ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
-            ("course", BundlePictures), ("shop", "the scratch card's jackpot opens the pet window and its gacha machine"),
+            ("course", BundlePictures), ("shop", "the scratch card's jackpot opens the pet window and its gacha machine; the rank badges are the character window's (RankBadgeArt)"),
         ],
         ["social"] =
         [

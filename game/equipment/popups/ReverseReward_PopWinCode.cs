@@ -41,8 +41,13 @@ public sealed class ReverseReward_PopWinCode : Behavior
             g_Reward_PopupEF.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2 * GameTime.Delta);
     }
 
+    /// <summary>Set by the first close: a second one during the closing clip would end the next popup the queue has opened.</summary>
+    public bool closed;
+
     public void f_Close()
     {
+        if (closed) return;
+        closed = true;
         PopUpClips.CloseWith(this, "popUpDie");
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         if (StaticMenuData.mRightUiCode is { } lobby) lobby.b_popUp = false;

@@ -8,15 +8,13 @@ namespace Game.Equipment;
 /// The pictures of the reward, notice and confirm popups, one pixel per unit. "RewardPopUp" holds
 /// the big reward pictures by the ids the popups set (13 a coin pile, 16 a diamond, 34 and 35 the
 /// two pet balloons, 39 a gift box, 50 and 51 a small and a big diamond gift) and the pieces of the
-/// windows (the turning glow, the check box, the notice frame, the dust puff, the rival's face);
-/// "RankBadge" the treasure and character rank medals (23 C, 9 B, 16 A, 7 S); "GearBadge" the
-/// gear level plates 5 to 11 (+1 to +7).
+/// windows (the turning glow, the check box, the notice frame, the dust puff, the rival's face).
+/// The rank medals are the character window's ("RankBadge") and the gear level plates the gear
+/// window's ("GearBadge"), so a rank or a level looks the same wherever it shows.
 /// </summary>
 public static class RewardPopUpArt
 {
     public const string SetName = "RewardPopUp";
-    public const string RankSet = "RankBadge";
-    public const string GearSet = "GearBadge";
 
     /// <summary>The reward icons the reward helpers draw: 0 golden ticket, 2 social point, 3 diamonds, 5 ticket, 6 coins, 7 pet.</summary>
     public const string IconSet = "IconImg";
@@ -82,37 +80,6 @@ public static class RewardPopUpArt
                 new(78, 10), new(90, 26), new(88, 44))
             .WithGradient(Palette.GaugeRedLight, Palette.Scarf).WithOutline(Palette.Outline, Palette.OutlinePx) with { CornerRadius = 6 });
         return def;
-    }
-
-    [SpriteSetNamed(RankSet)]
-    public static SpriteSet Ranks()
-    {
-        var set = new SpriteSet(RankSet, 1) { DefaultSizePx = new Vector2(72, 72) };
-        set.Define(Medal(23, "rank_c", Color4.FromBytes(0xE0, 0x9A, 0x5C), Color4.FromBytes(0xA8, 0x62, 0x2C), 1));
-        set.Define(Medal(9, "rank_b", Color4.FromBytes(0xE8, 0xEC, 0xF2), Color4.FromBytes(0x9A, 0xA3, 0xB2), 2));
-        set.Define(Medal(16, "rank_a", Palette.GoldLight, Palette.GoldDark, 3));
-        set.Define(Medal(7, "rank_s", Color4.FromBytes(0xD8, 0x9C, 0xF6), Color4.FromBytes(0x8E, 0x44, 0xC8), 4));
-        return set;
-    }
-
-    [SpriteSetNamed(GearSet)]
-    public static SpriteSet GearLevels()
-    {
-        var set = new SpriteSet(GearSet, 1) { DefaultSizePx = new Vector2(72, 72) };
-        for (int level = 1; level <= 7; level++)
-        {
-            var def = new SpriteDef(level + 4, "gear_level_" + level, new Vector2(72, 72));
-            def.Add(ShapeLayer.Poly(Palette.ButtonBlue, new(36, 4), new(66, 14), new(62, 46), new(36, 68), new(10, 46), new(6, 14))
-                .WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlueDark).WithOutline(Palette.Outline, Palette.OutlinePx));
-            // One gold pip per level, two rows, so +7 reads fuller than +1 at a glance.
-            for (int i = 0; i < level; i++)
-            {
-                float x = 18 + (i % 4) * 12, y = i < 4 ? 26 : 40;
-                def.Add(ShapeLayer.Disc(x, y, 4.5f, Palette.GoldLight).WithOutline(Palette.GoldOutline, 1.5f));
-            }
-            set.Define(def);
-        }
-        return set;
     }
 
     static SpriteDef CoinPile()
@@ -218,16 +185,4 @@ public static class RewardPopUpArt
         return def;
     }
 
-    static SpriteDef Medal(int id, string name, Color4 light, Color4 dark, int stars)
-    {
-        var def = new SpriteDef(id, name, new Vector2(72, 72));
-        def.Add(ShapeLayer.Poly(Palette.GaugeRed, new(20, 40), new(32, 40), new(26, 70), new(16, 62)).WithOutline(Palette.Outline, 2));
-        def.Add(ShapeLayer.Poly(Palette.ButtonBlue, new(40, 40), new(52, 40), new(56, 62), new(46, 70)).WithOutline(Palette.Outline, 2));
-        def.Add(ShapeLayer.Disc(36, 32, 28, light).WithGradient(light, dark).WithOutline(Palette.Outline, Palette.OutlinePx));
-        // Stars tell the ranks apart without any letters: one for C up to four for S.
-        float w = 14, start = 36 - stars * w / 2;
-        for (int i = 0; i < stars; i++)
-            def.Add(ShapeLayer.Of(SpriteShape.Star, start + i * w, 25, w, w, Color4.White).WithOutline(dark, 1.5f) with { StarInner = 0.45f });
-        return def;
-    }
 }

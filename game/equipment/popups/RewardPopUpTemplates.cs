@@ -47,7 +47,7 @@ public static class RewardPopUpTemplates
         var k = TemplateKit.ForTemplate();
         var win = Reward(k, "PopUp_EventReward_Char", "새 캐릭터", "Char0", 0, out var root);
         win.s_char!.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        win.s_rank = k.Sprite(root, "Rank", RewardPopUpArt.RankSet, staticData.RankSpirteId[0], new Vector3(110, PictureY + 70, -4));
+        win.s_rank = k.Sprite(root, "Rank", Game.Shop.RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(110, PictureY + 70, -4));
         win.t_Name = Name(k, root, "");
         return root;
     }
@@ -69,7 +69,7 @@ public static class RewardPopUpTemplates
     {
         var k = TemplateKit.ForTemplate();
         var win = Reward(k, "PopUp_TreasureShopReward", "보물 획득", RewardPopUpArt.SetName, RewardPopUpArt.Treasure, out var root);
-        win.s_rank = k.Sprite(root, "Rank", RewardPopUpArt.RankSet, staticData.RankSpirteId[0], new Vector3(100, PictureY + 60, -4));
+        win.s_rank = k.Sprite(root, "Rank", Game.Shop.RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(100, PictureY + 60, -4));
         win.s_Icon = k.Sprite(root, "MapFlag", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Flag0, new Vector3(-220, -40, -3));
         win.s_Icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         win.t_Name = Name(k, root, "");
@@ -145,7 +145,7 @@ public static class RewardPopUpTemplates
     {
         var k = TemplateKit.ForTemplate();
         var win = Reward(k, name, title, RewardPopUpArt.SetName, RewardPopUpArt.Treasure, out var root);
-        win.s_rank = k.Sprite(root, "Level", RewardPopUpArt.GearSet, 5, new Vector3(90, PictureY + 60, -4));
+        win.s_rank = k.Sprite(root, "Level", GearArt.BadgeSetName, 5, new Vector3(90, PictureY + 60, -4));
         win.t_Info = k.Text(root, "Info", info, 28, new Vector3(0, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         return root;
     }
@@ -169,7 +169,7 @@ public static class RewardPopUpTemplates
         var win = root.Add<PopUp_RewardCode>();
         GlowBehind(k, root);
         win.s_Item = k.Sprite(root, "Item", RewardPopUpArt.SetName, RewardPopUpArt.Treasure, new Vector3(0, PictureY, -2));
-        win.s_rank = k.Sprite(root, "Rank", RewardPopUpArt.RankSet, staticData.RankSpirteId[0], new Vector3(100, PictureY + 60, -4));
+        win.s_rank = k.Sprite(root, "Rank", Game.Shop.RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(100, PictureY + 60, -4));
         win.g_CashIcon = k.Sprite(root, "CashIcon", RewardPopUpArt.SetName, payoutIcon, new Vector3(0, PictureY, -3)).Object;
         var dust = k.Sprite(root, "Reward_ChangeDust", RewardPopUpArt.SetName, RewardPopUpArt.Dust, new Vector3(0, PictureY, -5));
         var clips = dust.Object.Add<ClipPlayer>();

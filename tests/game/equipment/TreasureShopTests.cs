@@ -18,6 +18,16 @@ public class TreasureShopTests
         return Objects.FindFirst<TreasureShopWinCode>()!;
     }
 
+    /// <summary>Waits for the draw to end, answering each prize popup's OK as the player would.</summary>
+    static void TakePrizes(LobbyRoad road, TreasureShopWinCode shop)
+    {
+        road.Until("the draw has shown", () =>
+        {
+            if (Objects.FindFirst<PopUp_EventReward_CharCode>() is { u_ok: { } ok } prize && prize.Transform.LocalScale.X > 0.99f) road.TapItem(ok);
+            return !shop.b_birth;
+        }, 900);
+    }
+
     static void TapYes(LobbyRoad road)
     {
         road.TapMessageOk("the question");
@@ -42,7 +52,7 @@ public class TreasureShopTests
         var shop = OpenShop(road, storage);
         road.Step("ask for a normal draw", shop.f_Btn_Normal);
         TapYes(road);
-        road.Until("the draw has shown", () => !shop.b_birth, 900);
+        TakePrizes(road, shop);
 
         Assert.Equal(2, row.rank);
         Assert.Equal(40 - TreasureShopWinCode.NormalPrice + row.prizeNum, UserData.cash);

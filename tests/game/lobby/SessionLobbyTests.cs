@@ -18,6 +18,7 @@ public class SessionLobbyTests
         UserData.preLevel = UserData.level;
         UserData.FirstConnThisWeek = false;
         UserData.b_dailyRewarded = true;
+        // No rival beaten since the last visit: the queue goes straight to what these tests are about.
         Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
         Scenes.LoadNow(LobbyScene.Name);
         rig.Until("the lobby", () => StaticMenuData.mRightUiCode != null);
@@ -46,7 +47,12 @@ public class SessionLobbyTests
         var gift = comVision.giftPost!;
         rig.Peer.Replies[EM_PACKET_TYPE.MSG_RECV_POST_CS] = _ => (EM_PACKET_TYPE.MSG_RECV_POST_SC,
             new RecvPost_SC { Result = RecvPostResult.SUCCESS, AttachType = gift.AttachType, AttachParam1 = gift.AttachParam1 });
-        rig.Until("the gift window", () => Objects.FindActive("PopUp_GiftReward(Clone)") != null);
+        rig.Until("the gift window", () =>
+        {
+            // The rivals the server says were beaten come first in the queue; the player closes them.
+            if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false } rival) rival.f_Close();
+            return Objects.FindActive("PopUp_GiftReward(Clone)") != null;
+        });
         Assert.True(frame.b_popUp);
 
         frame.giftOk();
