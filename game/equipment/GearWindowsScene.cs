@@ -30,6 +30,7 @@ public static class GearWindowsScene
 
     static void Stage(GearShowCase.Show show)
     {
+        LobbyShowcase.LaterPlayer();
         LobbyScene.BuildLobby();
         new SceneObject("GearShowCase").Add<GearShowCase>().show = show;
     }

@@ -16,11 +16,17 @@ public sealed class LobbyShowcase : Behavior
 
     public static void Build(Action open)
     {
+        LaterPlayer();
+        LobbyScene.BuildLobby();
+        new SceneObject("LobbyShowcase").Add<LobbyShowcase>().open = open;
+    }
+
+    /// <summary>A player past the tutorial whose attendance is counted today, so no queue card stands over the window shown.</summary>
+    public static void LaterPlayer()
+    {
         Prefs.PutInt("b_firstPlay", 0);
         Prefs.PutInt("b_tutoPlay", 0);
         Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
-        LobbyScene.BuildLobby();
-        new SceneObject("LobbyShowcase").Add<LobbyShowcase>().open = open;
     }
 
     protected override void OnFrame()

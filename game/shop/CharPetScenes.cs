@@ -29,10 +29,7 @@ public static class CharPetScenes
 
     static void Open(Action<RightUiCode> open)
     {
-        // A later player's lobby: past the tutorial, today's attendance counted.
-        Prefs.PutInt("b_firstPlay", 0);
-        Prefs.PutInt("b_tutoPlay", 0);
-        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        LobbyShowcase.LaterPlayer();
         LobbyScene.BuildLobby();
         Objects.NewObject("ShopWindowOpener").Add<ShopWindowOpener>().open = open;
     }

@@ -33,10 +33,7 @@ public static class RankingScenes
 
     static void Lobby(Action? then)
     {
-        // A returning player whose day is already counted, so the popup queue ends at once.
-        Prefs.PutInt("b_firstPlay", 0);
-        Prefs.PutInt("b_tutoPlay", 0);
-        Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
+        LobbyShowcase.LaterPlayer();
         LobbyScene.BuildLobby();
         new SceneObject("RankingScene").Add<OpenWhenReady>().then = then;
     }

@@ -25,6 +25,7 @@ public static class MailScenes
 
     static void Build(MailOpener.Show show)
     {
+        LobbyShowcase.LaterPlayer();
         LobbyScene.BuildLobby();
         Objects.NewObject("MailOpener").Add<MailOpener>().show = show;
     }
