@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 static class Cloner
 {
-    enum FieldKind { EngineRef, Array, List, Reset }
+    enum FieldKind { EngineRef, Array, List, Reset, Fresh }
 
     sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
 
@@ -91,6 +91,9 @@ static class Cloner
                 case FieldKind.Reset:
                     f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
                     break;
+                case FieldKind.Fresh:
+                    f.SetValue(copy, Activator.CreateInstance(f.FieldType));
+                    break;
                 case FieldKind.EngineRef:
                     f.SetValue(copy, MapRef(f.GetValue(copy), objects, comps));
                     break;
@@ -137,6 +140,9 @@ static class Cloner
                 {
                     // Read-only collections owned by the component still get their own copy.
                     if (f.FieldType.IsArray || IsList(f.FieldType)) list.Add(new FieldPlan(f, f.FieldType.IsArray ? FieldKind.Array : FieldKind.List));
+                    // Any other read-only object the component made for itself (its button wiring, a
+                    // row cache) starts new in the copy: shared, one copy's clean-up would undo the other's.
+                    else if (OwnsFresh(f.FieldType)) list.Add(new FieldPlan(f, FieldKind.Fresh));
                     continue;
                 }
                 if (k == typeof(Component) || k == typeof(Behavior)) continue; // the engine resets its own
@@ -148,6 +154,10 @@ static class Cloner
         }
         return list.ToArray();
     });
+
+    static bool OwnsFresh(Type t) =>
+        t.IsClass && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t) && !IsEngineRef(t)
+        && t.Namespace != "System.Collections.Immutable" && t.GetConstructor(Type.EmptyTypes) is not null;
 
     static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 }

@@ -172,6 +172,35 @@ public sealed class LifecycleTests : HostTest
         Assert.Same(second.Transform.Child(0).Object, second.Get<Holder>()!.Inner);
     }
 
+    /// <summary>Stands for a window's button wiring: state the component made for itself and cleans up when it goes.</summary>
+    sealed class Wiring
+    {
+        public readonly List<string> Hooked = new();
+    }
+
+    sealed class Row : Behavior
+    {
+        public readonly Wiring wiring = new();
+        public readonly Dictionary<int, string> cache = new();
+    }
+
+    [Fact]
+    public void Each_copy_of_a_template_gets_its_own_read_only_state_so_one_rows_clean_up_leaves_the_others_alone()
+    {
+        var template = SceneObject.CreateTemplate("Row");
+        template.Add<Row>();
+
+        var a = Objects.Spawn(template).Get<Row>()!;
+        var b = Objects.Spawn(template).Get<Row>()!;
+        a.wiring.Hooked.Add("a");
+        a.cache[1] = "a";
+
+        Assert.NotSame(a.wiring, b.wiring);
+        Assert.NotSame(template.Get<Row>()!.wiring, a.wiring);
+        Assert.Empty(b.wiring.Hooked);
+        Assert.Empty(b.cache);
+    }
+
     [Fact]
     public void A_missing_template_gives_null_and_one_log_line()
     {
