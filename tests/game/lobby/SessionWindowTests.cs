@@ -1,0 +1,59 @@
+using Engine;
+using Game.Core;
+using Game.Equipment;
+using Game.Net;
+using Game.Protocol;
+using Game.Shop;
+using Game.Social;
+using Game.Tests.Net;
+using Xunit;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>
+/// The lobby's feature windows waiting for the server's answer, against the loopback peer: an
+/// answer shows the server's totals and lets the window go on; a refusal releases it and tells why.
+/// </summary>
+public class SessionWindowTests
+{
+    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
+
+    /// <summary>The text of the error popup the refusal opened.</summary>
+    static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
+
+    static T Open<T>(SessionRig rig, string path) where T : class
+    {
+        var made = Util.MenuLoad(path) ?? throw new InvalidOperationException("no template at " + path);
+        made.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        return made.Get<T>() ?? throw new InvalidOperationException(path + " holds no " + typeof(T).Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_character_upgrade_takes_the_servers_level_and_coins_or_a_refusal_releases_the_popup(bool granted)
+    {
+        using var rig = new SessionRig();
+        SessionLobbyTests.LoggedInLobby(rig);
+        var ch = txtDataLoad.mCharData.Values.First();
+        ch.upGrade = 1;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_CHAR_UP_CS] = _ => (EM_PACKET_TYPE.MSG_CHAR_UP_SC, granted
+            ? new CharUp_SC { Result = CharUpResult.SUCCESS, CharId = ch.ID, Level = 2, Coin = 12_345 }
+            : new CharUp_SC { Result = CharUpResult.ERROR_COIN, CharId = ch.ID, Level = 2, Coin = 1 });
+        var pop = Open<CharSelUpgradePopWinCode>(rig, CharSel.UpgradePopWinPath);
+        pop.Init(ch, null);
+        rig.Until("the popup takes touches", () => pop.u_Btn_Upgrade!.Collider!.Enabled);
+
+        UserData.gold = 900_000;
+        pop.f_Btn_Upgrade();
+        Assert.False(pop.u_Btn_Upgrade!.Collider!.Enabled, "the popup waits for the answer");
+        rig.Until("the answer", () => granted ? ch.upGrade == 2 : UserData.b_NetError);
+        rig.Until("the popup takes touches again", () => pop.u_Btn_Upgrade!.Collider!.Enabled);
+
+        Assert.Equal(granted ? 2 : 1, ch.upGrade);
+        Assert.Equal(granted ? 12_345 : 900_000, UserData.gold);
+        if (granted) Assert.Equal(12_345, Prefs.Int("gold", -1));
+        else Assert.Equal(Text("ERROR_COIN"), ErrorText());
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_CHAR_UP_CS));
+    }
+}
