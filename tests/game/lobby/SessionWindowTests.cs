@@ -56,4 +56,44 @@ public class SessionWindowTests
         else Assert.Equal(Text("ERROR_COIN"), ErrorText());
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_CHAR_UP_CS));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pet_draw_shows_the_pet_the_server_drew_or_a_refusal_stops_the_machine(bool granted)
+    {
+        using var rig = new SessionRig();
+        SessionLobbyTests.LoggedInLobby(rig);
+        var pet = PetGachaDraw.Candidates(0).First();
+        pet.upGrade = -1;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GACHA_PET_CS] = _ => (EM_PACKET_TYPE.MSG_GACHA_PET_SC, granted
+            ? new GachaPet_SC { Result = GachaPetResult.SUCCESS, PetId = pet.ID, PetLevel = 1, Coin = 4_321, Cash = 77 }
+            : new GachaPet_SC { Result = GachaPetResult.ERROR_CASH, PetId = pet.ID, PetLevel = 1, Coin = 1, Cash = 1 });
+        var machine = Open<BallonMakeWinCode>(rig, BallonPopWinCode.MakeWinPath);
+        machine.close(true, null);
+        rig.Until("the machine is open", () => machine.u_GachaBtn[0]!.Collider!.Enabled);
+        UserData.gold = 900_000;
+        UserData.cash = 900;
+
+        machine.buyselIndex = 0;
+        machine.GachaBtn();
+        Assert.Equal(-1, machine.makeBallon);
+        rig.Until("the answer", () => granted ? machine.makeBallon == pet.ID : UserData.b_NetError);
+
+        if (granted)
+        {
+            rig.Until("the result card names the pet", () => machine.mBallonMakeExplanWinCode?.t_name?.Text == pet.name);
+            Assert.Equal(1, pet.upGrade);
+            Assert.Equal(4_321, UserData.gold);
+            Assert.Equal(77, UserData.cash);
+        }
+        else
+        {
+            rig.Until("the machine takes touches again", () => machine.u_GachaBtn[0]!.Collider!.Enabled);
+            Assert.False(machine.makeAning, "the show has stopped");
+            Assert.Equal(-1, pet.upGrade);
+            Assert.Equal(Text("ERROR_CASH"), ErrorText());
+        }
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
+    }
 }
