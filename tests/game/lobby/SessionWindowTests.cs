@@ -96,4 +96,46 @@ public class SessionWindowTests
         }
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_treasure_draw_hands_the_shop_the_servers_treasure_or_a_refusal_releases_the_shop(bool granted)
+    {
+        using var rig = new SessionRig();
+        SessionLobbyTests.LoggedInLobby(rig);
+        var held = txtDataLoad.mCollectionDataList.Values.First(m => m.Count > 0).Values.First();
+        held.rank = 0;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS] = _ => (EM_PACKET_TYPE.MSG_GACHA_TREASURE_SC, granted
+            ? new GachaTreasure_SC
+            {
+                Result = GachaTreasureResult.SUCCESS, Cash = 55, Coin = 66,
+                Treasures = [new TreasureInfo { TreasureId = held.ID, TreasureRank = 2, PinCode = "PIN" }],
+            }
+            : new GachaTreasure_SC { Result = GachaTreasureResult.ERROR_CASH, Cash = 1, Coin = 1 });
+        var shop = Open<TreasureShopWinCode>(rig, TreasureShopWinCode.TemplatePath);
+        rig.Until("the shop takes touches", () => shop.u_Btn_Normal!.Collider!.Enabled);
+        int cash = UserData.cash;
+
+        shop.Normal();
+        Assert.True(shop.b_birth, "the shop waits for the answer");
+        rig.Until("the answer", () => granted ? held.rank == 2 : UserData.b_NetError);
+
+        if (granted)
+        {
+            Assert.Same(held, Assert.Single(shop.mCollectionData));
+            Assert.Equal("PIN", held.PinCode);
+            Assert.Equal(55, UserData.cash);
+            Assert.Equal(66, UserData.gold);
+        }
+        else
+        {
+            rig.Until("the shop takes touches again", () => shop.u_Btn_Normal!.Collider!.Enabled);
+            Assert.False(shop.b_birth, "no draw is shown");
+            Assert.Equal(0, held.rank);
+            Assert.Equal(cash, UserData.cash);
+            Assert.Equal(comVision.NetErrorText((int)GachaTreasureResult.ERROR_CASH, EM_PACKET_TYPE.MSG_GACHA_TREASURE_SC), ErrorText());
+        }
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS));
+    }
 }
