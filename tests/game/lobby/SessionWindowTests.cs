@@ -1,11 +1,13 @@
 using Engine;
 using Game.Core;
 using Game.Equipment;
+using Game.Lobby;
 using Game.Net;
 using Game.Protocol;
 using Game.Shop;
 using Game.Social;
 using Game.Tests.Net;
+using Game.Tests.Social;
 using Xunit;
 
 namespace Game.Tests.Lobby;
@@ -137,5 +139,44 @@ public class SessionWindowTests
             Assert.Equal(comVision.NetErrorText((int)GachaTreasureResult.ERROR_CASH, EM_PACKET_TYPE.MSG_GACHA_TREASURE_SC), ErrorText());
         }
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_claimed_pet_post_is_delivered_from_the_servers_answer_or_a_refusal_unlocks_the_mailbox(bool granted)
+    {
+        using var rig = new SessionRig();
+        var frame = SessionLobbyTests.LoggedInLobby(rig);
+        var pet = txtDataLoad.mballonData.Values.First();
+        pet.upGrade = -1;
+        var post = MailRoad.Post("pet-post", PostType.SYSTEM, rewardType.REWARD_PET_SPECIFIC, (short)pet.ID);
+        UserData.myPost!.Insert(0, post);
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_RECV_POST_CS] = _ => (EM_PACKET_TYPE.MSG_RECV_POST_SC, granted
+            ? new RecvPost_SC { Result = RecvPostResult.SUCCESS, AttachType = post.AttachType, AttachParam1 = post.AttachParam1 }
+            : new RecvPost_SC { Result = RecvPostResult.ERROR_POST });
+        // The opened mailbox asks for its first page: the server's page is the post alone.
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS] = _ => (EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC,
+            new ReqPostInfo_SC { Page = 1, RowPerPage = 20, Total = 1, Posts = [post] });
+        Util.ButtonOnOff(StaticMenuData.mCam, false);
+        var win = LobbyWindows.Open(LetterBoxWinCode.TemplatePath)!;
+        win.Transform.Position = new System.Numerics.Vector3(0, 0, -20);
+        var box = win.Get<LetterBoxWinCode>()!;
+        box.birth(frame.g_RankWin);
+        rig.Until("the mailbox lists the post", () => box.mMailObjList.Count > 0 && UserData.mNetMain!.netState == NET_STATE._FirstOk);
+
+        MailRoad.Row(box, 0).f_Get();
+        Assert.Equal("pet-post", box.LoadingGetPost);
+        rig.Until("the answer", () => granted ? pet.upGrade >= 0 : UserData.b_NetError);
+        rig.Until("the mailbox's wait ends", () => box.LoadingGetPost.Length == 0);
+
+        Assert.Null(comVision.recvPostPet);
+        if (!granted)
+        {
+            Assert.Equal(0, box.keyLockNum);
+            Assert.Equal(-1, pet.upGrade);
+            Assert.Equal(comVision.NetErrorText((int)RecvPostResult.ERROR_POST, EM_PACKET_TYPE.MSG_RECV_POST_SC), ErrorText());
+        }
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_RECV_POST_CS));
     }
 }
