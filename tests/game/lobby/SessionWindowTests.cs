@@ -179,4 +179,41 @@ public class SessionWindowTests
         }
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_RECV_POST_CS));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_enchant_takes_the_servers_coins_and_outcome_or_a_refusal_releases_the_popup(bool granted)
+    {
+        using var rig = new SessionRig();
+        SessionLobbyTests.LoggedInLobby(rig);
+        txtDataLoad.EquipItemList["g60"] = new GearInfo { GearId = "g60", GearType = 2, GearLevel = 1 };
+        txtDataLoad.SaveEquip();
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GEAR_UP_CS] = _ => (EM_PACKET_TYPE.MSG_GEAR_UP_SC, granted
+            ? new GearUp_SC { Result = GearUpResult.SUCCESS, Coin = 777 }
+            : new GearUp_SC { Result = GearUpResult.ERROR_USER, Coin = 1 });
+        var list = Open<ItemEquipList_SubWinCode>(rig, ItemEquipList_SubWinCode.TemplatePath);
+        list.selItem = "g60";
+        rig.Frames(2);
+        list.f_Btn_Enchant();
+        rig.Until("the enchanting popup shows the piece", () => Objects.FindFirst<ItemEnchantPopWinCode>() is { gData: not null }, TimeSpan.FromSeconds(10));
+        var popup = Objects.FindFirst<ItemEnchantPopWinCode>()!;
+        rig.Frames(60);
+        var gear = popup.gData!;
+        int level = gear.GearLevel;
+        UserData.gold = 900_000;
+
+        popup.f_Btn_Enchant();
+        Assert.True(popup.b_Btn_Enchant, "the popup waits for the answer");
+        rig.Until("the answer", () => granted ? UserData.gold == 777 : UserData.b_NetError);
+        rig.Until("the popup's wait ends", () => !popup.b_Btn_Enchant);
+
+        Assert.Equal(granted ? level + 1 : level, gear.GearLevel);
+        if (!granted)
+        {
+            rig.Until("the popup takes touches again", () => popup.u_Btn_Enchant!.Collider!.Enabled);
+            Assert.Equal(comVision.NetErrorText((int)GearUpResult.ERROR_USER, EM_PACKET_TYPE.MSG_GEAR_UP_SC), ErrorText());
+        }
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GEAR_UP_CS));
+    }
 }
