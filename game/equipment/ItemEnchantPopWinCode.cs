@@ -141,6 +141,14 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         Enchant();
     }
 
+    /// <summary>The server refused the enchant: the gear keeps its level and the popup takes touches again.</summary>
+    public void NetFailed()
+    {
+        netWaiting = false;
+        b_Btn_Enchant = false;
+        Util.ButtonOnOff(Object, true);
+    }
+
     /// <summary>The rendezvous: the first of the clip's end and the reply only clears the wait; the second shows the result.</summary>
     public void Enchant()
     {

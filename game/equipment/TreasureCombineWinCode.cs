@@ -253,6 +253,16 @@ public class TreasureCombineWinCode : Behavior
         if (pop == null) EmptySlots();
     }
 
+    /// <summary>The server refused the crafting: the treasures stay in their slots and the lobby takes touches again.</summary>
+    public void NetFailed()
+    {
+        b_netWaiting = false;
+        crafting = false;
+        if (g_EffectBase01 != null) g_EffectBase01.Active = false;
+        if (u_BuyBtn != null) u_BuyBtn.Object.Active = true;
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
+    }
+
     /// <summary>The slots let go of their treasures once the reward card has shown them used up.</summary>
     public void EmptySlots()
     {

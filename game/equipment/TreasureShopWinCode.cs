@@ -131,6 +131,13 @@ public sealed class TreasureShopWinCode : MenuWindowBase
         Played(popupCount == 1 ? BuyOneClip : BuyThreeClip);
     }
 
+    /// <summary>The server refused the draw: the shop takes touches again.</summary>
+    public void NetFailed()
+    {
+        b_birth = false;
+        Util.ButtonOnOff(Object, true);
+    }
+
     void Played(string clip)
     {
         Util.ButtonOnOff(Object, false);

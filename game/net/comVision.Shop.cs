@@ -1,15 +1,17 @@
 using Engine;
 using Game.Core;
+using Game.Equipment;
 using Game.Protocol;
+using Game.Shop;
 
 namespace Game.Net;
 
 /// <summary>
 /// The handlers of the map, shop, character, pet, treasure and gear replies. A success overwrites the
 /// balances and holdings with the server's totals and refreshes the lobby's top bar; a failure changes
-/// nothing and ends in the popup the result-code rule names (<see cref="Failed"/>). The windows that
-/// wait for these answers are called back by their own screens' work; here the player state is what
-/// the answer leaves.
+/// nothing and ends in the popup the result-code rule names (<see cref="Failed"/>). The window that
+/// waits for the answer is looked up when it arrives and called back, on a failure released
+/// (<c>NetFailed</c>) so that the lobby never stays locked; a window closed in the meantime is passed over.
 /// </summary>
 public static partial class comVision
 {
@@ -109,8 +111,11 @@ public static partial class comVision
                 SetLevel(txtDataLoad.mballonData, data.PetId, row => row.upGrade = data.PetLevel, "pet");
             UserData.gold = data.Coin;
             UserData.cash = data.Cash;
+            // The reply names no pay-back reward row, so the machine shows the tier's pay-back alone.
+            Objects.FindFirst<BallonMakeWinCode>()?.msgGachaPetSC(data.PetId, data.Result, -1);
             return;
         }
+        if (data.Result != GachaPetResult.ERROR_USER) Objects.FindFirst<BallonMakeWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_GACHA_PET_SC, EM_PACKET_TYPE.MSG_GACHA_PET_CS, 3, [(5, "ERROR_CASH"), (6, "ERROR_COIN")], [4, 7]);
     }
 
@@ -125,8 +130,10 @@ public static partial class comVision
                 case SkillId.SKILL_C: UserData.skillUpgrade = data.Level; break;
             }
             UserData.gold = data.Coin;
+            Objects.FindFirst<ShopUpgradePopWinCode>()?.msgSkillUpSC();
             return;
         }
+        if (data.Result != SkillUpResult.ERROR_USER) Objects.FindFirst<ShopUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SKILL_UP_SC, EM_PACKET_TYPE.MSG_SKILL_UP_CS, 1, [(3, "ERROR_COIN")], [2, 4]);
     }
 
@@ -138,8 +145,10 @@ public static partial class comVision
             else SetItemCount(data.ItemId, data.Amount, all: true);
             UserData.gold = data.Coin;
             UserData.cash = data.Cash;
+            Objects.FindFirst<ShopUICode>()?.msgBuyItemSC();
             return;
         }
+        if (data.Result != BuyItemResult.ERROR_USER) Objects.FindFirst<ShopUICode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_ITEM_SC, EM_PACKET_TYPE.MSG_BUY_ITEM_CS, 1, [(3, "ERROR_COIN")], [2, 4]);
     }
 
@@ -149,8 +158,10 @@ public static partial class comVision
         {
             SetLevel(txtDataLoad.mCharData, data.CharId, row => row.upGrade = data.Level, "character");
             UserData.gold = data.Coin;
+            Objects.FindFirst<CharSelUpgradePopWinCode>()?.msgCharUpSC();
             return;
         }
+        if (data.Result != CharUpResult.ERROR_USER) Objects.FindFirst<CharSelUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_CHAR_UP_SC, EM_PACKET_TYPE.MSG_CHAR_UP_CS, 1, [(3, "ERROR_CHARHAVE"), (4, "ERROR_COIN")], [2, 5]);
     }
 
@@ -160,8 +171,10 @@ public static partial class comVision
         {
             SetLevel(txtDataLoad.mballonData, data.PetId, row => row.upGrade = data.Level, "pet");
             UserData.gold = data.Coin;
+            Objects.FindFirst<BallonUpgradePopWinCode>()?.msgPetUpSC();
             return;
         }
+        if (data.Result != PetUpResult.ERROR_USER) Objects.FindFirst<BallonUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_PET_UP_SC, EM_PACKET_TYPE.MSG_PET_UP_CS, 1, [(3, "ERROR_PETHAVE"), (4, "ERROR_COIN")], [2, 5]);
     }
 
@@ -212,26 +225,37 @@ public static partial class comVision
         {
             SetLevel(txtDataLoad.mballonData, data.PetId, row => row.Inven = data.Inven, "pet");
             UserData.cash = data.Cash;
+            Objects.FindFirst<BallonUpgradePopWinCode>()?.msgPetInvenSC();
             return;
         }
+        Objects.FindFirst<BallonUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_PET_INVEN_SC, EM_PACKET_TYPE.MSG_PET_INVEN_CS, NoResend, [], [], restart: false);
     }
 
     public static void MakeGearSC(MakeGear_SC data)
     {
+        var window = Objects.FindFirst<TreasureCombineWinCode>();
         if (data.Result == MakeGearResult.SUCCESS && data.Gear is { } gear)
         {
+            if (window != null)
+            {
+                window.BirthGear = gear;
+                window.recvNet();
+            }
             txtDataLoad.EquipItemList[gear.GearId ?? ""] = gear;
             return;
         }
+        window?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_MAKE_GEAR_SC, EM_PACKET_TYPE.MSG_MAKE_GEAR_CS, NoResend, [], [], restart: false);
     }
 
     /// <summary>The drawn treasures: a better rank upgrades the held entry, a repeat comes back as a pay-back copy.</summary>
     public static List<CollectionData>? GachaTreasureSC(GachaTreasure_SC data)
     {
+        var window = Objects.FindFirst<TreasureShopWinCode>();
         if (data.Result != GachaTreasureResult.SUCCESS)
         {
+            window?.NetFailed();
             Failed((int)data.Result, EM_PACKET_TYPE.MSG_GACHA_TREASURE_SC, EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS, NoResend, [], [], restart: false);
             return null;
         }
@@ -261,6 +285,7 @@ public static partial class comVision
                 });
             }
         foreach (CollectionData r in results) EngineLog.Write(r.kind.ToString());
+        window?.recvNet(results);
         return results;
     }
 
@@ -270,8 +295,10 @@ public static partial class comVision
         {
             UserData.gold = data.Coin;
             TopBarGold();
+            Objects.FindFirst<ItemEnchantPopWinCode>()?.recvNet(data.Result == GearUpResult.SUCCESS);
             return;
         }
+        Objects.FindFirst<ItemEnchantPopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_GEAR_UP_SC, EM_PACKET_TYPE.MSG_GEAR_UP_CS, NoResend, [], [], restart: false);
     }
 
@@ -281,6 +308,7 @@ public static partial class comVision
         {
             UserData.gold = data.Coin;
             TopBarGold();
+            Objects.FindFirst<ItemEquipList_SubWinCode>()?.NetSell();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SELL_GEAR_SC, EM_PACKET_TYPE.MSG_SELL_GEAR_CS, NoResend, [], [], restart: false);

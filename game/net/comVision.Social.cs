@@ -1,12 +1,16 @@
 using Engine;
 using Game.Core;
+using Game.Equipment;
+using Game.Lobby;
 using Game.Protocol;
+using Game.Social;
 
 namespace Game.Net;
 
 /// <summary>
 /// The handlers of the social, mail and ladder replies and of the giveaway stock push. The ladder
-/// caches hold only the server's rows per map; the world-ranking window draws from them.
+/// caches hold only the server's rows per map; the world-ranking window draws from them. The window
+/// that waits for an answer is looked up when it arrives and called back; a closed one is passed over.
 /// </summary>
 public static partial class comVision
 {
@@ -49,6 +53,8 @@ public static partial class comVision
     {
         if (data.Result != RecvPostResult.SUCCESS)
         {
+            // A resent claim is still on its way; any other refusal ends the mailbox's wait for it.
+            if (data.Result != RecvPostResult.ERROR_USER) Objects.FindFirst<LetterBoxWinCode>()?.PostError();
             Failed((int)data.Result, EM_PACKET_TYPE.MSG_RECV_POST_SC, EM_PACKET_TYPE.MSG_RECV_POST_CS, 1, [], [2, 3, 4, 5]);
             return;
         }
@@ -88,9 +94,11 @@ public static partial class comVision
                 b_InviteOK = true;
                 UserData.InviteCountToday = data.InviteTodayCount;
                 UserData.InviteCountTotal = data.InviteTotalCount;
+                Objects.FindFirst<InviteWinCode>()?.applyInviteNum();
                 break;
             case InviteResult.ERROR_INVITED:
                 _ = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, txtDataLoad.TextData("kakaoError31") + nameof(InviteResult.ERROR_INVITED), null, null);
+                Objects.FindFirst<InviteWinCode>()?.applyInviteNum();
                 break;
             default:
                 Failed((int)data.Result, EM_PACKET_TYPE.MSG_INVITE_SC, EM_PACKET_TYPE.MSG_INVITE_CS, 1, [(2, "ERROR_FRIEND"), (4, "ERROR_MAX")], []);
@@ -103,6 +111,7 @@ public static partial class comVision
         if (data.Result == FriendMessageResult.SUCCESS)
         {
             UserData.FriendMsgTodayCount = data.FriendMessageTodayCount;
+            Objects.FindFirst<Popup_BoastCode>()?.BoastKakao();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_FRIEND_MESSAGE_SC, EM_PACKET_TYPE.MSG_FRIEND_MESSAGE_CS, NoResend,
@@ -135,7 +144,12 @@ public static partial class comVision
     {
         if (data.Result == DailyRewardResult.SUCCESS)
         {
-            EngineLog.Write($"DailyReward rank {data.Rank} amount {data.Amount}");
+            if (Objects.FindFirst<AttendanceEventPopWinCode>() is not { } card)
+            {
+                EngineLog.Write($"DailyReward rank {data.Rank} amount {data.Amount}, with no scratch card open");
+                return;
+            }
+            card.reward(data.Rank, data.Amount);
             UserData.b_dailyRewarded = true;
             return;
         }
@@ -172,7 +186,8 @@ public static partial class comVision
 
     public static void msgSendCouponSC(Coupon_SC data)
     {
-        EngineLog.Write("Coupon " + data.Result);
+        if (Objects.FindFirst<InputWin>() is { } window) window.msgSendCouponSC(data);
+        else EngineLog.Write("Coupon " + data.Result + ", with no coupon window open");
         if (data.Result == CouponResult.ERROR_USER) UserData.mNetMain?.reSend(EM_PACKET_TYPE.MSG_COUPON_CS, (int)data.Result, 1);
     }
 
@@ -193,17 +208,21 @@ public static partial class comVision
                     if (myRankInfo is { } mine && (!LadderMyRankList.TryGetValue(map, out LadderRankInfo? held) || held.Score <= mine.Score))
                         LadderMyRankList[map] = mine;
                 }
+                // Drawn while the ladder still counts as closed, then opened.
+                StaticMenuData.mWorldRankWinCode?.viewMap();
                 LadderStoping = false;
                 break;
             case LadderQueryRankResult.ERROR_WEEKLY_RANKING:
                 LadderRankLoadingTime[askedMap] = DateTime.Now;
                 LadderRankListDic[askedMap] = new();
                 LadderStoping = true;
+                StaticMenuData.mWorldRankWinCode?.viewMap();
                 break;
             case LadderQueryRankResult.ERROR_NOT_EXIST:
                 LadderRankLoadingTime[askedMap] = DateTime.Now;
                 LadderRankListDic[askedMap] = new();
                 myRankInfo = null;
+                StaticMenuData.mWorldRankWinCode?.viewMap();
                 break;
         }
     }
@@ -215,6 +234,7 @@ public static partial class comVision
             case LadderRankLastWeekResult.SUCCESS:
                 mRankLaskWeek = new();
                 foreach (LadderRankLastWeek row in data.Ranks ?? []) mRankLaskWeek[row.MapId] = row;
+                Objects.FindFirst<WorldRank_WeekRewardCode>()?.viewInfo();
                 break;
             case LadderRankLastWeekResult.ERROR_NOT_EXIST: break;
             case LadderRankLastWeekResult.ERROR_WEEKLY_RANKING: LadderStoping = true; break;
@@ -229,9 +249,13 @@ public static partial class comVision
 
     public static void LadderQueryMyRankSC(LadderQueryMyRank_SC data)
     {
-        if (data.Result == LadderQueryMyRankResult.SUCCESS && data.Rank is { } rank) LadderMyRankList[rank.MapId] = rank;
-        else if (data.Result is not (LadderQueryMyRankResult.SUCCESS or LadderQueryMyRankResult.ERROR_NOT_EXIST))
+        if (data.Result is not (LadderQueryMyRankResult.SUCCESS or LadderQueryMyRankResult.ERROR_NOT_EXIST))
+        {
             SendingError(NetErrorText((int)data.Result, EM_PACKET_TYPE.MSG_LADDER_QUERY_MY_RANK_SC));
+            return;
+        }
+        if (data.Result == LadderQueryMyRankResult.SUCCESS && data.Rank is { } rank) LadderMyRankList[rank.MapId] = rank;
+        StaticMenuData.mWorldRankWinCode?.viewMyRank();
     }
 
     /// <summary>The giveaway stock: every row's remainder from the push, 0 for a row it does not name.</summary>

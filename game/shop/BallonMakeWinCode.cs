@@ -326,6 +326,17 @@ public sealed class BallonMakeWinCode : Behavior
         UserData.save();
     }
 
+    /// <summary>The server refused the draw: the machine stops and takes touches again, with no pet shown.</summary>
+    public void NetFailed()
+    {
+        makeAning = false;
+        makeAningTime = 0;
+        makeBallon = -1;
+        StaticMenuData.upMenuBox(true);
+        cashButtonOn();
+        Util.ButtonOnOff(Object, true);
+    }
+
     /// <summary>A tier with nothing left to draw loses its button for the rest of the machine's life.</summary>
     public void GachaBtnOnOffCheck()
     {

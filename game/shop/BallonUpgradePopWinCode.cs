@@ -155,6 +155,9 @@ public sealed class BallonUpgradePopWinCode : Behavior
         Succeeded();
     }
 
+    /// <summary>The server refused the upgrade or the slot: the popup takes touches again, unchanged.</summary>
+    public void NetFailed() => Util.ButtonOnOff(Object, true);
+
     void Succeeded()
     {
         mBallonPopWinCode?.ViewBallon();

@@ -110,6 +110,12 @@ public sealed class CharSelUpgradePopWinCode : Behavior
         Upgraded();
     }
 
+    /// <summary>The server refused the upgrade: the popup shows the unchanged level and takes touches again.</summary>
+    public void NetFailed()
+    {
+        if (mData != null) Init(mData, mCharSel);
+    }
+
     void Upgraded()
     {
         if (mData == null) return;

@@ -342,6 +342,14 @@ public sealed partial class ShopUICode : Behavior
         if (mBuyPop?.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime += 1000;
     }
 
+    /// <summary>The server refused the purchase: the held notice goes and the shop takes touches again.</summary>
+    public void NetFailed()
+    {
+        if (mBuyPop?.mPopUpWinCode is { } pop && pop.Object) Objects.Remove(pop.Object);
+        mBuyPop = null;
+        Util.ButtonOnOff(Cam, true);
+    }
+
     // ---- skills and closing ------------------------------------------------------------------
 
     public void f_Btn_PowUp() => OpenSkill(0);

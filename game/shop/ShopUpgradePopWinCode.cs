@@ -164,6 +164,13 @@ public sealed class ShopUpgradePopWinCode : Behavior
         init(classIndex, mShopUICode);
     }
 
+    /// <summary>The server refused the upgrade: the popup shows the unchanged level and takes touches again.</summary>
+    public void NetFailed()
+    {
+        DropEffect();
+        init(classIndex, mShopUICode);
+    }
+
     public void f_Btn_Close()
     {
         DropEffect();

@@ -15,6 +15,7 @@ public class SubsystemLinkTests
     const string SessionRequests = "with a session a window sends its request and the reply handler calls it back (comVision)";
     const string BundlePictures = "pictures come through the bundle loader (AssetBundleLoad)";
     const string SharedPopUps = "the shared reward, notice and confirm popups";
+    const string ReplyCallBacks = "the reply handlers call the windows back";
     const string MenuRegistry = "the lobby's registry (StaticMenuData) holds the lobby's controllers and windows";
 
     /// <summary>From a subsystem to those it may name, each with the reason.</summary>
@@ -71,7 +72,8 @@ public class SubsystemLinkTests
             ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha"),
             ("services", "the friend ranking is filled from the platform leaderboard"),
         ],
-        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)")],
+        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)"),
+            ("shop", ReplyCallBacks), ("equipment", ReplyCallBacks), ("social", ReplyCallBacks)],
         ["protocol"] = [],
         ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],
     };

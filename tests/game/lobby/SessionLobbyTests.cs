@@ -12,7 +12,7 @@ namespace Game.Tests.Lobby;
 public class SessionLobbyTests
 {
     /// <summary>Logged in, then the lobby with nothing of its own to show, so the queue comes to the server's popups.</summary>
-    static RightUiCode LoggedInLobby(SessionRig rig)
+    internal static RightUiCode LoggedInLobby(SessionRig rig)
     {
         rig.LogIn();
         UserData.preLevel = UserData.level;
