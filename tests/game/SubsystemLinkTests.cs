@@ -40,7 +40,7 @@ public class SubsystemLinkTests
         [
             ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents),
             ("protocol", "the pause window resends a given-up run's report only while the session is logged in (NET_STATE); the result reads the game-over reply's records"),
-            ("services", "the result's rewarded advert and the mission result's interstitial"),
+            ("services", "the result's rewarded advert, the mission result's interstitial, and the lobby result's new weekly best sent to the platform leaderboard (SocialLB)"),
             ("net", "the lobby's result window shows and applies the game-over reply the session kept (comVision.menuGameResultData)"),
         ],
         ["lobby"] =
