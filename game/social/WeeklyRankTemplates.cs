@@ -16,7 +16,7 @@ public static class WeeklyRankTemplates
     static readonly Vector2 Size = new(820, 520);
 
     /// <summary>The podium places' centres over the steps: first in the middle, second left, third right.</summary>
-    static readonly ImmutableArray<Vector3> PlaceAt = [new(0, 70, -2), new(-138, 40, -2), new(138, 20, -2)];
+    static readonly ImmutableArray<Vector3> PlaceAt = [new(0, 96, -2), new(-138, 46, -2), new(138, 20, -2)];
 
     [TemplateAt(WeeklyRankPopWinCode.TemplatePath)]
     public static SceneObject WeeklyRankPopWin()
@@ -35,9 +35,9 @@ public static class WeeklyRankTemplates
         MyCard(k, root, win);
         Podium(k, root, win);
 
-        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-110, -205, -2));
+        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-150, -205, -2));
         RankTemplates.Caption(k, win.u_Btn_Ok.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
-        win.u_Btn_Boast = k.Button(root, "Btn_Boast", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(110, -205, -2));
+        win.u_Btn_Boast = k.Button(root, "Btn_Boast", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(150, -205, -2));
         win.u_Btn_Boast.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         RankTemplates.Caption(k, win.u_Btn_Boast.Object, "자랑하기", 32, new Vector3(0, 4, -1), shadow: Palette.ButtonBlueDark);
         return root;
