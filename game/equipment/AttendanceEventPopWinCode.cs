@@ -284,18 +284,14 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
     /// <summary>
     /// The jackpot's pet: raised to the prize's level (never lowered), then one free draw of the
     /// gacha machine's tier the jackpot row names, the pet window hidden behind the machine until
-    /// the machine closes. A table whose bonus names no pet raises none; the draw still runs.
+    /// the machine closes. A table whose bonus names no pet gives no pet and no draw.
     /// </summary>
     void Jackpot()
     {
         var data = txtDataLoad.mDailyRewardData;
-        if (data == null) return;
-        if (txtDataLoad.mballonData.TryGetValue(data.bonusRewardParam, out var pet))
-        {
-            pet.upGrade = Math.Clamp(Math.Max(pet.upGrade, amount), 0, Math.Max(0, BasicData.MaxPetLevel));
-            UserData.save();
-        }
-        else EngineLog.Write("AttendanceEventPopWin: the jackpot's bonus " + data.bonusRewardParam + " names no pet; no pet is raised");
+        if (data == null || !txtDataLoad.mballonData.TryGetValue(data.bonusRewardParam, out var pet)) return;
+        pet.upGrade = Math.Clamp(Math.Max(pet.upGrade, amount), 0, Math.Max(0, BasicData.MaxPetLevel));
+        UserData.save();
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = Game.Lobby.LobbyWindows.Open(BallonPopWinPath);
         if (win == null) return;

@@ -76,6 +76,9 @@ public class AttendanceCardTests
         using var road = Lobby(null, 0);
         var card = WaitForCard(road)!;
         var data = txtDataLoad.mDailyRewardData!;
+        // A table whose jackpot bonus names a pet.
+        int petId = txtDataLoad.mballonData.Keys.First();
+        data.bonusRewardParam = petId;
         road.Step("the dice gave the jackpot", () => card.reward(1, 2));
         road.ScratchOffCard();
         int gold = UserData.gold, cash = UserData.cash;
@@ -87,7 +90,7 @@ public class AttendanceCardTests
         Assert.False(pets.Object.Active);
         Assert.Equal(AttendanceEventPopWinCode.RankRow(data, 1)!.rewardParam, machine.buyselIndex);
         Assert.Equal(machine.makeBallon, UserData.nowBallon);
-        Assert.True(txtDataLoad.mballonData[UserData.nowBallon].upGrade >= 1);
+        Assert.True(txtDataLoad.mballonData[petId].upGrade >= 2);
         Assert.Equal(gold, UserData.gold);
         Assert.Equal(cash, UserData.cash);
         Assert.False(pets.b_see);
