@@ -282,8 +282,9 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
     }
 
     /// <summary>
-    /// The jackpot's pet: raised to the prize's level (never lowered), then shown in the pet window.
-    /// A table whose bonus names no pet gives no pet.
+    /// The jackpot's pet: raised to the prize's level (never lowered), then one free draw of the
+    /// gacha machine's tier the jackpot row names, the pet window hidden behind the machine until
+    /// the machine closes. A table whose bonus names no pet gives no pet and no draw.
     /// </summary>
     void Jackpot()
     {
@@ -293,6 +294,15 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
         UserData.save();
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = Game.Lobby.LobbyWindows.Open(BallonPopWinPath);
-        if (win != null) win.Transform.LocalPosition = Vector3.Zero;
+        if (win == null) return;
+        win.Transform.LocalPosition = Vector3.Zero;
+        if (win.Get<Game.Shop.BallonPopWinCode>() is not { } pets) return;
+        pets.b_see = false;
+        pets.f_btn_make();
+        win.Transform.LocalScale = Vector3.Zero;
+        if (pets.mBallonMakeWinCode is not { } machine) return;
+        machine.mBallonPopWinCode = pets;
+        machine.buyselIndex = RankRow(data, 1)?.rewardParam ?? 0;
+        machine.GachaPrizeOnOpen();
     }
 }

@@ -18,7 +18,7 @@ public static class LobbyWindows
     /// <summary>The title a stand-in window carries, by the window's template name.</summary>
     static readonly ImmutableDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["MapSelPopWin"] = "맵 선택", ["WeeklyRankPopWin"] = "주간 순위",
+        ["MapSelPopWin"] = "맵 선택",
     }.ToImmutableDictionary();
 
     /// <summary>

@@ -223,6 +223,8 @@ public partial class RightUiCode : Behavior
         if (g_RankWin) g_RankWin!.Active = false;
         ShowStartPanel(true);
         Show(u_Giveaway_Btn, false);
+        // The event ladder stands over the treasure storage and would stay over the shop.
+        Objects.FindFirst<Game.Equipment.CollectionWinCode>()?.PopUpEventDie();
         var shop = LobbyWindows.Open(ShopWinPath);
         if (shop != null)
         {

@@ -3,6 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Net;
 using Game.Protocol;
+using Game.Services;
 using static Game.Core.UserData;
 
 namespace Game.Run;
@@ -77,6 +78,8 @@ public sealed partial class resultWinCode
             myUserData.WeeklyBestScore = nowScore;
             save();
             b_newRecord = true;
+            // Saved first: the board's reload takes the player's weekly best from the saved figures.
+            SocialLB.I().UpLoadScore(nowScore);
         }
         if (newRecord) newRecord!.Active = b_newRecord;
         foreach (var dust in Reward_dust) if (dust) dust!.Active = b_newRecord;

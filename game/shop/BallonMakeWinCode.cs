@@ -149,6 +149,11 @@ public sealed class BallonMakeWinCode : Behavior
                 makeAning = true;
             }
             if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = Closed;
+            if (prizeOnOpen)
+            {
+                prizeOnOpen = false;
+                GachaPrize();
+            }
         }
         else
         {
@@ -227,6 +232,11 @@ public sealed class BallonMakeWinCode : Behavior
 
     /// <summary>The same draw as a prize: every step but the charge.</summary>
     public void GachaPrize() => Draw(charge: false);
+
+    /// <summary>A prize draw of the tier <see cref="buyselIndex"/> once the curtain has opened on the machine, so the player sees it whole.</summary>
+    public void GachaPrizeOnOpen() => prizeOnOpen = true;
+
+    bool prizeOnOpen;
 
     void Draw(bool charge)
     {

@@ -22,6 +22,8 @@ public static class RankArt
     public const int SendOn = 3, SendCool = 20, SendOff = 29, SendAccept = 66;
     public const int MedalGold = 38, MedalSilver = 11, MedalBronze = 9, MedalRival = 55;
     public const int RowPlate = 70, RegisterPlate = 71, PanelBack = 72, Gauge = 73, GaugeTrack = 74, Badge = 75, HubButton = 76, PicFrame = 77;
+    /// <summary>The weekly result's three-step podium, gold in the middle.</summary>
+    public const int Podium = 78;
     public static readonly ImmutableArray<int> RivalPictures = [47, 59, 56, 60, 58];
 
     // "WorldRank": map tabs on and off, free-entry count badges, row plates.
@@ -71,7 +73,26 @@ public static class RankArt
         set.Define(PicFrame, new SpriteDef(0, "pic_frame", new Vector2(76, 76))
             .Add(ShapeLayer.Round(2, 2, 72, 72, 14, Palette.WallCream).WithOutline(Palette.Outline, 4)));
         for (int i = 0; i < RivalPictures.Length; i++) set.Define(RivalPictures[i], Rival("rival" + i, i));
+        set.Define(Podium, PodiumDef());
         return set;
+    }
+
+    /// <summary>Three glossy steps with their numbers' stars: second on the left, first raised in the middle, third on the right.</summary>
+    static SpriteDef PodiumDef()
+    {
+        var d = new SpriteDef(0, "podium", new Vector2(420, 150));
+        (float X, float H, Color4 Light, Color4 Main, Color4 Dark)[] steps =
+        [
+            (4, 96, Color4.FromBytes(0xF2, 0xF4, 0xF8), Color4.FromBytes(0xB8, 0xC0, 0xCC), Color4.FromBytes(0x80, 0x88, 0x98)),
+            (142, 146, Palette.GoldLight, Palette.Gold, Palette.GoldDark),
+            (280, 70, Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)),
+        ];
+        foreach (var (x, h, light, main, dark) in steps)
+            d.Add(ShapeLayer.Round(x, 150 - h, 136, h - 2, 12, light).WithGradient(light, main).WithOutline(Palette.Outline, 4)
+                with { Shade = dark, ShadeHeight = 10, Highlight = Palette.Gloss, HighlightHeight = 0.3f });
+        foreach (var (x, h, _, _, dark) in steps)
+            d.Add(ShapeLayer.Of(SpriteShape.Star, x + 48, 150 - h + 14, 40, 40, Palette.EyeWhite).WithOutline(dark, 3) with { StarInner = 0.5f });
+        return d;
     }
 
     [SpriteSetNamed(WorldSet)]

@@ -7,13 +7,13 @@ namespace Game.Social;
 
 /// <summary>
 /// The rankings shown in the lobby without playing to them: "MenuRankPanel" (the panel out, the demo
-/// board registered), "MenuWorldRank" (the world ranking open on its first map) and "MenuSocialSlot" (the
-/// slot machine spinning). Each builds the real lobby and opens its window once the popup queue has ended.
+/// board registered), "MenuWorldRank" (the world ranking open on its first map), "MenuSocialSlot" (the
+/// slot machine spinning) and "MenuWeeklyRank" (last week's result, the player second on the demo board). Each builds the real lobby and opens its window once the popup queue has ended.
 /// </summary>
 public static class RankingScenes
 {
     // The names hold "Menu": the lobby's quit dialog and popups take a scene so named for the lobby.
-    public const string PanelName = "MenuRankPanel", WorldName = "MenuWorldRank", SlotName = "MenuSocialSlot";
+    public const string PanelName = "MenuRankPanel", WorldName = "MenuWorldRank", SlotName = "MenuSocialSlot", WeeklyName = "MenuWeeklyRank";
 
     [SceneNamed(PanelName)]
     static void Panel() => Lobby(null);
@@ -29,6 +29,22 @@ public static class RankingScenes
         UserData.giftCode[2] = true;
         StaticMenuData.mRankUiCode?.f_giftBtn();
         Objects.FindFirst<SocialPointWinCode>()?.f_open();
+    });
+
+    [SceneNamed(WeeklyName)]
+    static void Weekly() => Lobby(() =>
+    {
+        var board = UserData.mFriendDataList ?? [];
+        foreach (var f in board)
+        {
+            f.LastWeekScore = f.WeeklyBestScore;
+            f.lastWeekAsset = f.Asset;
+        }
+        if (UserData.myUserData is { } me) me.LastWeekScore = board.Where(f => !ReferenceEquals(f, me)).Select(f => f.WeeklyBestScore).DefaultIfEmpty(0).Max() - 1;
+        // As the session's first visit of a week raises it; the queue shows the window next, no rival's reward before it.
+        UserData.OldRivalId = UserData.NextRivalId;
+        UserData.FirstConnThisWeek = true;
+        if (StaticMenuData.mRightUiCode is { } frame) frame.b_popUp = false;
     });
 
     static void Lobby(Action? then)

@@ -41,7 +41,7 @@ public class SubsystemLinkTests
         [
             ("core", "shared data and player state"), ("course", CharComponents), ("runner", CharComponents), ("world", CharComponents),
             ("protocol", "the pause window resends a given-up run's report only while the session is logged in (NET_STATE); the result reads the game-over reply's records"),
-            ("services", "the result's rewarded advert and the mission result's interstitial"),
+            ("services", "the result's rewarded advert, the mission result's interstitial, and the lobby result's new weekly best sent to the platform leaderboard (SocialLB)"),
             ("net", "the lobby's result window shows and applies the game-over reply the session kept (comVision.menuGameResultData)"),
         ],
         ["lobby"] =
@@ -51,7 +51,7 @@ public class SubsystemLinkTests
             ("runner", "the Start road and the title load the run scenes by their names"),
             ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
-            ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups"),
+            ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups; the Ready button closes the treasure storage's event ladder (CollectionWinCode.PopUpEventDie)"),
             ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
             ("services", "the short title reports the best score to the platform leaderboard (SocialLB)"),
             ("shop", "the lobby's runner preview on \"Char\" is the character window's CharAniMenu"),

@@ -71,6 +71,34 @@ public class AttendanceCardTests
     }
 
     [Fact]
+    public void The_jackpot_raises_its_pet_and_runs_one_free_draw_of_the_gacha_machine_over_a_hidden_pet_window()
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        var data = txtDataLoad.mDailyRewardData!;
+        // A table whose jackpot bonus names a pet.
+        int petId = txtDataLoad.mballonData.Keys.First();
+        data.bonusRewardParam = petId;
+        road.Step("the dice gave the jackpot", () => card.reward(1, 2));
+        road.ScratchOffCard();
+        int gold = UserData.gold, cash = UserData.cash;
+        Game.Shop.BallonMakeWinCode machine = null!;
+        road.Until("the gacha machine has drawn", () => (machine = Objects.FindFirst<Game.Shop.BallonMakeWinCode>()!) is { makeBallon: >= 0, makeAning: true });
+        // The machine hides the pet window it hands back to when it closes.
+        var pets = machine.mBallonPopWinCode!;
+        Assert.NotNull(pets);
+        Assert.False(pets.Object.Active);
+        Assert.Equal(AttendanceEventPopWinCode.RankRow(data, 1)!.rewardParam, machine.buyselIndex);
+        Assert.Equal(machine.makeBallon, UserData.nowBallon);
+        Assert.True(txtDataLoad.mballonData[petId].upGrade >= 2);
+        Assert.Equal(gold, UserData.gold);
+        Assert.Equal(cash, UserData.cash);
+        Assert.False(pets.b_see);
+        Assert.Equal(0, pets.Transform.LocalScale.X);
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
+    [Fact]
     public void The_same_day_in_a_new_process_shows_no_card()
     {
         using var road = Lobby(new DateTime(2026, 5, 4, 8, 0, 0), Today);

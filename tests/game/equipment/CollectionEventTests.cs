@@ -62,4 +62,20 @@ public class CollectionEventTests
         Assert.True(StaticMenuData.mRightUiCode!.u_BalloonBtn!.Collider!.Enabled);
         Assert.Equal(goldBefore, road.OnDisk().Int("gold", -1));
     }
+
+    [Fact]
+    public void The_lobbys_Ready_button_closes_the_open_ladder_and_gives_the_buttons_back()
+    {
+        using var road = new LobbyRoad(p => p.PutInt("CollectRank1_1", 0));
+        var win = TreasureStorageTests.OpenStorage(road);
+        road.Host.StepSeconds(0.6);
+        win.PopUpEventBirth();
+        road.Host.Step();
+        Assert.NotNull(Objects.FindFirst<Popup_CollectionEventCode>());
+        var frame = StaticMenuData.mRightUiCode!;
+        road.Step("press Ready", frame.f_Ready);
+        road.Until("the ladder is gone", () => Objects.FindFirst<Popup_CollectionEventCode>() == null);
+        Assert.True(frame.u_BalloonBtn!.Collider!.Enabled);
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
 }

@@ -28,7 +28,7 @@ public class IntroTests
     }
 
     /// <summary>The best score the platform's board holds for this player, read back from the data folder.</summary>
-    static long ReportedBest()
+    internal static long ReportedBest()
     {
         long best = 0;
         new LocalGamesService(Platform.DataPath, () => WallClock.Now, demoBoard: false).LoadScores(SocialLB.LeaderboardId, 1, 21,

@@ -61,6 +61,25 @@ public sealed class ResultLobbyTests
         Assert.Equal(0, rig.Host.Engine.ExceptionCount);
     }
 
+    // weekly best before, the run's score, the best the platform's board then holds
+    [Theory]
+    [InlineData(5_000, 123_456, 123_456)]
+    [InlineData(123_456, 123_456, 0)]
+    [InlineData(200_000, 123_456, 0)]
+    public void Only_a_new_weekly_best_shown_in_the_lobby_reaches_the_platform_board(int weeklyBest, int runScore, long onBoard)
+    {
+        using var road = new LobbyRoad();
+        var frame = road.OpenLobby();
+        myUserData!.WeeklyBestScore = weeklyBest;
+        nowScore = runScore;
+        b_menuGameResult = true;
+        frame.b_popUp = false;
+        road.Until("the result in the lobby", () => Objects.FindFirst<resultWinCode>() is { shownReply: not null }, 60);
+        Assert.Equal(onBoard, Game.Tests.Lobby.IntroTests.ReportedBest());
+        // The board's reload makes the player's entry anew; it keeps the better of the two.
+        Assert.Equal(Math.Max(weeklyBest, runScore), myUserData!.WeeklyBestScore);
+    }
+
     [Fact]
     public void With_a_session_and_no_kept_reply_the_window_removes_itself_and_the_queue_runs_on()
     {
