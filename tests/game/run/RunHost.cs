@@ -42,18 +42,6 @@ public sealed class RunHost : IDisposable
 
     public T Add<T>() where T : Component, new() => Char.Add<T>();
 
-    /// <summary>A plain character without a revival, so that a run's end is a game over.</summary>
-    public static void PlainCharacter(int gauge = 700)
-    {
-        txtDataLoad.mCharData.Clear();
-        txtDataLoad.mCharData[0] = new CharData { ID = 0, AbilityID = (int)ABILLTY._SpeedUp, Ability = [0.02f], timeGauge = [gauge], upGrade = 0 };
-        txtDataLoad.mballonData.Clear();
-        txtDataLoad.mSkillData.Clear();
-        UserData.selCharIndex = 0;
-        UserData.sel_EquipItem = new();
-        UserData.randomBoxType = 2;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
