@@ -220,7 +220,7 @@ public sealed class BallonMakeWinCode : Behavior
         var (price, cash) = PetGachaDraw.Price(t);
         if (!Util.calPrice(price, cash))
         {
-            _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, T(cash ? "notEnough_GOCash" : "notEnough_GOCoin"), cash ? popBuyCash : popBuyCoin, null);
+            Wallet.OfferExchange(cash, Object);
             return;
         }
         buyselIndex = t;

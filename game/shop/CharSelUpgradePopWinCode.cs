@@ -81,7 +81,7 @@ public sealed class CharSelUpgradePopWinCode : Behavior
         int price = NextPrice(d, d.upGrade);
         if (!Util.calPrice(price, false))
         {
-            _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_GOCoin", ""), popBuyCoin, null);
+            Wallet.OfferExchange(cash: false, Object);
             return;
         }
         Util.ButtonOnOff(Object, false);

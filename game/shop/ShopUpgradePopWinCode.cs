@@ -115,7 +115,7 @@ public sealed class ShopUpgradePopWinCode : Behavior
         keyblock = 0;
         if (UserData.gold < price)
         {
-            _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_GOCoin", ""), popBuyCoin, null);
+            Wallet.OfferExchange(cash: false, Object);
             return;
         }
         int track = classIndex;

@@ -43,21 +43,6 @@ public static class Wallet
         return true;
     }
 
-    /// <summary>Takes <paramref name="count"/> tickets and saves; on a shortage the exchange popup is offered on its ticket tab.</summary>
-    public static bool TrySpendTickets(int count, SceneObject? asking)
-    {
-        if (count < 0 || UserData.ticket < count)
-        {
-            if (count >= 0)
-                _ = new PopUp(PopUp.POPUP_TYPE._YesNo, asking, txtDataLoad.TextData("notEnough_GOTicket", ""), () => StaticMenuData.popBuyTicket(asking), null);
-            return false;
-        }
-        UserData.ticket -= count;
-        StaticMenuData.mMainUpUICode?.Apply_ticketCount();
-        UserData.save();
-        return true;
-    }
-
     /// <summary>Adds diamonds or coins, refreshes the top bar and saves.</summary>
     public static void Credit(int amount, bool cash)
     {

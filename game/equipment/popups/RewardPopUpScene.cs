@@ -23,6 +23,9 @@ public static class RewardPopUpScene
 
     static void Open(int which)
     {
+        // The windows and the queue that open these popups have locked the lobby first, which also
+        // puts the ranking panel's rows (drawn above the windows) out of sight.
+        Util.ButtonOnOff(StaticMenuData.mCam, false);
         switch (which)
         {
             case 0:

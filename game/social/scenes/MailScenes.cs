@@ -85,6 +85,8 @@ sealed class MailOpener : Behavior
         if (frame == null || !frame.b_popUp || Objects.FindFirst<StandInWindow>() != null) return;
         if (show == Show.Notice)
         {
+            // As the queue does: the lobby locked, so the ranking panel's rows stay out of sight under the notice.
+            Util.ButtonOnOff(StaticMenuData.mCam, false);
             LobbyWindows.Open(RightUiCode.NoticePath, text: "서버 점검 안내\n\n오늘 밤 12시부터 새벽 2시까지 서버 점검이 있습니다. 점검 중에는 게임에 접속할 수 없습니다."
                 + "\n\n점검이 끝나면 모든 친구에게 황금 티켓 1장을 선물로 보내 드립니다. 지붕 위에서 다시 만나요!");
             Objects.Remove(Object);
