@@ -21,6 +21,7 @@ public static class GameReset
     public static void All()
     {
         UserData.ResetToInitial();
+        Wallet.ResetHeld();
         txtDataLoad.ResetAll();
         BasicData.ResetAll();
         staticData.ResetAll();

@@ -105,7 +105,7 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         b_Btn_Enchant = true;
         Util.ButtonOnOff(Object, false);
         // The charge is taken and stored before the outcome is known; a shortage offers the coin exchange and takes nothing.
-        if (!Wallet.TrySpend(cost, cash: false, Object))
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GEAR_UP_CS, cost, cash: false, Object))
         {
             b_Btn_Enchant = false;
             return;

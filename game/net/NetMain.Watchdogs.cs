@@ -157,6 +157,8 @@ public partial class NetMain
             session.Close();
             if (session.Object is { } obj) Objects.RemoveNow(obj);
         }
+        // No answer comes now for what the windows still wait for: local mode must not keep those charges.
+        Wallet.RefundHeld();
         Scenes.Load("Logo");
     }
 

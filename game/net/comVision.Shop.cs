@@ -12,6 +12,8 @@ namespace Game.Net;
 /// nothing and ends in the popup the result-code rule names (<see cref="Failed"/>). The window that
 /// waits for the answer is looked up when it arrives and called back, on a failure released
 /// (<c>NetFailed</c>) so that the lobby never stays locked; a window closed in the meantime is passed over.
+/// A charge the window took before asking is held in the wallet: a success settles it, a refusal gives
+/// it back before the window is released, so the window redraws what the player really holds.
 /// </summary>
 public static partial class comVision
 {
@@ -20,7 +22,8 @@ public static partial class comVision
     /// <summary>
     /// The result-code rule for a failed reply: the resend code resends the stored request after 1 s, a
     /// code with its own text shows it, a listed code (or any code when <paramref name="restart"/> is
-    /// false) shows the numbered text and informs, any other shows it and ends the session.
+    /// false) shows the numbered text and informs, any other shows it and ends the session. Every
+    /// code but the resend one gives back the charge held for the request.
     /// </summary>
     public static void Failed(int result, EM_PACKET_TYPE reply, EM_PACKET_TYPE request, int resendOn, (int Code, string Key)[] own,
         int[] numbered, bool restart = true)
@@ -30,6 +33,7 @@ public static partial class comVision
             UserData.mNetMain?.reSend(request, result, 1);
             return;
         }
+        Wallet.Refund(request);
         foreach ((int code, string key) in own)
             if (code == result)
             {
@@ -97,6 +101,10 @@ public static partial class comVision
         {
             UserData.gold = data.Coin;
             UserData.cash = data.Cash;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_CHAR_CS);
+            TopBarGold();
+            TopBarCash();
+            UserData.save();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_CHAR_SC, EM_PACKET_TYPE.MSG_BUY_CHAR_CS, 2,
@@ -111,12 +119,13 @@ public static partial class comVision
                 SetLevel(txtDataLoad.mballonData, data.PetId, row => row.upGrade = data.PetLevel, "pet");
             UserData.gold = data.Coin;
             UserData.cash = data.Cash;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_GACHA_PET_CS);
             // The reply names no pay-back reward row, so the machine shows the tier's pay-back alone.
             Objects.FindFirst<BallonMakeWinCode>()?.msgGachaPetSC(data.PetId, data.Result, -1);
             return;
         }
-        if (data.Result != GachaPetResult.ERROR_USER) Objects.FindFirst<BallonMakeWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_GACHA_PET_SC, EM_PACKET_TYPE.MSG_GACHA_PET_CS, 3, [(5, "ERROR_CASH"), (6, "ERROR_COIN")], [4, 7]);
+        if (data.Result != GachaPetResult.ERROR_USER) Objects.FindFirst<BallonMakeWinCode>()?.NetFailed();
     }
 
     public static void msgSkillUpSC(SkillUp_SC data)
@@ -133,8 +142,8 @@ public static partial class comVision
             Objects.FindFirst<ShopUpgradePopWinCode>()?.msgSkillUpSC();
             return;
         }
-        if (data.Result != SkillUpResult.ERROR_USER) Objects.FindFirst<ShopUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SKILL_UP_SC, EM_PACKET_TYPE.MSG_SKILL_UP_CS, 1, [(3, "ERROR_COIN")], [2, 4]);
+        if (data.Result != SkillUpResult.ERROR_USER) Objects.FindFirst<ShopUpgradePopWinCode>()?.NetFailed();
     }
 
     public static void msgBuyItemSC(BuyItem_SC data)
@@ -145,11 +154,12 @@ public static partial class comVision
             else SetItemCount(data.ItemId, data.Amount, all: true);
             UserData.gold = data.Coin;
             UserData.cash = data.Cash;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_ITEM_CS);
             Objects.FindFirst<ShopUICode>()?.msgBuyItemSC();
             return;
         }
-        if (data.Result != BuyItemResult.ERROR_USER) Objects.FindFirst<ShopUICode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_ITEM_SC, EM_PACKET_TYPE.MSG_BUY_ITEM_CS, 1, [(3, "ERROR_COIN")], [2, 4]);
+        if (data.Result != BuyItemResult.ERROR_USER) Objects.FindFirst<ShopUICode>()?.NetFailed();
     }
 
     public static void msgCharUpSC(CharUp_SC data)
@@ -161,8 +171,8 @@ public static partial class comVision
             Objects.FindFirst<CharSelUpgradePopWinCode>()?.msgCharUpSC();
             return;
         }
-        if (data.Result != CharUpResult.ERROR_USER) Objects.FindFirst<CharSelUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_CHAR_UP_SC, EM_PACKET_TYPE.MSG_CHAR_UP_CS, 1, [(3, "ERROR_CHARHAVE"), (4, "ERROR_COIN")], [2, 5]);
+        if (data.Result != CharUpResult.ERROR_USER) Objects.FindFirst<CharSelUpgradePopWinCode>()?.NetFailed();
     }
 
     public static void msgPetUpSC(PetUp_SC data)
@@ -174,8 +184,8 @@ public static partial class comVision
             Objects.FindFirst<BallonUpgradePopWinCode>()?.msgPetUpSC();
             return;
         }
-        if (data.Result != PetUpResult.ERROR_USER) Objects.FindFirst<BallonUpgradePopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_PET_UP_SC, EM_PACKET_TYPE.MSG_PET_UP_CS, 1, [(3, "ERROR_PETHAVE"), (4, "ERROR_COIN")], [2, 5]);
+        if (data.Result != PetUpResult.ERROR_USER) Objects.FindFirst<BallonUpgradePopWinCode>()?.NetFailed();
     }
 
     public static void msgBuyRandomBoxSC(BuyRandomBox_SC data)
@@ -187,11 +197,20 @@ public static partial class comVision
                 UserData.randomBoxType = (int)info.Content;
                 if (info.Content == RandomBoxContentType.BONUS_BUFF) UserData.randomBoxBuff = info.Id;
             }
+            else
+            {
+                // The shop waits for a content to show: a box of the buff held is the least wrong one.
+                EngineLog.Write("The server sold a random box without its content; it is shown as a buff box");
+                UserData.randomBoxType = ShopUICode.BoxBuff;
+            }
             UserData.gold = data.Coin;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS);
             TopBarGold();
+            UserData.save();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_SC, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, 2, [(3, "ERROR_COIN")], [4]);
+        if (data.Result != BuyRandomBoxResult.ERROR_USER) Objects.FindFirst<ShopUICode>()?.NetFailed();
     }
 
     public static void msgBuyCoinSC(BuyCoin_SC data)
@@ -200,8 +219,10 @@ public static partial class comVision
         {
             UserData.cash = data.Cash;
             UserData.gold = data.Coin;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_COIN_CS);
             TopBarCash();
             TopBarGold();
+            UserData.save();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_COIN_SC, EM_PACKET_TYPE.MSG_BUY_COIN_CS, 1, [(3, "ERROR_CASH")], [2]);
@@ -213,7 +234,10 @@ public static partial class comVision
         {
             UserData.cash = data.Cash;
             UserData.ticket = data.Ticket;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_TICKET_CS);
             TopBarCash();
+            StaticMenuData.mMainUpUICode?.Apply_ticketCount();
+            UserData.save();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_TICKET_SC, EM_PACKET_TYPE.MSG_BUY_TICKET_CS, 1, [(3, "ERROR_CASH")], [2]);
@@ -294,12 +318,13 @@ public static partial class comVision
         if (data.Result is GearUpResult.SUCCESS or GearUpResult.SUCCESS_FAILURE)
         {
             UserData.gold = data.Coin;
+            Wallet.Settle(EM_PACKET_TYPE.MSG_GEAR_UP_CS);
             TopBarGold();
             Objects.FindFirst<ItemEnchantPopWinCode>()?.recvNet(data.Result == GearUpResult.SUCCESS);
             return;
         }
-        Objects.FindFirst<ItemEnchantPopWinCode>()?.NetFailed();
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_GEAR_UP_SC, EM_PACKET_TYPE.MSG_GEAR_UP_CS, NoResend, [], [], restart: false);
+        Objects.FindFirst<ItemEnchantPopWinCode>()?.NetFailed();
     }
 
     public static void SellGearSC(SellGear_SC data)

@@ -27,8 +27,15 @@ public static partial class comVision
 
     public static void msgSocialGachaSC(SocialGacha_SC data)
     {
-        if (data.Result is SocialGachaResult.SUCCESS or SocialGachaResult.SUCCESS_OPEN) return;
+        if (data.Result is SocialGachaResult.SUCCESS or SocialGachaResult.SUCCESS_OPEN)
+        {
+            Wallet.Settle(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS);
+            if (Objects.FindFirst<SocialPointWinCode>() is { } machine) machine.msgSocialGachaSC(data);
+            else UserData.giftPoint = Math.Max(data.SocialPoint, 0);
+            return;
+        }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SOCIAL_GACHA_SC, EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 2, [(3, "ERROR_POINT")], [4]);
+        if (data.Result != SocialGachaResult.ERROR_USER) Objects.FindFirst<SocialPointWinCode>()?.NetFailed();
     }
 
     public static void msgAskHelpSC(AskHelp_SC data)

@@ -80,9 +80,14 @@ public sealed class BallonMakeExplanWinCode : Behavior
         mResult = result;
     }
 
-    /// <summary>Credits the tier's payback and its reward row, fills the payback display and saves.</summary>
+    /// <summary>
+    /// Fills the payback display and, in local mode, credits the tier's payback and its reward row
+    /// and saves. A session's draw reply has set the balances to the server's totals, which hold
+    /// the payback already: crediting it here as well would pay it twice.
+    /// </summary>
     void PayOut(int tier, int rewardRow)
     {
+        bool credit = UserData.mNetMain == null;
         Show(g_Icon_Diamond, false);
         Show(s_Icon_Shop, false);
         if (!txtDataLoad.mPetPayBackData.TryGetValue(tier, out var b))
@@ -94,7 +99,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
         {
             Show(g_Icon_Gold, true);
             SetText(tt_GoldNum, b.coin.ToString());
-            UserData.gold += b.coin;
+            if (credit) UserData.gold += b.coin;
             StaticMenuData.mMainUpUICode?.Apply_Gold(UserData.gold, false);
         }
         else if (b.cash > 0)
@@ -102,7 +107,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
             Show(g_Icon_Diamond, true);
             SetText(tt_CashNum, b.cash.ToString());
             SetText(t_ItemName, T("Cash"));
-            UserData.cash += b.cash;
+            if (credit) UserData.cash += b.cash;
             StaticMenuData.mMainUpUICode?.Apply_Cash(UserData.cash, false);
         }
         if (rewardRow >= 0 && rewardRow < b.mReward.Count)
@@ -126,9 +131,9 @@ public sealed class BallonMakeExplanWinCode : Behavior
                 SetText(tt_CashNum, amount.ToString());
                 SetText(t_ItemName, Util.rewardName(kind, r.rewardParam1, 0));
             }
-            Util.rewardApply(kind, r.rewardParam1, r.rewardParam2);
+            if (credit) Util.rewardApply(kind, r.rewardParam1, r.rewardParam2);
         }
-        UserData.save();
+        if (credit) UserData.save();
     }
 
     void PetParts(bool on)

@@ -252,7 +252,7 @@ public sealed class BallonMakeWinCode : Behavior
         var (price, cash) = PetGachaDraw.Price(t);
         if (UserData.mNetMain != null)
         {
-            if (charge && !Wallet.TrySpend(price, cash, Object)) return;
+            if (charge && !Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GACHA_PET_CS, price, cash, Object)) return;
             StartShow();
             makeBallon = -1;
             UserData.mNetMain.SendGachaPetCS(t);

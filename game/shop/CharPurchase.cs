@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Protocol;
 
 namespace Game.Shop;
 
@@ -53,7 +54,7 @@ static class CharPurchase
             return false;
         }
         d.upGrade = 0;
-        if (!Wallet.TrySpend(Price(d), ByCash(d), asking))
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, undo: () => Unbuy(d)))
         {
             d.upGrade = -1;
             return false;
@@ -61,6 +62,15 @@ static class CharPurchase
         _ = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
         UserData.mNetMain?.SendBuyCharCS(d.ID);
         return true;
+    }
+
+    /// <summary>A purchase the server refused: the character is not owned, nor chosen, and its card says so.</summary>
+    static void Unbuy(CharData d)
+    {
+        d.upGrade = -1;
+        if (UserData.selCharIndex == d.ID) UserData.selCharIndex = BasicData.DefaultCharacterID;
+        Objects.FindFirst<CharSel>()?.Redraw(d);
+        if (Objects.FindFirst<CharSelSubPopWinCode>() is { data: { } shown } sub && shown == d) sub.Init(null, sub.mCharSel);
     }
 
     /// <summary>The level text: "charLv" followed by the level.</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Protocol;
 
 namespace Game.Shop;
 
@@ -79,7 +80,8 @@ public sealed partial class ShopUICode
         int before = UserData.randomBoxType;
         int price = before == BoxNone ? box.coin : ReBuyPrice(box);
         // Checked again here: the rebuy question may have been open while coins were spent elsewhere.
-        if (!Wallet.TrySpend(price, cash: false, Cam, UserData.mNetMain == null ? () => DrawBox(box) : null)) return;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, price, cash: false, Cam,
+                UserData.mNetMain == null ? () => DrawBox(box) : null, () => UserData.randomBoxType = before)) return;
         if (UserData.mNetMain != null)
         {
             UserData.randomBoxType = BoxPending;
@@ -112,6 +114,14 @@ public sealed partial class ShopUICode
             }
         if (!drawn && !buffs.Exists(b => b.buffType == UserData.randomBoxBuff))
             UserData.randomBoxBuff = buffs[Rng.Int(0, buffs.Count)].buffType;
+    }
+
+    /// <summary>A draw the server refused: the box stops shaking and the panel shows the box held before.</summary>
+    void StopBox()
+    {
+        b_RandomLoading = false;
+        if (u_Btn_RandomBox is { } button && button) Play(button.Object, ShopClips.BtnSelect);
+        ApplyItem((int)ItemData.ItemType.RANDOM);
     }
 
     /// <summary>Once the box has stopped shaking and its content is known, the result panel shows it.</summary>

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Protocol;
 using static Game.Core.ItemData;
 
 namespace Game.Shop;
@@ -308,17 +309,18 @@ public sealed partial class ShopUICode : Behavior
             return;
         }
         bool cash = row.cash > 0;
-        if (!calGold(cash ? row.cash : row.coin, cash, () => Counter(mSelIndex)++)) return;
+        if (!calGold(cash ? row.cash : row.coin, cash, () => Counter(mSelIndex)++, () => Counter(mSelIndex)--)) return;
         ApplyItem(mSelIndex);
     }
 
     /// <summary>
     /// Charges a price through the wallet, applying <paramref name="bought"/> before its one save; a
-    /// shortage asks to open the exchange window instead. True when it was paid.
+    /// shortage asks to open the exchange window instead. True when it was paid. With a session
+    /// the charge waits for the server, and <paramref name="undo"/> takes the goods back on a refusal.
     /// </summary>
-    public bool calGold(int price, bool b_cash, Action? bought = null)
+    public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
-        if (!Wallet.TrySpend(price, b_cash, Cam, bought)) return false;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
         if (UserData.mNetMain == null)
         {
             _ = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
@@ -342,11 +344,16 @@ public sealed partial class ShopUICode : Behavior
         if (mBuyPop?.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime += 1000;
     }
 
-    /// <summary>The server refused the purchase: the held notice goes and the shop takes touches again.</summary>
+    /// <summary>
+    /// The server refused the purchase, its price given back already: the held notice goes, a box
+    /// that was being drawn stops, the counts show what is held and the shop takes touches again.
+    /// </summary>
     public void NetFailed()
     {
         if (mBuyPop?.mPopUpWinCode is { } pop && pop.Object) Objects.Remove(pop.Object);
         mBuyPop = null;
+        if (b_RandomLoading) StopBox();
+        if (selIndex >= 0) ApplyItem(selIndex);
         Util.ButtonOnOff(Cam, true);
     }
 

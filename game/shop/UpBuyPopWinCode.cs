@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Protocol;
 
 namespace Game.Shop;
 
@@ -185,7 +186,8 @@ public class UpBuyPopWinCode : Behavior
     {
         if (coinItemIndex >= txtDataLoad.mCashToCoin.Count) return;
         var row = txtDataLoad.mCashToCoin[coinItemIndex];
-        if (!Wallet.TrySpend(row.source, cash: true, Object, () => UserData.gold += row.target)) return;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object,
+                () => UserData.gold += row.target, () => UserData.gold = Math.Max(UserData.gold - row.target, 0))) return;
         Bought();
         UserData.mNetMain?.SendBuyCoinCS(row.ID);
     }
@@ -194,7 +196,11 @@ public class UpBuyPopWinCode : Behavior
     {
         if (ticketItemIndex >= txtDataLoad.mCashToTicket.Count) return;
         var row = txtDataLoad.mCashToTicket[ticketItemIndex];
-        if (!Wallet.TrySpend(row.source, cash: true, Object, () => UserData.ticket += row.target)) return;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => UserData.ticket += row.target, () =>
+            {
+                UserData.ticket = Math.Max(UserData.ticket - row.target, 0);
+                StaticMenuData.mMainUpUICode?.Apply_ticketCount();
+            })) return;
         StaticMenuData.mMainUpUICode?.Apply_ticketCount();
         Bought();
         UserData.mNetMain?.SendBuyTicketCS(row.ID);

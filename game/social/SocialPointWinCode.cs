@@ -12,6 +12,8 @@ namespace Game.Social;
 /// wins; a reel won since the last opening stays won). Five wins open the door: coins shower and
 /// count up, the opening's rewards show one by one, then one popup per reward pays it, saved after
 /// each. A frame-time state machine sequences it; the play button and close act only when idle.
+/// With a session the server draws: the reels wait for its answer, and a refusal gives the points
+/// back and leaves the machine idle again.
 /// </summary>
 public class SocialPointWinCode : Behavior
 {
@@ -107,6 +109,7 @@ public class SocialPointWinCode : Behavior
             _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("notEnough_GiftPoint", ""), null, null);
             return;
         }
+        int before = UserData.giftPoint;
         UserData.giftPoint = Math.Max(UserData.giftPoint - cost, 0);
         UserData.save();
         applyPoint();
@@ -115,13 +118,65 @@ public class SocialPointWinCode : Behavior
         rollGoNum = 0;
         popUpWinNum = 0;
         mState = STATE._START;
-        data = SocialSlotDraw.Play(Random, codeSuc);
-        var slots = SocialSlotDraw.Slots(data);
-        for (int i = 0; i < 5; i++) codeSuc[i] = slots[i] == SocialSlotDraw.WinSymbol;
-        lists = SocialSlotDraw.Build(data);
+        data = null;
+        lists = null;
+        if (UserData.mNetMain is { } session)
+        {
+            int taken = before - UserData.giftPoint;
+            Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken));
+            session.SendSocialGachaCS();
+            return;
+        }
+        Take(SocialSlotDraw.Play(Random, codeSuc));
+    }
+
+    /// <summary>The server's play: its point total stands, and the reels stop on its slots.</summary>
+    public void msgSocialGachaSC(SocialGacha_SC data)
+    {
+        if (mState != STATE._START || this.data != null)
+        {
+            EngineLog.Write("SocialPointWinCode: a play answer came while no play waited; only its points are kept");
+            UserData.giftPoint = Math.Max(data.SocialPoint, 0);
+            applyPoint();
+            return;
+        }
+        UserData.giftPoint = Math.Max(data.SocialPoint, 0);
+        UserData.save();
+        applyPoint();
+        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+        Take(data);
+    }
+
+    /// <summary>The server refused the play, its points given back: the reels stay as they were and the machine is idle.</summary>
+    public void NetFailed()
+    {
+        if (mState != STATE._START || data != null) return;
+        foreach (var a in RollMarkArrow) if (a) a!.Active = false;
+        for (int i = 0; i < 5; i++) codeSuc[i] = UserData.giftCode[i];
+        mState = STATE._NONE;
+        applyPoint();
+    }
+
+    static void GivePointsBack(int points)
+    {
+        UserData.giftPoint += points;
+        Objects.FindFirst<SocialPointWinCode>()?.applyPoint();
+        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+    }
+
+    /// <summary>A play's draw, local or the server's: the slots it wins (all five when it opens) and the rewards it pays.</summary>
+    void Take(SocialGacha_SC drawn)
+    {
+        data = drawn;
+        var slots = SocialSlotDraw.Slots(drawn);
+        for (int i = 0; i < 5; i++) codeSuc[i] = drawn.Result == SocialGachaResult.SUCCESS_OPEN || slots[i] == SocialSlotDraw.WinSymbol;
+        lists = SocialSlotDraw.Build(drawn);
         // The count-up shows only coins this opening really pays.
         getGold = lists.Gold;
     }
+
+    /// <summary>The symbol a reel stops on: the golden star on every reel the play wins.</summary>
+    int StopSymbol(int slot) => codeSuc[slot] ? SocialSlotDraw.WinSymbol : Math.Clamp((int)SocialSlotDraw.Slots(data!)[slot], 0, SocialSlotDraw.WinSymbol);
 
     protected override void OnFrame()
     {
@@ -130,7 +185,8 @@ public class SocialPointWinCode : Behavior
         switch (mState)
         {
             case STATE._START:
-                if (playTime <= RollStartTerm) break;
+                // With a session the reels wait for the server's draw.
+                if (playTime <= RollStartTerm || data == null) break;
                 playTime = 0;
                 if (!UserData.giftCode[rollGoNum])
                 {
@@ -205,7 +261,6 @@ public class SocialPointWinCode : Behavior
     void Spin(float dt)
     {
         tick += dt;
-        var slots = SocialSlotDraw.Slots(data!);
         for (int i = 0; i < 5; i++)
         {
             if (!spinning[i]) continue;
@@ -214,7 +269,7 @@ public class SocialPointWinCode : Behavior
             if (RollMark[i]) RollMark[i]!.Transform.LocalPosition = new Vector3(RollMark[i]!.Transform.LocalPosition.X, MathF.Sin(tick * 40 + i) * 10, -2);
             if (spinLeft[i] > 0) continue;
             spinning[i] = false;
-            ShowSymbol(i, slots[i]);
+            ShowSymbol(i, StopSymbol(i));
             if (RollMark[i]) RollMark[i]!.Transform.LocalPosition = new Vector3(RollMark[i]!.Transform.LocalPosition.X, 0, -2);
             if (RollMarkGold[i]) RollMarkGold[i]!.Active = codeSuc[i];
             if (RollMarkArrow[i]) RollMarkArrow[i]!.Active = false;

@@ -9,7 +9,7 @@ namespace Game.Core;
 /// is still open, and its OK must not then drive the balance below zero. A charge is saved at once,
 /// so a quit after it never refunds it.
 /// </summary>
-public static class Wallet
+public static partial class Wallet
 {
     /// <summary>
     /// Takes <paramref name="price"/> diamonds (<paramref name="cash"/>) or coins, refreshes the top bar
