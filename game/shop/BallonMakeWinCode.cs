@@ -250,9 +250,11 @@ public sealed class BallonMakeWinCode : Behavior
             return;
         }
         var (price, cash) = PetGachaDraw.Price(t);
-        if (UserData.mNetMain != null)
+        // The server knows only paid draws: asking it for a prize would charge the player for it, so a
+        // prize is drawn here, as the scratch card's prize itself is credited here.
+        if (UserData.mNetMain != null && charge)
         {
-            if (charge && !Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GACHA_PET_CS, price, cash, Object)) return;
+            if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GACHA_PET_CS, price, cash, Object)) return;
             StartShow();
             makeBallon = -1;
             UserData.mNetMain.SendGachaPetCS(t);
