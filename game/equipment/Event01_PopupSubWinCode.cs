@@ -76,8 +76,8 @@ public sealed class Event01_PopupSubWinCode : MenuWindowBase
     public static string DateText(long expire)
     {
         var d = NetManager.CTimeToDate(expire, WallClock.LocalZone);
-        return d.Year + txtDataLoad.TextData("EventYear", "년") + " " + d.Month + txtDataLoad.TextData("EventMon", "월") + " "
-            + d.Day + txtDataLoad.TextData("EventDay", "일");
+        return d.Year + txtDataLoad.TextData("EventYear", "") + " " + d.Month + txtDataLoad.TextData("EventMon", "") + " "
+            + d.Day + txtDataLoad.TextData("EventDay", "");
     }
 
     public void ani()

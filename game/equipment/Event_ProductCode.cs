@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Engine;
 using Game.Core;
 using Game.Course;
@@ -27,11 +26,6 @@ public sealed class Event_ProductCode : Behavior
         _ => "RemainCount3",
     };
 
-    static readonly ImmutableDictionary<string, string> RemainDefaults = new Dictionary<string, string>
-    {
-        ["RemainCount0"] = "품절", ["RemainCount1"] = "마감 임박", ["RemainCount2"] = "소량 남음", ["RemainCount3"] = "넉넉함", ["RemainCount4"] = "남은 수량 확인 중",
-    }.ToImmutableDictionary();
-
     public void init(GiveAwayData data)
     {
         Gdata = data;
@@ -41,7 +35,7 @@ public sealed class Event_ProductCode : Behavior
         if (s_CI != null) AssetBundleLoad.Instance.spriteLoad(s_CI, data.trademarkimgB, data.trademarkimgC, data.trademarkimgId);
         if (t_RemainCount == null) return;
         string key = RemainKey(data.remain);
-        t_RemainCount.Text = txtDataLoad.TextData(key, RemainDefaults[key]) ?? "";
+        t_RemainCount.Text = txtDataLoad.TextData(key, "") ?? "";
         var status = UserData.mServerInfoData?.mKindStatusData;
         if (status == null || !status.TryGetValue(data.ID, out var s)) return;
         var badge = t_RemainCount.Transform.Parent?.Object;
