@@ -92,10 +92,11 @@ public static class EventTemplates
                 k.Sprite(cover, AttendanceEventPopWinCode.TileName + r + "_" + c, AttendanceArt.SetName, (r * 5 + c * 3) % 7 == 0 ? AttendanceArt.TileStar : AttendanceArt.Tile, at);
             }
         k.Sprite(cover, "Edge", AttendanceArt.SetName, AttendanceArt.Edge, new Vector3(0, 0, -0.1f));
-        card.s_ScratchImg01_Count = k.Text(root, "SerialNo", "", 20, new Vector3(200, -160, -2), TextAnchor.MiddleCenter, Palette.Outline);
+        // The serial is printed once, on the card below the silver's lower right, where it stays
+        // once the silver is off; light on the picture's dark roofs so it reads on every picture.
+        card.s_ScratchImg01_Count = k.Text(root, "SerialNo", "", 20, new Vector3(200, -160, -2), TextAnchor.MiddleCenter, Palette.TextLight);
         var label = k.Object("ScratchImg02", root, at: new Vector3(0, -40, -5));
-        k.Text(label, "Scratch", "여기를 긁어 주세요", 34, new Vector3(0, 12, 0), TextAnchor.MiddleCenter, Color4.FromBytes(0x7A, 0x83, 0x92));
-        card.s_ScratchImg02_Count = k.Text(label, "No", "", 22, new Vector3(0, -32, 0), TextAnchor.MiddleCenter, Color4.FromBytes(0x7A, 0x83, 0x92));
+        k.Text(label, "Scratch", "여기를 긁어 주세요", 34, Vector3.Zero, TextAnchor.MiddleCenter, Color4.FromBytes(0x7A, 0x83, 0x92));
         card.g_ScratchImg02 = label;
         // Rubbed spots are copies of this mark, between the cover and its writing.
         var marks = k.Object("Marks", root, at: new Vector3(0, 0, -4.5f));

@@ -143,18 +143,24 @@ public static class LobbyScene
         frame.u_BalloonBtn = MenuButton(k, menu, "Btn_Pet", LobbyArt.MenuButton, new Vector3(250, -270, 0), "펫", 32, Palette.ButtonBlueDark);
         frame.u_CharBtn = MenuButton(k, menu, "Btn_Char", LobbyArt.MenuButton, new Vector3(120, -270, 0), "캐릭터", 26, Palette.ButtonBlueDark);
         frame.u_ItemBtn = MenuButton(k, menu, "Btn_Item", LobbyArt.MenuButtonGold, new Vector3(-10, -270, 0), "장비", 30, Palette.GoldDark);
+        // The equipped gear in a row beside the running thief, clear of its feet and of the pet's
+        // balloon below; a slot shows only while gear is in it.
         for (int i = 0; i < frame.u_EquipItem.Length; i++)
         {
-            var slot = k.Button(menu, "EquipItem" + i, PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(10 + i * 80, -180, 0));
-            slot.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+            var slot = k.Button(menu, "EquipItem" + i, PopUpArt.SetName, PopUpArt.IconPlate, at: EquipSlotAt(i));
+            slot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
             var icon = k.Sprite(slot.Object, "Icon", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(0, 0, -1));
             icon.Object.Active = false;
+            slot.Object.Active = false;
             frame.u_EquipItem[i] = slot;
         }
         frame.g_Ballon = k.Sprite(menu, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(250, -160, 0)).Object;
         k.Sprite(frame.g_Ballon, "Ballon1", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 0, -1)).Object.Active = false;
         return frame;
     }
+
+    /// <summary>Where equipped-gear slot <paramref name="i"/> stands, under the right-side menu.</summary>
+    public static Vector3 EquipSlotAt(int i) => new(215 + i * 70, -5, 0);
 
     static TouchItem MenuButton(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size, Color4 shadow)
     {

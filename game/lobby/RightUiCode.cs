@@ -266,7 +266,10 @@ public partial class RightUiCode : Behavior
         if (item) item!.Object.Active = on;
     }
 
-    /// <summary>Redraws the three equipped-gear icons; an empty or unknown slot shows nothing.</summary>
+    /// <summary>
+    /// Redraws the three equipped-gear icons; an empty or unknown slot shows nothing, its plate
+    /// included, so no blank disc stands beside the thief.
+    /// </summary>
     public void ChangeEquipItem()
     {
         for (int i = 0; i < u_EquipItem.Length; i++)
@@ -274,13 +277,12 @@ public partial class RightUiCode : Behavior
             var slot = u_EquipItem[i];
             if (!slot || slot!.Transform.ChildCount == 0) continue;
             var icon = slot.Transform.Child(0).Object;
-            if (i >= sel_EquipItem.Count || !txtDataLoad.EquipItemList.TryGetValue(sel_EquipItem[i], out var gear) ||
-                !txtDataLoad.EquipItemDataList.TryGetValue(gear.GearType, out var kind))
-            {
-                icon.Active = false;
-                continue;
-            }
-            icon.Active = true;
+            EquipItemData? kind = null;
+            bool filled = i < sel_EquipItem.Count && txtDataLoad.EquipItemList.TryGetValue(sel_EquipItem[i], out var gear) &&
+                txtDataLoad.EquipItemDataList.TryGetValue(gear.GearType, out kind);
+            slot.Object.Active = filled;
+            icon.Active = filled;
+            if (!filled || kind == null) continue;
             if (icon.Get<Sprite>() is { } s) Game.Course.AssetBundleLoad.Instance.spriteLoad(s, 17, kind.spirteCollection, kind.spirteID);
         }
     }

@@ -131,9 +131,13 @@ public static class ResultWinTemplate
         pop.Active = false;
     }
 
+    /// <summary>The veil's name and its depth behind the window's root: the farthest of the window's parts.</summary>
+    public const string VeilName = "Dim";
+    public const float VeilDepth = 10;
+
     public static void Veil(TemplateKit k, SceneObject root)
     {
-        var veil = k.Sprite(root, "Dim", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 10));
+        var veil = k.Sprite(root, VeilName, PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, VeilDepth));
         veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
     }

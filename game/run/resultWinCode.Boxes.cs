@@ -245,8 +245,8 @@ public sealed partial class resultWinCode
             if (face)
             {
                 TreasureSprite(face, t);
-                face!.Transform.LocalScale = new Vector3(0.5f, 0.5f, isNew ? 0.3f : 1);
-                StopOn(face.Object, "Reward_ItemBounce2");
+                FitFace(face!, isNew ? 0.3f : 1);
+                StopOn(face!.Object, "Reward_ItemBounce2");
             }
             if (!Owned(index)) boxPaid[index] = true;
         }
@@ -310,8 +310,20 @@ public sealed partial class resultWinCode
         if (!face) return;
         var goldPic = g_Reward_Gold ? g_Reward_Gold!.Get<Sprite>() : null;
         if (goldPic) face!.SetSprite(goldPic!.Set, goldPic.SpriteId);
-        face!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        StopOn(face.Object, "Reward_ItemBounce2");
+        FitFace(face!, 1);
+        StopOn(face!.Object, "Reward_ItemBounce2");
+    }
+
+    /// <summary>An opened box's picture is drawn about the closed box's size, so boxes 80 apart stay clear of each other.</summary>
+    public const float OpenedFaceSpan = 72;
+
+    /// <summary>Scales an opened box's picture, whatever its own size, to span <see cref="OpenedFaceSpan"/> at most.</summary>
+    static void FitFace(Sprite face, float z)
+    {
+        var size = face.ImageSize;
+        float longest = MathF.Max(size.X, size.Y);
+        float s = longest > 0 ? OpenedFaceSpan / longest : 1;
+        face.Transform.LocalScale = new Vector3(s, s, z);
     }
 
     static void TreasureSprite(Sprite? s, CollectionData t)
@@ -364,7 +376,6 @@ public sealed partial class resultWinCode
             Show(s_infoIcon?.Object, false);
             g_BirthItem = box;
             var face = BoxFace(box);
-            if (face) face!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
             var t = Treasure(i);
             if (t == null)
             {
@@ -377,6 +388,7 @@ public sealed partial class resultWinCode
                 Pay(i, ChangeCoins(i));
                 GoldFace(face);
             }
+            if (face) FitFace(face!, 1);
             boxPaid[i] = true;
         }
         SetText(t_coin, (basicGold + BoxCoin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));

@@ -18,7 +18,11 @@ namespace Game.Run;
 /// </summary>
 public sealed partial class resultWinCode
 {
-    public static readonly Vector3 LobbyAt = new(0, 0, -8);
+    /// <summary>
+    /// Where the lobby's popup queue stands the window: far enough in front that its farthest part,
+    /// the veil 10 behind its root, still lies before every part of the lobby.
+    /// </summary>
+    public static readonly Vector3 LobbyAt = new(0, 0, -20);
 
     /// <summary>The reply this lobby window shows and applies on its close.</summary>
     public GameOver_SC? shownReply;
@@ -58,6 +62,8 @@ public sealed partial class resultWinCode
         }
         shownReply = data;
         Root.Transform.Position = LobbyAt;
+        // The run's veil gives way to the lobby's backdrop: the two together would darken the lobby twice.
+        Show(Root.Transform.Find(ResultWinTemplate.VeilName)?.Object, false);
         // Hidden until its appearance 0.2 s on.
         Root.Transform.LocalScale = Vector3.Zero;
 
@@ -154,8 +160,10 @@ public sealed partial class resultWinCode
         PlayOn(g_Reward_Base?.Object, "SocialPoint_PopupBirth");
         aniIndex = 0;
         toUpint(t_score, Prefs.Int("nowScore", 0));
+        // The lobby's modal backdrop, as the other popups over the lobby have it, in the veil's place
+        // just behind the window's spotlights and bunting, and before the lobby.
         blackScene(true);
-        blackScenePosZ(35);
+        blackScenePosZ(LobbyAt.Z + ResultWinTemplate.VeilDepth);
     }
 
     /// <summary>The lobby close: the kept reply becomes the player's state, on disk, and the queue moves on.</summary>

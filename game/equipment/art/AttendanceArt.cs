@@ -16,6 +16,7 @@ public static class AttendanceArt
 
     /// <summary>The silver is laid in tiles this size, so that rubbing takes it off where the finger went.</summary>
     public static readonly Vector2 TileSize = new(40, 42.5f);
+    const float TileOverlap = 2;
 
     static readonly Color4 Silver = Color4.FromBytes(0xD9, 0xDE, 0xE6), SilverDark = Color4.FromBytes(0x9A, 0xA3, 0xB2);
     public static readonly Vector2 CoverSize = new(520, 170);
@@ -72,8 +73,10 @@ public static class AttendanceArt
 
     static SpriteDef TileDef(string name, bool star)
     {
-        var def = new SpriteDef(0, name, TileSize + new Vector2(1, 1));
-        def.Add(ShapeLayer.Box(0, 0, TileSize.X + 1, TileSize.Y + 1, Silver).WithGradient(Color4.FromBytes(0xEC, 0xEF, 0xF4), Silver));
+        // Each tile reaches 2 units over its neighbours: with less, the soft edge of a row that
+        // stands between pixels lets the prize show through the seam before a rub.
+        var def = new SpriteDef(0, name, TileSize + new Vector2(TileOverlap, TileOverlap) * 2);
+        def.Add(ShapeLayer.Box(0, 0, TileSize.X + TileOverlap * 2, TileSize.Y + TileOverlap * 2, Silver).WithGradient(Color4.FromBytes(0xEC, 0xEF, 0xF4), Silver));
         if (star) def.Add(ShapeLayer.Of(SpriteShape.Star, 8, 9, 24, 24, Color4.White with { A = 0.75f }) with { StarInner = 0.4f });
         return def;
     }

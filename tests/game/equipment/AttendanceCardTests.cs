@@ -98,6 +98,31 @@ public class AttendanceCardTests
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 
+    /// <summary>The texts of the card a player can see that print <paramref name="serial"/>.</summary>
+    static List<Label> Printed(AttendanceEventPopWinCode card, string serial) =>
+        card.Object.FindAllBelow<Label>().Where(l => l.Object.ActiveInTree && l.Text == serial).ToList();
+
+    [Fact]
+    public void The_serial_is_printed_once_on_the_card_beside_the_silver_through_a_picture_change_and_the_rub()
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        string serial = card.s_ScratchImg01_Count!.Text;
+        Assert.Equal(8, serial.Length);
+        Assert.Single(Printed(card, serial));
+
+        road.Step("change the picture", () => road.TapItem(card.u_Btn_Change));
+        road.Host.Step();
+        string changed = card.s_ScratchImg01_Count.Text;
+        Assert.Single(Printed(card, changed));
+
+        var o = card.box_Scratch!.Transform.Position;
+        for (int i = 0; card.Scratch.Count <= AttendanceEventPopWinCode.RubbedOffAt; i++) card.Rub(o + new Vector3(-240 + i * 21, -60, 0) + (i > 22 ? new Vector3(-450, 40, 0) : Vector3.Zero));
+        Assert.False(card.g_ScratchImg01!.Active);
+        // The card keeps its serial once the silver is off.
+        Assert.Single(Printed(card, changed));
+    }
+
     [Fact]
     public void The_same_day_in_a_new_process_shows_no_card()
     {

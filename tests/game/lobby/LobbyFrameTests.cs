@@ -188,4 +188,42 @@ public class LobbyFrameTests
         road.TapItem(new[] { win.u_SoundBtn, win.u_EffBtn, win.u_LowEffBtn, win.u_AlarmBtn }[which]);
         Assert.Equal(1 - before, road.OnDisk().Int(key, -1));
     }
+
+    static bool Overlap(Aabb a, Aabb b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    // gear kinds in the three slots (-1: empty)
+    [Theory]
+    [InlineData(-1, -1, -1)]
+    [InlineData(0, -1, 2)]
+    [InlineData(0, 2, 4)]
+    public void Only_a_filled_gear_slot_shows_and_none_covers_the_thief_or_the_pet_balloon(int kind0, int kind1, int kind2)
+    {
+        using var road = new LobbyRoad();
+        var frame = road.OpenLobby();
+        int[] kinds = [kind0, kind1, kind2];
+        road.Step("equip the gear", () =>
+        {
+            for (int i = 0; i < kinds.Length; i++)
+            {
+                string id = kinds[i] < 0 ? "-1" : "g" + i;
+                if (kinds[i] >= 0) txtDataLoad.EquipItemList[id] = new Game.Protocol.GearInfo { GearId = id, GearType = kinds[i], GearLevel = 1 };
+                UserData.sel_EquipItem[i] = id;
+            }
+            frame.ChangeEquipItem();
+        });
+        road.Host.Step();
+
+        var thief = Objects.FindActive(Game.Shop.CharAniMenu.ObjectName)!.Get<Sprite>()!.WorldBounds;
+        var balloon = frame.g_Ballon!.Get<Sprite>()!.WorldBounds;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var slot = frame.u_EquipItem[i]!.Object;
+            Assert.Equal(kinds[i] >= 0, slot.ActiveInTree);
+            if (kinds[i] < 0) continue;
+            var plate = slot.Get<Sprite>()!.WorldBounds;
+            Assert.False(Overlap(plate, thief), "slot " + i + " covers the thief");
+            Assert.False(Overlap(plate, balloon), "slot " + i + " covers the pet balloon");
+            Assert.True(slot.Transform.Child(0).Object.ActiveInTree, "slot " + i + " shows its gear");
+        }
+    }
 }

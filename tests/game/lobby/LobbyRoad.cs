@@ -102,6 +102,31 @@ public sealed class LobbyRoad : IDisposable
         Step("tap the OK of " + what, () => TapItem(Objects.FindFirst<PopUpWin>()!.u_Btn_OK));
     }
 
+    /// <summary>
+    /// A modal window's backdrop dims the lobby: it stands in front of every lobby part the UI camera
+    /// draws, behind every part of the window, and it is see-through dark.
+    /// </summary>
+    public static void AssertBackdropDimsLobby(SceneObject? backdrop, SceneObject window)
+    {
+        Assert.NotNull(backdrop);
+        Assert.True(backdrop!.ActiveInTree, "the backdrop shows");
+        float z = backdrop.Transform.Position.Z;
+        static bool Under(Transform t, SceneObject o)
+        {
+            for (var p = t; p != null; p = p.Parent) if (ReferenceEquals(p.Object, o)) return true;
+            return false;
+        }
+        var lobby = Objects.FindActive("Root")!.FindAllBelow<Drawable>()
+            .Where(d => d.Object.ActiveInTree && d.Object.Layer == Game.Core.Layers.UI && !Under(d.Transform, window)).ToList();
+        Assert.NotEmpty(lobby);
+        var nearest = lobby.MinBy(d => d.Transform.Position.Z)!;
+        Assert.True(z < nearest.Transform.Position.Z, "the backdrop at z " + z + " stands behind the lobby's " + nearest.Object.Name + " at z " + nearest.Transform.Position.Z);
+        var farthest = window.FindAllBelow<Drawable>().Where(d => d.Object.ActiveInTree).MaxBy(d => d.Transform.Position.Z)!;
+        Assert.True(farthest.Transform.Position.Z < z, "the window's " + farthest.Object.Name + " at z " + farthest.Transform.Position.Z + " stands behind the backdrop at z " + z);
+        var veil = backdrop.Get<Sprite>()!;
+        Assert.InRange(veil.Color.A, 0.3f, 0.8f);
+    }
+
     /// <summary>What is on disk now, read as a fresh process would.</summary>
     public PreferenceStore OnDisk()
     {

@@ -81,6 +81,21 @@ public sealed class ResultLobbyTests
     }
 
     [Fact]
+    public void The_result_in_the_lobby_dims_the_lobby_behind_it_with_the_lobbys_backdrop_alone()
+    {
+        using var road = new LobbyRoad();
+        var frame = road.OpenLobby();
+        nowScore = 12_340;
+        b_menuGameResult = true;
+        frame.b_popUp = false;
+        resultWinCode win = null!;
+        road.Until("the result has grown in over its backdrop", () => (win = Objects.FindFirst<resultWinCode>()!) is { g_blackScene: not null });
+        LobbyRoad.AssertBackdropDimsLobby(win.g_blackScene, win.Root);
+        // The run's own veil would darken the lobby a second time.
+        Assert.False(win.Root.Transform.Find(ResultWinTemplate.VeilName)!.Object.ActiveInTree);
+    }
+
+    [Fact]
     public void With_a_session_and_no_kept_reply_the_window_removes_itself_and_the_queue_runs_on()
     {
         using var road = new LobbyRoad();

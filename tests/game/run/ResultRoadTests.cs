@@ -149,6 +149,26 @@ public sealed class ResultRoadTests
     }
 
     [Fact]
+    public void An_opened_box_shows_its_treasure_about_a_box_wide_clear_of_its_neighbours_and_the_buttons()
+    {
+        var (stage, win, _) = EndRun();
+        using var __ = stage;
+        var box = win.getItem[1]!;
+        win.f_item(box);
+        stage.Host.Step(2);
+        var face = box.Transform.Child(0).Object.Get<Sprite>()!;
+        Assert.NotEqual(RewardArt.SetName, face.Set!.Name);
+        var size = face.HalfExtents * 2;
+        float longest = MathF.Max(size.X, size.Y);
+        Assert.InRange(longest, 0.9f * resultWinCode.OpenedFaceSpan, 1.01f * resultWinCode.OpenedFaceSpan);
+        float pitch = win.getItem[2]!.Transform.Position.X - box.Transform.Position.X;
+        Assert.True(size.X < pitch, "a treasure " + size.X + " wide in boxes " + pitch + " apart covers its neighbour");
+        var bounds = face.WorldBounds;
+        foreach (var button in new[] { win.u_btn_close, win.u_Btn_AD, win.u_Btn_Share })
+            Assert.True(button!.Object.Get<Sprite>()!.WorldBounds.Max.Y < bounds.Min.Y, "the treasure reaches down to " + button.Object.Name);
+    }
+
+    [Fact]
     public void The_advert_opens_every_box_and_pays_the_run_coins_once_after_its_panel_has_played()
     {
         var (stage, win, _) = EndRun();
