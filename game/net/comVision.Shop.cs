@@ -333,9 +333,11 @@ public static partial class comVision
         {
             UserData.gold = data.Coin;
             TopBarGold();
+            UserData.save();
             Objects.FindFirst<ItemEquipList_SubWinCode>()?.NetSell();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SELL_GEAR_SC, EM_PACKET_TYPE.MSG_SELL_GEAR_CS, NoResend, [], [], restart: false);
+        Objects.FindFirst<ItemEquipList_SubWinCode>()?.NetFailed();
     }
 }
