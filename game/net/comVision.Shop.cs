@@ -61,7 +61,7 @@ public static partial class comVision
     public static void msgTicketingSC(Ticketing_SC data)
     {
         UserData.ticket = data.Ticket;
-        UserData.ticketSTime = DateTime.Now.AddSeconds(data.TicketingRemainSec);
+        UserData.ticketSTime = WallClock.Now.AddSeconds(data.TicketingRemainSec);
     }
 
     public static void msgSelectMapSC(SelectMap_SC data)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Equipment;
+using Game.Lobby;
 using Game.Net;
 using Game.Protocol;
 using Game.Shop;
@@ -27,7 +28,7 @@ public class SessionGearSocialTests
     /// The logged-in lobby once its queue has ended with nothing to pay (no rival reward, no friend's
     /// gift), so that the coins counted are the windows' alone and the lobby takes touches.
     /// </summary>
-    static void QuietLobby(SessionRig rig)
+    static RightUiCode QuietLobby(SessionRig rig)
     {
         var frame = SessionLobbyTests.LoggedInLobby(rig);
         UserData.OldRivalId = UserData.NextRivalId;
@@ -37,6 +38,7 @@ public class SessionGearSocialTests
             if (Objects.FindFirst<ReverseReward_PopWinCode>() is { closed: false } rival) rival.f_Close();
             return frame.b_popUp && frame.u_Ready!.Collider!.Enabled;
         });
+        return frame;
     }
 
     /// <summary>A gear kind the lists can show.</summary>
@@ -310,5 +312,89 @@ public class SessionGearSocialTests
         Assert.Equal(cash, UserData.cash);
         Assert.False(Wallet.IsHeld(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
         Assert.Equal(0, rig.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ticket_gift_takes_the_servers_count_and_cool_down_or_a_refusal_counts_nothing_and_frees_the_panel(bool granted)
+    {
+        using var rig = new SessionRig();
+        QuietLobby(rig);
+        // The friends' start-up cool-downs have run out: their rows offer a ticket.
+        foreach (var f in UserData.mFriendDataList!) f.sendTicketRemainSec = WallClock.Now.AddSeconds(-1);
+        var panel = StaticMenuData.mRankUiCode!;
+        panel.f_RankingBtn01();
+        rig.Frames(2);
+        var row = Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: >= 5000 } && !r.sendDead);
+        var friend = row.data!;
+        UserData.TodayTicketSendCount = 1;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_SEND_TICKET_CS] = _ => (EM_PACKET_TYPE.MSG_SEND_TICKET_SC, granted
+            ? new SendTicket_SC { Result = SendTicketResult.SUCCESS, FriendNum = friend.user_id, SendTicketRemainSec = 7200, TodayTicketSendCount = 4 }
+            : new SendTicket_SC { Result = SendTicketResult.ERROR_COOLTIME, FriendNum = friend.user_id });
+
+        row.f_Btn_Send();
+        var confirm = Objects.FindFirst<PopUp_SandCompassCode>()!;
+        confirm.f_Btn_OK();
+        confirm.f_Btn_OK();
+        Assert.True(row.sendDead, "the row's send is spent");
+        rig.Until("the answer", () => granted ? UserData.TodayTicketSendCount == 4 : UserData.b_NetError);
+        rig.Until("the panel takes touches again", () => row.u_Btn_UserInfo!.Collider!.Enabled);
+
+        if (granted) Assert.InRange((friend.sendTicketRemainSec - WallClock.Now).TotalSeconds, 7100, 7201);
+        else
+        {
+            Assert.Equal(1, UserData.TodayTicketSendCount);
+            Assert.Equal(Text("ERROR_COOLTIME"), ErrorText());
+        }
+        Assert.False(Wallet.IsHeld(EM_PACKET_TYPE.MSG_SEND_TICKET_CS));
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_SEND_TICKET_CS));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_invitation_takes_the_servers_totals_and_greys_the_friend_or_a_refusal_frees_the_window(bool granted)
+    {
+        using var rig = new SessionRig();
+        var frame = QuietLobby(rig);
+        // The platform's list of friends to invite: the desktop's placeholders, on a device that takes invitations.
+        foreach (var f in UserData.mOutFriendDataList!) (f.CanSendInvite, f.supportedDevice) = (true, true);
+        var win = MailScenes.OpenWindow(InviteWinCode.TemplatePath)!.Get<InviteWinCode>()!;
+        win.birth(frame.g_RankWin);
+        rig.Until("the cells are built", () => win.mInviteWinPeopleCode.Count > 0 && win.g_back!.Transform.LocalScale == Vector3.One);
+        var cell = win.mInviteWinPeopleCode.Values.First(c => c.fData is { } f && InviteWinPeopleCode.Invitable(f));
+        var friend = cell.fData!;
+        UserData.InviteCountToday = 0;
+        UserData.InviteCountTotal = 2;
+        win.applyInviteNum();
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_INVITE_CS] = _ => (EM_PACKET_TYPE.MSG_INVITE_SC, granted
+            ? new Invite_SC { Result = InviteResult.SUCCESS, FriendNum = friend.user_id, InviteTodayCount = 1, InviteTotalCount = 7 }
+            : new Invite_SC { Result = InviteResult.ERROR_FRIEND, FriendNum = friend.user_id });
+
+        cell.downPos = Pointer.Position;
+        cell.f_Btn_Invite();
+        var ask = Objects.FindFirst<PopUp_InviteCode>()!;
+        ask.f_Btn_OK();
+        ask.f_Btn_OK();
+        Assert.False(cell.u_Btn_Invite!.Collider!.Enabled, "the window waits for the answer");
+        rig.Until("the answer", () => granted ? UserData.InviteCountTotal == 7 : UserData.b_NetError);
+        rig.Until("the window's wait ends", () => !cell.b_connenting);
+
+        if (granted)
+        {
+            Assert.Equal("7", win.tt_InvitedNum!.Text);
+            Assert.True(friend.InviteHistory);
+            Assert.False(cell.u_Btn_Invite.Object.Active);
+            Assert.NotNull(Objects.FindActive("PopUp_InviteReward(Clone)"));
+        }
+        else
+        {
+            rig.Until("the window takes touches again", () => cell.u_Btn_Invite.Collider!.Enabled);
+            Assert.Equal("2", win.tt_InvitedNum!.Text);
+            Assert.False(friend.InviteHistory);
+            Assert.Equal(Text("ERROR_FRIEND"), ErrorText());
+        }
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_INVITE_CS));
     }
 }
