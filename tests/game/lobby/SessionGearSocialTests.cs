@@ -321,12 +321,16 @@ public class SessionGearSocialTests
     {
         using var rig = new SessionRig();
         QuietLobby(rig);
-        // The friends' start-up cool-downs have run out: their rows offer a ticket.
+        // The start-up's cool-downs (a minute each) are on the clock the rows read.
+        var friends = UserData.mFriendDataList!.Where(f => f.user_id is >= 5000 and < 6000).ToList();
+        Assert.NotEmpty(friends);
+        Assert.All(friends, f => Assert.InRange((f.sendTicketRemainSec - WallClock.Now).TotalSeconds, 0, 60));
+        // They have run out: the rows offer a ticket.
         foreach (var f in UserData.mFriendDataList!) f.sendTicketRemainSec = WallClock.Now.AddSeconds(-1);
         var panel = StaticMenuData.mRankUiCode!;
         panel.f_RankingBtn01();
         rig.Frames(2);
-        var row = Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: >= 5000 } && !r.sendDead);
+        var row = Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: >= 5000 and < 6000 } && !r.sendDead);
         var friend = row.data!;
         UserData.TodayTicketSendCount = 1;
         rig.Peer.Replies[EM_PACKET_TYPE.MSG_SEND_TICKET_CS] = _ => (EM_PACKET_TYPE.MSG_SEND_TICKET_SC, granted
