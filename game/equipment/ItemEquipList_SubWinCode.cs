@@ -45,6 +45,8 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
 
     readonly TouchWiring wiring = new();
     bool closing;
+    /// <summary>The piece whose sale waits for the server's answer.</summary>
+    string? selling;
 
     /// <summary>Cells for <paramref name="owned"/> pieces: at least 12, and whole rows of four.</summary>
     public static int CellCount(int owned) => owned < 12 ? 12 : owned % Columns == 0 ? owned : owned - owned % Columns + Columns;
@@ -392,7 +394,11 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
         }
         if (UserData.mNetMain != null)
         {
-            UserData.mNetMain.sendSellGearCS(gear.GearId ?? "");
+            // Nothing in the list acts until the server answers, or a second tap could sell the piece again.
+            if (selling != null) return;
+            selling = gear.GearId ?? "";
+            Util.ButtonOnOff(Object, false);
+            UserData.mNetMain.sendSellGearCS(selling);
             return;
         }
         int price = txtDataLoad.EquipEnchantSell.TryGetValue(gear.GearLevel, out var p) ? p : 0;
@@ -402,11 +408,23 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
         AfterSale();
     }
 
-    /// <summary>The reply of a sale with a session: the server holds the inventory and sent the coin total.</summary>
+    /// <summary>
+    /// The reply of a sale with a session: the server holds the inventory and sent the coin total. The
+    /// stored gear loses the piece too, or local mode after the session would keep it beside its coins.
+    /// </summary>
     public void NetSell()
     {
-        if (selItem != null) txtDataLoad.EquipItemList.Remove(selItem);
+        string? sold = selling ?? selItem;
+        selling = null;
+        if (sold != null && txtDataLoad.EquipItemList.Remove(sold)) txtDataLoad.SaveEquip();
         AfterSale();
+    }
+
+    /// <summary>The server refused the sale: the piece stays and the list takes touches again.</summary>
+    public void NetFailed()
+    {
+        selling = null;
+        if (!closing) Util.ButtonOnOff(Object, true);
     }
 
     void AfterSale()

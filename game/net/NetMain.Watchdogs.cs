@@ -185,7 +185,7 @@ public partial class NetMain
             var reply = new NotifyMaintenance_SC();
             if (!Decode(pb, reply)) return;
             UserData.msgNotifyMaintenanceSC = reply.Minutes;
-            UserData.NotifyMaintenanceTime = DateTime.Now;
+            UserData.NotifyMaintenanceTime = WallClock.Now;
         });
         m.RegisterFunc(EM_PACKET_TYPE.MSG_DAILY_RESET_SC, _ => b_dailyReset = true);
         m.RegisterFunc(EM_PACKET_TYPE.MSG_WEEKLY_RESET_SC, _ => b_weeklyReset = true);

@@ -35,7 +35,7 @@ public static partial class comVision
         UserData.cash = data.Cash;
         UserData.nowMissionIndex = data.Mission;
         UserData.netTreasureBoxNum = data.TreasureBoxNum;
-        UserData.ticketSTime = DateTime.Now.AddSeconds(data.TicketingRemainSec);
+        UserData.ticketSTime = WallClock.Now.AddSeconds(data.TicketingRemainSec);
         Prefs.PutText("Over_gameKey", data.GameKey ?? "");
         Prefs.PutInt("Over_charId", data.CharId);
         Prefs.PutInt("petId", data.PetId);
@@ -125,7 +125,7 @@ public static partial class comVision
             UserData.NextRivalId = data.NextRivalId;
         }
         UserData.ticket = data.Ticket;
-        UserData.ticketSTime = DateTime.Now.AddSeconds(data.TicketingRemainSec);
+        UserData.ticketSTime = WallClock.Now.AddSeconds(data.TicketingRemainSec);
     }
 
     static void GameOverError(GameOverResult result)

@@ -61,7 +61,7 @@ public static partial class comVision
     public static void msgTicketingSC(Ticketing_SC data)
     {
         UserData.ticket = data.Ticket;
-        UserData.ticketSTime = DateTime.Now.AddSeconds(data.TicketingRemainSec);
+        UserData.ticketSTime = WallClock.Now.AddSeconds(data.TicketingRemainSec);
     }
 
     public static void msgSelectMapSC(SelectMap_SC data)
@@ -333,9 +333,11 @@ public static partial class comVision
         {
             UserData.gold = data.Coin;
             TopBarGold();
+            UserData.save();
             Objects.FindFirst<ItemEquipList_SubWinCode>()?.NetSell();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_SELL_GEAR_SC, EM_PACKET_TYPE.MSG_SELL_GEAR_CS, NoResend, [], [], restart: false);
+        Objects.FindFirst<ItemEquipList_SubWinCode>()?.NetFailed();
     }
 }

@@ -134,6 +134,7 @@ public static partial class comVision
                 [(1, "UnregisterUser"), (2, "ERROR_MAX"), (3, "ERROR_FRIEND"), (4, "ERROR_COOLTIME"), (5, "ERROR_OFF")], []);
             return;
         }
+        Wallet.Settle(EM_PACKET_TYPE.MSG_SEND_TICKET_CS);
         UserData.TodayTicketSendCount = data.TodayTicketSendCount;
         if (fData is not null && data.FriendNum == fData.user_id)
             fData.sendTicketRemainSec = ClampedLater(data.SendTicketRemainSec);
@@ -142,7 +143,7 @@ public static partial class comVision
     // Now plus a server-given count of seconds, held inside the calendar.
     static DateTime ClampedLater(long seconds)
     {
-        DateTime now = DateTime.Now;
+        DateTime now = WallClock.Now;
         double most = (DateTime.MaxValue.AddDays(-1) - now).TotalSeconds;
         return now.AddSeconds(Math.Clamp((double)seconds, -most, most));
     }
@@ -211,7 +212,7 @@ public static partial class comVision
                     // An empty list names no map; it is filed under the map that was asked for.
                     int map = ranks.Count > 0 ? ranks[0].MapId : askedMap;
                     LadderRankListDic[map] = ranks;
-                    LadderRankLoadingTime[map] = LadderRankLoadingTime[askedMap] = DateTime.Now;
+                    LadderRankLoadingTime[map] = LadderRankLoadingTime[askedMap] = WallClock.Now;
                     if (myRankInfo is { } mine && (!LadderMyRankList.TryGetValue(map, out LadderRankInfo? held) || held.Score <= mine.Score))
                         LadderMyRankList[map] = mine;
                 }
@@ -220,13 +221,13 @@ public static partial class comVision
                 LadderStoping = false;
                 break;
             case LadderQueryRankResult.ERROR_WEEKLY_RANKING:
-                LadderRankLoadingTime[askedMap] = DateTime.Now;
+                LadderRankLoadingTime[askedMap] = WallClock.Now;
                 LadderRankListDic[askedMap] = new();
                 LadderStoping = true;
                 StaticMenuData.mWorldRankWinCode?.viewMap();
                 break;
             case LadderQueryRankResult.ERROR_NOT_EXIST:
-                LadderRankLoadingTime[askedMap] = DateTime.Now;
+                LadderRankLoadingTime[askedMap] = WallClock.Now;
                 LadderRankListDic[askedMap] = new();
                 myRankInfo = null;
                 StaticMenuData.mWorldRankWinCode?.viewMap();

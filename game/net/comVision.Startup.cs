@@ -29,7 +29,7 @@ public static partial class comVision
         UserData.gold = data.Coin;
         UserData.ticket = data.Ticket;
         UserData.specialTicket = data.SpecialTicket;
-        UserData.ticketSTime = DateTime.Now.AddSeconds(data.TicketingRemainSec);
+        UserData.ticketSTime = WallClock.Now.AddSeconds(data.TicketingRemainSec);
         UserData.myUserData ??= new FriendData(FriendData.OwnUserId);
         UserData.myUserData.BestScore = data.BestScore;
         UserData.score = data.WeeklyBestScore;
@@ -124,7 +124,7 @@ public static partial class comVision
         {
             if (friends.TryGetValue(s.KakaoId, out FriendData? f))
             {
-                f.sendTicketRemainSec = DateTime.Now.AddSeconds(s.TicketSendRemainSec);
+                f.sendTicketRemainSec = WallClock.Now.AddSeconds(s.TicketSendRemainSec);
                 f.CanSendInvite = s.CanSendInvite;
                 f.InviteHistory = s.InviteHistory;
                 f.TodayHelp = s.TodayHelp;

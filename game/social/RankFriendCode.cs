@@ -179,7 +179,9 @@ public class RankFriendCode : Behavior
             Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);
             return;
         }
-        // With a session the server counts the day's sends and answers with the cool-down it keeps.
+        // With a session the server counts the day's sends and answers with the cool-down it keeps;
+        // a ticket it refuses was never sent and does not count against the day's limit.
+        Wallet.Hold(EM_PACKET_TYPE.MSG_SEND_TICKET_CS, 0, false, () => UserData.TodayTicketSendCount = Math.Max(UserData.TodayTicketSendCount - 1, 0));
         UserData.mNetMain.SendTicketCS(data);
     }
 

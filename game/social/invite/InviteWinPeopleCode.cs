@@ -133,8 +133,10 @@ public sealed class InviteWinPeopleCode : Behavior
             return;
         }
         count = 0;
-        // The platform's send reports to onSendInviteImageMessageComplete or ...Error.
+        // The platform's send reports to onSendInviteImageMessageComplete or ...Error. A desktop has
+        // no platform to send the message: it counts as sent, and the server has the last word.
         _ = new Dictionary<string, string> { ["sender_name"] = Util.ValidateUtf8(UserData.myUserData?.nickName ?? "") };
+        onSendInviteImageMessageComplete();
     }
 
     /// <summary>The friend counts as invited: the message shows, the cell greys and the total goes up.</summary>

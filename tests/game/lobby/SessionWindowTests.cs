@@ -18,12 +18,12 @@ namespace Game.Tests.Lobby;
 /// </summary>
 public class SessionWindowTests
 {
-    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
+    internal static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
 
     /// <summary>The text of the error popup the refusal opened.</summary>
-    static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
+    internal static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
 
-    static T Open<T>(SessionRig rig, string path) where T : class
+    internal static T Open<T>(SessionRig rig, string path) where T : class
     {
         var made = Util.MenuLoad(path) ?? throw new InvalidOperationException("no template at " + path);
         made.Transform.LocalPosition = System.Numerics.Vector3.Zero;

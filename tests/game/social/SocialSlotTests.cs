@@ -10,7 +10,7 @@ namespace Game.Tests.Social;
 /// <summary>The social-point slot machine: its draws over many seeded plays, its reward lists, and what a spin costs and pays.</summary>
 public class SocialSlotTests
 {
-    static SocialRewardsData Row(int id, int kind, int p1, int min, int max)
+    internal static SocialRewardsData Row(int id, int kind, int p1, int min, int max)
     {
         var d = new System.Xml.XmlDocument();
         d.LoadXml($"<Reward ID=\"{id}\" rewardType=\"{kind}\" rewardParam1=\"{p1}\" rewardParam2=\"0\" diceMin=\"{min}\" diceMax=\"{max}\" />");
