@@ -18,12 +18,12 @@ namespace Game.Tests.Lobby;
 /// </summary>
 public class SessionWindowTests
 {
-    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
+    internal static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
 
     /// <summary>The text of the error popup the refusal opened.</summary>
-    static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
+    internal static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
 
-    static T Open<T>(SessionRig rig, string path) where T : class
+    internal static T Open<T>(SessionRig rig, string path) where T : class
     {
         var made = Util.MenuLoad(path) ?? throw new InvalidOperationException("no template at " + path);
         made.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -74,6 +74,8 @@ public class SessionWindowTests
         var machine = Open<BallonMakeWinCode>(rig, BallonPopWinCode.MakeWinPath);
         machine.close(true, null);
         rig.Until("the machine is open", () => machine.u_GachaBtn[0]!.Collider!.Enabled);
+        // No rival's reward of the lobby's queue lands during the wait: the balances are the draw's alone.
+        UserData.OldRivalId = UserData.NextRivalId;
         UserData.gold = 900_000;
         UserData.cash = 900;
 
@@ -95,6 +97,11 @@ public class SessionWindowTests
             Assert.False(machine.makeAning, "the show has stopped");
             Assert.Equal(-1, pet.upGrade);
             Assert.Equal(Text("ERROR_CASH"), ErrorText());
+            // The price taken when the draw was confirmed has come back, on disk too.
+            Assert.Equal(900_000, UserData.gold);
+            Assert.Equal(900, UserData.cash);
+            Assert.Equal(900_000, Prefs.Int("gold", -1));
+            Assert.Equal(900, Prefs.Int("cash", -1));
         }
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
     }
