@@ -61,7 +61,7 @@ public class SessionShopTests
     static ShopUICode OpenShop(SessionRig rig)
     {
         var shop = SessionWindowTests.Open<ShopUICode>(rig, ShopUICode.TemplatePath);
-        // As the lobby's Ready button opens it: over whatever the lobby's queue locked.
+        // As the lobby's Ready button opens it.
         Util.ButtonOnOff(shop.Object, true);
         rig.Until("the shop takes touches", () => shop.u_Btn_Buy is { Collider.Enabled: true } && shop.num.Count > 0);
         Settle(rig);
@@ -553,8 +553,10 @@ public class SessionShopTests
         var ask = Game.Tests.Shop.ShopSteps.Asking()!;
         rig.Until("the question takes touches", () => Takes(ask.u_Btn_OK));
         Settle(rig);
-        rig.Host.TapItem(ask.u_Btn_OK!);
-        if (ask.u_Btn_OK!.IsAlive && ask.u_Btn_OK.Collider is { } ok && ok.Enabled) rig.Host.TapItem(ask.u_Btn_OK);
+        // Two taps on the same spot in quick succession, the second landing on whatever the first left there.
+        var ok = rig.Host.ItemScreenPoint(ask.u_Btn_OK!);
+        rig.Host.Tap(ok.X, ok.Y);
+        rig.Host.Tap(ok.X, ok.Y);
         rig.Host.TapItem(shop.u_Btn_Buy!);
         rig.Frames(30);
 
