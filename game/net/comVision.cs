@@ -61,6 +61,8 @@ public static partial class comVision
             session.Close();
             if (session.Object is { } obj) Objects.RemoveNow(obj);
         }
+        // The requests dropped here are never answered: the charges they hold go back, as at a restart.
+        Wallet.RefundHeld();
         UserData.NetBreaking = false;
         if (Objects.FindActive("MissionResult") is { } result) Objects.RemoveNow(result);
         Scenes.Load("Logo");

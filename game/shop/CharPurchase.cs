@@ -54,12 +54,17 @@ static class CharPurchase
             return false;
         }
         d.upGrade = 0;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, undo: () => Unbuy(d)))
+        PopUp? notice = null;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, undo: () =>
+            {
+                Unbuy(d);
+                notice?.Withdraw();
+            }))
         {
             d.upGrade = -1;
             return false;
         }
-        _ = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
+        notice = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
         UserData.mNetMain?.SendBuyCharCS(d.ID);
         return true;
     }

@@ -186,9 +186,13 @@ public class UpBuyPopWinCode : Behavior
     {
         if (coinItemIndex >= txtDataLoad.mCashToCoin.Count) return;
         var row = txtDataLoad.mCashToCoin[coinItemIndex];
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object,
-                () => UserData.gold += row.target, () => UserData.gold = Math.Max(UserData.gold - row.target, 0))) return;
-        Bought();
+        PopUp? notice = null;
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => UserData.gold += row.target, () =>
+            {
+                UserData.gold = Math.Max(UserData.gold - row.target, 0);
+                notice?.Withdraw();
+            })) return;
+        notice = Bought();
         UserData.mNetMain?.SendBuyCoinCS(row.ID);
     }
 
@@ -196,17 +200,20 @@ public class UpBuyPopWinCode : Behavior
     {
         if (ticketItemIndex >= txtDataLoad.mCashToTicket.Count) return;
         var row = txtDataLoad.mCashToTicket[ticketItemIndex];
+        PopUp? notice = null;
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => UserData.ticket += row.target, () =>
             {
                 UserData.ticket = Math.Max(UserData.ticket - row.target, 0);
                 StaticMenuData.mMainUpUICode?.Apply_ticketCount();
+                notice?.Withdraw();
             })) return;
         StaticMenuData.mMainUpUICode?.Apply_ticketCount();
-        Bought();
+        notice = Bought();
         UserData.mNetMain?.SendBuyTicketCS(row.ID);
     }
 
-    void Bought() => _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("sucBuy_ShopItem", ""), null, null);
+    /// <summary>The bought notice; with a session a refusal withdraws it, the window taking touches again.</summary>
+    PopUp Bought() => new(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("sucBuy_ShopItem", ""), null, null);
 
     public void f_close()
     {

@@ -34,6 +34,9 @@ public sealed class PopUpWin : MenuWindowBase
     public float endTime;
     public bool dieWin;
 
+    /// <summary>Whether the window has been closed (it stays a second for its closing clip).</summary>
+    public bool Closed { get; private set; }
+
     // The screen whose colliders a close switches back on; the parent unless an overload says otherwise.
     SceneObject? reenable;
     bool okWired, cancelWired;
@@ -163,6 +166,7 @@ public sealed class PopUpWin : MenuWindowBase
 
     void Close(Action? callback)
     {
+        Closed = true;
         PlayClip(DieClip, anyClipPlayer: true);
         Util.ButtonOnOff(Object, false);
         Util.ButtonOnOff(reenable, true);

@@ -74,6 +74,8 @@ public class SessionWindowTests
         var machine = Open<BallonMakeWinCode>(rig, BallonPopWinCode.MakeWinPath);
         machine.close(true, null);
         rig.Until("the machine is open", () => machine.u_GachaBtn[0]!.Collider!.Enabled);
+        // No rival's reward of the lobby's queue lands during the wait: the balances are the draw's alone.
+        UserData.OldRivalId = UserData.NextRivalId;
         UserData.gold = 900_000;
         UserData.cash = 900;
 
@@ -95,6 +97,11 @@ public class SessionWindowTests
             Assert.False(machine.makeAning, "the show has stopped");
             Assert.Equal(-1, pet.upGrade);
             Assert.Equal(Text("ERROR_CASH"), ErrorText());
+            // The price taken when the draw was confirmed has come back, on disk too.
+            Assert.Equal(900_000, UserData.gold);
+            Assert.Equal(900, UserData.cash);
+            Assert.Equal(900_000, Prefs.Int("gold", -1));
+            Assert.Equal(900, Prefs.Int("cash", -1));
         }
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS));
     }
