@@ -24,23 +24,6 @@ public class SessionGearSocialTests
 
     static string? ErrorText() => SessionWindowTests.ErrorText();
 
-    /// <summary>
-    /// The logged-in lobby once its queue has ended with nothing to pay (no rival reward, no friend's
-    /// gift), so that the coins counted are the windows' alone and the lobby takes touches.
-    /// </summary>
-    static RightUiCode QuietLobby(SessionRig rig)
-    {
-        var frame = SessionLobbyTests.LoggedInLobby(rig);
-        UserData.OldRivalId = UserData.NextRivalId;
-        comVision.giftPost = null;
-        rig.Until("the queue's end", () =>
-        {
-            if (Objects.FindFirst<ReverseReward_PopWinCode>() is { closed: false } rival) rival.f_Close();
-            return frame.b_popUp && frame.u_Ready!.Collider!.Enabled;
-        });
-        return frame;
-    }
-
     /// <summary>A gear kind the lists can show.</summary>
     static EquipItemData ShownKind(int skip = 0) => txtDataLoad.EquipItemDataList.Values.Where(k => k.abilityDesc.Count > 0).Skip(skip).First();
 
@@ -50,7 +33,7 @@ public class SessionGearSocialTests
     public void A_sale_takes_the_piece_out_and_the_servers_coins_or_a_refusal_keeps_both_and_frees_the_list(bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         txtDataLoad.EquipItemList = new()
         {
             ["g70"] = new GearInfo { GearId = "g70", GearType = ShownKind().type, GearLevel = 3 },
@@ -98,7 +81,7 @@ public class SessionGearSocialTests
     public void A_crafting_adds_the_servers_gear_and_shows_it_or_a_refusal_keeps_the_treasures_and_frees_the_bench(bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         var treasures = txtDataLoad.mCollectionDataList.Values.SelectMany(m => m.Values).Where(c => c.kind == CollectionData.CollectionKind.NORMAL).Take(3).ToList();
         (treasures[0].rank, treasures[1].rank, treasures[2].rank) = (3, 3, 2);
         var kind = ShownKind(2);
@@ -144,7 +127,7 @@ public class SessionGearSocialTests
     /// <summary>The slot machine open in a logged-in lobby, its reward tables known, with <see cref="Points"/> points saved.</summary>
     static SocialPointWinCode OpenMachine(SessionRig rig)
     {
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         txtDataLoad.mBasicReward = new() { [7] = SocialSlotTests.Row(7, (int)rewardType.REWARD_COIN, BasicCoins, 0, 998) };
         txtDataLoad.mOpenReward = new() { [1] = SocialSlotTests.Row(1, (int)rewardType.REWARD_COIN, OpenCoins, 0, 998) };
         txtDataLoad.mExtraReward = new();
@@ -285,7 +268,7 @@ public class SessionGearSocialTests
     public void The_scratch_cards_jackpot_draws_its_pet_here_asking_and_charging_nothing()
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         var data = txtDataLoad.mDailyRewardData!;
         // A table whose jackpot bonus names a pet.
         data.bonusRewardParam = txtDataLoad.mballonData.Keys.First();
@@ -320,7 +303,7 @@ public class SessionGearSocialTests
     public void A_ticket_gift_takes_the_servers_count_and_cool_down_or_a_refusal_counts_nothing_and_frees_the_panel(bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         // The start-up's cool-downs (a minute each) are on the clock the rows read.
         var friends = UserData.mFriendDataList!.Where(f => f.user_id is >= 5000 and < 6000).ToList();
         Assert.NotEmpty(friends);
@@ -361,7 +344,7 @@ public class SessionGearSocialTests
     public void An_invitation_takes_the_servers_totals_and_greys_the_friend_or_a_refusal_frees_the_window(bool granted)
     {
         using var rig = new SessionRig();
-        var frame = QuietLobby(rig);
+        var frame = SessionLobbyTests.QuietLobby(rig);
         // The platform's list of friends to invite: the desktop's placeholders, on a device that takes invitations.
         foreach (var f in UserData.mOutFriendDataList!) (f.CanSendInvite, f.supportedDevice) = (true, true);
         var win = MailScenes.OpenWindow(InviteWinCode.TemplatePath)!.Get<InviteWinCode>()!;

@@ -25,6 +25,24 @@ public class SessionLobbyTests
         return StaticMenuData.mRightUiCode!;
     }
 
+    /// <summary>
+    /// A logged-in lobby whose popup queue has run to its end: no rival reward paid, no gift window
+    /// and no queue popup locking the lobby while a test watches a window wait for the server.
+    /// </summary>
+    internal static RightUiCode QuietLobby(SessionRig rig)
+    {
+        var frame = LoggedInLobby(rig);
+        UserData.OldRivalId = UserData.NextRivalId;
+        // The start-up set's present post would open the gift window, whose receipt is another test's.
+        comVision.giftPost = null;
+        rig.Until("the lobby's queue has ended", () =>
+        {
+            if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false } rival) rival.f_Close();
+            return frame.b_popUp && frame.u_Ready is { Collider.Enabled: true };
+        });
+        return frame;
+    }
+
     [Fact]
     public void The_lobby_drops_the_help_request_the_run_answered_from_the_mail()
     {

@@ -45,19 +45,6 @@ public class SessionShopTests
         UserData.save();
     }
 
-    /// <summary>The logged-in lobby once its popup queue has ended, so that nothing of the queue locks the windows these tests open.</summary>
-    static void QuietLobby(SessionRig rig)
-    {
-        var frame = SessionLobbyTests.LoggedInLobby(rig);
-        // The start-up set's present post would open the gift window, whose receipt is another test's.
-        comVision.giftPost = null;
-        rig.Until("the lobby's queue has ended", () =>
-        {
-            if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false } rival) rival.f_Close();
-            return frame.b_popUp && Takes(frame.u_Ready);
-        });
-    }
-
     static ShopUICode OpenShop(SessionRig rig)
     {
         var shop = SessionWindowTests.Open<ShopUICode>(rig, ShopUICode.TemplatePath);
@@ -83,7 +70,7 @@ public class SessionShopTests
     public void A_shop_item_takes_the_servers_count_and_totals_or_a_refusal_gives_the_price_and_the_item_back(int id, bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         UserData.b_PremiumGuide = false;
         ShopUICode.Counter(id) = 2;
         Funds(50_000, 500);
@@ -138,7 +125,7 @@ public class SessionShopTests
     public void The_resend_code_keeps_the_item_charge_held_until_the_resent_request_is_answered()
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         ShopUICode.Counter(0) = 2;
         Funds(50_000, 500);
         var shop = OpenShop(rig);
@@ -179,7 +166,7 @@ public class SessionShopTests
     public void The_random_box_reveals_what_the_server_drew_or_a_refusal_keeps_the_box_held_before(string answer)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         var box = txtDataLoad.mRandomBoxData!;
         int buff = box.mBoxContent[0].mBuff[^1].buffType;
         UserData.randomBoxType = ShopUICode.BoxNone;
@@ -234,7 +221,7 @@ public class SessionShopTests
     public void A_skill_upgrade_takes_nothing_before_the_answer_and_then_the_servers_level_and_coins(bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         UserData.stealPowUpgrade = 3;
         Funds(50_000, 500);
         var shop = OpenShop(rig);
@@ -282,7 +269,7 @@ public class SessionShopTests
     public void An_exchange_row_takes_the_servers_totals_or_a_refusal_gives_the_diamonds_back_and_takes_the_goods_back(int tab, bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         Funds(50_000, 500, ticket: 5);
         StaticMenuData.popBuyCoin(null);
         var win = StaticMenuData.mUpBuyPopWinCode!;
@@ -339,7 +326,7 @@ public class SessionShopTests
     public void A_character_bought_through_the_server_is_owned_or_a_refusal_takes_it_back_unchosen_and_for_sale(bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         Funds(900_000, 900);
         int chosen = UserData.selCharIndex;
         var win = SessionWindowTests.Open<CharSel>(rig, RightUiCode.CharSelPopWinPath);
@@ -397,7 +384,7 @@ public class SessionShopTests
     public void A_pet_level_or_slot_takes_nothing_before_the_answer_and_then_the_servers_totals(string what, bool granted)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         var pet = PetLines.Current()!;
         pet.upGrade = 1;
         pet.Inven = 0;
@@ -461,7 +448,7 @@ public class SessionShopTests
     public void A_pet_draw_that_pays_back_is_paid_once_by_the_servers_totals_or_locally(bool session)
     {
         using var rig = new SessionRig();
-        if (session) QuietLobby(rig);
+        if (session) SessionLobbyTests.QuietLobby(rig);
         else LocalLobby(rig);
         foreach (var p in PetGachaDraw.Candidates(0)) p.upGrade = BasicData.MaxPetLevel;
         var pet = PetGachaDraw.Candidates(0).First();
@@ -505,7 +492,7 @@ public class SessionShopTests
     public void A_session_that_ends_while_an_item_purchase_waits_leaves_the_coins_and_the_count_as_before_the_tap(string how)
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         ShopUICode.Counter(0) = 2;
         Funds(50_000, 500);
         var shop = OpenShop(rig);
@@ -538,7 +525,7 @@ public class SessionShopTests
     public void A_double_tap_on_a_paying_OK_during_the_wait_charges_once_and_asks_once()
     {
         using var rig = new SessionRig();
-        QuietLobby(rig);
+        SessionLobbyTests.QuietLobby(rig);
         UserData.b_PremiumGuide = false;
         ShopUICode.Counter(104) = 0;
         Funds(50_000, 500);
