@@ -207,6 +207,7 @@ public static partial class comVision
             Wallet.Settle(EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS);
             TopBarGold();
             UserData.save();
+            Objects.FindFirst<ShopUICode>()?.msgBuyRandomBoxSC();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_SC, EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, 2, [(3, "ERROR_COIN")], [4]);

@@ -11,8 +11,11 @@ public sealed partial class ShopUICode
 {
     public const int BoxBuff = 0, BoxRareMission = 1, BoxNone = 2;
 
-    /// <summary>A box bought with the server's reply still to come: the reveal waits for the content.</summary>
-    const int BoxPending = -1;
+    /// <summary>
+    /// A box bought with the server's reply still to come: the reveal waits for the content. Kept
+    /// here, not in the held box type, so a save during the wait never stores a box of no kind.
+    /// </summary>
+    bool boxAwaited;
 
     public TouchItem? u_Btn_RandomBox => Btn((int)ItemData.ItemType.RANDOM);
 
@@ -81,10 +84,10 @@ public sealed partial class ShopUICode
         int price = before == BoxNone ? box.coin : ReBuyPrice(box);
         // Checked again here: the rebuy question may have been open while coins were spent elsewhere.
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, price, cash: false, Cam,
-                UserData.mNetMain == null ? () => DrawBox(box) : null, () => UserData.randomBoxType = before)) return;
+                UserData.mNetMain == null ? () => DrawBox(box) : null)) return;
         if (UserData.mNetMain != null)
         {
-            UserData.randomBoxType = BoxPending;
+            boxAwaited = true;
             UserData.mNetMain.SendBuyRandomBoxCS();
         }
         if (u_Btn_RandomBox is { } button && button) Play(button.Object, ShopClips.BtnRandomItemBuy);
@@ -119,10 +122,14 @@ public sealed partial class ShopUICode
     /// <summary>A draw the server refused: the box stops shaking and the panel shows the box held before.</summary>
     void StopBox()
     {
+        boxAwaited = false;
         b_RandomLoading = false;
         if (u_Btn_RandomBox is { } button && button) Play(button.Object, ShopClips.BtnSelect);
         ApplyItem((int)ItemData.ItemType.RANDOM);
     }
+
+    /// <summary>The server's box reply has stored the content: the reveal may run.</summary>
+    public void msgBuyRandomBoxSC() => boxAwaited = false;
 
     /// <summary>Once the box has stopped shaking and its content is known, the result panel shows it.</summary>
     void BoxFrame()
@@ -130,7 +137,7 @@ public sealed partial class ShopUICode
         if (!b_RandomLoading) return;
         var button = u_Btn_RandomBox;
         bool shaking = button && button!.Object.Get<ClipPlayer>() is { Playing: true };
-        if (shaking || UserData.randomBoxType < 0) return;
+        if (shaking || boxAwaited) return;
         b_RandomLoading = false;
         if (RandomItemInfo && RandomItemInfo!.Transform.Parent is { } panel)
         {

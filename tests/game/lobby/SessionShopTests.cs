@@ -183,6 +183,9 @@ public class SessionShopTests
         Assert.Equal(50_000 - box.coin, UserData.gold);
         Assert.Equal(50_000 - box.coin, Prefs.Int("gold", -1));
         Assert.Equal(ShopUICode.BoxNone, Prefs.Int("randomBoxType", -9));
+        // Anything else that saves during the wait stores the box held before, never a box of no kind.
+        UserData.save();
+        Assert.Equal(ShopUICode.BoxNone, Prefs.Int("randomBoxType", -9));
         rig.Frames(120);
         Assert.True(shop.b_RandomLoading, "the reveal waits for the server's content");
 
