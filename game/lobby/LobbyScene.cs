@@ -154,7 +154,8 @@ public static class LobbyScene
             slot.Object.Active = false;
             frame.u_EquipItem[i] = slot;
         }
-        frame.g_Ballon = k.Sprite(menu, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(250, -160, 0)).Object;
+        // The pet floats beside the thief with its crate clear of the Pet button below.
+        frame.g_Ballon = k.Sprite(menu, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(250, -120, 0)).Object;
         k.Sprite(frame.g_Ballon, "Ballon1", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 0, -1)).Object.Active = false;
         return frame;
     }
