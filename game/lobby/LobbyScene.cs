@@ -161,7 +161,7 @@ public static class LobbyScene
     }
 
     /// <summary>Where equipped-gear slot <paramref name="i"/> stands, under the right-side menu.</summary>
-    public static Vector3 EquipSlotAt(int i) => new(215 + i * 70, -5, 0);
+    public static Vector3 EquipSlotAt(int i) => new(215 + i * 70, 30, 0);
 
     static TouchItem MenuButton(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size, Color4 shadow)
     {
