@@ -74,7 +74,9 @@ public static class PopUpTemplates
     {
         var k = TemplateKit.ForTemplate();
         var root = k.Object("SystemPop", layer: Layers.SystemPopup);
-        var cam = k.Camera("SystemCamera", 360, 50, Layers.Mask(Layers.SystemPopup), at: new Vector3(0, 0, -100), parent: root);
+        // Drawn after every screen's camera, the splash, the fader and an advert's included: a
+        // message hidden under the splash would leave the player on it for good.
+        var cam = k.Camera("SystemCamera", 360, SystemPopUp.CameraDepth, Layers.Mask(Layers.SystemPopup), at: new Vector3(0, 0, -100), parent: root);
         cam.Clear = ClearMode.DepthOnly;
         root.Add<TouchInput>().Camera = cam;
 

@@ -24,6 +24,9 @@ public sealed class SystemPopUp
 
     public static readonly Vector3 baseV = new(0, 0, -300);
 
+    /// <summary>The window's camera depth, above every other camera but the developer's frame-rate overlay.</summary>
+    public const float CameraDepth = 95;
+
     public SceneObject? gmain;
     public SceneObject? g_PopUpWin;
     public PopUpWin? mPopUpWinCode;

@@ -54,6 +54,19 @@ public class ServerWaitTests
         UserData.mNetMain = null;
     }
 
+    [Fact]
+    public void A_server_message_on_the_splash_is_drawn_over_the_splash()
+    {
+        using var road = new LobbyRoad();
+        road.Start(LogoScene.Name);
+        road.Host.Step(2);
+        var pop = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, "서버에 연결할 수 없습니다.", null, null);
+        var own = pop.gmain!.FindBelow<ViewCamera>()!;
+        var others = Objects.FindAll<ViewCamera>().Where(c => c != own).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, c => Assert.True(own.Depth > c.Depth, c.Object.Name + " draws over the message"));
+    }
+
     [Theory]
     [InlineData("btn00", 0)]
     [InlineData("btn01", 1)]
