@@ -47,6 +47,7 @@ log=$(mktemp)
 for proj in $(find tests -name '*.Tests.csproj' | sort); do
   echo "== $proj"
   "${wrap[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$log"
+  status=${PIPESTATUS[0]}
   line=$(grep -E '(Passed|Failed)!  - Failed:' "$log" | tail -1)
   if [ -z "$line" ] && grep -q 'No test is available' "$log"; then
     continue
@@ -60,6 +61,11 @@ for proj in $(find tests -name '*.Tests.csproj' | sort); do
   p=$(sed -E 's/.*Passed: *([0-9]+).*/\1/' <<<"$line")
   s=$(sed -E 's/.*Skipped: *([0-9]+).*/\1/' <<<"$line")
   passed=$((passed + p)); failed=$((failed + f)); skipped=$((skipped + s))
+  # A test host that crashed still prints a summary of the tests it got through, with none failed.
+  if [ "$f" -eq 0 ] && { [ "$status" -ne 0 ] || grep -q 'Test Run Aborted' "$log"; }; then
+    echo "the test run of $proj was aborted (exit $status)"
+    broken=$((broken + 1))
+  fi
 done
 rm -f "$log"
 failed=$((failed + broken))
