@@ -102,7 +102,9 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
         {
             var line = t_ScrollInfoArr[i];
             if (line == null) continue;
-            if (ScrollInfoWidthArr[i] == 0 && (i == 0 || ScrollInfoWidthArr[i - 1] > 0)) ScrollInfoWidthArr[i] = line.Width * 2;
+            // Measured in the ticker's own units: the window is still growing in from scale 0 when the
+            // first lines are measured, and a width in world units would then be far too small.
+            if (ScrollInfoWidthArr[i] == 0 && (i == 0 || ScrollInfoWidthArr[i - 1] > 0)) ScrollInfoWidthArr[i] = line.Layout.Width * line.Transform.LocalScale.X * 2;
             if (ScrollInfoWidthArr[i] <= 0) continue;
             var p = line.Transform.LocalPosition;
             p.X -= ScrollInfoSpeed * GameTime.Delta;

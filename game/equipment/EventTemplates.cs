@@ -184,7 +184,7 @@ public static class EventTemplates
         row.t_Name = k.Text(root, "Name", "", 26, new Vector3(0, -40, -0.1f), TextAnchor.MiddleCenter, Palette.TextDark);
         row.t_amountCount = k.Text(root, "Amount", "", 22, new Vector3(0, -74, -0.1f), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         var badge = k.Sprite(root, "Badge", GiveAwayArt.SetName, GiveAwayArt.Badge, new Vector3(0, -118, -0.1f));
-        row.t_RemainCount = k.Text(badge.Object, "Remain", "", 22, new Vector3(0, 2, -0.1f), TextAnchor.MiddleCenter, Palette.TextLight);
+        row.t_RemainCount = k.Text(badge.Object, "Remain", "", 19, new Vector3(0, 2, -0.1f), TextAnchor.MiddleCenter, Palette.TextLight);
         return root;
     }
 

@@ -22,6 +22,23 @@ public class GiveAwayTests
     static bool Tappable(TouchItem item) => item.Object.ActiveInTree && item.Collider is { Enabled: true };
 
     [Fact]
+    public void The_ticker_lines_follow_each_other_without_overlapping()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenGiveAway(road);
+        Assert.True(win.t_ScrollInfoArr.Length >= 2, "the shipped ticker has two lines or more");
+        for (int step = 0; step < 30; step++)
+        {
+            road.Host.StepSeconds(0.5);
+            var spans = win.t_ScrollInfoArr
+                .Select(l => (From: l!.Transform.LocalPosition.X, To: l.Transform.LocalPosition.X + l.Layout.Width * l.Transform.LocalScale.X))
+                .OrderBy(span => span.From).ToList();
+            for (int i = 1; i < spans.Count; i++)
+                Assert.True(spans[i].From >= spans[i - 1].To, $"at {step * 0.5 + 0.5} s a line starts at {spans[i].From} inside the one ending at {spans[i - 1].To}");
+        }
+    }
+
+    [Fact]
     public void The_giveaway_lists_the_prizes_whose_treasure_is_not_of_class_0_and_opens_and_closes_over_the_lobby()
     {
         using var road = new LobbyRoad();
