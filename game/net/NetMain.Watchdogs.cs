@@ -151,15 +151,23 @@ public partial class NetMain
     /// <summary>Ends the session and goes back to the splash in local mode.</summary>
     public virtual void restart()
     {
+        CloseSession();
+        Scenes.Load("Logo");
+    }
+
+    /// <summary>
+    /// Closes the open session, if there is one, for every path that ends it. No answer comes now for
+    /// what the windows still wait for: local mode must not keep those charges, so they go back.
+    /// </summary>
+    public static void CloseSession()
+    {
         if (UserData.mNetMain is { } session)
         {
             UserData.mNetMain = null;
             session.Close();
             if (session.Object is { } obj) Objects.RemoveNow(obj);
         }
-        // No answer comes now for what the windows still wait for: local mode must not keep those charges.
         Wallet.RefundHeld();
-        Scenes.Load("Logo");
     }
 
     public virtual void quit() => Platform.Quit();

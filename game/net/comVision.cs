@@ -53,16 +53,9 @@ public static partial class comVision
     /// </summary>
     public static void error()
     {
-        NetMain? session = UserData.mNetMain;
-        UserData.mNetMain = null;
-        if (session is not null)
-        {
-            session.SendingList = new();
-            session.Close();
-            if (session.Object is { } obj) Objects.RemoveNow(obj);
-        }
-        // The requests dropped here are never answered: the charges they hold go back, as at a restart.
-        Wallet.RefundHeld();
+        // The requests dropped here are never answered: nothing waits for them any more.
+        if (UserData.mNetMain is { } session) session.SendingList = new();
+        NetMain.CloseSession();
         UserData.NetBreaking = false;
         if (Objects.FindActive("MissionResult") is { } result) Objects.RemoveNow(result);
         Scenes.Load("Logo");

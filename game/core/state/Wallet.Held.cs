@@ -43,14 +43,25 @@ public static partial class Wallet
     /// <summary>The server refused the oldest held charge of <paramref name="request"/>: it is given back and saved.</summary>
     public static void Refund(EM_PACKET_TYPE request)
     {
-        if (held.TryGetValue(request, out var queue) && queue.TryDequeue(out Held h)) GiveBack(request, h);
+        if (!held.TryGetValue(request, out var queue) || !queue.TryDequeue(out Held h)) return;
+        GiveBack(request, h);
+        Refresh();
+        UserData.save();
     }
 
-    /// <summary>The session has ended: every charge still waiting for its reply is given back.</summary>
+    /// <summary>The session has ended: every charge still waiting for its reply is given back, in one save.</summary>
     public static void RefundHeld()
     {
+        bool gaveBack = false;
         foreach (var (request, queue) in held)
-            while (queue.TryDequeue(out Held h)) GiveBack(request, h);
+            while (queue.TryDequeue(out Held h))
+            {
+                GiveBack(request, h);
+                gaveBack = true;
+            }
+        if (!gaveBack) return;
+        Refresh();
+        UserData.save();
     }
 
     /// <summary>Whether a charge of <paramref name="request"/> still waits for the server.</summary>
@@ -66,7 +77,5 @@ public static partial class Wallet
         if (h.Cash) UserData.cash += h.Price;
         else UserData.gold += h.Price;
         h.Undo?.Invoke();
-        Refresh();
-        UserData.save();
     }
 }

@@ -23,26 +23,17 @@ public sealed class GuideMain : Behavior
     /// <summary>Every line the panel printed, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    readonly TouchWiring wiring = new();
+
     protected override void OnActivated()
     {
-        if (u_ready) u_ready!.Clicked += OnReady;
-        if (u_create) u_create!.Clicked += OnCreate;
-        if (u_remove) u_remove!.Clicked += OnRemove;
-        if (u_point) u_point!.Clicked += OnPoint;
+        wiring.Add(u_ready, ReadyAd);
+        wiring.Add(u_create, CreateAd);
+        wiring.Add(u_remove, RemoveBanner);
+        wiring.Add(u_point, CreatePoint);
     }
 
-    protected override void OnDeactivated()
-    {
-        if (u_ready) u_ready!.Clicked -= OnReady;
-        if (u_create) u_create!.Clicked -= OnCreate;
-        if (u_remove) u_remove!.Clicked -= OnRemove;
-        if (u_point) u_point!.Clicked -= OnPoint;
-    }
-
-    void OnReady(TouchItem _) => ReadyAd();
-    void OnCreate(TouchItem _) => CreateAd();
-    void OnRemove(TouchItem _) => RemoveBanner();
-    void OnPoint(TouchItem _) => CreatePoint();
+    protected override void OnDeactivated() => wiring.Clear();
 
     protected override void OnStart()
     {
