@@ -321,13 +321,10 @@ public sealed partial class ShopUICode : Behavior
     public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
-        if (UserData.mNetMain == null)
-        {
-            _ = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
-            return true;
-        }
+        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        if (UserData.mNetMain == null) return true;
         // Held open until the reply: it neither times out nor takes a tap before then.
-        mBuyPop = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        mBuyPop = notice;
         if (mBuyPop.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime = -1000;
         Util.ButtonOnOff(Cam, false);
         UserData.mNetMain.SendBuyItemCS(selIndex);
