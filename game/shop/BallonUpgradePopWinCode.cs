@@ -93,12 +93,7 @@ public sealed class BallonUpgradePopWinCode : Behavior
             UserData.mNetMain.SendPetUpCS(p.ID);
             return;
         }
-        p.upGrade++;
-        if (!Wallet.TrySpend(price, false, Object))
-        {
-            p.upGrade--;
-            return;
-        }
+        if (!Wallet.TrySpend(price, false, Object, () => p.upGrade++)) return;
         Succeeded();
     }
 
@@ -130,12 +125,7 @@ public sealed class BallonUpgradePopWinCode : Behavior
             UserData.mNetMain.sendPetInvenCS(p.ID);
             return;
         }
-        p.Inven++;
-        if (!Wallet.TrySpend(price, true, Object))
-        {
-            p.Inven--;
-            return;
-        }
+        if (!Wallet.TrySpend(price, true, Object, () => p.Inven++)) return;
         Succeeded();
     }
 

@@ -92,10 +92,8 @@ public sealed class CharSelUpgradePopWinCode : Behavior
             if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base!.Transform.LocalScale = Vector3.Zero;
             return;
         }
-        d.upGrade++;
-        if (!Wallet.TrySpend(price, false, Object))
+        if (!Wallet.TrySpend(price, false, Object, () => d.upGrade++))
         {
-            d.upGrade--;
             Util.ButtonOnOff(Object, true);
             return;
         }

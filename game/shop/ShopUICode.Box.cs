@@ -90,7 +90,7 @@ public sealed partial class ShopUICode
             boxAwaited = true;
             UserData.mNetMain.SendBuyRandomBoxCS();
         }
-        if (u_Btn_RandomBox is { } button && button) Play(button.Object, ShopClips.BtnRandomItemBuy);
+        if (u_Btn_RandomBox is { } button && button) ShopWindowKit.Play(button.Object, ShopClips.BtnRandomItemBuy);
         if (UserData.EffSound && sofeBoxSound) sofeBoxSound!.Play();
         b_RandomLoading = true;
         if (RandomItemInfo && RandomItemInfo!.Transform.Parent is { } panel) panel.Object.Active = false;
@@ -124,7 +124,7 @@ public sealed partial class ShopUICode
     {
         boxAwaited = false;
         b_RandomLoading = false;
-        if (u_Btn_RandomBox is { } button && button) Play(button.Object, ShopClips.BtnSelect);
+        if (u_Btn_RandomBox is { } button && button) ShopWindowKit.Play(button.Object, ShopClips.BtnSelect);
         ApplyItem((int)ItemData.ItemType.RANDOM);
     }
 
@@ -142,9 +142,9 @@ public sealed partial class ShopUICode
         if (RandomItemInfo && RandomItemInfo!.Transform.Parent is { } panel)
         {
             panel.Object.Active = true;
-            Play(panel.Object, ShopClips.BtnRandomItemBuy2);
+            ShopWindowKit.Play(panel.Object, ShopClips.BtnRandomItemBuy2);
         }
-        if (button) Play(button!.Object, ShopClips.BtnSelect);
+        if (button) ShopWindowKit.Play(button!.Object, ShopClips.BtnSelect);
         ApplyItem((int)ItemData.ItemType.RANDOM);
         if (eff)
         {

@@ -98,7 +98,7 @@ public sealed partial class ShopUICode : Behavior
         if (UserData.b_Premium) f_RareShopBtn();
         else f_NormalShopBtn();
         if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = new RectI(0, 0, 1, 1);
-        if (Transform.ChildCount > 0) Play(Transform.Child(0).Object, CommonClipNames.BirthLeft);
+        if (Transform.ChildCount > 0) ShopWindowKit.Play(Transform.Child(0).Object, CommonClipNames.BirthLeft);
         if (eff) eff!.Object.Active = false;
     }
 
@@ -226,7 +226,7 @@ public sealed partial class ShopUICode : Behavior
         }
         foreach (var point in g_itemPoint.Values)
             if (point) point!.Active = false;
-        if (g.Name.Contains("RandomBtn", StringComparison.Ordinal)) Play(g, ShopClips.BtnSelect);
+        if (g.Name.Contains("RandomBtn", StringComparison.Ordinal)) ShopWindowKit.Play(g, ShopClips.BtnSelect);
         itemTime = 0;
     }
 
@@ -321,13 +321,10 @@ public sealed partial class ShopUICode : Behavior
     public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
-        if (UserData.mNetMain == null)
-        {
-            _ = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
-            return true;
-        }
+        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        if (UserData.mNetMain == null) return true;
         // Held open until the reply: it neither times out nor takes a tap before then.
-        mBuyPop = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        mBuyPop = notice;
         if (mBuyPop.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime = -1000;
         Util.ButtonOnOff(Cam, false);
         UserData.mNetMain.SendBuyItemCS(selIndex);
@@ -387,14 +384,6 @@ public sealed partial class ShopUICode : Behavior
             if (UserData.mServerInfoData != null && lobby.u_Giveaway_Btn)
                 lobby.u_Giveaway_Btn!.Object.Active = UserData.mServerInfoData.GiveAway == 1;
         }
-        var first = Transform.ChildCount > 0 ? Transform.Child(0).Object : Object;
-        Play(first, CommonClipNames.Die);
-        Run(Util.DelAfterAni(first, Object));
-    }
-
-    static void Play(SceneObject on, string clip)
-    {
-        var clips = on.Get<ClipPlayer>();
-        if (clips != null && clips[clip] != null) clips.Play(clip);
+        ShopWindowKit.CloseAndRemove(this, Transform.ChildCount > 0 ? Transform.Child(0).Object : Object, Object);
     }
 }

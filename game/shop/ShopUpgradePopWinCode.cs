@@ -97,12 +97,7 @@ public sealed class ShopUpgradePopWinCode : Behavior
         if (label) label!.Text = text;
     }
 
-    public void ani()
-    {
-        var clips = Base?.Get<ClipPlayer>();
-        if (clips != null && clips[CommonClipNames.Birth] != null) clips.Play(CommonClipNames.Birth);
-        else if (Base != null) Base.Transform.LocalScale = Vector3.One;
-    }
+    public void ani() => ShopWindowKit.Play(Base, ShopWindowKit.BirthClip);
 
     public void box() => Util.ButtonOnOff(Object, true);
 
@@ -176,9 +171,6 @@ public sealed class ShopUpgradePopWinCode : Behavior
         DropEffect();
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Util.ButtonOnOff(Object, false);
-        var b = Base ?? Object;
-        var clips = b.Get<ClipPlayer>();
-        if (clips != null && clips[CommonClipNames.Die] != null) clips.Play(CommonClipNames.Die);
-        Run(Util.DelAfterAni(b, Object));
+        ShopWindowKit.CloseAndRemove(this, Base ?? Object, Object);
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Shop;
 /// </summary>
 static class ShopWindowKit
 {
-    public const string BirthClip = "popUpBirth", DieClip = "popUpDie";
+    public const string BirthClip = CommonClipNames.Birth, DieClip = CommonClipNames.Die;
 
     /// <summary>The window root: the dim blocker behind and the clip player for its opening and closing.</summary>
     public static SceneObject Root(TemplateKit k, string name, float blockerZ = 10)
