@@ -4,14 +4,14 @@ using Game.Core;
 
 namespace Game.Equipment;
 
-/// <summary>What the treasure windows' templates and lists share: a caption with its shadow, a blocking veil, and a drag that starts on a list item.</summary>
+/// <summary>What the treasure and reward windows' templates and lists share: a caption with its shadow, a blocking veil, and a drag that starts on a list item.</summary>
 public static class TreasureKit
 {
     /// <summary>White letters with a darker copy just below them, as every caption in the game.</summary>
-    public static Label Caption(TemplateKit k, SceneObject on, string text, float size, Vector3 at, Color4 shadow)
+    public static Label Caption(TemplateKit k, SceneObject on, string text, float size, Vector3 at, Color4 shadow, string name = "Label")
     {
-        k.Text(on, "LabelShadow", text, size, at + new Vector3(2, -3, 0.5f), TextAnchor.MiddleCenter, shadow);
-        return k.Text(on, "Label", text, size, at, TextAnchor.MiddleCenter, Palette.TextLight);
+        k.Text(on, name + "Shadow", text, size, at + new Vector3(2, -3, 0.5f), TextAnchor.MiddleCenter, shadow);
+        return k.Text(on, name, text, size, at, TextAnchor.MiddleCenter, Palette.TextLight);
     }
 
     /// <summary>A dark veil over the whole screen that stops taps from reaching what lies behind.</summary>

@@ -81,7 +81,6 @@ public partial class RightUiCode
         if (info?.NoticeData != null && info.NoticeData.Count > info.NoticeDataViewId)
         {
             LobbyTouch(false);
-            b_popUp = true;
             var notice = info.NoticeData[info.NoticeDataViewId];
             info.NoticeDataViewId++;
             OpenPopUp<PopUp_EventCode>(PopUpEventPath)?.Init(notice);
@@ -128,7 +127,6 @@ public partial class RightUiCode
             EngineLog.Write(pair[0] + " " + pair[1]);
             if (!txtDataLoad.mCollectionDataList.TryGetValue(pair[0], out var map) || !map.TryGetValue(pair[1], out var c) || c.prizeNum < 1)
                 return;
-            b_popUp = true;
             OpenPopUp<PopUp_RewardCode>(PopUpRewardPath)?.Init(c, null, null);
             return;
         }
@@ -157,7 +155,6 @@ public partial class RightUiCode
         if (b_reviewView)
         {
             b_reviewView = false;
-            b_popUp = true;
             OpenPopUp<PopUp_SandCompassCode>(ReviewPath)?.Init(StaticMenuData.mCam, ReView, null);
             return;
         }
@@ -189,9 +186,10 @@ public partial class RightUiCode
         }
     }
 
-    /// <summary>A popup of the queue from its template, at scale 0 until its own opening clip; null when it has no such component.</summary>
-    static T? OpenPopUp<T>(string path) where T : Component
+    /// <summary>A popup of the queue from its template, the queue held while it is up, at scale 0 until its own opening clip; null when it has no such component.</summary>
+    T? OpenPopUp<T>(string path) where T : Component
     {
+        b_popUp = true;
         var win = Util.MenuLoad(path);
         if (win == null) return null;
         win.Transform.LocalScale = System.Numerics.Vector3.Zero;

@@ -19,7 +19,6 @@ public partial class RightUiCode
     public void giftPostView()
     {
         LobbyTouch(false);
-        b_popUp = true;
         OpenPopUp<Game.Equipment.PopUp_EventReward_CharCode>(GiftRewardPath)?.Giftinit(null, giftOk);
     }
 

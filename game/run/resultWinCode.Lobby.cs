@@ -87,19 +87,12 @@ public sealed partial class resultWinCode
             // Saved first: the board's reload takes the player's weekly best from the saved figures.
             SocialLB.I().UpLoadScore(nowScore);
         }
-        if (newRecord) newRecord!.Active = b_newRecord;
-        foreach (var dust in Reward_dust) if (dust) dust!.Active = b_newRecord;
-        if (b_newRecord) PlayOn(g_Reward_Base?.Object, "resultNewRecord");
+        ShowRecordMarks();
 
-        foreach (var row in txtDataLoad.mLvRewardData)
-            if (row.lv == level) lvBouns = row.bonusPoint;
+        TakeLevelBonus();
         SetText(t_LvBonus_InfoText, txtDataLoad.TextData("t_LvBonus_InfoText", "레벨 보너스 ") + Percent(lvBouns) + "%");
         PlayOn(t_LvBonus_InfoText?.Transform.Parent?.Object, "LvBounsAni");
-        if (EffSound)
-        {
-            if (sirenSound) sirenSound!.Play();
-            if (winSound) winSound!.Play();
-        }
+        PlayOpeningSounds();
         Show(g_Reward_PopupBase, false);
         Show(g_Reward_PopupBack, false);
         CallLater(nameof(ani), 0.2f);

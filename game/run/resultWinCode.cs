@@ -110,8 +110,7 @@ public sealed partial class resultWinCode : MenuWindowBase
         SetText(t_coin, "0");
         SetText(t_exp, "0");
 
-        foreach (var row in txtDataLoad.mLvRewardData)
-            if (row.lv == level) lvBouns = row.bonusPoint;
+        TakeLevelBonus();
 
         var items = ResourcesCon.mItemFuc;
         if (items && items!.abilityCheck(ABILLTY._ExpAdd)) expBounsPer += items.abilityValue(ABILLTY._ExpAdd);
@@ -144,16 +143,10 @@ public sealed partial class resultWinCode : MenuWindowBase
             myUserData.WeeklyBestScore = nowScore;
             b_newRecord = true;
         }
-        if (newRecord) newRecord!.Active = b_newRecord;
-        foreach (var dust in Reward_dust) if (dust) dust!.Active = b_newRecord;
-        if (b_newRecord && g_Reward_Base && g_Reward_Base!["resultNewRecord"] != null) g_Reward_Base.Play("resultNewRecord");
+        ShowRecordMarks();
 
         SetText(t_LvBonus_InfoText, txtDataLoad.TextData("t_LvBonus_InfoText", "레벨 보너스 ") + Percent(lvBouns) + "%");
-        if (EffSound)
-        {
-            if (sirenSound) sirenSound!.Play();
-            if (winSound) winSound!.Play();
-        }
+        PlayOpeningSounds();
         if (g_Reward_PopupBase) g_Reward_PopupBase!.Active = false;
         var music = ResourcesCon.BGSound;
         if (music) music!.Stop();
@@ -169,6 +162,28 @@ public sealed partial class resultWinCode : MenuWindowBase
         // Everything this opening credited is on disk before the player sees it counted.
         save();
         if (Session) WaitForReply();
+    }
+
+    /// <summary>The player's level's bonus from the level table; a level with no row keeps the bonus as it is.</summary>
+    void TakeLevelBonus()
+    {
+        foreach (var row in txtDataLoad.mLvRewardData)
+            if (row.lv == level) lvBouns = row.bonusPoint;
+    }
+
+    /// <summary>The new-record mark and its dust stand only for a new weekly best, whose clip then plays.</summary>
+    void ShowRecordMarks()
+    {
+        if (newRecord) newRecord!.Active = b_newRecord;
+        foreach (var dust in Reward_dust) if (dust) dust!.Active = b_newRecord;
+        if (b_newRecord && g_Reward_Base && g_Reward_Base!["resultNewRecord"] != null) g_Reward_Base.Play("resultNewRecord");
+    }
+
+    void PlayOpeningSounds()
+    {
+        if (!EffSound) return;
+        if (sirenSound) sirenSound!.Play();
+        if (winSound) winSound!.Play();
     }
 
     static string Percent(float v) => v.ToString("G7", CultureInfo.InvariantCulture);

@@ -201,16 +201,11 @@ public static class RewardPopUpTemplates
         var player = root.Add<ClipPlayer>();
         foreach (var clip in new[] { birth, die })
             if (Assets.Motion("Ani/" + clip) is { } motion) player.AddMotion(motion);
-        if (veil)
-        {
-            var dim = k.Sprite(root, "Black", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
-            dim.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
-            dim.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
-        }
+        if (veil) TreasureKit.Veil(k, root);
         var plate = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
         plate.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.PanelSize.X, PopUpArt.PanelSize.Y, 1);
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 196, -3));
-        Caption(k, ribbon.Object, "Title", title, 32, new Vector3(0, 4, -1), Palette.Outline);
+        TreasureKit.Caption(k, ribbon.Object, title, 32, new Vector3(0, 4, -1), Palette.Outline, "Title");
         return root;
     }
 
@@ -244,14 +239,8 @@ public static class RewardPopUpTemplates
     static TouchItem Button(TemplateKit k, SceneObject root, string name, int sprite, string caption, Vector3 at)
     {
         var item = k.Button(root, name, PopUpArt.SetName, sprite, at: at);
-        Caption(k, item.Object, "Label", caption, 32, new Vector3(0, 4, -1), sprite == PopUpArt.ButtonCancel ? Palette.ButtonOrangeDark : Palette.ButtonGreenDark);
+        TreasureKit.Caption(k, item.Object, caption, 32, new Vector3(0, 4, -1), sprite == PopUpArt.ButtonCancel ? Palette.ButtonOrangeDark : Palette.ButtonGreenDark);
         return item;
-    }
-
-    static void Caption(TemplateKit k, SceneObject on, string name, string text, float size, Vector3 at, Color4 shadow)
-    {
-        k.Text(on, name + "Shadow", text, size, at + new Vector3(2, -3, 0.5f), TextAnchor.MiddleCenter, shadow);
-        k.Text(on, name, text, size, at, TextAnchor.MiddleCenter, Palette.TextLight);
     }
 }
 
