@@ -33,9 +33,7 @@ public sealed class Popup_BoastCode : MenuWindowBase
     public float standardY = RowPitch;
     public Vector2 downPos;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     [NoCopy] Dictionary<TouchItem, int>? buttons;
     Dictionary<TouchItem, int> rowOfButton => buttons ??= new();
     int firstBuilt = int.MinValue;

@@ -42,9 +42,7 @@ public sealed class InviteWinCode : Behavior
     public bool b_die;
     public readonly RowWindow window = new();
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     float lastY = float.NaN;
 
     static List<OutFriendData> Friends => UserData.mOutFriendDataList ??= new List<OutFriendData>();

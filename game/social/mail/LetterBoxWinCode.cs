@@ -43,9 +43,7 @@ public sealed class LetterBoxWinCode : Behavior
     public readonly RowWindow window = new();
     public Vector2 downPos;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     bool takingAll;
     float lastCheckedY = float.NaN;
     float expiryCheck;
