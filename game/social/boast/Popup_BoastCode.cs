@@ -34,8 +34,7 @@ public sealed class Popup_BoastCode : MenuWindowBase
     public Vector2 downPos;
 
     readonly TouchWiring wiring = new();
-    [NoCopy] Dictionary<TouchItem, int>? buttons;
-    Dictionary<TouchItem, int> rowOfButton => buttons ??= new();
+    readonly Dictionary<TouchItem, int> rowOfButton = new();
     int firstBuilt = int.MinValue;
 
     protected override void OnActivated() => wiring.Add(u_close, f_close, once: true);

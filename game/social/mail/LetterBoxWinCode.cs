@@ -30,8 +30,7 @@ public sealed class LetterBoxWinCode : Behavior
     public ScrollArea? mScrollArea;
     public TouchItem? u_Btn_Close, u_Btn_GetAll;
     public Label? t_LetterCount, t_Empty;
-    [NoCopy] Dictionary<int, SceneObject>? rows;
-    public Dictionary<int, SceneObject> mMailObjList => rows ??= new();
+    public readonly Dictionary<int, SceneObject> mMailObjList = new();
     public bool b_close;
     public string LoadingGetPost = "";
     public int keyLockNum;
