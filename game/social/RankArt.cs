@@ -26,6 +26,9 @@ public static class RankArt
     public const int Podium = 78;
     public static readonly ImmutableArray<int> RivalPictures = [47, 59, 56, 60, 58];
 
+    /// <summary>A rival's masked portrait for the character it last played; an unknown one takes the nearest.</summary>
+    public static int RivalPicture(int charId) => RivalPictures[Math.Clamp(charId, 0, RivalPictures.Length - 1)];
+
     // "WorldRank": map tabs on and off, free-entry count badges, row plates.
     public static readonly ImmutableArray<int> MapOn = [16, 17, 18, 19, 43], MapOff = [8, 9, 29, 30, 44];
     public const int FreeThree = 13, FreeTwo = 14, FreeOne = 15, FreeMark = 50, WRowPlate = 51, WSeparator = 52, CharPic0 = 60;

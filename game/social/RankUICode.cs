@@ -218,13 +218,7 @@ public class RankUICode : Behavior
         int shown = UserData.b_menuPreEff ? UserData.menuPreSocialPoint : point;
         int cost = Math.Max(UserData.giftUsePoint, 1);
         if (t_SocialPoint) t_SocialPoint!.Text = Util.NumComPrint(shown);
-        int draws = shown / cost;
-        if (t_SocialPoint_Count)
-        {
-            var badge = t_SocialPoint_Count!.Transform.Parent?.Object ?? t_SocialPoint_Count.Object;
-            badge.Active = draws >= 1;
-            t_SocialPoint_Count.Text = draws.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, shown / cost);
         if (s_SocialPoint_Gauge) s_SocialPoint_Gauge!.ClipRect = new RectF(0, 0, Math.Clamp(shown / (float)cost, 0, 1), 1);
         if (!onlyView && !UserData.b_menuPreEff) UserData.giftPoint = Math.Max(shown, 0);
     }
@@ -233,10 +227,7 @@ public class RankUICode : Behavior
     public void postCountView()
     {
         int count = UserData.mNetMain == null ? UserData.myPost?.Count ?? 0 : UserData.postTotal;
-        if (!tt_Invite_Count) return;
-        var badge = tt_Invite_Count!.Transform.Parent?.Object ?? tt_Invite_Count.Object;
-        badge.Active = count > 0;
-        tt_Invite_Count.Text = count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tt_Invite_Count) SocialWindows.CountBadge(tt_Invite_Count!, count, count > 99 ? "99+" : null);
     }
 
     public void f_giftBtn() => OpenHub(SocialPointWinPath);

@@ -91,12 +91,7 @@ public class SocialPointWinCode : Behavior
     {
         int cost = Math.Max(UserData.giftUsePoint, 1);
         if (t_SocialPointNum) t_SocialPointNum!.Text = Util.NumComPrint(UserData.giftPoint);
-        if (t_SocialPoint_Count)
-        {
-            int plays = UserData.giftPoint / cost;
-            (t_SocialPoint_Count!.Transform.Parent?.Object ?? t_SocialPoint_Count.Object).Active = plays > 0;
-            t_SocialPoint_Count.Text = plays.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, UserData.giftPoint / cost);
     }
 
     /// <summary>A play: refused with a message when the points fall short; otherwise paid and saved before anything spins.</summary>

@@ -15,6 +15,13 @@ public static class SocialWindows
         window.Transform.LocalPosition = new Vector3(0, 0, z);
     }
 
+    /// <summary>A count on its badge: the badge (the label's parent, else the label itself) shows only while the count is above zero.</summary>
+    public static void CountBadge(Label count, int n, string? text = null)
+    {
+        (count.Transform.Parent?.Object ?? count.Object).Active = n > 0;
+        count.Text = text ?? n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>A reward's icon from the shared popup icons: coins, diamonds, tickets, social points; a plain plate for the rest.</summary>
     public static void RewardIcon(Sprite s, rewardType kind)
     {

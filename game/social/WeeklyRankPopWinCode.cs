@@ -31,9 +31,7 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
     /// <summary>The player's place last week, 1-based; -1 without a result.</summary>
     public int place = -1;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     bool closed;
 
     protected override void OnActivated()

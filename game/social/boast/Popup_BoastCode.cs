@@ -33,11 +33,8 @@ public sealed class Popup_BoastCode : MenuWindowBase
     public float standardY = RowPitch;
     public Vector2 downPos;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
-    [NoCopy] Dictionary<TouchItem, int>? buttons;
-    Dictionary<TouchItem, int> rowOfButton => buttons ??= new();
+    readonly TouchWiring wiring = new();
+    readonly Dictionary<TouchItem, int> rowOfButton = new();
     int firstBuilt = int.MinValue;
 
     protected override void OnActivated() => wiring.Add(u_close, f_close, once: true);

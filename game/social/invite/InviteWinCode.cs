@@ -40,11 +40,9 @@ public sealed class InviteWinCode : Behavior
     public float nowRewardTime, nowRewardOnTime = 0.2f, nowRewardTurnTime = 0.3f;
     public float g_ContentY;
     public bool b_die;
-    public List<int> viewIndex = new(), delIndex = new();
+    public readonly RowWindow window = new();
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     float lastY = float.NaN;
 
     static List<OutFriendData> Friends => UserData.mOutFriendDataList ??= new List<OutFriendData>();
@@ -168,17 +166,12 @@ public sealed class InviteWinCode : Behavior
     /// <summary>The rows near the view have their cells; <paramref name="pos"/> is the content's world y, the list's top at rest.</summary>
     public void checkPos(float pos, float width, int len)
     {
-        delIndex = new List<int>(viewIndex);
-        viewIndex.Clear();
         float top = mScrollArea != null ? mScrollArea.Transform.Position.Y : pos;
-        int k = (int)((pos - top) / width);
-        for (int r = k - 1; r < k - 1 + len; r++) viewIndex.Add(r);
-        foreach (int r in delIndex)
-            if (!viewIndex.Contains(r))
-                for (int c = 0; c < Columns; c++) delFriend(r * Columns + c);
-        foreach (int r in viewIndex)
-            if (!delIndex.Contains(r))
-                for (int c = 0; c < Columns; c++) makeFriend(r * Columns + c);
+        var (removed, added) = window.Move(RowWindow.Around((int)((pos - top) / width), len));
+        foreach (int r in removed)
+            for (int c = 0; c < Columns; c++) delFriend(r * Columns + c);
+        foreach (int r in added)
+            for (int c = 0; c < Columns; c++) makeFriend(r * Columns + c);
     }
 
     public void makeFriend(int i)

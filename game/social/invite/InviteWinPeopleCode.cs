@@ -30,9 +30,7 @@ public sealed class InviteWinPeopleCode : Behavior
     public float count;
     public Vector2 downPos;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
 
     protected override void OnActivated()
     {

@@ -14,9 +14,7 @@ public sealed class PopUp_InviteCode : Behavior
     public Action? okFuc, CancelFuc;
     public SceneObject? parent;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     bool closed;
 
     protected override void OnActivated()

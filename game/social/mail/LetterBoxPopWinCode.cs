@@ -23,9 +23,7 @@ public sealed class LetterBoxPopWinCode : Behavior
     public MissionData? missionData;
     public LetterBoxWinCode? mLetterBoxWinCode;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     bool closing;
 
     SceneObject? Body => Transform.ChildCount > 0 ? Transform.Child(0).Object : null;

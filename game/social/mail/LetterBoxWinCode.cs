@@ -30,8 +30,7 @@ public sealed class LetterBoxWinCode : Behavior
     public ScrollArea? mScrollArea;
     public TouchItem? u_Btn_Close, u_Btn_GetAll;
     public Label? t_LetterCount, t_Empty;
-    [NoCopy] Dictionary<int, SceneObject>? rows;
-    public Dictionary<int, SceneObject> mMailObjList => rows ??= new();
+    public readonly Dictionary<int, SceneObject> mMailObjList = new();
     public bool b_close;
     public string LoadingGetPost = "";
     public int keyLockNum;
@@ -40,12 +39,10 @@ public sealed class LetterBoxWinCode : Behavior
     public float standardY = RowPitch;
     public SceneObject? postResetLoading;
     public int pageResetTemp;
-    public List<int> viewIndex = new(), delIndex = new();
+    public readonly RowWindow window = new();
     public Vector2 downPos;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
     bool takingAll;
     float lastCheckedY = float.NaN;
     float expiryCheck;
@@ -153,16 +150,12 @@ public sealed class LetterBoxWinCode : Behavior
     /// <summary>The rows near the view exist; <paramref name="pos"/> is the content's world y, which is the list's top at rest.</summary>
     public void checkPos(float pos, float width, int len)
     {
-        delIndex = new List<int>(viewIndex);
-        viewIndex.Clear();
         float top = mScrollArea != null ? mScrollArea.Transform.Position.Y : pos;
-        int start = (int)((pos - top) / width);
-        for (int k = start - 1; k <= start + len - 2; k++)
-            if (k < Posts.Count) viewIndex.Add(k);
-        foreach (int i in delIndex)
-            if (!viewIndex.Contains(i)) delMail(i);
-        foreach (int i in viewIndex)
-            if (!delIndex.Contains(i)) makeMail(i);
+        var inView = RowWindow.Around((int)((pos - top) / width), len);
+        inView.RemoveAll(k => k >= Posts.Count);
+        var (removed, added) = window.Move(inView);
+        foreach (int i in removed) delMail(i);
+        foreach (int i in added) makeMail(i);
     }
 
     /// <summary>Destroys the row of list index <paramref name="index"/>, when it exists.</summary>
@@ -257,7 +250,7 @@ public sealed class LetterBoxWinCode : Behavior
     {
         foreach (var row in mMailObjList.Values) Objects.Remove(row);
         mMailObjList.Clear();
-        viewIndex.Clear();
+        window.Clear();
         if (Posts.Count >= UserData.postTotal) UserData.postTotal = Posts.Count;
         if (content != null && g_back != null && g_back.Transform.LocalScale == Vector3.One)
         {
@@ -336,9 +329,8 @@ public sealed class LetterBoxWinCode : Behavior
         pageResetTemp = UserData.mLoadingMailPage.Count;
         if (pageResetTemp < 2) return;
         postResetLoading ??= Util.MenuLoad(LoadingPath);
-        foreach (int i in viewIndex) delMail(i);
-        viewIndex.Clear();
-        delIndex.Clear();
+        foreach (int i in window.viewIndex) delMail(i);
+        window.Clear();
         while (UserData.mLoadingMailPage.Count > 0)
         {
             int page = UserData.mLoadingMailPage[0];
@@ -435,7 +427,7 @@ public sealed class LetterBoxWinCode : Behavior
     {
         if (b_close) return;
         b_close = true;
-        foreach (int i in viewIndex.ToList()) delMail(i);
+        foreach (int i in window.viewIndex.ToList()) delMail(i);
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         MailClips.Show(g_RankWin, MailClips.Birth);
         MailClips.CloseWith(this, g_back);

@@ -41,9 +41,7 @@ public sealed class MailContent : Behavior
     public LetterBoxWinCode? mLetterBoxWinCode;
     public bool petLoading;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
 
     static bool Session => UserData.mNetMain != null;
 

@@ -28,9 +28,7 @@ public sealed class PopUp_NoticeCode : MenuWindowBase
     public SceneObject? g_title, g_ItemTextBase, g_NPC;
     public float wrapWidth = 520;
 
-    // Every copy of the template needs its own list; a plain field would be shared by all copies.
-    [NoCopy] TouchWiring? wired;
-    TouchWiring wiring => wired ??= new();
+    readonly TouchWiring wiring = new();
 
     protected override void OnActivated()
     {
