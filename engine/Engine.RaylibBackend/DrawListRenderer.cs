@@ -26,6 +26,7 @@ internal sealed class DrawListRenderer : IDisposable
     float alpha;
     bool open;
     RectI? passClip;
+    RectI? itemClip;
     /// <summary>Target pixels per logical pixel.</summary>
     float scale = 1;
 
@@ -67,16 +68,24 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var pass in frame.Passes)
         {
             Flush();
-            if (pass.Clip is RectI clip)
-            {
-                if (TargetRect.ToTopLeft(Scaled(clip), PixelWidth, PixelHeight) is not RectI r) continue;
-                Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
-            }
-            else Raylib.EndScissorMode();
+            if (!Scissor(pass.Clip)) continue;
             passClip = pass.Clip;
+            itemClip = null;
             if (pass.Clear == ClearMode.Color) Raylib.ClearBackground(Opaque(pass.Background));
             var items = pass.Items;
-            for (int i = 0; i < items.Count; i++) Draw(items[i]);
+            bool visible = true;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                if (item.Clip != itemClip)
+                {
+                    // A list's own hole inside the camera's: the batch so far is drawn under the old scissor.
+                    Flush();
+                    itemClip = item.Clip;
+                    visible = Scissor(itemClip is RectI own ? (passClip is RectI p ? p.Intersect(own) : own) : passClip);
+                }
+                if (visible) Draw(item);
+            }
         }
         Flush();
         Raylib.EndScissorMode();
@@ -201,6 +210,19 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.Vertex2f(p.X * scale, (height - p.Y) * scale);
     }
 
+    /// <summary>Scissors to the logical clip (none: the whole target); false when nothing of it is on the target.</summary>
+    bool Scissor(RectI? clip)
+    {
+        if (clip is not RectI c)
+        {
+            Raylib.EndScissorMode();
+            return true;
+        }
+        if (c.W <= 0 || c.H <= 0 || TargetRect.ToTopLeft(Scaled(c), PixelWidth, PixelHeight) is not RectI r) return false;
+        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        return true;
+    }
+
     int PixelWidth => (int)MathF.Round(width * scale);
     int PixelHeight => (int)MathF.Round(height * scale);
 
@@ -246,8 +268,9 @@ internal sealed class DrawListRenderer : IDisposable
     void MarkId(in DrawItem item)
     {
         var at = (item.P0 + item.P1 + item.P2 + item.P3) / 4;
-        // Marks are drawn after every pass, so the pass's clip is applied here.
+        // Marks are drawn after every pass, so the pass's and the item's clips are applied here.
         if (passClip is RectI c && !c.Contains(at.X, at.Y)) return;
+        if (item.Clip is RectI own && !own.Contains(at.X, at.Y)) return;
         idMarks.Add((at, $"{item.Set?.Name}/{item.SpriteId}"));
     }
 

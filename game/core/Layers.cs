@@ -28,9 +28,6 @@ public static class Layers
     /// <summary>Objects whose automatic clip is suppressed.</summary>
     public const int NoAutoClip = 11;
 
-    /// <summary>Drawn only by the scroll camera.</summary>
-    public const int UIScroll = 12;
-
     public const int SystemPopup = 13;
 
     public const int ResultUI = 14;
@@ -55,7 +52,6 @@ public static class Layers
         n[Ground] = "Ground";
         n[Rope] = "Rope";
         n[NoAutoClip] = "NoAutoClip";
-        n[UIScroll] = "UIScroll";
         n[SystemPopup] = "SystemPopup";
         n[ResultUI] = "ResultUI";
         n[PassThrough] = "PassThrough";

@@ -38,13 +38,14 @@ public static class CollectionTemplates
         win.Collection_Base = k.Sprite(root, "Collection_Base", CollectionArt.SetName, win.Collection_BaseIndex[0], new Vector3(0, 0, 1));
 
         // The list's own backdrop and its shelves are drawn by the scroll camera, under the cells.
-        var area = k.Object("ListArea", root, Layers.UIScroll, new Vector3(local.X, local.Y, 0));
+        var area = k.Object("ListArea", root, Layers.UI, new Vector3(local.X, local.Y, 0));
+        ListClip.Make(area, StaticMenuData.rankCamSize);
         var well = k.Sprite(area, "Well", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Blank, new Vector3(listW / 2, -listH / 2, 2), Palette.PanelInner);
         well.SpriteScale = new Vector3(listW / 64f, listH / 64f, 1);
-        var scroll = k.Scroll(area, "Scroll", 0, listH, new Vector3(0, -25, 0), layer: Layers.UIScroll);
+        var scroll = k.Scroll(area, "Scroll", 0, listH, new Vector3(0, -25, 0), layer: Layers.UI);
         win.mScrollArea = scroll;
         for (int i = 0; i < win.g_CollectionContent.Length; i++)
-            win.g_CollectionContent[i] = k.Object("Content" + i, scroll.Object, Layers.UIScroll, new Vector3(-(405 - listW / 2), 0, 0));
+            win.g_CollectionContent[i] = k.Object("Content" + i, scroll.Object, Layers.UI, new Vector3(-(405 - listW / 2), 0, 0));
         scroll.Content = win.g_CollectionContent[0]!.Transform;
 
         float top = PanelSize.Y / 2;
@@ -72,7 +73,7 @@ public static class CollectionTemplates
     public static SceneObject Line()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("Line", layer: Layers.UIScroll);
+        var root = k.Object("Line", layer: Layers.UI);
         k.Sprite(root, "Shelf", CollectionArt.SetName, CollectionArt.RowLine, new Vector3(0, 0, 1)).SpriteScale = new Vector3(1.05f, 1.4f, 1);
         return root;
     }
@@ -81,7 +82,7 @@ public static class CollectionTemplates
     public static SceneObject Cell()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("Collect00", layer: Layers.UIScroll);
+        var root = k.Object("Collect00", layer: Layers.UI);
         k.Sprite(root, "Base", CollectionArt.SetName, CollectionArt.Cell, new Vector3(0, 0, 0.5f));
         var lamp = k.Sprite(root, "LampEF", CollectionArt.SetName, CollectionArt.Glow, new Vector3(0, 18, 0.2f));
         lamp.SpriteScale = new Vector3(0.75f, 0.75f, 1);

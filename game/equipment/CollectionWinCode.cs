@@ -335,7 +335,8 @@ public sealed class CollectionWinCode : MenuWindowBase
             SetNewMark(u_TreasureStorage_Btn, false);
         }
         if (u_TreasureStorage_CloseBtn != null) u_TreasureStorage_CloseBtn.Object.Active = false;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankMoveCamSize;
+        // The list slides out with the panel, so its hole widens to the slide's path.
+        ListClip.Set(Object, StaticMenuData.rankMoveCamSize);
         PopUpClips.Play(Object, TreasureClips.Die);
         CallLater(nameof(outWin), 0.5f);
         foreach (var info in g_Btn_CollectItem) if (info != null) SetNewMark(info.Transform.Parent?.Object, false);
@@ -348,7 +349,6 @@ public sealed class CollectionWinCode : MenuWindowBase
     {
         Object.Active = false;
         Objects.Remove(Object);
-        if (StaticMenuData.ScrollCam is { } cam && cam.ClipRect == StaticMenuData.rankMoveCamSize) cam.ClipRect = StaticMenuData.rankCamSize;
         if (mTreasureCombineWinCode != null) Objects.Remove(mTreasureCombineWinCode.Object);
         // The ranking panel lets go of the latch when its slide ends; without the panel the storage does.
         if (g_Rank != null) return;

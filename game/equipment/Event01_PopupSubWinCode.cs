@@ -16,7 +16,6 @@ namespace Game.Equipment;
 public sealed class Event01_PopupSubWinCode : MenuWindowBase
 {
     public const string TemplatePath = PopUp.WinFolder + "Event01_PopupSubWin";
-    public static readonly RectI TextArea = new(547, 374, 588, 190);
 
     public TouchItem? u_Btn_Close, u_Btn_Link;
     public Label? t_Count, t_Name, t_NameSub, t_Info1, t_Info2, t_InfoDate;
@@ -25,8 +24,6 @@ public sealed class Event01_PopupSubWinCode : MenuWindowBase
     public Code128Bars? t_barcode;
     public Label? t_barcodeNum;
     public ScrollArea? mScrollArea;
-    public RectI? preVector4;
-    bool viewportKept;
     public string? link;
 
     readonly TouchWiring wiring = new();
@@ -84,10 +81,6 @@ public sealed class Event01_PopupSubWinCode : MenuWindowBase
     {
         PopUpClips.Play(Object, TreasureClips.Birth);
         blackScene(true);
-        if (StaticMenuData.ScrollCam is not { } cam) return;
-        preVector4 = cam.ClipRect;
-        viewportKept = true;
-        cam.ClipRect = TextArea;
     }
 
     protected override void OnFrame()
@@ -108,6 +101,5 @@ public sealed class Event01_PopupSubWinCode : MenuWindowBase
         PopUpClips.CloseWith(this, TreasureClips.Die);
         var giveaway = Objects.FindFirst<Event01_PopupWinCode>();
         Util.ButtonOnOff(giveaway != null ? giveaway.Object : StaticMenuData.mCam, true);
-        if (viewportKept && StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = preVector4;
     }
 }

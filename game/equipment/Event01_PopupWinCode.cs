@@ -43,7 +43,6 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
         Transform.LocalScale = Vector3.Zero;
         Transform.LocalPosition = new Vector3(0, 0, -10);
         CallLater(nameof(ani), 0.1f);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.Event01_PopupWinCamSize;
         TreasureKit.HideLobbyUnder(StaticMenuData.Event01_PopupWinCamSize, hiddenUnderList);
         if (t_Info != null) t_Info.Text = txtDataLoad.mGiveAwayTitle;
         var lines = txtDataLoad.GiveAwayList;
@@ -149,7 +148,6 @@ public sealed class Event01_PopupWinCode : MenuWindowBase
     public void f_Btn_Close()
     {
         PopUpClips.CloseWith(this, TreasureClips.Die);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         TreasureKit.ShowAgain(hiddenUnderList);
     }

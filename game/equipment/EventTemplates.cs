@@ -152,7 +152,8 @@ public static class EventTemplates
 
         var hole = GiveAwayArt.ListHole(GiveAwayArt.FrameSize);
         float holeLeft = hole.X - right, holeTop = top - hole.Y;
-        var list = k.Object("ListArea", root, Layers.UIScroll, new Vector3(holeLeft, holeTop, 0));
+        var list = k.Object("ListArea", root, Layers.UI, new Vector3(holeLeft, holeTop, 0));
+        ListClip.Make(list, StaticMenuData.Event01_PopupWinCamSize);
         var well = k.Sprite(list, "Well", Game.Lobby.LobbyArt.SetName, Game.Lobby.LobbyArt.Blank, new Vector3(hole.W / 2, -hole.H / 2, 4), Palette.PanelInner);
         well.SpriteScale = new Vector3(hole.W / 64f, hole.H / 64f, 1);
         var bar = k.Sprite(list, "TickerBar", GiveAwayArt.SetName, GiveAwayArt.Ticker, new Vector3(hole.W / 2, -36, 2));
@@ -172,7 +173,7 @@ public static class EventTemplates
     public static SceneObject ProductRow()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("Event_Product", layer: Layers.UIScroll);
+        var root = k.Object("Event_Product", layer: Layers.UI);
         var row = root.Add<Event_ProductCode>();
         var card = k.Sprite(root, "Card", GiveAwayArt.SetName, GiveAwayArt.Card, new Vector3(0, 0, 0.5f));
         row.u_button = root.Add<TouchItem>();

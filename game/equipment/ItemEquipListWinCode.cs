@@ -215,7 +215,6 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
 
     public void f_Btn_Close()
     {
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         PopUpClips.CloseWith(this, GearClips.Die);
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         // The lobby's touch comes back for everything but this window, which is on its way out.

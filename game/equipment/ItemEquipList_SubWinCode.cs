@@ -107,7 +107,6 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
             SelItemView();
             if (g_sel) g_sel!.Active = false;
         }
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = GridRegion;
         if (mScrollArea)
         {
             mScrollArea!.ContentLength = ContentLength(maxNum);

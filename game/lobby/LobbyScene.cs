@@ -28,13 +28,11 @@ public static class LobbyScene
         back.Background = Palette.NightSkyTop;
         WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
 
-        // The lists' camera draws over the UI camera, so a list shows through its window's panel; a
-        // list hides itself while a window over it has taken the touch.
-        var scroll = k.Camera("ScrollCamera", 360, 11, Layers.Mask(Layers.UIScroll), StaticMenuData.rankCamSize, new Vector3(0, 0, -100));
+        // One camera draws every window and list: windows stack by their sort groups and each list
+        // clips to its own hole, so draw and touch follow one order.
         var ui = k.Camera("UiCamera2D", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
         var touch = k.Object("UIManager").Add<TouchInput>();
         touch.Camera = ui;
-        touch.ExtraCameras.Add(scroll);
         var root = k.Object("Root", ui.Object, Layers.UI, new Vector3(0, 0, 100));
 
         TopBar(k, root);
@@ -46,12 +44,13 @@ public static class LobbyScene
         var rank = RankBoard(root);
         frame.g_RankWin = rank;
         frame.g_UiCamera = ui.Object;
-        frame.c_ScrollCam = scroll;
         k.Object("Middle", root, Layers.UI, new Vector3(0, 0, -20));
 
         var cover = k.Sprite(root, "trans_black", PopUpArt.SetName, PopUpArt.BlackScreen, new Vector3(0, 0, -80));
         cover.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         frame.trans_black = cover.Object.Add<TransEff>();
+        // Shown over whatever window is open when a run starts from it.
+        cover.Object.Add<SortGroup>();
         cover.Object.Active = false;
 
         // The quit dialog stands hidden in the lobby; the back key shows it over the lobby.

@@ -47,9 +47,8 @@ public partial class RightUiCode : Behavior
     /// <summary>The lobby's black cover, faded in before a run.</summary>
     public TransEff? trans_black;
 
-    /// <summary>The lobby's UI camera object (the root of every touch item) and the scroll camera.</summary>
+    /// <summary>The lobby's UI camera object, the root of every touch item.</summary>
     public SceneObject? g_UiCamera;
-    public ViewCamera? c_ScrollCam;
 
     /// <summary>Seconds since the last accepted Start press (or the shop button, which sets it to 0.5).</summary>
     public float keyLock;
@@ -93,7 +92,6 @@ public partial class RightUiCode : Behavior
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;
 
         if (g_UiCamera) StaticMenuData.mCam = g_UiCamera;
-        if (c_ScrollCam) StaticMenuData.ScrollCam = c_ScrollCam;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
 
         f_LadderOnOffView();
@@ -185,7 +183,6 @@ public partial class RightUiCode : Behavior
     public void f_CharBtn()
     {
         OpenModal(CharSelPopWinPath, Vector3.Zero);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = CharListRegion;
     }
 
     public void f_NextMapbtn() => OpenModal(MapSelPopWinPath, new Vector3(0, 0, -5));

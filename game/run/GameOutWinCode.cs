@@ -199,6 +199,7 @@ public sealed class GameOutWinCode : Behavior
             {
                 Transform.Position = System.Numerics.Vector3.Zero;
                 Transform.LocalScale = System.Numerics.Vector3.One;
+                WindowStacking.Front(Object);
                 Util.ButtonOnOff(Object, true);
             }
             else Transform.LocalScale = System.Numerics.Vector3.Zero;

@@ -80,6 +80,5 @@ public sealed class BallonListPopWinCode : Behavior
         else Objects.Remove(Object);
         if (g_BallonMakeWinCode) Util.ButtonOnOff(g_BallonMakeWinCode, true);
         BallonMakeWinCode.cashButtonOn();
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = BallonMakeWinCode.PetWindowRegion;
     }
 }

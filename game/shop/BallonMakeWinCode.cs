@@ -21,7 +21,6 @@ public sealed class BallonMakeWinCode : Behavior
 
     /// <summary>The pet window's grid region the machine's close and the pet list's close give back.</summary>
     public static readonly RectI PetWindowRegion = new(488, 67, 700, 357);
-    static readonly RectI Closed = new(0, 0, 1, 1);
 
     public TouchItem?[] u_GachaBtn = new TouchItem?[3];
     public TouchItem? u_Btn_Close, u_Btn_BalloonInfo;
@@ -148,7 +147,6 @@ public sealed class BallonMakeWinCode : Behavior
                 makeAningTime = 0;
                 makeAning = true;
             }
-            if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = Closed;
             if (prizeOnOpen)
             {
                 prizeOnOpen = false;
@@ -169,7 +167,6 @@ public sealed class BallonMakeWinCode : Behavior
                 pets.ApplyBallon();
                 pets.curMake();
                 pets.ViewBallon();
-                pets.Object.Get<ScrollRegion>()?.Apply();
             }
             Objects.Remove(Object, 2f);
         }
@@ -187,7 +184,6 @@ public sealed class BallonMakeWinCode : Behavior
     {
         if (makeAning) return;
         Util.ButtonOnOff(StaticMenuData.mCam, false);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = PetWindowRegion;
         close(false, mBallonPopWinCode);
     }
 
@@ -199,7 +195,6 @@ public sealed class BallonMakeWinCode : Behavior
         list.Transform.LocalPosition = new Vector3(0, 0, -10);
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         Util.ButtonOnOff(list, true);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = BallonListPopWinCode.ListRegion;
     }
 
     /// <summary>The top bar's diamond and coin boxes take touches over the machine; the ticket box does not.</summary>

@@ -86,7 +86,6 @@ public sealed class BallonPopWinCode : Behavior
     public void ani()
     {
         ShopWindowKit.Play(Object, BirthClip);
-        Object.Get<ScrollRegion>()?.Apply();
     }
 
     public void ViewBallon()
@@ -201,6 +200,5 @@ public sealed class BallonPopWinCode : Behavior
         Util.ButtonOnOff(Objects.FindActive("UiCamera2D") ?? StaticMenuData.mCam, true);
         Util.ButtonOnOff(Object, false);
         CloseAndRemove(this, Object);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
     }
 }

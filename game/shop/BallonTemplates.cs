@@ -77,7 +77,7 @@ public static class BallonTemplates
         k.Text(slot.Object, "p_text", "", 20, new Vector3(0, -58, -2), TextAnchor.MiddleCenter, Ink);
         win.BaseBallon = slot.Object;
         win.g_Ballon_Cur = k.Sprite(content, "Ballon_Cur", ShopUiArt.SetName, ShopUiArt.Cursor, new Vector3(region.W / 2f - 240, -92, -3)).Object;
-        Util.Change_layer(area.Object, Layers.UIScroll);
+        Util.Change_layer(area.Object, Layers.UI);
         return root;
     }
 
@@ -152,7 +152,7 @@ public static class BallonTemplates
         k.Text(info, "Info01", "", 16, new Vector3(0, 0, 0), TextAnchor.MiddleCenter, Ink);
         k.Text(info, "Info02", "", 16, new Vector3(0, -20, 0), TextAnchor.MiddleCenter, Ink);
         list.g_BaseBallon = entry;
-        Util.Change_layer(area.Object, Layers.UIScroll);
+        Util.Change_layer(area.Object, Layers.UI);
         return root;
     }
 }

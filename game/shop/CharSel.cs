@@ -53,7 +53,7 @@ public sealed class CharSel : Behavior
             card.Init(row);
             if (tf_content != null) card.Transform.AttachTo(tf_content, keepWorld: false);
             card.Transform.LocalPosition = new Vector3(CardPitch * n + 145, -273, -1.9f);
-            Util.Change_layer(card.Object, Layers.UIScroll);
+            Util.Change_layer(card.Object, Layers.UI);
             setBtn(card.u_Btn_Select, nameof(f_Btn_Select));
             setBtn(card.u_Btn_Buy, nameof(f_Btn_Buy));
             setBtn(card.u_Btn_Info, nameof(f_charInfo));
@@ -171,7 +171,6 @@ public sealed class CharSel : Behavior
     {
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Util.ButtonOnOff(Object, false);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         if (mCharSelSubPopWinCode != null) Objects.Remove(mCharSelSubPopWinCode.Object);
         mCharSelSubPopWinCode = null;
         foreach (var card in mCharContent.Values) Objects.Remove(card.Object);

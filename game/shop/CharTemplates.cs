@@ -38,7 +38,7 @@ public static class CharTemplates
     public static SceneObject CharView()
     {
         var k = TemplateKit.ForTemplate();
-        var o = k.Object("CharView", layer: Layers.UIScroll);
+        var o = k.Object("CharView", layer: Layers.UI);
         var c = o.Add<CharContent>();
         // The card's face is its information button; the other buttons lie in front of it.
         c.u_Btn_Info = k.Button(o, "Card", ShopUiArt.SetName, ShopUiArt.Card, at: new Vector3(0, 0, 0.5f));

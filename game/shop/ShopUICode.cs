@@ -97,7 +97,6 @@ public sealed partial class ShopUICode : Behavior
         if (g_PremiumGuide) g_PremiumGuide!.Active = false;
         if (UserData.b_Premium) f_RareShopBtn();
         else f_NormalShopBtn();
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = new RectI(0, 0, 1, 1);
         if (Transform.ChildCount > 0) ShopWindowKit.Play(Transform.Child(0).Object, CommonClipNames.BirthLeft);
         if (eff) eff!.Object.Active = false;
     }
@@ -376,7 +375,6 @@ public sealed partial class ShopUICode : Behavior
     public void f_close()
     {
         Util.ButtonOnOff(Object, false);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         var lobby = StaticMenuData.mRightUiCode;
         if (lobby != null)
         {

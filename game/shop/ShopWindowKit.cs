@@ -45,20 +45,17 @@ static class ShopWindowKit
     }
 
     /// <summary>
-    /// A scrolling list inside <paramref name="region"/> (the scroll camera's pixels): the area at
-    /// the region's top-left corner on the scroll layer, a back that takes drags between rows, and
-    /// the window's <see cref="ScrollRegion"/>, which shows the list over the window while it is in front.
+    /// A scrolling list inside <paramref name="region"/> (screen pixels): the area at the region's
+    /// top-left corner, clipped to the region as its own hole (<see cref="ListClip"/>), with a back
+    /// that takes drags between rows.
     /// </summary>
     public static ScrollArea List(TemplateKit k, SceneObject root, string name, RectI region, bool vertical, float z)
     {
         float left = region.X - 640, top = region.Y + region.H - 360;
-        var area = k.Scroll(root, name, 0, vertical ? region.H : region.W, new Vector3(left, top, z), vertical, Layers.UIScroll);
-        var back = k.Object("ListBack", area.Object, Layers.UIScroll, new Vector3(region.W / 2f, -region.H / 2f, 5)).Add<TouchItem>();
+        var area = k.Scroll(root, name, 0, vertical ? region.H : region.W, new Vector3(left, top, z), vertical, Layers.UI);
+        var back = k.Object("ListBack", area.Object, Layers.UI, new Vector3(region.W / 2f, -region.H / 2f, 5)).Add<TouchItem>();
         back.Collider!.Size = new Vector3(region.W, region.H, 1);
-        var scroll = root.Add<ScrollRegion>();
-        scroll.content = area.Object;
-        scroll.blocker = root.Transform.Find("Blocker")!.Object.Get<ColliderBox>();
-        scroll.region = region;
+        ListClip.Make(area.Object, region);
         return area;
     }
 

@@ -38,10 +38,11 @@ public static class RankTemplates
         Caption(k, panel.u_RankingBtn02.Object, "보물 자산", 24, new Vector3(0, 3, -1));
         panel.t_RankTime = k.Text(root, "RankTime", "", 19, new Vector3(160, 250, -1), TextAnchor.MiddleCenter, Palette.TextDark);
 
-        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(-RankUICode.RowX, ListTop, 0), layer: Layers.UIScroll);
+        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(-RankUICode.RowX, ListTop, 0), layer: Layers.UI);
+        ListClip.Make(area.Object, StaticMenuData.rankCamSize);
         panel.mScrollArea = area;
         panel.t_scrollContent = area.Content;
-        var drag = k.Object("ListBack", area.Object, Layers.UIScroll, new Vector3(RankUICode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
+        var drag = k.Object("ListBack", area.Object, Layers.UI, new Vector3(RankUICode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
         drag.Collider!.Size = new Vector3(RowWidth + 20, ListHeight, 1);
         panel.listBack = drag;
 
@@ -80,7 +81,7 @@ public static class RankTemplates
     public static SceneObject RankFriend()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("RankFriend", layer: Layers.UIScroll);
+        var root = k.Object("RankFriend", layer: Layers.UI);
         var row = root.Add<RankFriendCode>();
         row.s_RankBase = k.Sprite(root, "RankBase", RankArt.SetName, RankArt.RowPlate, new Vector3(0, 0, 1), Palette.WallCream);
         row.s_RankBase.SpriteScale = new Vector3(RowWidth / 620f, 1, 1);
@@ -111,7 +112,7 @@ public static class RankTemplates
     public static SceneObject RankRegister()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("RankRegister", layer: Layers.UIScroll);
+        var root = k.Object("RankRegister", layer: Layers.UI);
         var row = root.Add<RankRegisterCode>();
         var plate = k.Sprite(root, "Back", RankArt.SetName, RankArt.RegisterPlate, new Vector3(0, -50, 1));
         plate.SpriteScale = new Vector3(RowWidth / 620f, 1, 1);

@@ -206,7 +206,7 @@ public class RankUICode : Behavior
     {
         row.Transform.AttachTo(t_scrollContent!, keepWorld: false);
         row.Transform.LocalPosition = new Vector3(RowX, -standardY * i + RowTop, RowZ);
-        Util.Change_layer(row, Layers.UIScroll);
+        Util.Change_layer(row, Layers.UI);
     }
 
     /// <summary>A rival row was beaten away: the ranking is built again without it.</summary>

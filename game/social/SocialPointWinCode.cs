@@ -303,7 +303,6 @@ public class SocialPointWinCode : Behavior
     {
         if (mState != STATE._NONE) return;
         mState = STATE._CLOSE + 1;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         PopUpClips.CloseWith(this, "popUpDie");
     }

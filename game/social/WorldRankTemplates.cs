@@ -65,10 +65,11 @@ public static class WorldRankTemplates
 
         k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, 1), Palette.WindowGlass)
             .SpriteScale = new Vector3((ListWidth + 24) / 640f, (ListHeight + 24) / 400f, 1);
-        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, 0), layer: Layers.UIScroll);
+        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, 0), layer: Layers.UI);
+        ListClip.Make(area.Object, StaticMenuData.WorldRankWinCamSize);
         win.mScrollArea = area;
         win.t_scrollContent = area.Content;
-        var drag = k.Object("ListBack", area.Object, Layers.UIScroll, new Vector3(WorldRankWinCode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
+        var drag = k.Object("ListBack", area.Object, Layers.UI, new Vector3(WorldRankWinCode.RowX, -ListHeight / 2, 6)).Add<TouchItem>();
         drag.Collider!.Size = new Vector3(ListWidth, ListHeight, 1);
         win.listBack = drag;
         win.g_info1 = k.Text(root, "Info1", "주간 랭킹을 집계하고 있습니다.", 26, new Vector3(ListLeft + ListWidth / 2, ListTop - 150, -2), TextAnchor.MiddleCenter, Palette.TextDark).Object;
@@ -95,7 +96,7 @@ public static class WorldRankTemplates
     public static SceneObject WRankFriend()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("WRankFriend", layer: Layers.UIScroll);
+        var root = k.Object("WRankFriend", layer: Layers.UI);
         var row = root.Add<WRankFriendCode>();
         row.s_RankBase = k.Sprite(root, "RankBase", RankArt.WorldSet, RankArt.WRowPlate, new Vector3(0, 0, 1));
         row.s_Rank = k.Sprite(root, "Rank", RankArt.WorldSet, RankArt.MedalGold, new Vector3(-250, 0, -1));
@@ -116,7 +117,7 @@ public static class WorldRankTemplates
     public static SceneObject WRankFriend2()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("WRankFriend2", layer: Layers.UIScroll);
+        var root = k.Object("WRankFriend2", layer: Layers.UI);
         k.Sprite(root, "Dots", RankArt.WorldSet, RankArt.WSeparator, new Vector3(0, 0, 1));
         return root;
     }

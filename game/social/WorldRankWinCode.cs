@@ -61,7 +61,6 @@ public class WorldRankWinCode : Behavior
     {
         StaticMenuData.mWorldRankWinCode = this;
         SocialWindows.Front(this, -10);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.WorldRankWinCamSize;
         // The default nickname and the hidden notices come before the first redraw, so neither is stale on screen.
         if (LadderNickName.Stored() == LadderNickName.DefaultText) LadderNickName.Store(LadderNickName.DrawDefault(SocialPointWinCode.Random));
         if (g_info1) g_info1!.Active = false;
@@ -157,7 +156,7 @@ public class WorldRankWinCode : Behavior
         row.Get<WRankFriendCode>()?.init(entry, MapId, i);
         row.Transform.AttachTo(t_scrollContent, keepWorld: false);
         row.Transform.LocalPosition = new Vector3(RowX, RowTop - standardY * i, 2.1f);
-        Util.Change_layer(row, Layers.UIScroll);
+        Util.Change_layer(row, Layers.UI);
         g_friendContent[i] = row;
     }
 
@@ -217,7 +216,6 @@ public class WorldRankWinCode : Behavior
 
     void Close()
     {
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
         if (ReferenceEquals(StaticMenuData.mWorldRankWinCode, this)) StaticMenuData.mWorldRankWinCode = null;
         PopUpClips.CloseWith(this, "popUpDie");
     }

@@ -11,6 +11,7 @@ public static partial class Assets
     static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, Func<SpriteSet>> spriteBuilders = new(StringComparer.OrdinalIgnoreCase);
     static readonly HashSet<Assembly> scanned = new();
+    static readonly List<Action<string, SceneObject>> finishers = new();
     static readonly Dictionary<string, SceneObject> templates = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, SpriteSet> spriteSets = new(StringComparer.OrdinalIgnoreCase);
     static Dictionary<string, string>? contentIndex; // path without extension -> file
@@ -49,6 +50,16 @@ public static partial class Assets
                 continue;
             }
             templateBuilders[attr.Path] = m.CreateDelegate<Func<SceneObject>>();
+        }
+        foreach (var (m, _) in ContentScan.Methods<TemplateFinishAttribute>(asm))
+        {
+            var p = m.GetParameters();
+            if (p.Length != 2 || p[0].ParameterType != typeof(string) || p[1].ParameterType != typeof(SceneObject) || m.ReturnType != typeof(void))
+            {
+                EngineLog.Engine($"template finisher {m.DeclaringType?.Name}.{m.Name} must be void Finish(string, SceneObject)");
+                continue;
+            }
+            finishers.Add(m.CreateDelegate<Action<string, SceneObject>>());
         }
         foreach (var (m, attr) in ContentScan.Methods<SpriteSetNamedAttribute>(asm))
         {
@@ -97,6 +108,7 @@ public static partial class Assets
         EngineHost.Guard(() => made = build(), $"building template {path}");
         if (made is null) return null;
         if (!made.IsTemplate) EngineLog.Engine($"template {path} was built as a live object");
+        foreach (var finish in finishers) EngineHost.Guard(() => finish(key, made), $"finishing template {path}");
         templates[key] = made;
         return made;
     }

@@ -14,6 +14,13 @@ public sealed class TemplateAtAttribute(string path) : Attribute
     public string Path { get; } = path;
 }
 
+/// <summary>
+/// A static method <c>void Finish(string path, SceneObject template)</c> that every template goes
+/// through once it is built: the place for a rule that holds for a whole family of templates.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class TemplateFinishAttribute : Attribute;
+
 /// <summary>A static method <c>SpriteSet Build()</c> that defines the sprite set of this name.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SpriteSetNamedAttribute(string name) : Attribute

@@ -49,6 +49,8 @@ public struct DrawItem
     public float AlphaMul;
     /// <summary>The component that emitted it, for tests and the sprite-id debug view.</summary>
     public object? Source;
+    /// <summary>Its own clip (a <see cref="ClipArea"/> above its drawable), inside the pass's; null for none.</summary>
+    public RectI? Clip;
 }
 
 /// <summary>What one camera draws: clipped to its region, far to near.</summary>
@@ -99,4 +101,12 @@ public sealed class DrawList
 public readonly record struct RectI(int X, int Y, int W, int H)
 {
     public bool Contains(float px, float py) => px >= X && px < X + W && py >= Y && py < Y + H;
+
+    /// <summary>The part both share; empty (0 wide or high) where they do not meet.</summary>
+    public RectI Intersect(RectI o)
+    {
+        int x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+        int x1 = Math.Min(X + W, o.X + o.W), y1 = Math.Min(Y + H, o.Y + o.H);
+        return new RectI(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 }

@@ -26,6 +26,9 @@ public sealed class TouchItem : Component
     public string PressMessage { get; set; } = "";
     public string ReleaseMessage { get; set; } = "";
 
+    /// <summary>Whether anything listens to its click or press: a button, not a bare blocker.</summary>
+    public bool Answers => Clicked is not null || Pressed is not null || ClickMessage.Length > 0 || PressMessage.Length > 0;
+
     /// <summary>The collider that takes the item's touches.</summary>
     public ColliderBox? Collider => owner is null ? null : owner.Get<ColliderBox>();
 

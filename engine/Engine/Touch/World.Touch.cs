@@ -104,33 +104,67 @@ public sealed partial class World
         if (stillOver && allowed && item.IsAlive) item.FireClicked();
     }
 
-    /// <summary>The enabled item of the nearest collider under the pointer; any other collider in front blocks.</summary>
+    /// <summary>The item a press at the pixel would go to now, or null.</summary>
+    internal TouchItem? TouchItemAt(Vector2 px) => ItemUnderPointer(px, out _);
+
+    /// <summary>
+    /// The enabled item of the topmost collider under the pointer, in the order things are drawn:
+    /// the camera drawn last, then the highest <see cref="SortGroup"/>, then the nearest. Any other
+    /// collider on top blocks; a collider outside its <see cref="ClipArea"/> is not there at all.
+    /// </summary>
     TouchItem? ItemUnderPointer(Vector2 px, out TouchInput? by)
     {
         by = null;
-        bool found = false;
-        RayHit best = default;
+        var best = new TouchPick();
         foreach (var input in TouchInputsInOrder())
         {
-            if (CastThrough(input.Camera, px, ref best, ref found)) by = input;
+            if (CastThrough(input.Camera, px, ref best)) by = input;
             foreach (var cam in input.ExtraCameras)
-                if (CastThrough(cam, px, ref best, ref found)) by = input;
+                if (CastThrough(cam, px, ref best)) by = input;
         }
-        if (!found) return null;
-        var item = best.Object.Get<TouchItem>();
+        if (best.Collider is null) return null;
+        var item = best.Collider.Object.Get<TouchItem>();
         return item is not null && item.IsActiveAndEnabled ? item : null;
     }
 
-    /// <summary>Casts through one camera; true when it found a hit nearer than the best so far.</summary>
-    static bool CastThrough(ViewCamera? cam, Vector2 px, ref RayHit best, ref bool found)
+    /// <summary>The collider on top so far, with what ranks it.</summary>
+    struct TouchPick
+    {
+        public ColliderBox? Collider;
+        public float CameraDepth;
+        public long Group;
+        public float Distance;
+
+        public readonly bool LosesTo(float cameraDepth, long group, float distance)
+        {
+            if (Collider is null) return true;
+            if (cameraDepth != CameraDepth) return cameraDepth > CameraDepth;
+            if (group != Group) return group > Group;
+            return distance < Distance;
+        }
+    }
+
+    readonly List<RayHit> touchHits = new();
+
+    /// <summary>Casts through one camera; true when it found a collider above the best so far.</summary>
+    bool CastThrough(ViewCamera? cam, Vector2 px, ref TouchPick best)
     {
         if (cam is null || !cam.IsActiveAndEnabled || !cam.RegionContains(px)) return false;
         var ray = cam.ScreenRay(px);
-        if (!Probe.Ray(ray.Origin, ray.Direction, TouchReach, cam.DrawsLayers, out var hit)) return false;
-        if (found && hit.Distance >= best.Distance) return false;
-        best = hit;
-        found = true;
-        return true;
+        if (Probe.RayAll(ray.Origin, ray.Direction, TouchReach, cam.DrawsLayers, touchHits) == 0) return false;
+        bool won = false;
+        // Nearest first, so inside one group the first hit is the one on top.
+        foreach (var hit in touchHits)
+        {
+            var t = hit.Collider.Transform;
+            if (ClipArea.TryRegionOf(t, out var clip) && !clip.Contains(px.X, px.Y)) continue;
+            long group = SortGroup.OrderOf(t);
+            if (!best.LosesTo(cam.Depth, group, hit.Distance)) continue;
+            best = new TouchPick { Collider = hit.Collider, CameraDepth = cam.Depth, Group = group, Distance = hit.Distance };
+            won = true;
+        }
+        touchHits.Clear();
+        return won;
     }
 
     static ScrollArea? ScrollAreaAbove(TouchItem item)

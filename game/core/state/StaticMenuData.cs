@@ -34,7 +34,6 @@ public static class StaticMenuData
     public static RightUiCode? mRightUiCode;
     public static SceneObject? Anchor_Middle;
     public static SceneObject? mCam;
-    public static ViewCamera? ScrollCam;
     public static RankUICode? mRankUiCode;
     public static WorldRankWinCode? mWorldRankWinCode;
     public static TreasureCombineWinCode? mTreasureCombineWinCode;
@@ -42,7 +41,7 @@ public static class StaticMenuData
     public static bool b_TreasureAddMode;
     public static MENU_STATE mMENU_STATE = MENU_STATE._BASIC;
 
-    // Viewport regions of the scroll camera, in the 2D camera's pixels.
+    // The lists' holes (ListClip), in the 2D camera's pixels.
     public static readonly RectI rankCamSize = new(45, 108, 670, 431);
     public static readonly RectI rankMoveCamSize = new(0, 108, 710, 431);
     public static readonly RectI Event01_PopupWinCamSize = new(102, 95, 1074, 450);
@@ -107,7 +106,6 @@ public static class StaticMenuData
         if (mUpBuyPopWinCode != null) Objects.RemoveNow(mUpBuyPopWinCode.Object);
         RemoveNow(mMainUpUICode);
         if (mCam != null) Objects.RemoveNow(mCam);
-        RemoveNow(ScrollCam);
         RemoveNow(mRightUiCode);
         RemoveNow(mRankUiCode);
         if (Anchor_Middle != null) Objects.RemoveNow(Anchor_Middle);

@@ -45,6 +45,8 @@ public class MenuWindowBase : Behavior
         var made = Objects.Spawn(BlackScreenPath);
         if (made == null) return;
         made.Transform.Position = Transform.Position + new Vector3(0, 0, 1);
+        // Just behind its own window, not over it as a newly opened window would be.
+        WindowStacking.With(made, Transform);
         g_blackScene = made;
     }
 

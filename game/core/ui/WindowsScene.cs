@@ -47,11 +47,9 @@ public static class WindowsScene
         var back = k.Camera("BackCamera", 360, 5, Layers.Mask(Layers.Default), at: new Vector3(0, 0, -100));
         back.Clear = ClearMode.Color;
         back.Background = Palette.NightSkyTop;
-        var scroll = k.Camera("ScrollCamera", 360, 8, Layers.Mask(Layers.UIScroll), ListRegion, new Vector3(0, 0, -100));
         var ui = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
         var touch = k.Object("UIManager").Add<TouchInput>();
         touch.Camera = ui;
-        touch.ExtraCameras.Add(scroll);
         StaticMenuData.mCam = ui.Object;
 
         var backdrop = k.Object("Backdrop", layer: Layers.Default);
@@ -136,7 +134,8 @@ public static class WindowsScene
 
         // The area's origin is the list region's top-left corner, in world units of the UI camera.
         float left = ListRegion.X - 640, top = ListRegion.Y + ListRegion.H - 360;
-        var area = k.Scroll(root, "TermsList", 0, ListRegion.H / ListScale, new Vector3(left, top, 0), layer: Layers.UIScroll);
+        var area = k.Scroll(root, "TermsList", 0, ListRegion.H / ListScale, new Vector3(left, top, 0), layer: Layers.UI);
+        ListClip.Make(area.Object, ListRegion);
         area.Transform.LocalScale = new Vector3(ListScale, ListScale, 1);
         area.PixelsPerUnit = ListScale;
         var content = area.Content!.Object;

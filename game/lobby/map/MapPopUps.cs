@@ -37,7 +37,6 @@ public sealed class MapChangePopWinCode : Behavior
             if (u_Btn_Sel[i]!.Collider is { } box) box.Enabled = false;
             u_Btn_Sel[i]!.Object.Active = false;
         }
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = RightUiCode.CharListRegion;
     }
 
     public void f_sel(int index)
@@ -49,7 +48,6 @@ public sealed class MapChangePopWinCode : Behavior
     public void SelectChange()
     {
         MapSelPopWinCode.OpenConfirm(staticData.MapViewIndex[SelectChangeIndex]);
-        HideScroll();
         Objects.Remove(Object);
         mNetMain?.SendSelectMapCS(staticData.MapViewIndex[SelectChangeIndex]);
         cash -= BasicData.MapChangeSelect;
@@ -57,16 +55,10 @@ public sealed class MapChangePopWinCode : Behavior
         save();
     }
 
-    static void HideScroll()
-    {
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = new RectI(0, 0, 1, 1);
-    }
-
     public void f_close()
     {
         Util.ButtonOnOff(Objects.FindActive("MapSelPopWin(Clone)"), true);
         Objects.Remove(Object);
-        HideScroll();
     }
 }
 
@@ -106,7 +98,6 @@ public sealed class MapSelectShotTimePopWinCode : Behavior
         b_brith = false;
         Util.ButtonOnOff(Objects.FindActive("MapSelPopWin(Clone)"), true);
         if (g_black) g_black!.Active = false;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = new RectI(0, 0, 1, 1);
         Objects.Remove(Object);
         save();
     }

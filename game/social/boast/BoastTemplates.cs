@@ -25,7 +25,9 @@ public static class BoastTemplates
         root.Transform.Find("Ribbon")!.LocalPosition += new Vector3(0, 0, -5);
         pop.u_close.Transform.LocalPosition += new Vector3(0, 0, -5);
 
-        var area = MailTemplates.List(k, root, new Vector3(0, ListTop, -2), Popup_BoastCode.RowTop, new Vector2(size.X - 40, ListHeight), new Vector3(0, -ListHeight / 2, 4));
+        var view = new Vector2(size.X - 40, ListHeight);
+        var area = MailTemplates.List(k, root, new Vector3(0, ListTop, -2), Popup_BoastCode.RowTop, view, new Vector3(0, -ListHeight / 2, 4),
+            ListClip.Below(new Vector2(0, ListTop), view));
         pop.mScrollArea = area;
         pop.content = area.Content;
 

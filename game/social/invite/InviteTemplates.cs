@@ -33,7 +33,7 @@ public static class InviteTemplates
         var region = InviteWinCode.ListRegion;
         float regionTop = region.Y + region.H - 360f, regionMidX = region.X + region.W / 2f - 640f;
         var listAt = new Vector3(regionMidX + 260 - BoardAt.X, regionTop + 20 - BoardAt.Y, -2);
-        var area = MailTemplates.List(k, back, listAt, 0, new Vector2(region.W, region.H), new Vector3(-260, -20 - region.H / 2f, 6), Layers.UIScroll);
+        var area = MailTemplates.List(k, back, listAt, 0, new Vector2(region.W, region.H), new Vector3(-260, -20 - region.H / 2f, 6), region);
         win.mScrollArea = area;
         win.g_Content = area.Content!.Object;
 
@@ -66,7 +66,7 @@ public static class InviteTemplates
     public static SceneObject InviteWinPeople()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("InviteWinPeople", layer: Layers.UIScroll);
+        var root = k.Object("InviteWinPeople", layer: Layers.UI);
         var cell = root.Add<InviteWinPeopleCode>();
         k.Sprite(root, "Card", MailArt.SetName, MailArt.PersonCard);
         k.Sprite(root, "PicFrame", MailArt.SetName, MailArt.PicFrame, new Vector3(0, 36, -1.5f));

@@ -94,7 +94,6 @@ public sealed class InviteWinCode : Behavior
         var strip = g_InfoBack?.Get<ClipPlayer>();
         if (strip != null && strip[InfoBackClip] != null) strip.Play(InfoBackClip);
         else if (g_InfoBack != null) g_InfoBack.Transform.LocalPosition = Vector3.Zero;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = ListRegion;
     }
 
     /// <summary>The milestone slots show the design table's rows; slots beyond its rows are hidden.</summary>
@@ -233,6 +232,5 @@ public sealed class InviteWinCode : Behavior
         MailClips.Show(g_RankWin, MailClips.Birth);
         MailClips.CloseWith(this, g_back);
         if (g_InfoBack != null) g_InfoBack.Transform.LocalScale = Vector3.Zero;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
     }
 }

@@ -63,7 +63,6 @@ public sealed class LetterBoxWinCode : Behavior
     {
         g_RankWin = rankWin;
         Transform.Position = Vector3.Zero;
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.LetterBoxWinCamSize;
     }
 
     protected override void OnStart()
@@ -431,6 +430,5 @@ public sealed class LetterBoxWinCode : Behavior
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         MailClips.Show(g_RankWin, MailClips.Birth);
         MailClips.CloseWith(this, g_back);
-        if (StaticMenuData.ScrollCam != null) StaticMenuData.ScrollCam.ClipRect = StaticMenuData.rankCamSize;
     }
 }

@@ -37,7 +37,7 @@ public static class MailTemplates
         win.t_Empty.Object.Active = false;
 
         var region = StaticMenuData.LetterBoxWinCamSize;
-        var area = List(k, back, ListAt, 56, new Vector2(region.W, region.H), new Vector3(430, -region.H / 2f, 6), Layers.UIScroll);
+        var area = List(k, back, ListAt, 56, new Vector2(region.W, region.H), new Vector3(430, -region.H / 2f, 6), region);
         win.mScrollArea = area;
         win.content = area.Content;
         win.g_scrollContent = area.Content!.Object;
@@ -48,7 +48,7 @@ public static class MailTemplates
     public static SceneObject Mail()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("Mail", layer: Layers.UIScroll);
+        var root = k.Object("Mail", layer: Layers.UI);
         var row = root.Add<MailContent>();
         row.g_normalBase = k.Sprite(root, "NormalBase", MailArt.SetName, MailArt.RowPlate).Object;
         row.g_normalBase.Active = false;
@@ -130,9 +130,11 @@ public static class MailTemplates
     /// A scrolling list with a background of its own that takes presses, so that a drag starting
     /// between rows still scrolls; <paramref name="dragAt"/> is that background's centre in the list.
     /// </summary>
-    internal static ScrollArea List(TemplateKit k, SceneObject parent, Vector3 at, float length, Vector2 view, Vector3 dragAt, int? layer = null)
+    /// <summary>A list whose rows show only inside <paramref name="hole"/> (screen pixels), with a back that takes drags.</summary>
+    internal static ScrollArea List(TemplateKit k, SceneObject parent, Vector3 at, float length, Vector2 view, Vector3 dragAt, RectI hole)
     {
-        var area = k.Scroll(parent, "List", length, view.Y, at, layer: layer);
+        var area = k.Scroll(parent, "List", length, view.Y, at, layer: Layers.UI);
+        ListClip.Make(area.Object, hole);
         var drag = k.Object("DragBack", area.Object, at: dragAt);
         drag.Add<ColliderBox>().Size = new Vector3(view.X, view.Y, 1);
         drag.Add<TouchItem>();

@@ -19,7 +19,9 @@ public static class NoticeTemplates
 
         k.Sprite(root, "Paper", MailArt.SetName, MailArt.Paper, new Vector3(0, 20, -1)).SpriteScale = new Vector3(1.12f, 1.25f, 1);
         float view = 2 * PopUp_NoticeCode.HalfView;
-        var area = MailTemplates.List(k, root, new Vector3(0, 20 + PopUp_NoticeCode.HalfView, -2), 0, new Vector2(620, view), new Vector3(0, -PopUp_NoticeCode.HalfView, 4));
+        var listTop = new Vector2(0, 20 + PopUp_NoticeCode.HalfView);
+        var area = MailTemplates.List(k, root, new Vector3(listTop, -2), 0, new Vector2(620, view), new Vector3(0, -PopUp_NoticeCode.HalfView, 4),
+            ListClip.Below(listTop, new Vector2(620, view)));
         win.s_Area = area;
         var text = k.Text(area.Content!.Object, "Text", "", 28, new Vector3(0, -PopUp_NoticeCode.HalfView, 0), TextAnchor.MiddleCenter, Palette.PanelInner);
         text.Alignment = TextAlignment.Center;

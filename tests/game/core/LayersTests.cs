@@ -13,9 +13,10 @@ public sealed class LayersTests
         Assert.Equal(-769, ~Layers.Mask(Layers.Runner, Layers.Ground));
         Assert.Equal(Layers.Mask(Layers.Default, Layers.Coin), Layers.Mask(0, 18, 40));
         Assert.Contains(EngineLog.Lines, l => l.Contains("layer 40"));
-        foreach (var name in new[] { "Default", "UI", "UIScroll", "SystemPopup", "ResultUI", "Rope", "Coin" })
+        foreach (var name in new[] { "Default", "UI", "SystemPopup", "ResultUI", "Rope", "Coin" })
             Assert.Equal(name, Layers.Name(Layers.ByName(name)));
-        Assert.Equal(new[] { 0, 5, 12, 13, 14 }, new[] { "Default", "UI", "UIScroll", "SystemPopup", "ResultUI" }.Select(Layers.ByName));
+        Assert.Equal(new[] { 0, 5, 13, 14 }, new[] { "Default", "UI", "SystemPopup", "ResultUI" }.Select(Layers.ByName));
+        Assert.Equal(-1, Layers.ByName("UIScroll"));
         Assert.Equal(-1, Layers.ByName("ui"));
         Assert.Equal("", Layers.Name(31));
         Assert.Equal("", Layers.Name(-1));

@@ -47,7 +47,7 @@ public class GiveAwayTests
         Assert.Equal(listed, win.rows.Count);
         Assert.DoesNotContain(win.rows, r => r.Gdata!.ID == 1);
         Assert.Equal(Event01_PopupWinCode.ContentLength(listed), win.mScrollableArea!.ContentLength);
-        Assert.Equal(StaticMenuData.Event01_PopupWinCamSize, StaticMenuData.ScrollCam!.ClipRect);
+        Assert.Equal(StaticMenuData.Event01_PopupWinCamSize, ListClip.Of(win.Object));
         Assert.False(Tappable(StaticMenuData.mRightUiCode!.u_Ready!));
         Assert.Equal(txtDataLoad.GiveAwayList.Count, win.t_ScrollInfoArr.Length);
 
@@ -64,7 +64,8 @@ public class GiveAwayTests
         road.Step("close the giveaway", () => road.TapItem(win.u_Btn_Close));
         road.Until("the giveaway is gone", () => Objects.FindFirst<Event01_PopupWinCode>() == null);
 
-        Assert.Equal(StaticMenuData.rankCamSize, StaticMenuData.ScrollCam!.ClipRect);
+        road.Host.Step();
+        Assert.NotEqual(0, road.Shown(StaticMenuData.mRankUiCode!.g_friendContent.Values));
         Assert.True(Tappable(StaticMenuData.mRightUiCode!.u_Ready!));
         Assert.True(StaticMenuData.mRightUiCode!.g_RankWin!.Active);
         Assert.Equal(0, road.Host.Engine.ExceptionCount);

@@ -103,29 +103,32 @@ public sealed class LobbyRoad : IDisposable
     }
 
     /// <summary>
-    /// A modal window's backdrop dims the lobby: it stands in front of every lobby part the UI camera
-    /// draws, behind every part of the window, and it is see-through dark.
+    /// A modal window's backdrop dims the lobby: on the last drawn frame it is drawn after every
+    /// lobby part and before every part of the window, and it is see-through dark.
     /// </summary>
-    public static void AssertBackdropDimsLobby(SceneObject? backdrop, SceneObject window)
+    public void AssertBackdropDimsLobby(SceneObject? backdrop, SceneObject window)
     {
         Assert.NotNull(backdrop);
         Assert.True(backdrop!.ActiveInTree, "the backdrop shows");
-        float z = backdrop.Transform.Position.Z;
-        static bool Under(Transform t, SceneObject o)
-        {
-            for (var p = t; p != null; p = p.Parent) if (ReferenceEquals(p.Object, o)) return true;
-            return false;
-        }
-        var lobby = Objects.FindActive("Root")!.FindAllBelow<Drawable>()
-            .Where(d => d.Object.ActiveInTree && d.Object.Layer == Game.Core.Layers.UI && !Under(d.Transform, window)).ToList();
-        Assert.NotEmpty(lobby);
-        var nearest = lobby.MinBy(d => d.Transform.Position.Z)!;
-        Assert.True(z < nearest.Transform.Position.Z, "the backdrop at z " + z + " stands behind the lobby's " + nearest.Object.Name + " at z " + nearest.Transform.Position.Z);
-        var farthest = window.FindAllBelow<Drawable>().Where(d => d.Object.ActiveInTree).MaxBy(d => d.Transform.Position.Z)!;
-        Assert.True(farthest.Transform.Position.Z < z, "the window's " + farthest.Object.Name + " at z " + farthest.Transform.Position.Z + " stands behind the backdrop at z " + z);
+        Host.Step();
+        var order = Host.LastDrawList.AllItems().Select(i => DrawnArea.SourceObject(i)).ToList();
+        int first = order.FindIndex(o => Finger.Under(o, backdrop)), last = order.FindLastIndex(o => Finger.Under(o, backdrop));
+        Assert.True(first >= 0, "the backdrop is drawn");
+        var root = Objects.FindActive("Root")!;
+        int lobbyLast = order.FindLastIndex(o => Finger.Under(o, root) && !Finger.Under(o, window) && !Finger.Under(o, backdrop));
+        Assert.True(lobbyLast < first, "the lobby's " + (lobbyLast >= 0 ? Finger.PathOf(order[lobbyLast]!) : "") + " is drawn over the backdrop");
+        int windowFirst = order.FindIndex(o => Finger.Under(o, window));
+        Assert.True(windowFirst > last, "the window's " + (windowFirst >= 0 ? Finger.PathOf(order[windowFirst]!) : "nothing") + " is drawn under the backdrop");
         var veil = backdrop.Get<Sprite>()!;
         Assert.InRange(veil.Color.A, 0.3f, 0.8f);
     }
+
+    /// <summary>A finger that taps what the player sees, where it is drawn.</summary>
+    public Finger Finger => finger != null && ReferenceEquals(finger.Host, Host) ? finger : finger = new Finger(Host);
+    Finger? finger;
+
+    /// <summary>How many of the objects show on the last drawn frame (something of them inside the screen and their clips).</summary>
+    public int Shown(IEnumerable<SceneObject> objects) => objects.Count(o => o != null && Finger.TryDrawnBounds(o, out _));
 
     /// <summary>What is on disk now, read as a fresh process would.</summary>
     public PreferenceStore OnDisk()

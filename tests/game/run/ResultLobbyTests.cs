@@ -90,7 +90,7 @@ public sealed class ResultLobbyTests
         frame.b_popUp = false;
         resultWinCode win = null!;
         road.Until("the result has grown in over its backdrop", () => (win = Objects.FindFirst<resultWinCode>()!) is { g_blackScene: not null });
-        LobbyRoad.AssertBackdropDimsLobby(win.g_blackScene, win.Root);
+        road.AssertBackdropDimsLobby(win.g_blackScene, win.Root);
         // The run's own veil would darken the lobby a second time.
         Assert.False(win.Root.Transform.Find(ResultWinTemplate.VeilName)!.Object.ActiveInTree);
     }

@@ -248,6 +248,7 @@ public class ShopTests
         road.Until("the shop is gone", () => Objects.FindFirst<ShopUICode>() == null);
         Assert.True(frame.u_Ready.Object.Active);
         Assert.True(frame.g_RankWin!.Active);
-        Assert.Equal(StaticMenuData.rankCamSize, StaticMenuData.ScrollCam!.ClipRect);
+        road.Host.Step();
+        Assert.NotEqual(0, road.Shown(StaticMenuData.mRankUiCode!.g_friendContent.Values));
     }
 }

@@ -50,7 +50,7 @@ public class WeeklyRankTests
         });
         road.Until("the weekly window opens", () => Objects.FindFirst<WeeklyRankPopWinCode>() is { g_blackScene: not null } w && w.Transform.LocalScale.X > 0.99f);
         var win = Objects.FindFirst<WeeklyRankPopWinCode>()!;
-        LobbyRoad.AssertBackdropDimsLobby(win.g_blackScene, win.Object);
+        road.AssertBackdropDimsLobby(win.g_blackScene, win.Object);
         Assert.False(UserData.FirstConnThisWeek);
         Assert.Equal("1위", win.t_MyRank!.Text);
         Assert.Equal("2명", win.t_WinFriend!.Text);

@@ -25,7 +25,6 @@ public sealed class StaticMenuDataTests : IDisposable
         new SceneObject("RightMenu").Add<RightUiCode>();
         new SceneObject("RankPanel").Add<RankUICode>();
         StaticMenuData.mCam = new SceneObject("Camera2D");
-        StaticMenuData.ScrollCam = new SceneObject("ScrollCamera").Add<ViewCamera>();
         state.Host.Step();
     }
 
@@ -49,7 +48,6 @@ public sealed class StaticMenuDataTests : IDisposable
         Assert.True(StaticMenuData.box_Gold == null);
         Assert.True(StaticMenuData.box_ticketBox == null);
         Assert.True(StaticMenuData.mCam == null);
-        Assert.True(StaticMenuData.ScrollCam == null);
         Assert.True(StaticMenuData.Anchor_Middle == null);
 
         StaticMenuData.UnLoad();

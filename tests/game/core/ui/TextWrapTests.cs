@@ -95,7 +95,7 @@ public class TextWrapTests
         {
             ["terms.txt"] = string.Join("\n", Enumerable.Range(0, lines).Select(i => "line " + i)),
         };
-        area = new SceneObject("Area") { Layer = Layers.UIScroll }.Add<ScrollArea>();
+        area = new SceneObject("Area") { Layer = Layers.UI }.Add<ScrollArea>();
         content = new SceneObject("Content", area.Transform);
         area.Content = content.Transform;
         var lineBase = new SceneObject("LineBase", content.Transform);

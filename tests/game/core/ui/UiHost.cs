@@ -37,7 +37,8 @@ public sealed class UiHost : IDisposable
     {
         var k = TemplateKit.ForScene();
         UiCamera = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
-        ListCamera = k.Camera("ListCamera", 360, 11, Layers.Mask(Layers.UIScroll), new RectI(0, 0, 100, 100), new Vector3(0, 0, -100));
+        // A second camera the manager casts through, as a screen with a camera of its own has.
+        ListCamera = k.Camera("ListCamera", 360, 11, Layers.Mask(Layers.ResultUI), new RectI(0, 0, 100, 100), new Vector3(0, 0, -100));
         Manager = k.Object("UIManager").Add<TouchInput>();
         Manager.Camera = UiCamera;
         Manager.ExtraCameras.Add(ListCamera);

@@ -74,8 +74,9 @@ public class WindowsSceneTests
         var terms = Objects.FindActive("TermsText")!.Get<textMeshWrap>()!;
         Assert.Equal(textMeshWrap.LiveLines, terms.viewList.Count);
         Assert.StartsWith("[지붕 위의 괴도]", terms.viewList[0].Text);
-        var listPass = ui.Host.LastDrawList.Passes.Single(p => p.CameraName == "ScrollCamera");
-        Assert.Contains(listPass.Items, d => d.Kind == DrawKind.Glyph);
+        // The terms draw with the windows' camera, clipped to their own hole.
+        var uiPass = ui.Host.LastDrawList.Passes.Single(p => p.CameraName == "UICamera");
+        Assert.Contains(uiPass.Items, d => d.Kind == DrawKind.Glyph && d.Clip == WindowsScene.ListRegion);
 
         var intro = Objects.FindActive("Intro")!.Get<Label>()!;
         Assert.Contains("\n", intro.Text.TrimEnd('\n'));

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Engine.Tests.Touch;
+
+/// <summary>
+/// Windows stack by their sort groups and lists clip to their own areas, and the draw list and
+/// the touch agree on what is on top: the player can only press what they see.
+/// </summary>
+public sealed class StackingTests : TouchTest
+{
+    static readonly SpriteSet Plates = MakePlates();
+
+    static SpriteSet MakePlates()
+    {
+        var set = new SpriteSet("StackingPlates", pixelsPerUnit: 1);
+        set.Simple(1, "plate", new Vector2(200, 80), SpriteShape.Rect, SamplerPalette.Panel);
+        set.Simple(2, "veil", new Vector2(1280, 720), SpriteShape.Rect, SamplerPalette.Panel);
+        return set;
+    }
+
+    /// <summary>A window root at depth z with a drawn 200 × 80 button named <paramref name="button"/> at the screen centre.</summary>
+    SceneObject Window(string name, float z, string button, bool group = true, float buttonZ = -1)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = new Vector3(0, 0, z);
+        if (group) root.Add<SortGroup>();
+        var b = Button(button, z: buttonZ, parent: root.Transform);
+        b.Object.Add<Sprite>().SetSprite(Plates, 1);
+        return root;
+    }
+
+    string? TopmostSource()
+    {
+        Host.Step();
+        return DrawnArea.TryTopmost(Host.LastDrawList, ScreenCentre, out var top) ? DrawnArea.SourceObject(top)?.Name : null;
+    }
+
+    public static TheoryData<string, float, float, bool, string> Stacks => new()
+    {
+        // first window's z, second window's z, groups on, the one on top
+        { "without groups depth decides", -40, -20, false, "OkA" },
+        { "without groups depth decides the other way", -20, -40, false, "OkB" },
+        { "the window opened later is on top though it stands deeper", -40, -20, true, "OkB" },
+        { "and on top when it stands nearer too", -20, -40, true, "OkB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void What_is_drawn_on_top_takes_the_touch(string why, float zA, float zB, bool groups, string top)
+    {
+        _ = why;
+        Window("A", zA, "OkA", groups);
+        Window("B", zB, "OkB", groups);
+
+        Assert.Equal(top, TopmostSource());
+        Host.Tap(ScreenCentre.X, ScreenCentre.Y);
+        Assert.Equal([$"Pressed {top}", $"Released {top}", $"Clicked {top}"], Heard);
+    }
+
+    [Fact]
+    public void A_window_shown_again_comes_to_the_front()
+    {
+        var a = Window("A", -20, "OkA");
+        Window("B", -40, "OkB");
+        a.Active = false;
+        Host.Step();
+        a.Active = true;
+
+        Assert.Equal("OkA", TopmostSource());
+        Host.Tap(ScreenCentre.X, ScreenCentre.Y);
+        Assert.Equal(1, Count("Clicked OkA"));
+    }
+
+    [Fact]
+    public void A_group_made_with_its_window_stands_over_it_and_under_a_window_opened_later()
+    {
+        var win = Window("Win", -20, "Panel", buttonZ: -5);
+        var list = new SceneObject("List", win.Transform);
+        list.Transform.LocalPosition = new Vector3(0, 0, 10); // built behind the panel
+        list.Add<SortGroup>();
+        Button("Row", parent: list.Transform, z: 0).Object.Add<Sprite>().SetSprite(Plates, 1);
+        Assert.Equal("Row", TopmostSource());
+
+        var popup = Window("Popup", -10, "PopupOk");
+        Assert.Equal("PopupOk", TopmostSource());
+        Host.Tap(ScreenCentre.X, ScreenCentre.Y);
+        Assert.Equal(1, Count("Clicked PopupOk"));
+        Assert.Equal(0, Count("Clicked Row"));
+        _ = popup;
+    }
+
+    [Fact]
+    public void A_camera_drawn_later_takes_the_touch_before_a_nearer_hit_through_an_earlier_one()
+    {
+        Button("UnderOk", z: -60);
+        var front = MakeCamera("FrontCamera", new Vector3(2000, 0, 0));
+        front.Depth = 20;
+        Touch.ExtraCameras.Add(front);
+        Button("FrontOk", x: 2000, z: -10);
+
+        Host.Tap(ScreenCentre.X, ScreenCentre.Y);
+        Assert.Equal(1, Count("Clicked FrontOk"));
+        Assert.Equal(0, Count("Clicked UnderOk"));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]     // the row inside the list's hole
+    [InlineData(-300f, false)] // scrolled out of the hole, under the window's panel
+    public void A_list_row_shows_and_answers_only_inside_its_hole(float rowY, bool inside)
+    {
+        var win = Window("Win", -20, "Panel", buttonZ: 0);
+        win.Transform.Find("Panel")!.Object.Get<TouchItem>()!.Object.Active = false;
+        var list = new SceneObject("List", win.Transform);
+        list.Add<ClipArea>().Region = new RectI(440, 200, 400, 320);
+        var row = Button("Row", y: rowY, z: -2, parent: list.Transform);
+        row.Object.Add<Sprite>().SetSprite(Plates, 1);
+        // What lies under the list's window where the row would be, out of the hole.
+        Button("Behind", y: rowY, z: 10).Object.Add<Sprite>().SetSprite(Plates, 1);
+
+        var at = new Vector2(ScreenCentre.X, ScreenCentre.Y + rowY);
+        Host.Step();
+        bool seen = DrawnArea.TryTopmost(Host.LastDrawList, at, out var top) && DrawnArea.SourceObject(top)?.Name == "Row";
+        Host.Tap(at.X, at.Y);
+
+        Assert.Equal(inside, seen);
+        Assert.Equal(inside ? 1 : 0, Count("Clicked Row"));
+        Assert.Equal(inside ? 0 : 1, Count("Clicked Behind"));
+    }
+
+    [Fact]
+    public void The_finger_taps_what_is_on_top_and_refuses_what_is_covered()
+    {
+        var under = Window("Under", -20, "UnderOk");
+        var label = new SceneObject("Label", under.Transform.Find("UnderOk")).Add<Label>();
+        label.Text = "확인";
+        var finger = new Finger(Host);
+
+        Assert.Same(under.Transform.Find("UnderOk")!.Object.Get<TouchItem>(), finger.Tap("확인"));
+        Assert.Equal(1, Count("Clicked UnderOk"));
+
+        var veil = new SceneObject("Veil");
+        veil.Transform.Position = new Vector3(0, 0, -10);
+        veil.Add<SortGroup>();
+        veil.Add<Sprite>().SetSprite(Plates, 2);
+        var error = Assert.Throws<InvalidOperationException>(() => finger.Tap("UnderOk"));
+        Assert.Contains("covered", error.Message);
+        Assert.Contains("Veil", error.Message);
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+}
