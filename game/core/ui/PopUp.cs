@@ -84,6 +84,24 @@ public sealed class PopUp
         mPopUpWinCode!.Init(parent, text, popDieTime, okFuc);
     }
 
+    /// <summary>
+    /// Brings the window nearer than every part of <paramref name="screen"/>, the window it opens
+    /// over, where that window stands nearer than a message's usual place: a message opened over it
+    /// is then seen, and takes the touch, instead of waiting unseen behind it.
+    /// </summary>
+    public PopUp Over(SceneObject? screen)
+    {
+        if (g_PopUpWin == null || screen == null) return this;
+        float near = float.MaxValue, far = float.MinValue;
+        foreach (var d in screen.FindAllBelow<Drawable>()) near = Math.Min(near, d.Transform.Position.Z);
+        foreach (var d in g_PopUpWin.FindAllBelow<Drawable>()) far = Math.Max(far, d.Transform.Position.Z);
+        if (near == float.MaxValue || far < near) return this;
+        var nearer = new Vector3(0, 0, near - far - 1);
+        g_PopUpWin.Transform.Position += nearer;
+        if (mPopUpWinCode != null && mPopUpWinCode.g_blackScene != null) mPopUpWinCode.g_blackScene.Transform.Position += nearer;
+        return this;
+    }
+
     /// <summary>Removes the window at once: no clip, no callback, and the parent stays locked.</summary>
     public void Destroy()
     {
