@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Equipment;
@@ -124,12 +123,15 @@ public sealed class InputWin : MenuWindowBase
         }
     }
 
-    /// <summary>The shared reward popup, in front of this window.</summary>
-    static PopUp_EventReward_CharCode? Reward(string path)
+    /// <summary>
+    /// The shared reward popup, just in front of this window. At z -90 from the lobby's anchor it
+    /// would stand behind the lobby's camera, unseen and untouchable, and the window locked under it.
+    /// </summary>
+    PopUp_EventReward_CharCode? Reward(string path)
     {
         var win = Util.MenuLoad(path);
         if (win == null) return null;
-        win.Transform.LocalPosition = new Vector3(win.Transform.LocalPosition.X, win.Transform.LocalPosition.Y, -90);
+        PopUp.InFrontOf(win, Object);
         return win.Get<PopUp_EventReward_CharCode>();
     }
 

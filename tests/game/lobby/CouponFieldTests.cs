@@ -183,6 +183,31 @@ public class CouponFieldTests
         Assert.Null(Objects.FindFirst<InputWin>());
     }
 
+    // reward type, how many reward windows follow one another
+    [Theory]
+    [InlineData(1000, 2)]
+    [InlineData(5, 1)]
+    public void A_reward_shows_its_windows_in_front_one_after_another_and_the_last_OK_closes_the_coupon_window(int reward, int windows)
+    {
+        using var road = new Road(session: true);
+        road.TapField();
+        road.Paste("abcdefghijklmnop");
+        road.Press(Key.Enter);
+        road.Win.msgSendCouponSC(new Coupon_SC { Result = CouponResult.SUCCESS, RewardType = reward, RewardParam1 = 2 });
+        for (int i = 0; i < windows; i++)
+        {
+            Game.Equipment.PopUp_EventReward_CharCode? shown = null;
+            road.Lobby.Until("reward window " + (i + 1) + " takes touches", () =>
+                (shown = Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>()) is { u_ok.Collider.Enabled: true, g_blackScene: not null });
+            road.Host.StepSeconds(0.5);
+            OnTop.Tap(road.Host, shown!.u_ok, "the OK of reward window " + (i + 1));
+            road.Host.StepSeconds(1.5);
+        }
+        Assert.Null(Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>());
+        Assert.Null(Objects.FindFirst<InputWin>());
+        Assert.True(Objects.FindFirst<OptionCode>()!.u_Btn_Close!.Collider!.Enabled, "the options window has its touch back");
+    }
+
     [Fact]
     public void Without_a_session_the_message_shows_in_front_and_its_OK_gives_the_window_back()
     {
