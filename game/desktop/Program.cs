@@ -35,6 +35,8 @@ public static class Program
         EngineLog.Echo = cl.Headless;
         EngineLog.TerminalWarnings = !cl.Headless;
         if (!cl.Stress) EngineLog.ToFile(Path.Combine(options.DataPath, "logs"));
+        StartSteps.Begin();
+        StartSteps.Mark("runtime up, log open");
         try
         {
             if (cl.Stress) return RunStress(cl, options);
