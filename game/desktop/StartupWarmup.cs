@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Xml;
@@ -20,6 +21,9 @@ static class StartupWarmup
         catch (Exception e) { Console.Error.WriteLine($"[game] start-up warm-up stopped: {e.Message}"); }
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static void Warm(string culture, IReadOnlyList<Assembly> assemblies)
     {
         var c = CultureInfo.GetCultureInfo(culture);

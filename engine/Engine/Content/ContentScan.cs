@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -5,6 +6,9 @@ namespace Engine;
 /// <summary>Finds the static content builders of an assembly by their attribute.</summary>
 static class ContentScan
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     public static IEnumerable<(MethodInfo Method, T Attribute)> Methods<T>(Assembly asm) where T : Attribute
     {
         Type[] types;
