@@ -41,6 +41,7 @@ if { [ ! -x "$out/RooftopThief" ] && [ ! -f "$out/RooftopThief.dll" ]; } || chan
   touch .build/game.building
   how=$(tools/publish.sh game/desktop/Game.Desktop.csproj "$out") || exit 1
   [ "$how" = native ] || echo "the game was built the $how way"
+  echo "$how" >.build/game.how
   # The stamp takes the time the build began, so a file saved during the build counts as changed.
   echo "$version" >"$stamp"
   touch -r .build/game.building "$stamp"
