@@ -25,26 +25,50 @@ internal sealed class SoundPlayer : IDisposable
         public long Seen;
     }
 
-    readonly bool ready;
+    // Opening the sound device takes a third of a second or more (the sound system searches its
+    // devices), and nothing needs it before the first sound: it opens on a worker while the window and
+    // the game start, and the player begins to follow the sources on the first frame after it is open.
+    readonly Task<bool>? opening;
+    bool? open;
     readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<SoundSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<SoundSource> gone = new();
     readonly Dictionary<SoundClip, Task<short[]?>> making = new(ReferenceEqualityComparer.Instance);
     long frame;
 
-    public bool Ready => ready;
+    /// <summary>Whether sounds are heard; false until the device has opened (see <see cref="WaitOpen"/>).</summary>
+    public bool Ready => opening is { IsCompleted: true } && Opened();
 
     public SoundPlayer(bool enabled)
     {
         if (!enabled) return;
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
-        if (!ready) EngineLog.Warn("[window] No audio device could be opened: the game runs silent.");
+        opening = Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
+    }
+
+    /// <summary>Waits for the device to have opened or failed; whether it is open.</summary>
+    public bool WaitOpen()
+    {
+        if (opening is null) return false;
+        opening.Wait();
+        return Opened();
+    }
+
+    bool Opened()
+    {
+        if (open is bool known) return known;
+        bool ok = opening!.IsCompletedSuccessfully && opening.Result;
+        if (!ok) EngineLog.Warn("[window] No audio device could be opened: the game runs silent.");
+        open = ok;
+        return ok;
     }
 
     public void Update(IReadOnlyList<SoundSource>? sources)
     {
-        if (!ready || sources is null) return;
+        if (!Ready || sources is null) return;
         frame++;
         for (int i = 0; i < sources.Count; i++) Follow(sources[i]);
         foreach (var (source, voice) in voices)
@@ -206,7 +230,7 @@ internal sealed class SoundPlayer : IDisposable
 
     public void Dispose()
     {
-        if (!ready) return;
+        if (!WaitOpen()) return;
         foreach (var voice in voices.Values) Unload(voice);
         voices.Clear();
         foreach (var sound in sounds.Values) if (sound.FrameCount > 0) Raylib.UnloadSound(sound);

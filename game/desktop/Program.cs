@@ -31,6 +31,8 @@ public static class Program
             return 0;
         }
 
+        Assets.FindContentEarly(options.Assemblies);
+
         // Headless runs are read in the terminal; the game's own terminal stays quiet but for trouble.
         EngineLog.Echo = cl.Headless;
         EngineLog.TerminalWarnings = !cl.Headless;
@@ -70,7 +72,7 @@ public static class Program
 
     static int RunWindow(CommandLine cl, HostOptions options)
     {
-        StartupWarmup.Start(options.Culture, options.Assemblies.ToArray());
+        StartupWarmup.Start(options.Culture);
         DesktopHost host;
         try
         {

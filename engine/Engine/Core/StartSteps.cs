@@ -31,10 +31,12 @@ public static class StartSteps
         last = now;
     }
 
-    /// <summary>Logs the last step; later marks are not logged.</summary>
+    /// <summary>Logs the last step with the memory the process holds by then; later marks are not logged.</summary>
     public static void End(string step)
     {
-        Mark(step);
+        if (!on || over) return;
+        Mark(string.Create(CultureInfo.InvariantCulture,
+            $"{step}; {Environment.WorkingSet / (1 << 20)} MiB resident, {GC.GetTotalMemory(false) / (1 << 20)} MiB of it managed"));
         over = true;
     }
 

@@ -55,7 +55,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal("runtime up, log open", steps.FirstOrDefault());
         Assert.Contains("window open", steps);
         Assert.Contains("scene tutoMap built", steps);
-        Assert.Equal("first frame shown", steps.LastOrDefault());
+        Assert.StartsWith("first frame shown; ", steps.LastOrDefault());
     }
 
     [Fact]
