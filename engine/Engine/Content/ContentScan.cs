@@ -42,10 +42,14 @@ static class ContentScan
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
         var builders = new List<(MethodInfo, Attribute)>();
         foreach (var t in types)
+        {
+            // The compiler's own types (closures, iterators, async state) hold no builders: a quarter of them all.
+            if (t.Name.StartsWith('<')) continue;
             foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 foreach (var a in m.GetCustomAttributes(inherit: false))
                     if (a is SceneNamedAttribute or TemplateAtAttribute or SpriteSetNamedAttribute or SoundBookAttribute or MotionAtAttribute)
                         builders.Add((m, (Attribute)a));
+        }
         return builders.ToArray();
     }
 }
