@@ -87,7 +87,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         renderer = new DrawListRenderer(width, height);
         sound = new SoundPlayer(this.options.Audio);
-        StartSteps.Mark("audio open");
+        StartSteps.Mark("drawing ready (the sound device opens on a worker)");
     }
 
     /// <summary>
