@@ -78,6 +78,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.InitWindow((int)MathF.Round(width * scale), (int)MathF.Round(height * scale), this.options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open (see the Raylib lines above; a display and OpenGL 3.3 are needed)");
+        StartSteps.Mark("window open");
         if (!WindowEvents.Hook())
             EngineLog.Warn("[window] The window's events could not be hooked: a click shorter than a frame may be missed.");
         FitWorkArea();
@@ -86,6 +87,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         renderer = new DrawListRenderer(width, height);
         sound = new SoundPlayer(this.options.Audio);
+        StartSteps.Mark("drawing ready (the sound device opens on a worker)");
     }
 
     /// <summary>
