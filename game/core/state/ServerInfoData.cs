@@ -110,7 +110,8 @@ public class ServerInfoData
             if (doc.DocumentElement == null) throw new FormatException("no root element");
             return new ServerInfoData(doc.DocumentElement);
         }
-        catch (Exception e) when (e is XmlException or FormatException or DesignDataException)
+        // The reader refuses some malformed declarations (a version "1.0a") with an argument error, not an XML one.
+        catch (Exception e) when (e is XmlException or ArgumentException or FormatException or DesignDataException)
         {
             EngineLog.Write("ServerInfoData: the document is not usable: " + e.Message);
             return null;
