@@ -64,6 +64,9 @@ public sealed class LoopbackPeer : IDisposable
 
     public int GameConnections => Connections(Game).Count;
 
+    /// <summary>Every connection the login server accepted so far.</summary>
+    public IReadOnlyList<PeerConnection> LoginConnections => Connections(Login);
+
     public int HeartbeatAcks => Received.Count(p => p.Id == EM_PACKET_TYPE.MSG_HEARTBEAT_ACK);
 
     /// <summary>The latest game connection, waiting up to the time-out for one to arrive.</summary>
