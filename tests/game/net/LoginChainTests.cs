@@ -40,6 +40,17 @@ public class LoginChainTests
     }
 
     [Fact]
+    public void The_transports_own_lines_reach_the_games_log()
+    {
+        var options = new PeerOptions { AfterCipher = c => c.Write(PeerWire.Header(int.MaxValue, (int)EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, 0, 0)) };
+        using var rig = new SessionRig(options).Begin();
+
+        NetBootstrap.Login();
+
+        rig.Until("the bad length in the log", () => EngineLog.Contains("net: A header announced a body of 2147483647 bytes; closing"));
+    }
+
+    [Fact]
     public void A_second_friend_list_does_not_ask_for_the_friend_status_again()
     {
         var options = new PeerOptions();
