@@ -62,7 +62,11 @@ public sealed class PeerStartup
         EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC => new ReqPostInfo_SC
         {
             AccountSeq = accountSeq, Page = 1, RowPerPage = 10, Total = 2,
-            Posts = [new PostInfo { PostId = "p1", PostType = 1, SendDate = 100 }, new PostInfo { PostId = "p2", PostType = 19, SendDate = 90 }],
+            Posts =
+            [
+                new PostInfo { PostId = "p1", PostType = 1, SendDate = 100, AttachType = 2, AttachParam1 = 500 },
+                new PostInfo { PostId = "p2", PostType = 19, SendDate = 90 },
+            ],
         },
         EM_PACKET_TYPE.MSG_REQ_RANDOMBOXINFO_SC => new ReqRandomBoxInfo_SC { AccountSeq = accountSeq, Info = new RandomBoxInfo { Content = RandomBoxContentType.BONUS_BUFF, Id = 7 } },
         EM_PACKET_TYPE.MSG_REQ_SOCIALSLOTINFO_SC => new ReqSocialSlotInfo_SC { AccountSeq = accountSeq, Info = new SocialSlotInfo { Slot1 = 4, Slot2 = 1, Slot3 = 4 } },
