@@ -28,7 +28,8 @@ public sealed class PeerPlayer
         InviteToday = u.InviteCountToday;
         InviteTotal = u.InviteCountTotal;
         FriendMessagesToday = u.FriendMsgTodayCount;
-        DailyRewarded = u.DailyRewarded;
+        // The server's day has turned since the profile was sent: the day's attendance card pays once.
+        DailyRewarded = false;
         foreach (CharInfo c in ((ReqCharInfo_SC)startup.Reply(EM_PACKET_TYPE.MSG_REQ_CHARINFO_SC, accountSeq)).Characters ?? []) Chars[c.CharId] = c.CharLevel;
         foreach (PetInfo p in ((ReqPetInfo_SC)startup.Reply(EM_PACKET_TYPE.MSG_REQ_PETINFO_SC, accountSeq)).Pets ?? []) Pets[p.PetId] = (p.PetLevel, p.PetInven);
         foreach (TreasureInfo t in ((ReqTreasureInfo_SC)startup.Reply(EM_PACKET_TYPE.MSG_REQ_TREASUREINFO_SC, accountSeq)).Treasures ?? []) Treasures[t.TreasureId] = t.TreasureRank;

@@ -52,6 +52,8 @@ for (int i = 0; i < args.Length; i++)
 }
 
 options.HeartbeatPeriod ??= TimeSpan.FromSeconds(options.HeartbeatFreqSeconds);
+// Mail sent an hour ago, so the mailbox shows it.
+options.Startup.PostSendDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 3600;
 
 // The prices and tables the answers use are the game's own, read from the content folder.
 using var tables = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(Game.GameAssembly).Assembly } });

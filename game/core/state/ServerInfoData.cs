@@ -164,7 +164,8 @@ public class ServerInfoData
                 if (part.Length == 0) continue;
                 ids.Add(int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture));
             }
-            Prefs.PutText("NoViewFile", "");
+            // Emptied only when there is a list: a save without one stays as it was, byte for byte.
+            if (Prefs.Has("NoViewFile")) Prefs.PutText("NoViewFile", "");
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {

@@ -91,6 +91,19 @@ public class WatchdogTests
         Assert.Same(rig.Session, UserData.mNetMain);
     }
 
+    [Fact]
+    public void A_lost_network_says_so_in_its_message_before_the_session_ends()
+    {
+        using var rig = new SessionRig().LogIn();
+
+        Platform.InternetReachable = false;
+        rig.Until("the network's message", () => Objects.FindAll<PopUpWin>().Count > 0);
+        Platform.InternetReachable = true;
+
+        var shown = Objects.FindAll<PopUpWin>().SelectMany(w => w.Object.FindAllBelow<Label>()).Select(l => l.Text);
+        Assert.Contains("서버와의 연결이 끊어졌습니다. 처음 화면으로 돌아갑니다.", shown);
+    }
+
     [Theory]
     [InlineData(1.9f, false)]
     [InlineData(2.1f, true)]
