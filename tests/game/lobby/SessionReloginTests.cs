@@ -14,8 +14,11 @@ namespace Game.Tests.Lobby;
 /// </summary>
 public class SessionReloginTests
 {
-    [Fact]
-    public void A_purchase_held_over_a_relogin_is_settled_by_the_servers_totals_and_never_paid_back_again()
+    // whether the server closes the connection as the purchase arrives, or only never answers it
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_held_over_a_relogin_is_settled_by_the_servers_totals_and_never_paid_back_again(bool dropped)
     {
         using var rig = new SessionRig();
         SessionLobbyTests.QuietLobby(rig);
@@ -23,7 +26,11 @@ public class SessionReloginTests
         SessionShopTests.Funds(50_000, 500);
         var shop = SessionShopTests.OpenShop(rig);
         // The server takes the purchase, and the connection goes before its answer.
-        rig.Peer.Replies[EM_PACKET_TYPE.MSG_BUY_ITEM_CS] = _ => null;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_BUY_ITEM_CS] = _ =>
+        {
+            if (dropped) rig.Peer.LatestGameConnection().Close();
+            return null;
+        };
         shop.f_Btn_Buy();
         rig.Until("the purchase reached the server", () => rig.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS) == 1);
         Assert.True(Wallet.IsHeld(EM_PACKET_TYPE.MSG_BUY_ITEM_CS));
