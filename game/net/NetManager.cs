@@ -230,7 +230,7 @@ public sealed partial class NetManager : IDisposable
         {
             if (m_State == SERVER_CONNECT_STATE.GAME_SERVER)
             {
-                if (MsgType != (int)EM_PACKET_TYPE.MSG_HEARTBEAT_ACK)
+                if (MsgType != (int)EM_PACKET_TYPE.MSG_HEARTBEAT_ACK && afterLogin.Count < HistoryLength)
                     afterLogin.Add(new Deferred(MsgType, UserId, reencrypt ?? (() => byteBuffer[..lengthBuffer])));
                 return true;
             }
