@@ -230,7 +230,7 @@ public sealed partial class NetManager : IDisposable
         {
             if (m_State == SERVER_CONNECT_STATE.GAME_SERVER)
             {
-                if (MsgType != (int)EM_PACKET_TYPE.MSG_HEARTBEAT_ACK && afterLogin.Count < HistoryLength)
+                if (!IsLoginStep((EM_PACKET_TYPE)MsgType) && afterLogin.Count < HistoryLength)
                     afterLogin.Add(new Deferred(MsgType, UserId, reencrypt ?? (() => byteBuffer[..lengthBuffer])));
                 return true;
             }
@@ -239,6 +239,11 @@ public sealed partial class NetManager : IDisposable
         Net.Close();
         return false;
     }
+
+    // The new connection's own cipher message starts its login again, so these would only go out twice.
+    static bool IsLoginStep(EM_PACKET_TYPE id) => id is EM_PACKET_TYPE.MSG_HEARTBEAT_ACK or EM_PACKET_TYPE.MSG_VERSION_INFO_CS
+        or EM_PACKET_TYPE.MSG_AUTHENTICATE_CS or EM_PACKET_TYPE.MSG_REQ_USERINFO_CS or EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS
+        or EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_CS;
 
     readonly record struct Deferred(int MsgType, int UserId, Func<byte[]?> Body);
 

@@ -82,6 +82,19 @@ public class SessionManagerTests
     }
 
     [Fact]
+    public void A_login_step_that_met_the_closed_connection_is_left_to_the_new_connections_own_login()
+    {
+        using NetRig rig = new NetRig().Connected();
+        rig.Peer.LatestGameConnection().Close();
+        Assert.True(LoopbackPeer.WaitUntil(() => !rig.Manager.Net.IsConnected(), NetRig.Patience), "the client noticed the close");
+
+        rig.Manager.sendAuthenticateCS(BuilderCases.Kakao, "reg", 1);
+        rig.PumpUntil(() => rig.CipherMessages == 2, "the new connection's cipher message");
+
+        Assert.False(rig.Manager.SendAfterLogin(), "nothing waits to go out twice");
+    }
+
+    [Fact]
     public void A_send_before_any_connect_is_refused_closed_and_still_recorded()
     {
         using var rig = new NetRig();
