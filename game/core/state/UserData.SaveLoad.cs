@@ -156,7 +156,9 @@ public static partial class UserData
         BGMSound = Flag("BGMSound", 1);
         LowEff = Flag("LowEff", 0);
 
-        if (mNetMain == null && txtDataLoad.mCharData.Count > 0) LoadOwnedCharacters();
+        // With a session too: the server's character list replaces these at login, and until then
+        // (a login that fails, a player who quits at the title) the stored characters stay the player's.
+        if (txtDataLoad.mCharData.Count > 0) LoadOwnedCharacters();
 
         bool allHit = true;
         for (int i = 0; i < GiftSlotCount; i++)

@@ -37,7 +37,7 @@ public class SessionShopTests
             Prefs.Int("gold", -1), Prefs.Int("cash", -1), Prefs.Int("ticket", -1));
     }
 
-    static void Funds(int gold, int cash, int ticket = 5)
+    internal static void Funds(int gold, int cash, int ticket = 5)
     {
         UserData.gold = gold;
         UserData.cash = cash;
@@ -45,7 +45,7 @@ public class SessionShopTests
         UserData.save();
     }
 
-    static ShopUICode OpenShop(SessionRig rig)
+    internal static ShopUICode OpenShop(SessionRig rig)
     {
         var shop = SessionWindowTests.Open<ShopUICode>(rig, ShopUICode.TemplatePath);
         // As the lobby's Ready button opens it.

@@ -86,6 +86,9 @@ public sealed class ServerInfoDataTests : IDisposable
         "<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]><ServerInfo>&c;</ServerInfo>",
         "<!DOCTYPE r [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><ServerInfo>&x;</ServerInfo>",
         "<ServerInfo>" + new string('x', 2_000_000) + "</ServerInfo>",
+        // A declaration the reader refuses with an argument error rather than an XML one.
+        "<?xml version=\"1.0a\"?>" + Document(),
+        "<?xml version=\"2.0\"?>" + Document(),
     };
 
     [Theory]
