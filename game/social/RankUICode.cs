@@ -232,9 +232,23 @@ public class RankUICode : Behavior
 
     public void f_giftBtn() => OpenHub(SocialPointWinPath);
 
-    public void f_Message_Btn() => OpenHub(LetterBoxWinPath);
+    /// <summary>The mailbox takes the panel's place: the panel leaves while it is open and comes back when it closes.</summary>
+    public void f_Message_Btn()
+    {
+        var win = OpenHub(LetterBoxWinPath);
+        if (win == null) return;
+        win.Transform.Position = new Vector3(0, 0, -20);
+        win.Get<LetterBoxWinCode>()?.birth(RankWin ?? Object);
+    }
 
-    public void f_Invite_Btn() => OpenHub(InviteWinPath);
+    /// <summary>The invitations take the panel's place, as the mailbox does.</summary>
+    public void f_Invite_Btn()
+    {
+        var win = OpenHub(InviteWinPath);
+        if (win == null) return;
+        win.Transform.Position = Vector3.Zero;
+        win.Get<InviteWinCode>()?.birth(RankWin ?? Object);
+    }
 
     public void f_Giveaway_Btn() => LobbyWindows.Open(GiveawayPath);
 
@@ -262,10 +276,11 @@ public class RankUICode : Behavior
         win?.Get<UserInfoWinCode>()?.Init(UserData.myUserData);
     }
 
-    static void OpenHub(string path)
+    static SceneObject? OpenHub(string path)
     {
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = LobbyWindows.Open(path);
         Util.ButtonOnOff(win, true);
+        return win;
     }
 }
