@@ -43,7 +43,7 @@ public class RankUICode : Behavior
     public float g_ContentY;
     public readonly RowWindow window = new();
     public SceneObject? registerRow;
-    /// <summary>The list's drag area; its collider tells whether a window has taken the lobby's touch.</summary>
+    /// <summary>The list's drag area, so a drag between rows scrolls too.</summary>
     public TouchItem? listBack;
 
     readonly TouchWiring wiring = new();
@@ -172,7 +172,6 @@ public class RankUICode : Behavior
 
     protected override void OnFrame()
     {
-        RowWindow.FollowTouch(listBack, t_scrollContent);
         var board = StaticMenuData.mRightUiCode?.g_RankWin;
         if (board != null && board.Transform.LocalScale.X <= 0.9f) return;
         if (t_scrollContent == null || t_scrollContent.LocalPosition.Y == g_ContentY) return;

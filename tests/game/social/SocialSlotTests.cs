@@ -80,7 +80,8 @@ public class SocialSlotTests
         UserData.giftPoint = points;
         UserData.giftUsePoint = 10;
         SocialPointWinCode.Random = new Random(3);
-        StaticMenuData.mRankUiCode!.f_giftBtn();
+        StaticMenuData.mRankUiCode!.Apply_SocialPoint(points, true);
+        road.Step("press the heart", () => road.Finger.Tap("SocialPoint_Btn"));
         road.Host.Step(2);
         return Objects.FindFirst<SocialPointWinCode>()!;
     }
