@@ -14,9 +14,16 @@ public static class EventTemplates
 
     static void Panel(TemplateKit k, SceneObject root, string title, Vector2 scale)
     {
-        k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel).SpriteScale = new Vector3(scale.X, scale.Y, 1);
+        var panel = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
+        panel.SpriteScale = new Vector3(scale.X, scale.Y, 1);
+        // A tap on the panel or its ribbon is the popup's, not the storage's under it.
+        panel.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.PanelSize.X * scale.X, PopUpArt.PanelSize.Y * scale.Y, 1);
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, PopUpArt.PanelSize.Y * scale.Y / 2 - 4, -1));
         TreasureKit.Caption(k, ribbon.Object, title, 32, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
+        var (min, max) = ribbon.LocalRect;
+        var band = ribbon.Object.Add<ColliderBox>();
+        band.Size = new Vector3(max.X - min.X, max.Y - min.Y, 1);
+        band.Center = new Vector3((min + max) / 2, 0);
     }
 
     [TemplateAt(Popup_CollectionEventCode.TemplatePath)]
