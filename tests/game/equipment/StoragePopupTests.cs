@@ -32,23 +32,6 @@ public class StoragePopupTests
         return Objects.FindFirst<CollectionWinCode>()!;
     }
 
-    /// <summary>Waits until the window is drawn and has come to rest: no clip playing and the same place on two frames running.</summary>
-    internal static SceneObject WaitOpen<T>(LobbyRoad road, string what) where T : Component
-    {
-        road.Until(what + " is made", () => Objects.FindFirst<T>() != null);
-        // Windows start their opening clip a moment after they are made.
-        road.Host.StepSeconds(0.4);
-        RectF last = default;
-        road.Until(what + " has opened", () =>
-        {
-            if (Objects.FindFirst<T>() is not { } w || w.Object.FindAllBelow<ClipPlayer>().Any(c => c.Playing) || !road.Finger.TryDrawnBounds(w.Object, out var now)) return false;
-            bool still = now == last;
-            last = now;
-            return still;
-        });
-        return Objects.FindFirst<T>()!.Object;
-    }
-
     public static TheoryData<string> Opened => ["the explanation", "the city select", "the treasure shop"];
 
     [Theory]
@@ -59,9 +42,9 @@ public class StoragePopupTests
         var storage = OpenByPressing(road);
         SceneObject win = what switch
         {
-            "the explanation" => Press(road, storage.g_Btn_CollectItem[0]!, () => WaitOpen<CollectionExplanPopWinCode>(road, what)),
-            "the city select" => Press(road, "도시 고르기", () => WaitOpen<CollectionMapSelCode>(road, what)),
-            _ => Press(road, "보물 상점", () => WaitOpen<TreasureShopWinCode>(road, what)),
+            "the explanation" => Press(road, storage.g_Btn_CollectItem[0]!, () => OnTop.WaitOpen<CollectionExplanPopWinCode>(road, what)),
+            "the city select" => Press(road, "도시 고르기", () => OnTop.WaitOpen<CollectionMapSelCode>(road, what)),
+            _ => Press(road, "보물 상점", () => OnTop.WaitOpen<TreasureShopWinCode>(road, what)),
         };
 
         OnTop.AssertAlone(road, win);
@@ -90,7 +73,7 @@ public class StoragePopupTests
     {
         using var road = Owned();
         var storage = OpenByPressing(road);
-        var pop = Press(road, "수집 이벤트", () => WaitOpen<Popup_CollectionEventCode>(road, "the collection event"));
+        var pop = Press(road, "수집 이벤트", () => OnTop.WaitOpen<Popup_CollectionEventCode>(road, "the collection event"));
 
         OnTop.AssertDrawnOnTop(road, pop);
         OnTop.AssertNothingUnderTakesTaps(road, pop);
@@ -111,11 +94,11 @@ public class StoragePopupTests
     {
         using var road = Owned();
         OpenByPressing(road);
-        Press(road, "보물 상점", () => WaitOpen<TreasureShopWinCode>(road, "the treasure shop"));
+        Press(road, "보물 상점", () => OnTop.WaitOpen<TreasureShopWinCode>(road, "the treasure shop"));
         var shop = Objects.FindFirst<TreasureShopWinCode>()!;
 
         road.Step("press the normal draw", () => road.Finger.Tap(shop.u_Btn_Normal!));
-        var question = WaitOpen<PopUpWin>(road, "the question");
+        var question = OnTop.WaitOpen<PopUpWin>(road, "the question");
         OnTop.AssertAlone(road, question);
         road.Step("press 확인", () => road.Finger.Tap("확인", question));
 
@@ -142,10 +125,10 @@ public class StoragePopupTests
             road.Host.StepSeconds(0.6);
         }
         road.Step("press craft", () => road.Finger.Tap(bench.u_BuyBtn!));
-        var question = WaitOpen<PopUpWin>(road, "the question");
+        var question = OnTop.WaitOpen<PopUpWin>(road, "the question");
         road.Step("press 확인", () => road.Finger.Tap("확인", question));
 
-        var card = WaitOpen<PopUp_TreasureCombineRewardCode>(road, "the new gear's card");
+        var card = OnTop.WaitOpen<PopUp_TreasureCombineRewardCode>(road, "the new gear's card");
         Assert.Contains(card.FindAllBelow<TextBase>(), t => Finger.Plain(t.Text) == "새 장비!");
         OnTop.AssertAlone(road, card);
         road.Step("press the card's OK", () => road.Finger.Tap("확인", card));

@@ -84,6 +84,23 @@ public static class OnTop
                 yield return new Vector2(x, y);
     }
 
+    /// <summary>Waits until the window is drawn and has come to rest: no clip playing and the same place on two frames running.</summary>
+    public static SceneObject WaitOpen<T>(LobbyRoad road, string what) where T : Component
+    {
+        road.Until(what + " is made", () => Objects.FindFirst<T>() != null);
+        // Windows start their opening clip a moment after they are made.
+        road.Host.StepSeconds(0.4);
+        RectF last = default;
+        road.Until(what + " has opened", () =>
+        {
+            if (Objects.FindFirst<T>() is not { } w || w.Object.FindAllBelow<ClipPlayer>().Any(c => c.Playing) || !road.Finger.TryDrawnBounds(w.Object, out var now)) return false;
+            bool still = now == last;
+            last = now;
+            return still;
+        });
+        return Objects.FindFirst<T>()!.Object;
+    }
+
     /// <summary>All four at once: the window on top, drawn whole, its buttons live and nothing else taking a tap.</summary>
     public static void AssertAlone(LobbyRoad road, SceneObject window, params TouchItem?[] allowed)
     {

@@ -26,6 +26,14 @@ public class WorldRankCardTests
         return StaticMenuData.mWorldRankWinCode!;
     }
 
+    [Fact]
+    public void The_world_ranking_opened_by_pressing_is_on_top_and_alone()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenByPressing(road);
+        OnTop.AssertAlone(road, win.Object);
+    }
+
     static WRankFriendCode Row(WorldRankWinCode win, int i) => win.g_friendContent[i].Get<WRankFriendCode>()!;
 
     static WorldRank_UserInfoWinCode? Card() => Objects.FindFirst<WorldRank_UserInfoWinCode>();
