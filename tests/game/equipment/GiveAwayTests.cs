@@ -82,6 +82,7 @@ public class GiveAwayTests
         var detail = OnTop.WaitOpen<Event01_PopupSubWinCode>(road, "the prize's details");
         Assert.Equal(win.rows[1].Gdata!.name, detail.Get<Event01_PopupSubWinCode>()!.t_Name!.Text);
         OnTop.AssertAlone(road, detail);
+        OnTop.AssertTextsInsidePanel(road, detail);
         road.AssertBackdropDimsLobby(detail.Get<Event01_PopupSubWinCode>()!.g_blackScene, detail);
 
         road.Step("close the details", () => road.Finger.Tap("Btn_Close", detail));

@@ -48,6 +48,7 @@ public class StoragePopupTests
         };
 
         OnTop.AssertAlone(road, win);
+        if (what == "the treasure shop") OnTop.AssertTextsInsidePanel(road, win);
 
         road.Step("close " + what, () => road.Finger.Tap("Btn_Close", win));
         road.Until(what + " has gone", () => !win.IsAlive);

@@ -84,6 +84,26 @@ public static class OnTop
                 yield return new Vector2(x, y);
     }
 
+    /// <summary>How far inside its drawn edge a panel's rim reaches, in pixels: a text on the rim is not in the panel.</summary>
+    public const float PanelRim = 16;
+
+    /// <summary>Every text of the window shows inside its panel's rim; the ribbon's title sits on the panel's edge and is its own.</summary>
+    public static void AssertTextsInsidePanel(LobbyRoad road, SceneObject window, string panel = "Panel")
+    {
+        road.Host.Step();
+        var plate = window.Transform.Find(panel)?.Object;
+        Assert.True(plate != null && road.Finger.TryDrawnBounds(plate, out _), window.Name + " has no drawn " + panel);
+        road.Finger.TryDrawnBounds(plate!, out var edge);
+        var inside = new RectF(edge.X + PanelRim, edge.Y + PanelRim, edge.W - 2 * PanelRim, edge.H - 2 * PanelRim);
+        var ribbon = window.Transform.Find("Ribbon")?.Object;
+        foreach (var text in window.FindAllBelow<TextBase>())
+        {
+            if (Finger.Under(text.Object, ribbon) || !road.Finger.TryDrawnBounds(text.Object, out var b)) continue;
+            Assert.True(b.X >= inside.X && b.XMax <= inside.XMax && b.Y >= inside.Y && b.YMax <= inside.YMax,
+                $"\"{Finger.Plain(text.Text)}\" at {b} is outside {window.Name}'s {panel} at {inside}");
+        }
+    }
+
     /// <summary>Waits until the window is drawn and has come to rest: no clip playing and the same place on two frames running.</summary>
     public static SceneObject WaitOpen<T>(LobbyRoad road, string what) where T : Component
     {
