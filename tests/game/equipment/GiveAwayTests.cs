@@ -76,18 +76,18 @@ public class GiveAwayTests
     {
         using var road = new LobbyRoad();
         var win = OpenGiveAway(road);
-        OnTop.AssertAlone(road, win.Object);
+        TopWindow.AssertAlone(road, win.Object);
 
         road.Step("tap the second prize", () => road.Finger.Tap(win.rows[1].u_button!));
-        var detail = OnTop.WaitOpen<Event01_PopupSubWinCode>(road, "the prize's details");
+        var detail = TopWindow.WaitOpen<Event01_PopupSubWinCode>(road, "the prize's details");
         Assert.Equal(win.rows[1].Gdata!.name, detail.Get<Event01_PopupSubWinCode>()!.t_Name!.Text);
-        OnTop.AssertAlone(road, detail);
-        OnTop.AssertTextsInsidePanel(road, detail);
+        TopWindow.AssertAlone(road, detail);
+        TopWindow.AssertTextsInsidePanel(road, detail);
         road.AssertBackdropDimsLobby(detail.Get<Event01_PopupSubWinCode>()!.g_blackScene, detail);
 
         road.Step("close the details", () => road.Finger.Tap("Btn_Close", detail));
         road.Until("the details are gone", () => !detail.IsAlive);
-        OnTop.AssertButtonsTappable(road, win.Object);
+        TopWindow.AssertButtonsTappable(road, win.Object);
     }
 
     [Fact]

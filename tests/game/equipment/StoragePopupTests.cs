@@ -42,18 +42,18 @@ public class StoragePopupTests
         var storage = OpenByPressing(road);
         SceneObject win = what switch
         {
-            "the explanation" => Press(road, storage.g_Btn_CollectItem[0]!, () => OnTop.WaitOpen<CollectionExplanPopWinCode>(road, what)),
-            "the city select" => Press(road, "도시 고르기", () => OnTop.WaitOpen<CollectionMapSelCode>(road, what)),
-            _ => Press(road, "보물 상점", () => OnTop.WaitOpen<TreasureShopWinCode>(road, what)),
+            "the explanation" => Press(road, storage.g_Btn_CollectItem[0]!, () => TopWindow.WaitOpen<CollectionExplanPopWinCode>(road, what)),
+            "the city select" => Press(road, "도시 고르기", () => TopWindow.WaitOpen<CollectionMapSelCode>(road, what)),
+            _ => Press(road, "보물 상점", () => TopWindow.WaitOpen<TreasureShopWinCode>(road, what)),
         };
 
-        OnTop.AssertAlone(road, win);
-        if (what == "the treasure shop") OnTop.AssertTextsInsidePanel(road, win);
+        TopWindow.AssertAlone(road, win);
+        if (what == "the treasure shop") TopWindow.AssertTextsInsidePanel(road, win);
 
         road.Step("close " + what, () => road.Finger.Tap("Btn_Close", win));
         road.Until(what + " has gone", () => !win.IsAlive);
         road.Host.StepSeconds(0.3);
-        OnTop.AssertButtonsTappable(road, storage.Object);
+        TopWindow.AssertButtonsTappable(road, storage.Object);
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 
@@ -74,10 +74,10 @@ public class StoragePopupTests
     {
         using var road = Owned();
         var storage = OpenByPressing(road);
-        var pop = Press(road, "수집 이벤트", () => OnTop.WaitOpen<Popup_CollectionEventCode>(road, "the collection event"));
+        var pop = Press(road, "수집 이벤트", () => TopWindow.WaitOpen<Popup_CollectionEventCode>(road, "the collection event"));
 
-        OnTop.AssertDrawnOnTop(road, pop);
-        OnTop.AssertNothingUnderTakesTaps(road, pop);
+        TopWindow.AssertDrawnOnTop(road, pop);
+        TopWindow.AssertNothingUnderTakesTaps(road, pop);
         // It only shows progress: the storage beside it stays in use.
         Assert.True(road.Finger.CanTap("보물 상점"));
         Assert.False(StaticMenuData.mRightUiCode!.u_BalloonBtn!.Collider!.Enabled);
@@ -95,19 +95,19 @@ public class StoragePopupTests
     {
         using var road = Owned();
         OpenByPressing(road);
-        Press(road, "보물 상점", () => OnTop.WaitOpen<TreasureShopWinCode>(road, "the treasure shop"));
+        Press(road, "보물 상점", () => TopWindow.WaitOpen<TreasureShopWinCode>(road, "the treasure shop"));
         var shop = Objects.FindFirst<TreasureShopWinCode>()!;
 
         road.Step("press the normal draw", () => road.Finger.Tap(shop.u_Btn_Normal!));
-        var question = OnTop.WaitOpen<PopUpWin>(road, "the question");
-        OnTop.AssertAlone(road, question);
+        var question = TopWindow.WaitOpen<PopUpWin>(road, "the question");
+        TopWindow.AssertAlone(road, question);
         road.Step("press 확인", () => road.Finger.Tap("확인", question));
 
         road.Until("the find is shown", () => Objects.FindFirst<PopUp_EventReward_CharCode>() is { } p && p.Transform.LocalScale.X > 0.99f
             || Objects.FindFirst<PopUp_RewardCode>() is { } r && r.Transform.LocalScale.X > 0.99f, 900);
         road.Host.StepSeconds(0.5);
         var find = (Objects.FindFirst<PopUp_EventReward_CharCode>() as Component ?? Objects.FindFirst<PopUp_RewardCode>())!.Object;
-        OnTop.AssertAlone(road, find);
+        TopWindow.AssertAlone(road, find);
         road.Step("press the find's OK", () => road.Finger.Tap("확인", find));
         road.Until("the draw has ended", () => !shop.b_birth, 900);
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
@@ -126,14 +126,14 @@ public class StoragePopupTests
             road.Host.StepSeconds(0.6);
         }
         road.Step("press craft", () => road.Finger.Tap(bench.u_BuyBtn!));
-        var question = OnTop.WaitOpen<PopUpWin>(road, "the question");
+        var question = TopWindow.WaitOpen<PopUpWin>(road, "the question");
         road.Step("press 확인", () => road.Finger.Tap("확인", question));
 
-        var card = OnTop.WaitOpen<PopUp_TreasureCombineRewardCode>(road, "the new gear's card");
+        var card = TopWindow.WaitOpen<PopUp_TreasureCombineRewardCode>(road, "the new gear's card");
         Assert.Contains(card.FindAllBelow<TextBase>(), t => Finger.Plain(t.Text) == "새 장비!");
-        OnTop.AssertAlone(road, card);
+        TopWindow.AssertAlone(road, card);
         road.Step("press the card's OK", () => road.Finger.Tap("확인", card));
         road.Until("the card has gone", () => !card.IsAlive);
-        OnTop.AssertButtonsTappable(road, storage.Object);
+        TopWindow.AssertButtonsTappable(road, storage.Object);
     }
 }

@@ -21,7 +21,7 @@ public class MailPopupTests
         WithPostsOnTop(post, Post("c", PostType.DAILY_REWARD, rewardType.REWARD_COIN, 300));
         var box = OpenMailbox(road);
         road.Step("press the golden ticket's Get", () => road.Finger.Tap(Row(box, 0).u_Get!));
-        return OnTop.WaitOpen<PopUpWin>(road, "the golden ticket's question");
+        return TopWindow.WaitOpen<PopUpWin>(road, "the golden ticket's question");
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class MailPopupTests
     {
         using var road = new LobbyRoad();
         var question = AskGoldenTicket(road, out var post);
-        OnTop.AssertAlone(road, question);
+        TopWindow.AssertAlone(road, question);
 
         road.Step("press 확인", () => road.Finger.Tap("확인", question));
         road.Until("the run has loaded", () => Scenes.ActiveName == "Game", 1200);
@@ -50,7 +50,7 @@ public class MailPopupTests
         Assert.Equal(Game.Lobby.LobbyScene.Name, Scenes.ActiveName);
         Assert.False(StaticMenuData.mRightUiCode!.trans_black!.Object.ActiveInTree, "the run's black cover came up");
         Assert.Contains(post, UserData.myPost!);
-        OnTop.AssertButtonsTappable(road, Objects.FindFirst<LetterBoxWinCode>()!.Object);
+        TopWindow.AssertButtonsTappable(road, Objects.FindFirst<LetterBoxWinCode>()!.Object);
     }
 
     [Fact]
@@ -61,10 +61,10 @@ public class MailPopupTests
         WithPostsOnTop(Post("c", PostType.DAILY_REWARD, rewardType.REWARD_COIN, 300));
         var box = OpenMailbox(road);
         road.Step("press the coin post's Get", () => road.Finger.Tap(Row(box, 0).u_Get!));
-        var message = OnTop.WaitOpen<PopUpWin>(road, "the taken post's message");
+        var message = TopWindow.WaitOpen<PopUpWin>(road, "the taken post's message");
 
         Assert.Contains(message.FindAllBelow<TextBase>(), t => Finger.Plain(t.Text).EndsWith("받았습니다!", StringComparison.Ordinal));
-        OnTop.AssertDrawnOnTop(road, message);
-        OnTop.AssertNothingUnderTakesTaps(road, message);
+        TopWindow.AssertDrawnOnTop(road, message);
+        TopWindow.AssertNothingUnderTakesTaps(road, message);
     }
 }

@@ -41,7 +41,7 @@ public class RankHubTests
         var panel = StaticMenuData.mRankUiCode!;
 
         // Only the mailbox leaves the lobby's Ready button live, which closes it.
-        OnTop.AssertAlone(road, win, window.StartsWith("LetterBox", StringComparison.Ordinal) ? frame.u_Ready : null);
+        TopWindow.AssertAlone(road, win, window.StartsWith("LetterBox", StringComparison.Ordinal) ? frame.u_Ready : null);
         Assert.False(road.Finger.Reach(frame.u_ItemBtn!, out _) == null, "the 장비 button takes a tap under " + window);
         foreach (var part in PanelParts)
         {

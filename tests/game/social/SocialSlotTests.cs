@@ -141,7 +141,7 @@ public class SocialSlotTests
         Assert.Equal(pays.Count, tapped);
         Assert.Equal(gold + pays.Where(p => p.Kind == 2).Sum(p => p.Amount), UserData.gold);
         Assert.Equal(cash + pays.Where(p => p.Kind == 3).Sum(p => p.Amount), UserData.cash);
-        OnTop.AssertButtonsTappable(road, win.Object);
+        TopWindow.AssertButtonsTappable(road, win.Object);
     }
 
     [Fact]

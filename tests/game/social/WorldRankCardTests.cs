@@ -31,7 +31,7 @@ public class WorldRankCardTests
     {
         using var road = new LobbyRoad();
         var win = OpenByPressing(road);
-        OnTop.AssertAlone(road, win.Object);
+        TopWindow.AssertAlone(road, win.Object);
     }
 
     static WRankFriendCode Row(WorldRankWinCode win, int i) => win.g_friendContent[i].Get<WRankFriendCode>()!;
@@ -53,13 +53,13 @@ public class WorldRankCardTests
         Assert.Equal(name, card.t_Nickname!.Text);
         Assert.Equal(score, card.tt_BestScore!.Text);
         Assert.Equal("Lv.0", card.tt_textLv!.Text);
-        OnTop.AssertAlone(road, card.Object);
+        TopWindow.AssertAlone(road, card.Object);
         road.AssertBackdropDimsLobby(card.g_blackScene, card.Object);
 
         road.Step("close the card", () => road.Finger.Tap("Btn_Close", card.Object));
         road.Until("the card has gone", () => Card() == null);
         Assert.Null(Objects.FindActive("blackScreen(Clone)"));
-        OnTop.AssertButtonsTappable(road, win.Object);
+        TopWindow.AssertButtonsTappable(road, win.Object);
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 

@@ -8,7 +8,7 @@ namespace Game.Tests.Lobby;
 /// drawn, nothing of the windows under it is drawn over it, and a tap that misses its buttons
 /// reaches nothing under it. The screen is swept on a grid of <see cref="Step"/> pixels.
 /// </summary>
-public static class OnTop
+public static class TopWindow
 {
     public const float Step = 20;
 
