@@ -22,40 +22,30 @@ fi
 command -v dotnet >/dev/null 2>&1 || { echo "the .NET 10 SDK is needed (dotnet not found)"; exit 1; }
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-# The game is built ahead of time (ReadyToRun: the methods already compiled, so it opens without
-# waiting on the JIT) into .build/game, and only when a source has changed since that build: the
-# stamp holds the sources' names, times and sizes as of the build.
+# The game is built ahead of time into .build/game (tools/publish.sh: native code where the NativeAOT
+# compiler restores and links, else ReadyToRun, else the plain build), and only when something under
+# engine/ or game/ has changed since that build: a newer file or folder (a folder's time moves when a
+# file in it is added, removed or renamed), so a start with nothing changed costs one quick look.
 out=.build/game
 stamp=.build/game.stamp
-sources() {
-  echo "publish 1"
-  find engine game Directory.Build.props -path '*/bin' -prune -o -path '*/obj' -prune -o -type f \
-    \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.json' \) \
-    -printf '%p %T@ %s\n' | LC_ALL=C sort
+version="publish 2"
+changed() {
+  [ "$(cat "$stamp" 2>/dev/null)" != "$version" ] && return 0
+  [ -n "$(find engine game Directory.Build.props tools/publish.sh -path '*/bin' -prune -o -path '*/obj' -prune -o \
+    -newer "$stamp" -print -quit 2>/dev/null)" ]
 }
-now=$(sources | sha1sum)
-if [ ! -f "$out/RooftopThief.dll" ] || [ "$(cat "$stamp" 2>/dev/null)" != "$now" ]; then
+if { [ ! -x "$out/RooftopThief" ] && [ ! -f "$out/RooftopThief.dll" ]; } || changed; then
   echo "building the game (first start, or a source changed)"
   rm -f "$stamp"
-  rid=$(dotnet --info 2>/dev/null | sed -n 's/^ *RID: *//p' | head -1)
-  log=$(mktemp)
-  publish=(dotnet publish game/desktop/Game.Desktop.csproj -c Release -o "$out" -nologo -v q -clp:ErrorsOnly)
-  built=0
-  if [ -n "$rid" ]; then
-    if "${publish[@]}" -r "$rid" --self-contained false -p:PublishReadyToRun=true >"$log" 2>&1; then
-      built=1
-    elif grep -q 'error NU' "$log"; then
-      # The ahead-of-time compiler comes as a package; without it the plain build still runs.
-      echo "the ahead-of-time compiler could not be restored; building the plain way"
-    else
-      cat "$log"; rm -f "$log"; echo "the build failed"; exit 1
-    fi
-  fi
-  if [ "$built" = 0 ] && ! "${publish[@]}" >"$log" 2>&1; then
-    cat "$log"; rm -f "$log"; echo "the build failed"; exit 1
-  fi
-  rm -f "$log"
-  echo "$now" >"$stamp"
+  mkdir -p .build
+  touch .build/game.building
+  how=$(tools/publish.sh game/desktop/Game.Desktop.csproj "$out") || exit 1
+  [ "$how" = native ] || echo "the game was built the $how way"
+  echo "$how" >.build/game.how
+  # The stamp takes the time the build began, so a file saved during the build counts as changed.
+  echo "$version" >"$stamp"
+  touch -r .build/game.building "$stamp"
+  rm -f .build/game.building
 fi
 if [ -x "$out/RooftopThief" ]; then exec "$out/RooftopThief" "$@"; fi
 exec dotnet "$out/RooftopThief.dll" "$@"

@@ -79,6 +79,41 @@ public class ColdStartBench
     [Benchmark]
     public float FirstTenSecondsOfARun() => GameRunBench.TenSecondsOfARun(host);
 
+    /// <summary>The same ten seconds once more in the same process: the warm figure the first run is set against.</summary>
+    public float TenSecondsOfARunWarm() => GameRunBench.TenSecondsOfARun(host);
+
+    /// <summary>
+    /// The first run's ten seconds frame by frame, from its scene's building to the end: the longest
+    /// frame's milliseconds of the game's own time (headless, nothing waits for a screen) and which it was,
+    /// and the longest of the frames after the one that built the scene (behind the loading screen).
+    /// </summary>
+    public static (double Ms, int Frame, double AfterBuildMs, int Frames) LongestFrameOfTheFirstRun()
+    {
+        var b = new ColdStartBench();
+        b.HostAndTables();
+        var clock = new System.Diagnostics.Stopwatch();
+        double longest = 0, afterBuild = 0;
+        int at = 0, frames = 0;
+        bool Timed()
+        {
+            clock.Restart();
+            b.host.Step();
+            double ms = clock.Elapsed.TotalMilliseconds;
+            if (ms > longest) (longest, at) = (ms, frames);
+            if (frames > 0) afterBuild = Math.Max(afterBuild, ms);
+            frames++;
+            return !b.host.Engine.Stopped;
+        }
+        // The scene's building happens in the frame that asks for it, so it is timed with the first one.
+        clock.Restart();
+        var played = Autoplay.AutoplayRun.Start(GameScene.Name, 1, new Autoplay.HeadlessPad(b.host), Timed, out string? error)
+            ?? throw new InvalidOperationException(error);
+        double until = GameTime.Elapsed + 10;
+        while (GameTime.Elapsed < until && played.Step()) { }
+        b.Cleanup();
+        return (longest, at, afterBuild, frames);
+    }
+
     /// <summary>One step's set-up and then its first call, timed; the milliseconds of the call.</summary>
     public static double Once(string step)
     {
@@ -90,6 +125,7 @@ public class ColdStartBench
             nameof(FirstProtocolDecode) => Ready(b.EncodedReplies, () => b.FirstProtocolDecode()),
             nameof(FirstGameFrame) => Ready(b.HostAndTables, () => b.FirstGameFrame()),
             nameof(FirstTenSecondsOfARun) => Ready(b.HostAndTables, () => b.FirstTenSecondsOfARun()),
+            nameof(TenSecondsOfARunWarm) => Ready(() => { b.HostAndTables(); b.FirstTenSecondsOfARun(); }, () => b.TenSecondsOfARunWarm()),
             _ => throw new ArgumentException($"no cold step named '{step}'"),
         };
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>The three blend modes as fragment shaders, each with an extra alpha factor.</summary>
+/// <summary>
+/// The three blend modes as fragment shaders, each with an extra alpha factor. A shader is compiled
+/// the first time its mode draws (the driver takes tens of milliseconds for each), so the first frame
+/// pays only for the modes it shows.
+/// </summary>
 internal sealed class BlendShaders : IDisposable
 {
     const string Vertex = """
@@ -39,20 +43,20 @@ internal sealed class BlendShaders : IDisposable
     const string AddColorBody = "    finalColor = vec4(clamp(t.rgb + fragColor.rgb, 0.0, 1.0), t.a * fragColor.a * alphaMul);\n}\n";
     const string TintX2Body = "    finalColor = vec4(clamp(t.rgb * fragColor.rgb * 2.0, 0.0, 1.0), t.a * fragColor.a);\n}\n";
 
+    static readonly string[] Bodies = [NormalBody, AddColorBody, TintX2Body];
+
     readonly Shader[] shaders = new Shader[3];
+    readonly bool[] compiled = new bool[3];
     readonly int[] alphaLoc = new int[3];
     readonly float[] alphaSet = [float.NaN, float.NaN, float.NaN];
 
-    public BlendShaders()
+    void Compile(int i)
     {
-        string[] bodies = [NormalBody, AddColorBody, TintX2Body];
-        for (int i = 0; i < 3; i++)
-        {
-            shaders[i] = Raylib.LoadShaderFromMemory(Vertex, Head + bodies[i]);
-            if (!Raylib.IsShaderValid(shaders[i]))
-                EngineLog.Warn($"[window] The {(BlendMode)i} blend shader did not compile; that mode draws with the default shader.");
-            alphaLoc[i] = Raylib.GetShaderLocation(shaders[i], "alphaMul");
-        }
+        compiled[i] = true;
+        shaders[i] = Raylib.LoadShaderFromMemory(Vertex, Head + Bodies[i]);
+        if (!Raylib.IsShaderValid(shaders[i]))
+            EngineLog.Warn($"[window] The {(BlendMode)i} blend shader did not compile; that mode draws with the default shader.");
+        alphaLoc[i] = Raylib.GetShaderLocation(shaders[i], "alphaMul");
     }
 
     /// <summary>Makes the mode's shader current; the caller has flushed the pending quads.</summary>
@@ -60,6 +64,7 @@ internal sealed class BlendShaders : IDisposable
     {
         int i = (int)mode;
         if ((uint)i >= 3) i = 0;
+        if (!compiled[i]) Compile(i);
         var s = shaders[i];
         unsafe { Rlgl.SetShader(s.Id, s.Locs); }
         if (alphaLoc[i] >= 0 && alphaSet[i] != alphaMul)

@@ -35,7 +35,7 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>A glyph's texture rectangle (texels) and its box in ems from the pen, y up.</summary>
     internal readonly record struct Glyph(float U0, float V0, float U1, float V1, float X0, float Y0, float X1, float Y1);
 
-    /// <summary>Builds after the first one, each for characters a frame or the game asked for.</summary>
+    /// <summary>Builds for characters a frame or the game asked for beyond the first set, and for a new raster size.</summary>
     public int Rebuilds { get; private set; }
     int builds;
     public uint TextureId => font.Texture.Id;
@@ -55,7 +55,7 @@ internal sealed class GlyphAtlas : IDisposable
         for (int c = 0x20; c < 0x7F; c++) loaded.Add(c);
         // The letters of the alphabet on their own (ㄱ..ㅣ), which hints and typed text show.
         for (int c = 0x3131; c <= 0x3163; c++) if (metrics.HasGlyph(c)) loaded.Add(c);
-        if (!Build()) UseBuiltIn();
+        // Rasterised with the first frame's own characters, in one build, not before the window shows.
     }
 
     void UseBuiltIn()
@@ -75,7 +75,8 @@ internal sealed class GlyphAtlas : IDisposable
     public void Prepare(DrawList frame, float shown = 1)
     {
         int size = Math.Clamp((int)MathF.Round(BaseRasterSize * SpriteTextures.AtlasScale(shown)), BaseRasterSize / 2, MaxRasterSize);
-        if (size != rasterSize && !builtIn)
+        if (size != rasterSize && !builtIn && builds == 0) rasterSize = size;
+        else if (size != rasterSize && !builtIn)
         {
             int was = rasterSize;
             rasterSize = size;
@@ -89,7 +90,17 @@ internal sealed class GlyphAtlas : IDisposable
             for (int i = 0; i < items.Count; i++)
                 if (items[i].Kind == DrawKind.Glyph) Consider(items[i].Codepoint);
         }
-        if (fresh.Count == 0 || builtIn) return;
+        if (builtIn) return;
+        if (builds == 0)
+        {
+            // The first build: the characters every text may need and the frame's own. It counts as
+            // a rebuild when the frame brought characters of its own, as it would after an early build.
+            loaded.UnionWith(fresh);
+            if (!Build()) UseBuiltIn();
+            else if (fresh.Count > 0) Rebuilds++;
+            return;
+        }
+        if (fresh.Count == 0) return;
         var before = new HashSet<int>(loaded);
         loaded.UnionWith(fresh);
         if (!Build())
@@ -112,14 +123,15 @@ internal sealed class GlyphAtlas : IDisposable
         fresh.Add(c);
     }
 
-    bool Build()
+    unsafe bool Build()
     {
         int[] codepoints = new int[loaded.Count];
         loaded.CopyTo(codepoints);
         Array.Sort(codepoints);
-        var next = Raylib.LoadFontFromMemory(".ttf", metrics.Data, rasterSize, codepoints, codepoints.Length);
+        var next = Rasterise(codepoints);
         if (next.Texture.Id == 0 || next.GlyphCount == 0)
         {
+            if (next.Glyphs != null) Raylib.UnloadFont(next);
             if (!failureLogged) EngineLog.Warn($"[window] Could not rasterise the font {metrics.Name} ({codepoints.Length} characters); texts keep the glyphs they had.");
             failureLogged = true;
             return font.Texture.Id != 0;
@@ -127,7 +139,6 @@ internal sealed class GlyphAtlas : IDisposable
         if (fontOwned) Raylib.UnloadFont(font);
         font = next;
         fontOwned = true;
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         // Raylib scales the outlines so that ascent to descent is the raster size.
         float scale = rasterSize / (float)(metrics.Ascent - metrics.Descent);
@@ -136,6 +147,34 @@ internal sealed class GlyphAtlas : IDisposable
         if (builds++ > 0) Rebuilds++;
         Index();
         return true;
+    }
+
+    /// <summary>
+    /// The font's glyphs packed into one texture with its mipmaps, as Raylib's own font loader packs
+    /// them (the same padding and packing), but with the mipmaps made here (see <see cref="Textures.WithMipmaps"/>).
+    /// </summary>
+    unsafe Font Rasterise(int[] codepoints)
+    {
+        const int padding = 4; // Raylib's own for fonts it loads
+        fixed (byte* data = metrics.Data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphInfo = Raylib.LoadFontData(data, metrics.Data.Length, rasterSize, cps, codepoints.Length, FontType.Default);
+            if (glyphInfo == null) return default;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphInfo, &recs, codepoints.Length, rasterSize, padding, 0);
+            var made = new Font
+            {
+                BaseSize = rasterSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphInfo,
+                Recs = recs,
+                Texture = atlas.Data == null ? default : Textures.WithMipmaps(ref atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return made;
+        }
     }
 
     unsafe void Index()

@@ -78,6 +78,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.InitWindow((int)MathF.Round(width * scale), (int)MathF.Round(height * scale), this.options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open (see the Raylib lines above; a display and OpenGL 3.3 are needed)");
+        StartSteps.Mark("window open");
         if (!WindowEvents.Hook())
             EngineLog.Warn("[window] The window's events could not be hooked: a click shorter than a frame may be missed.");
         FitWorkArea();
@@ -86,6 +87,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         renderer = new DrawListRenderer(width, height);
         sound = new SoundPlayer(this.options.Audio);
+        StartSteps.Mark("drawing ready (the sound device opens on a worker)");
     }
 
     /// <summary>
@@ -279,6 +281,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>The last frame drawn at the window's pixel size, rows from the top.</summary>
     public Image? Capture() => FramesPresented == 0 ? null : Textures.Read(target);
+
+    /// <summary>The clipboard's text as UTF-8 from the window system; null when it holds no text.</summary>
+    public unsafe string? ReadClipboard() => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)Raylib.GetClipboardText());
 
     internal RenderTexture2D Target => target;
     internal DrawListRenderer Renderer => renderer;

@@ -5,9 +5,9 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Makes the engine's sound sources heard. A one-shot clip becomes one Raylib sound the first time a source
 /// plays it, and each source plays through its own alias of that sound, so two sources can overlap the same
-/// clip. A looping source plays through an audio stream of its own that is fed from the clip, going round
-/// inside the stream's buffer, so the seam plays without a gap; its buffers hold half a second each, so a
-/// frame would have to take that long before the music ran dry. Every source is heard at its volume times its
+/// clip. A looping source plays through an audio stream of its own that the sound device pulls from the clip
+/// as it plays (<see cref="PulledLoop"/>), going round inside each chunk, so the seam plays without a gap and
+/// no frame, however long, runs the music dry. Every source is heard at its volume times its
 /// bus's level (<see cref="SoundMix"/>). A loop takes up to a tenth of a second or more to synthesise, so it is
 /// made on a worker as soon as a source holds it, and a loop asked to play before it is ready starts a few
 /// frames late instead of stalling a frame. With no audio device the game runs silent; the engine keeps the state.
@@ -18,40 +18,57 @@ internal sealed class SoundPlayer : IDisposable
     {
         public SoundClip Clip = null!;
         public Sound Alias;
-        public Streamed? Stream;
+        public PulledLoop? Stream;
         public int PlayCount;
         public SoundState State;
         public float Volume = -1;
         public long Seen;
     }
 
-    sealed class Streamed(AudioStream stream, LoopFeed feed, int chunkFrames)
-    {
-        public readonly AudioStream Stream = stream;
-        public readonly LoopFeed Feed = feed;
-        public readonly short[] Chunk = new short[chunkFrames];
-    }
-
-    readonly bool ready;
+    // Opening the sound device takes a third of a second or more (the sound system searches its
+    // devices), and nothing needs it before the first sound: it opens on a worker while the window and
+    // the game start, and the player begins to follow the sources on the first frame after it is open.
+    readonly Task<bool>? opening;
+    bool? open;
     readonly Dictionary<SoundClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<SoundSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<SoundSource> gone = new();
     readonly Dictionary<SoundClip, Task<short[]?>> making = new(ReferenceEqualityComparer.Instance);
     long frame;
 
-    public bool Ready => ready;
+    /// <summary>Whether sounds are heard; false until the device has opened (see <see cref="WaitOpen"/>).</summary>
+    public bool Ready => opening is { IsCompleted: true } && Opened();
 
     public SoundPlayer(bool enabled)
     {
         if (!enabled) return;
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
-        if (!ready) EngineLog.Warn("[window] No audio device could be opened: the game runs silent.");
+        opening = Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
+    }
+
+    /// <summary>Waits for the device to have opened or failed; whether it is open.</summary>
+    public bool WaitOpen()
+    {
+        if (opening is null) return false;
+        opening.Wait();
+        return Opened();
+    }
+
+    bool Opened()
+    {
+        if (open is bool known) return known;
+        bool ok = opening!.IsCompletedSuccessfully && opening.Result;
+        if (!ok) EngineLog.Warn("[window] No audio device could be opened: the game runs silent.");
+        open = ok;
+        return ok;
     }
 
     public void Update(IReadOnlyList<SoundSource>? sources)
     {
-        if (!ready || sources is null) return;
+        if (!Ready || sources is null) return;
         frame++;
         for (int i = 0; i < sources.Count; i++) Follow(sources[i]);
         foreach (var (source, voice) in voices)
@@ -85,7 +102,7 @@ internal sealed class SoundPlayer : IDisposable
         float volume = source.Volume * SoundMix.Gain(clip!.Bus);
         if (voice.Volume != volume)
         {
-            if (voice.Stream is Streamed s) Raylib.SetAudioStreamVolume(s.Stream, volume);
+            if (voice.Stream is PulledLoop s) Raylib.SetAudioStreamVolume(s.Stream, volume);
             else Raylib.SetSoundVolume(voice.Alias, volume);
             voice.Volume = volume;
         }
@@ -98,12 +115,12 @@ internal sealed class SoundPlayer : IDisposable
         }
         else if (state == SoundState.Playing && voice.State == SoundState.Paused)
         {
-            if (voice.Stream is Streamed s) Raylib.ResumeAudioStream(s.Stream);
+            if (voice.Stream is PulledLoop s) Raylib.ResumeAudioStream(s.Stream);
             else Raylib.ResumeSound(voice.Alias);
         }
         else if (state == SoundState.Paused && voice.State == SoundState.Playing)
         {
-            if (voice.Stream is Streamed s) Raylib.PauseAudioStream(s.Stream);
+            if (voice.Stream is PulledLoop s) Raylib.PauseAudioStream(s.Stream);
             else Raylib.PauseSound(voice.Alias);
         }
         else if (state == SoundState.Stopped && voice.State != SoundState.Stopped)
@@ -111,7 +128,6 @@ internal sealed class SoundPlayer : IDisposable
             Stop(voice);
         }
         voice.State = state;
-        if (state == SoundState.Playing && voice.Stream is Streamed playing) TopUp(playing);
     }
 
     /// <summary>Whether the clip's samples are ready to play, starting them on a worker the first time.</summary>
@@ -142,28 +158,23 @@ internal sealed class SoundPlayer : IDisposable
     {
         short[]? samples = Samples(clip);
         if (samples is null) return null;
-        int chunk = Math.Max(1024, clip.SampleRate / 2);
-        // Raylib sizes each of a stream's two buffers from this default when the stream is made.
-        Raylib.SetAudioStreamBufferSizeDefault(chunk);
-        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
-        Raylib.SetAudioStreamBufferSizeDefault(0);
-        if (!Raylib.IsAudioStreamValid(stream))
+        var loop = PulledLoop.Open(samples, clip.SampleRate);
+        if (loop is null)
         {
             EngineLog.Write($"[window] Music {clip.Name} could not be streamed; it stays silent.");
             return null;
         }
-        return new Voice { Clip = clip, Stream = new Streamed(stream, new LoopFeed(samples), chunk) };
+        return new Voice { Clip = clip, Stream = loop };
     }
 
     static void Start(Voice voice)
     {
-        if (voice.Stream is Streamed s)
+        if (voice.Stream is PulledLoop s)
         {
             // Raylib frees a stream's buffers only when stopping one that plays, so a paused one resumes first.
             if (voice.State == SoundState.Paused) Raylib.ResumeAudioStream(s.Stream);
-            Raylib.StopAudioStream(s.Stream); // both buffers free again, refilled from the loop's start
-            s.Feed.Restart();
-            TopUp(s);
+            Raylib.StopAudioStream(s.Stream);
+            s.Feed.Restart(); // the device pulls from the loop's start once it plays again
             Raylib.PlayAudioStream(s.Stream);
         }
         else Raylib.PlaySound(voice.Alias);
@@ -171,18 +182,8 @@ internal sealed class SoundPlayer : IDisposable
 
     static void Stop(Voice voice)
     {
-        if (voice.Stream is Streamed s) Raylib.StopAudioStream(s.Stream);
+        if (voice.Stream is PulledLoop s) Raylib.StopAudioStream(s.Stream);
         else Raylib.StopSound(voice.Alias);
-    }
-
-    /// <summary>Refills whichever of the stream's two buffers has been played.</summary>
-    static unsafe void TopUp(Streamed s)
-    {
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(s.Stream); i++)
-        {
-            s.Feed.Fill(s.Chunk);
-            fixed (short* p = s.Chunk) Raylib.UpdateAudioStream(s.Stream, p, s.Chunk.Length);
-        }
     }
 
     static short[]? Samples(SoundClip clip)
@@ -223,13 +224,13 @@ internal sealed class SoundPlayer : IDisposable
     static void Unload(Voice voice)
     {
         Stop(voice);
-        if (voice.Stream is Streamed s) Raylib.UnloadAudioStream(s.Stream);
+        if (voice.Stream is PulledLoop s) s.Dispose();
         else Raylib.UnloadSoundAlias(voice.Alias);
     }
 
     public void Dispose()
     {
-        if (!ready) return;
+        if (!WaitOpen()) return;
         foreach (var voice in voices.Values) Unload(voice);
         voices.Clear();
         foreach (var sound in sounds.Values) if (sound.FrameCount > 0) Raylib.UnloadSound(sound);

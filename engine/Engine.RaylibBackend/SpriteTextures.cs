@@ -4,10 +4,14 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Sprite sets as textures: each set's sprites rasterised once into the set's atlas and uploaded
-/// as one texture. An id the atlas has not got yet is added before the frame is drawn; a set is
-/// rebuilt and uploaded at most once a frame, however many new ids it meets. Sprites are
-/// rasterised at the scale the window shows them (in quarter steps, so a resize by a few pixels
-/// rasterises nothing again); a set too large for one atlas at that scale keeps a smaller one.
+/// as one texture. A set the window meets in its first frames is rasterised with only the sprites
+/// those frames draw, so the first screen waits for nothing else, and from half a second in the rest
+/// of it is rasterised on a worker and packed in once it is done (while the splash shows). A set met
+/// later is rasterised whole at once, as the screen that first shows it loads, so that a run never
+/// stops for a set's next sprite or for a set packed anew. An id the atlas has not got yet is added
+/// before the frame is drawn; a set is rebuilt and uploaded at most once a frame, however many new ids
+/// it meets. Sprites are rasterised at the scale the window shows them (in quarter steps, so a resize
+/// by a few pixels rasterises nothing again); a set too large for one atlas at that scale keeps a smaller one.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -18,6 +22,9 @@ internal sealed class SpriteTextures : IDisposable
         public int Version = -1;
         public readonly Dictionary<int, RectF> Uvs = new();
         public readonly Dictionary<int, string> Labels = new();
+        /// <summary>The set's other sprites, rasterised on a worker after the set was first drawn.</summary>
+        public Task<(int Id, Image Image)[]>? Rest;
+        public bool RestStarted;
     }
 
     readonly Dictionary<SpriteSet, Entry> sets = new(ReferenceEqualityComparer.Instance);
@@ -60,9 +67,47 @@ internal sealed class SpriteTextures : IDisposable
         }
         foreach (var e in sets.Values)
         {
+            if (e.Rest is { IsCompleted: true } rest)
+            {
+                if (rest.IsCompletedSuccessfully) e.Atlas.Offer(rest.Result);
+                e.Rest = null;
+            }
             e.Atlas.RebuildIfDirty();
             if (e.Version != e.Atlas.Version) Upload(e);
+            if (!e.RestStarted && frames >= RestAfterFrames) StartRest(e);
         }
+        frames++;
+    }
+
+    /// <summary>
+    /// The window's first frames: sets met in them start with what they draw, and their rest waits
+    /// until then, so the start stays lean (a window closed at once never rasterises what it never
+    /// showed) and the splash hides the work.
+    /// </summary>
+    const int RestAfterFrames = 30;
+    int frames;
+
+    /// <summary>Rasterises the set's sprites the atlas has not got on a worker, at the atlas's scale.</summary>
+    static void StartRest(Entry e)
+    {
+        e.RestStarted = true;
+        var atlas = e.Atlas;
+        var defs = atlas.Set.Defined.Where(d => !atlas.Wants(d.Id)).ToArray();
+        if (defs.Length == 0) return;
+        float scale = atlas.Scale;
+        e.Rest = Task.Run(() =>
+        {
+            var made = new List<(int, Image)>(defs.Length);
+            foreach (var def in defs)
+            {
+                try { made.Add((def.Id, SpriteRasterizer.Rasterize(def, scale))); }
+                catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or OverflowException)
+                {
+                    // Left for the frame that draws it, which rasterises it again and logs what is wrong.
+                }
+            }
+            return made.ToArray();
+        });
     }
 
     Entry Find(SpriteSet set)
@@ -70,7 +115,8 @@ internal sealed class SpriteTextures : IDisposable
         if (ReferenceEquals(set, lastSet)) return lastEntry!;
         if (!sets.TryGetValue(set, out var e))
         {
-            e = new Entry(BuildAtlas(set));
+            bool early = frames < RestAfterFrames;
+            e = new Entry(BuildAtlas(set, whole: !early)) { RestStarted = !early };
             sets[set] = e;
         }
         lastSet = set;
@@ -78,12 +124,12 @@ internal sealed class SpriteTextures : IDisposable
         return e;
     }
 
-    /// <summary>Every defined sprite of the set at the window's scale, or at a smaller one where that would not fit one atlas.</summary>
-    SpriteAtlas BuildAtlas(SpriteSet set)
+    /// <summary>The set's atlas, whole or empty, at the window's scale or at a smaller one where the whole set would not fit one atlas.</summary>
+    SpriteAtlas BuildAtlas(SpriteSet set, bool whole)
     {
         float s = scale;
         while (s > 1 && !Fits(set, s)) s = MathF.Max(1, s - 0.5f);
-        return SpriteAtlas.Build(set, s);
+        return whole ? SpriteAtlas.Build(set, s) : SpriteAtlas.Build(set, [], s);
     }
 
     /// <summary>Whether the set's sprites at this scale fill well under one atlas (shelf packing wastes some).</summary>

@@ -18,16 +18,33 @@ internal static class Textures
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var tex = Raylib.LoadTextureFromImage(raw);
-            if (mipmaps && tex.Id != 0)
+            Texture2D tex;
+            if (mipmaps)
             {
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                var copy = Raylib.ImageCopy(raw);
+                tex = WithMipmaps(ref copy);
+                Raylib.UnloadImage(copy);
+                if (tex.Id != 0) Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             }
-            else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            else
+            {
+                tex = Raylib.LoadTextureFromImage(raw);
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            }
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }
+    }
+
+    /// <summary>
+    /// A texture with its mipmaps made on the processor and uploaded with it, never by the graphics
+    /// driver: a driver that renders in software compiles its mipmap shaders the first time it is asked,
+    /// which cost the first frame a fifth of a second. The image gains its mipmap levels.
+    /// </summary>
+    public static Texture2D WithMipmaps(ref Raylib_cs.Image image)
+    {
+        Raylib.ImageMipmaps(ref image);
+        return Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>A render texture as an image with rows from the top, fully opaque as a screen is.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Reflection;
 
@@ -14,6 +15,7 @@ public sealed class StaticFields
 {
     readonly List<(FieldInfo Field, object? Value)> start = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     StaticFields(Type type)
     {
         foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -64,6 +66,8 @@ public sealed class StaticFields
     };
 
     /// <summary>A copy that shares nothing writable with <paramref name="v"/>: arrays, lists and maps are copied through.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static object? Copy(object? v)
     {
         switch (v)

@@ -31,10 +31,14 @@ public static class Program
             return 0;
         }
 
+        Assets.FindContentEarly(options.Assemblies);
+
         // Headless runs are read in the terminal; the game's own terminal stays quiet but for trouble.
         EngineLog.Echo = cl.Headless;
         EngineLog.TerminalWarnings = !cl.Headless;
         if (!cl.Stress) EngineLog.ToFile(Path.Combine(options.DataPath, "logs"));
+        StartSteps.Begin();
+        StartSteps.Mark("runtime up, log open");
         try
         {
             if (cl.Stress) return RunStress(cl, options);
@@ -68,7 +72,7 @@ public static class Program
 
     static int RunWindow(CommandLine cl, HostOptions options)
     {
-        StartupWarmup.Start(options.Culture, options.Assemblies.ToArray());
+        StartupWarmup.Start(options.Culture);
         DesktopHost host;
         try
         {

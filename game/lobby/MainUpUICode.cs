@@ -162,8 +162,16 @@ public class MainUpUICode : Behavior
         if (!tt_ticketCount) tt_ticketCount = Child<Label>(g_ticketBox, "count");
         if (!tt_ticketCount) return;
         if (left.TotalSeconds < 0) left = TimeSpan.Zero;
-        tt_ticketCount!.Text = left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        // Made only when the second shown changes: the bar stands open for minutes at a time.
+        var shown = (left.Minutes, left.Seconds);
+        if (shown == shownTicketTime && tt_ticketCount!.Text == shownTicketText) return;
+        shownTicketTime = shown;
+        shownTicketText = left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        tt_ticketCount!.Text = shownTicketText;
     }
+
+    (int Minutes, int Seconds) shownTicketTime = (-1, -1);
+    string? shownTicketText;
 
     public void f_cashBtn() => StaticMenuData.popBuyCash(OpenParent("CharSelPopWin(Clone)", "BallonMakeWin(Clone)", "BallonPopWin(Clone)"));
 

@@ -12,7 +12,11 @@ public sealed partial class InGameUi
 {
     GameUI? rules;
     MissionData? shownMission;
-    string lastScore = "";
+    // The figures each text was last made from: a text is made again only when its figure moves,
+    // so a frame whose figures stand makes no garbage.
+    (bool CountingUp, int Value) shownScore = (false, int.MinValue);
+    int shownGold = int.MinValue;
+    (int Num, int Of) shownMissionNum = (int.MinValue, int.MinValue);
 
     GameUI? Rules
     {
@@ -29,16 +33,17 @@ public sealed partial class InGameUi
     {
         var r = Rules;
         if (!r) return;
-        if (tt_ScoreText)
+        var score = (r!.b_Ani, r.b_Ani ? r.aniScore : nowScore);
+        if (tt_ScoreText && score != shownScore)
         {
-            string score = r!.ScoreText;
-            if (score != lastScore)
-            {
-                tt_ScoreText!.Text = score;
-                lastScore = score;
-            }
+            tt_ScoreText!.Text = r.ScoreText;
+            shownScore = score;
         }
-        if (tt_GoldText) tt_GoldText!.Text = r!.GoldText;
+        if (tt_GoldText && nowGold != shownGold)
+        {
+            tt_GoldText!.Text = r.GoldText;
+            shownGold = nowGold;
+        }
 
         bool bonus = r!.b_bonusUI;
         Show(g_StaminaGage, !bonus);
@@ -70,8 +75,13 @@ public sealed partial class InGameUi
         {
             shownMission = r.mMissionData;
             InitMission(shownMission);
+            shownMissionNum = (int.MinValue, int.MinValue);
         }
-        if (shownMission != null && t_MissionNum) t_MissionNum!.Text = r.MissionNumText;
+        if (shownMission != null && t_MissionNum && (nowMissionNum, shownMission.getItemNum) != shownMissionNum)
+        {
+            t_MissionNum!.Text = r.MissionNumText;
+            shownMissionNum = (nowMissionNum, shownMission.getItemNum);
+        }
     }
 
     static void Show(SceneObject? o, bool on)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -48,6 +49,7 @@ sealed class ColorAccess
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static (Func<Component, Color4> Get, Action<Component, Color4> Set)? ForType(Type t) => byType.GetOrAdd(t, static type =>
     {
         var p = type.GetProperty("Color", BindingFlags.Instance | BindingFlags.Public, null, typeof(Color4), Type.EmptyTypes, null);

@@ -74,10 +74,29 @@ public sealed class ParticleSpray : Drawable
     {
         if (withChildren && owner is not null)
         {
-            foreach (var s in owner.FindAllBelow<ParticleSpray>()) s.PlayOne();
+            PlayBelow(owner);
             return;
         }
         PlayOne();
+    }
+
+    // Walked in place rather than collected into a list: an effect played every frame (the run
+    // dust restarts each frame of a steal) then makes no garbage. Playing only sets flags, so
+    // nothing in the tree changes underfoot.
+    static void PlayBelow(SceneObject o)
+    {
+        if (o.destroyed || !o.ActiveSelfRaw) return;
+        foreach (var c in o.components)
+            if (c is ParticleSpray s && !c.destroyed) s.PlayOne();
+        foreach (var child in o.Transform.children) PlayBelow(child.Object);
+    }
+
+    static void StopBelow(SceneObject o)
+    {
+        if (o.destroyed) return;
+        foreach (var c in o.components)
+            if (c is ParticleSpray s && !c.destroyed) s.emitting = false;
+        foreach (var child in o.Transform.children) StopBelow(child.Object);
     }
 
     /// <summary>Ends emission (here and, by default, below); live particles die out on their own.</summary>
@@ -85,7 +104,7 @@ public sealed class ParticleSpray : Drawable
     {
         if (withChildren && owner is not null)
         {
-            foreach (var s in owner.FindAllBelow<ParticleSpray>(includeInactive: true)) s.emitting = false;
+            StopBelow(owner);
             return;
         }
         emitting = false;

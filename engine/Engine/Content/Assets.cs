@@ -81,6 +81,13 @@ public static partial class Assets
         }
     }
 
+    /// <summary>
+    /// Starts finding the assemblies' scenes, templates and sprite sets on a worker, ahead of the host
+    /// that registers them: the game does it before it opens its window, so the search is done by then.
+    /// </summary>
+    public static void FindContentEarly(IEnumerable<Assembly> assemblies) =>
+        ContentScan.Prefetch(assemblies.Append(typeof(Assets).Assembly));
+
     public static void RegisterTemplate(string path, Func<SceneObject> build)
     {
         templateBuilders[path] = build;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
@@ -81,6 +82,7 @@ static class Cloner
         return dst;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static void Remap(Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> comps)
     {
         foreach (var plan in PlanFor(copy.GetType()))
@@ -129,6 +131,8 @@ static class Cloner
     static bool IsEngineRef(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static FieldPlan[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
     {
         var list = new List<FieldPlan>();
@@ -155,6 +159,7 @@ static class Cloner
         return list.ToArray();
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static bool OwnsFresh(Type t) =>
         t.IsClass && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t) && !IsEngineRef(t)
         && t.Namespace != "System.Collections.Immutable" && t.GetConstructor(Type.EmptyTypes) is not null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -14,6 +15,8 @@ public static class MethodCache
     static readonly ConcurrentDictionary<(string, string), bool> reportedMissing = new();
 
     /// <summary>A method with <paramref name="arity"/> parameters (0 or 1) on the type or its bases.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     public static MethodInfo? Find(Type type, string name, int arity) =>
         cache.GetOrAdd((type, name, arity), static key =>
         {

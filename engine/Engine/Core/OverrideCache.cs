@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -8,6 +9,7 @@ static class OverrideCache
 {
     static readonly ConcurrentDictionary<Type, bool> frame = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     public static bool OverridesFrame(Type t) => frame.GetOrAdd(t, static type =>
     {
         var m = type.GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>
@@ -83,6 +84,7 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Component, new() => (T)Add(typeof(T), () => new T());
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     public Component Add(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

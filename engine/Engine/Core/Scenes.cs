@@ -95,5 +95,6 @@ public static class Scenes
         world.BeginBatch();
         try { EngineHost.Guard(scene.Build, $"building scene {scene.Name}"); }
         finally { world.EndBatch(); }
+        StartSteps.Mark($"scene {scene.Name} built");
     }
 }

@@ -119,17 +119,37 @@ public sealed partial class World
 
     internal void OnEnabledChanged(Component c, bool enabled) => UpdateLive(c);
 
-    internal void OnActiveInTreeChanged(SceneObject root, bool nowActive)
+    internal void OnActiveInTreeChanged(SceneObject root, bool nowActive) => VisitActivation(root);
+
+    // What an object held when its activation changed, taken before any handler runs (a handler may
+    // add or remove components and children). Each visit appends its own stretch and takes it off
+    // again on the way out, nested visits included, so switching an object on and off every frame
+    // (the run dust does) makes no garbage.
+    readonly List<Component> activationComponents = new();
+    readonly List<Transform> activationChildren = new();
+
+    /// <summary>Walks only the part of the subtree whose effective state changed.</summary>
+    void VisitActivation(SceneObject o)
     {
-        // Walk only the part of the subtree whose effective state changed.
-        void Visit(SceneObject o)
+        int from = activationComponents.Count;
+        activationComponents.AddRange(o.components);
+        int to = activationComponents.Count;
+        try
         {
-            foreach (var c in o.components.ToArray())
-                if (!c.destroyed) UpdateLive(c);
-            foreach (var child in o.Transform.children.ToArray())
-                if (child.Object.ActiveSelfRaw) Visit(child.Object);
+            for (int i = from; i < to; i++)
+                if (!activationComponents[i].destroyed) UpdateLive(activationComponents[i]);
         }
-        Visit(root);
+        finally { activationComponents.RemoveRange(from, activationComponents.Count - from); }
+
+        from = activationChildren.Count;
+        activationChildren.AddRange(o.Transform.children);
+        to = activationChildren.Count;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (activationChildren[i].Object.ActiveSelfRaw) VisitActivation(activationChildren[i].Object);
+        }
+        finally { activationChildren.RemoveRange(from, activationChildren.Count - from); }
     }
 
     // ---- the frame steps the host calls -------------------------------------------------

@@ -53,8 +53,11 @@ public sealed class EngineHost
         World = new World(this);
         Platform.Start(options);
         Assets.Start(options);
+        StartSteps.Mark("templates and sprite sets found");
         Scenes.Start(options);
+        StartSteps.Mark("scenes found");
         Prefs.Start(Platform.DataPath);
+        StartSteps.Mark("save read");
     }
 
     /// <summary>Runs one frame with the backend's frame time.</summary>
@@ -73,7 +76,7 @@ public sealed class EngineHost
         Backend.PollInput(input);
         Pointer.Take(input);
         Keys.Take(input);
-        TextEntry.Feed();
+        TextEntry.Feed(Backend);
         MainThread.Drain();
         foreach (bool paused in input.PauseEvents)
         {
@@ -97,8 +100,10 @@ public sealed class EngineHost
         if (!Options.SkipDraw)
         {
             World.BuildDrawList(LastDrawList);
+            if (Frame == 1) StartSteps.Mark("first frame laid out");
             Guard(present ??= () => Backend.Present(LastDrawList), "present");
         }
+        if (Frame == 1) StartSteps.End("first frame shown");
 
         World.Routines.Resume(frameEnd: true); // 11
         World.FlushRemovals();                 // 12

@@ -68,15 +68,26 @@ sealed class RoutineRunner
             case WaitSeconds s:
                 return (s.real ? GameTime.RealElapsed : GameTime.Elapsed) >= r.waitUntil;
             case WaitCondition c:
-                bool holds = false;
-                if (!EngineHost.Guard(() => holds = c.Condition(), r.host, "routine wait")) { r.Stop(); return false; }
-                return holds;
+                return Holds(r, c);
             case Routine other:
                 return !other.IsRunning;
             case AsyncOp op:
                 return op.IsDone;
             default:
                 return r.waitFrame < frame;
+        }
+    }
+
+    /// <summary>The wait's condition, asked every frame it waits: called as it stands, with no closure made, so a waiting routine costs no garbage.</summary>
+    bool Holds(Routine r, WaitCondition c)
+    {
+        try { return c.Condition(); }
+        catch (GameCodeException) { throw; }
+        catch (Exception e)
+        {
+            world.host.ReportException(e, r.host, "routine wait");
+            r.Stop();
+            return false;
         }
     }
 

@@ -112,6 +112,7 @@ public static partial class UserData
 
         BasicData.init();
         txtDataLoad.dataLoad();
+        StartSteps.Mark("design tables and texts loaded");
         // Until a session fetches the server-information document, the record stays empty.
         mServerInfoData = new ServerInfoData();
 
@@ -175,6 +176,7 @@ public static partial class UserData
 
         loadedThisProcess = true;
         save();
+        StartSteps.Mark("player state loaded and saved");
     }
 
     /// <summary>The selected pet, or the default pet when the table lacks it; the selected pet is always owned.</summary>

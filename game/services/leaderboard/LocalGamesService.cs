@@ -52,7 +52,7 @@ public sealed class LocalGamesService : IGamesService
         return ISOWeek.GetYear(d).ToString(CultureInfo.InvariantCulture) + "-W" + ISOWeek.GetWeekOfYear(d).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    sealed class Stored
+    internal sealed class Stored
     {
         public string Week { get; set; } = "";
         public long Best { get; set; }
@@ -63,7 +63,7 @@ public sealed class LocalGamesService : IGamesService
         try
         {
             if (!File.Exists(path)) return new Stored();
-            var s = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path)) ?? new Stored();
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), LocalBoardJson.Default.Stored) ?? new Stored();
             return s.Week == WeekKey() ? s : new Stored { Week = WeekKey() };
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
@@ -81,7 +81,7 @@ public sealed class LocalGamesService : IGamesService
         try
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(s));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(s, LocalBoardJson.Default.Stored));
             File.Move(tmp, path, overwrite: true);
             done(true);
         }

@@ -50,6 +50,12 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains(" I [engine] ", log);
         Assert.Contains(" I [window] Glyph atlas rebuilt", log);
         Assert.Contains(" I [game] 240 frames; exit 0.", log);
+        // The start's steps with their times, from the runtime to the first frame shown, once.
+        var steps = System.Text.RegularExpressions.Regex.Matches(log, @"\[start\] \d+ ms \(\+\d+\) (.+)").Select(m => m.Groups[1].Value.Trim()).ToList();
+        Assert.Equal("runtime up, log open", steps.FirstOrDefault());
+        Assert.Contains("window open", steps);
+        Assert.Contains("scene tutoMap built", steps);
+        Assert.StartsWith("first frame shown; ", steps.LastOrDefault());
     }
 
     [Fact]

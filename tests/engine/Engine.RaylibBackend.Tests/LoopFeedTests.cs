@@ -42,4 +42,59 @@ public class LoopFeedTests
         feed.Fill(buffer);
         Assert.Equal(new short[] { 0, 0 }, buffer);
     }
+
+    [Fact]
+    public void The_device_pulls_two_seconds_of_music_on_its_own_thread_while_a_frame_stalls()
+    {
+        // The loop is fed by the device asking for it, not by the frame loop: a frame that takes two
+        // seconds (here the test's thread simply waits) still gets every chunk, the seam unbroken.
+        const int rate = 44100, chunk = 441;
+        short[] samples = Enumerable.Range(0, rate / 3).Select(i => (short)(i % 30000 + 1)).ToArray();
+        var feed = new LoopFeed(samples);
+        var heard = new short[2 * rate];
+        var device = new Thread(() =>
+        {
+            for (int at = 0; at < heard.Length; at += chunk) feed.Fill(heard.AsSpan(at, Math.Min(chunk, heard.Length - at)));
+        });
+        device.Start();
+        Assert.True(device.Join(TimeSpan.FromSeconds(10)), "the device thread ended");
+
+        Assert.DoesNotContain((short)0, heard);
+        for (int i = 0; i < heard.Length; i++) Assert.Equal(samples[i % samples.Length], heard[i]);
+    }
+
+    [Fact]
+    public void A_restart_while_the_device_pulls_never_splits_a_chunk()
+    {
+        // Every chunk the device gets either goes on from the last one or starts the loop over.
+        // A short loop in long chunks: each chunk goes round the seam many times.
+        short[] samples = Enumerable.Range(0, 10).Select(i => (short)(i + 1)).ToArray();
+        var feed = new LoopFeed(samples);
+        var chunks = new List<short[]>();
+        using var stop = new CancellationTokenSource();
+        var device = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var c = new short[256];
+                feed.Fill(c);
+                lock (chunks) chunks.Add(c);
+            }
+        });
+        device.Start();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            lock (chunks) if (chunks.Count >= 2000) break;
+            feed.Restart();
+            Thread.Yield();
+        }
+        stop.Cancel();
+        device.Join();
+
+        Assert.True(chunks.Count >= 2000, $"the device pulled {chunks.Count} chunks");
+        foreach (var c in chunks)
+            for (int i = 1; i < c.Length; i++)
+                Assert.Equal((c[0] - 1 + i) % samples.Length + 1, c[i]);
+    }
 }

@@ -66,6 +66,32 @@ public sealed class SpriteAtlas
         }
     }
 
+    /// <summary>Whether the sprite was asked for (it is in the atlas from the next rebuild on).</summary>
+    public bool Wants(int id)
+    {
+        lock (gate) return wantedSet.Contains(id);
+    }
+
+    /// <summary>
+    /// Sprites rasterised elsewhere (a worker, at this atlas's scale), asked for at once: the next
+    /// rebuild packs them without rasterising them again. One already here keeps its own image.
+    /// </summary>
+    public void Offer(IEnumerable<(int Id, Image Image)> made)
+    {
+        lock (gate)
+        {
+            foreach (var (id, img) in made)
+            {
+                rasterised.TryAdd(id, img);
+                if (wantedSet.Add(id))
+                {
+                    wanted.Add(id);
+                    IsDirty = true;
+                }
+            }
+        }
+    }
+
     /// <summary>Rebuilds the image when sprites were added; true when it did.</summary>
     public bool RebuildIfDirty()
     {

@@ -42,6 +42,30 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void Sprites_rasterised_elsewhere_are_packed_as_they_came_and_one_already_there_keeps_its_own()
+    {
+        // The window draws a set's first sprites at once and has a worker rasterise the rest; what the
+        // worker hands over is packed at the next rebuild, not rasterised a second time.
+        var set = MixedSet();
+        var atlas = SpriteAtlas.Build(set, new[] { 1 });
+        var own = SpriteRasterizer.Rasterize(set.Get(1));
+        var marked = new Image(5, 4);
+        for (int i = 0; i < marked.Rgba.Length; i++) marked.Rgba[i] = 0x7F;
+
+        atlas.Offer([(1, marked), (2, marked)]);
+        Assert.True(atlas.IsDirty);
+        Assert.True(atlas.Wants(2));
+        Assert.False(atlas.Wants(3));
+        atlas.RebuildIfDirty();
+
+        Assert.True(atlas.TryGetPixelRect(2, out var two));
+        Assert.Equal((5f, 4f), (two.W, two.H));
+        Assert.Equal(marked.GetPixel(0, 0), atlas.Image.GetPixel((int)two.X, (int)two.Y));
+        Assert.True(atlas.TryGetPixelRect(1, out var one));
+        Assert.Equal(((float)own.Width, (float)own.Height), (one.W, one.H));
+    }
+
+    [Fact]
     public void Added_sprites_arrive_at_the_next_rebuild_only()
     {
         var set = MixedSet();

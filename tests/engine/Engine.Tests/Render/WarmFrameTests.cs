@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -32,6 +33,74 @@ public class WarmFrameTests : HostTest
 
         Assert.Equal(1000, Host.Engine.LastDrawList.AllItems().Count(i => i.Kind == DrawKind.Sprite));
         Assert.Equal(0, after - before);
+    }
+
+    /// <summary>Things game code does every frame, each of which once made garbage every frame.</summary>
+    public static TheoryData<string> EveryFrameHabits => new()
+    {
+        "a routine waiting on a condition",
+        "an object switched off and on again, with a child",
+        "a particle effect restarted",
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryFrameHabits))]
+    public void A_warm_frame_allocates_nothing_while_game_code_keeps_doing(string habit)
+    {
+        var o = new SceneObject("habit");
+        var child = new SceneObject("child");
+        child.Transform.AttachTo(o.Transform, keepWorld: false);
+        child.Add<ParticleSpray>();
+        new SceneObject("grandchild").Transform.AttachTo(child.Transform, keepWorld: false);
+        var doer = o.Add<Habit>();
+        doer.What = habit;
+        Host.Step(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(doer.Frames >= 30, $"the habit ran {doer.Frames} frames");
+        Assert.Equal(0, after - before);
+    }
+
+    sealed class Habit : Behavior
+    {
+        public string What = "";
+        public int Frames;
+        bool flag;
+        readonly Func<bool> never;
+
+        public Habit() => never = () => flag && Frames < 0;
+
+        protected internal override void OnStart()
+        {
+            if (What == "a routine waiting on a condition") Run(WaitForever());
+        }
+
+        IEnumerator WaitForever()
+        {
+            yield return Wait.For(never);
+        }
+
+        protected internal override void OnFrame()
+        {
+            Frames++;
+            flag = !flag;
+            var child = Transform.Child(0).Object;
+            switch (What)
+            {
+                case "an object switched off and on again, with a child":
+                    child.Active = false;
+                    child.Active = true;
+                    break;
+                case "a particle effect restarted":
+                    var spray = child.Get<ParticleSpray>()!;
+                    spray.Stop();
+                    spray.Play();
+                    break;
+            }
+        }
     }
 
     sealed class Drift : Behavior
