@@ -24,6 +24,10 @@ public static class RankArt
     public const int RowPlate = 70, RegisterPlate = 71, PanelBack = 72, Gauge = 73, GaugeTrack = 74, Badge = 75, HubButton = 76, PicFrame = 77;
     /// <summary>The weekly result's three-step podium, gold in the middle.</summary>
     public const int Podium = 78;
+    /// <summary>The pill the heart's points and gauge sit on, so the heart, its number and its gauge read as one button.</summary>
+    public const int HeartPlate = 79;
+    /// <summary>The frame a world-ranking entry's card shows its pet and character in.</summary>
+    public const int CardStage = 80;
     public static readonly ImmutableArray<int> RivalPictures = [47, 59, 56, 60, 58];
 
     /// <summary>A rival's masked portrait for the character it last played; an unknown one takes the nearest.</summary>
@@ -77,6 +81,9 @@ public static class RankArt
             .Add(ShapeLayer.Round(2, 2, 72, 72, 14, Palette.WallCream).WithOutline(Palette.Outline, 4)));
         for (int i = 0; i < RivalPictures.Length; i++) set.Define(RivalPictures[i], Rival("rival" + i, i));
         set.Define(Podium, PodiumDef());
+        set.Define(CardStage, Plate("card_stage", new Vector2(230, 220), Palette.WallCream));
+        set.Define(HeartPlate, new SpriteDef(0, "heart_plate", new Vector2(250, 84))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 2, 246, 76, Palette.PanelInner).WithOutline(Palette.Outline, 4) with { Shade = Palette.PanelShade, ShadeHeight = 6 }));
         return set;
     }
 

@@ -36,8 +36,10 @@ public class WorldRankWinCode : Behavior
     public float g_ContentY = -10;
     public readonly RowWindow window = new();
     public List<LadderRankInfo> shown = new();
-    /// <summary>The list's drag area; its collider tells whether a window over this one has taken the touch.</summary>
+    /// <summary>The list's drag area, so a drag between rows scrolls too.</summary>
     public TouchItem? listBack;
+    /// <summary>Where the pointer went down on a row: a row opens its card only when released near it.</summary>
+    public Vector2 downPos;
 
     readonly TouchWiring wiring = new();
 
@@ -135,7 +137,6 @@ public class WorldRankWinCode : Behavior
 
     protected override void OnFrame()
     {
-        RowWindow.FollowTouch(listBack, t_scrollContent);
         if (t_refreshTime) t_refreshTime!.Text = RankResetClock.Text();
         if (t_scrollContent == null || shown.Count == 0) return;
         float y = t_scrollContent.LocalPosition.Y;
@@ -153,7 +154,16 @@ public class WorldRankWinCode : Behavior
         var entry = shown[i];
         var row = Objects.Spawn(entry.Rank <= 0 ? EmptyRowPath : RowPath);
         if (row == null) return;
-        row.Get<WRankFriendCode>()?.init(entry, MapId, i);
+        row.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (row.Get<WRankFriendCode>() is { } code)
+        {
+            code.init(entry, MapId, i);
+            if (code.u_Btn_UserInfo)
+            {
+                code.u_Btn_UserInfo!.Pressed += f_Btn_Move;
+                code.u_Btn_UserInfo.Released += f_Btn_Up;
+            }
+        }
         row.Transform.AttachTo(t_scrollContent, keepWorld: false);
         row.Transform.LocalPosition = new Vector3(RowX, RowTop - standardY * i, 2.1f);
         Util.Change_layer(row, Layers.UI);
@@ -195,6 +205,34 @@ public class WorldRankWinCode : Behavior
         StaticMenuData.mRightUiCode?.start();
     }
 
+    public void f_Btn_Move(TouchItem item)
+    {
+        if (mScrollArea) mScrollArea!.ChildItem = item;
+        downPos = Pointer.Position;
+    }
+
+    public void f_Btn_Up(TouchItem item)
+    {
+        if (mScrollArea) mScrollArea!.ChildItem = null;
+    }
+
+    /// <summary>Whether a row released now was tapped rather than dragged.</summary>
+    public bool TappedSincePress() => Vector2.Distance(Pointer.Position, downPos) < ScrollArea.ClickSlopPixels;
+
+    /// <summary>An entry's card over this window, which gives the touch back when it closes.</summary>
+    public void OpenUserInfo(LadderRankInfo entry)
+    {
+        Util.ButtonOnOff(Object, false);
+        var card = Util.MenuLoad(WorldRank_UserInfoWinCode.TemplatePath);
+        if (card == null)
+        {
+            Util.ButtonOnOff(Object, true);
+            return;
+        }
+        card.Transform.LocalPosition = new Vector3(0, 0, WorldRank_UserInfoWinCode.Depth);
+        card.Get<WorldRank_UserInfoWinCode>()?.init(entry);
+    }
+
     public void f_NickChangeBtn() => OpenOver(NickInputPath);
 
     public void f_RewardInfoBtn() => OpenOver(RewardInfoPath);
@@ -227,13 +265,22 @@ public class WRankFriendCode : Behavior
     public Sprite? s_Rank, s_RankBase, s_Pic;
     public Label? t_Rank, t_name, tt_Score, tt_textLv;
     public SceneObject? g_NotScore, g_NotRecord;
+    public TouchItem? u_Btn_UserInfo;
+    public ColliderBox? mBoxCollider;
     public LadderRankInfo? data;
     public int mapId;
+
+    readonly TouchWiring wiring = new();
+
+    protected override void OnActivated() => wiring.Add(u_Btn_UserInfo, f_Btn_UserInfo);
+
+    protected override void OnDeactivated() => wiring.Clear();
 
     public void init(LadderRankInfo entry, int map, int index)
     {
         data = entry;
         mapId = map;
+        mBoxCollider = u_Btn_UserInfo ? u_Btn_UserInfo!.Collider : null;
         if (entry.Rank == -1) return;
         if (t_Rank) t_Rank!.Object.Active = false;
         if (g_NotScore) g_NotScore!.Active = false;
@@ -252,5 +299,13 @@ public class WRankFriendCode : Behavior
         if (s_Pic) s_Pic!.SpriteId = RankArt.CharPic0 + Math.Clamp(entry.CharId, 0, 10);
         if (s_RankBase) s_RankBase!.Color = ReferenceEquals(entry, comVision.myRankInfo) ? RankFriendCode.OwnTint : Color4.White;
         if (tt_textLv) tt_textLv!.Text = "Lv." + entry.Level;
+    }
+
+    /// <summary>A tap on the row, not the end of a drag, opens the entry's card.</summary>
+    public void f_Btn_UserInfo()
+    {
+        var win = StaticMenuData.mWorldRankWinCode;
+        if (data == null || data.Rank <= 0 || win == null || !win.TappedSincePress()) return;
+        win.OpenUserInfo(data);
     }
 }

@@ -69,7 +69,7 @@ public class SubsystemLinkTests
         ["social"] =
         [
             ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
-            ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha"),
+            ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha; a ranker's card shows the character in its run frame (RunFrames)"),
             ("services", "the friend ranking is filled from the platform leaderboard"),
         ],
         ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)"),

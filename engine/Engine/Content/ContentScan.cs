@@ -47,6 +47,7 @@ static class ContentScan
             if (t.Name.StartsWith('<')) continue;
             foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 foreach (var a in m.GetCustomAttributes(inherit: false))
+                    // Every kind a caller asks Methods<T> for: a kind left out here is silently never found.
                     if (a is SceneNamedAttribute or TemplateAtAttribute or TemplateFinishAttribute or SpriteSetNamedAttribute or SoundBookAttribute or MotionAtAttribute)
                         builders.Add((m, (Attribute)a));
         }

@@ -125,6 +125,9 @@ public sealed partial class Finger(HeadlessHost host)
         return null;
     }
 
+    /// <summary>The touch item a tap at the pixel would go to now, or null: for sweeping a window for holes.</summary>
+    public TouchItem? TakerAt(Vector2 at) => host.Engine.World.TouchItemAt(at);
+
     /// <summary>The screen rectangle everything under the object shows in on the last frame.</summary>
     public bool TryDrawnBounds(SceneObject o, out RectF bounds)
     {

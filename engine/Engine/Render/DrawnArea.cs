@@ -86,10 +86,11 @@ public static class DrawnArea
 
     static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        // Mirrored quads wind the other way round, so only the signs agreeing matters.
+        // Mirrored quads wind the other way round, so only the signs agreeing matters. A quad
+        // squashed to a point or a line (a window at scale 0) gives no sign at all: it covers nothing.
         float s0 = Cross(b - a, p - a), s1 = Cross(c - b, p - b), s2 = Cross(d - c, p - c), s3 = Cross(a - d, p - d);
         bool neg = s0 < 0 || s1 < 0 || s2 < 0 || s3 < 0, pos = s0 > 0 || s1 > 0 || s2 > 0 || s3 > 0;
-        return !(neg && pos);
+        return neg != pos;
     }
 
     static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;

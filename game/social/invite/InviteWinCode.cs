@@ -227,9 +227,10 @@ public sealed class InviteWinCode : Behavior
     {
         if (b_die) return;
         b_die = true;
+        // The panel first: the lobby's touch comes back only on what is shown.
+        MailClips.Show(g_RankWin, MailClips.Birth);
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Transform.LocalPosition = new Vector3(0, 0, -10);
-        MailClips.Show(g_RankWin, MailClips.Birth);
         MailClips.CloseWith(this, g_back);
         if (g_InfoBack != null) g_InfoBack.Transform.LocalScale = Vector3.Zero;
     }

@@ -80,7 +80,8 @@ public class SocialSlotTests
         UserData.giftPoint = points;
         UserData.giftUsePoint = 10;
         SocialPointWinCode.Random = new Random(3);
-        StaticMenuData.mRankUiCode!.f_giftBtn();
+        StaticMenuData.mRankUiCode!.Apply_SocialPoint(points, true);
+        road.Step("press the heart", () => road.Finger.Tap("SocialPoint_Btn"));
         road.Host.Step(2);
         return Objects.FindFirst<SocialPointWinCode>()!;
     }
@@ -115,6 +116,32 @@ public class SocialSlotTests
         Assert.Equal(cash + pays.Where(p => p.Kind == 3).Sum(p => p.Amount), UserData.cash);
         Assert.Equal(tickets + pays.Where(p => p.Kind == 1).Sum(p => p.Amount), UserData.ticket);
         Assert.Equal(UserData.gold, road.OnDisk().Int("gold", -1));
+    }
+
+    [Fact]
+    public void A_spin_pressed_in_the_machine_pays_each_reward_through_a_popup_whose_OK_the_player_taps()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenMachine(road, 10);
+        road.Host.StepSeconds(0.5);
+        int gold = UserData.gold, cash = UserData.cash;
+        road.Step("press 돌리기!", () => road.Finger.Tap("돌리기!"));
+        Assert.Equal(SocialPointWinCode.STATE._START, win.mState);
+        var pays = Enumerable.Range(0, win.lists!.PopCount).Select(i => (Kind: win.lists.getItemPop[i, 0], Amount: win.lists.getItemPop[i, 1])).ToList();
+        int tapped = 0;
+        road.Until("the machine is idle again", () =>
+        {
+            if (win.popOpen && win.SocialPoint_PopupBase!.Transform.LocalScale.X > 0.99f)
+            {
+                road.Step("press the reward's OK", () => road.Finger.Tap(win.u_SocialPoint_PopupClose!));
+                tapped++;
+            }
+            return win.mState == SocialPointWinCode.STATE._NONE;
+        });
+        Assert.Equal(pays.Count, tapped);
+        Assert.Equal(gold + pays.Where(p => p.Kind == 2).Sum(p => p.Amount), UserData.gold);
+        Assert.Equal(cash + pays.Where(p => p.Kind == 3).Sum(p => p.Amount), UserData.cash);
+        TopWindow.AssertButtonsTappable(road, win.Object);
     }
 
     [Fact]

@@ -128,6 +128,22 @@ public sealed class StackingTests : TouchTest
     }
 
     [Fact]
+    public void A_window_shrunk_to_nothing_covers_nothing()
+    {
+        Window("Under", -20, "UnderOk");
+        // A hidden dialog that waits at scale 0, opened later and so above the window.
+        var shrunk = Window("Shrunk", -40, "ShrunkOk");
+        shrunk.Transform.Find("ShrunkOk")!.Object.Get<TouchItem>()!.Object.Active = false;
+        shrunk.Transform.LocalScale = Vector3.Zero;
+        var veil = new SceneObject("ShrunkVeil", shrunk.Transform);
+        veil.Add<Sprite>().SetSprite(Plates, 2);
+
+        Assert.Equal("UnderOk", TopmostSource());
+        new Finger(Host).Tap("UnderOk");
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    [Fact]
     public void The_finger_taps_what_is_on_top_and_refuses_what_is_covered()
     {
         var under = Window("Under", -20, "UnderOk");
