@@ -86,6 +86,9 @@ public static class DrawnArea
 
     static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
+        // A quad squeezed to a point or a line (a window standing hidden at scale 0) shows nothing,
+        // though every pixel would pass the sign test below against it.
+        if (MathF.Abs(Cross(b - a, d - a)) + MathF.Abs(Cross(b - c, d - c)) < 0.5f) return false;
         // Mirrored quads wind the other way round, so only the signs agreeing matters.
         float s0 = Cross(b - a, p - a), s1 = Cross(c - b, p - b), s2 = Cross(d - c, p - c), s3 = Cross(a - d, p - d);
         bool neg = s0 < 0 || s1 < 0 || s2 < 0 || s3 < 0, pos = s0 > 0 || s1 > 0 || s2 > 0 || s3 > 0;

@@ -147,4 +147,17 @@ public sealed class StackingTests : TouchTest
         Assert.Contains("Veil", error.Message);
         Assert.Equal(1, Count("Clicked UnderOk"));
     }
+
+    [Fact]
+    public void A_window_standing_hidden_at_scale_zero_covers_nothing()
+    {
+        Window("Under", -20, "UnderOk");
+        var hidden = Window("Hidden", -10, "HiddenOk");
+        new SceneObject("Label", hidden.Transform).Add<Label>().Text = "게임을 종료하시겠습니까?";
+        hidden.Transform.LocalScale = Vector3.Zero;
+
+        Assert.Equal("UnderOk", TopmostSource());
+        new Finger(Host).Tap("UnderOk");
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
 }
