@@ -84,12 +84,16 @@ public partial class RightUiCode : Behavior
         // The exchange popup's diamond row needs an advert loaded by the time the player asks.
         Game.Services.AdControll.Warm();
 
-        b_menuPreEff = gold != menuPreGold || cash != menuPreCash || giftPoint != menuPreSocialPoint;
+        // Amounts never recorded (the first run came from the tutorial, or the process is new) are
+        // not the player's: the bar would show 0 coins and 0 diamonds until the count-up.
+        b_menuPreEff = b_menuPreRecorded && (gold != menuPreGold || cash != menuPreCash || giftPoint != menuPreSocialPoint);
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;
         StaticMenuData.mRightUiCode = this;
         StaticMenuData.Anchor_Middle = Objects.FindActive("Middle");
         load();
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;
+        // The bar may have started first, before the player was loaded or the count-up decided.
+        StaticMenuData.mMainUpUICode?.ShowAll();
 
         if (g_UiCamera) StaticMenuData.mCam = g_UiCamera;
         Util.ButtonOnOff(StaticMenuData.mCam, true);

@@ -127,6 +127,18 @@ public sealed class LobbyRoad : IDisposable
     public Finger Finger => finger != null && ReferenceEquals(finger.Host, Host) ? finger : finger = new Finger(Host);
     Finger? finger;
 
+    /// <summary>The texts the player reads under the object on the last drawn frame: each label of which a letter shows, as read.</summary>
+    public List<string> DrawnTexts(SceneObject under)
+    {
+        var shown = new List<string>();
+        foreach (var pass in Host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+                if (item.Kind == DrawKind.Glyph && item.Source is TextBase label && Finger.Under(label.Object, under)
+                    && DrawnArea.TryBounds(item, pass.Clip, out _) && !shown.Contains(Finger.Plain(label.Text)))
+                    shown.Add(Finger.Plain(label.Text));
+        return shown;
+    }
+
     /// <summary>How many of the objects show on the last drawn frame (something of them inside the screen and their clips).</summary>
     public int Shown(IEnumerable<SceneObject> objects) => objects.Count(o => o != null && Finger.TryDrawnBounds(o, out _));
 
