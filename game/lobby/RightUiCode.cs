@@ -236,6 +236,23 @@ public partial class RightUiCode : Behavior
         else NotifyMaintenanceView();
     }
 
+    /// <summary>
+    /// Whether the giveaway button shows: in a session the server's information says so; without
+    /// one no server runs the giveaway, and the button shows while the design data holds prizes.
+    /// Null when nothing says either way, and the button keeps its state.
+    /// </summary>
+    public static bool? GiveawayShown()
+    {
+        if (mNetMain == null) return txtDataLoad.mGiveAwayDataList.Count > 0;
+        return mServerInfoData is { } info ? info.GiveAway == 1 : null;
+    }
+
+    /// <summary>The giveaway button back where the giveaway runs, as when the shop closes.</summary>
+    public void ShowGiveaway()
+    {
+        if (GiveawayShown() is bool on) Show(u_Giveaway_Btn, on);
+    }
+
     /// <summary>What the shop window's close does to the frame: the ranking panel back, the Start panel away.</summary>
     public void ShopClosed()
     {

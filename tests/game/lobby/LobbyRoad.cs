@@ -65,6 +65,24 @@ public sealed class LobbyRoad : IDisposable
 
     public void TapItem(TouchItem? item) => Host.TapItem(item!);
 
+    /// <summary>
+    /// Steps until the finger can tap the item where it is drawn and it has stopped moving: its
+    /// window has opened (a window made this frame starts, and shrinks for its opening clip, only
+    /// on the next) or the lock on it has lifted.
+    /// </summary>
+    public void UntilTappable(TouchItem? item, string what, int maxFrames = 600)
+    {
+        RectF last = default;
+        Host.Step();
+        Host.StepUntil(() =>
+        {
+            if (item == null || Finger.Reach(item, out _) != null || !Finger.TryDrawnBounds(item.Object, out var now)) return false;
+            bool still = now == last;
+            last = now;
+            return still;
+        }, maxFrames, what + " (" + (item == null ? "none" : Finger.Reach(item, out _) ?? "still moving") + ")");
+    }
+
     /// <summary>Rubs the open attendance card's cover off with the pointer, in a zigzag of spots 30 units apart, and taps the prize message's OK.</summary>
     public void ScratchOffCard()
     {
