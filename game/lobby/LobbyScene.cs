@@ -54,8 +54,10 @@ public static class LobbyScene
         cover.Object.Add<SortGroup>();
         cover.Object.Active = false;
 
-        // The quit dialog stands hidden in the lobby; the back key shows it over the lobby.
+        // The quit dialog stands hidden in the lobby; the back key closes the window on top and,
+        // with none open, shows the dialog over the lobby.
         Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
+        BackKey.AddTo(k);
     }
 
     static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4 shadow)

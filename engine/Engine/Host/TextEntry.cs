@@ -36,9 +36,13 @@ public static class TextEntry
         return Current;
     }
 
+    /// <summary>The back key (Escape) closed the open session this frame, so it means nothing more this frame.</summary>
+    public static bool TookEscape { get; private set; }
+
     /// <summary>Applies this frame's typed characters and keys to the open session.</summary>
     internal static void Feed()
     {
+        TookEscape = false;
         var s = Current;
         if (s is null || !s.Active) return;
         foreach (var ch in Keys.TypedText)
@@ -54,8 +58,12 @@ public static class TextEntry
             s.Text = s.Text[..^cut];
         }
         if (Keys.Down(Key.Enter)) { s.Done = true; s.Active = false; Current = null; }
-        else if (Keys.Down(Key.Escape)) { s.Canceled = true; s.Done = true; s.Active = false; Current = null; }
+        else if (Keys.Down(Key.Escape)) { s.Canceled = true; s.Done = true; s.Active = false; Current = null; TookEscape = true; }
     }
 
-    internal static void Reset() => Current = null;
+    internal static void Reset()
+    {
+        Current = null;
+        TookEscape = false;
+    }
 }

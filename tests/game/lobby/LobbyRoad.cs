@@ -86,6 +86,13 @@ public sealed class LobbyRoad : IDisposable
     /// <summary>Rubs the open attendance card's cover off with the pointer, in a zigzag of spots 30 units apart, and taps the prize message's OK.</summary>
     public void ScratchOffCard()
     {
+        RubCardOff();
+        TapMessageOk("the prize message");
+    }
+
+    /// <summary>Rubs the open attendance card's cover with the pointer, in a zigzag of spots 30 units apart, until it is off or <paramref name="spots"/> spots are rubbed.</summary>
+    public void RubCardOff(int spots = int.MaxValue)
+    {
         var card = Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>()
             ?? throw new Xunit.Sdk.XunitException("no attendance card is open");
         Until("the card is open", () => card.mCamera != null && card.box_Scratch != null && card.Transform.LocalScale.X > 0.99f);
@@ -101,7 +108,7 @@ public sealed class LobbyRoad : IDisposable
             }
         Host.Pointer.Press(at[0].X, at[0].Y);
         Host.Step();
-        foreach (var p in at.Skip(1))
+        foreach (var p in at.Skip(1).Take(spots - 1))
         {
             if (card.paid) break;
             Host.Pointer.Move(p.X, p.Y);
@@ -109,7 +116,6 @@ public sealed class LobbyRoad : IDisposable
         }
         Host.Pointer.Release();
         Host.Step();
-        TapMessageOk("the prize message");
     }
 
     /// <summary>Waits for a message window to take taps and taps its OK (its yes, in a question).</summary>
