@@ -9,11 +9,12 @@ namespace Game.Equipment;
 /// <summary>
 /// The daily attendance scratch card. The prize is drawn when the card opens; the player rubs the
 /// silver cover off with the pointer, and at the 31st rubbed spot the prize is credited, saved and
-/// named in a message whose OK closes the card. The day paid is kept (local calendar day on the
-/// wall clock), so a second card on the same day, or on a day the clock was set back to, opens
-/// without a prize and closes at once.
+/// named in a message whose OK closes the card. The back key rubs the rest of the cover off at
+/// once, so the prize is paid and named as by the finger, and the message's OK then closes the
+/// card. The day paid is kept (local calendar day on the wall clock), so a second card on the same
+/// day, or on a day the clock was set back to, opens without a prize and closes at once.
 /// </summary>
-public sealed class AttendanceEventPopWinCode : MenuWindowBase
+public sealed class AttendanceEventPopWinCode : MenuWindowBase, IBackKey
 {
     public const string TemplatePath = PopUp.WinFolder + "AttendanceEventPopWin";
     public const string BallonPopWinPath = PopUp.WinFolder + "BallonPopWin";
@@ -225,6 +226,14 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
             var p = t.Position;
             if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(at.X, at.Y)) < RevealRadius) t.Object.Active = false;
         }
+    }
+
+    /// <summary>The card has no close: the back key uncovers the prize, which the message then names.</summary>
+    bool IBackKey.OnBackKey()
+    {
+        if (paid) return false;
+        RubbedOff();
+        return true;
     }
 
     void RubbedOff()
