@@ -129,11 +129,7 @@ public class BackKeyTests
     public void At_the_terms_the_back_key_asks_to_quit_and_keep_playing_gives_the_terms_back()
     {
         using var road = new LobbyRoad();
-        road.Start(LogoScene.Name);
-        road.Until("the title", () => Scenes.ActiveName == TitleScene.Name);
-        var title = Objects.FindFirst<TutorialCode>()!;
-        road.Until("the intro dialogue", () => !title.b_start);
-        road.Step("skip the intro", () => road.Finger.Tap(title.u_Btn_Skip!));
+        var title = road.ToTheTerms();
         road.UntilTappable(title.u_Btn_AgreementCheck1, "the terms' first box");
 
         Back(road, "at the terms");
@@ -150,12 +146,7 @@ public class BackKeyTests
     public void The_back_key_takes_the_run_s_result_on_to_the_mission_result_and_that_on_to_the_lobby()
     {
         using var road = new LobbyRoad(p => p.PutInt("ticket", 3));
-        var frame = road.OpenLobby();
-        road.Step("tap the shop button", () => road.Finger.Tap(frame.u_Ready!));
-        road.Host.StepSeconds(1.2);
-        road.Step("tap Start", () => road.Finger.Tap(frame.u_Start!));
-        road.Until("the run scene", () => Scenes.ActiveName == "Game");
-        road.Step("through the run start", () => RunRig.PassRunStart(road.Host));
+        road.StartRunFromLobby(road.OpenLobby());
         var result = RunRig.DrainToResult(road.Host);
         road.Until("the result has counted up", () => result.end, 60 * 20);
         road.UntilTappable(result.u_btn_close, "the result's close");

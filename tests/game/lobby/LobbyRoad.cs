@@ -55,6 +55,27 @@ public sealed class LobbyRoad : IDisposable
         return StaticMenuData.mRightUiCode!;
     }
 
+    /// <summary>From the lobby's shop button and Start, pressed where they are drawn, to the run's first running frame.</summary>
+    public void StartRunFromLobby(Game.Lobby.RightUiCode frame)
+    {
+        Step("tap the shop button", () => Finger.Tap(frame.u_Ready!));
+        Host.StepSeconds(1.2);
+        Step("tap Start", () => Finger.Tap(frame.u_Start!));
+        Until("the run scene", () => Scenes.ActiveName == "Game");
+        Step("through the run start", () => RunRig.PassRunStart(Host));
+    }
+
+    /// <summary>A first play from the splash to the title's terms, the intro skipped; the title's code.</summary>
+    public Game.Lobby.TutorialCode ToTheTerms()
+    {
+        Start(Game.Lobby.LogoScene.Name);
+        Until("the title", () => Scenes.ActiveName == Game.Lobby.TitleScene.Name);
+        var title = Objects.FindFirst<Game.Lobby.TutorialCode>()!;
+        Until("the intro dialogue", () => !title.b_start);
+        Step("skip the intro", () => Finger.Tap(title.u_Btn_Skip!));
+        return title;
+    }
+
     public void Step(string what, Action act)
     {
         try { act(); }

@@ -61,12 +61,7 @@ public class TopBarTests
     public void After_a_run_from_the_lobby_the_bar_shows_the_amounts_before_it_and_then_counts_up_to_the_run_s_coins()
     {
         using var road = Saved(3);
-        var frame = road.OpenLobby();
-        road.Step("tap the shop button", () => road.Finger.Tap(frame.u_Ready!));
-        road.Host.StepSeconds(1.2);
-        road.Step("tap Start", () => road.Finger.Tap(frame.u_Start!));
-        road.Until("the run scene", () => Scenes.ActiveName == "Game");
-        road.Step("through the run start", () => RunRig.PassRunStart(road.Host));
+        road.StartRunFromLobby(road.OpenLobby());
         road.Step("coins picked up on the way", () => Game.Course.ResourcesCon.mGameUI!.AddCoin(150));
         var result = RunRig.DrainToResult(road.Host);
         road.Step("the result and the mission result closed", () => RunRig.CloseResultsToLobby(road.Host, result));
