@@ -102,6 +102,9 @@ public sealed partial class Finger(HeadlessHost host)
         return null;
     }
 
+    /// <summary>The button a tap at the pixel would go to now, or null.</summary>
+    public TouchItem? TakerAt(Vector2 at) => host.Engine.World.TouchItemAt(at);
+
     /// <summary>
     /// Null when a tap reaches the item: it is drawn, and at the centre of where it is drawn it is
     /// on top and takes the touch. Otherwise why not, naming what is in the way.
