@@ -246,11 +246,26 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase, IBackKey
         var data = txtDataLoad.mDailyRewardData;
         var row = RankRow(data, rank);
         Sprite? icon = rank == 1 ? s_Reward01RewardImg2 : s_Reward02RewardImg;
-        string? text = rank == 1 ? txtDataLoad.TextData("Pet", "펫")
-            : row == null ? ""
-            : Amounted((rewardType)row.rewardType) ? Util.rewardName2((rewardType)row.rewardType, amount, 0)
-            : Util.rewardName2((rewardType)row.rewardType, row.rewardParam, amount);
+        string? text = rank == 1 ? JackpotName(data, row) : PrizeName(row);
         _ = new PopUp(Object, icon, text, f_Btn_Close, null);
+    }
+
+    string PrizeName(DailyRewardRank? row)
+    {
+        if (row == null) return "";
+        var kind = (rewardType)row.rewardType;
+        return (Amounted(kind) ? Util.rewardName2(kind, amount, 0) : Util.rewardName2(kind, row.rewardParam, amount)) ?? "";
+    }
+
+    /// <summary>
+    /// The jackpot names its pet. A table whose bonus names no pet gives no pet: the message then
+    /// names what was paid, the row's prize and the bonus, not a pet the player does not get.
+    /// </summary>
+    string JackpotName(DailyRewardData? data, DailyRewardRank? row)
+    {
+        if (data != null && txtDataLoad.mballonData.ContainsKey(data.bonusRewardParam)) return txtDataLoad.TextData("Pet", "펫") ?? "";
+        string bonus = data == null ? "" : Util.rewardName2((rewardType)data.bonusRewardType, data.bonusRewardParam, 0) ?? "";
+        return string.Join(" + ", new[] { PrizeName(row), bonus }.Where(t => t.Length > 0));
     }
 
     static bool Amounted(rewardType kind) => kind is rewardType.REWARD_CASH or rewardType.REWARD_COIN or rewardType.REWARD_SOCIAL or rewardType.REWARD_GOLDENTICKET;

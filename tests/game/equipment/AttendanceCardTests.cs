@@ -236,4 +236,26 @@ public class AttendanceCardTests
         Assert.False(Objects.FindFirst<Game.Run.GameOutWinCode>()!.Transform.LocalScale.X > 0, "the quit dialog stays hidden");
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
+
+    // whether the jackpot's bonus names a pet, whether the prize message says "펫"
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_jackpot_s_message_names_a_pet_only_when_the_jackpot_gives_one(bool petBonus, bool saysPet)
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        var data = txtDataLoad.mDailyRewardData!;
+        if (petBonus) data.bonusRewardParam = txtDataLoad.mballonData.Keys.First();
+        else Assert.False(txtDataLoad.mballonData.ContainsKey(data.bonusRewardParam), "the shipped jackpot bonus names no pet");
+        road.Step("the dice gave the jackpot", () => card.reward(1, 300));
+        road.Step("press the back key on the card", () => road.Host.Keys.Press(Key.Escape));
+        var message = PrizeMessage(road);
+
+        var read = string.Join(" ", road.DrawnTexts(message.Object));
+        Assert.Equal(saysPet, read.Contains(Text("Pet"), StringComparison.Ordinal));
+        if (!saysPet) Assert.Contains(Util.rewardName2((rewardType)data.rankData[0].rewardType, 300, 0)!, read);
+    }
+
+    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
 }
