@@ -24,6 +24,7 @@ public class WindowsComposeTests
         return road switch
         {
             "the shop" => [shop],
+            "the exchange over the shop" => [shop, () => StaticMenuData.mMainUpUICode?.u_Gold],
             "a skill's upgrade" => [shop, () => Objects.FindFirst<ShopUICode>()?.u_Btn_PowUp],
             "the map selection" => [shop, () => frame.u_NextMapbtn],
             "the map choice" => [shop, () => frame.u_NextMapbtn, () => Objects.FindFirst<MapSelPopWinCode>()?.u_Btn_SelectChange],
@@ -45,6 +46,7 @@ public class WindowsComposeTests
     // the road, the window it ends on
     [Theory]
     [InlineData("the shop", "ShopWin(Clone)")]
+    [InlineData("the exchange over the shop", "UpBuyPopWin(Clone)")]
     [InlineData("a skill's upgrade", "ShopUpgradePopWin(Clone)")]
     [InlineData("the map selection", "MapSelPopWin(Clone)")]
     [InlineData("the map choice", "MapChangePopWin(Clone)")]
