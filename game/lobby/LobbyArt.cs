@@ -8,7 +8,7 @@ namespace Game.Lobby;
 /// <summary>
 /// The "Lobby" sprite set, one pixel per unit: the top bar's plates, the big Start button, the
 /// round menu buttons, the map flags (frame = the map's flag id), the curtain's velvet halves,
-/// the maker's logo with its winking eye, and the title's sign.
+/// the maker's logo with its winking eye, the title's sign and the giveaway's gift button.
 /// </summary>
 public static class LobbyArt
 {
@@ -16,7 +16,7 @@ public static class LobbyArt
 
     public const int BarPlate = 1, StartButton = 2, MenuButton = 3, MenuButtonGold = 4, GaugeFill = 5, GaugeTrack = 6;
     public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
-    public const int Blank = 21, Glow = 22, LevelStar = 23;
+    public const int Blank = 21, Glow = 22, LevelStar = 23, GiftButton = 24;
 
     /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
     public const int MapTitlePlate = 34, MapTitleBadge = 35;
@@ -65,6 +65,7 @@ public static class LobbyArt
             .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
                 .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
         for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
+        set.Define(GiftButton, Gift());
         return set;
     }
 
@@ -77,6 +78,19 @@ public static class LobbyArt
     static SpriteDef Round(string name, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, new Vector2(110, 110))
         .Add(ShapeLayer.Disc(55, 53, 50, light).WithGradient(light, main).WithOutline(Palette.Outline, Palette.OutlinePx)
             .WithShadow(Palette.DropShadow, 0, 4, 1.5f) with { Shade = dark, ShadeHeight = 10, Highlight = Palette.Gloss, HighlightHeight = 0.4f });
+
+    /// <summary>A round orange button holding a red present tied with a gold ribbon and bow.</summary>
+    static SpriteDef Gift()
+    {
+        var def = Round("gift", Palette.ButtonOrangeLight, Palette.ButtonOrange, Palette.ButtonOrangeDark);
+        def.Add(ShapeLayer.Round(30, 50, 50, 40, 6, Palette.Scarf).WithGradient(Palette.Scarf, Palette.ScarfDark).WithOutline(Palette.Outline, 3));
+        def.Add(ShapeLayer.Round(26, 40, 58, 14, 5, Palette.Scarf).WithOutline(Palette.Outline, 3));
+        def.Add(ShapeLayer.Box(50, 40, 10, 50, Palette.GoldLight));
+        def.Add(ShapeLayer.Of(SpriteShape.Ellipse, 34, 24, 22, 18, Palette.GoldLight).WithOutline(Palette.GoldOutline, 3));
+        def.Add(ShapeLayer.Of(SpriteShape.Ellipse, 54, 24, 22, 18, Palette.GoldLight).WithOutline(Palette.GoldOutline, 3));
+        def.Add(ShapeLayer.Disc(55, 36, 6, Palette.Gold).WithOutline(Palette.GoldOutline, 2));
+        return def;
+    }
 
     /// <summary>A pennant on a pole, its tail cut like a swallow's.</summary>
     static SpriteDef Flag(string name, Color4 colour) => new SpriteDef(0, name, new Vector2(80, 80))

@@ -116,6 +116,7 @@ public partial class RightUiCode
         menuPreGold = gold;
         menuPreCash = cash;
         menuPreSocialPoint = giftPoint;
+        b_menuPreRecorded = true;
         StaticMenuData.UnLoad();
         AssetBundleLoad.unLoadAll();
 

@@ -379,8 +379,7 @@ public sealed partial class ShopUICode : Behavior
         if (lobby != null)
         {
             lobby.ShopClosed();
-            if (UserData.mServerInfoData != null && lobby.u_Giveaway_Btn)
-                lobby.u_Giveaway_Btn!.Object.Active = UserData.mServerInfoData.GiveAway == 1;
+            lobby.ShowGiveaway();
         }
         ShopWindowKit.CloseAndRemove(this, Transform.ChildCount > 0 ? Transform.Child(0).Object : Object, Object);
     }

@@ -65,7 +65,14 @@ public class RankUICode : Behavior
 
     protected override void OnStart()
     {
-        if (UserData.mServerInfoData is { } info && u_Giveaway_Btn) u_Giveaway_Btn!.Object.Active = info.GiveAway == 1;
+        // The giveaway button stands in the lobby's right-side menu, since the shop button hides it
+        // with the menu; the panel opens the giveaway from it.
+        if (!u_Giveaway_Btn && StaticMenuData.mRightUiCode?.u_Giveaway_Btn is { } gift)
+        {
+            u_Giveaway_Btn = gift;
+            wiring.Add(gift, f_Giveaway_Btn);
+        }
+        if (u_Giveaway_Btn && RightUiCode.GiveawayShown() is bool giveaway) u_Giveaway_Btn!.Object.Active = giveaway;
         StaticMenuData.mRankUiCode = this;
         DailySocialPoints();
         Apply_SocialPoint(UserData.giftPoint, false);

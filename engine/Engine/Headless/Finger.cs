@@ -102,6 +102,9 @@ public sealed partial class Finger(HeadlessHost host)
         return null;
     }
 
+    /// <summary>The button a tap at the pixel would go to now, or null.</summary>
+    public TouchItem? TakerAt(Vector2 at) => host.Engine.World.TouchItemAt(at);
+
     /// <summary>
     /// Null when a tap reaches the item: it is drawn, and at the centre of where it is drawn it is
     /// on top and takes the touch. Otherwise why not, naming what is in the way.
@@ -125,19 +128,21 @@ public sealed partial class Finger(HeadlessHost host)
         return null;
     }
 
-    /// <summary>The touch item a tap at the pixel would go to now, or null: for sweeping a window for holes.</summary>
-    public TouchItem? TakerAt(Vector2 at) => host.Engine.World.TouchItemAt(at);
-
-    /// <summary>The screen rectangle everything under the object shows in on the last frame.</summary>
+    /// <summary>
+    /// The screen rectangle everything under the object shows in on the last frame. What another
+    /// camera draws of it off the screen is not seen, so it does not count.
+    /// </summary>
     public bool TryDrawnBounds(SceneObject o, out RectF bounds)
     {
         bounds = default;
         bool any = false;
         float x0 = 0, y0 = 0, x1 = 0, y1 = 0;
-        foreach (var pass in host.LastDrawList.Passes)
+        var frame = host.LastDrawList;
+        var screen = new RectI(0, 0, frame.ScreenWidth, frame.ScreenHeight);
+        foreach (var pass in frame.Passes)
             foreach (var item in pass.Items)
             {
-                if (!Under(DrawnArea.SourceObject(item), o) || !DrawnArea.TryBounds(item, pass.Clip, out var b)) continue;
+                if (!Under(DrawnArea.SourceObject(item), o) || !DrawnArea.TryBounds(item, pass.Clip ?? screen, out var b)) continue;
                 if (!any) { x0 = b.X; y0 = b.Y; x1 = b.XMax; y1 = b.YMax; any = true; continue; }
                 x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y);
                 x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);

@@ -136,6 +136,8 @@ public static partial class UserData
 
     // Lobby entry and gifts
     public static bool b_menuPreEff;
+    /// <summary>The lobby recorded the amounts below before a run of this process; until then there is nothing to count up from.</summary>
+    public static bool b_menuPreRecorded;
     public static int menuPreGold;
     public static int menuPreCash;
     public static int menuPreSocialPoint;

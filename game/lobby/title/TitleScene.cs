@@ -111,6 +111,9 @@ public static class TitleScene
         Dialogue(k, title, code);
         Agreement(k, title, code);
         code.g_Cutton = frame.Curtain;
+        // The terms and the intro have no way back: the back key asks whether to quit, as in the lobby.
+        Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
+        BackKey.AddTo(k);
     }
 
     static void Dialogue(TemplateKit k, SceneObject title, TutorialCode code)

@@ -163,4 +163,30 @@ public sealed class StackingTests : TouchTest
         Assert.Contains("Veil", error.Message);
         Assert.Equal(1, Count("Clicked UnderOk"));
     }
+
+    [Fact]
+    public void A_window_standing_hidden_at_scale_zero_covers_nothing()
+    {
+        Window("Under", -20, "UnderOk");
+        var hidden = Window("Hidden", -10, "HiddenOk");
+        new SceneObject("Label", hidden.Transform).Add<Label>().Text = "게임을 종료하시겠습니까?";
+        hidden.Transform.LocalScale = Vector3.Zero;
+
+        Assert.Equal("UnderOk", TopmostSource());
+        new Finger(Host).Tap("UnderOk");
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    [Fact]
+    public void The_finger_taps_a_button_where_it_shows_when_another_camera_draws_it_off_the_screen_too()
+    {
+        Window("Win", -20, "Ok");
+        // A close-up camera behind the UI camera draws the same layer, far outside the screen.
+        var zoom = MakeCamera("Zoom", new Vector3(5000, 5000, -100));
+        zoom.OrthoSize = 3;
+        zoom.Depth = -1;
+
+        new Finger(Host).Tap("Ok");
+        Assert.Equal(1, Count("Clicked Ok"));
+    }
 }
