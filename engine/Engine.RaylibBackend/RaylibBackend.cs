@@ -280,6 +280,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>The last frame drawn at the window's pixel size, rows from the top.</summary>
     public Image? Capture() => FramesPresented == 0 ? null : Textures.Read(target);
 
+    /// <summary>The clipboard's text as UTF-8 from the window system; null when it holds no text.</summary>
+    public unsafe string? ReadClipboard() => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)Raylib.GetClipboardText());
+
     internal RenderTexture2D Target => target;
     internal DrawListRenderer Renderer => renderer;
 

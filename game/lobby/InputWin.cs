@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Equipment;
@@ -11,7 +10,8 @@ namespace Game.Lobby;
 /// The coupon window over the options window: the player types a code, OK sends it to the game
 /// server and the answer shows as popups. The typed code is what is sent, once it has the coupon
 /// form (16 letters A to Z, case and spaces aside); without a session the window says the server
-/// cannot be reached, and stays open.
+/// cannot be reached, and stays open. The field drops spaces and hyphens and raises the case as it
+/// is typed or pasted into; Enter is OK, and Escape, once the field is left, is Cancel.
 /// </summary>
 public sealed class InputWin : MenuWindowBase
 {
@@ -27,6 +27,9 @@ public sealed class InputWin : MenuWindowBase
     /// <summary>The code last sent, for the answer's log; the code itself is never logged.</summary>
     public string? sentCode;
 
+    /// <summary>How the field takes a code: up to 24 of its letters, spaces and hyphens dropped, in upper case.</summary>
+    static readonly TextEntryOptions Typing = new(SingleLine: true, MaxLength: 24, Filter: CodeChars);
+
     readonly TouchWiring wiring = new();
 
     protected override void OnActivated()
@@ -34,6 +37,7 @@ public sealed class InputWin : MenuWindowBase
         wiring.Add(u_Btn_OK, f_Btn_OK);
         wiring.Add(u_Btn_Cancel, f_Btn_Cancel);
         wiring.Add(u_Btn_Input, f_Btn_Input);
+        wiring.AddField(TextFieldKit.FieldOf(u_Btn_Input), f_Btn_OK, f_Btn_Cancel);
     }
 
     protected override void OnDeactivated() => wiring.Clear();
@@ -45,10 +49,13 @@ public sealed class InputWin : MenuWindowBase
         if (t_text) t_text!.Text = "";
     }
 
+    /// <summary>Opens the field, the caret where the click fell; a click in the open field only moves the caret.</summary>
     public void f_Btn_Input()
     {
-        keyboard = TextEntry.Open(t_text ? t_text!.Text : "", new TextEntryOptions(SingleLine: true, MaxLength: 24));
-        Run(KeyboardRoutine(keyboard));
+        bool open = keyboard is { Active: true };
+        string text = t_text ? t_text!.Text : "";
+        keyboard = TextFieldKit.FieldOf(u_Btn_Input) is { } field ? field.Open(text, Typing) : TextEntry.Open(text, Typing);
+        if (!open) Run(KeyboardRoutine(keyboard));
     }
 
     IEnumerator KeyboardRoutine(TextEntrySession k)
@@ -64,9 +71,12 @@ public sealed class InputWin : MenuWindowBase
     /// <summary>The typed code in the coupon form, or null when it has none.</summary>
     public static string? Normalised(string? typed)
     {
-        var code = new string((typed ?? "").Where(c => !char.IsWhiteSpace(c) && c != '-').ToArray()).ToUpperInvariant();
+        var code = CodeChars(typed ?? "");
         return code.Length == CodeLength && code.All(c => c is >= 'A' and <= 'Z') ? code : null;
     }
+
+    /// <summary>What a code is written with: spaces and hyphens dropped, letters in upper case.</summary>
+    public static string CodeChars(string typed) => new string(typed.Where(c => !char.IsWhiteSpace(c) && c != '-').ToArray()).ToUpperInvariant();
 
     public void f_Btn_OK()
     {
@@ -88,7 +98,7 @@ public sealed class InputWin : MenuWindowBase
     }
 
     void Message(string key, string fallback, Action? ok) =>
-        _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData(key, fallback), ok, null);
+        new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData(key, fallback), ok, null).Over(Object);
 
     public void msgSendCouponSC(Coupon_SC result)
     {
@@ -113,12 +123,15 @@ public sealed class InputWin : MenuWindowBase
         }
     }
 
-    /// <summary>The shared reward popup, in front of this window.</summary>
-    static PopUp_EventReward_CharCode? Reward(string path)
+    /// <summary>
+    /// The shared reward popup, just in front of this window. At z -90 from the lobby's anchor it
+    /// would stand behind the lobby's camera, unseen and untouchable, and the window locked under it.
+    /// </summary>
+    PopUp_EventReward_CharCode? Reward(string path)
     {
         var win = Util.MenuLoad(path);
         if (win == null) return null;
-        win.Transform.LocalPosition = new Vector3(win.Transform.LocalPosition.X, win.Transform.LocalPosition.Y, -90);
+        PopUp.InFrontOf(win, Object);
         return win.Get<PopUp_EventReward_CharCode>();
     }
 

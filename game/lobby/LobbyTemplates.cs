@@ -160,9 +160,8 @@ public static class LobbyTemplates
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 196, -1));
         k.Text(ribbon.Object, "Title", "쿠폰 입력", 34, new Vector3(0, 6, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         k.Text(root, "Hint", "쿠폰 번호 16자리를 입력해 주세요.", 26, new Vector3(0, 90, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.u_Btn_Input = k.Button(root, "Btn_Input", PopUpArt.SetName, PopUpArt.TermsFrame, at: new Vector3(0, 10, -2));
-        win.u_Btn_Input.Transform.LocalScale = new Vector3(0.85f, 0.22f, 1);
-        win.t_text = k.Text(root, "Text", "", 32, new Vector3(0, 10, -3), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.u_Btn_Input = TextFieldKit.Make(k, root, new Vector3(0, 10, -2), 0.85f, out var text);
+        win.t_text = text;
         win.u_Btn_OK = Wide(k, root, "Btn_OK", PopUpArt.ButtonOk, new Vector3(-130, -110, -2), PopUpTemplates.OkText);
         win.u_Btn_Cancel = Wide(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(130, -110, -2), PopUpTemplates.CancelText);
         return root;

@@ -130,9 +130,8 @@ public static class WorldRankTemplates
         var win = root.Add<WorldRank_NickInputCode>();
         win.u_Btn_Close1 = close;
         k.Text(root, "Hint", "월드 랭킹에 쓸 이름 (7자까지)", 24, new Vector3(0, 100, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.u_Btn_Input = k.Button(root, "Btn_Input", PopUpArt.SetName, PopUpArt.TermsFrame, at: new Vector3(0, 20, -2));
-        win.u_Btn_Input.Transform.LocalScale = new Vector3(0.75f, 0.22f, 1);
-        win.t_text = k.Text(root, "Text", "", 32, new Vector3(0, 20, -3), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.u_Btn_Input = TextFieldKit.Make(k, root, new Vector3(0, 20, -2), 0.75f, out var text);
+        win.t_text = text;
         win.u_Btn_Check = k.Button(root, "Btn_Check", PopUpArt.SetName, PopUpArt.IconPlate, at: new Vector3(-200, -60, -2));
         win.u_Btn_Check.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
         win.g_CheckBox = k.Text(win.u_Btn_Check.Object, "Check", "✔", 60, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.ButtonGreenDark).Object;

@@ -8,7 +8,8 @@ namespace Game.Social;
 /// The ladder nickname input. A text field stands in for the phone's on-screen keyboard: typed
 /// characters arrive through the engine's text entry; the eighth character is refused with
 /// "LadderWordLen", a pasted text is cut to seven; OK refuses a
-/// banned word with "LadderBanWord", else stores the name and redraws the world ranking.
+/// banned word with "LadderBanWord", else stores the name and redraws the world ranking. Enter is
+/// OK, and Escape, once the field is left, closes the window; both messages stand in front of it.
 /// </summary>
 public class WorldRank_NickInputCode : Behavior
 {
@@ -21,6 +22,8 @@ public class WorldRank_NickInputCode : Behavior
     public TextEntrySession? keyboard;
 
     readonly TouchWiring wiring = new();
+    // The field's text last followed.
+    [NoCopy] string? followed;
 
     protected override void OnActivated()
     {
@@ -29,6 +32,7 @@ public class WorldRank_NickInputCode : Behavior
         wiring.Add(u_Btn_OK, f_Btn_OK);
         wiring.Add(u_Btn_Input, f_Btn_Input);
         wiring.Add(u_Btn_Check, f_Btn_Check);
+        wiring.AddField(TextFieldKit.FieldOf(u_Btn_Input), f_Btn_OK, f_Btn_Close);
     }
 
     protected override void OnDeactivated() => wiring.Clear();
@@ -44,10 +48,12 @@ public class WorldRank_NickInputCode : Behavior
 
     public string Text => t_text ? t_text!.Text ?? "" : "";
 
+    /// <summary>Opens the field, the caret where the click fell; a click in the open field only moves the caret.</summary>
     public void f_Btn_Input()
     {
-        if (t_text) t_text!.Text = LadderNickName.Cut(Text);
-        keyboard = TextEntry.Open(Text, new TextEntryOptions(SingleLine: true));
+        if (t_text && keyboard is not { Active: true }) t_text!.Text = LadderNickName.Cut(Text);
+        var options = new TextEntryOptions(SingleLine: true);
+        keyboard = TextFieldKit.FieldOf(u_Btn_Input) is { } field ? field.Open(Text, options) : TextEntry.Open(Text, options);
     }
 
     /// <summary>Follows the open field once a frame: up to seven characters it is the name; an eighth is cut, the field closes and the limit shows.</summary>
@@ -57,6 +63,9 @@ public class WorldRank_NickInputCode : Behavior
         if (k == null || !t_text) return;
         if (k.Active && !k.Done)
         {
+            // Only a new text is measured and copied: a field left open costs nothing per frame.
+            if (ReferenceEquals(k.Text, followed)) return;
+            followed = k.Text;
             if (LadderNickName.Length(k.Text) <= LadderNickName.MaxLength)
             {
                 t_text!.Text = LadderNickName.Cut(k.Text, int.MaxValue);
@@ -64,7 +73,7 @@ public class WorldRank_NickInputCode : Behavior
             }
             k.Text = LadderNickName.Cut(k.Text);
             k.Close();
-            _ = new PopUp(Object, txtDataLoad.TextData("LadderWordLen", ""), 1f, null);
+            new PopUp(Object, txtDataLoad.TextData("LadderWordLen", ""), 1f, null).Over(Object);
         }
         t_text!.Text = LadderNickName.Cut(k.Text);
         keyboard = null;
@@ -77,7 +86,7 @@ public class WorldRank_NickInputCode : Behavior
         var name = LadderNickName.Cut(Text);
         if (LadderNickName.IsBanned(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
         {
-            _ = new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null);
+            new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null).Over(Object);
             return;
         }
         LadderNickName.Store(name);

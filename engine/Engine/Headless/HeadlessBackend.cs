@@ -39,6 +39,11 @@ public sealed class HeadlessBackend : IBackend
 
     public Image? Capture() => null;
 
+    /// <summary>What a paste reads, set by the test.</summary>
+    internal string? Clipboard;
+
+    public string? ReadClipboard() => Clipboard;
+
     internal void PointerDown(Vector2 at)
     {
         position = at;

@@ -109,6 +109,13 @@ public sealed partial class HeadlessHost : IDisposable
         public void Hold(Key k) => b.KeyHold(k, true);
         public void Let(Key k) => b.KeyHold(k, false);
         public void Type(string text) => b.Type(text);
+
+        /// <summary>The clipboard's text, as Control+V reads it; null for an empty clipboard.</summary>
+        public string? Clipboard
+        {
+            get => b.Clipboard;
+            set => b.Clipboard = value;
+        }
     }
 
     public sealed class AppEvents

@@ -73,7 +73,7 @@ public sealed class EngineHost
         Backend.PollInput(input);
         Pointer.Take(input);
         Keys.Take(input);
-        TextEntry.Feed();
+        TextEntry.Feed(Backend);
         MainThread.Drain();
         foreach (bool paused in input.PauseEvents)
         {

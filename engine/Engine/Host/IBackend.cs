@@ -15,6 +15,9 @@ public interface IBackend
     /// <summary>After <see cref="Present"/>: the frame as pixels, or null when the backend cannot.</summary>
     Image? Capture();
 
+    /// <summary>The system clipboard's text, read when the player pastes; null when it holds none.</summary>
+    string? ReadClipboard();
+
     /// <summary>Whether the backend measures real time (true) or steps a fixed time (headless).</summary>
     bool FixedStep { get; }
 }

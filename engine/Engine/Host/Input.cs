@@ -71,6 +71,15 @@ public static class Keys
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText { get; private set; } = "";
 
+    /// <summary>
+    /// A key the open text field has used this frame reads as not pressed for the rest of the
+    /// frame, so that one Escape that leaves the field does not also go back a screen.
+    /// </summary>
+    internal static void Consume(Key k) => down.Remove(k);
+
+    /// <summary>The frame's typed characters went into the text field.</summary>
+    internal static void ConsumeTyped() => TypedText = "";
+
     internal static void Take(InputFrame f)
     {
         down.Clear();

@@ -1,10 +1,11 @@
 namespace Engine;
 
-/// <summary>The keys the game reads. Escape is the back key.</summary>
+/// <summary>The keys the game reads. Escape is the back key; Control is either Control key (Command on a Mac).</summary>
 public enum Key
 {
     None, Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Delete, Home, End, Control,
 }

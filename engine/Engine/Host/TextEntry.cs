@@ -1,61 +1,144 @@
 namespace Engine;
 
-public sealed record TextEntryOptions(bool SingleLine = true, bool Secure = false, int MaxLength = 0);
-
-/// <summary>The on-screen keyboard stand-in: typed characters edit the open session's text.</summary>
-public sealed class TextEntrySession
-{
-    public string Text { get; set; }
-    public TextEntryOptions Options { get; }
-    public bool Done { get; internal set; }
-    public bool Canceled { get; internal set; }
-    public bool Active { get; internal set; } = true;
-
-    internal TextEntrySession(string text, TextEntryOptions options)
-    {
-        Text = text;
-        Options = options;
-    }
-
-    public void Close()
-    {
-        Active = false;
-        if (ReferenceEquals(TextEntry.Current, this)) TextEntry.Current = null;
-    }
-}
-
+/// <summary>
+/// Typing, as a desktop text field takes it, fed once a frame before any game code runs. While an
+/// entry is open, typed characters go in at its caret, Control+V pastes the clipboard's text
+/// through the same filter, Backspace and Delete remove, the arrows, Home and End move the caret,
+/// and a held Backspace, Delete or arrow repeats after the desktop's usual half second, thirty
+/// times a second; Enter ends the entry and confirms its field, Escape only ends it. With no entry
+/// open, Enter and Escape go to the field in front whose touch is on (so no message covers its
+/// window): Enter confirms and Escape dismisses the window. The keys a field takes read as not
+/// pressed for the rest of the frame, so one Escape never both leaves the field and goes back.
+/// </summary>
 public static class TextEntry
 {
+    public const float RepeatDelay = 0.5f;
+    public const float RepeatRate = 30f;
+
+    /// <summary>The most of a clipboard that a paste reads; a field wants a line, not a document.</summary>
+    public const int MaxPaste = 1000;
+
+    static readonly Key[] Editing = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
+    static readonly List<TextField> fields = new();
+
+    static Key repeating;
+    static float heldFor, nextRepeat;
+
     /// <summary>The open session, which typed text goes to.</summary>
     public static TextEntrySession? Current { get; internal set; }
 
-    public static TextEntrySession Open(string text, TextEntryOptions? options = null)
+    public static TextEntrySession Open(string text, TextEntryOptions? options = null) => Open(text, options, null);
+
+    internal static TextEntrySession Open(string? text, TextEntryOptions? options, TextField? owner)
     {
         Current?.Close();
-        Current = new TextEntrySession(text ?? "", options ?? new TextEntryOptions());
+        repeating = Key.None;
+        Current = new TextEntrySession(text ?? "", options ?? new TextEntryOptions(), owner);
         return Current;
     }
 
-    /// <summary>Applies this frame's typed characters and keys to the open session.</summary>
-    internal static void Feed()
+    internal static void AddField(TextField f) => fields.Add(f);
+
+    internal static void RemoveField(TextField f) => fields.Remove(f);
+
+    /// <summary>Applies this frame's typed characters and keys to the open session, or to the field in front.</summary>
+    internal static void Feed(IBackend backend)
     {
         var s = Current;
-        if (s is null || !s.Active) return;
-        foreach (var ch in Keys.TypedText)
+        if (s is null || !s.Active)
         {
-            if (char.IsControl(ch)) continue;
-            if (s.Options.MaxLength > 0 && s.Text.Length >= s.Options.MaxLength) break;
-            s.Text += ch;
+            repeating = Key.None;
+            FieldKeys();
+            return;
         }
-        if (Keys.Down(Key.Backspace) && s.Text.Length > 0)
+        if (s.Owner is { } owner && !owner.TouchOn) return;
+        if (Keys.TypedText.Length > 0)
         {
-            // Drop a whole surrogate pair, never half of one.
-            int cut = s.Text.Length >= 2 && char.IsLowSurrogate(s.Text[^1]) && char.IsHighSurrogate(s.Text[^2]) ? 2 : 1;
-            s.Text = s.Text[..^cut];
+            s.Insert(Keys.TypedText);
+            Keys.ConsumeTyped();
         }
-        if (Keys.Down(Key.Enter)) { s.Done = true; s.Active = false; Current = null; }
-        else if (Keys.Down(Key.Escape)) { s.Canceled = true; s.Done = true; s.Active = false; Current = null; }
+        if (Keys.Held(Key.Control) && Take(Key.V)) s.Insert(Pasted(backend.ReadClipboard()));
+        EditKeys(s);
+        if (Take(Key.Enter))
+        {
+            s.Finish(canceled: false);
+            s.Owner?.Submit();
+        }
+        else if (Take(Key.Escape)) s.Finish(canceled: true);
     }
 
-    internal static void Reset() => Current = null;
+    static void FieldKeys()
+    {
+        if (!Keys.Down(Key.Enter) && !Keys.Down(Key.Escape)) return;
+        for (int i = fields.Count - 1; i >= 0; i--)
+        {
+            var f = fields[i];
+            if (!f.IsActiveAndEnabled || !f.TouchOn) continue;
+            if (Take(Key.Enter)) f.Submit();
+            else if (Take(Key.Escape)) f.Dismiss();
+            return;
+        }
+    }
+
+    static void EditKeys(TextEntrySession s)
+    {
+        bool pressed = false;
+        foreach (var k in Editing)
+        {
+            if (!Take(k)) continue;
+            Edit(s, k);
+            repeating = k is Key.Home or Key.End ? Key.None : k;
+            heldFor = 0;
+            nextRepeat = RepeatDelay;
+            pressed = true;
+        }
+        if (pressed || repeating == Key.None) return;
+        if (!Keys.Held(repeating))
+        {
+            repeating = Key.None;
+            return;
+        }
+        heldFor += GameTime.UnscaledDelta;
+        while (heldFor >= nextRepeat)
+        {
+            Edit(s, repeating);
+            nextRepeat += 1f / RepeatRate;
+        }
+    }
+
+    static void Edit(TextEntrySession s, Key k)
+    {
+        switch (k)
+        {
+            case Key.Backspace: s.Backspace(); break;
+            case Key.Delete: s.Delete(); break;
+            case Key.Left: s.Move(-1); break;
+            case Key.Right: s.Move(1); break;
+            case Key.Home: s.Caret = 0; break;
+            case Key.End: s.Caret = s.Text.Length; break;
+        }
+    }
+
+    /// <summary>The clipboard's text as a paste takes it: none for an empty clipboard, and only its start when it is long.</summary>
+    static string Pasted(string? clip)
+    {
+        if (string.IsNullOrEmpty(clip)) return "";
+        if (clip.Length <= MaxPaste) return clip;
+        EngineLog.Engine($"paste: the clipboard holds {clip.Length} characters; the first {MaxPaste} are taken");
+        return clip[..(char.IsHighSurrogate(clip[MaxPaste - 1]) ? MaxPaste - 1 : MaxPaste)];
+    }
+
+    static bool Take(Key k)
+    {
+        if (!Keys.Down(k)) return false;
+        Keys.Consume(k);
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        Current = null;
+        fields.Clear();
+        repeating = Key.None;
+    }
 }

@@ -6,7 +6,7 @@ namespace Game.Core;
 /// <summary>
 /// The "PopUp" sprite set, one pixel per unit: the cream window panels with their brown outline,
 /// the title ribbon, the green and orange buttons, the icon plate, the black backdrop and the
-/// pieces of the terms list, the loading bar and the scratch cover.
+/// pieces of the terms list, the loading bar, the scratch cover and the text fields' caret.
 /// </summary>
 public static class PopUpArt
 {
@@ -23,6 +23,7 @@ public static class PopUpArt
     public const int LoadingTrack = 14, LoadingStripes = 15;
     public const int ScratchCover = 16, ScratchPrize = 17;
     public const int IconSocial = 20, IconCoin = 21, IconDiamond = 22, IconTicket = 23, IconAlert = 24;
+    public const int Caret = 25;
 
     public static readonly Vector2 PanelSize = new(640, 400);
     public static readonly Vector2 ToastSize = new(600, 180);
@@ -55,6 +56,8 @@ public static class PopUpArt
         set.Define(IconDiamond, DiamondDef());
         set.Define(IconTicket, TicketDef());
         set.Define(IconAlert, AlertDef());
+        // A slim rounded bar in the colour of the typed text, as tall as a 32-size line.
+        set.Define(Caret, new SpriteDef(0, "caret", new Vector2(5, 40)).Add(ShapeLayer.Round(0, 0, 5, 40, 2.5f, Palette.TextDark)));
         return set;
     }
 

@@ -11,6 +11,16 @@ namespace Game.Core;
 public sealed class TouchWiring
 {
     readonly List<(TouchItem Item, Action<TouchItem> Handler)> wired = new();
+    readonly List<(TextField Field, Action Submitted, Action Dismissed)> fields = new();
+
+    /// <summary>A text field's Enter and its Escape once it is left: the window's OK and its cancel, as a click on them.</summary>
+    public void AddField(TextField? field, Action submitted, Action dismissed)
+    {
+        if (!field) return;
+        field!.Submitted += submitted;
+        field.Dismissed += dismissed;
+        fields.Add((field, submitted, dismissed));
+    }
 
     public void Add(TouchItem? item, Action action, bool once = false)
     {
@@ -30,5 +40,11 @@ public sealed class TouchWiring
     {
         foreach (var (item, handler) in wired) item.Clicked -= handler;
         wired.Clear();
+        foreach (var (field, submitted, dismissed) in fields)
+        {
+            field.Submitted -= submitted;
+            field.Dismissed -= dismissed;
+        }
+        fields.Clear();
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Runner;
 public static class BalloonArt
 {
     public const string SetName = "Balloon";
-    public const int Envelope = 0, HandleBar = 1, ChargeBar = 2, ChargeTrack = 3, FocusRing = 4, KeyPlate = 5;
+    public const int Envelope = 0, HandleBar = 1, ChargeBar = 2, FocusRing = 4, KeyPlate = 5;
 
     const float EnvW = 150, EnvH = 250;
 
@@ -30,7 +30,6 @@ public static class BalloonArt
         set.Define(Envelope, EnvelopeDef());
         set.Define(HandleBar, HandleBarDef());
         set.Define(ChargeBar, BarDef("charge_bar", Palette.GaugeYellowLight, Palette.GaugeYellow));
-        set.Define(ChargeTrack, BarDef("charge_track", Palette.GaugeTrack, Palette.GaugeTrack));
         set.Define(FocusRing, FocusRingDef());
         set.Define(KeyPlate, KeyPlateDef());
         return set;

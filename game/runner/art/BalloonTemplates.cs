@@ -18,7 +18,7 @@ public static class BalloonTemplates
 
     /// <summary>
     /// The HUD balloon: "BalloonC" holding "Balloon" (the envelope, with the handle bar as its
-    /// first child, idling on its clip) and the charge bar "bEff" over its track.
+    /// first child, idling on its clip) and the charge bar "bEff" beside it.
     /// </summary>
     [TemplateAt(PathBalloonC)]
     public static SceneObject BalloonC() => BalloonC(TemplateKit.ForTemplate());
@@ -37,7 +37,8 @@ public static class BalloonTemplates
         clips.DefaultClip = "BallonAni_Ingame";
         clips.AutoPlay = true;
 
-        k.Sprite(root, "bEffTrack", BalloonArt.SetName, BalloonArt.ChargeTrack, new Vector3(-40, -70, 1));
+        // The bar stands alone, seen only while it charges and fades: a track under it would be a
+        // dark bar beside the balloon through every run.
         var bar = k.Clipped(root, "bEff", BalloonArt.SetName, BalloonArt.ChargeBar, new RectF(0, 0, 0, 1), new Vector3(-40, -70, 0));
         bar.Color = new Color4(1, 1, 1, 0);
         return root;
