@@ -23,10 +23,10 @@ public sealed partial class Finger(HeadlessHost host)
         return item;
     }
 
-    /// <summary>Draws a fresh frame, then taps the item where it is drawn.</summary>
-    public void Tap(TouchItem item)
+    /// <summary>Draws a fresh frame (unless <paramref name="fresh"/> is off: the last frame is current), then taps the item where it is drawn.</summary>
+    public void Tap(TouchItem item, bool fresh = true)
     {
-        host.Step();
+        if (fresh) host.Step();
         TapNow(item);
     }
 
@@ -120,12 +120,30 @@ public sealed partial class Finger(HeadlessHost host)
         at = new Vector2(drawn.CenterX, drawn.CenterY);
         var frame = host.LastDrawList;
         if (at.X < 0 || at.Y < 0 || at.X >= frame.ScreenWidth || at.Y >= frame.ScreenHeight) return $"is drawn off the screen at {Show(at)}";
-        if (DrawnArea.TryTopmost(frame, at, out var top) && !Under(DrawnArea.SourceObject(top), item.Object))
-            return $"is covered at {Show(at)} by {Describe(top)}";
+        if (CoveredAt(item.Object, at, out var top)) return $"is covered at {Show(at)} by {Describe(top)}";
         var taker = host.Engine.World.TouchItemAt(at);
         if (!ReferenceEquals(taker, item))
             return taker == null ? $"takes no touch at {Show(at)}, where it is drawn" : $"a tap at {Show(at)} goes to {PathOf(taker.Object)}";
         return null;
+    }
+
+    /// <summary>
+    /// Whether something that is not part of the object is drawn over it at the pixel: seen there and
+    /// drawn after the object's own last item. What shows through a see-through part of the object
+    /// lies under it and covers nothing.
+    /// </summary>
+    public bool CoveredAt(SceneObject o, Vector2 at, out DrawItem cover)
+    {
+        cover = default;
+        int index = 0, ownLast = -1, topIndex = -1;
+        foreach (var pass in host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+            {
+                if (Under(DrawnArea.SourceObject(item), o)) ownLast = index;
+                else if (DrawnArea.Covers(item, pass.Clip, at)) { cover = item; topIndex = index; }
+                index++;
+            }
+        return topIndex > ownLast;
     }
 
     /// <summary>

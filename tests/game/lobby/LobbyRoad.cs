@@ -25,8 +25,11 @@ public sealed class LobbyRoad : IDisposable
             store.Save();
         }
         Host = HeadlessHost.Create(new HostOptions { DataPath = DataPath, Assemblies = { typeof(GameAssembly).Assembly } });
-        WallClock.SetVirtualLocal(new DateTime(2026, 5, 4, 12, 0, 0));
+        WallClock.SetVirtualLocal(Today);
     }
+
+    /// <summary>The wall clock's time when the road starts.</summary>
+    public static readonly DateTime Today = new(2026, 5, 4, 12, 0, 0);
 
     public void Start(string scene) => Scenes.LoadNow(scene);
 

@@ -37,6 +37,31 @@ public class RankPanelTests
         Assert.InRange(panel.g_friendContent.Count, 1, 10);
     }
 
+    // The lobby's button, then the close of the window it opens.
+    [Theory]
+    [InlineData("펫", "Btn_Close")]
+    [InlineData("캐릭터", "Btn_Close")]
+    [InlineData("준비", "Btn_Close")]
+    [InlineData("우편", "Btn_Close")]
+    public void The_weekly_list_shows_its_rows_again_after_a_window_opened_over_it_closes(string open, string close)
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        var panel = StaticMenuData.mRankUiCode!;
+        road.Host.Step();
+        var seen = panel.g_friendContent.Values.Where(r => road.Finger.TryDrawnBounds(r, out _)).Select(r => r.Get<RankFriendCode>()!).ToList();
+        Assert.NotEmpty(seen);
+
+        road.Step("open the window", () => road.Finger.Tap(open));
+        road.Host.StepSeconds(1.5);
+        road.Step("close it", () => road.Finger.Tap(close));
+        road.Host.StepSeconds(1.5);
+
+        road.Host.Step();
+        foreach (var row in seen) Assert.Null(road.Finger.Reach(row.u_Btn_UserInfo!, out _));
+    }
+
     [Fact]
     public void A_run_that_passes_a_friend_and_beats_a_rival_shows_the_rank_up_once()
     {

@@ -1,0 +1,440 @@
+using Engine;
+using Game.Core;
+using Game.Tests.Lobby;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Plays the lobby as a curious new player: it presses every button where it is drawn, one path at a
+/// time, into every window and popup those buttons open, and in each screen it reaches it checks what
+/// the player sees:
+/// <list type="bullet">
+/// <item>every button of the window on top is on top at the centre of where it is drawn and takes the tap there;</item>
+/// <item>every text lies inside the screen and inside a plate of its own window drawn under it;</item>
+/// <item>no sprite on screen is the engine's placeholder for a picture nobody defined;</item>
+/// <item>the back key returns to where the path came from.</item>
+/// </list>
+/// A window is a live sort group with no group above it (a list's group belongs to its window). A
+/// press that leaves the lobby (a run, the title) or quits ends its path, and the next path starts
+/// from a fresh lobby, replaying its presses.
+/// </summary>
+public sealed class ScreenCrawler : IDisposable
+{
+    /// <summary>A window reached, by the labels of the presses that led to it ("Lobby" is the bare lobby).</summary>
+    public sealed record Reached(string Window, string Path);
+
+    public sealed record Fault(string Window, string Path, string What);
+
+    /// <summary>One press of a path: which window was on top, and the button's path under that window.</summary>
+    sealed record Press(string Window, string Button, string Label);
+
+    readonly Func<LobbyRoad> open;
+    readonly int maxDepth;
+    readonly HashSet<string> skip;
+    LobbyRoad road;
+    readonly List<Press> at = new();
+    readonly HashSet<string> explored = new();
+
+    public List<Reached> Windows { get; } = new();
+    public List<Fault> Faults { get; } = new();
+    /// <summary>Presses that left the lobby or quit, and where they went.</summary>
+    public List<(string Path, string Went)> Exits { get; } = new();
+    public int Presses { get; private set; }
+    /// <summary>Every press of the crawl, as "window: label (button path)".</summary>
+    public List<string> Pressed { get; } = new();
+    public int Restarts { get; private set; }
+
+    /// <summary>Seconds a screen is given to settle after a press: its clips, the key lock and a delayed window.</summary>
+    public double Settle { get; init; } = 0.7;
+
+    /// <param name="open">Makes a fresh lobby, its popup queue run out, as the crawl's start.</param>
+    /// <param name="skip">Labels or button names never pressed (a purchase of real money, say).</param>
+    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null)
+    {
+        Start = start;
+        this.open = open;
+        this.maxDepth = maxDepth;
+        this.skip = new HashSet<string>(skip ?? []);
+        road = open();
+    }
+
+    public LobbyRoad Road => road;
+
+    /// <summary>How the crawl's lobby was entered, for the table.</summary>
+    public string Start { get; }
+
+    /// <summary>
+    /// Crawls from what is on screen now. When a window is open at the start (a popup the lobby's
+    /// queue showed), its back key must then close it.
+    /// </summary>
+    public void Crawl()
+    {
+        var start = Stack();
+        Explore(0);
+        if (start.Count == 0) return;
+        if (!BackAt(start)) return;
+        string window = Identity(start[^1]);
+        road.Host.Keys.Press(Key.Escape);
+        road.Host.StepSeconds(Settle);
+        if (Left("(start) ‣ back")) return;
+        if (Stack().Any(w => ReferenceEquals(w, start[^1]))) Faults.Add(new Fault(window, "(start)", "the back key does not close it"));
+    }
+
+    /// <param name="only">When a press changed the window in place (a tab, a switch), the buttons it brought out, tried from there.</param>
+    void Explore(int depth, HashSet<string>? only = null)
+    {
+        var here = Stack();
+        string top = here.Count == 0 ? "Lobby" : Identity(here[^1]);
+        string path = PathText(at);
+        if (only == null)
+        {
+            foreach (var w in here.Select(Identity).Prepend("Lobby"))
+                if (Windows.All(r => r.Window != w)) Windows.Add(new Reached(w, path));
+            Check(top, path);
+            if (!explored.Add(top) || depth >= maxDepth) return;
+        }
+
+        var queue = ButtonsOnTop().Where(b => only == null || only.Contains(b.Key)).ToList();
+        // In the bare lobby the back key is a button of its own: it opens the quit dialog.
+        if (here.Count == 0 && only == null) queue.Add((BackKey, "back key"));
+        var known = new HashSet<string>(ButtonsOnTop().Select(b => b.Key));
+        foreach (var (key, label) in queue)
+        {
+            if (skip.Contains(label) || skip.Contains(key.Split('/')[^1].Split('#')[0])) continue;
+            if (!BackAt(here)) return;
+            string pressPath = PathText([.. at, new Press(top, key, label)]);
+            if (!PressNow(key)) continue;
+            Presses++;
+            Pressed.Add($"{top}: {label} ({key})");
+            Settled(here);
+            if (Left(pressPath)) continue;
+            var after = Stack();
+            bool opened = after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1]));
+            if (!opened)
+            {
+                // The press may have used something up (a post taken): the next one starts afresh.
+                restartNeeded = true;
+                if (!Same(after, here) || depth >= maxDepth) continue;
+                var brought = ButtonsOnTop().Select(b => b.Key).Where(k => !known.Contains(k)).ToHashSet();
+                if (brought.Count == 0) continue;
+                at.Add(new Press(top, key, label));
+                Explore(depth + 1, brought);
+                at.RemoveAt(at.Count - 1);
+                continue;
+            }
+            at.Add(new Press(top, key, label));
+            Explore(depth + 1);
+            at.RemoveAt(at.Count - 1);
+            if (Left(pressPath)) continue;
+            GoBack(Identity(after[^1]), here, pressPath);
+        }
+    }
+
+    /// <summary>Presses the button of that key, or the back key; false when it is not there to press.</summary>
+    bool PressNow(string key)
+    {
+        if (key == BackKey)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.Step();
+            return true;
+        }
+        var button = FindOnTop(key);
+        // A covered button is reported by the check of the screen it stands on.
+        if (button == null || road.Finger.Reach(button, out _) != null) return false;
+        road.Finger.Tap(button, fresh: false);
+        if (key.StartsWith(Outside, StringComparison.Ordinal)) pressedOutside.Add(key);
+        return true;
+    }
+
+    /// <summary>Lets the screen settle after a press: until a window opens or closes (or a while passes), then its opening clip.</summary>
+    void Settled(List<SceneObject> before)
+    {
+        double waited = 0;
+        while (waited < WaitForChange && Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name)
+        {
+            road.Host.StepSeconds(0.1);
+            waited += 0.1;
+        }
+        if (!road.Host.Engine.Stopped) road.Host.StepSeconds(Settle);
+    }
+
+    /// <summary>How long a press may take to open a window (a draw's clip, a delayed result).</summary>
+    public double WaitForChange { get; init; } = 2.0;
+
+    /// <summary>The back key from the window the press opened must come back to where the press was made.</summary>
+    void GoBack(string window, List<SceneObject> here, string path)
+    {
+        if (Same(Stack(), here)) return;
+        var before = Stack();
+        road.Host.Keys.Press(Key.Escape);
+        Settled(before);
+        if (Left(path + " ‣ back")) return;
+        // A window may need a second back: a message over it first, then the window itself.
+        for (int i = 0; i < 3 && !Same(Stack(), here) && Stack().Count > here.Count; i++)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.StepSeconds(Settle);
+            if (Left(path + " ‣ back")) return;
+        }
+        if (!Same(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : Identity(here[^1]))));
+    }
+
+    /// <summary>True when the press left the lobby (a run, another scene, a quit): noted, and the next path starts afresh.</summary>
+    bool Left(string path)
+    {
+        bool stopped = road.Host.Engine.Stopped;
+        string scene = Scenes.ActiveName;
+        if (!stopped && scene == Game.Lobby.LobbyScene.Name) return false;
+        Exits.Add((path, stopped ? "quits the game" : "opens " + scene));
+        restartNeeded = true;
+        return true;
+    }
+
+    bool restartNeeded;
+
+    /// <summary>Makes sure the screen is where the current path stands: back keys, else a fresh lobby and the path replayed.</summary>
+    bool BackAt(List<SceneObject> here)
+    {
+        if (!restartNeeded && Same(Stack(), here)) return true;
+        Restart();
+        foreach (var p in at)
+        {
+            var before = Stack();
+            if (!PressNow(p.Button)) return false;
+            Settled(before);
+            if (Scenes.ActiveName != Game.Lobby.LobbyScene.Name || road.Host.Engine.Stopped) return false;
+        }
+        var now = Stack();
+        // The replayed windows are new objects: the same windows in the same order is the same place.
+        if (now.Count != here.Count || !now.Select(Identity).SequenceEqual(here.Select(Identity))) return false;
+        here.Clear();
+        here.AddRange(now);
+        return true;
+    }
+
+    void Restart()
+    {
+        road.Dispose();
+        road = open();
+        restartNeeded = false;
+        Restarts++;
+    }
+
+    // ---- what is on screen -------------------------------------------------------------------
+
+    /// <summary>The open windows, lowest first: live sort groups under no other group that show something.</summary>
+    List<SceneObject> Stack()
+    {
+        var roots = new List<(long Order, SceneObject Root)>();
+        foreach (var g in Objects.FindAll<SortGroup>())
+        {
+            // A backdrop stacks with its window (it keeps the window's order) and is no window of its own.
+            if (!g.IsActiveAndEnabled || !g.FrontWhenShown) continue;
+            if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) != null) continue;
+            if (!road.Finger.TryDrawnBounds(g.Object, out _)) continue;
+            roots.Add((g.Order, g.Object));
+        }
+        return roots.OrderBy(r => r.Order).Select(r => r.Root).ToList();
+    }
+
+    /// <summary>
+    /// A window as the player tells it: its template's name, and for a message window its message,
+    /// so one message window asking two things counts twice.
+    /// </summary>
+    public static string Identity(SceneObject root)
+    {
+        string name = root.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (root.Get<PopUpWin>() is not { t_text: { } text }) return name;
+        var message = Finger.Plain(text.Text);
+        if (message.Length > 40) message = message[..40] + "…";
+        return message.Length == 0 ? name : $"{name} \"{message}\"";
+    }
+
+    static bool Same(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Zip(b).All(p => ReferenceEquals(p.First, p.Second));
+
+    /// <summary>The top window's root, or the lobby's root when no window is open.</summary>
+    SceneObject TopRoot()
+    {
+        road.Host.Step();
+        var stack = Stack();
+        return stack.Count > 0 ? stack[^1] : Objects.FindActive("Root") ?? throw new InvalidOperationException("no lobby root");
+    }
+
+    /// <summary>
+    /// The buttons the player can press now, one per path (a list's rows share one): those of the
+    /// window on top, then any other on screen that is on top where it is drawn (the top bar over a
+    /// window, the Start panel beside the shop), each of those only the first time it is seen.
+    /// </summary>
+    List<(string Key, string Label)> ButtonsOnTop()
+    {
+        var root = TopRoot();
+        var seen = new HashSet<string>();
+        var list = new List<(string, string)>();
+        foreach (var item in Buttons(root))
+        {
+            string key = KeyOf(item, root);
+            if (seen.Add(key)) list.Add((key, LabelOf(item)));
+        }
+        foreach (var item in Buttons(null))
+        {
+            if (Finger.Under(item.Object, root) || road.Finger.Reach(item, out _) != null) continue;
+            string key = Outside + KeyOf(item, null);
+            if (seen.Add(key) && !pressedOutside.Contains(key)) list.Add((key, LabelOf(item)));
+        }
+        return list;
+    }
+
+    /// <summary>Marks a button's key as standing outside the window on top: its whole path.</summary>
+    const string Outside = "@";
+    const string BackKey = "⎋";
+    readonly HashSet<string> pressedOutside = new();
+
+    /// <summary>Buttons under the root (anywhere, for none) that show and listen, with their collider on: what the player would try.</summary>
+    IEnumerable<TouchItem> Buttons(SceneObject? root)
+    {
+        var all = root == null ? Objects.FindAll<TouchItem>() : root.FindAllBelow<TouchItem>();
+        foreach (var item in all)
+        {
+            if (!item.IsActiveAndEnabled || !item.Answers || item.Collider is not { } box || !box.IsActiveAndEnabled) continue;
+            if (!road.Finger.TryDrawnBounds(item.Object, out var b) || !OnScreen(b)) continue;
+            yield return item;
+        }
+    }
+
+    TouchItem? FindOnTop(string key)
+    {
+        if (key.StartsWith(Outside, StringComparison.Ordinal))
+        {
+            road.Host.Step();
+            return Buttons(null).FirstOrDefault(i => Outside + KeyOf(i, null) == key);
+        }
+        var root = TopRoot();
+        return Buttons(root).FirstOrDefault(i => KeyOf(i, root) == key);
+    }
+
+    /// <summary>
+    /// A button's key under the root: its path, with a list's rows told apart only by what they
+    /// show (their pictures), so one row of each kind is pressed, not every post of a mailbox.
+    /// </summary>
+    static string KeyOf(TouchItem item, SceneObject? root)
+    {
+        var names = new List<string>();
+        Transform? row = null;
+        for (var t = item.Transform; t != null && !ReferenceEquals(t.Object, root); t = t.Parent)
+        {
+            if (t.Parent?.Object.Name == "Content") row = t;
+            names.Add(row == t ? "row" : t.Object.Name);
+        }
+        names.Reverse();
+        var key = string.Join("/", names);
+        if (row == null) return key;
+        var pictures = row.Object.FindAllBelow<Sprite>().Where(sp => sp.IsActiveAndEnabled && sp.Set != null).Select(sp => sp.Set!.Name + sp.SpriteId).Order();
+        return key + "#" + string.Join(",", pictures);
+    }
+
+    static string LabelOf(TouchItem item)
+    {
+        foreach (var t in item.Object.FindAllBelow<TextBase>())
+        {
+            var s = Finger.Plain(t.Text);
+            if (s.Length > 0 && t.Object.Name.IndexOf("Shadow", StringComparison.Ordinal) < 0) return s.Length > 24 ? s[..24] + "…" : s;
+        }
+        return item.Name;
+    }
+
+    string PathText(IEnumerable<Press> presses)
+    {
+        var s = string.Join(" ‣ ", presses.Select(p => p.Label));
+        return s.Length == 0 ? Start : Start + " ‣ " + s;
+    }
+
+    static bool OnScreen(RectF b) => b.XMax > 0 && b.X < 1280 && b.YMax > 0 && b.Y < 720;
+
+    // ---- the checks of a screen --------------------------------------------------------------
+
+    void Check(string window, string path)
+    {
+        var root = TopRoot();
+        foreach (var item in Buttons(root))
+        {
+            string? why = road.Finger.Reach(item, out _);
+            if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
+        }
+        foreach (var text in TextsOutside(root)) Faults.Add(new Fault(window, path, text));
+        foreach (var p in Placeholders()) Faults.Add(new Fault(window, path, p));
+    }
+
+    /// <summary>Texts of the window that stand off the screen or outside every plate of the window drawn under them.</summary>
+    IEnumerable<string> TextsOutside(SceneObject root)
+    {
+        var items = road.Host.LastDrawList.Passes.SelectMany(p => p.Items.Select(i => (Item: i, Clip: p.Clip))).ToList();
+        var texts = new Dictionary<TextBase, (int First, RectF Bounds)>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (item, clip) = items[i];
+            if (item.Kind != DrawKind.Glyph || item.Source is not TextBase t || !Finger.Under(t.Object, root)) continue;
+            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
+            texts[t] = texts.TryGetValue(t, out var had) ? (had.First, Union(had.Bounds, b)) : (i, b);
+        }
+        foreach (var (text, (first, bounds)) in texts)
+        {
+            string name = $"text \"{Short(text.Text)}\" ({Finger.PathOf(text.Object)})";
+            if (bounds.X < -1 || bounds.Y < -1 || bounds.XMax > 1281 || bounds.YMax > 721)
+            {
+                yield return name + " runs off the screen";
+                continue;
+            }
+            if (!OnAPlate(items, first, bounds, root)) yield return name + " lies outside its panel";
+        }
+    }
+
+    const float Slack = 3;
+
+    static bool OnAPlate(List<(DrawItem Item, RectI? Clip)> items, int before, RectF text, SceneObject root)
+    {
+        for (int i = before - 1; i >= 0; i--)
+        {
+            var (item, clip) = items[i];
+            if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid) || !Finger.Under(DrawnArea.SourceObject(item), root)) continue;
+            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
+            // A veil over the whole screen is no panel.
+            if (b.W >= 1200 && b.H >= 680) continue;
+            if (text.X >= b.X - Slack && text.Y >= b.Y - Slack && text.XMax <= b.XMax + Slack && text.YMax <= b.YMax + Slack) return true;
+        }
+        return false;
+    }
+
+    IEnumerable<string> Placeholders()
+    {
+        var seen = new HashSet<string>();
+        foreach (var pass in road.Host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+            {
+                if (item.Kind != DrawKind.Sprite || item.Set is not { } set || set.IsDefined(item.SpriteId)) continue;
+                if (!DrawnArea.TryBounds(item, pass.Clip, out _)) continue;
+                string what = $"{set.Name}/{item.SpriteId}";
+                if (seen.Add(what)) yield return $"placeholder sprite {what} drawn by {Finger.PathOf(DrawnArea.SourceObject(item)!)}";
+            }
+    }
+
+    static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
+    }
+
+    static string Short(string s)
+    {
+        s = Finger.Plain(s);
+        return s.Length > 30 ? s[..30] + "…" : s;
+    }
+
+    /// <summary>The crawl's table rows, "| window | reached by |", then its exits and faults as list lines.</summary>
+    public (List<string> Rows, List<string> Exits, List<string> Faults) Lines() =>
+        (Windows.Select(w => $"| {w.Window} | {w.Path} |").ToList(),
+         Exits.Select(e => $"- {e.Path}: {e.Went}").ToList(),
+         Faults.Select(f => $"- {f.Window} [{f.Path}]: {f.What}").ToList());
+
+    public void Dispose() => road.Dispose();
+}
