@@ -124,8 +124,14 @@ public sealed class ScreenCrawler : IDisposable
             }
             at.Add(new Press(top, key, label));
             Explore(depth + 1);
+            // Back from the window as the press opened it, not from wherever its own presses left the screen.
+            bool there = BackAt(after);
             at.RemoveAt(at.Count - 1);
-            if (Left(pressPath)) continue;
+            if (!there)
+            {
+                restartNeeded = true;
+                continue;
+            }
             GoBack(Identity(after[^1]), here, pressPath);
         }
     }
@@ -165,19 +171,20 @@ public sealed class ScreenCrawler : IDisposable
     /// <summary>The back key from the window the press opened must come back to where the press was made.</summary>
     void GoBack(string window, List<SceneObject> here, string path)
     {
-        if (Same(Stack(), here)) return;
+        if (SameWindows(Stack(), here)) return;
         var before = Stack();
         road.Host.Keys.Press(Key.Escape);
         Settled(before);
         if (Left(path + " ‣ back")) return;
         // A window may need a second back: a message over it first, then the window itself.
-        for (int i = 0; i < 3 && !Same(Stack(), here) && Stack().Count > here.Count; i++)
+        for (int i = 0; i < 3 && !SameWindows(Stack(), here) && Stack().Count > here.Count; i++)
         {
             road.Host.Keys.Press(Key.Escape);
             road.Host.StepSeconds(Settle);
             if (Left(path + " ‣ back")) return;
         }
-        if (!Same(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : Identity(here[^1]))));
+        if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : Identity(here[^1]))));
+        restartNeeded |= !Same(Stack(), here);
     }
 
     /// <summary>True when the press left the lobby (a run, another scene, a quit): noted, and the next path starts afresh.</summary>
@@ -252,6 +259,9 @@ public sealed class ScreenCrawler : IDisposable
     }
 
     static bool Same(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Zip(b).All(p => ReferenceEquals(p.First, p.Second));
+
+    /// <summary>The same windows in the same order, though a fresh start made them anew.</summary>
+    static bool SameWindows(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Select(Identity).SequenceEqual(b.Select(Identity));
 
     /// <summary>The top window's root, or the lobby's root when no window is open.</summary>
     SceneObject TopRoot()
