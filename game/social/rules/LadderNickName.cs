@@ -15,7 +15,7 @@ public static class LadderNickName
 {
     public const int MaxLength = 7;
     public const string PrefKey = "LadderName";
-    public const string BanWordPath = "baseXML/banword";
+    public const string BanWordFile = "banword";
 
     public static int Length(string? text) => string.IsNullOrEmpty(text) ? 0 : new StringInfo(text).LengthInTextElements;
 
@@ -33,23 +33,18 @@ public static class LadderNickName
     /// <summary>Whole-text matches of the ban list only, case and all.</summary>
     public static bool IsBanned(string text, IReadOnlyCollection<string> banWords) => banWords.Contains(text);
 
-    /// <summary>The words of "baseXML/banword" in document order; none when the resource is missing or unreadable.</summary>
+    /// <summary>
+    /// The words of "baseXML/banword" in document order; none when the list is missing or
+    /// unreadable. It is read as the design tables are, under their limits, so any fault of the file
+    /// (a bad declaration included) is one log line and an empty list.
+    /// </summary>
     public static List<string> LoadBanWords()
     {
         var words = new List<string>();
-        var text = Assets.Text(BanWordPath);
-        if (string.IsNullOrEmpty(text)) return words;
-        try
-        {
-            var doc = new XmlDocument { XmlResolver = null };
-            doc.LoadXml(text);
-            foreach (XmlNode n in doc.DocumentElement!.ChildNodes)
-                if (n is XmlElement { Name: "banword" } e && e.GetAttribute("word") is { Length: > 0 } w) words.Add(w);
-        }
-        catch (XmlException e)
-        {
-            EngineLog.Write("banword: the list is unreadable (" + e.Message + "); no word is banned");
-        }
+        var root = txtDataLoad.xmlLoad(BanWordFile, false);
+        if (root == null) return words;
+        foreach (XmlNode n in root.ChildNodes)
+            if (n is XmlElement { Name: "banword" } e && e.GetAttribute("word") is { Length: > 0 } w) words.Add(w);
         return words;
     }
 

@@ -30,6 +30,20 @@ public class LadderNickNameTests
         Assert.False(LadderNickName.IsBanned("gm", words));
     }
 
+    // the ban list's file → the words it bans, and whether its fault is one log line
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?><root><banword word=\"운영자\" type=\"0\"/><banword word=\"GM\" type=\"1\"/></root>", "운영자,GM", false)]
+    [InlineData("<?xml version=\"1.0x\"?><root><banword word=\"운영자\" type=\"0\"/></root>", "", true)]
+    [InlineData("<root><banword word=\"GM\"", "", true)]
+    [InlineData("<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\">]><root><banword word=\"&a;\"/></root>", "", true)]
+    public void The_ban_list_loads_as_a_design_table_and_a_broken_one_bans_nothing(string xml, string banned, bool logged)
+    {
+        using var data = Game.Tests.Core.DataHost.With(("banword", xml));
+        var words = LadderNickName.LoadBanWords();
+        Assert.Equal(banned, string.Join(",", words));
+        Assert.Equal(logged ? 1 : 0, EngineLog.Lines.Count(l => l.Contains("Data error in banword", StringComparison.Ordinal)));
+    }
+
     static WorldRank_NickInputCode OpenInput(LobbyRoad road)
     {
         road.OpenLobby();
