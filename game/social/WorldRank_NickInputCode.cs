@@ -57,7 +57,7 @@ public class WorldRank_NickInputCode : Behavior
         if (k == null || !t_text) return;
         if (k.Active && !k.Done)
         {
-            if (LadderNickName.Length(k.Text) <= LadderNickName.MaxLength)
+            if (LadderNickName.Fits(k.Text))
             {
                 t_text!.Text = LadderNickName.Cut(k.Text, int.MaxValue);
                 return;
@@ -75,7 +75,7 @@ public class WorldRank_NickInputCode : Behavior
         keyboard?.Close();
         keyboard = null;
         var name = LadderNickName.Cut(Text);
-        if (LadderNickName.IsBanned(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
+        if (LadderNickName.Refused(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
         {
             _ = new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null);
             return;

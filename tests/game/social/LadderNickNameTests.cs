@@ -21,6 +21,43 @@ public class LadderNickNameTests
     [InlineData("a\nb\tc", "abc")]
     public void A_name_keeps_its_first_seven_characters(string typed, string kept) => Assert.Equal(kept, LadderNickName.Cut(typed));
 
+    // typed → kept: a character heavy with combining marks, or emoji of four units, stop at fourteen units
+    [Theory]
+    [InlineData(1, 500, 1, 13)]
+    [InlineData(3, 20, 1, 13)]
+    [InlineData(7, 1, 7, 1)]
+    public void Combining_marks_are_cut_at_fourteen_units(int letters, int marksEach, int keptLetters, int marksOnLast)
+    {
+        string typed = string.Concat(Enumerable.Repeat("a" + new string('\u0301', marksEach), letters));
+        string kept = LadderNickName.Cut(typed);
+        Assert.InRange(kept.Length, 1, LadderNickName.MaxUnits);
+        Assert.Equal(keptLetters, kept.Count(c => c == 'a'));
+        Assert.Equal(marksOnLast, kept.Length - kept.LastIndexOf('a') - 1);
+    }
+
+    [Fact]
+    public void A_cut_never_leaves_half_of_a_surrogate_pair()
+    {
+        // Thumbs-up with a skin tone: four units, one character.
+        string kept = LadderNickName.Cut(string.Concat(Enumerable.Repeat("\U0001F44D\U0001F3FD", 5)));
+        Assert.Equal(14, kept.Length);
+        Assert.False(char.IsHighSurrogate(kept[^1]));
+        Assert.Equal(kept, System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(kept)));
+    }
+
+    // name → refused with the ban message
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData("       ", true)]
+    [InlineData("\u3000\u3000", true)]
+    [InlineData("\u200B", true)]
+    [InlineData(" \u200B ", true)]
+    [InlineData(" 괴도 ", false)]
+    [InlineData("a", false)]
+    public void A_name_that_shows_nothing_is_refused_and_the_empty_one_is_not(string name, bool refused) =>
+        Assert.Equal(refused, LadderNickName.Refused(name, []));
+
     [Fact]
     public void Only_a_whole_listed_word_is_banned()
     {
@@ -61,6 +98,7 @@ public class LadderNickNameTests
     [InlineData("괴도Kid123", "괴도Kid12", true)]
     [InlineData("가나다라마바사아", "가나다라마바사", true)]
     [InlineData("가나다라마바사아자차카타파하가나다라마바사아자차카타파하가나", "가나다라마바사", true)]
+    [InlineData("a\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301", "a\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301", true)]
     public void Typing_past_seven_characters_closes_the_field_with_the_limit(string typed, string shown, bool limit)
     {
         using var road = new LobbyRoad();
@@ -88,6 +126,21 @@ public class LadderNickNameTests
         road.Host.Step();
         Assert.Equal(txtDataLoad.TextData("LadderBanWord"), Message());
         Assert.Equal(before, Prefs.Text(LadderNickName.PrefKey, ""));
+        Assert.True(win.Object.Alive());
+    }
+
+    [Fact]
+    public void A_name_of_spaces_is_refused_with_the_ban_message_at_the_OK_button()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenInput(road);
+        string before = Prefs.Text(LadderNickName.PrefKey, "");
+        win.t_text!.Text = "   ";
+        road.Host.StepSeconds(0.5);
+        road.TapItem(win.u_Btn_OK);
+        road.Host.Step();
+        Assert.Equal(txtDataLoad.TextData("LadderBanWord"), Message());
+        Assert.Equal(before, road.OnDisk().Text(LadderNickName.PrefKey, ""));
         Assert.True(win.Object.Alive());
     }
 
