@@ -24,14 +24,18 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # The game is built ahead of time (ReadyToRun: the methods already compiled, so it opens without
 # waiting on the JIT) into .build/game, and only when a source has changed since that build: the
-# stamp holds the sources' names, times and sizes as of the build.
+# stamp holds the sources' and the content's names, times and sizes as of the build.
 out=.build/game
 stamp=.build/game.stamp
 sources() {
-  echo "publish 1"
-  find engine game Directory.Build.props -path '*/bin' -prune -o -path '*/obj' -prune -o -type f \
-    \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.json' \) \
-    -printf '%p %T@ %s\n' | LC_ALL=C sort
+  echo "publish 2"
+  {
+    find engine game Directory.Build.props -path '*/bin' -prune -o -path '*/obj' -prune -o -type f \
+      \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.json' \) \
+      -printf '%p %T@ %s\n'
+    # The published game carries a copy of the content, so a changed table or map piece publishes again.
+    find content -type f -printf '%p %T@ %s\n'
+  } | LC_ALL=C sort
 }
 now=$(sources | sha1sum)
 if [ ! -f "$out/RooftopThief.dll" ] || [ "$(cat "$stamp" 2>/dev/null)" != "$now" ]; then

@@ -24,10 +24,12 @@ public sealed class DesktopProgramTests : IDisposable
         throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    static (int Code, string Out, string Err) Run(params string[] args)
+    static (int Code, string Out, string Err) Run(params string[] args) => RunProgram(Program(), args);
+
+    static (int Code, string Out, string Err) RunProgram(string program, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Program());
+        info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var err = p.StandardError.ReadToEndAsync();
@@ -70,5 +72,43 @@ public sealed class DesktopProgramTests : IDisposable
         var (code, output, _) = Run("--headless", "--scene", "tutoMap", "--frames", "5", "--data-dir", data);
         Assert.Equal(0, code);
         Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
+    }
+
+    [Fact]
+    public void The_published_game_runs_with_its_content_wherever_it_is_copied_and_stops_with_an_error_without_it()
+    {
+        string project = Path.Combine(Path.GetDirectoryName(Program())!, "..", "..", "..", "Game.Desktop.csproj");
+        string published = data + "-published", moved = data + "-moved";
+        try
+        {
+            var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "publish", project, "-c", "Debug", "--no-build", "-o", published, "-nologo", "-v", "q" }) publish.ArgumentList.Add(a);
+            using (var p = Process.Start(publish)!)
+            {
+                string said = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+                Assert.True(p.WaitForExit(120_000), "the publish did not end");
+                Assert.True(p.ExitCode == 0, said);
+            }
+            // A copy somewhere else, with no source tree above it to fall back on.
+            Directory.Move(published, moved);
+            string program = Path.Combine(moved, "RooftopThief.dll");
+
+            var (code, output, _) = RunProgram(program, "--headless", "--scene", "tutoMap", "--frames", "5", "--data-dir", data);
+            Assert.Equal(0, code);
+            Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
+            Assert.DoesNotContain(" is null", output);
+
+            Directory.Delete(Path.Combine(moved, "content"), recursive: true);
+            var (lost, quiet, errors) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(4, lost);
+            Assert.Equal("", quiet);
+            Assert.StartsWith("error: the game's content was not found", errors);
+        }
+        finally
+        {
+            foreach (var dir in new[] { published, moved })
+                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+                catch (IOException) { }
+        }
     }
 }
