@@ -30,6 +30,7 @@ public static partial class UserData
 
         for (int i = 0; i < sel_EquipItem.Count; i++) Prefs.PutText("sel_EquipItem" + i, sel_EquipItem[i]);
         Prefs.PutInt("nowMapIndex", nowMapIndex);
+        Prefs.PutInt("paidMapIndex", paidMapIndex);
         PutFlag("b_RivalView", b_RivalView);
         PutFlag("b_firstPlay", b_firstPlay);
         PutFlag("b_tutoPlay", b_tutoPlay);
@@ -116,6 +117,7 @@ public static partial class UserData
         mServerInfoData = new ServerInfoData();
 
         nowMapIndex = Prefs.Int("nowMapIndex", 1);
+        paidMapIndex = Prefs.Int("paidMapIndex", 0);
         stealPowUpgrade = Prefs.Int("stealPowUpgrade", 1);
         timeUpgrade = Prefs.Int("timeUpgrade", 1);
         skillUpgrade = Prefs.Int("skillUpgrade", 1);
