@@ -111,4 +111,42 @@ public sealed class DesktopProgramTests : IDisposable
                 catch (IOException) { }
         }
     }
+
+    static string Autoplay() => Path.Combine(Path.GetDirectoryName(typeof(Autoplay.AutoplayRun).Assembly.Location)!, "Autoplay.dll");
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_game_starts_and_plays_a_run_exits_0_and_keeps_the_save_it_had()
+    {
+        using var disk = SmallDisk.Mount(512);
+        string prefs = Path.Combine(disk.Path, PreferenceStore.FileName);
+        var store = new PreferenceStore(disk.Path);
+        store.PutInt("gold", 777_777);
+        store.PutInt("b_firstPlay", 0);
+        store.PutInt("b_tutoPlay", 0);
+        Assert.True(store.Save());
+        byte[] saved = File.ReadAllBytes(prefs);
+        disk.Fill();
+
+        // The game from its splash, as the player starts it.
+        var (code, output, errors) = RunProgram(Program(), "--headless", "--frames", "600", "--data-dir", disk.Path);
+        Assert.Equal(0, code);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("warning: the log file ", StringComparison.Ordinal));
+        Assert.Contains("told the player that progress cannot be saved", output);
+        Assert.Equal(saved, File.ReadAllBytes(prefs));
+
+        // A whole run on it, played to its end and its result, by the look-ahead player.
+        var (played, summary, said) = RunProgram(Autoplay(), "--scene", "Game", "--map", "1", "--seconds", "120", "--data-dir", disk.Path);
+        Assert.True(played == 0, said + summary[^Math.Min(summary.Length, 2000)..]);
+        Assert.Matches("autoplay: map 1, 120 s, distance [0-9.]+, .*deaths [1-9]", summary);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("warning: the log file ", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(prefs));
+        Assert.Equal(777_777, ReadBack(disk.Path).Int("gold", -1));
+    }
+
+    static PreferenceStore ReadBack(string folder)
+    {
+        var store = new PreferenceStore(folder);
+        store.Load();
+        return store;
+    }
 }
