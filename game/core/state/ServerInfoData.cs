@@ -110,7 +110,8 @@ public class ServerInfoData
             if (doc.DocumentElement == null) throw new FormatException("no root element");
             return new ServerInfoData(doc.DocumentElement);
         }
-        catch (Exception e) when (e is XmlException or FormatException or DesignDataException)
+        // A bad XML declaration throws ArgumentException rather than XmlException.
+        catch (Exception e) when (e is XmlException or FormatException or DesignDataException or ArgumentException)
         {
             EngineLog.Write("ServerInfoData: the document is not usable: " + e.Message);
             return null;
