@@ -9,7 +9,9 @@ namespace Game.Lobby;
 /// The map-selection window: the six maps of the view table as points on a picture, the current
 /// one marked, the count of open maps, and two paid changes of the next run's map: a roulette for
 /// coins that steps backwards over the points, slowing down, until it stands on a drawn map, and a
-/// direct choice for diamonds in a second window. Both end in the confirmation window, which saves.
+/// direct choice for diamonds in a second window. Either way the map is saved with its price the
+/// moment it is paid for (the roulette only shows the draw), and it holds until the run it was
+/// bought for; both end in the confirmation window.
 /// </summary>
 public sealed class MapSelPopWinCode : Behavior
 {
