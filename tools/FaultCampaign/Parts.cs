@@ -5,7 +5,7 @@ public static class Parts
 {
     public static readonly Part[] All =
     [
-        new SaveKills(), new GameKills(), new MapPieces(), new PacketBodies(), new DesignTables(), new TableStarts(),
+        new SaveKills(), new GameKills(), new MapPieces(), new PieceRuns(), new PacketBodies(), new DesignTables(), new TableStarts(),
         new SaveFiles(), new SaveStarts(), new CloudSaves(), new BoardFiles(), new FriendCache(), new LongTexts(),
         new Coupons(), new NickNames(), new ServerDocuments(), new BanLists(),
     ];

@@ -125,9 +125,10 @@ static void Build(string root, params string[] args)
 
 static string RepoRoot()
 {
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "RooftopThief.slnx"))) return dir.FullName;
-    throw new InvalidOperationException("cannot find the repository root (the folder with RooftopThief.slnx)");
+    foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "RooftopThief.slnx"))) return dir.FullName;
+    throw new InvalidOperationException("cannot find the repository root (the folder with RooftopThief.slnx) above the tool or the current folder");
 }
 
 static int Fail(string message)
