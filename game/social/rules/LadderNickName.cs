@@ -32,15 +32,25 @@ public static class LadderNickName
 
     /// <summary>
     /// The first <paramref name="max"/> characters, and no more than <see cref="MaxUnits"/> units;
-    /// control characters are dropped first. A character too long for the units left keeps the
-    /// marks that fit, never half of a surrogate pair.
+    /// control characters and halves of surrogate pairs standing alone (broken text, which the
+    /// stored UTF-8 could not hold) are dropped first. A character too long for the units left keeps
+    /// the marks that fit, never half of a surrogate pair.
     /// </summary>
     public static string Cut(string? text, int max = MaxLength)
     {
         if (string.IsNullOrEmpty(text)) return "";
         var clean = new StringBuilder(text.Length);
-        foreach (var ch in text)
-            if (!char.IsControl(ch)) clean.Append(ch);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (char.IsControl(ch)) continue;
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                clean.Append(ch).Append(text[++i]);
+                continue;
+            }
+            if (!char.IsSurrogate(ch)) clean.Append(ch);
+        }
         var kept = new StringBuilder(MaxUnits);
         var characters = StringInfo.GetTextElementEnumerator(clean.ToString());
         for (int n = 0; n < max && characters.MoveNext(); n++)

@@ -36,6 +36,14 @@ public class LadderNickNameTests
     }
 
     [Fact]
+    public void Halves_of_surrogate_pairs_standing_alone_are_dropped_and_whole_pairs_kept()
+    {
+        // Built in code: an attribute's text cannot carry a lone half.
+        Assert.Equal("abc", LadderNickName.Cut("a\uD800b\uDC00c"));
+        Assert.Equal("😀", LadderNickName.Cut("\uDC00\uD83D\uDE00\uD83D"));
+    }
+
+    [Fact]
     public void A_cut_never_leaves_half_of_a_surrogate_pair()
     {
         // Thumbs-up with a skin tone: four units, one character.
