@@ -31,7 +31,8 @@ public sealed class FriendCache : Part
             using var reader = XmlReader.Create(new StringReader(wrapper), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
             doc.Load(reader);
         }
-        catch (XmlException)
+        // A bad declaration throws ArgumentException; either way such a wrapper never reaches the cache.
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
             return "wrapper not XML (never reaches the cache)";
         }

@@ -32,7 +32,11 @@ public sealed class NickNames : HostedPart
         if (new StringInfo(kept).LengthInTextElements > LadderNickName.MaxLength || kept.Length > LadderNickName.MaxUnits)
             return FaultMark + $"kept {kept.Length} units";
         if (kept.Any(char.IsControl)) return FaultMark + "kept a control character";
-        if (kept.Length > 0 && char.IsHighSurrogate(kept[^1])) return FaultMark + "kept half of a surrogate pair";
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (char.IsHighSurrogate(kept[i]) && i + 1 < kept.Length && char.IsLowSurrogate(kept[i + 1])) i++;
+            else if (char.IsSurrogate(kept[i])) return FaultMark + "kept half of a surrogate pair";
+        }
         if (LadderNickName.Refused(kept, [])) return "refused (shows nothing)";
         LadderNickName.Store(kept);
         string back = LadderNickName.Stored();
