@@ -139,10 +139,17 @@ public partial class RightUiCode : Behavior
 
     /// <summary>
     /// The next run's map, drawn among the open maps 1 to 4 (the hundredth draw is taken as it
-    /// comes); a held special ticket means the special map.
+    /// comes); a held special ticket means the special map. A map the player paid for in the map
+    /// window is not drawn over: it holds until the run it was bought for.
     /// </summary>
     public static void PickNextMap()
     {
+        if (paidMapIndex != 0 && txtDataLoad.mMapXmlData.ContainsKey(paidMapIndex))
+        {
+            nowMapIndex = paidMapIndex;
+            return;
+        }
+        paidMapIndex = 0;
         for (int k = 1; k <= 100; k++)
         {
             nowMapIndex = staticData.MapViewIndex[Rng.Int(0, 4)];

@@ -55,10 +55,19 @@ if (capture is { Length: 0 }) return Fail("--capture needs a file name");
 if (capture is not null && !window) return Fail("--capture needs --window: a headless run draws no pixels");
 
 EngineLog.Echo = true;
+// The log goes where the game keeps it, so a run plays the game's own disk writes.
+EngineLog.ToFile(Path.Combine(dataDir, "logs"));
 var options = new HostOptions { Seed = seed, DataPath = dataDir, FrameTime = 1.0 / 60 };
 options.Assemblies.Add(typeof(GameAssembly).Assembly);
 options.Assemblies.Add(typeof(EngineHost).Assembly);
-return window ? InWindow() : Headless();
+try
+{
+    return window ? InWindow() : Headless();
+}
+finally
+{
+    EngineLog.CloseFile();
+}
 
 int Headless()
 {

@@ -84,6 +84,11 @@ public static partial class UserData
     public static int nowBallon;
     public static int nowMapIndex = 2;
     public static int NextMapIndex;
+    /// <summary>
+    /// A map the player paid for in the map window (0 for none). The lobby's own draw of the next
+    /// map leaves it standing; the Start button's run uses it up. Saved under "paidMapIndex".
+    /// </summary>
+    public static int paidMapIndex;
     public static List<string> sel_EquipItem = new();
 
     // Flags and settings

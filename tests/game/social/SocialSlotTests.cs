@@ -118,6 +118,57 @@ public class SocialSlotTests
         Assert.Equal(UserData.gold, road.OnDisk().Int("gold", -1));
     }
 
+    // a play that opens the machine (four slots won before it) or a plain one
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kill_during_the_spin_keeps_the_points_spent_and_what_the_play_won_together(bool opening)
+    {
+        using var road = new LobbyRoad();
+        var win = OpenMachine(road, 25);
+        txtDataLoad.mBasicReward = new() { [1] = Row(1, 2, 500, 0, 998) };
+        txtDataLoad.mOpenReward = new() { [1] = Row(1, 3, 5, 0, 998) };
+        txtDataLoad.mBonusReward = new();
+        for (int i = 0; i < 5; i++) UserData.giftCode[i] = opening && i < 4;
+        // A stream whose fifth reel comes up the golden star for the opening, and no star at all for the plain play.
+        int seed = Enumerable.Range(0, 1000).First(k =>
+        {
+            var r = new Random(k);
+            var reels = Enumerable.Range(0, 5).Select(_ => r.Next(0, 5)).ToList();
+            return opening ? reels[4] == 4 : !reels.Contains(4);
+        });
+        SocialPointWinCode.Random = new Random(seed);
+        win = ReopenMachine(road);
+        int gold = UserData.gold, cash = UserData.cash;
+
+        road.TapItem(win.u_open);
+        Assert.Equal(SocialPointWinCode.STATE._START, win.mState);
+
+        // What a kill during the spin leaves on disk.
+        var disk = road.OnDisk();
+        Assert.Equal(15, disk.Int("giftPoint", -1));
+        Assert.Equal(opening ? gold : gold + 500, disk.Int("gold", -1));
+        Assert.Equal(opening ? cash + 5 : cash, disk.Int("cash", -1));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0, disk.Int("giftCode" + i, -1)));
+
+        // Played to its end, the machine pays nothing more.
+        road.Until("the machine is idle again", () =>
+        {
+            if (win.popOpen) win.f_SocialPoint_PopupClose();
+            return win.mState == SocialPointWinCode.STATE._NONE;
+        });
+        Assert.Equal((15, opening ? gold : gold + 500, opening ? cash + 5 : cash), (UserData.giftPoint, UserData.gold, UserData.cash));
+        Assert.Equal(UserData.gold, road.OnDisk().Int("gold", -1));
+    }
+
+    static SocialPointWinCode ReopenMachine(LobbyRoad road)
+    {
+        Objects.Remove(Objects.FindFirst<SocialPointWinCode>()!.Object);
+        StaticMenuData.mRankUiCode!.f_giftBtn();
+        road.Host.Step(2);
+        return Objects.FindFirst<SocialPointWinCode>()!;
+    }
+
     [Fact]
     public void A_spin_pressed_in_the_machine_pays_each_reward_through_a_popup_whose_OK_the_player_taps()
     {
