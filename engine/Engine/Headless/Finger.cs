@@ -122,7 +122,8 @@ public sealed partial class Finger(HeadlessHost host)
         if (at.X < 0 || at.Y < 0 || at.X >= frame.ScreenWidth || at.Y >= frame.ScreenHeight) return $"is drawn off the screen at {Show(at)}";
         if (CoveredAt(item.Object, at, out var top)) return $"is covered at {Show(at)} by {Describe(top)}";
         var taker = host.Engine.World.TouchItemAt(at);
-        if (!ReferenceEquals(taker, item))
+        // A button on a button (a slot's plate on its card) is part of the one pressed.
+        if (!ReferenceEquals(taker, item) && (taker == null || !Under(taker.Object, item.Object)))
             return taker == null ? $"takes no touch at {Show(at)}, where it is drawn" : $"a tap at {Show(at)} goes to {PathOf(taker.Object)}";
         return null;
     }

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
 
@@ -107,6 +108,7 @@ public sealed class BackKey : Behavior
         return alone ? oks[0] : null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static List<TouchItem> Candidates(List<Component> components, ImmutableArray<string> names)
     {
         var found = new List<TouchItem>();

@@ -4,9 +4,9 @@ namespace Game.Core;
 
 /// <summary>
 /// A scrolling list's hole in its window. The list draws and takes touches only inside the hole
-/// (in the 2D camera's pixels), in its own window's place in the stacking order, ordered by depth
-/// with the rest of the window. Every list of the lobby has its own hole: one camera over all
-/// lists would paint a list over whatever window opens later.
+/// (in the 2D camera's pixels), over its own window's panel and beneath any window opened after
+/// it, because it stacks as a group made with the window. Every list of the lobby has its own
+/// hole: one camera over all lists would paint a list over whatever window opens later.
 /// </summary>
 public static class ListClip
 {
@@ -15,6 +15,7 @@ public static class ListClip
     {
         var clip = holder.Get<ClipArea>() ?? holder.Add<ClipArea>();
         clip.Region = region;
+        if (holder.Get<SortGroup>() == null) holder.Add<SortGroup>();
         return clip;
     }
 

@@ -132,7 +132,9 @@ public sealed class ScreenCrawler : IDisposable
                 restartNeeded = true;
                 continue;
             }
-            GoBack(Identity(after[^1]), here, pressPath);
+            // Back comes to what stood under the window: where the press was made, or, when the
+            // press also closed its own window (a question's OK opening its answer), what is left.
+            GoBack(Identity(after[^1]), after[..^1], pressPath);
         }
     }
 
@@ -157,13 +159,20 @@ public sealed class ScreenCrawler : IDisposable
     void Settled(List<SceneObject> before)
     {
         double waited = 0;
-        while (waited < WaitForChange && Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name)
+        while (Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && (waited < WaitForChange || waited < WaitForClips && Animating()))
         {
             road.Host.StepSeconds(0.1);
             waited += 0.1;
         }
         if (!road.Host.Engine.Stopped) road.Host.StepSeconds(Settle);
     }
+
+    /// <summary>A clip that will end is still playing (a draw's reveal, a machine's shake): its outcome may open a window yet.</summary>
+    static bool Animating() => Objects.FindAll<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.PlayingOnce);
+
+    /// <summary>How long a press's clips may run before what they lead to opens.</summary>
+    public double WaitForClips { get; init; } = 8.0;
 
     /// <summary>How long a press may take to open a window (a draw's clip, a delayed result).</summary>
     public double WaitForChange { get; init; } = 2.0;
@@ -236,9 +245,10 @@ public sealed class ScreenCrawler : IDisposable
         var roots = new List<(long Order, SceneObject Root)>();
         foreach (var g in Objects.FindAll<SortGroup>())
         {
-            // A backdrop stacks with its window (it keeps the window's order) and is no window of its own.
-            if (!g.IsActiveAndEnabled || !g.FrontWhenShown) continue;
-            if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) != null) continue;
+            // A backdrop stacks with its window (it keeps the window's order) and is no window of its
+            // own; a list's group (it clips) belongs to the window or panel it stands in.
+            if (!g.IsActiveAndEnabled || !g.FrontWhenShown || g.Object.Get<ClipArea>() != null) continue;
+            if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) is { } above && above.Object.Get<ClipArea>() == null) continue;
             if (!road.Finger.TryDrawnBounds(g.Object, out _)) continue;
             roots.Add((g.Order, g.Object));
         }
@@ -371,12 +381,13 @@ public sealed class ScreenCrawler : IDisposable
             string? why = road.Finger.Reach(item, out _);
             if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
         }
-        foreach (var text in TextsOutside(root)) Faults.Add(new Fault(window, path, text));
+        // The bare lobby's captions stand on its sky, under their icons; a window's stand on its panel.
+        foreach (var text in TextsOutside(root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, text));
         foreach (var p in Placeholders()) Faults.Add(new Fault(window, path, p));
     }
 
     /// <summary>Texts of the window that stand off the screen or outside every plate of the window drawn under them.</summary>
-    IEnumerable<string> TextsOutside(SceneObject root)
+    IEnumerable<string> TextsOutside(SceneObject root, bool onPanel)
     {
         var items = road.Host.LastDrawList.Passes.SelectMany(p => p.Items.Select(i => (Item: i, Clip: p.Clip))).ToList();
         var texts = new Dictionary<TextBase, (int First, RectF Bounds)>();
@@ -395,7 +406,7 @@ public sealed class ScreenCrawler : IDisposable
                 yield return name + " runs off the screen";
                 continue;
             }
-            if (!OnAPlate(items, first, bounds, root)) yield return name + " lies outside its panel";
+            if (onPanel && !OnAPlate(items, first, bounds, root)) yield return name + " lies outside its panel";
         }
     }
 
