@@ -320,7 +320,7 @@ public sealed partial class ShopUICode : Behavior
     public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
-        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null).Succeeded();
         if (UserData.mNetMain == null) return true;
         // Held open until the reply: it neither times out nor takes a tap before then.
         mBuyPop = notice;

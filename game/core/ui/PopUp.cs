@@ -84,6 +84,13 @@ public sealed class PopUp
         mPopUpWinCode!.Init(parent, text, popDieTime, okFuc);
     }
 
+    /// <summary>Shows the message as one of success (a purchase made, a post taken): its mark is a tick, not a warning.</summary>
+    public PopUp Succeeded()
+    {
+        mPopUpWinCode?.MarkSuccess();
+        return this;
+    }
+
     /// <summary>Removes the window at once: no clip, no callback, and the parent stays locked.</summary>
     public void Destroy()
     {
