@@ -97,7 +97,7 @@ public class RankFriendCode : Behavior
         if (u_Btn_Send) u_Btn_Send!.Object.Active = false;
         if (st_Pic)
         {
-            st_Pic!.SetSprite(TemplateKit.SetNamed(RankArt.SetName), RankArt.RivalPicture(d.LastPlayCharId));
+            st_Pic!.SetSprite(TemplateKit.SetNamed(RivalArt.SetName), RivalArt.Picture(d.LastPlayCharId));
             st_Pic.Object.Active = true;
         }
         var (kind, amount) = RivalReward(d);
@@ -202,7 +202,7 @@ public class RankFriendCode : Behavior
         if (data == null) return;
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = Util.MenuLoad(ReverseRewardInfo_PopWinCode.TemplatePath);
-        int pic = RankArt.RivalPicture(data.LastPlayCharId);
+        int pic = RivalArt.Picture(data.LastPlayCharId);
         win?.Get<ReverseRewardInfo_PopWinCode>()?.Init(pic, data.nickName ?? "", nowRewardType, nowRewardNum);
     }
 }

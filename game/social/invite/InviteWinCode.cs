@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Equipment;
+using Game.Net;
 
 namespace Game.Social;
 
@@ -17,7 +18,6 @@ public sealed class InviteWinCode : Behavior
 {
     public const string TemplatePath = PopUp.WinFolder + "InviteWin";
     public const string InviteRewardPath = PopUp.WinFolder + "PopUp_InviteReward";
-    public const string PlaceholderName = "가나다라마바사아자";
     public const int PlaceholderCount = 60;
     public const float RowPitch = 195, CellPitch = 160;
     public const int RowsInView = 5, Columns = 4;
@@ -51,12 +51,16 @@ public sealed class InviteWinCode : Behavior
 
     protected override void OnDeactivated() => wiring.Clear();
 
-    /// <summary>The 60 invitable placeholder friends of a process without a session.</summary>
+    /// <summary>
+    /// The 60 invitable placeholder friends of a process without a session: sample players, each
+    /// with one of the platform's drawn portraits, every seventh without a picture of their own.
+    /// </summary>
     public static List<OutFriendData> MakePlaceholders() => Enumerable.Range(0, PlaceholderCount)
         .Select(i => new OutFriendData(100 + i)
         {
-            nickName = PlaceholderName + i.ToString(CultureInfo.InvariantCulture),
-            profileImageUrl = null, CanSendInvite = true, messageBlocked = false, supportedDevice = true,
+            nickName = Game.Protocol.SamplePlayers.Name(PlaceholderCount - 1 - i),
+            profileImageUrl = i % 7 == 6 ? null : ProfileArt.PictureName(i),
+            CanSendInvite = true, messageBlocked = false, supportedDevice = true,
         }).ToList();
 
     protected override void OnStart()

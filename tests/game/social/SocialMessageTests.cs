@@ -28,7 +28,7 @@ public class SocialMessageTests
         road.Until("the cells are built", () => win.mInviteWinPeopleCode.Count > 0 && win.g_back!.Transform.LocalScale == Vector3.One, 120);
 
         Assert.Equal(60, UserData.mOutFriendDataList!.Count);
-        Assert.Equal("가나다라마바사아자59", UserData.mOutFriendDataList[59].nickName);
+        Assert.Equal(60, UserData.mOutFriendDataList.Select(f => f.nickName).Distinct().Count());
         Assert.Equal(2925f, win.mScrollArea!.ContentLength);
         Assert.Equal(Enumerable.Range(0, 16), win.mInviteWinPeopleCode.Keys.Order());
         Assert.Equal("0", win.tt_InvitedNum!.Text);
