@@ -19,6 +19,8 @@ public static class RankArt
     // "Rank": tabs, plates, medals, send button states; the rivals' faces are RivalArt's.
     public const int TabScoreOn = 1, TabAssetOff = 28, TabScoreOff = 18, TabAssetOn = 35;
     public const int SendOn = 3, SendCool = 20, SendOff = 29, SendAccept = 66;
+    /// <summary>A friend's send button once the ticket is on its way: flat grey with a tick, no longer a button to press.</summary>
+    public const int SendSpent = 67;
     public const int MedalGold = 38, MedalSilver = 11, MedalBronze = 9, MedalRival = 55;
     public const int RowPlate = 70, RegisterPlate = 71, PanelBack = 72, Gauge = 73, GaugeTrack = 74, Badge = 75, HubButton = 76, PicFrame = 77;
     /// <summary>The weekly result's three-step podium, gold in the middle.</summary>
@@ -48,6 +50,10 @@ public static class RankArt
         set.Define(SendCool, Pill("send_cool", Palette.GaugeTrack, Palette.GaugeTrackShade, Palette.Outline));
         set.Define(SendOff, Pill("send_off", Palette.GaugeRedLight, Palette.GaugeRed, Palette.Outline));
         set.Define(SendAccept, Pill("send_accept", Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark));
+        set.Define(SendSpent, new SpriteDef(0, "send_spent", new Vector2(96, 56))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 6, 92, 46, Palette.GaugeTrackShade).WithOutline(Palette.PanelShade, 3))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 9, new(34, 29), new(44, 39), new(62, 19)))
+            .Add(ShapeLayer.Stroke(Palette.EyeWhite, 5, new(34, 28), new(44, 38), new(62, 18))));
         set.Define(MedalGold, Medal("medal_gold", Palette.GoldLight, Palette.Gold, Palette.GoldDark));
         set.Define(MedalSilver, Medal("medal_silver", Color4.FromBytes(0xF2, 0xF4, 0xF8), Color4.FromBytes(0xB8, 0xC0, 0xCC), Color4.FromBytes(0x80, 0x88, 0x98)));
         set.Define(MedalBronze, Medal("medal_bronze", Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)));

@@ -60,7 +60,7 @@ public class RankFriendCode : Behavior
             else if (!Rival)
             {
                 bool cooling = (d.sendTicketRemainSec - WallClock.Now).TotalSeconds > 0;
-                if (cooling || !d.AllowMessage || d.messageBlocked) DeadSend(d.AllowMessage && !d.messageBlocked ? RankArt.SendOn : RankArt.SendAccept);
+                if (cooling || !d.AllowMessage || d.messageBlocked) DeadSend(d.AllowMessage && !d.messageBlocked ? RankArt.SendSpent : RankArt.SendAccept);
                 else s_Send!.SpriteId = RankArt.SendOn;
             }
             s_Send!.Object.Active = !Rival && !b_Asset;
@@ -126,12 +126,17 @@ public class RankFriendCode : Behavior
         if (tt_Reward) tt_Reward!.Text = Util.NumComPrint(num);
     }
 
+    /// <summary>
+    /// The send button stays dead for the row's life. A ticket already sent shows it: the button
+    /// turns flat grey with a tick where the ticket was, so it no longer looks like one to press.
+    /// </summary>
     void DeadSend(int sprite)
     {
         if (!s_Send) return;
         s_Send!.SpriteId = sprite;
         sendDead = true;
         if (s_Send.Object.Get<ColliderBox>() is { } box) box.Enabled = false;
+        if (sprite == RankArt.SendSpent && s_Send.Transform.Find("Ticket") is { } ticket) ticket.Object.Active = false;
     }
 
     public void f_Btn_UserInfo()
@@ -171,7 +176,7 @@ public class RankFriendCode : Behavior
     public void SendTicket()
     {
         if (data == null) return;
-        DeadSend(RankArt.SendOn);
+        DeadSend(RankArt.SendSpent);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
         UserData.TodayTicketSendCount++;
         if (UserData.mNetMain == null)
