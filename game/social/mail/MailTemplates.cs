@@ -109,17 +109,22 @@ public static class MailTemplates
         return root;
     }
 
+    /// <summary>
+    /// A list board's depth: behind its rows and behind the list's drag back (the list stands 2
+    /// before the board's parent, its rows 2 and its drag back 6 behind the list), so a drag
+    /// between rows still reaches the list.
+    /// </summary>
+    const float BehindRows = 5;
+
     /// <summary>A board that stops taps, its title ribbon and its round close button, which it returns.</summary>
     internal static TouchItem Board(TemplateKit k, SceneObject parent, int board, Vector2 size, string title, bool behindList = false)
     {
         var plate = k.Sprite(parent, "Board", MailArt.SetName, board);
         plate.Object.Add<ColliderBox>().Size = new Vector3(size.X, size.Y, 1);
-        if (behindList)
-        {
-            // The back camera draws it, under the scroll camera's rows; the interface camera would cover them.
-            plate.Object.Layer = Layers.Default;
-            plate.Transform.LocalPosition = new Vector3(0, 0, -10);
-        }
+        // Behind the rows of a list on it (they stand at its depth) and in front of nothing else
+        // of its window; it stays in the window's own place in the stacking order, so the lobby's
+        // buttons beside the window no longer show through it.
+        if (behindList) plate.Transform.LocalPosition = new Vector3(0, 0, BehindRows);
         float top = size.Y / 2;
         var ribbon = k.Sprite(parent, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top + 2, -1));
         MailText.Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
