@@ -69,6 +69,8 @@ public class SampleListsTests
         Assert.True(names.Count >= 3, $"the {list} shows {names.Count} names the player can read");
         Assert.All(names, n => Assert.Contains(n, SamplePlayers.Names));
         Assert.Equal(names.Count, names.Distinct().Count());
+        // A sample player bearing a rival's name would read as that rival come to life.
+        Assert.All(txtDataLoad.mrivalData!.mScoreTable, r => Assert.DoesNotContain(r.name, SamplePlayers.Names));
     }
 
     [Fact]
