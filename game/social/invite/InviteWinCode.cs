@@ -100,20 +100,33 @@ public sealed class InviteWinCode : Behavior
         else if (g_InfoBack != null) g_InfoBack.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>The milestone slots show the design table's rows; slots beyond its rows are hidden.</summary>
+    /// <summary>The strip's width that the milestone slots share, and the slot's own room left of its name.</summary>
+    public const float StripWidth = 720, SlotLead = 80;
+
+    /// <summary>
+    /// The milestone slots show the design table's rows; slots beyond its rows are hidden, and the
+    /// shown ones share the strip evenly, so a reward's name has the room the hidden ones leave.
+    /// </summary>
     void ShowMilestones()
     {
         var table = BasicData.InviteReward;
         int rows = table == null ? 0 : table.GetLength(0) - 1;
+        int shown = Math.Clamp(rows, 1, Math.Max(g_rewardPoint.Length, 1));
+        float pitch = StripWidth / shown;
         for (int i = 0; i < g_rewardPoint.Length; i++)
         {
             bool used = i < rows;
             var slot = g_rewardPoint[i]?.Transform.Parent?.Object;
             if (slot != null) slot.Active = used;
             if (!used) continue;
+            if (slot != null) slot.Transform.LocalPosition = slot.Transform.LocalPosition with { X = -StripWidth / 2 + 60 + i * pitch };
             var kind = (rewardType)table![i, 1];
             if (i < s_rewardIcon.Length && s_rewardIcon[i] is { } icon) RewardIcons.Show(icon, kind, table[i, 2]);
-            if (i < t_rewardName.Length && t_rewardName[i] is { } name) name.Text = Util.rewardName2(kind, table[i, 2], table[i, 3]) ?? "";
+            if (i < t_rewardName.Length && t_rewardName[i] is { } name)
+            {
+                name.Text = Util.rewardName2(kind, table[i, 2], table[i, 3]) ?? "";
+                TextFit.ToWidth(name, pitch - SlotLead, name.Transform.LocalScale);
+            }
             if (i < t_rewardPeopleNum.Length && t_rewardPeopleNum[i] is { } people)
                 people.Text = table[i, 0].ToString(CultureInfo.InvariantCulture) + "명";
         }
