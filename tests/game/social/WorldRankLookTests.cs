@@ -32,6 +32,10 @@ public class WorldRankLookTests
         Assert.Contains(LadderRecords.MakePlaceholderRows(0)[0].Name, seen);
         Assert.Single(seen, s => s == txtDataLoad.TextData("LadderDefaultRank"));
         Assert.Empty(ScreenLook.Faults(road.Host, win));
+        // The first row's plate shows behind its rank, not under the list's frame.
+        var plate = win.FindAllBelow<WRankFriendCode>().Single(r => r.data?.Rank == 1).s_RankBase!;
+        Assert.True(road.Finger.TryDrawnBounds(plate.Object, out var b));
+        Assert.False(road.Finger.CoveredAt(plate.Object, new System.Numerics.Vector2(b.X + 10, b.CenterY), out var cover), "the row's plate lies under " + DrawnArea.SourceObject(cover)?.Name);
     }
 
     [Fact]
