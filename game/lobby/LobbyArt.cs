@@ -7,7 +7,7 @@ namespace Game.Lobby;
 
 /// <summary>
 /// The "Lobby" sprite set, one pixel per unit: the top bar's plates, the big Start button, the
-/// round menu buttons, the map flags (frame = the map's flag id), the curtain's velvet halves,
+/// round menu buttons, the map flags (frame = the map's flag id) and the sign of a city still to come, the curtain's velvet halves,
 /// the maker's logo with its winking eye, the title's sign and the giveaway's gift button.
 /// </summary>
 public static class LobbyArt
@@ -20,6 +20,13 @@ public static class LobbyArt
 
     /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
     public const int MapTitlePlate = 34, MapTitleBadge = 35;
+
+    /// <summary>A map point where no city is open yet: a signpost with a question mark over a striped barrier.</summary>
+    public const int LotSoon = 36;
+
+    /// <summary>The story's caption plate under its pictures.</summary>
+    public const int StoryCaption = 37;
+    public static readonly Vector2 StoryCaptionSize = new(1180, 96);
 
     /// <summary>The flag colours of the maps, in the order of their flag ids from 10.</summary>
     static readonly ImmutableArray<Color4> FlagColours =
@@ -66,8 +73,24 @@ public static class LobbyArt
                 .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
         for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
         set.Define(GiftButton, Gift());
+        set.Define(LotSoon, LotSoonDef());
+        set.Define(StoryCaption, new SpriteDef(0, "story_caption", StoryCaptionSize)
+            .Add(ShapeLayer.Round(0, 0, StoryCaptionSize.X, StoryCaptionSize.Y, Palette.RadiusLarge, Palette.NightSkyBottom)
+                .WithGradient(Palette.NightSkyTop, Palette.NightSkyBottom).WithOutline(Palette.GoldDark, Palette.OutlinePx)));
         return set;
     }
+
+    /// <summary>A wooden sign on a post with a big question mark, and a striped barrier at its foot.</summary>
+    static SpriteDef LotSoonDef() => new SpriteDef(0, "lot_soon", new Vector2(80, 80))
+        .Add(ShapeLayer.Box(36, 36, 8, 34, Palette.SackShade).WithOutline(Palette.Outline, 2))
+        .Add(ShapeLayer.Round(8, 6, 64, 40, Palette.RadiusSmall, Palette.Sack).WithGradient(Palette.Sack, Palette.SackShade).WithOutline(Palette.Outline, 3))
+        .Add(ShapeLayer.Stroke(Palette.Outline, 5, new(32, 18), new(36, 12), new(44, 11), new(49, 16), new(47, 23), new(41, 27), new(40, 32)))
+        .Add(ShapeLayer.Disc(40, 39, 3, Palette.Outline))
+        .Add(ShapeLayer.Round(4, 62, 72, 14, 4, Palette.EyeWhite).WithOutline(Palette.Outline, 2))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(12, 63), new(22, 63), new(16, 75), new(6, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(32, 63), new(42, 63), new(36, 75), new(26, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(52, 63), new(62, 63), new(56, 75), new(46, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(72, 63), new(75, 63), new(75, 69), new(69, 75), new(66, 75)));
 
     static SpriteDef Button(string name, Vector2 size, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, size)
         .Add(ShapeLayer.Round(0, 0, size.X, size.Y - 6, Palette.RadiusLarge, light)

@@ -152,7 +152,8 @@ public static class LobbyScene
 
         frame.u_LadderOff = MenuButton(k, menu, "Btn_LadderOff", LobbyArt.SwitchOff, new Vector3(560, 170, 0), "래더", 26, Palette.Outline);
         frame.u_LadderOn = MenuButton(k, menu, "Btn_LadderOn", LobbyArt.SwitchOn, new Vector3(560, 170, 0), "래더 ON", 26, Palette.ButtonGreenDark);
-        frame.u_LadderStart = MenuButton(k, menu, "Btn_LadderStart", LobbyArt.StartButton, new Vector3(470, -270, 0), "래더 출발", 40, Palette.ButtonGreenDark);
+        // The ladder's Start stands in for Start, in the Start panel: beside the shop button it would lie on it.
+        frame.u_LadderStart = MenuButton(k, panel, "Btn_LadderStart", LobbyArt.StartButton, Vector3.Zero, "래더 출발", 40, Palette.ButtonGreenDark);
 
         frame.u_BalloonBtn = MenuButton(k, menu, "Btn_Pet", LobbyArt.MenuButton, new Vector3(250, -270, 0), "펫", 32, Palette.ButtonBlueDark);
         frame.u_CharBtn = MenuButton(k, menu, "Btn_Char", LobbyArt.MenuButton, new Vector3(120, -270, 0), "캐릭터", 26, Palette.ButtonBlueDark);

@@ -18,6 +18,9 @@ public static class LobbyTemplates
         new(-320, 130, -2), new(-60, 140, -2), new(70, 160, -2),
     ];
 
+    /// <summary>The caption under a map point where no city is open yet.</summary>
+    public const string ComingSoon = "준비 중";
+
     static SceneObject Window(TemplateKit k, string name, string title, Vector2 scale, out TouchItem close)
     {
         var root = k.Object(name, layer: Layers.UI);
@@ -56,14 +59,16 @@ public static class LobbyTemplates
         for (int i = 0; i < win.g_MapPoint.Length; i++)
         {
             bool map = i < staticData.MapViewIndex.Length;
-            var p = map
-                ? k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, LobbyArt.Flag0 + Math.Min(i, 6), PointAt[i]).Object
-                : k.Sprite(points, "MapPoint" + i, PopUpArt.SetName, PopUpArt.IconPlate, PointAt[i]).Object;
-            if (!map) p.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+            // A point without a map is a city still to come: a sign says so, as a map's level says when it opens.
+            var p = k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, map ? LobbyArt.Flag0 + Math.Min(i, 6) : LobbyArt.LotSoon, PointAt[i]).Object;
             p.Add<TouchItem>();
             p.Get<ColliderBox>()!.Size = new Vector3(80, 80, 1);
             win.g_MapPoint[i] = p;
-            if (!map) continue;
+            if (!map)
+            {
+                k.Text(p, "Soon", ComingSoon, 20, new Vector3(0, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+                continue;
+            }
             var lockIcon = k.Sprite(p, "LockMap_Icon", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, -1));
             lockIcon.SpriteScale = new Vector3(1.3f, 1.3f, 1);
             k.Text(lockIcon.Object, "Lock", "잠김", 22, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextLight);

@@ -13,8 +13,8 @@ namespace Game.Social;
 /// </summary>
 public static class WorldRankTemplates
 {
-    // The list's world-ranking region (130, 140, 640, 313) in lobby units, about the centre.
-    const float ListLeft = 130 - 640, ListTop = 140 + 313 - 360, ListHeight = 313, ListWidth = 640;
+    // The scroll camera's world-ranking region (130, 140, 640, 313) in lobby units, about the centre.
+    const float ListLeft = 130 - 640, ListTop = 140 + 313 - 360, ListHeight = 313, ListWidth = 640, ListZ = -4;
 
     static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4? shadow = null) =>
         RankTemplates.Caption(k, parent, text, size, at, shadow: shadow);
@@ -71,9 +71,12 @@ public static class WorldRankTemplates
         win.t_FlagTxt = k.Text(root, "FlagTxt", "", 26, new Vector3(420, 200, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_refreshTime = k.Text(root, "RefreshTime", "", 24, new Vector3(ListLeft + ListWidth / 2, ListTop + 40, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
 
-        k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, 1), Palette.WindowGlass)
+        // The rows stand 2.1 behind their content and their plates 1 behind the rows, so the list
+        // sits far enough in front of the panel and the frame that a whole row, plate and all, is
+        // drawn over them, not hidden under them.
+        k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, -0.5f), Palette.WindowGlass)
             .SpriteScale = new Vector3((ListWidth + 24) / 640f, (ListHeight + 24) / 400f, 1);
-        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, 0), layer: Layers.UI);
+        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, ListZ), layer: Layers.UI);
         ListClip.Make(area.Object, StaticMenuData.WorldRankWinCamSize);
         win.mScrollArea = area;
         win.t_scrollContent = area.Content;

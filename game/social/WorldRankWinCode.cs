@@ -113,18 +113,30 @@ public class WorldRankWinCode : Behavior
         g_ContentY = -10;
     }
 
-    /// <summary>The player's own line; without an entry on the map both texts say there is no record.</summary>
+    /// <summary>The right column's room for the own line and the nickname.</summary>
+    public const float SideColumn = 250;
+
+    Vector3? ownLineScale;
+
+    /// <summary>
+    /// The player's own line. Without an entry on the map the rank line says there is no record
+    /// and the score line stays empty: the same words twice, one over the other, read as a fault.
+    /// </summary>
     public void viewMyRank()
     {
         var mine = comVision.LadderMyRankList.GetValueOrDefault(MapId);
         if (mine == null)
         {
-            string none = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
-            if (t_RankCount) t_RankCount!.Text = none;
-            if (t_RankScore) t_RankScore!.Text = none;
+            if (t_RankCount) t_RankCount!.Text = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
+            if (t_RankScore) t_RankScore!.Text = "";
             return;
         }
-        if (t_RankCount) t_RankCount!.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
+        if (t_RankCount)
+        {
+            ownLineScale ??= t_RankCount!.Transform.LocalScale;
+            t_RankCount!.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
+            TextFit.ToWidth(t_RankCount, SideColumn, ownLineScale.Value);
+        }
         if (t_RankScore) t_RankScore!.Text = "$ " + Util.NumComPrint(mine.Score);
     }
 
@@ -262,6 +274,9 @@ public class WorldRankWinCode : Behavior
 /// <summary>One world-ranking row: medal or rank number, name, character picture, "$" score and level; the player's own row tinted.</summary>
 public class WRankFriendCode : Behavior
 {
+    /// <summary>The rank's column on the row, between the plate's edge and the picture.</summary>
+    public const float RankColumn = 84;
+
     public Sprite? s_Rank, s_RankBase, s_Pic;
     public Label? t_Rank, t_name, tt_Score, tt_textLv;
     public SceneObject? g_NotScore, g_NotRecord;
@@ -292,6 +307,8 @@ public class WRankFriendCode : Behavior
             t_Rank!.Object.Active = true;
             t_Rank.Text = entry.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (LadderRules.RankScale(entry.Rank) is { } sc) t_Rank.Transform.LocalScale = new Vector3(sc, sc, 1);
+            // Nine digits and more are wider than the column even at the table's smallest size.
+            TextFit.ToWidth(t_Rank, RankColumn, t_Rank.Transform.LocalScale);
         }
         if (t_name && entry.Name != null) t_name!.Text = entry.Name;
         if (g_NotRecord) g_NotRecord!.Active = entry.Score < 0;

@@ -134,7 +134,7 @@ public class WorldRank_RewardInfoCode : Behavior
         {
             bool on = i < rows.Count;
             if (ranks[i]) { ranks[i]!.Object.Active = on; if (on) ranks[i]!.Text = label(rows[i]); }
-            if (i < rewards.Length && rewards[i]) { rewards[i]!.Object.Active = on; if (on) rewards[i]!.Text = Util.rewardName2((rewardType)rows[i].rewardType, rows[i].rewardParam1, rows[i].rewardParam2) ?? ""; }
+            if (i < rewards.Length && rewards[i]) { rewards[i]!.Object.Active = on; if (on) rewards[i]!.Text = Util.rewardNameCounted((rewardType)rows[i].rewardType, rows[i].rewardParam1, rows[i].rewardParam2) ?? ""; }
         }
     }
 

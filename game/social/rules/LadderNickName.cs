@@ -99,17 +99,25 @@ public static class LadderNickName
 
     public static string DefaultText => txtDataLoad.TextData("LadderDefaultName", "") ?? "";
 
-    /// <summary>The stored nickname; a missing, empty or malformed value reads as the default text.</summary>
+    /// <summary>
+    /// The stored nickname; a missing, empty or malformed value reads as the default text. A name
+    /// longer than the input allows came from a damaged or edited save: it is logged once, cut to
+    /// the allowed length and stored so, rather than drawn across the screen.
+    /// </summary>
     public static string Stored()
     {
         var raw = Prefs.Text(PrefKey, "");
         if (string.IsNullOrEmpty(raw)) return DefaultText;
-        try
-        {
-            var s = Encoding.UTF8.GetString(Convert.FromBase64String(raw));
-            return s.Length == 0 ? DefaultText : s;
-        }
+        string s;
+        try { s = Encoding.UTF8.GetString(Convert.FromBase64String(raw)); }
         catch (FormatException) { return DefaultText; }
+        if (s.Length == 0) return DefaultText;
+        if (Length(s) <= MaxLength) return s;
+        string cut = Cut(s);
+        EngineLog.Write("LadderName: the stored nickname is " + Length(s) + " characters long, more than " + MaxLength + "; it is cut to \"" + cut + "\"");
+        if (cut.Length == 0) return DefaultText;
+        Store(cut);
+        return cut;
     }
 
     public static void Store(string name)

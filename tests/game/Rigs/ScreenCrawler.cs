@@ -12,6 +12,7 @@ namespace Game.Tests;
 /// <item>every button of the window on top is on top at the centre of where it is drawn and takes the tap there;</item>
 /// <item>every text lies inside the screen and inside a plate of its own window drawn under it;</item>
 /// <item>no sprite on screen is the engine's placeholder for a picture nobody defined;</item>
+/// <item>no two texts, and no two title ribbons, are drawn over each other (<see cref="ScreenLook"/>);</item>
 /// <item>the back key returns to where the path came from.</item>
 /// </list>
 /// A window is a live sort group with no group above it (a list's group belongs to its window). A
@@ -381,74 +382,7 @@ public sealed class ScreenCrawler : IDisposable
             string? why = road.Finger.Reach(item, out _);
             if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
         }
-        // The bare lobby's captions stand on its sky, under their icons; a window's stand on its panel.
-        foreach (var text in TextsOutside(root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, text));
-        foreach (var p in Placeholders()) Faults.Add(new Fault(window, path, p));
-    }
-
-    /// <summary>Texts of the window that stand off the screen or outside every plate of the window drawn under them.</summary>
-    IEnumerable<string> TextsOutside(SceneObject root, bool onPanel)
-    {
-        var items = road.Host.LastDrawList.Passes.SelectMany(p => p.Items.Select(i => (Item: i, Clip: p.Clip))).ToList();
-        var texts = new Dictionary<TextBase, (int First, RectF Bounds)>();
-        for (int i = 0; i < items.Count; i++)
-        {
-            var (item, clip) = items[i];
-            if (item.Kind != DrawKind.Glyph || item.Source is not TextBase t || !Finger.Under(t.Object, root)) continue;
-            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
-            texts[t] = texts.TryGetValue(t, out var had) ? (had.First, Union(had.Bounds, b)) : (i, b);
-        }
-        foreach (var (text, (first, bounds)) in texts)
-        {
-            string name = $"text \"{Short(text.Text)}\" ({Finger.PathOf(text.Object)})";
-            if (bounds.X < -1 || bounds.Y < -1 || bounds.XMax > 1281 || bounds.YMax > 721)
-            {
-                yield return name + " runs off the screen";
-                continue;
-            }
-            if (onPanel && !OnAPlate(items, first, bounds, root)) yield return name + " lies outside its panel";
-        }
-    }
-
-    const float Slack = 3;
-
-    static bool OnAPlate(List<(DrawItem Item, RectI? Clip)> items, int before, RectF text, SceneObject root)
-    {
-        for (int i = before - 1; i >= 0; i--)
-        {
-            var (item, clip) = items[i];
-            if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid) || !Finger.Under(DrawnArea.SourceObject(item), root)) continue;
-            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
-            // A veil over the whole screen is no panel.
-            if (b.W >= 1200 && b.H >= 680) continue;
-            if (text.X >= b.X - Slack && text.Y >= b.Y - Slack && text.XMax <= b.XMax + Slack && text.YMax <= b.YMax + Slack) return true;
-        }
-        return false;
-    }
-
-    IEnumerable<string> Placeholders()
-    {
-        var seen = new HashSet<string>();
-        foreach (var pass in road.Host.LastDrawList.Passes)
-            foreach (var item in pass.Items)
-            {
-                if (item.Kind != DrawKind.Sprite || item.Set is not { } set || set.IsDefined(item.SpriteId)) continue;
-                if (!DrawnArea.TryBounds(item, pass.Clip, out _)) continue;
-                string what = $"{set.Name}/{item.SpriteId}";
-                if (seen.Add(what)) yield return $"placeholder sprite {what} drawn by {Finger.PathOf(DrawnArea.SourceObject(item)!)}";
-            }
-    }
-
-    static RectF Union(RectF a, RectF b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        return new RectF(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
-    }
-
-    static string Short(string s)
-    {
-        s = Finger.Plain(s);
-        return s.Length > 30 ? s[..30] + "…" : s;
+        foreach (var look in ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, look));
     }
 
     /// <summary>The crawl's table rows, "| window | reached by |", then its exits and faults as list lines.</summary>

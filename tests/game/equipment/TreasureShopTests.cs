@@ -135,7 +135,7 @@ public class TreasureShopTests
         var shop = OpenShop(road, storage);
         road.Step("ask for a normal draw", shop.f_Btn_Normal);
         road.Host.Step(2);
-        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text!.Text == txtDataLoad.TextData("notEnough_Cash", ""));
+        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.Message == txtDataLoad.TextData("notEnough_Cash", ""));
         road.Step("the confirmed step regardless", shop.Normal);
         road.Host.Step(2);
         Assert.Equal(14, road.OnDisk().Int("cash", -1));

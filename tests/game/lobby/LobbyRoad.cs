@@ -107,6 +107,31 @@ public sealed class LobbyRoad : IDisposable
         }, maxFrames, what + " (" + (item == null ? "none" : Finger.Reach(item, out _) ?? "still moving") + ")");
     }
 
+    /// <summary>Taps what the player sees named or labelled so (under <paramref name="within"/>), then lets the screen settle.</summary>
+    public void Press(string what, double seconds = 1, SceneObject? within = null)
+    {
+        Step("press " + what, () => Finger.Tap(what, within));
+        Host.StepSeconds(seconds);
+    }
+
+    /// <summary>The lobby of <see cref="OpenLobby"/>, given a second to settle as a player would look at it.</summary>
+    public void OpenLobbySettled()
+    {
+        OpenLobby();
+        Host.StepSeconds(1);
+    }
+
+    /// <summary>The world ranking as a player opens it: the shop, its ladder switch, the ladder's Start.</summary>
+    public SceneObject OpenWorldRanking()
+    {
+        Press("준비");
+        Press("Btn_LadderOff", 0.5);
+        Press("래더 출발", 0.1);
+        Until("the world ranking opens", () => StaticMenuData.mWorldRankWinCode != null, 300);
+        Host.StepSeconds(1.5);
+        return StaticMenuData.mWorldRankWinCode!.Object;
+    }
+
     /// <summary>Rubs the open attendance card's cover off with the pointer, in a zigzag of spots 30 units apart, and taps the prize message's OK.</summary>
     public void ScratchOffCard()
     {

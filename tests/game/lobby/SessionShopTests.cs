@@ -539,7 +539,7 @@ public class SessionShopTests
         HoldBack(rig, EM_PACKET_TYPE.MSG_BUY_ITEM_CS);
 
         rig.Host.TapItem(shop.u_Btn_Buy!);
-        rig.Until("the question", () => Game.Tests.Shop.ShopSteps.Asking()?.t_text?.Text == Text("BuyCheck_Cash"));
+        rig.Until("the question", () => Game.Tests.Shop.ShopSteps.Asking()?.Message == Text("BuyCheck_Cash"));
         var ask = Game.Tests.Shop.ShopSteps.Asking()!;
         rig.Until("the question takes touches", () => Takes(ask.u_Btn_OK));
         Settle(rig);

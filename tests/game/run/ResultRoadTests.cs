@@ -256,7 +256,7 @@ public sealed class ResultRoadTests
         // Another advert is showing, so no video is ready.
         AdControll.I().InterstitialShow(() => { });
         win.Btn_AD();
-        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text != null && w.t_text.Text == resultWinCode.NoAdvertText);
+        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.Message == resultWinCode.NoAdvertText);
         Assert.False(win.adAsked);
         Assert.True(win.getItem[1]!.Get<TouchItem>()!.Enabled);
         Assert.Equal(goldBefore, gold);

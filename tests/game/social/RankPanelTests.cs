@@ -136,6 +136,36 @@ public class RankPanelTests
     }
 
     [Fact]
+    public void A_sent_ticket_turns_the_friends_button_into_a_spent_one_even_after_the_rows_are_rebuilt()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        StaticMenuData.mRankUiCode!.mScrollArea!.Offset = 0;
+        road.Host.StepSeconds(1);
+        RankFriendCode Row() => Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: 8 });
+        var live = Row();
+        Assert.Equal(RankArt.SendOn, live.s_Send!.SpriteId);
+
+        road.Finger.Tap(live.u_Btn_Send!);
+        road.Until("the question opens", () => Objects.FindFirst<Game.Equipment.PopUp_SandCompassCode>() != null, 120);
+        road.Host.StepSeconds(0.6);
+        road.Finger.Tap("보내기");
+        road.Host.StepSeconds(1);
+
+        foreach (var step in new[] { "sent", "rebuilt" })
+        {
+            var row = Row();
+            Assert.True(row.sendDead, step);
+            Assert.Equal(RankArt.SendSpent, row.s_Send!.SpriteId);
+            Assert.False(row.s_Send.Transform.Find("Ticket")!.Object.ActiveInTree, step + ": the ticket still sits on a button that sends nothing");
+            StaticMenuData.mRankUiCode!.rankReset();
+            StaticMenuData.mRankUiCode.mScrollArea!.Offset = 0;
+            road.Host.Step(3);
+        }
+    }
+
+    [Fact]
     public void The_players_own_row_switches_tickets_off_and_on()
     {
         using var road = new LobbyRoad();
