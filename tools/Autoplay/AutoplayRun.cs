@@ -39,6 +39,9 @@ public sealed class AutoplayRun
     /// <summary>Frames between two presses of a button that has not answered yet (it may still be opening).</summary>
     const int PressEvery = 30;
 
+    /// <summary>Frames the result stays before its close is pressed.</summary>
+    const int ResultLookFrames = 150;
+
     /// <summary>The start card's own wait before it takes a tap, in seconds.</summary>
     const float CardWait = 1;
 
@@ -94,6 +97,21 @@ public sealed class AutoplayRun
     /// </summary>
     public static AutoplayRun? Start(string scene, int map, IPad pad, Func<bool> step, out string? error, bool steals = true)
     {
+        var run = Begin(scene, map, pad, step, out error, steals);
+        if (run == null) return null;
+        for (int i = 0; i < StartFrames && run.phase == Phase.Starting; i++)
+            if (!run.Step()) break;
+        if (run.phase != Phase.Running)
+        {
+            error = $"the scene '{scene}' did not start a run";
+            return null;
+        }
+        return run;
+    }
+
+    /// <summary>Loads the scene and leaves the start sequence to <see cref="Step"/>, for a caller that watches it.</summary>
+    public static AutoplayRun? Begin(string scene, int map, IPad pad, Func<bool> step, out string? error, bool steals = true)
+    {
         error = null;
         if (!Scenes.Exists(scene))
         {
@@ -105,19 +123,21 @@ public sealed class AutoplayRun
         var run = new AutoplayRun(scene, map, pad, step) { Steals = steals };
         run.player = new LookAheadPlayer { Steals = steals };
         run.Load();
-        for (int i = 0; i < StartFrames && run.phase == Phase.Starting; i++)
-            if (!run.Step()) break;
-        if (run.phase != Phase.Running)
-        {
-            error = $"the scene '{scene}' did not start a run";
-            return null;
-        }
         return run;
     }
 
+    /// <summary>Whether a run is being played (not its start, its result or the lobby between runs).</summary>
+    public bool Running => phase == Phase.Running;
+
     /// <summary>The same on a headless host, a frame at its fixed frame time.</summary>
     public static AutoplayRun? StartHeadless(HeadlessHost host, string scene, int map, out string? error, bool steals = true) =>
-        Start(scene, map, new HeadlessPad(host), () => { host.Step(); return !host.Engine.Stopped; }, out error, steals);
+        Start(scene, map, new HeadlessPad(host), HeadlessStep(host), out error, steals);
+
+    /// <summary>The same as <see cref="Begin"/> on a headless host.</summary>
+    public static AutoplayRun? BeginHeadless(HeadlessHost host, string scene, int map, out string? error, bool steals = true) =>
+        Begin(scene, map, new HeadlessPad(host), HeadlessStep(host), out error, steals);
+
+    static Func<bool> HeadlessStep(HeadlessHost host) => () => { host.Step(); return !host.Engine.Stopped; };
 
     void Load()
     {
@@ -134,7 +154,8 @@ public sealed class AutoplayRun
         {
             case Phase.Starting: TapTheCard(); break;
             case Phase.Running: Touch(); break;
-            case Phase.Result: Press(Objects.FindFirst<resultWinCode>()?.u_btn_close); break;
+            // The result is read a moment, as a player does, before its close is pressed.
+            case Phase.Result when waited >= ResultLookFrames: Press(Objects.FindFirst<resultWinCode>()?.u_btn_close); break;
             case Phase.MissionResult: PressMissionClose(); break;
             case Phase.Lobby: break;
         }
