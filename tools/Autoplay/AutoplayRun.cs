@@ -222,6 +222,12 @@ public sealed class AutoplayRun
     {
         switch (phase)
         {
+            // The tutorial hands over to the first real run, whose start card waits for its tap.
+            case Phase.Running when Objects.FindFirst<StartAni2>() is { b_endScene: false }:
+                if (player.Holding) pad.Hold(false);
+                phase = Phase.Starting;
+                waited = 0;
+                break;
             case Phase.Starting when Objects.FindFirst<StartAni2>() is { b_endScene: true } && ResourcesCon.mCharMove != null:
                 phase = Phase.Running;
                 player = new LookAheadPlayer { Steals = Steals };

@@ -19,7 +19,8 @@ public sealed class LookAheadPlayer
     public enum Touch { None, Tap, Hold, Release }
 
     bool held;
-    int guideFrames;
+    int guideFrames, tutoFrames;
+    (int Step, int Sub) tutoStop;
     SceneObject? beam;
     Vector2 beamSeen;
     public int Jumps { get; private set; }
@@ -36,9 +37,13 @@ public sealed class LookAheadPlayer
     /// <summary>How far ahead of a searchlight's beam the player lets go.</summary>
     const float LightLead = 0.8f;
 
+    /// <summary>Frames a stop of the tutorial is read before the press, and the press held before it is let go and made again.</summary>
+    const int TutorialRead = 30, TutorialPress = 60;
+
     /// <summary>What to do with the pointer before the next frame.</summary>
     public Touch Next(CharMove m)
     {
+        if (b_tutoPlay) return Tutorial(m);
         var p = m.Transform.Position;
         bool gap = !Ground(p, Lead);
         bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 4, CharMove.GroundMask, out var front);
@@ -76,6 +81,36 @@ public sealed class LookAheadPlayer
         {
             held = false;
             return Touch.Release;
+        }
+        return held ? Touch.Hold : Touch.None;
+    }
+
+    /// <summary>
+    /// The tutorial stops the runner under a hint and goes on at a press; on its ropes and roofs it
+    /// wants the touch kept down. So the player presses while the runner stands, keeps the touch down
+    /// while it moves, and lets go and presses again when a press has not been taken.
+    /// </summary>
+    Touch Tutorial(CharMove m)
+    {
+        if (mCharacterState != CHARACTER_STATE._TUTO)
+        {
+            tutoFrames = 0;
+            return held ? Touch.Hold : Touch.None;
+        }
+        // Each new stop is read first, as a person reads the hint before pressing.
+        var stop = (tutoStep, m.subStep);
+        if (stop != tutoStop) tutoFrames = 0;
+        tutoStop = stop;
+        int at = tutoFrames++ % TutorialPress;
+        if (held && at == TutorialRead - 1)
+        {
+            held = false;
+            return Touch.Release;
+        }
+        if (!held && at == TutorialRead)
+        {
+            held = true;
+            return Touch.Hold;
         }
         return held ? Touch.Hold : Touch.None;
     }

@@ -141,7 +141,7 @@ public partial class CharMove
                 break;
 
             case (7, 0):
-                if (Past(tuto, 3)) { Make(tuto, 7); subStep = 1; Stop(); }
+                if (Past(tuto, 3)) RopeStop(tuto, 7, held, hint: 1, jumped: 2);
                 break;
             case (7, 1):
                 if (touched) { Del(tuto, 7); subStep = 2; JumpOn(); }
@@ -173,7 +173,7 @@ public partial class CharMove
                 break;
 
             case (9, 0):
-                if (Past(tuto, 6, 0.5f)) { Make(tuto, 9); subStep = 1; Stop(); }
+                if (Past(tuto, 6, 0.5f)) RopeStop(tuto, 9, held, hint: 1, jumped: 2);
                 break;
             case (9, 1):
                 if (touched) { Del(tuto, 7); subStep = 2; JumpOn(); }
@@ -189,7 +189,7 @@ public partial class CharMove
                 if (touched) { Del(tuto, 7); subStep = 3; mCharacterState = CHARACTER_STATE._ROPE; }
                 break;
             case (9, 5):
-                if (Past(tuto, 8, 0.5f)) { Make(tuto, 9); subStep = 6; Stop(); }
+                if (Past(tuto, 8, 0.5f)) RopeStop(tuto, 9, held, hint: 6, jumped: 7);
                 break;
             case (9, 6):
                 if (touched) { Del(tuto, 7); subStep = 7; JumpOn(); }
@@ -336,6 +336,24 @@ public partial class CharMove
                 break;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Before a rope the script stops under a hint that says to press and keep pressing. A touch
+    /// already held does what the hint asks, so the runner jumps for the rope at once rather than
+    /// waiting under "keep pressing" for a new press.
+    /// </summary>
+    void RopeStop(InGameTuto? tuto, int overlay, bool held, int hint, int jumped)
+    {
+        if (held)
+        {
+            subStep = jumped;
+            JumpOn();
+            return;
+        }
+        Make(tuto, overlay);
+        subStep = hint;
+        Stop();
     }
 
     /// <summary>On a rope the touch must be held; letting go stops the game under the hold hint.</summary>
