@@ -46,15 +46,24 @@ public static class ScreenAudit
         return found;
     }
 
-    /// <summary>Where a drawn object shows, in the layout's pixels (origin bottom left), through the front camera that draws its layer.</summary>
+    /// <summary>
+    /// Where a drawn object shows, in the layout's pixels (origin bottom left): through the front
+    /// camera that draws its layer and shows any of it, cut to that camera's clip region; null
+    /// when no camera shows it (a list's rows scrolled out of their region).
+    /// </summary>
     public static Box? ScreenBox(Drawable d)
     {
-        var cam = CameraOf(d.Object.Layer);
-        if (cam == null) return null;
         var b = d.WorldBounds;
-        var p = cam.WorldToScreen(b.Min);
-        var q = cam.WorldToScreen(b.Max);
-        return new Box(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y));
+        foreach (var cam in CamerasOf(d.Object.Layer))
+        {
+            var p = cam.WorldToScreen(b.Min);
+            var q = cam.WorldToScreen(b.Max);
+            var box = new Box(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y));
+            if (cam.ClipRect is not { } clip) return box;
+            var cut = new Box(MathF.Max(box.MinX, clip.X), MathF.Max(box.MinY, clip.Y), MathF.Min(box.MaxX, clip.X + clip.W), MathF.Min(box.MaxY, clip.Y + clip.H));
+            if (cut.Width > 0 && cut.Height > 0) return cut;
+        }
+        return null;
     }
 
     /// <summary>The screen box of a whole object: every shown sprite and text under it.</summary>
@@ -70,13 +79,8 @@ public static class ScreenAudit
         return all;
     }
 
-    static ViewCamera? CameraOf(int layer)
-    {
-        ViewCamera? best = null;
-        foreach (var cam in Objects.FindAll<ViewCamera>())
-            if (cam.IsActiveAndEnabled && (cam.DrawsLayers & (1 << layer)) != 0 && (best == null || cam.Depth > best.Depth)) best = cam;
-        return best;
-    }
+    static IEnumerable<ViewCamera> CamerasOf(int layer) => Objects.FindAll<ViewCamera>()
+        .Where(c => c.IsActiveAndEnabled && (c.DrawsLayers & (1 << layer)) != 0).OrderByDescending(c => c.Depth);
 
     static bool Shown(Drawable d)
     {
@@ -106,6 +110,13 @@ public static class ScreenAudit
             if (best != null) return best;
         }
         return null;
+    }
+
+    /// <summary>Relative luminance of a colour, 0 for black to 1 for white, for telling whether words read on what is under them.</summary>
+    public static float Luminance(Color4 c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
     }
 
     public static string Path(SceneObject o)

@@ -122,13 +122,6 @@ public sealed class RevivalChainTests
         return Objects.FindFirst<RevivalItem_Use>()!;
     }
 
-    /// <summary>Relative luminance of a colour, 0 for black to 1 for white.</summary>
-    static float Luminance(Color4 c)
-    {
-        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
-    }
-
     [Fact]
     public void The_offer_opens_with_a_cue_of_its_own_and_its_seconds_read_on_the_bar_whether_it_is_full_or_empty()
     {
@@ -140,10 +133,10 @@ public sealed class RevivalChainTests
         Assert.Contains(Game.Core.GameSounds.All, e => e.Name == cue.Clip.Name);
         // A light face on a dark edge: the digit stands out over the bar's gold and over its dark track.
         var count = offer.t_count!;
-        Assert.True(Luminance(count.Color) > 0.8f, $"the seconds are drawn in {count.Color}");
+        Assert.True(ScreenAudit.Luminance(count.Color) > 0.8f, $"the seconds are drawn in {count.Color}");
         var edges = count.Object.FindAllBelow<Label>(includeInactive: false).Where(l => !ReferenceEquals(l, count)).ToList();
         Assert.NotEmpty(edges);
-        Assert.All(edges, e => Assert.True(Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
+        Assert.All(edges, e => Assert.True(ScreenAudit.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
     }
 
     [Fact]
