@@ -328,18 +328,23 @@ public sealed partial class InGameUi : Behavior
         if (!s_MissionItem) yield break;
         var icon = s_MissionItem!.Object;
         var copy = Objects.Copy(icon);
-        copy.Transform.AttachTo(icon.Transform.Parent?.Parent, keepWorld: false);
-        copy.Transform.LocalScale = icon.Transform.LocalScale;
-        // The picture is drawn off its pivot's point by the fit; the flight keeps that offset.
+        var banner = icon.Transform.Parent;
+        copy.Transform.AttachTo(banner?.Parent, keepWorld: false);
+        // It lands on the icon where the banner stands now (the tutorial's lesson moves and doubles it),
+        // keeping the offset the picture's fit gave it.
+        var bannerScale = banner?.LocalScale ?? Vector3.One;
+        copy.Transform.LocalScale = icon.Transform.LocalScale * bannerScale;
         var offset = icon.Transform.LocalPosition with { Z = 0 };
-        copy.Transform.LocalPosition = FlyFrom + offset;
+        var from = FlyFrom + offset;
+        var to = banner != null ? banner.LocalPosition + offset * bannerScale + new Vector3(0, 0, FlyTo.Z) : FlyTo + offset;
+        copy.Transform.LocalPosition = from;
         float startAngle = copy.Transform.LocalEuler.Z;
         float t = 0;
         while (t < time)
         {
             if (!copy) yield break;
             float e = Ease(t, time);
-            copy.Transform.LocalPosition = Vector3.Lerp(FlyFrom, FlyTo, e) + offset;
+            copy.Transform.LocalPosition = Vector3.Lerp(from, to, e);
             copy.Transform.LocalEuler = new Vector3(0, 0, startAngle + (1080 - startAngle) * e);
             yield return Wait.NextFrame;
             t += GameTime.Delta;

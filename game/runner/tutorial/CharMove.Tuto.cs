@@ -16,8 +16,14 @@ public partial class CharMove
     /// <summary>The steal power the script hands out before each steal lesson.</summary>
     public const float TutoStealPower = 900;
 
-    /// <summary>The mission panel while the mission lesson runs, and where it goes back to.</summary>
-    public static readonly Vector3 MissionPanelLesson = new(178, -190, -5), MissionPanelHome = new(104, -153, -5);
+    /// <summary>
+    /// The mission panel while the mission lesson runs, doubled: under the steal gauge, which the
+    /// lesson doubles too, so that the two stay clear of each other.
+    /// </summary>
+    public static readonly Vector3 MissionPanelLesson = new(178, -250, -5);
+
+    /// <summary>Where the mission panel stood before its lesson, to go back to after it.</summary>
+    Vector3? missionPanelHome;
 
     bool tutoBegun;
 
@@ -312,7 +318,7 @@ public partial class CharMove
             case (17, 2):
                 if (Past(tuto, 22))
                 {
-                    MoveMissionPanel(0.5f, MissionPanelHome);
+                    MoveMissionPanel(0.5f, missionPanelHome ?? MissionPanelLesson);
                     tutoStep = 18;
                     subStep = 0;
                     ScaleGauge(0.5f);
@@ -411,6 +417,8 @@ public partial class CharMove
         var clear = hud != null ? hud.g_Mission_clear : null;
         var panel = clear != null ? clear.Transform.Parent : null;
         if (panel == null) return;
+        // The lesson's move keeps the panel's own place, so that the end of the lesson puts it back there.
+        if (factor > 1) missionPanelHome ??= panel.LocalPosition;
         panel.LocalScale *= factor;
         panel.LocalPosition = local;
     }

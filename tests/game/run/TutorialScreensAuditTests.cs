@@ -22,6 +22,9 @@ public sealed class TutorialScreensAuditTests
         Assert.True(run != null, error);
         var tuto = Objects.FindFirst<InGameTuto>()!;
         var findings = new Dictionary<int, List<string>>();
+        var panel = ResourcesCon.mInGameUi!.g_Mission_clear!.Transform.Parent!;
+        var home = panel.LocalPosition;
+        var apart = new List<string>();
         int step = int.MinValue, settled = 0;
         for (int i = 0; i < 60 * 120 && tutoStep != 19; i++)
         {
@@ -36,11 +39,17 @@ public sealed class TutorialScreensAuditTests
             {
                 findings[step] = ScreenAudit.Findings();
                 if (step == 3) StaminaGuidePointsAtTheStaminaGauge(tuto);
+                if (step == 18) Assert.Equal(home, panel.LocalPosition);
             }
+            // The mission lesson doubles the mission panel and the steal gauge: they stay clear of each other.
+            if (panel.LocalScale.X > 1.5f && ScreenAudit.ScreenBox(panel.Object) is { } p
+                && ScreenAudit.ScreenBox(ResourcesCon.mInGameUi!.g_StealGageBack!) is { } g && p.Overlaps(g))
+                apart.Add($"the mission panel {p} under the steal gauge {g}");
         }
         Assert.Equal(19, tutoStep);
         Assert.Superset(Enumerable.Range(0, 19).ToHashSet(), findings.Keys.ToHashSet());
         Assert.All(findings, f => Assert.True(f.Value.Count == 0, $"step {f.Key}:\n" + string.Join("\n", f.Value)));
+        Assert.Empty(apart);
     }
 
     /// <summary>The stamina guide's arrow stands just under the stamina bar, not at the counters beside it.</summary>
