@@ -65,9 +65,11 @@ public static class LobbyArt
         set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90)) { Label = "도둑 연습장" }
             .Add(ShapeLayer.Round(0, 0, 260, 84, Palette.RadiusMedium, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 5, 1.5f)));
-        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120)) { Label = "연습" }
-            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
-                .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
+        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120)) { Label = "연습장" }
+            .Add(ShapeLayer.Disc(60, 60, 56, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 4).WithShadow(Palette.DropShadow, 0, 4, 1.5f))
+            .Add(ShapeLayer.Disc(60, 60, 44, Palette.Panel).WithOutline(Palette.GoldDark, 3))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 50, 4, 20, 20, Palette.GoldLight).WithOutline(Palette.GoldOutline, 2) with { StarInner = 0.45f }));
         set.Define(CheckBox, new SpriteDef(0, "check_box", new Vector2(48, 48))
             .Add(ShapeLayer.Round(2, 2, 44, 44, Palette.RadiusSmall, Palette.PanelInner).WithGradient(Color4.White, Palette.PanelInner)
                 .WithOutline(Palette.Outline, Palette.OutlinePx)));

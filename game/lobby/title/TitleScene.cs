@@ -84,10 +84,11 @@ public static class TitleScene
         var prompt = k.Text(title, "TitleAlram", "화면을 터치하세요", 40, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
 
         // A pill wide enough for its words in white on a dark edge, in front of the intro's dark layer.
-        var moreGames = k.Button(title, "Btn_MoreGames", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(540, 300, -12));
-        moreGames.Transform.LocalScale = new Vector3(0.8f, 0.7f, 1);
+        // The top-right corner, above the terms window's edge.
+        var moreGames = k.Button(title, "Btn_MoreGames", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(553, 328, -12));
+        moreGames.Transform.LocalScale = new Vector3(0.7f, 0.6f, 1);
         var more = Game.Run.InGameUiLayout.Number(k, moreGames.Object, "Label", "더 많은 게임", 30, new Vector3(0, 4, -1), Palette.TextLight, Palette.Outline);
-        more.Object.Transform.LocalScale = new Vector3(1, 0.8f / 0.7f, 1);
+        more.Object.Transform.LocalScale = new Vector3(1, 0.7f / 0.6f, 1);
         return new Frame(title, ui, touch, load, prompt.Object, moreGames, TitleClips.Curtain(k));
     }
 
@@ -158,17 +159,17 @@ public static class TitleScene
     {
         var row = k.Object("ItemWin", title, at: at);
         var plate = k.Sprite(row, "Plate", PopUpArt.SetName, PopUpArt.PanelToast, new Vector3(0, 0, 1));
-        plate.SpriteScale = new Vector3(0.55f, 0.6f, 1);
+        plate.SpriteScale = new Vector3(0.55f, 0.75f, 1);
         int[] caught = [Game.Runner.Catch.CoinBagFrame, Game.Runner.Catch.HighBoxFrame, -1, -1];
         for (int i = 0; i < caught.Length; i++)
         {
             float x = (i - 1.5f) * Game.Run.InGameUi.SlotStep;
             var back = k.Sprite(row, "Slot" + i, Game.Run.HudArt.SetName,
-                caught[i] < 0 ? Game.Run.InGameUi.SlotEmptyFrame : Game.Run.InGameUi.SlotFilledFrame, new Vector3(x, 6, 0));
+                caught[i] < 0 ? Game.Run.InGameUi.SlotEmptyFrame : Game.Run.InGameUi.SlotFilledFrame, new Vector3(x, 14, 0));
             if (caught[i] >= 0)
                 k.Sprite(back.Object, "Caught", Game.Runner.RewardArt.SetName, caught[i], new Vector3(0, 0, -1)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
         }
-        k.Text(row, "Caption", "훔친 보물 상자", 22, new Vector3(0, -44, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Text(row, "Caption", "훔친 보물 상자", 22, new Vector3(0, -34, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         return row;
     }
 

@@ -140,7 +140,8 @@ public sealed class TitleScreensTests
         var edges = label.Object.FindAllBelow<Label>(includeInactive: false).Where(l => !ReferenceEquals(l, label)).ToList();
         Assert.NotEmpty(edges);
         Assert.All(edges, e => Assert.True(ScreenAudit.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
-        Assert.True(label.FontSize >= 24, $"{label.FontSize} px");
+        float px = label.FontSize * label.Transform.WorldScale.Y;
+        Assert.True(px >= 20, $"{px} px high");
         Assert.True(button.Transform.Position.Z < title.g_black!.Transform.Position.Z, "the intro's dark layer covers the button");
         Assert.DoesNotContain(ScreenAudit.Findings(), f => f.Contains("Btn_MoreGames", StringComparison.Ordinal));
     }
