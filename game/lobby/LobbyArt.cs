@@ -18,6 +18,9 @@ public static class LobbyArt
     public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
     public const int Blank = 21, Glow = 22, LevelStar = 23, GiftButton = 24;
 
+    /// <summary>The terms window's check box and the tick drawn in it once ticked.</summary>
+    public const int CheckBox = 24, CheckMark = 25;
+
     /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
     public const int MapTitlePlate = 34, MapTitleBadge = 35;
 
@@ -65,12 +68,21 @@ public static class LobbyArt
         set.Define(LevelStar, new SpriteDef(0, "level_star", new Vector2(64, 64))
             .Add(ShapeLayer.Of(SpriteShape.Star, 2, 2, 60, 60, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
                 .WithOutline(Palette.GoldOutline, 3) with { StarInner = 0.5f }));
-        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90))
+        // The opening's map title names the practice roof on both of its faces.
+        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90)) { Label = "도둑 연습장" }
             .Add(ShapeLayer.Round(0, 0, 260, 84, Palette.RadiusMedium, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 5, 1.5f)));
-        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120))
-            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
-                .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
+        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120)) { Label = "연습장" }
+            .Add(ShapeLayer.Disc(60, 60, 56, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 4).WithShadow(Palette.DropShadow, 0, 4, 1.5f))
+            .Add(ShapeLayer.Disc(60, 60, 44, Palette.Panel).WithOutline(Palette.GoldDark, 3))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 50, 4, 20, 20, Palette.GoldLight).WithOutline(Palette.GoldOutline, 2) with { StarInner = 0.45f }));
+        set.Define(CheckBox, new SpriteDef(0, "check_box", new Vector2(48, 48))
+            .Add(ShapeLayer.Round(2, 2, 44, 44, Palette.RadiusSmall, Palette.PanelInner).WithGradient(Color4.White, Palette.PanelInner)
+                .WithOutline(Palette.Outline, Palette.OutlinePx)));
+        set.Define(CheckMark, new SpriteDef(0, "check_mark", new Vector2(48, 48))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 10, new(9, 24), new(20, 36), new(42, 9)))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreen, 6, new(9, 24), new(20, 36), new(42, 9))));
         for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
         set.Define(GiftButton, Gift());
         set.Define(LotSoon, LotSoonDef());

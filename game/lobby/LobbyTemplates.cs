@@ -179,7 +179,7 @@ public static class LobbyTemplates
         var root = Window(k, "OptionWin", "설정", new Vector2(1.4f, 1.45f), out var close);
         var win = root.Add<OptionCode>();
         win.u_Btn_Close = close;
-        (string Caption, float Y)[] rows = [("배경 음악", 180), ("효과음", 115), ("저사양 모드", 50), ("알림", -15)];
+        (string Caption, float Y)[] rows = [("배경 음악", 185), ("효과음", 125), ("저사양 모드", 65), ("알림", 5)];
         var switches = new (TouchItem Button, SceneObject On, SceneObject Off)[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -194,14 +194,15 @@ public static class LobbyTemplates
         (win.u_EffBtn, win.g_EffOn, win.g_EffOff) = switches[1];
         (win.u_LowEffBtn, win.g_LowOn, win.g_LowOff) = switches[2];
         (win.u_AlarmBtn, win.g_AlarmOn, win.g_AlarmOff) = switches[3];
-        win.u_SaveBtn = Wide(k, root, "Btn_Save", PopUpArt.ButtonOk, new Vector3(-150, -135, -2), "클라우드 저장", 26);
-        win.u_LoadBtn = Wide(k, root, "Btn_Load", PopUpArt.ButtonOk, new Vector3(150, -135, -2), "클라우드 불러오기", 24);
-        win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "튜토리얼");
-        win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "쿠폰 입력");
-        win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -215, -2), "더 많은 게임", 26);
-        win.u_StoryBtn = Wide(k, root, "Btn_Story", PopUpArt.ButtonCancel, new Vector3(300, 115, -2), "스토리");
+        win.u_SaveBtn = Wide(k, root, "Btn_Save", PopUpArt.ButtonOk, new Vector3(-150, -85, -2), "클라우드 저장", 26);
+        win.u_LoadBtn = Wide(k, root, "Btn_Load", PopUpArt.ButtonOk, new Vector3(150, -85, -2), "클라우드 불러오기", 24);
+        win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -170, -2), "튜토리얼");
+        win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -170, -2), "쿠폰 입력");
+        win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -170, -2), "더 많은 게임", 26);
+        win.u_StoryBtn = Wide(k, root, "Btn_Story", PopUpArt.ButtonCancel, new Vector3(300, 125, -2), "스토리");
         win.u_StoryBtn.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -268, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        // Inside the panel's border, under the last row of buttons.
+        win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -238, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Text(root, "VerLabel", "버전", 20, new Vector3(-380, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_Ver = k.Text(root, "Ver", "", 20, new Vector3(-320, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         k.Text(root, "IdLabel", "회원 번호", 20, new Vector3(120, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);

@@ -103,7 +103,7 @@ int InWindow()
     int code;
     using (host)
     {
-        var run = AutoplayRun.Start(scene, map.Value, new WindowPad(host.Backend), host.Step, out string? error);
+        var run = AutoplayRun.Start(scene, map.Value, new WindowPad(host), host.Step, out string? error);
         if (run is null) return Fail(error!);
         run.Play(seconds.Value);
         bool captured = capture is null || CaptureFile.Write(host.Backend, capture);
