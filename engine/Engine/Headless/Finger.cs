@@ -131,16 +131,18 @@ public sealed partial class Finger(HeadlessHost host)
     /// <summary>
     /// Whether something that is not part of the object is drawn over it at the pixel: seen there and
     /// drawn after the object's own last item. What shows through a see-through part of the object
-    /// lies under it and covers nothing.
+    /// lies under it and covers nothing. A text field's typed text, drawn on its well, is part of it.
     /// </summary>
     public bool CoveredAt(SceneObject o, Vector2 at, out DrawItem cover)
     {
         cover = default;
         int index = 0, ownLast = -1, topIndex = -1;
+        var typed = o.Get<TextField>()?.Label?.Object;
         foreach (var pass in host.LastDrawList.Passes)
             foreach (var item in pass.Items)
             {
-                if (Under(DrawnArea.SourceObject(item), o)) ownLast = index;
+                var source = DrawnArea.SourceObject(item);
+                if (Under(source, o) || (typed != null && Under(source, typed))) ownLast = index;
                 else if (DrawnArea.Covers(item, pass.Clip, at)) { cover = item; topIndex = index; }
                 index++;
             }

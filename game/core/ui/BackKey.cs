@@ -44,7 +44,7 @@ public sealed class BackKey : Behavior
 
     static readonly ImmutableArray<string> Cancels = ["u_Btn_Cancel", "u_btn_cancel", "u_btn_No", "u_Btn_Cancel1", "u_Btn_Cancel2"];
 
-    static readonly ImmutableArray<string> Oks = ["u_Btn_OK", "u_Btn_Ok"];
+    static readonly ImmutableArray<string> Oks = ["u_Btn_OK", "u_Btn_Ok", "u_btn_ok", "u_ok"];
 
     /// <summary>Puts the back key into the scene being built.</summary>
     public static void AddTo(TemplateKit k) => k.Object(ObjectName).Add<BackKey>();

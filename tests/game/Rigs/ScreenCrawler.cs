@@ -78,6 +78,14 @@ public sealed class ScreenCrawler : IDisposable
         road.Host.Keys.Press(Key.Escape);
         road.Host.StepSeconds(Settle);
         if (Left("(start) ‣ back")) return;
+        // The back key may first bring out what the window still has to say (the scratch card's
+        // prize): a message over it, which a second back closes with the window.
+        for (int i = 0; i < 3 && Stack() is [.., var top] now && now.Any(w => ReferenceEquals(w, start[^1])) && !ReferenceEquals(top, start[^1]); i++)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.StepSeconds(Settle);
+            if (Left("(start) ‣ back")) return;
+        }
         if (Stack().Any(w => ReferenceEquals(w, start[^1]))) Faults.Add(new Fault(window, "(start)", "the back key does not close it"));
     }
 
@@ -123,6 +131,12 @@ public sealed class ScreenCrawler : IDisposable
                 at.RemoveAt(at.Count - 1);
                 continue;
             }
+            // What stays of where the press was made, less what the press closed for good or turned
+            // into the window on top (a question's OK opening its answer): a window it only hid
+            // comes back, and windows it opened together (the storage and its bench) go together.
+            var under = here.Where(w => !ReferenceEquals(w, after[^1])).ToList();
+            var stayed = under.Where(w => w.IsAlive).Select(Identity).ToList();
+            int restarts = Restarts;
             at.Add(new Press(top, key, label));
             Explore(depth + 1);
             // Back from the window as the press opened it, not from wherever its own presses left the screen.
@@ -133,9 +147,8 @@ public sealed class ScreenCrawler : IDisposable
                 restartNeeded = true;
                 continue;
             }
-            // Back comes to what stood under the window: where the press was made, or, when the
-            // press also closed its own window (a question's OK opening its answer), what is left.
-            GoBack(Identity(after[^1]), after[..^1], pressPath);
+            // A window closing as the press was made is gone by now, unless a fresh lobby replayed the path.
+            GoBack(Identity(after[^1]), () => Restarts == restarts ? under.Where(w => w.IsAlive).Select(Identity).ToList() : stayed, pressPath);
         }
     }
 
@@ -166,7 +179,19 @@ public sealed class ScreenCrawler : IDisposable
             road.Host.StepSeconds(0.1);
             waited += 0.1;
         }
-        if (!road.Host.Engine.Stopped) road.Host.StepSeconds(Settle);
+        if (road.Host.Engine.Stopped) return;
+        road.Host.StepSeconds(Settle);
+        if (Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
+        // A window's buttons come out as its opening ends, which may take a pause between clips (the
+        // pet machine's curtain opens a second after it closed): the same buttons for a second.
+        var shown = ButtonsOnTop().Select(b => b.Key).ToHashSet();
+        for (double still = 0, spent = 0; still < 1 && spent < WaitForClips && !road.Host.Engine.Stopped; spent += 0.25)
+        {
+            road.Host.StepSeconds(0.25);
+            var now = ButtonsOnTop().Select(b => b.Key).ToHashSet();
+            still = now.SetEquals(shown) ? still + 0.25 : 0;
+            shown = now;
+        }
     }
 
     /// <summary>A clip that will end is still playing (a draw's reveal, a machine's shake): its outcome may open a window yet.</summary>
@@ -175,26 +200,33 @@ public sealed class ScreenCrawler : IDisposable
     /// <summary>How long a press's clips may run before what they lead to opens.</summary>
     public double WaitForClips { get; init; } = 8.0;
 
+    /// <summary>How long a window the back key closed may take to leave the screen (the pet machine's curtain).</summary>
+    public double WaitForLeave { get; init; } = 4.0;
+
     /// <summary>How long a press may take to open a window (a draw's clip, a delayed result).</summary>
     public double WaitForChange { get; init; } = 2.0;
 
     /// <summary>The back key from the window the press opened must come back to where the press was made.</summary>
-    void GoBack(string window, List<SceneObject> here, string path)
+    void GoBack(string window, Func<List<string>> expected, string path)
     {
-        if (SameWindows(Stack(), here)) return;
+        if (SameWindows(Stack(), expected())) return;
         var before = Stack();
         road.Host.Keys.Press(Key.Escape);
         Settled(before);
         if (Left(path + " ‣ back")) return;
+        // A closing window may take its curtain's or its clip's time to leave.
+        for (double waited = 0; waited < WaitForLeave && !SameWindows(Stack(), expected()); waited += 0.1) road.Host.StepSeconds(0.1);
         // A window may need a second back: a message over it first, then the window itself.
-        for (int i = 0; i < 3 && !SameWindows(Stack(), here) && Stack().Count > here.Count; i++)
+        for (int i = 0; i < 3 && !SameWindows(Stack(), expected()) && Stack().Count > expected().Count; i++)
         {
             road.Host.Keys.Press(Key.Escape);
             road.Host.StepSeconds(Settle);
             if (Left(path + " ‣ back")) return;
         }
-        if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : Identity(here[^1]))));
-        restartNeeded |= !Same(Stack(), here);
+        var here = expected();
+        if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : here[^1])
+            + " (it shows " + (Stack() is { Count: > 0 } now ? string.Join(" over ", now.Select(Identity).Reverse()) : "the lobby") + ")"));
+        restartNeeded |= !SameWindows(Stack(), here);
     }
 
     /// <summary>True when the press left the lobby (a run, another scene, a quit): noted, and the next path starts afresh.</summary>
@@ -273,6 +305,8 @@ public sealed class ScreenCrawler : IDisposable
 
     /// <summary>The same windows in the same order, though a fresh start made them anew.</summary>
     static bool SameWindows(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Select(Identity).SequenceEqual(b.Select(Identity));
+
+    static bool SameWindows(List<SceneObject> a, List<string> b) => a.Select(Identity).SequenceEqual(b);
 
     /// <summary>The top window's root, or the lobby's root when no window is open.</summary>
     SceneObject TopRoot()

@@ -57,6 +57,22 @@ public class StoragePopupTests
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 
+    /// <summary>Closed by its button or by the back key on its bench, the storage leaves the lobby's buttons pressable.</summary>
+    [Theory]
+    [InlineData("its close")]
+    [InlineData("the back key")]
+    public void Closing_the_storage_gives_the_lobby_its_buttons_back(string how)
+    {
+        using var road = Owned();
+        var storage = OpenByPressing(road);
+        if (how == "the back key") road.Step("press the back key", () => road.Host.Keys.Press(Key.Escape));
+        else road.Step("press the storage's close", () => road.Finger.Tap(storage.u_TreasureStorage_CloseBtn ?? storage.u_Btn_Close!));
+        road.Until("the storage has gone", () => !storage.IsAlive);
+        road.Host.StepSeconds(0.5);
+        road.Step("press the options button", () => road.Finger.Tap("설정"));
+        road.Until("the options open", () => Objects.FindFirst<Game.Lobby.OptionCode>() != null);
+    }
+
     static SceneObject Press(LobbyRoad road, TouchItem item, Func<SceneObject> opened)
     {
         road.Step("press " + item.Name, () => road.Finger.Tap(item));

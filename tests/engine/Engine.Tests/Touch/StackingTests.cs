@@ -164,6 +164,34 @@ public sealed class StackingTests : TouchTest
         Assert.Equal(1, Count("Clicked UnderOk"));
     }
 
+    /// <summary>A field's typed text stands beside its well (so the well's scale does not squash it) and is still the field.</summary>
+    [Fact]
+    public void A_text_field_is_not_covered_by_its_own_typed_text_but_is_by_another()
+    {
+        var win = Window("Win", -20, "Field");
+        var well = win.Transform.Find("Field")!.Object;
+        var typed = new SceneObject("Typed", win.Transform);
+        typed.Transform.LocalPosition = new Vector3(0, 0, -2);
+        var text = typed.Add<Label>();
+        (text.Anchor, text.FontSize, text.Text) = (TextAnchor.MiddleCenter, 48, "날쌘 그림자");
+        var other = new SceneObject("Other", win.Transform);
+        other.Transform.LocalPosition = new Vector3(0, 0, -3);
+        var second = other.Add<Label>();
+        (second.Anchor, second.FontSize, second.Text) = (TextAnchor.MiddleCenter, 48, "날쌘 그림자");
+        other.Active = false;
+        var finger = new Finger(Host);
+        Host.Step();
+        Assert.Contains("Typed", finger.Reach(well.Get<TouchItem>()!, out _) ?? "");
+
+        well.Add<TextField>().Label = text;
+        Host.Step();
+        Assert.Null(finger.Reach(well.Get<TouchItem>()!, out _));
+
+        other.Active = true;
+        Host.Step();
+        Assert.Contains("Other", finger.Reach(well.Get<TouchItem>()!, out _) ?? "");
+    }
+
     [Fact]
     public void A_window_standing_hidden_at_scale_zero_covers_nothing()
     {
