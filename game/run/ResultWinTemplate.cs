@@ -19,6 +19,8 @@ public static class ResultWinTemplate
 
     public static int RankFrame(int rank) => ResultArt.Rank0 + Math.Clamp(rank, 0, 3);
 
+    const float ButtonScale = 0.88f;
+
     [TemplateAt(resultWinCode.TemplatePath)]
     public static SceneObject Build()
     {
@@ -60,7 +62,7 @@ public static class ResultWinTemplate
         win.Reward_dust = [Dust(k, root, -260, 250), Dust(k, root, -140, 200)];
 
         // The caught boxes: the first is laid out here, the window copies it 80 apart.
-        k.Text(root, "BoxCaption", "획득한 보물 상자 (눌러서 열기)", 24, new Vector3(0, 5, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.g_boxCaption = k.Text(root, "BoxCaption", "획득한 보물 상자 (눌러서 열기)", 24, new Vector3(0, 5, -1), TextAnchor.MiddleCenter, Palette.TextDark).Object;
         var row = k.Object("Boxes", root, at: new Vector3(-240, -60, -2));
         var box = k.Object("getItem", row);
         var face = k.Sprite(box, "Face", RewardArt.SetName, Catch.LowBoxFrame);
@@ -75,14 +77,18 @@ public static class ResultWinTemplate
         win.g_Reward_ItemBtn = k.Object("Reward_ItemBtn", root, at: new Vector3(0, -110, -2));
         k.Text(win.g_Reward_ItemBtn, "Hint", "상자를 눌러 보물을 확인하세요", 22, default, TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
 
-        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-270, -215, -2),
+        // The three buttons, drawn a little smaller, stand inside the panel's 736 units with room between them.
+        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-262, -215, -2),
             text: "확인", textSize: 32, textColor: Palette.TextLight);
+        win.u_btn_close.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
         win.u_Btn_AD = k.Button(root, "Btn_AD", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -215, -2),
             text: "광고 보고 골드 2배", textSize: 28, textColor: Palette.TextLight);
+        win.u_Btn_AD.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
         win.g_Reward_ItemEF = k.Sprite(root, "Reward_ItemEF", SetName, ResultArt.Glow, new Vector3(0, -215, -1)).Object;
         win.g_Reward_ItemEF.Transform.LocalScale = new Vector3(1.3f, 0.5f, 1);
-        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(270, -215, -2),
+        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(262, -215, -2),
             text: "공유", textSize: 28, textColor: Palette.TextLight);
+        win.u_Btn_Share.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
 
         win.g_waitLine = k.Text(root, "WaitLine", WaitText, 24, new Vector3(0, -160, -3), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark).Object;
         win.g_waitLine.Active = false;

@@ -21,6 +21,9 @@ public sealed partial class resultWinCode
     public const string NoAdvertText = "현재 광고가 없습니다.\n잠시 후 다시 시도해주세요.";
 
     public SceneObject? getItemBase;
+
+    /// <summary>The caption over the caught boxes, shown only when there are boxes to open.</summary>
+    public SceneObject? g_boxCaption;
     public SceneObject?[] getItem = [];
     public int[,] s_Reward_ItemIndex = new int[0, 3];
 
@@ -54,6 +57,7 @@ public sealed partial class resultWinCode
         clist = txtDataLoad.mCollectionDataList.TryGetValue(nowMapIndex, out var list) ? list : new();
         s_Reward_ItemIndex = new int[n, 3];
         if (getItemBase) getItemBase!.Active = n > 0;
+        if (g_boxCaption) g_boxCaption!.Active = n > 0;
         if (!getItemBase) return;
         var basePos = getItemBase!.Transform.LocalPosition;
         for (int i = 0; i < n; i++)

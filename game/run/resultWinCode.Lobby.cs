@@ -113,6 +113,7 @@ public sealed partial class resultWinCode
         s_Reward_ItemIndex = new int[n, 3];
         clist = treasures.Count > 0 ? MapHolding(treasures[0].TreasureId) : new();
         if (getItemBase) getItemBase!.Active = n > 0;
+        if (g_boxCaption) g_boxCaption!.Active = n > 0;
         if (!getItemBase) return;
         var basePos = getItemBase!.Transform.LocalPosition;
         for (int i = 0; i < n; i++)

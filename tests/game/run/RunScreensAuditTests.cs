@@ -28,6 +28,12 @@ public sealed class RunScreensAuditTests
             var boxB = ScreenAudit.ScreenBox(b!);
             if (boxA is { } p && boxB is { } q && p.Overlaps(q)) Overlaps.Add($"{screen}: {what}: {p} over {q}");
         }
+
+        public void Inside(string screen, string what, SceneObject? inner, Sprite? panel)
+        {
+            Assert.True(inner != null && panel != null, $"{screen}: {what} not found");
+            if (ScreenAudit.ScreenBox(inner!) is { } i && ScreenAudit.ScreenBox(panel!) is { } o && !o.Holds(i)) Overlaps.Add($"{screen}: {what}: {i} out of the panel {o}");
+        }
     }
 
     [Fact]
@@ -63,6 +69,11 @@ public sealed class RunScreensAuditTests
                 if (result.newRecord!.ActiveInTree)
                     foreach (var row in new[] { result.t_score!.Object, result.t_score.Transform.Parent!.Find("ScoreCaption")?.Object })
                         seen.Apart("result", "the record ribbon and the score row", result.newRecord, row);
+                var panel = result.Transform.Parent!.Parent!.Find("Panel")?.Object.Get<Sprite>();
+                foreach (var button in new[] { result.u_btn_close, result.u_Btn_AD, result.u_Btn_Share })
+                    if (button != null && button.Object.ActiveInTree) seen.Inside("result", button.Object.Name, button.Object, panel);
+                // A caption asking to open boxes stands only over boxes to open.
+                Assert.Equal(result.getItem is { Length: > 0 }, result.g_boxCaption!.ActiveInTree);
             }
             if (Objects.FindFirst<MissionResult>() is { b_resultTxtStart: true } mission && !seen.Findings.ContainsKey("mission result"))
             {
