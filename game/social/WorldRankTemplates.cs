@@ -267,8 +267,9 @@ public static class WorldRankTemplates
         win.t_SocialPointNum = k.Text(pointBase, "Num", "0", 30, new Vector3(10, 0, 0), TextAnchor.MiddleLeft, Palette.TextLight);
         var countBase = k.Sprite(pointBase, "CountBase", RankArt.SetName, RankArt.Badge, new Vector3(-60, 26, -1));
         win.t_SocialPoint_Count = k.Text(countBase.Object, "Count", "0", 20, new Vector3(0, 1, -1), TextAnchor.MiddleCenter, Palette.TextLight);
-        win.u_open = Wide(k, root, "Btn_Open", PopUpArt.ButtonOk, new Vector3(60, -160, -2), "돌리기!", 28);
-        win.u_close = Wide(k, root, "Btn_Close", PopUpArt.ButtonCancel, new Vector3(290, -160, -2), "닫기", 28);
+        // Both buttons stand on the machine's base, inside its frame.
+        win.u_open = Wide(k, root, "Btn_Open", PopUpArt.ButtonOk, new Vector3(70, -148, -2), "돌리기!", 28, 0.85f);
+        win.u_close = Wide(k, root, "Btn_Close", PopUpArt.ButtonCancel, new Vector3(268, -148, -2), "닫기", 28, 0.85f);
 
         win.SocialPoint_PopupBase = k.Object("PopupBase", root, Layers.UI, new Vector3(0, 0, -20));
         var pop = k.Sprite(win.SocialPoint_PopupBase, "Panel", PopUpArt.SetName, PopUpArt.Panel);
