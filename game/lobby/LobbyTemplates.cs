@@ -69,8 +69,9 @@ public static class LobbyTemplates
                 k.Text(p, "Soon", ComingSoon, 20, new Vector3(0, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
                 continue;
             }
-            var lockIcon = k.Sprite(p, "LockMap_Icon", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, -1));
-            lockIcon.SpriteScale = new Vector3(1.3f, 1.3f, 1);
+            // A locked city wears a dark round badge over its flag, read as a seal rather than a gap in the map.
+            var lockIcon = k.Sprite(p, "LockMap_Icon", PopUpArt.SetName, PopUpArt.IconPlate, new Vector3(0, 0, -1), LockTint);
+            lockIcon.SpriteScale = new Vector3(0.62f, 0.62f, 1);
             k.Text(lockIcon.Object, "Lock", "잠김", 22, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextLight);
             k.Sprite(p, "MapIcon", LobbyArt.SetName, LobbyArt.LevelStar, new Vector3(26, 30, -2)).Object.Active = false;
             var on = k.Sprite(p, "Map_On", LobbyArt.SetName, LobbyArt.Glow, new Vector3(0, 0, 1));
@@ -86,11 +87,20 @@ public static class LobbyTemplates
         win.s_Map_Flag = k.Sprite(root, "Map_Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-420, -220, -2));
         win.t_Map_Name = k.Text(root, "Map_Name", "", 34, new Vector3(-340, -222, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.u_Btn_RandomChange = Wide(k, root, "Btn_RandomChange", PopUpArt.ButtonCancel, new Vector3(120, -225, -2), "무작위");
-        win.t_RandomChangePrice = k.Text(win.u_Btn_RandomChange.Object, "Price", "", 22, new Vector3(0, 58, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_RandomChangePrice = Price(k, win.u_Btn_RandomChange.Object, PopUpArt.IconCoin);
         win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -225, -2), "골라 바꾸기");
-        win.t_SelectChangePrice = k.Text(win.u_Btn_SelectChange.Object, "Price", "", 22, new Vector3(0, 58, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_SelectChangePrice = Price(k, win.u_Btn_SelectChange.Object, PopUpArt.IconDiamond);
         win.changeSound = Util.soundLoad(root, "sound/roulette_step");
         return root;
+    }
+
+    static readonly Color4 LockTint = new(0.3f, 0.32f, 0.42f, 0.92f);
+
+    /// <summary>A change's price over its button, with the picture of what it is paid in.</summary>
+    static Label Price(TemplateKit k, SceneObject button, int currency)
+    {
+        k.Sprite(button, "PriceIcon", PopUpArt.SetName, currency, new Vector3(-34, 58, -1)).SpriteScale = new Vector3(0.32f, 0.32f, 1);
+        return k.Text(button, "Price", "", 22, new Vector3(-14, 58, -1), TextAnchor.MiddleLeft, Palette.TextDark);
     }
 
     [TemplateAt(MapSelPopWinCode.ChangePath)]
