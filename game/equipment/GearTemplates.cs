@@ -35,11 +35,12 @@ public static class GearTemplates
             win.g_ItemBase[i] = plate;
             win.s_Item[i] = picture;
             win.s_Grade[i] = badge;
-            win.t_Name[i] = GearWindowKit.Text(k, card.Object, "Name", "", 28, new Vector3(0, -36, -0.2f));
-            win.t_Info[i] = GearWindowKit.Text(k, card.Object, "Info", "", 20, new Vector3(0, -86, -0.2f));
-            win.u_Slot3[i] = GearWindowKit.Button(k, card.Object, "Btn_Change", true, new Vector3(0, -140, -0.2f), "바꾸기", 0.7f);
+            win.t_Name[i] = GearWindowKit.Text(k, card.Object, "Name", "", 28, new Vector3(0, -30, -0.2f));
+            win.t_Info[i] = GearWindowKit.Text(k, card.Object, "Info", "", 20, new Vector3(0, -80, -0.2f));
+            win.u_Slot3[i] = GearWindowKit.Button(k, card.Object, "Btn_Change", true, new Vector3(0, -146, -0.2f), "바꾸기", 0.7f);
         }
-        float bottom = -GearWindowKit.Top(EquipScale);
+        // The count shelf and the catalogue button stand inside the frame's inner border, under the slot cards.
+        float bottom = -GearWindowKit.Top(EquipScale) + 30;
         var shelf = k.Sprite(root, "CountShelf", GearArt.SetName, GearArt.SlotShelf, new Vector3(-300, bottom + 40, -0.2f));
         GearWindowKit.Text(k, shelf.Object, "CountLabel", "모은 장비", 22, new Vector3(-40, 0, -0.2f));
         win.tt_ItemCount = GearWindowKit.Text(k, shelf.Object, "Count", "0/0", 26, new Vector3(52, 0, -0.2f));
