@@ -29,41 +29,43 @@ public static class GachaTemplates
         m.machineObjects = [machine];
 
         k.Sprite(machine, "Stage", GachaArt.SetName, GachaArt.Stage, new Vector3(0, -30, 0));
+        // The cabinet stands a little low on its stage, so the dome's top clears the window's edge.
         var x = -170f;
+        const float Drop = 22;
         m.g_Gear[3] = k.Sprite(machine, "Gear3", GachaArt.SetName, GachaArt.GearBig, new Vector3(x + 190, 150, -0.5f)).Object;
         m.g_Gear[0] = k.Sprite(machine, "Gear0", GachaArt.SetName, GachaArt.GearSmall, new Vector3(x - 260, 150, -0.5f)).Object;
         m.g_Gear[1] = k.Sprite(machine, "Gear1", GachaArt.SetName, GachaArt.GearBig, new Vector3(x - 270, -120, -0.5f)).Object;
         m.g_Gear[2] = k.Sprite(machine, "Gear2", GachaArt.SetName, GachaArt.GearSmall, new Vector3(x + 250, -170, -0.5f)).Object;
-        var glow = k.Sprite(machine, "Gacha_EF02", GachaArt.SetName, GachaArt.Glow, new Vector3(x, 110, -0.8f));
+        var glow = k.Sprite(machine, "Gacha_EF02", GachaArt.SetName, GachaArt.Glow, new Vector3(x, 110 - Drop, -0.8f));
         glow.SpriteScale = new Vector3(1.5f, 1.5f, 1);
         m.Gacha_EF02 = glow;
-        k.Sprite(machine, "Body", GachaArt.SetName, GachaArt.Body, new Vector3(x, -10, -1));
+        k.Sprite(machine, "Body", GachaArt.SetName, GachaArt.Body, new Vector3(x, -10 - Drop, -1));
         for (int i = 0; i < 3; i++)
-            k.Sprite(machine, "Capsule" + i, GachaArt.SetName, GachaArt.Capsule, new Vector3(x - 80 + i * 80, 20 - (i % 2) * 12, -1.2f)).SpriteScale = new Vector3(0.6f, 0.6f, 1);
-        var ef = k.Sprite(machine, "GachaEF01", GachaArt.SetName, GachaArt.Glow, new Vector3(x, 110, -1.3f));
+            k.Sprite(machine, "Capsule" + i, GachaArt.SetName, GachaArt.Capsule, new Vector3(x - 80 + i * 80, 20 - (i % 2) * 12 - Drop, -1.2f)).SpriteScale = new Vector3(0.6f, 0.6f, 1);
+        var ef = k.Sprite(machine, "GachaEF01", GachaArt.SetName, GachaArt.Glow, new Vector3(x, 110 - Drop, -1.3f));
         var efClips = ef.Object.Add<ClipPlayer>();
         efClips.AutoPlay = false;
         efClips.AddMotion(CharPetClips.GachaEF01());
         m.GachaEF01 = ef.Object;
-        var pet = BallonTemplates.Pet(k, machine, "Balloon", new Vector3(x, 120, -1.5f), 1f);
+        var pet = BallonTemplates.Pet(k, machine, "Balloon", new Vector3(x, 120 - Drop, -1.5f), 1f);
         var petClips = pet.Object.Add<ClipPlayer>();
         petClips.AutoPlay = false;
         petClips.AddMotion(CharPetClips.BallonMakeAni());
         petClips.AddMotion(CharPetClips.BallonMakeAni2());
         m.g_Balloon = pet.Object;
-        k.Sprite(machine, "Dome", GachaArt.SetName, GachaArt.Dome, new Vector3(x, 100, -1.8f));
-        k.Sprite(machine, "Chute", GachaArt.SetName, GachaArt.Chute, new Vector3(x, -200, -1.9f));
+        k.Sprite(machine, "Dome", GachaArt.SetName, GachaArt.Dome, new Vector3(x, 100 - Drop, -1.8f));
+        k.Sprite(machine, "Chute", GachaArt.SetName, GachaArt.Chute, new Vector3(x, -200 - Drop, -1.9f));
         var lamps = new Sprite?[10];
         for (int i = 0; i < lamps.Length; i++)
         {
             // Along the cabinet's chrome band.
-            lamps[i] = k.Sprite(machine, "Lamp" + i, GachaArt.SetName, GachaArt.Lamp, new Vector3(x - 189 + i * 42, -105, -2));
+            lamps[i] = k.Sprite(machine, "Lamp" + i, GachaArt.SetName, GachaArt.Lamp, new Vector3(x - 189 + i * 42, -105 - Drop, -2));
         }
         m.g_downEff = lamps;
         (float X, float Y)[] puffs = [(-90, 30), (0, 70), (90, 30)];
         for (int i = 0; i < 3; i++)
         {
-            var dust = k.Sprite(machine, "Dust" + i, GachaArt.SetName, GachaArt.Dust, new Vector3(x, -190, -2.2f));
+            var dust = k.Sprite(machine, "Dust" + i, GachaArt.SetName, GachaArt.Dust, new Vector3(x, -190 - Drop, -2.2f));
             var clips = dust.Object.Add<ClipPlayer>();
             clips.AutoPlay = false;
             clips.AddMotion(CharPetClips.Dust(i, puffs[i].X, puffs[i].Y));
