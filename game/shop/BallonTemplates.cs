@@ -59,7 +59,7 @@ public static class BallonTemplates
             win.currentInvenUpgradeMarks[m] = k.Sprite(root, "SlotMark" + m, ShopUiArt.SetName, ShopUiArt.SlotMark, new Vector3(110 + m * 46, 170, -2.5f)).Object;
         }
         win.u_Upgrade_Btn = Button(k, root, "Upgrade_Btn", ShopUiArt.UpgradeButton, new Vector3(80, 108, -2), "강화", 28, Palette.ButtonOrangeDark);
-        win.u_Upgrade_Btn2 = Button(k, root, "Upgrade_Btn2", ShopUiArt.UpgradeButton, new Vector3(-470, 88, -2), "강화", 24, Palette.ButtonOrangeDark);
+        win.u_Upgrade_Btn2 = Button(k, root, "Upgrade_Btn2", ShopUiArt.UpgradeButton, new Vector3(-470, 88, -2), "강화", 34, Palette.ButtonOrangeDark);
         win.u_Upgrade_Btn2.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         win.u_btn_make = Button(k, root, "Btn_Make", ShopUiArt.MakeButton, new Vector3(420, 150, -2), "펫 뽑기", 32, Palette.Ink);
         k.Sprite(win.u_btn_make.Object, "Capsule", GachaArt.SetName, GachaArt.Capsule, new Vector3(-96, 8, -1.5f)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
