@@ -160,14 +160,33 @@ public sealed class ScreenCrawler : IDisposable
     void Settled(List<SceneObject> before)
     {
         double waited = 0;
-        while (Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
-            && (waited < WaitForChange || waited < WaitForClips && Animating()))
+        // A question's OK closes it and starts what it asked (a draw's show): what that opens comes after its clips.
+        while (!road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && (Same(Stack(), before) && (waited < WaitForChange || waited < WaitForClips && Animating())
+                || ClosedTo(Stack(), before) && waited < WaitForClips && Animating()))
         {
             road.Host.StepSeconds(0.1);
             waited += 0.1;
         }
         if (!road.Host.Engine.Stopped) road.Host.StepSeconds(Settle);
+        // A window that opens behind a curtain shows its buttons, or lets them be pressed, only when the curtain lifts.
+        var opened = Stack();
+        for (waited = 0; waited < WaitForClips && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && opened.Count > 0 && !before.Any(w => ReferenceEquals(w, opened[^1])) && Stack() is { Count: > 0 } now && ReferenceEquals(now[^1], opened[^1]) && BehindCurtain(opened[^1]); waited += 0.1)
+            road.Host.StepSeconds(0.1);
     }
+
+    /// <summary>The window has buttons, and none can be pressed yet, or some not while its clips still play (a curtain drawing back).</summary>
+    bool BehindCurtain(SceneObject window)
+    {
+        if (!window.FindAllBelow<TouchItem>(includeInactive: true).Any(t => t.Answers)) return false;
+        var reach = Buttons(window).Select(b => road.Finger.Reach(b, out _) == null).ToList();
+        return !reach.Any(r => r) || reach.Any(r => !r) && window.FindAllBelow<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.Playing);
+    }
+
+    /// <summary>Windows on top of <paramref name="before"/> closed, and nothing opened.</summary>
+    static bool ClosedTo(List<SceneObject> now, List<SceneObject> before) =>
+        now.Count < before.Count && now.Zip(before).All(p => ReferenceEquals(p.First, p.Second));
 
     /// <summary>A clip that will end is still playing (a draw's reveal, a machine's shake): its outcome may open a window yet.</summary>
     static bool Animating() => Objects.FindAll<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.PlayingOnce);

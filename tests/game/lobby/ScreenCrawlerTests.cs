@@ -73,13 +73,29 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ("the tenth run", Queued("PopUp_Review", due: f => f.b_reviewView = true)),
         ("a new week", Queued("WeeklyRankPopWin", due: _ => UserData.FirstConnThisWeek = true)),
         ("a level up in a run", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => UserData.preLevel = 1)),
+        ("a level up in a run that opens a city", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => CitiesOpenInTheRun())),
+        ("a run's result", Queued("ResultCamera", due: _ => UserData.b_menuGameResult = true)),
     ];
 
-    /// <summary>Lobby windows no press reaches in local mode, each with why.</summary>
-    static readonly Dictionary<string, string> OnlyFromAServer = new()
+    /// <summary>The run took the player up one level, to the level the first city after the start opens at: that city is not open yet.</summary>
+    static void CitiesOpenInTheRun()
+    {
+        var city = txtDataLoad.mMapXmlData.Values.Where(m => m.openLevel > 1).MinBy(m => m.openLevel)!;
+        UserData.exp = txtDataLoad.mLvRewardData.First(r => r.lv == city.openLevel).exp;
+        UserData.preLevel = city.openLevel - 1;
+        city.b_open = false;
+    }
+
+    /// <summary>Window templates no press in the local lobby reaches, each with why.</summary>
+    static readonly Dictionary<string, string> NotByAPress = new()
     {
         ["PopUp_Event"] = "a server notice; local mode has none",
         ["PopUp_GiftReward"] = "a gift post a login sends",
+        ["blackScreen"] = "the veil behind a window, not a window of its own",
+        ["ShotTimeLoading"] = "the wait for a server's reply; local mode sends nothing",
+        ["PopUp_Buy"] = "a message kind no lobby window asks; only the windows demo shows it",
+        ["MResultCamera"] = "a run's window: the mission result of the run scene",
+        ["RevivalItem_Use"] = "a run's window: the offer to revive when the thief falls",
     };
 
     [Fact]
@@ -105,8 +121,8 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         }
         var windows = Assets.TemplatePaths.Where(WindowStacking.IsWindow).Select(p => p.Split('/')[^1]).Distinct().Order().ToList();
         var unreached = windows.Where(w => !reached.Contains(w)).ToList();
-        foreach (var w in unreached.Where(w => OnlyFromAServer.ContainsKey(w))) rows.Add($"| {w} | not by a press: {OnlyFromAServer[w]} |");
-        foreach (var w in unreached.Where(w => !OnlyFromAServer.ContainsKey(w))) faults.Add($"- {w}: no press reaches it");
+        foreach (var w in unreached.Where(w => NotByAPress.ContainsKey(w))) rows.Add($"| {w} | not by a press: {NotByAPress[w]} |");
+        foreach (var w in unreached.Where(w => !NotByAPress.ContainsKey(w))) faults.Add($"- {w}: no press reaches it");
 
         var report = new StringBuilder();
         report.AppendLine($"| window | reached by |   ({presses} presses)");
