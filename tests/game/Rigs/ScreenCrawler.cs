@@ -104,7 +104,7 @@ public sealed class ScreenCrawler : IDisposable
             if (skip.Contains(label) || skip.Contains(key.Split('/')[^1].Split('#')[0])) continue;
             if (!BackAt(here)) return;
             string pressPath = PathText([.. at, new Press(top, key, label)]);
-            if (!PressNow(key)) continue;
+            if (!PressNow(key, label)) continue;
             Presses++;
             Pressed.Add($"{top}: {label} ({key})");
             Settled(here);
@@ -121,6 +121,8 @@ public sealed class ScreenCrawler : IDisposable
                 at.Add(new Press(top, key, label));
                 Explore(depth + 1, brought);
                 at.RemoveAt(at.Count - 1);
+                // The window still shows what that press changed (another tab): the next press starts afresh.
+                restartNeeded = true;
                 continue;
             }
             at.Add(new Press(top, key, label));
@@ -140,7 +142,7 @@ public sealed class ScreenCrawler : IDisposable
     }
 
     /// <summary>Presses the button of that key, or the back key; false when it is not there to press.</summary>
-    bool PressNow(string key)
+    bool PressNow(string key, string label)
     {
         if (key == BackKey)
         {
@@ -148,7 +150,7 @@ public sealed class ScreenCrawler : IDisposable
             road.Host.Step();
             return true;
         }
-        var button = FindOnTop(key);
+        var button = FindOnTop(key, label);
         // A covered button is reported by the check of the screen it stands on.
         if (button == null || road.Finger.Reach(button, out _) != null) return false;
         road.Finger.Tap(button, fresh: false);
@@ -237,7 +239,7 @@ public sealed class ScreenCrawler : IDisposable
         foreach (var p in at)
         {
             var before = Stack();
-            if (!PressNow(p.Button)) return false;
+            if (!PressNow(p.Button, p.Label)) return false;
             Settled(before);
             if (Scenes.ActiveName != Game.Lobby.LobbyScene.Name || road.Host.Engine.Stopped) return false;
         }
@@ -342,15 +344,26 @@ public sealed class ScreenCrawler : IDisposable
         }
     }
 
-    TouchItem? FindOnTop(string key)
+    /// <summary>
+    /// The button of that key; for a list's row whose pictures have moved on since (a blinking
+    /// badge), the row at the same place in the list's make-up that shows the same label.
+    /// </summary>
+    TouchItem? FindOnTop(string key, string label)
     {
-        if (key.StartsWith(Outside, StringComparison.Ordinal))
+        bool outside = key.StartsWith(Outside, StringComparison.Ordinal);
+        SceneObject? root;
+        if (outside)
         {
             road.Host.Step();
-            return Buttons(null).FirstOrDefault(i => Outside + KeyOf(i, null) == key);
+            root = null;
         }
-        var root = TopRoot();
-        return Buttons(root).FirstOrDefault(i => KeyOf(i, root) == key);
+        else root = TopRoot();
+        string Key(TouchItem i) => (outside ? Outside : "") + KeyOf(i, root);
+        var buttons = Buttons(root).ToList();
+        if (buttons.FirstOrDefault(i => Key(i) == key) is { } exact) return exact;
+        int row = key.IndexOf('#');
+        if (row < 0) return null;
+        return buttons.FirstOrDefault(i => Key(i) is var k && k.IndexOf('#') == row && string.CompareOrdinal(k, 0, key, 0, row) == 0 && LabelOf(i) == label);
     }
 
     /// <summary>
