@@ -32,6 +32,7 @@ public sealed class ScreenCrawler : IDisposable
     readonly Func<LobbyRoad> open;
     readonly int maxDepth;
     readonly HashSet<string> skip;
+    readonly HashSet<string>? toward;
     LobbyRoad road;
     readonly List<Press> at = new();
     readonly HashSet<string> explored = new();
@@ -50,8 +51,10 @@ public sealed class ScreenCrawler : IDisposable
 
     /// <param name="open">Makes a fresh lobby, its popup queue run out, as the crawl's start.</param>
     /// <param name="skip">Labels or button names never pressed (a purchase of real money, say).</param>
-    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null)
+    /// <param name="toward">Labels of the first presses taken, for a start that differs from another only in one window's state; all when null.</param>
+    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null, IEnumerable<string>? toward = null)
     {
+        this.toward = toward?.ToHashSet();
         Start = start;
         this.open = open;
         this.maxDepth = maxDepth;
@@ -102,6 +105,7 @@ public sealed class ScreenCrawler : IDisposable
         foreach (var (key, label) in queue)
         {
             if (skip.Contains(label) || skip.Contains(key.Split('/')[^1].Split('#')[0])) continue;
+            if (depth == 0 && toward != null && !toward.Contains(label)) continue;
             if (!BackAt(here)) return;
             string pressPath = PathText([.. at, new Press(top, key, label)]);
             if (!PressNow(key, label)) continue;
