@@ -121,6 +121,8 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ["PopUp_Buy"] = "a message kind no lobby window asks; only the windows demo shows it",
         ["MResultCamera"] = "a run's window: the mission result of the run scene",
         ["RevivalItem_Use"] = "a run's window: the offer to revive when the thief falls",
+        ["PopUp_SandCompassReward"] = "the boast's answer: only friends a login brings can be boasted to, and local mode has none",
+        ["PopUp_FirstBuyReward"] = "a coupon's reward the server grants; without a session the coupon window checks no code",
         ["PopUp_Notice"] = "a notice or maintenance the server announces",
         ["PopUp_WorldRankReward"] = "last week's ladder ranks come from the server; local mode has none to claim",
     };
