@@ -32,6 +32,7 @@ public sealed class ScreenCrawler : IDisposable
     readonly Func<LobbyRoad> open;
     readonly int maxDepth;
     readonly HashSet<string> skip;
+    readonly HashSet<string>? toward;
     LobbyRoad road;
     readonly List<Press> at = new();
     readonly HashSet<string> explored = new();
@@ -50,8 +51,10 @@ public sealed class ScreenCrawler : IDisposable
 
     /// <param name="open">Makes a fresh lobby, its popup queue run out, as the crawl's start.</param>
     /// <param name="skip">Labels or button names never pressed (a purchase of real money, say).</param>
-    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null)
+    /// <param name="toward">Labels of the first presses taken, for a start that differs from another only in one window's state; all when null.</param>
+    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null, IEnumerable<string>? toward = null)
     {
+        this.toward = toward?.ToHashSet();
         Start = start;
         this.open = open;
         this.maxDepth = maxDepth;
@@ -110,9 +113,10 @@ public sealed class ScreenCrawler : IDisposable
         foreach (var (key, label) in queue)
         {
             if (skip.Contains(label) || skip.Contains(key.Split('/')[^1].Split('#')[0])) continue;
+            if (depth == 0 && toward != null && !toward.Contains(label)) continue;
             if (!BackAt(here)) return;
             string pressPath = PathText([.. at, new Press(top, key, label)]);
-            if (!PressNow(key)) continue;
+            if (!PressNow(key, label)) continue;
             Presses++;
             Pressed.Add($"{top}: {label} ({key})");
             Settled(here);
@@ -129,6 +133,8 @@ public sealed class ScreenCrawler : IDisposable
                 at.Add(new Press(top, key, label));
                 Explore(depth + 1, brought);
                 at.RemoveAt(at.Count - 1);
+                // The window still shows what that press changed (another tab): the next press starts afresh.
+                restartNeeded = true;
                 continue;
             }
             // What stays of where the press was made, less what the press closed for good or turned
@@ -153,7 +159,7 @@ public sealed class ScreenCrawler : IDisposable
     }
 
     /// <summary>Presses the button of that key, or the back key; false when it is not there to press.</summary>
-    bool PressNow(string key)
+    bool PressNow(string key, string label)
     {
         if (key == BackKey)
         {
@@ -161,7 +167,7 @@ public sealed class ScreenCrawler : IDisposable
             road.Host.Step();
             return true;
         }
-        var button = FindOnTop(key);
+        var button = FindOnTop(key, label);
         // A covered button is reported by the check of the screen it stands on.
         if (button == null || road.Finger.Reach(button, out _) != null) return false;
         road.Finger.Tap(button, fresh: false);
@@ -173,26 +179,44 @@ public sealed class ScreenCrawler : IDisposable
     void Settled(List<SceneObject> before)
     {
         double waited = 0;
-        while (Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
-            && (waited < WaitForChange || waited < WaitForClips && Animating()))
+        // A question's OK closes it and starts what it asked (a draw's show): what that opens comes after its clips.
+        while (!road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && (Same(Stack(), before) && (waited < WaitForChange || waited < WaitForClips && Animating())
+                || ClosedTo(Stack(), before) && waited < WaitForClips && Animating()))
         {
             road.Host.StepSeconds(0.1);
             waited += 0.1;
         }
         if (road.Host.Engine.Stopped) return;
         road.Host.StepSeconds(Settle);
-        if (Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
-        // A window's buttons come out as its opening ends, which may take a pause between clips (the
-        // pet machine's curtain opens a second after it closed): the same buttons for a second.
+        // A window that opens behind a curtain shows its buttons, or lets them be pressed, only when the curtain lifts.
+        var opened = Stack();
+        for (waited = 0; waited < WaitForClips && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && opened.Count > 0 && !before.Any(w => ReferenceEquals(w, opened[^1])) && Stack() is { Count: > 0 } now && ReferenceEquals(now[^1], opened[^1]) && BehindCurtain(opened[^1]); waited += 0.1)
+            road.Host.StepSeconds(0.1);
+        if (road.Host.Engine.Stopped || Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
+        // A window's buttons come out as its opening ends, which may take a pause between clips: the same buttons for a second.
         var shown = ButtonsOnTop().Select(b => b.Key).ToHashSet();
         for (double still = 0, spent = 0; still < 1 && spent < WaitForClips && !road.Host.Engine.Stopped; spent += 0.25)
         {
             road.Host.StepSeconds(0.25);
-            var now = ButtonsOnTop().Select(b => b.Key).ToHashSet();
-            still = now.SetEquals(shown) ? still + 0.25 : 0;
-            shown = now;
+            var buttons = ButtonsOnTop().Select(b => b.Key).ToHashSet();
+            still = buttons.SetEquals(shown) ? still + 0.25 : 0;
+            shown = buttons;
         }
     }
+
+    /// <summary>The window has buttons, and none can be pressed yet, or some not while its clips still play (a curtain drawing back).</summary>
+    bool BehindCurtain(SceneObject window)
+    {
+        if (!window.FindAllBelow<TouchItem>(includeInactive: true).Any(t => t.Answers)) return false;
+        var reach = Buttons(window).Select(b => road.Finger.Reach(b, out _) == null).ToList();
+        return !reach.Any(r => r) || reach.Any(r => !r) && window.FindAllBelow<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.Playing);
+    }
+
+    /// <summary>Windows on top of <paramref name="before"/> closed, and nothing opened.</summary>
+    static bool ClosedTo(List<SceneObject> now, List<SceneObject> before) =>
+        now.Count < before.Count && now.Zip(before).All(p => ReferenceEquals(p.First, p.Second));
 
     /// <summary>A clip that will end is still playing (a draw's reveal, a machine's shake): its outcome may open a window yet.</summary>
     static bool Animating() => Objects.FindAll<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.PlayingOnce);
@@ -250,7 +274,7 @@ public sealed class ScreenCrawler : IDisposable
         foreach (var p in at)
         {
             var before = Stack();
-            if (!PressNow(p.Button)) return false;
+            if (!PressNow(p.Button, p.Label)) return false;
             Settled(before);
             if (Scenes.ActiveName != Game.Lobby.LobbyScene.Name || road.Host.Engine.Stopped) return false;
         }
@@ -357,15 +381,26 @@ public sealed class ScreenCrawler : IDisposable
         }
     }
 
-    TouchItem? FindOnTop(string key)
+    /// <summary>
+    /// The button of that key; for a list's row whose pictures have moved on since (a blinking
+    /// badge), the row at the same place in the list's make-up that shows the same label.
+    /// </summary>
+    TouchItem? FindOnTop(string key, string label)
     {
-        if (key.StartsWith(Outside, StringComparison.Ordinal))
+        bool outside = key.StartsWith(Outside, StringComparison.Ordinal);
+        SceneObject? root;
+        if (outside)
         {
             road.Host.Step();
-            return Buttons(null).FirstOrDefault(i => Outside + KeyOf(i, null) == key);
+            root = null;
         }
-        var root = TopRoot();
-        return Buttons(root).FirstOrDefault(i => KeyOf(i, root) == key);
+        else root = TopRoot();
+        string Key(TouchItem i) => (outside ? Outside : "") + KeyOf(i, root);
+        var buttons = Buttons(root).ToList();
+        if (buttons.FirstOrDefault(i => Key(i) == key) is { } exact) return exact;
+        int row = key.IndexOf('#');
+        if (row < 0) return null;
+        return buttons.FirstOrDefault(i => Key(i) is var k && k.IndexOf('#') == row && string.CompareOrdinal(k, 0, key, 0, row) == 0 && LabelOf(i) == label);
     }
 
     /// <summary>

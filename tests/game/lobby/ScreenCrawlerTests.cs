@@ -22,13 +22,29 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         store.PutInt("ticket", 5);
     }
 
-    static LobbyRoad Plain()
+    static LobbyRoad Plain() => PlainWith()();
+
+    /// <summary>The lobby after a first play, with more <paramref name="stored"/>, and <paramref name="due"/> done once it stands.</summary>
+    static Func<LobbyRoad> PlainWith(Action<PreferenceStore>? stored = null, Action? due = null) => () =>
     {
-        var road = new LobbyRoad(Rich);
+        var road = new LobbyRoad(store =>
+        {
+            Rich(store);
+            stored?.Invoke(store);
+        });
         road.OpenLobby();
         GivePlayerGear();
+        due?.Invoke();
         road.Host.StepSeconds(1);
         return road;
+    };
+
+    /// <summary>Every treasure a draw can land on is in the storage already, so the treasure shop's draw repeats one.</summary>
+    static void OwnEveryTreasure()
+    {
+        foreach (var rows in Game.Equipment.TreasureDraw.DrawableMaps().Values)
+            foreach (var row in rows.Values)
+                if (row.rank < 0) row.rank = 1;
     }
 
     /// <summary>A few pieces of gear, two of them worn, so that the gear windows have something to enchant and sell.</summary>
@@ -73,13 +89,42 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ("the tenth run", Queued("PopUp_Review", due: f => f.b_reviewView = true)),
         ("a new week", Queued("WeeklyRankPopWin", due: _ => UserData.FirstConnThisWeek = true)),
         ("a level up in a run", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => UserData.preLevel = 1)),
+        ("a level up in a run that opens a city", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => CitiesOpenInTheRun())),
+        ("a random box bought for the next run", PlainWith(s => s.PutInt("randomBoxType", Game.Shop.ShopUICode.BoxBuff))),
+        ("every treasure found", PlainWith(due: OwnEveryTreasure)),
+        ("a run's result", Queued("ResultCamera", due: _ => UserData.b_menuGameResult = true)),
     ];
 
-    /// <summary>Lobby windows no press reaches in local mode, each with why.</summary>
-    static readonly Dictionary<string, string> OnlyFromAServer = new()
+    /// <summary>The run took the player up one level, to the level the first city after the start opens at: that city is not open yet.</summary>
+    static void CitiesOpenInTheRun()
+    {
+        var city = txtDataLoad.mMapXmlData.Values.Where(m => m.openLevel > 1).MinBy(m => m.openLevel)!;
+        UserData.exp = txtDataLoad.mLvRewardData.First(r => r.lv == city.openLevel).exp;
+        UserData.preLevel = city.openLevel - 1;
+        city.b_open = false;
+    }
+
+    /// <summary>Starts that differ from the first only in what one window holds: the crawl presses only toward it.</summary>
+    static readonly Dictionary<string, string[]> Toward = new()
+    {
+        ["a random box bought for the next run"] = ["준비"],
+        ["every treasure found"] = ["보관함"],
+    };
+
+    /// <summary>Window templates no press in the local lobby reaches, each with why.</summary>
+    static readonly Dictionary<string, string> NotByAPress = new()
     {
         ["PopUp_Event"] = "a server notice; local mode has none",
         ["PopUp_GiftReward"] = "a gift post a login sends",
+        ["blackScreen"] = "the veil behind a window, not a window of its own",
+        ["ShotTimeLoading"] = "the wait for a server's reply; local mode sends nothing",
+        ["PopUp_Buy"] = "a message kind no lobby window asks; only the windows demo shows it",
+        ["MResultCamera"] = "a run's window: the mission result of the run scene",
+        ["RevivalItem_Use"] = "a run's window: the offer to revive when the thief falls",
+        ["PopUp_SandCompassReward"] = "the boast's answer: only friends a login brings can be boasted to, and local mode has none",
+        ["PopUp_FirstBuyReward"] = "a coupon's reward the server grants; without a session the coupon window checks no code",
+        ["PopUp_Notice"] = "a notice or maintenance the server announces",
+        ["PopUp_WorldRankReward"] = "last week's ladder ranks come from the server; local mode has none to claim",
     };
 
     [Fact]
@@ -89,24 +134,26 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         var exits = new List<string>();
         var faults = new List<string>();
         var reached = new HashSet<string>();
+        var seenFaults = new HashSet<(string, string)>();
         int presses = 0;
         var pressed = new List<string>();
         foreach (var (start, open) in Starts)
         {
-            using var crawler = new ScreenCrawler(start, open, maxDepth: 5);
+            using var crawler = new ScreenCrawler(start, open, maxDepth: 5, toward: Toward.GetValueOrDefault(start));
             crawler.Crawl();
-            var (r, e, f) = crawler.Lines();
+            var (r, e, _) = crawler.Lines();
             rows.AddRange(r.Where(row => !row.StartsWith("| Lobby |", StringComparison.Ordinal) || rows.Count == 0));
             exits.AddRange(e);
-            faults.AddRange(f);
+            // A fault another start showed already is the same fault.
+            faults.AddRange(crawler.Faults.Where(x => seenFaults.Add((x.Window, x.What))).Select(x => $"- {x.Window} [{x.Path}]: {x.What}"));
             presses += crawler.Presses;
             pressed.AddRange(crawler.Pressed.Select(p => start + ": " + p));
             foreach (var w in crawler.Windows) reached.Add(w.Window.Split(' ')[0]);
         }
         var windows = Assets.TemplatePaths.Where(WindowStacking.IsWindow).Select(p => p.Split('/')[^1]).Distinct().Order().ToList();
         var unreached = windows.Where(w => !reached.Contains(w)).ToList();
-        foreach (var w in unreached.Where(w => OnlyFromAServer.ContainsKey(w))) rows.Add($"| {w} | not by a press: {OnlyFromAServer[w]} |");
-        foreach (var w in unreached.Where(w => !OnlyFromAServer.ContainsKey(w))) faults.Add($"- {w}: no press reaches it");
+        foreach (var w in unreached.Where(w => NotByAPress.ContainsKey(w))) rows.Add($"| {w} | not by a press: {NotByAPress[w]} |");
+        foreach (var w in unreached.Where(w => !NotByAPress.ContainsKey(w))) faults.Add($"- {w}: no press reaches it");
 
         var report = new StringBuilder();
         report.AppendLine($"| window | reached by |   ({presses} presses)");
