@@ -60,6 +60,19 @@ public partial class GameUI : Behavior
 
     public string GoldText => Util.NumComPrint(nowGold);
 
+    // The HUD's figures change nearly every frame of a run: written into the labels' own buffers,
+    // the same texts as ScoreText and GoldText make no string each time they move.
+
+    /// <summary>Shows <see cref="ScoreText"/> in the label without making a string.</summary>
+    public void ShowScore(TextBase label)
+    {
+        if (b_Ani) label.Format($"${Math.Max(aniScore, 0):#,0}");
+        else label.Format($"$ {Math.Max(nowScore, 0):#,0}");
+    }
+
+    /// <summary>Shows <see cref="GoldText"/> in the label without making a string.</summary>
+    public void ShowGold(TextBase label) => label.Format($"{Math.Max(nowGold, 0):#,0}");
+
     protected override void OnStart()
     {
         ResourcesCon.mGameUI = this;
