@@ -29,16 +29,22 @@ public static class Objects
     public static void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj is null || obj.destroyed || obj.world is null) return;
-        if (delay > 0) { W.Delayed.Schedule(() => Remove(obj), delay); return; }
+        if (delay > 0) { RemoveLater(obj, delay); return; }
         W.QueueRemove(obj);
     }
 
     public static void Remove(Component? c, float delay = 0)
     {
         if (c is null || c.destroyed || c.owner?.world is null) return;
-        if (delay > 0) { W.Delayed.Schedule(() => Remove(c), delay); return; }
+        if (delay > 0) { RemoveLater(c, delay); return; }
         W.QueueRemove(c);
     }
+
+    // The delayed removals are apart from Remove: a lambda there makes its closure on every call,
+    // delayed or not, and the course removes what falls behind all run long.
+    static void RemoveLater(SceneObject obj, float delay) => W.Delayed.Schedule(() => Remove(obj), delay);
+
+    static void RemoveLater(Component c, float delay) => W.Delayed.Schedule(() => Remove(c), delay);
 
     /// <summary>Removed at once, not at the end of the frame.</summary>
     public static void RemoveNow(SceneObject? obj)
