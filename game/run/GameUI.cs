@@ -129,6 +129,7 @@ public partial class GameUI : Behavior
 
     protected override void OnFrame()
     {
+        StepCountUp();
         var state = mCharacterState;
         if (state == CHARACTER_STATE._BONUS)
         {
@@ -166,22 +167,35 @@ public partial class GameUI : Behavior
             toUpinTimeStart = 0;
             toUpinTime = Math.Min((nowScore - aniScore) / 100f, 1);
         }
-        else if (!Object.IsTemplate) Run(CountUp());
+        else if (!Object.IsTemplate) StartCountUp();
     }
 
-    /// <summary>The score text eases from what it shows toward the live score, 100 points a second.</summary>
-    IEnumerator CountUp()
+    // The score text eases from what it shows toward the live score, 100 points a second. It is
+    // stepped each frame rather than run as a routine: a run scores every few frames, and a
+    // routine made for every count-up would be garbage each time.
+    void StartCountUp()
     {
         b_Ani = true;
         toUpNowInt = aniScore;
         toUpinTimeStart = 0;
         toUpinTime = (nowScore - toUpNowInt) / 100f;
-        while (toUpinTimeStart < toUpinTime)
+        ShowCountUp();
+    }
+
+    void StepCountUp()
+    {
+        if (!b_Ani) return;
+        toUpinTimeStart += GameTime.Delta;
+        ShowCountUp();
+    }
+
+    void ShowCountUp()
+    {
+        if (toUpinTimeStart < toUpinTime)
         {
             float a = MathF.Sin(Math.Clamp(toUpinTimeStart / toUpinTime, 0, 1) * MathF.PI / 2);
             aniScore = (int)(toUpNowInt + (nowScore - toUpNowInt) * a);
-            yield return null;
-            toUpinTimeStart += GameTime.Delta;
+            return;
         }
         b_Ani = false;
         aniScore = nowScore;
@@ -212,13 +226,15 @@ public partial class GameUI : Behavior
         }
         var sprite = go.Get<Sprite>();
         if (!sprite || sprite!.Set == null) return 0;
-        if (!txtDataLoad.mInGameItemData.TryGetValue(sprite.Set.Name + "_" + sprite.SpriteId, out row)) return 0;
+        if (!txtDataLoad.mInGameItemData.TryGetValue(rowKeys.Of(sprite.Set.Name, sprite.SpriteId), out row)) return 0;
         AddScore(row.score);
         AddCoin(row.gold);
         if (go.Name == "Dallar" && Has(ABILLTY._DollarScoreAdd)) AddScore((int)Ability(ABILLTY._DollarScoreAdd));
         if (go.Name == "Jewel" && Has(ABILLTY._DiamondScoreAdd)) AddScore((int)Ability(ABILLTY._DiamondScoreAdd));
         return row.extraVaue;
     }
+
+    readonly SpriteKeys rowKeys = new("_");
 
     static readonly HashSet<string> reportedRows = new();
 

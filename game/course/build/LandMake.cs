@@ -278,15 +278,9 @@ public partial class LandMake : Behavior
     /// <summary>The key of a sprite pool: the collection's name, a double quote and the sprite id.</summary>
     public static string SpriteKey(string? collection, int id) => collection + "\"" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // Each key is made once: the course looks one up for every record it builds and every object
-    // it drops, and a key made each time would be garbage all run long.
-    readonly Dictionary<(string?, int), string> poolKeys = new();
+    readonly SpriteKeys poolKeys = new("\"");
 
-    string PoolKey(string? collection, int id)
-    {
-        if (!poolKeys.TryGetValue((collection, id), out var key)) poolKeys[(collection, id)] = key = SpriteKey(collection, id);
-        return key;
-    }
+    string PoolKey(string? collection, int id) => poolKeys.Of(collection, id);
 
     /// <summary>Moves to the next piece: 0 to 4, then the last one again; the bonus stage has its own chain.</summary>
     void SwitchPiece()
