@@ -24,14 +24,14 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # The game is built ahead of time into .build/game (tools/publish.sh: native code where the NativeAOT
 # compiler restores and links, else ReadyToRun, else the plain build), and only when something under
-# engine/ or game/ has changed since that build: a newer file or folder (a folder's time moves when a
+# engine/, game/ or content/ (the published game carries a copy of it) has changed since that build: a newer file or folder (a folder's time moves when a
 # file in it is added, removed or renamed), so a start with nothing changed costs one quick look.
 out=.build/game
 stamp=.build/game.stamp
 version="publish 2"
 changed() {
   [ "$(cat "$stamp" 2>/dev/null)" != "$version" ] && return 0
-  [ -n "$(find engine game Directory.Build.props tools/publish.sh -path '*/bin' -prune -o -path '*/obj' -prune -o \
+  [ -n "$(find engine game content Directory.Build.props tools/publish.sh -path '*/bin' -prune -o -path '*/obj' -prune -o \
     -newer "$stamp" -print -quit 2>/dev/null)" ]
 }
 if { [ ! -x "$out/RooftopThief" ] && [ ! -f "$out/RooftopThief.dll" ]; } || changed; then

@@ -7,7 +7,7 @@ public static class Program
 {
     const string GameName = "RooftopThief";
 
-    /// <summary>Exit codes: 0 done, 1 the window or the capture failed, 2 bad arguments, 3 exceptions were logged.</summary>
+    /// <summary>Exit codes: 0 done, 1 the window or the capture failed, 2 bad arguments, 3 exceptions were logged, 4 no game content.</summary>
     public static int Main(string[] args)
     {
         var cl = CommandLine.Parse(args, out string? error);
@@ -31,6 +31,14 @@ public static class Program
             return 0;
         }
 
+        // Without its tables, texts and map pieces the game would open on empty screens and end as
+        // if all were well; a copy that lost its content folder says so and stops.
+        if (!cl.Stress && Assets.FindContentRoot() is null)
+        {
+            Console.Error.WriteLine($"error: the game's content was not found: there is no \"content\" folder beside {AppContext.BaseDirectory} " +
+                "(nor in a source tree above it); copy the whole game folder, content included");
+            return 4;
+        }
         Assets.FindContentEarly(options.Assemblies);
 
         // Headless runs are read in the terminal; the game's own terminal stays quiet but for trouble.

@@ -9,11 +9,12 @@ namespace Game.Equipment;
 /// <summary>
 /// The daily attendance scratch card. The prize is drawn when the card opens; the player rubs the
 /// silver cover off with the pointer, and at the 31st rubbed spot the prize is credited, saved and
-/// named in a message whose OK closes the card. The day paid is kept (local calendar day on the
-/// wall clock), so a second card on the same day, or on a day the clock was set back to, opens
-/// without a prize and closes at once.
+/// named in a message whose OK closes the card. The back key rubs the rest of the cover off at
+/// once, so the prize is paid and named as by the finger, and the message's OK then closes the
+/// card. The day paid is kept (local calendar day on the wall clock), so a second card on the same
+/// day, or on a day the clock was set back to, opens without a prize and closes at once.
 /// </summary>
-public sealed class AttendanceEventPopWinCode : MenuWindowBase
+public sealed class AttendanceEventPopWinCode : MenuWindowBase, IBackKey
 {
     public const string TemplatePath = PopUp.WinFolder + "AttendanceEventPopWin";
     public const string BallonPopWinPath = PopUp.WinFolder + "BallonPopWin";
@@ -227,6 +228,14 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
         }
     }
 
+    /// <summary>The card has no close: the back key uncovers the prize, which the message then names.</summary>
+    bool IBackKey.OnBackKey()
+    {
+        if (paid) return false;
+        RubbedOff();
+        return true;
+    }
+
     void RubbedOff()
     {
         foreach (var m in ScratchMask) Objects.Remove(m);
@@ -237,11 +246,26 @@ public sealed class AttendanceEventPopWinCode : MenuWindowBase
         var data = txtDataLoad.mDailyRewardData;
         var row = RankRow(data, rank);
         Sprite? icon = rank == 1 ? s_Reward01RewardImg2 : s_Reward02RewardImg;
-        string? text = rank == 1 ? txtDataLoad.TextData("Pet", "펫")
-            : row == null ? ""
-            : Amounted((rewardType)row.rewardType) ? Util.rewardName2((rewardType)row.rewardType, amount, 0)
-            : Util.rewardName2((rewardType)row.rewardType, row.rewardParam, amount);
+        string? text = rank == 1 ? JackpotName(data, row) : PrizeName(row);
         _ = new PopUp(Object, icon, text, f_Btn_Close, null);
+    }
+
+    string PrizeName(DailyRewardRank? row)
+    {
+        if (row == null) return "";
+        var kind = (rewardType)row.rewardType;
+        return (Amounted(kind) ? Util.rewardName2(kind, amount, 0) : Util.rewardName2(kind, row.rewardParam, amount)) ?? "";
+    }
+
+    /// <summary>
+    /// The jackpot names its pet. A table whose bonus names no pet gives no pet: the message then
+    /// names what was paid, the row's prize and the bonus, not a pet the player does not get.
+    /// </summary>
+    string JackpotName(DailyRewardData? data, DailyRewardRank? row)
+    {
+        if (data != null && txtDataLoad.mballonData.ContainsKey(data.bonusRewardParam)) return txtDataLoad.TextData("Pet", "펫") ?? "";
+        string bonus = data == null ? "" : Util.rewardName2((rewardType)data.bonusRewardType, data.bonusRewardParam, 0) ?? "";
+        return string.Join(" + ", new[] { PrizeName(row), bonus }.Where(t => t.Length > 0));
     }
 
     static bool Amounted(rewardType kind) => kind is rewardType.REWARD_CASH or rewardType.REWARD_COIN or rewardType.REWARD_SOCIAL or rewardType.REWARD_GOLDENTICKET;

@@ -354,6 +354,8 @@ public sealed class CollectionWinCode : MenuWindowBase
         if (g_Rank != null) return;
         staticData.ButtonOn = false;
         TreasureKit.ShowAgain(hiddenUnderList);
+        // The hub button that opened the storage switched the lobby's buttons off.
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
     }
 
     public void PopUpEventBirth()

@@ -14,9 +14,16 @@ public static class EventTemplates
 
     static void Panel(TemplateKit k, SceneObject root, string title, Vector2 scale)
     {
-        k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel).SpriteScale = new Vector3(scale.X, scale.Y, 1);
+        var panel = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
+        panel.SpriteScale = new Vector3(scale.X, scale.Y, 1);
+        // A tap on the panel or its ribbon is the popup's, not the storage's under it.
+        panel.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.PanelSize.X * scale.X, PopUpArt.PanelSize.Y * scale.Y, 1);
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, PopUpArt.PanelSize.Y * scale.Y / 2 - 4, -1));
         TreasureKit.Caption(k, ribbon.Object, title, 32, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
+        var (min, max) = ribbon.LocalRect;
+        var band = ribbon.Object.Add<ColliderBox>();
+        band.Size = new Vector3(max.X - min.X, max.Y - min.Y, 1);
+        band.Center = new Vector3((min + max) / 2, 0);
     }
 
     [TemplateAt(Popup_CollectionEventCode.TemplatePath)]
@@ -220,10 +227,13 @@ public static class EventTemplates
         pop.g_Get = get;
         pop.t_barcode = k.Object("Barcode", root, at: new Vector3(150, -90, -3)).Add<Code128Bars>();
         pop.t_barcodeNum = k.Text(root, "BarcodeNum", "", 24, new Vector3(150, -150, -3), TextAnchor.MiddleCenter, Palette.Ink);
-        pop.g_Not = k.Text(root, "Not", "보물 창고에서 이 보물을 모으면 응모돼요!", 24, new Vector3(-300, -140, -2), TextAnchor.MiddleCenter, Palette.TextDark).Object;
+        // Under the prize's card, in two lines, so it stays inside the panel.
+        var not = k.Text(root, "Not", "보물 창고에서 이 보물을\n모으면 응모돼요!", 22, new Vector3(-300, -150, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        not.Alignment = TextAlignment.Center;
+        pop.g_Not = not.Object;
         var notBar = k.Sprite(root, "BarcodeNot", GiveAwayArt.SetName, GiveAwayArt.NotWon, new Vector3(150, -100, -2));
         notBar.SpriteScale = new Vector3(1.5f, 1.5f, 1);
-        k.Text(notBar.Object, "Text", "당첨되면 바코드가 나와요", 20, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Text(notBar.Object, "Text", "당첨되면 바코드가 나와요", 20, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         pop.g_BarcodeNot = notBar.Object;
         pop.u_Btn_Link = k.Button(root, "Btn_Link", GiveAwayArt.SetName, GiveAwayArt.Link, at: new Vector3(380, 200, -2));
         TreasureKit.Caption(k, pop.u_Btn_Link.Object, "자세히 보기", 22, new Vector3(0, 4, -1), Palette.ButtonBlueDark);

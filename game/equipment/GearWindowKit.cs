@@ -73,9 +73,9 @@ static class GearWindowKit
     {
         var plate = k.Sprite(parent, name, GearArt.SetName, GearArt.IconBase, at);
         plate.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var picture = k.Sprite(parent, name + "Item", GearArt.SetName, GearArt.Glove, at + new Vector3(0, 0, -0.2f));
-        picture.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var grade = badge ? k.Sprite(parent, name + "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), at + new Vector3(42 * scale, 42 * scale, -0.4f)) : null;
+        // The picture and its grade lie on the plate, so the three show, hide and take a tap as one.
+        var picture = k.Sprite(plate.Object, name + "Item", GearArt.SetName, GearArt.Glove, new Vector3(0, 0, -0.2f));
+        var grade = badge ? k.Sprite(plate.Object, name + "Grade", GearArt.BadgeSetName, GearArt.BadgeOf(1), new Vector3(42, 42, -0.4f)) : null;
         return (plate.Object, picture, grade);
     }
 

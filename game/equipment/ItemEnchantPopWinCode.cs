@@ -7,10 +7,11 @@ namespace Game.Equipment;
 
 /// <summary>
 /// The enchanting popup: the next level's badge, ability text and price of the selected piece.
-/// Enchant pays at once (stored at once, whatever the outcome), plays the enchant clip and, when
-/// both the clip has ended and the outcome is known, shows the success or failure popup. Without a
-/// session the outcome is an even draw; with one it comes in the server's reply, which may arrive
-/// before or after the clip. A success raises the level and stores the gear.
+/// Enchant pays at once, plays the enchant clip and, when both the clip has ended and the outcome
+/// is known, shows the success or failure popup. Without a session the outcome is an even draw made
+/// at the press, and a success's level is stored in the same save as the price, so a quit during
+/// the clip loses neither; the clip only shows it. With a session the outcome comes in the server's
+/// reply, which may arrive before or after the clip, and a success raises the level then.
 /// </summary>
 public sealed class ItemEnchantPopWinCode : MenuWindowBase
 {
@@ -27,6 +28,8 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
     public SoundSource? birthEffSound;
     public bool netWaiting;
     public bool b_Btn_Enchant;
+    /// <summary>The current enchant's success is already in the gear and on disk (a local draw).</summary>
+    bool levelStored;
 
     /// <summary>The draw of a local enchant, a whole number in [min, max); 0 of {0, 1} is a success. Tests put a seeded one here.</summary>
     public Func<int, int, int> dice = Rng.Int;
@@ -104,22 +107,33 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         }
         b_Btn_Enchant = true;
         Util.ButtonOnOff(Object, false);
-        // The charge is taken and stored before the outcome is known; a shortage offers the coin exchange and takes nothing.
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GEAR_UP_CS, cost, cash: false, Object))
+        bool local = UserData.mNetMain == null;
+        var piece = gData;
+        // Without a session the outcome is drawn first and a success goes into the same save as
+        // the price. A shortage offers the coin exchange and takes nothing.
+        b_EnchantSuc = local && dice(0, 2) == 0;
+        levelStored = false;
+        bool paid = Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GEAR_UP_CS, cost, cash: false, Object, bought: () =>
+        {
+            if (!local || !b_EnchantSuc) return;
+            piece.GearLevel++;
+            txtDataLoad.PutEquip();
+            levelStored = true;
+        });
+        if (!paid)
         {
             b_Btn_Enchant = false;
             return;
         }
-        if (UserData.mNetMain == null)
+        if (UserData.mNetMain is not { } session)
         {
-            PlayClip();
-            b_EnchantSuc = dice(0, 2) == 0;
-            if (UserData.EffSound) birthEffSound?.Play();
             netWaiting = false;
+            PlayClip();
+            if (UserData.EffSound) birthEffSound?.Play();
         }
         else
         {
-            UserData.mNetMain.sendGearUpCS(gData.GearId ?? "");
+            session.sendGearUpCS(piece.GearId ?? "");
             netWaiting = true;
             PlayClip();
             if (UserData.EffSound) birthEffSound?.Play();
@@ -162,8 +176,12 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         var list = mItemEquipList_SubWinCode;
         if (b_EnchantSuc)
         {
-            gData.GearLevel++;
-            txtDataLoad.SaveEquip();
+            if (!levelStored)
+            {
+                gData.GearLevel++;
+                txtDataLoad.SaveEquip();
+            }
+            levelStored = false;
             if (list != null)
             {
                 list.viewItem(true);

@@ -428,7 +428,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
 
     void AfterSale()
     {
-        _ = new PopUp(null, txtDataLoad.TextData("EquipSellOK", "팔기에 성공했습니다."), 2, null);
+        _ = new PopUp(null, txtDataLoad.TextData("EquipSellOK", "팔기에 성공했습니다."), 2, null).Succeeded();
         viewItem(false);
         Show(g_sel, false);
         selItem = null;

@@ -7,7 +7,8 @@ namespace Game.Equipment;
 /// <summary>
 /// The collection ladder over the treasure storage: four steps, each reached by owning a number of
 /// treasures; reached steps carry a check and the next one blinks. It only shows progress, counted
-/// once when it opens. The storage opens and closes it; its own close button does nothing.
+/// once when it opens. The storage opens it and closes it with itself; its own close button closes
+/// it the same way, since a close that does nothing would leave the player guessing.
 /// </summary>
 public sealed class Popup_CollectionEventCode : Behavior
 {
@@ -89,6 +90,10 @@ public sealed class Popup_CollectionEventCode : Behavior
         if (g_nowQuest[nowQuestIndex] != null) g_nowQuest[nowQuestIndex]!.Active = nowQuestTime % nowQuestTurnTime <= nowQuestOnTime;
     }
 
-    /// <summary>The ladder closes with the storage, not by itself.</summary>
-    public void f_close() { }
+    /// <summary>Closes the ladder through its storage, which gives the right-side menu its touch back.</summary>
+    public void f_close()
+    {
+        var storage = Objects.FindFirst<CollectionWinCode>();
+        if (storage != null && ReferenceEquals(storage.g_Popup_CollectionEvent, Object)) storage.PopUpEventDie();
+    }
 }

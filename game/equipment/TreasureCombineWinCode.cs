@@ -10,9 +10,10 @@ namespace Game.Equipment;
 /// treasure of rank A. Crafting costs no currency; the three treasures are used up and a piece of
 /// gear of a kind drawn by dice joins the inventory at level 0. The reward card is
 /// <see cref="PopUp_TreasureCombineRewardCode"/>; the storage decides which slot a pressed treasure
-/// goes to (<see cref="CollectionWinCode.Pickup"/>).
+/// goes to (<see cref="CollectionWinCode.Pickup"/>). It has no close of its own: the back key on it
+/// closes the storage, which takes the bench with it.
 /// </summary>
-public class TreasureCombineWinCode : Behavior
+public class TreasureCombineWinCode : Behavior, IBackKey
 {
     public const string TemplatePath = PopUp.WinFolder + "TreasureCombineWin";
     public const string RewardPath = PopUp.WinFolder + "PopUp_TreasureCombineReward";
@@ -275,6 +276,17 @@ public class TreasureCombineWinCode : Behavior
     }
 
     public void f_Btn_Close() => Play(HiddenClip);
+
+    bool IBackKey.OnBackKey()
+    {
+        foreach (var storage in Objects.FindAll<CollectionWinCode>())
+            if (storage.mTreasureCombineWinCode == this && BackKey.WayBack(storage.Object) is { } close)
+            {
+                close.Tap();
+                return true;
+            }
+        return false;
+    }
 
     void Play(string clip, Action? orElse = null)
     {

@@ -7,9 +7,10 @@ namespace Game.Equipment;
 /// <summary>
 /// The treasure shop: a normal draw of one treasure of rank A or better for 15 diamonds, a rare
 /// draw of three (the first of rank S) for 30. A first find pays its prize in diamonds and is
-/// marked new; a treasure already owned comes back as a repeated find, which its popup pays in
-/// coins. The popups show last drawn first, each one's OK opening the next. The draw itself is
-/// <see cref="TreasureDraw"/>.
+/// marked new; a treasure already owned comes back as a repeated find, paid in coins. Everything a
+/// draw gives (ranks, prizes, repeated finds' coins) is applied and saved with its price in one
+/// save, at the draw, so a quit during its clip or its popups loses nothing; the popups only show
+/// it, last drawn first, each one's OK opening the next. The draw itself is <see cref="TreasureDraw"/>.
 /// </summary>
 public sealed class TreasureShopWinCode : MenuWindowBase
 {
@@ -113,21 +114,33 @@ public sealed class TreasureShopWinCode : MenuWindowBase
             _ = new PopUp(Object, NothingToDrawText, 2, null);
             return;
         }
-        if (!Wallet.TrySpend(price, cash: true, Object)) return;
+        List<CollectionData> drawn = [];
+        if (!Wallet.TrySpend(price, cash: true, Object, () =>
+            {
+                drawn = TreasureDraw.Draw(count, out int prize);
+                UserData.cash += prize;
+                UserData.gold += RepeatCoins(drawn);
+            }))
+            return;
         popupCount = count;
         b_birth = true;
-        mCollectionData = TreasureDraw.Draw(count, out int prize);
-        Wallet.Credit(prize, cash: true);
+        mCollectionData = drawn;
         Storage?.HaveNumView();
-        StaticMenuData.mMainUpUICode?.Apply_Cash(UserData.cash, false);
-        UserData.save();
         Played(clip);
     }
 
-    /// <summary>With a session, the draw request's reply hands over the won treasures.</summary>
+    /// <summary>The coins the repeated finds among <paramref name="drawn"/> pay.</summary>
+    static int RepeatCoins(List<CollectionData> drawn) =>
+        drawn.Where(t => t.kind == CollectionData.CollectionKind.PAYBACK).Sum(TreasureDraw.RepeatCoins);
+
+    /// <summary>
+    /// With a session, the draw request's reply hands over the won treasures; their repeated finds'
+    /// coins are added to the server's totals here and saved, before the clip and popups show them.
+    /// </summary>
     public void recvNet(List<CollectionData> mData)
     {
         mCollectionData = mData;
+        Wallet.Credit(RepeatCoins(mData), cash: false);
         Played(popupCount == 1 ? BuyOneClip : BuyThreeClip);
     }
 
@@ -179,9 +192,8 @@ public sealed class TreasureShopWinCode : MenuWindowBase
             var pop = Util.MenuLoad(PopUp_RewardCode.OverlapTemplatePath);
             if (pop == null)
             {
-                // Without its popup a repeated find is still paid, here and at once.
-                EngineLog.Write("TreasureShop: no " + PopUp_RewardCode.OverlapTemplatePath + "; repeated find of " + treasure.ID + " paid directly");
-                Wallet.Credit(TreasureDraw.RepeatCoins(treasure), cash: false);
+                // The repeated find was paid with the draw; only its showing is lost.
+                EngineLog.Write("TreasureShop: no " + PopUp_RewardCode.OverlapTemplatePath + "; repeated find of " + treasure.ID + " not shown");
                 return false;
             }
             pop.Transform.LocalScale = Vector3.Zero;

@@ -7,8 +7,8 @@ namespace Game.Lobby;
 
 /// <summary>
 /// The "Lobby" sprite set, one pixel per unit: the top bar's plates, the big Start button, the
-/// round menu buttons, the map flags (frame = the map's flag id), the curtain's velvet halves,
-/// the maker's logo with its winking eye, and the title's sign.
+/// round menu buttons, the map flags (frame = the map's flag id) and the sign of a city still to come, the curtain's velvet halves,
+/// the maker's logo with its winking eye, the title's sign and the giveaway's gift button.
 /// </summary>
 public static class LobbyArt
 {
@@ -16,10 +16,20 @@ public static class LobbyArt
 
     public const int BarPlate = 1, StartButton = 2, MenuButton = 3, MenuButtonGold = 4, GaugeFill = 5, GaugeTrack = 6;
     public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
-    public const int Blank = 21, Glow = 22, LevelStar = 23;
+    public const int Blank = 21, Glow = 22, LevelStar = 23, GiftButton = 24;
+
+    /// <summary>The terms window's check box and the tick drawn in it once ticked.</summary>
+    public const int CheckBox = 24, CheckMark = 25;
 
     /// <summary>The opening clip's map title, first as a plate and then as a badge.</summary>
     public const int MapTitlePlate = 34, MapTitleBadge = 35;
+
+    /// <summary>A map point where no city is open yet: a signpost with a question mark over a striped barrier.</summary>
+    public const int LotSoon = 36;
+
+    /// <summary>The story's caption plate under its pictures.</summary>
+    public const int StoryCaption = 37;
+    public static readonly Vector2 StoryCaptionSize = new(1180, 96);
 
     /// <summary>The flag colours of the maps, in the order of their flag ids from 10.</summary>
     static readonly ImmutableArray<Color4> FlagColours =
@@ -58,15 +68,41 @@ public static class LobbyArt
         set.Define(LevelStar, new SpriteDef(0, "level_star", new Vector2(64, 64))
             .Add(ShapeLayer.Of(SpriteShape.Star, 2, 2, 60, 60, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
                 .WithOutline(Palette.GoldOutline, 3) with { StarInner = 0.5f }));
-        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90))
+        // The opening's map title names the practice roof on both of its faces.
+        set.Define(MapTitlePlate, new SpriteDef(0, "map_title_plate", new Vector2(260, 90)) { Label = "도둑 연습장" }
             .Add(ShapeLayer.Round(0, 0, 260, 84, Palette.RadiusMedium, Palette.ButtonBlueLight).WithGradient(Palette.ButtonBlueLight, Palette.ButtonBlue)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 5, 1.5f)));
-        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120))
-            .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
-                .WithOutline(Palette.GoldOutline, 4) with { StarInner = 0.6f }));
+        set.Define(MapTitleBadge, new SpriteDef(0, "map_title_badge", new Vector2(120, 120)) { Label = "연습장" }
+            .Add(ShapeLayer.Disc(60, 60, 56, Palette.GoldLight).WithGradient(Palette.GoldLight, Palette.Gold)
+                .WithOutline(Palette.GoldOutline, 4).WithShadow(Palette.DropShadow, 0, 4, 1.5f))
+            .Add(ShapeLayer.Disc(60, 60, 44, Palette.Panel).WithOutline(Palette.GoldDark, 3))
+            .Add(ShapeLayer.Of(SpriteShape.Star, 50, 4, 20, 20, Palette.GoldLight).WithOutline(Palette.GoldOutline, 2) with { StarInner = 0.45f }));
+        set.Define(CheckBox, new SpriteDef(0, "check_box", new Vector2(48, 48))
+            .Add(ShapeLayer.Round(2, 2, 44, 44, Palette.RadiusSmall, Palette.PanelInner).WithGradient(Color4.White, Palette.PanelInner)
+                .WithOutline(Palette.Outline, Palette.OutlinePx)));
+        set.Define(CheckMark, new SpriteDef(0, "check_mark", new Vector2(48, 48))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 10, new(9, 24), new(20, 36), new(42, 9)))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreen, 6, new(9, 24), new(20, 36), new(42, 9))));
         for (int i = 0; i < FlagColours.Length; i++) set.Define(Flag0 + i, Flag("flag" + i, FlagColours[i]));
+        set.Define(GiftButton, Gift());
+        set.Define(LotSoon, LotSoonDef());
+        set.Define(StoryCaption, new SpriteDef(0, "story_caption", StoryCaptionSize)
+            .Add(ShapeLayer.Round(0, 0, StoryCaptionSize.X, StoryCaptionSize.Y, Palette.RadiusLarge, Palette.NightSkyBottom)
+                .WithGradient(Palette.NightSkyTop, Palette.NightSkyBottom).WithOutline(Palette.GoldDark, Palette.OutlinePx)));
         return set;
     }
+
+    /// <summary>A wooden sign on a post with a big question mark, and a striped barrier at its foot.</summary>
+    static SpriteDef LotSoonDef() => new SpriteDef(0, "lot_soon", new Vector2(80, 80))
+        .Add(ShapeLayer.Box(36, 36, 8, 34, Palette.SackShade).WithOutline(Palette.Outline, 2))
+        .Add(ShapeLayer.Round(8, 6, 64, 40, Palette.RadiusSmall, Palette.Sack).WithGradient(Palette.Sack, Palette.SackShade).WithOutline(Palette.Outline, 3))
+        .Add(ShapeLayer.Stroke(Palette.Outline, 5, new(32, 18), new(36, 12), new(44, 11), new(49, 16), new(47, 23), new(41, 27), new(40, 32)))
+        .Add(ShapeLayer.Disc(40, 39, 3, Palette.Outline))
+        .Add(ShapeLayer.Round(4, 62, 72, 14, 4, Palette.EyeWhite).WithOutline(Palette.Outline, 2))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(12, 63), new(22, 63), new(16, 75), new(6, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(32, 63), new(42, 63), new(36, 75), new(26, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(52, 63), new(62, 63), new(56, 75), new(46, 75)))
+        .Add(ShapeLayer.Poly(Palette.ButtonOrange, new(72, 63), new(75, 63), new(75, 69), new(69, 75), new(66, 75)));
 
     static SpriteDef Button(string name, Vector2 size, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, size)
         .Add(ShapeLayer.Round(0, 0, size.X, size.Y - 6, Palette.RadiusLarge, light)
@@ -77,6 +113,19 @@ public static class LobbyArt
     static SpriteDef Round(string name, Color4 light, Color4 main, Color4 dark) => new SpriteDef(0, name, new Vector2(110, 110))
         .Add(ShapeLayer.Disc(55, 53, 50, light).WithGradient(light, main).WithOutline(Palette.Outline, Palette.OutlinePx)
             .WithShadow(Palette.DropShadow, 0, 4, 1.5f) with { Shade = dark, ShadeHeight = 10, Highlight = Palette.Gloss, HighlightHeight = 0.4f });
+
+    /// <summary>A round orange button holding a red present tied with a gold ribbon and bow.</summary>
+    static SpriteDef Gift()
+    {
+        var def = Round("gift", Palette.ButtonOrangeLight, Palette.ButtonOrange, Palette.ButtonOrangeDark);
+        def.Add(ShapeLayer.Round(30, 50, 50, 40, 6, Palette.Scarf).WithGradient(Palette.Scarf, Palette.ScarfDark).WithOutline(Palette.Outline, 3));
+        def.Add(ShapeLayer.Round(26, 40, 58, 14, 5, Palette.Scarf).WithOutline(Palette.Outline, 3));
+        def.Add(ShapeLayer.Box(50, 40, 10, 50, Palette.GoldLight));
+        def.Add(ShapeLayer.Of(SpriteShape.Ellipse, 34, 24, 22, 18, Palette.GoldLight).WithOutline(Palette.GoldOutline, 3));
+        def.Add(ShapeLayer.Of(SpriteShape.Ellipse, 54, 24, 22, 18, Palette.GoldLight).WithOutline(Palette.GoldOutline, 3));
+        def.Add(ShapeLayer.Disc(55, 36, 6, Palette.Gold).WithOutline(Palette.GoldOutline, 2));
+        return def;
+    }
 
     /// <summary>A pennant on a pole, its tail cut like a swallow's.</summary>
     static SpriteDef Flag(string name, Color4 colour) => new SpriteDef(0, name, new Vector2(80, 80))

@@ -43,6 +43,7 @@ public static class LobbyScene
         var frame = RightMenu(k, root);
         var rank = RankBoard(root);
         frame.g_RankWin = rank;
+        GiveawayButton(k, frame);
         frame.g_UiCamera = ui.Object;
         k.Object("Middle", root, Layers.UI, new Vector3(0, 0, -20));
 
@@ -53,8 +54,10 @@ public static class LobbyScene
         cover.Object.Add<SortGroup>();
         cover.Object.Active = false;
 
-        // The quit dialog stands hidden in the lobby; the back key shows it over the lobby.
+        // The quit dialog stands hidden in the lobby; the back key closes the window on top and,
+        // with none open, shows the dialog over the lobby.
         Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
+        BackKey.AddTo(k);
     }
 
     static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4 shadow)
@@ -111,6 +114,18 @@ public static class LobbyScene
         return o;
     }
 
+    /// <summary>
+    /// The giveaway button under the ladder switch: the frame hides it while the shop is open, and
+    /// the ranking panel opens the giveaway from it and shows it only while the giveaway runs.
+    /// </summary>
+    static void GiveawayButton(TemplateKit k, RightUiCode frame)
+    {
+        var gift = k.Button(frame.Object, "Giveaway_Btn", LobbyArt.SetName, LobbyArt.GiftButton, at: new Vector3(560, 70, 0));
+        gift.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        Caption(k, gift.Object, "이벤트", 24, new Vector3(0, -66, -1), Palette.ButtonOrangeDark);
+        frame.u_Giveaway_Btn = gift;
+    }
+
     /// <summary>The ranking panel from its template, under the lobby's root.</summary>
     static SceneObject RankBoard(SceneObject root)
     {
@@ -137,7 +152,8 @@ public static class LobbyScene
 
         frame.u_LadderOff = MenuButton(k, menu, "Btn_LadderOff", LobbyArt.SwitchOff, new Vector3(560, 170, 0), "래더", 26, Palette.Outline);
         frame.u_LadderOn = MenuButton(k, menu, "Btn_LadderOn", LobbyArt.SwitchOn, new Vector3(560, 170, 0), "래더 ON", 26, Palette.ButtonGreenDark);
-        frame.u_LadderStart = MenuButton(k, menu, "Btn_LadderStart", LobbyArt.StartButton, new Vector3(470, -270, 0), "래더 출발", 40, Palette.ButtonGreenDark);
+        // The ladder's Start stands in for Start, in the Start panel: beside the shop button it would lie on it.
+        frame.u_LadderStart = MenuButton(k, panel, "Btn_LadderStart", LobbyArt.StartButton, Vector3.Zero, "래더 출발", 40, Palette.ButtonGreenDark);
 
         frame.u_BalloonBtn = MenuButton(k, menu, "Btn_Pet", LobbyArt.MenuButton, new Vector3(250, -270, 0), "펫", 32, Palette.ButtonBlueDark);
         frame.u_CharBtn = MenuButton(k, menu, "Btn_Char", LobbyArt.MenuButton, new Vector3(120, -270, 0), "캐릭터", 26, Palette.ButtonBlueDark);

@@ -18,6 +18,9 @@ public static class LobbyTemplates
         new(-320, 130, -2), new(-60, 140, -2), new(70, 160, -2),
     ];
 
+    /// <summary>The caption under a map point where no city is open yet.</summary>
+    public const string ComingSoon = "준비 중";
+
     static SceneObject Window(TemplateKit k, string name, string title, Vector2 scale, out TouchItem close)
     {
         var root = k.Object(name, layer: Layers.UI);
@@ -56,14 +59,16 @@ public static class LobbyTemplates
         for (int i = 0; i < win.g_MapPoint.Length; i++)
         {
             bool map = i < staticData.MapViewIndex.Length;
-            var p = map
-                ? k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, LobbyArt.Flag0 + Math.Min(i, 6), PointAt[i]).Object
-                : k.Sprite(points, "MapPoint" + i, PopUpArt.SetName, PopUpArt.IconPlate, PointAt[i]).Object;
-            if (!map) p.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+            // A point without a map is a city still to come: a sign says so, as a map's level says when it opens.
+            var p = k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, map ? LobbyArt.Flag0 + Math.Min(i, 6) : LobbyArt.LotSoon, PointAt[i]).Object;
             p.Add<TouchItem>();
             p.Get<ColliderBox>()!.Size = new Vector3(80, 80, 1);
             win.g_MapPoint[i] = p;
-            if (!map) continue;
+            if (!map)
+            {
+                k.Text(p, "Soon", ComingSoon, 20, new Vector3(0, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+                continue;
+            }
             var lockIcon = k.Sprite(p, "LockMap_Icon", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, -1));
             lockIcon.SpriteScale = new Vector3(1.3f, 1.3f, 1);
             k.Text(lockIcon.Object, "Lock", "잠김", 22, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.TextLight);
@@ -174,7 +179,7 @@ public static class LobbyTemplates
         var root = Window(k, "OptionWin", "설정", new Vector2(1.4f, 1.45f), out var close);
         var win = root.Add<OptionCode>();
         win.u_Btn_Close = close;
-        (string Caption, float Y)[] rows = [("배경 음악", 180), ("효과음", 115), ("저사양 모드", 50), ("알림", -15)];
+        (string Caption, float Y)[] rows = [("배경 음악", 185), ("효과음", 125), ("저사양 모드", 65), ("알림", 5)];
         var switches = new (TouchItem Button, SceneObject On, SceneObject Off)[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -189,14 +194,15 @@ public static class LobbyTemplates
         (win.u_EffBtn, win.g_EffOn, win.g_EffOff) = switches[1];
         (win.u_LowEffBtn, win.g_LowOn, win.g_LowOff) = switches[2];
         (win.u_AlarmBtn, win.g_AlarmOn, win.g_AlarmOff) = switches[3];
-        win.u_SaveBtn = Wide(k, root, "Btn_Save", PopUpArt.ButtonOk, new Vector3(-150, -135, -2), "클라우드 저장", 26);
-        win.u_LoadBtn = Wide(k, root, "Btn_Load", PopUpArt.ButtonOk, new Vector3(150, -135, -2), "클라우드 불러오기", 24);
-        win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "튜토리얼");
-        win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -215, -2), "쿠폰 입력");
-        win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -215, -2), "더 많은 게임", 26);
-        win.u_StoryBtn = Wide(k, root, "Btn_Story", PopUpArt.ButtonCancel, new Vector3(300, 115, -2), "스토리");
+        win.u_SaveBtn = Wide(k, root, "Btn_Save", PopUpArt.ButtonOk, new Vector3(-150, -85, -2), "클라우드 저장", 26);
+        win.u_LoadBtn = Wide(k, root, "Btn_Load", PopUpArt.ButtonOk, new Vector3(150, -85, -2), "클라우드 불러오기", 24);
+        win.u_TutoBtn = Wide(k, root, "Btn_Tuto", PopUpArt.ButtonCancel, new Vector3(-150, -170, -2), "튜토리얼");
+        win.u_CouponBtn = Wide(k, root, "Btn_Coupon", PopUpArt.ButtonCancel, new Vector3(-150, -170, -2), "쿠폰 입력");
+        win.u_MoreGameBtn = Wide(k, root, "Btn_MoreGame", PopUpArt.ButtonCancel, new Vector3(150, -170, -2), "더 많은 게임", 26);
+        win.u_StoryBtn = Wide(k, root, "Btn_Story", PopUpArt.ButtonCancel, new Vector3(300, 125, -2), "스토리");
         win.u_StoryBtn.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -268, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        // Inside the panel's border, under the last row of buttons.
+        win.t_GuideTip = k.Text(root, "Tip", "", 20, new Vector3(0, -238, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Text(root, "VerLabel", "버전", 20, new Vector3(-380, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_Ver = k.Text(root, "Ver", "", 20, new Vector3(-320, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         k.Text(root, "IdLabel", "회원 번호", 20, new Vector3(120, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);

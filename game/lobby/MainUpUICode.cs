@@ -44,7 +44,6 @@ public class MainUpUICode : Behavior
         wiring.Clear();
     }
 
-
     protected override void OnStart()
     {
         StaticMenuData.mMainUpUICode = this;
@@ -53,12 +52,9 @@ public class MainUpUICode : Behavior
         t_Lv ??= Child<Label>(g_Lv, "textLv");
         t_LvExp ??= Child<Label>(g_Lv, "textPer");
         s_LvExpGage ??= Child<ClippedSprite>(g_Lv, "Gage");
-        Apply_Cash(cash, false);
-        Apply_Gold(gold, false);
-        Apply_Lv();
         tt_ticketCount ??= Child<Label>(g_ticketBox, "count");
         if (g_ticketMax == null && g_ticketBox) g_ticketMax = g_ticketBox!.Transform.Find("countMax")?.Object;
-        Apply_ticketCount();
+        ShowAll();
         box_Cash ??= g_Cash ? g_Cash!.Get<ColliderBox>() : null;
         box_Gold ??= g_Gold ? g_Gold!.Get<ColliderBox>() : null;
         box_ticketBox ??= g_ticketBox ? g_ticketBox!.Get<ColliderBox>() : null;
@@ -66,6 +62,16 @@ public class MainUpUICode : Behavior
         StaticMenuData.box_Gold = box_Gold;
         StaticMenuData.box_ticketBox = box_ticketBox;
         checkTime = 3;
+    }
+
+    /// <summary>Draws every box afresh from the player state: the balances, the level and the tickets.</summary>
+    public void ShowAll()
+    {
+        Apply_Cash(cash, false);
+        Apply_Gold(gold, false);
+        Apply_Lv();
+        ticketCount = -1;
+        Apply_ticketCount();
     }
 
     static T? Child<T>(SceneObject? parent, string name) where T : Component =>

@@ -51,6 +51,8 @@ public partial class RightUiCode
             }
             ticket--;
         }
+        // This is the run a paid map choice was bought for.
+        paidMapIndex = 0;
         save();
 
         if (mNetMain != null)
@@ -116,6 +118,7 @@ public partial class RightUiCode
         menuPreGold = gold;
         menuPreCash = cash;
         menuPreSocialPoint = giftPoint;
+        b_menuPreRecorded = true;
         StaticMenuData.UnLoad();
         AssetBundleLoad.unLoadAll();
 

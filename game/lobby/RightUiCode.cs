@@ -84,12 +84,16 @@ public partial class RightUiCode : Behavior
         // The exchange popup's diamond row needs an advert loaded by the time the player asks.
         Game.Services.AdControll.Warm();
 
-        b_menuPreEff = gold != menuPreGold || cash != menuPreCash || giftPoint != menuPreSocialPoint;
+        // Amounts never recorded (the first run came from the tutorial, or the process is new) are
+        // not the player's: the bar would show 0 coins and 0 diamonds until the count-up.
+        b_menuPreEff = b_menuPreRecorded && (gold != menuPreGold || cash != menuPreCash || giftPoint != menuPreSocialPoint);
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;
         StaticMenuData.mRightUiCode = this;
         StaticMenuData.Anchor_Middle = Objects.FindActive("Middle");
         load();
         if (nowBallon == 0) nowBallon = BasicData.DefaultPetID;
+        // The bar may have started first, before the player was loaded or the count-up decided.
+        StaticMenuData.mMainUpUICode?.ShowAll();
 
         if (g_UiCamera) StaticMenuData.mCam = g_UiCamera;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
@@ -135,10 +139,17 @@ public partial class RightUiCode : Behavior
 
     /// <summary>
     /// The next run's map, drawn among the open maps 1 to 4 (the hundredth draw is taken as it
-    /// comes); a held special ticket means the special map.
+    /// comes); a held special ticket means the special map. A map the player paid for in the map
+    /// window is not drawn over: it holds until the run it was bought for.
     /// </summary>
     public static void PickNextMap()
     {
+        if (paidMapIndex != 0 && txtDataLoad.mMapXmlData.ContainsKey(paidMapIndex))
+        {
+            nowMapIndex = paidMapIndex;
+            return;
+        }
+        paidMapIndex = 0;
         for (int k = 1; k <= 100; k++)
         {
             nowMapIndex = staticData.MapViewIndex[Rng.Int(0, 4)];
@@ -230,6 +241,23 @@ public partial class RightUiCode : Behavior
         }
         if (Game.Net.comVision.giftPost != null) giftPostView();
         else NotifyMaintenanceView();
+    }
+
+    /// <summary>
+    /// Whether the giveaway button shows: in a session the server's information says so; without
+    /// one no server runs the giveaway, and the button shows while the design data holds prizes.
+    /// Null when nothing says either way, and the button keeps its state.
+    /// </summary>
+    public static bool? GiveawayShown()
+    {
+        if (mNetMain == null) return txtDataLoad.mGiveAwayDataList.Count > 0;
+        return mServerInfoData is { } info ? info.GiveAway == 1 : null;
+    }
+
+    /// <summary>The giveaway button back where the giveaway runs, as when the shop closes.</summary>
+    public void ShowGiveaway()
+    {
+        if (GiveawayShown() is bool on) Show(u_Giveaway_Btn, on);
     }
 
     /// <summary>What the shop window's close does to the frame: the ranking panel back, the Start panel away.</summary>

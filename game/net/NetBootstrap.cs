@@ -26,6 +26,9 @@ public static class NetBootstrap
             EngineLog.Write("The server-information address is not an http or https address; the game stays in local mode");
             return null;
         }
+        // The transport's own lines (a bad length, a reconnect) are what explains a dropped session
+        // afterwards, so they go to the game's log; a sink a test attached stays.
+        NetLogger.Sink ??= line => EngineLog.Write("net: " + line);
         var obj = Objects.NewObject(ObjectName);
         Scenes.Keep(obj);
         var session = obj.Add<NetMain>();

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Game.Net;
 
 /// <summary>
-/// The network log. The transport, the cipher and the session manager write their progress here, and the
-/// shipped client discards every line; a test or a debugging tool may attach a sink to watch them. No
-/// caller puts a key, an IV or a user's identity in a line.
+/// The network log. The transport, the cipher and the session manager write their progress here; an
+/// online session sends the lines to the game's log (<see cref="NetBootstrap.Begin"/>), and a test may
+/// attach its own sink to watch them. No caller puts a key, an IV or a user's identity in a line.
 /// </summary>
 public static class csNet
 {
@@ -21,10 +21,10 @@ public static class csNet
     }
 }
 
-/// <summary>Where the network log's lines go: nowhere unless a sink is attached.</summary>
+/// <summary>Where the network log's lines go: nowhere until a session or a test attaches a sink.</summary>
 public sealed class NetLogger : IDisposable
 {
-    /// <summary>Receives every formatted line, on the thread that wrote it. Null in the shipped game.</summary>
+    /// <summary>Receives every formatted line, on the thread that wrote it; null in local play.</summary>
     public static Action<string>? Sink { get; set; }
 
     public NetLogger() { }

@@ -60,6 +60,7 @@ public partial class NetMain
     /// <summary>The login server's update notice (52), plain.</summary>
     public void msgPatchInfo_SC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_VERSION_INFO_CS, EM_PACKET_TYPE.MSG_PATCH_INFO_SC)) return;
         receiveStart(EM_PACKET_TYPE.MSG_VERSION_INFO_CS);
         var reply = new PatchInfo_SC();
         if (!Decode(pb, reply)) return;
@@ -154,6 +155,7 @@ public partial class NetMain
     /// <summary>The login server's game-server address (53), plain.</summary>
     public void msgGameServerInfoSC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_VERSION_INFO_CS, EM_PACKET_TYPE.MSG_GAME_SERVER_INFO_SC)) return;
         receiveStart(EM_PACKET_TYPE.MSG_VERSION_INFO_CS);
         var reply = new GameServerInfo_SC();
         if (!Decode(pb, reply)) return;
@@ -198,6 +200,7 @@ public partial class NetMain
     /// <summary>The login reply (56): the account number, then the profile request.</summary>
     public void msgAuthenticateSC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_AUTHENTICATE_CS, EM_PACKET_TYPE.MSG_AUTHENTICATE_SC)) return;
         var reply = new Authenticate_SC();
         if (!Decode(pb, reply)) return;
         m_accountSeq = reply.AccountSeq;

@@ -72,7 +72,13 @@ public partial class NetMain
         yield return Wait.NextFrame;
         while (netState != NET_STATE._FirstOk) yield return Wait.NextFrame;
         EngineLog.Write("gameKey " + m_gameKey);
-        if (m_gameKey is null || m_NetMgr is null) yield break;
+        if (m_gameKey is null || m_NetMgr is null)
+        {
+            // No run key means no answer will come: the result goes on with its own figures.
+            EngineLog.Write("The run has no server key; its report is not sent");
+            UserData.NetBreaking = false;
+            yield break;
+        }
         sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
         int charId = CharId(), petId = PetId(), coin = boxCoin + UserData.nowGold, time = (int)playTime;
         Prefs.PutText("Over_gameKey", m_gameKey);
@@ -94,7 +100,7 @@ public partial class NetMain
             expRatio, UserData.getedSocialNum, boxHighNum, boxLowNum, b_resurection, ReportName());
     }
 
-    /// <summary>Sends a run stored by an earlier report again; it marks nothing.</summary>
+    /// <summary>Sends a run stored by an earlier report again, pending like any report.</summary>
     public void msgGameOverCS(string gameKey, int charId, int petId, int mapId, int missionId, bool missionDone, int score, int coin,
         int playtime, int expRatio, int getSocial, int boxHigh, int boxLow, bool resurection) =>
         Run(ResendRun(gameKey, charId, petId, mapId, missionId, missionDone, score, coin, playtime, expRatio, getSocial, boxHigh, boxLow,
@@ -106,6 +112,7 @@ public partial class NetMain
         yield return Wait.NextFrame;
         while (netState != NET_STATE._FirstOk) yield return Wait.NextFrame;
         if (m_gameKey is null || m_NetMgr is null) yield break;
+        sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
         m_NetMgr.sendGameOverCS(m_accountSeq, gameKey, charId, petId, mapId, missionId, missionDone, score, coin, playtime, expRatio,
             getSocial, boxHigh, boxLow, resurection, ReportName());
     }
@@ -147,6 +154,7 @@ public partial class NetMain
 
     public void msgGameStartSC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_GAME_START_CS, EM_PACKET_TYPE.MSG_GAME_START_SC)) return;
         Prefs.PutText("Over_gameKey", "");
         Prefs.Save();
         var reply = new GameStart_SC();
@@ -172,6 +180,7 @@ public partial class NetMain
 
     public void msgGameOverSC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_GAME_OVER_CS, EM_PACKET_TYPE.MSG_GAME_OVER_SC)) return;
         SendingList = new();
         var reply = new GameOver_SC();
         bool decoded = Decode(pb, reply);

@@ -48,11 +48,13 @@ public partial class NetMain
 
     /// <summary>
     /// Registers a feature reply: decode, clear the request's mark, hand it to its handler. A reply that
-    /// does not decode only clears the mark; it is never applied as zeros.
+    /// does not decode only clears the mark; it is never applied as zeros. A reply whose request is not
+    /// pending is dropped; a push, which the server sends unasked, is registered as its own request.
     /// </summary>
     void Reply<T>(NetManager m, EM_PACKET_TYPE reply, EM_PACKET_TYPE request, Action<T> handler) where T : class, IProtocolStruct, new() =>
         m.RegisterFunc(reply, pb =>
         {
+            if (request != reply && !IsAnswer(request, reply)) return;
             var message = new T();
             bool decoded = Decode(pb, message);
             receiveStart(request);

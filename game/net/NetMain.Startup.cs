@@ -47,10 +47,15 @@ public partial class NetMain
         RegisterSocialReceivers(m);
     }
 
-    /// <summary>The common start-up step: decode, clear the mark, list the id, apply, report progress.</summary>
-    bool Startup<T>(PacketBuffer pb, EM_PACKET_TYPE request, Action<T> handler, int? loading, NETWORK_STATUS? status)
+    /// <summary>
+    /// The common start-up step: decode, clear the mark, list the id, apply, report progress. A reply
+    /// the server pushes unasked is taken only while a login takes in its start-up set.
+    /// </summary>
+    bool Startup<T>(PacketBuffer pb, EM_PACKET_TYPE request, Action<T> handler, int? loading, NETWORK_STATUS? status, bool pushed = true)
         where T : class, IProtocolStruct, new()
     {
+        var id = (EM_PACKET_TYPE)pb.GetPacketType();
+        if (!(pushed ? IsStartupPush(request, id) : IsAnswer(request, id))) return false;
         var reply = new T();
         if (!Decode(pb, reply)) return false;
         receiveStart(request);
@@ -64,7 +69,9 @@ public partial class NetMain
     public void msgUserInfoSC(PacketBuffer pb)
     {
         if (!Startup<ReqUserInfo_SC>(pb, EM_PACKET_TYPE.MSG_REQ_USERINFO_CS, comVision.msgUserInfoSC, 2,
-                NETWORK_STATUS.NETWORK_REQUESTING_FRIENDINFO)) return;
+                NETWORK_STATUS.NETWORK_REQUESTING_FRIENDINFO, pushed: false)) return;
+        // The server's totals now stand for every charge held before this login.
+        Wallet.SettleHeld();
         // The friend list the social platform gave, or its placeholder (a desktop has no platform).
         UserData.mFriendDataList ??= KakaoMain.PlaceholderFriends();
         UserData.mOutFriendDataList ??= new();
@@ -79,6 +86,7 @@ public partial class NetMain
 
     public void msgFriendInfoSC(PacketBuffer pb)
     {
+        if (!IsAnswer(EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS, EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_SC)) return;
         var reply = new ReqFriendInfo_SC();
         if (!Decode(pb, reply)) return;
         receiveStart(EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS);
@@ -98,12 +106,13 @@ public partial class NetMain
     public void msgFriendStatSC(PacketBuffer pb)
     {
         if (!Startup<ReqFriendStat_SC>(pb, EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_CS, comVision.msgFriendStatSC, 4,
-                NETWORK_STATUS.NETWORK_REQUESTING_CHARINFO)) return;
+                NETWORK_STATUS.NETWORK_REQUESTING_CHARINFO, pushed: false)) return;
         msgFriendStatSCCheck++;
     }
 
     public void msgGameInfoSC(PacketBuffer pb)
     {
+        if (!IsStartupPush(EM_PACKET_TYPE.MSG_REQ_GAMEINFO_CS, EM_PACKET_TYPE.MSG_REQ_GAMEINFO_SC)) return;
         var reply = new ReqGameInfo_SC();
         if (!Decode(pb, reply)) return;
         receiveStart(EM_PACKET_TYPE.MSG_REQ_GAMEINFO_CS);
@@ -115,6 +124,7 @@ public partial class NetMain
     /// <summary>A mail page (74): page 1 at login, later pages for the mailbox.</summary>
     public void msgPostInfoSC(PacketBuffer pb)
     {
+        if (!IsStartupPush(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC)) return;
         var reply = new ReqPostInfo_SC();
         if (!Decode(pb, reply)) return;
         comVision.msgPostInfoSC(reply);

@@ -34,7 +34,11 @@ public partial class NetMain
         float dt = GameTime.Delta;
         bool runScene = InRunScene();
         if ((netState is NET_STATE._ReConnecting or NET_STATE._Connecting) && InitProcessList.Count >= StartupIdCount)
+        {
             netState = NET_STATE._FirstOk;
+            // A request that met a lost connection goes out now, after the new connection's login.
+            if (m_NetMgr?.SendAfterLogin() == true && SendingList.Count > 0) netState = NET_STATE._Sending;
+        }
 
         if (SendingList.Count == 0) sendingWaitTime = 0;
         else if (SendingList[0] == NowSending)
@@ -43,8 +47,7 @@ public partial class NetMain
             if (sendingWaitTime > MaxsendingWaitTime)
             {
                 if (!Scenes.ActiveName.Contains("Game")) comVision.SendingError(NowSending);
-                SendingList = new();
-                sendingWaitTime = 0;
+                ForgetPending();
             }
         }
         else
@@ -82,6 +85,22 @@ public partial class NetMain
         }
 
         if (netState == NET_STATE._HeartbeatDie && (!runScene || gameBreak)) heartbeatCheck();
+    }
+
+    /// <summary>
+    /// A request waited too long: every pending request is forgotten, and the sender is free again, so
+    /// later requests (the run report above all) go out. A run scene shows no message; a run waiting
+    /// for its answer goes on with its own figures, and its report stays stored for the next login.
+    /// </summary>
+    void ForgetPending()
+    {
+        EngineLog.Write($"{NowSending} was not answered in {MaxsendingWaitTime} s; the pending requests are forgotten");
+        bool runWait = SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_OVER_CS) || SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_START_CS);
+        SendingList = new();
+        sendingWaitTime = 0;
+        m_NetMgr?.DropAfterLogin();
+        if (netState == NET_STATE._Sending) netState = NET_STATE._FirstOk;
+        if (runWait && Scenes.ActiveName.Contains("Game")) UserData.NetBreaking = false;
     }
 
     /// <summary>Recovers from heartbeat silence: a new pump, and a reconnect that logs in again from the cipher message.</summary>
@@ -141,6 +160,9 @@ public partial class NetMain
                 break;
             case NETWORK_STATUS.NETWORK_RECONNECTING:
                 netState = NET_STATE._ReConnecting;
+                // The new connection is logged in only once its own start-up set is in: the old
+                // connection's list would count it as logged in at once, and requests would go out first.
+                InitProcessList.Clear();
                 break;
             default:
                 csNet.log.write("===== " + status + " =====");

@@ -183,6 +183,25 @@ public partial class NetMain : Behavior
 
     public void receiveStart(int AccountSeq, EM_PACKET_TYPE recvType) => receiveStart(recvType);
 
+    /// <summary>
+    /// Whether a reply answers a request that is still pending. A reply to nothing asked (a stray, a
+    /// replay, a broken or hostile server) would write its totals into the player state, so it is
+    /// dropped with one line.
+    /// </summary>
+    public bool IsAnswer(EM_PACKET_TYPE request, EM_PACKET_TYPE reply)
+    {
+        if (SendingList.Contains(request)) return true;
+        EngineLog.Write($"The reply {reply} answers no pending {request}; it is dropped");
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a start-up reply may be applied: the server pushes them unasked while a login takes in
+    /// its start-up set, and otherwise only as the answer to their own pending request.
+    /// </summary>
+    public bool IsStartupPush(EM_PACKET_TYPE request, EM_PACKET_TYPE reply) =>
+        netState == NET_STATE._Connecting || IsAnswer(request, reply);
+
     /// <summary>Resends the newest stored packet of the id after the given seconds, once the session is idle.</summary>
     public void reSend(EM_PACKET_TYPE sendType, int error, float time)
     {
@@ -200,7 +219,10 @@ public partial class NetMain : Behavior
     {
         yield return Wait.Seconds(time);
         while (netState != NET_STATE._FirstOk) yield return Wait.NextFrame;
-        m_NetMgr?.ReSend(reSendData);
+        if (m_NetMgr is not { } manager) yield break;
+        // The resent request is pending again, so its answer is taken like the first one's.
+        sendStart(reSendData.MsgType);
+        manager.ReSend(reSendData);
     }
 
     public void DelSendDataList(EM_PACKET_TYPE recvType)

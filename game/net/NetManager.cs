@@ -147,6 +147,7 @@ public sealed partial class NetManager : IDisposable
                     break;
                 case SERVER_CONNECT_STATE.LOGIN_SERVER:
                     if (!ConnectLoginServer(m_LoginServerIp, m_LoginServerPort)) return false;
+                    session.sendStart(EM_PACKET_TYPE.MSG_VERSION_INFO_CS);
                     sendVersionInfo_CS(m_kakaoId, lastVersion.Game, lastVersion.Data, lastVersion.Device);
                     break;
                 default:
@@ -206,7 +207,7 @@ public sealed partial class NetManager : IDisposable
             byte[] plain = stream.ToArray();
             byte[]? body = bAesEnc ? m_Aes.Encrypt(plain, plain.Length) : plain;
             if (body is null) return;
-            Send(MsgType, body, body.Length, UserId);
+            Send(MsgType, body, body.Length, UserId, bAesEnc ? () => m_Aes.Encrypt(plain, plain.Length) : null);
             session.SendDataList.Add(new NetMain.SendData((EM_PACKET_TYPE)MsgType, body));
             if (session.SendDataList.Count > HistoryLength) session.SendDataList.RemoveAt(0);
         }
@@ -216,14 +217,57 @@ public sealed partial class NetManager : IDisposable
         }
     }
 
-    /// <summary>Sends body bytes; a failed send reconnects once and tries again, then closes.</summary>
-    public bool Send(int MsgType, byte[] byteBuffer, int lengthBuffer, int UserId)
+    /// <summary>
+    /// Sends body bytes; a failed send reconnects once and tries again, then closes. A new game-server
+    /// connection must log in again before it takes a request, so there the request waits for the
+    /// login (<see cref="SendAfterLogin"/>), enciphered anew by <paramref name="reencrypt"/> when the
+    /// new connection has its own IV.
+    /// </summary>
+    public bool Send(int MsgType, byte[] byteBuffer, int lengthBuffer, int UserId, Func<byte[]?>? reencrypt = null)
     {
         if (Net.SendSync(MsgType, byteBuffer, lengthBuffer, UserId)) return true;
-        if (!m_inReconnect && Reconnect() && Net.SendSync(MsgType, byteBuffer, lengthBuffer, UserId)) return true;
+        if (!m_inReconnect && Reconnect())
+        {
+            if (m_State == SERVER_CONNECT_STATE.GAME_SERVER)
+            {
+                if (!IsLoginStep((EM_PACKET_TYPE)MsgType) && afterLogin.Count < HistoryLength)
+                    afterLogin.Add(new Deferred(MsgType, UserId, reencrypt ?? (() => byteBuffer[..lengthBuffer])));
+                return true;
+            }
+            if (Net.SendSync(MsgType, byteBuffer, lengthBuffer, UserId)) return true;
+        }
         Net.Close();
         return false;
     }
+
+    // The new connection's own cipher message starts its login again, so these would only go out twice.
+    static bool IsLoginStep(EM_PACKET_TYPE id) => id is EM_PACKET_TYPE.MSG_HEARTBEAT_ACK or EM_PACKET_TYPE.MSG_VERSION_INFO_CS
+        or EM_PACKET_TYPE.MSG_AUTHENTICATE_CS or EM_PACKET_TYPE.MSG_REQ_USERINFO_CS or EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS
+        or EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_CS;
+
+    readonly record struct Deferred(int MsgType, int UserId, Func<byte[]?> Body);
+
+    // Requests whose send met a lost game connection; they go out once the new connection has logged in.
+    readonly List<Deferred> afterLogin = new();
+
+    /// <summary>Sends the requests that waited for a new connection's login, oldest first; true when one went out.</summary>
+    public bool SendAfterLogin()
+    {
+        if (afterLogin.Count == 0) return false;
+        Deferred[] waiting = [.. afterLogin];
+        afterLogin.Clear();
+        bool sent = false;
+        foreach (Deferred d in waiting)
+        {
+            if (d.Body() is not { } body) continue;
+            csNet.log.write("Sending {0} after the new connection's login", (EM_PACKET_TYPE)d.MsgType);
+            sent |= Send(d.MsgType, body, body.Length, d.UserId);
+        }
+        return sent;
+    }
+
+    /// <summary>Forgets the requests waiting for a login: nothing waits for their answers any more.</summary>
+    public void DropAfterLogin() => afterLogin.Clear();
 
     public void ReSend(NetMain.SendData sData) => Send((int)sData.MsgType, sData.Data, sData.Data.Length, session.m_accountSeq);
 

@@ -23,6 +23,9 @@ public static class ProfileArt
 
     public static int Count => Looks.Length;
 
+    /// <summary>The name of portrait <paramref name="i"/>, going round the portraits: what a platform would send as a picture name.</summary>
+    public static string PictureName(int i) => "profile_" + ((i % Count + Count) % Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [SpriteSetNamed(KakaoMain.PictureFolder)]
     public static SpriteSet Build()
     {
@@ -31,7 +34,7 @@ public static class ProfileArt
             .Add(ShapeLayer.Disc(64, 64, 62, Palette.GaugeTrack).WithOutline(Palette.Outline, 4))
             .Add(ShapeLayer.Disc(64, 50, 24, Palette.GaugeTrackShade))
             .Add(ShapeLayer.Oval(24, 78, 80, 60, Palette.GaugeTrackShade)));
-        for (int i = 0; i < Looks.Length; i++) set.Define(First + i, Portrait("profile_" + (i + 1), Looks[i].Back, Looks[i].Scarf));
+        for (int i = 0; i < Looks.Length; i++) set.Define(First + i, Portrait(PictureName(i), Looks[i].Back, Looks[i].Scarf));
         return set;
     }
 

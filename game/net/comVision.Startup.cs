@@ -181,6 +181,9 @@ public static partial class comVision
     {
         List<TreasureInfo> treasures = data.Treasures ?? [];
         UserData.menuPreCNum = treasures.Count;
+        // The stored ranks were loaded for the time before the login; the server's list replaces them whole.
+        foreach (var map in txtDataLoad.mCollectionDataList.Values)
+            foreach (CollectionData entry in map.Values) entry.rank = -1;
         foreach (TreasureInfo t in treasures)
             foreach (CollectionData entry in CollectionEntries(t.TreasureId))
             {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Game.Protocol;
@@ -8,33 +9,48 @@ public static class LadderRecords
     public const int PlaceholderMapCount = 4;
     public const int PlaceholderRowsPerMap = 10;
 
-    /// <summary>The ten placeholder rows of one map in local mode; the rank grows tenfold per row.</summary>
-    public static List<LadderRankInfo> MakePlaceholderRows()
+    // Each map's list has its own leaders and figures, so the tabs do not show one list five times.
+    static readonly ImmutableArray<int> TopScores = [2_486_300, 1_953_700, 3_120_900, 1_407_200];
+    static readonly ImmutableArray<int> ScoreSteps = [31_400, 58_900, 12_700, 96_300, 44_100, 23_800, 71_500, 9_600, 50_200];
+    static readonly ImmutableArray<int> Characters = [5, 2, 6, 3, 1, 4, 0, 2, 5, 3];
+    static readonly ImmutableArray<int> Pets = [4001, 3002, 3001, 2002, 2001, 1002, 1001, 4016, 1000];
+    static readonly ImmutableArray<int> Levels = [58, 55, 53, 50, 48, 47, 45, 44, 42, 41];
+
+    /// <summary>
+    /// The ten placeholder rows of the <paramref name="list"/>-th map in local mode: the week's top
+    /// ten, ranks 1 to 10, sample players with their characters, pets, levels and falling scores.
+    /// </summary>
+    public static List<LadderRankInfo> MakePlaceholderRows(int list)
     {
         var rows = new List<LadderRankInfo>(PlaceholderRowsPerMap);
-        int rank = 1;
+        int score = TopScores[list % TopScores.Length];
         for (int i = 0; i < PlaceholderRowsPerMap; i++)
         {
             rows.Add(new LadderRankInfo
             {
-                Rank = rank,
-                Score = 1_000_000 - 10_000 * i,
-                CharId = i,
-                PetId = 4000,
-                Name = "임시이름" + i.ToString(CultureInfo.InvariantCulture),
+                Rank = i + 1,
+                Score = score,
+                CharId = Characters[(i + list) % Characters.Length],
+                PetId = Pets[(i + 2 * list) % Pets.Length],
+                Level = Levels[i] - 2 * list,
+                Name = SamplePlayers.Name(7 * list + 3 * i + 1),
             });
-            if (i + 1 < PlaceholderRowsPerMap)
-                rank *= 10;
+            score -= ScoreSteps[(i + list) % ScoreSteps.Length];
         }
         return rows;
     }
 
-    /// <summary>Placeholder rankings for the first four maps of <paramref name="mapIds"/>, keyed by map id.</summary>
+    /// <summary>Placeholder rankings for the first four maps of <paramref name="mapIds"/>, keyed by map id, each row naming its map.</summary>
     public static Dictionary<int, List<LadderRankInfo>> MakePlaceholderRanking(IReadOnlyList<int> mapIds)
     {
         var ranking = new Dictionary<int, List<LadderRankInfo>>();
+        int list = 0;
         foreach (int mapId in mapIds.Take(PlaceholderMapCount))
-            ranking[mapId] = MakePlaceholderRows();
+        {
+            var rows = MakePlaceholderRows(list++);
+            foreach (var row in rows) row.MapId = mapId;
+            ranking[mapId] = rows;
+        }
         return ranking;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 namespace Game.Protocol;
 
 /// <summary>Mailbox posts made on the device: reward posts and the placeholder mailbox of local mode.</summary>
@@ -7,8 +6,8 @@ public static class PostRecords
     public const int PlaceholderCount = 50;
     const long PlaceholderSpacingSeconds = 5 * 60 * 60;
 
-    // Mixed scripts and runs of spaces, so that the mail rows show how they lay out odd names.
-    static readonly ImmutableArray<string> PlaceholderSenderNames = ["나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b"];
+    /// <summary>Every tenth post, from the fourth on, is a present of diamonds; the rest are friends' tickets.</summary>
+    public const int PresentEvery = 10, FirstPresent = 3;
 
     /// <summary>A reward post that no player sent (local grants such as the ticket for sending a ticket).</summary>
     public static PostInfo MakeRewardPost(short postType, short attachType, short attachParam1, short attachParam2) => new()
@@ -29,7 +28,9 @@ public static class PostRecords
 
     /// <summary>
     /// The placeholder posts for the local day that holds <paramref name="now"/> in <paramref name="zone"/>:
-    /// post i is dated i × 5 hours before that day's first moment.
+    /// post i is dated i × 5 hours before that day's first moment and comes from sample player i.
+    /// Most carry the one ticket a friend sends; a few are presents of one to three diamonds. A
+    /// present's row always names diamonds, so a present carries diamonds: what it shows is what it pays.
     /// </summary>
     public static List<PostInfo> MakePlaceholderPosts(DateTimeOffset now, TimeZoneInfo zone)
     {
@@ -37,21 +38,19 @@ public static class PostRecords
         var posts = new List<PostInfo>(PlaceholderCount);
         for (int i = 0; i < PlaceholderCount; i++)
         {
-            string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            bool present = i % PresentEvery == FirstPresent;
             posts.Add(new PostInfo
             {
-                PostId = number,
-                SenderName = number,
+                PostId = i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                SenderName = SamplePlayers.Name(i),
                 SenderId = i % 5,
-                PostType = (short)Game.Protocol.PostType.PRESENT,
-                AttachType = (short)RewardType.TICKET,
-                AttachParam1 = 0,
+                PostType = (short)(present ? Game.Protocol.PostType.PRESENT : Game.Protocol.PostType.SEND_TICKET),
+                AttachType = (short)(present ? RewardType.CASH : RewardType.TICKET),
+                AttachParam1 = (short)(present ? 1 + i / PresentEvery % 3 : 1),
                 AttachParam2 = 0,
                 SendDate = dayStart - i * PlaceholderSpacingSeconds,
             });
         }
-        for (int i = 0; i < PlaceholderSenderNames.Length; i++)
-            posts[i + 1].SenderName = PlaceholderSenderNames[i];
         return posts;
     }
 

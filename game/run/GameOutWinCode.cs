@@ -10,13 +10,16 @@ namespace Game.Run;
 /// button or the back key, counts 3, 2, 1 on the wall clock (game time stands still meanwhile)
 /// and lets the run go on; its exit button leaves the run for the lobby, and its banner opens
 /// the community page. In the lobby it stands hidden as the quit dialog, shown and hidden by the
-/// back key, whose exit button ends the game.
+/// back key, whose exit button ends the game; the title keeps it so too, for the terms and the
+/// intro have no other way out. There the game's back key hands it the key (<see cref="IBackKey"/>).
 /// </summary>
-public sealed class GameOutWinCode : Behavior
+public sealed class GameOutWinCode : Behavior, IBackKey
 {
     public const string TemplatePath = "Prefab/Com/GameOutWin";
     /// <summary>The scene the exit button leaves for.</summary>
     public const string LobbyScene = "Menu0403";
+    /// <summary>The title, where the window stands hidden as the quit dialog as in the lobby.</summary>
+    public const string TitleScene = "tuto";
     /// <summary>The countdown's digits 3, 2 and 1 are these frames of its sprite.</summary>
     public const int Frame3 = 4, Frame2 = 1, Frame1 = 3;
 
@@ -40,6 +43,9 @@ public sealed class GameOutWinCode : Behavior
 
     static bool InMenu => Scenes.ActiveName.Contains("Menu", StringComparison.Ordinal);
     static bool InRun => !InMenu && !Scenes.ActiveName.Contains("tuto", StringComparison.Ordinal);
+
+    /// <summary>The window is the quit dialog here (the lobby and the title), not the pause window.</summary>
+    public static bool AsQuitDialog => InMenu || Scenes.ActiveName == TitleScene;
     bool Hidden => Transform.LocalScale == System.Numerics.Vector3.Zero;
 
     protected override void OnStart()
@@ -75,7 +81,7 @@ public sealed class GameOutWinCode : Behavior
 
     public void f_Btn_Play()
     {
-        if (InMenu)
+        if (AsQuitDialog)
         {
             Transform.LocalScale = System.Numerics.Vector3.Zero;
             return;
@@ -107,7 +113,7 @@ public sealed class GameOutWinCode : Behavior
     {
         Util.ButtonOnOff(Object, false);
         GameTime.Scale = 1;
-        if (InMenu)
+        if (AsQuitDialog)
         {
             CallLater(nameof(Quit), 0.1f);
             return;
@@ -178,7 +184,9 @@ public sealed class GameOutWinCode : Behavior
             Scenes.Load(LobbyScene);
             ResourcesCon.UnLoad();
         }
-        if (Keys.Down(Key.Escape))
+        // As the quit dialog the window gets the back key from the game's back key, which first
+        // gives it to any window open over the lobby.
+        if (!AsQuitDialog && Keys.Down(Key.Escape))
         {
             BackKey();
             return;
@@ -191,9 +199,17 @@ public sealed class GameOutWinCode : Behavior
         else Resume();
     }
 
+    bool IBackKey.Shown => !AsQuitDialog || !Hidden;
+
+    bool IBackKey.OnBackKey()
+    {
+        if (AsQuitDialog) BackKey();
+        return true;
+    }
+
     void BackKey()
     {
-        if (InMenu)
+        if (AsQuitDialog)
         {
             if (Hidden)
             {

@@ -13,7 +13,7 @@ public sealed class GameOutWinTexts : Behavior
     {
         var win = Object.Get<GameOutWinCode>();
         if (!win) return;
-        bool lobby = Scenes.ActiveName.Contains("Menu", StringComparison.Ordinal);
+        bool lobby = GameOutWinCode.AsQuitDialog;
         Say(Transform.Find("Ribbon/Title"), lobby ? "quitTitle" : "pauseTitle");
         Say(win!.u_Btn_Play ? win.u_Btn_Play!.Transform.Find("Label") : null, lobby ? "quitPlay" : "pausePlay");
         Say(win.u_Btn_Exit ? win.u_Btn_Exit!.Transform.Find("Label") : null, lobby ? "quitExit" : "pauseExit");

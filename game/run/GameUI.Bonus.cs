@@ -130,11 +130,17 @@ public partial class GameUI
         var m = mMissionData;
         if (m == null || !s || s.Set == null) return;
         if (!s.Set.Name.Contains(m.spirteCollection) || s.SpriteId != m.spirteID) return;
-        if (nowMissionNum < m.getItemNum) nowMissionNum++;
+        var hud = mInGameUi;
+        bool live = hud && !Object.IsTemplate;
+        if (nowMissionNum < m.getItemNum)
+        {
+            nowMissionNum++;
+            if (live) hud!.Run(hud.MissionItemFly(0.5f));
+        }
         if (nowMissionNum != m.getItemNum || b_missionClear) return;
         b_missionClear = true;
-        var hud = mInGameUi;
         if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = true;
+        if (live) hud!.Run(hud.MissionSucAni(5));
     }
 
     /// <summary>The run's mission, from the run start.</summary>

@@ -89,6 +89,8 @@ public sealed class InGameTuto : Behavior
         g_UpperRight ??= Objects.FindActive("Anchor (UpperRight)");
         titleSound ??= Object.Get<SoundSource>();
         if (Trans_dialog) Trans_dialog!.Apply(0);
+        // The title's dark band comes with a title only; until then it would shade the sky.
+        if (trans_TitleBlack) trans_TitleBlack!.Apply(0);
     }
 
     static void Hide(params SceneObject?[] objects)
@@ -194,12 +196,20 @@ public sealed class InGameTuto : Behavior
 
     static float Ease(float t, float time) => MathF.Sin(Math.Min(time > 0 ? t / time : 1, 1) * MathF.PI / 2);
 
-    /// <summary>The title flies in to land a little right of the middle (or out to the left), then shows <paramref name="spID"/>.</summary>
+    /// <summary>A title is on its way in or out; it drifts, and counts toward <see cref="nextAuto"/>, only once landed.</summary>
+    public bool titleMoving;
+
+    /// <summary>
+    /// The title flies in to land a little right of the middle (or out to the left), then shows
+    /// <paramref name="spID"/>. A title flying in already shows its lesson, and one flying out
+    /// keeps it: a blank card in flight reads as a missing title.
+    /// </summary>
     public IEnumerator titleMove(int spID, bool b_birth)
     {
         nextAuto = false;
         TitleView = 0;
-        if (s_Title) s_Title!.SpriteId = TutoArt.BlankTitle;
+        titleMoving = true;
+        if (s_Title && b_birth) s_Title!.SpriteId = spID;
         Set(g_Title, true);
         if (!g_Title) yield break;
         Vector3 from, to;
@@ -226,6 +236,7 @@ public sealed class InGameTuto : Behavior
         }
         if (!g_Title) yield break;
         TitleView = 0;
+        titleMoving = false;
         t.LocalPosition = to;
         t.LocalScale = Vector3.One;
         if (s_Title) s_Title!.SpriteId = spID;
@@ -252,7 +263,7 @@ public sealed class InGameTuto : Behavior
 
     protected override void OnFrame()
     {
-        if (s_Title && s_Title!.SpriteId != TutoArt.BlankTitle && g_Title)
+        if (s_Title && s_Title!.SpriteId != TutoArt.BlankTitle && g_Title && !titleMoving)
         {
             g_Title!.Transform.LocalPosition -= new Vector3(TitleViewSpeed * GameTime.Delta, 0, 0);
             TitleView += GameTime.Delta;

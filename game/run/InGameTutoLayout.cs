@@ -69,12 +69,16 @@ public static class InGameTutoLayout
         tuto.g_dialog = dialog;
     }
 
+    /// <summary>Where the stamina guide stands, in the overlay's units (the screen's middle is 0).</summary>
+    public static readonly Vector3 Guide2At = new(-300, 222, 0);
+
     static void Guides(TemplateKit k, InGameTuto tuto, SceneObject root)
     {
         var group = k.Object("g_Guide", root);
         tuto.g_Guide = group;
         tuto.g_Guide1 = Guide(k, group, "g_Guide1", InGameTuto.GuideClip1, new Vector3(420, -170, 0), 180, Say("tutoGuide1", "훔친 보물이 여기에 모여요"));
-        tuto.g_Guide2 = Guide(k, group, "g_Guide2", InGameTuto.GuideClip2, new Vector3(-380, 150, 0), -30, Say("tutoGuide2", "체력이 다 떨어지면 끝나요"));
+        // Right of the mission counter and the steal gauge, its tip under the stamina bar along the top.
+        tuto.g_Guide2 = Guide(k, group, "g_Guide2", InGameTuto.GuideClip2, Guide2At, 12, Say("tutoGuide2", "체력이 다 떨어지면 끝나요"));
         tuto.g_Guide3 = Guide(k, group, "g_Guide3", InGameTuto.GuideClip3, new Vector3(260, 160, 0), 20, Say("tutoGuide3", "점수와 코인이 여기에 쌓여요"));
     }
 

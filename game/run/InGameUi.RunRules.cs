@@ -51,6 +51,7 @@ public sealed partial class InGameUi
         Show(g_bonusContain, bonus);
         Show(g_TimeGauge_EF, r.b_staminaWarning && !bonus);
         if (g_Mission_clear) Show(g_Mission_clear!.Transform.Parent?.Object, !bonus);
+        if (g_OrgGetItemBack) Show(g_OrgGetItemBack!.Transform.Parent?.Object, !bonus);
         if (!bonus && mCharacterState is not (CHARACTER_STATE._PAUSE or CHARACTER_STATE._GAMEOVER))
             ApplyStamina(r.staminaGageValue);
         ApplyStealPower(r.stealPower);

@@ -306,19 +306,14 @@ public sealed partial class InGameUi : Behavior
         if (tt_StealText) tt_StealText!.Text = ((int)MathF.Floor(value / 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The mission picture's larger side on the HUD, in the layout's pixels.</summary>
+    public const float MissionPictureSize = 54;
+
     /// <summary>Shows the mission's item, its larger side 60 units, and "0 / target".</summary>
     public void InitMission(MissionData data)
     {
-        if (s_MissionItem)
-        {
-            var set = Util.CollectionDataLoad(data.spirteCollection);
-            if (set != null) s_MissionItem!.SetSprite(set, data.spirteID);
-            else s_MissionItem!.SpriteId = data.spirteID;
-            var half = s_MissionItem.HalfExtents;
-            var own = s_MissionItem.Transform.LocalScale;
-            float local = Math.Max(half.X / Math.Max(own.X, 1e-6f), half.Y / Math.Max(own.Y, 1e-6f));
-            if (local > 0) s_MissionItem.Transform.LocalScale = Vector3.One * (30 / local);
-        }
+        if (s_MissionItem && MissionPicture.Show(s_MissionItem!, data))
+            MissionPicture.Fit(s_MissionItem!, MissionPictureSize, new Vector3(0, 0, s_MissionItem!.Transform.LocalPosition.Z));
         if (t_MissionNum) t_MissionNum!.Text = "0 / " + data.getItemNum;
     }
 
@@ -333,16 +328,23 @@ public sealed partial class InGameUi : Behavior
         if (!s_MissionItem) yield break;
         var icon = s_MissionItem!.Object;
         var copy = Objects.Copy(icon);
-        copy.Transform.AttachTo(icon.Transform.Parent?.Parent, keepWorld: false);
-        copy.Transform.LocalScale = icon.Transform.LocalScale;
-        copy.Transform.LocalPosition = new Vector3(329.74f, -494, -0.5f);
+        var banner = icon.Transform.Parent;
+        copy.Transform.AttachTo(banner?.Parent, keepWorld: false);
+        // It lands on the icon where the banner stands now (the tutorial's lesson moves and doubles it),
+        // keeping the offset the picture's fit gave it.
+        var bannerScale = banner?.LocalScale ?? Vector3.One;
+        copy.Transform.LocalScale = icon.Transform.LocalScale * bannerScale;
+        var offset = icon.Transform.LocalPosition with { Z = 0 };
+        var from = FlyFrom + offset;
+        var to = banner != null ? banner.LocalPosition + offset * bannerScale + new Vector3(0, 0, FlyTo.Z) : FlyTo + offset;
+        copy.Transform.LocalPosition = from;
         float startAngle = copy.Transform.LocalEuler.Z;
         float t = 0;
         while (t < time)
         {
             if (!copy) yield break;
             float e = Ease(t, time);
-            copy.Transform.LocalPosition = Vector3.Lerp(FlyFrom, FlyTo, e);
+            copy.Transform.LocalPosition = Vector3.Lerp(from, to, e);
             copy.Transform.LocalEuler = new Vector3(0, 0, startAngle + (1080 - startAngle) * e);
             yield return Wait.NextFrame;
             t += GameTime.Delta;

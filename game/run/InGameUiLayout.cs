@@ -172,13 +172,15 @@ public static class InGameUiLayout
     static void Bonus(TemplateKit k, InGameUi ui, SceneObject corner, SceneObject middle)
     {
         var bonus = k.Object("bonusContain", corner, at: new Vector3(0, -130, 0));
-        var countBack = k.Sprite(bonus, "ShowCountBg", HudArt.SetName, HudArt.Plate, new Vector3(0, 60, 0));
+        float half = HudArt.BonusLength / 2;
+        // The load sits at the time bar's left end, where the stamina gauge and the mission are
+        // hidden in the bonus stage: clear of the score and the stage name above and of the marks on the right.
+        var countBack = k.Sprite(bonus, "ShowCountBg", HudArt.SetName, HudArt.Plate, new Vector3(-half - BonusCountGap, 0, 0));
         countBack.SpriteScale = new Vector3(0.7f, 0.9f, 1);
         countBack.Object.Add<ClipPlayer>().AddMotion(MotionClip.Create("BounsBg", 0.5f, MotionWrap.Loop)
             .Scale("", (0, 1), (0.25f, 1.06f), (0.5f, 1)));
         ui.g_ShowCountBg = countBack.Object;
         ui.t_bonusCount = Number(k, countBack.Object, "bonusCount", "0/0", 30, new Vector3(0, 2, -1), Palette.GoldLight, Palette.GoldOutline);
-        float half = HudArt.BonusLength / 2;
         k.Sprite(bonus, "Track", HudArt.SetName, HudArt.BonusTrack, new Vector3(-half, 0, 0));
         ui.tc_bonusGage = k.Clipped(bonus, "bonusGage", HudArt.SetName, HudArt.BonusFill, new RectF(0, 0, 1, 1), new Vector3(-half, 0, -1));
         ui.g_bonusCur = k.Sprite(bonus, "bonusCur", HudArt.SetName, HudArt.BonusCursor, new Vector3(half, 4, -2)).Object;
@@ -214,9 +216,14 @@ public static class InGameUiLayout
             TextAnchor.MiddleRight);
     }
 
+    /// <summary>From the time bar's end to the middle of the load's plate.</summary>
+    const float BonusCountGap = 110;
+
     static void Slots(TemplateKit k, InGameUi ui, SceneObject corner)
     {
-        var back = k.Sprite(corner, "GetItemBack", HudArt.SetName, InGameUi.SlotEmptyFrame, new Vector3(-52, 52, 0));
+        // The slots have a row of their own, which the bonus stage hides as one.
+        var row = k.Object("GetItemRow", corner);
+        var back = k.Sprite(row, "GetItemBack", HudArt.SetName, InGameUi.SlotEmptyFrame, new Vector3(-52, 52, 0));
         var icon = k.Sprite(back.Object, "GetItem", RewardArt.SetName, Catch.CoinBagFrame, new Vector3(0, 0, -1));
         icon.SpriteScale = new Vector3(0.55f, 0.55f, 1);
         icon.Object.Active = false;

@@ -52,7 +52,8 @@ public static class ResultWinTemplate
         win.t_GoldBonus_InfoText = Tag(k, root, "GoldBonus", new Vector3(150, 140, -2), Palette.ButtonOrange, false, "BonusGold");
         win.t_ExpBonus_InfoText = Tag(k, root, "ExpBonus", new Vector3(150, 85, -2), Palette.ButtonGreen, false, "BonusExp");
 
-        var record = k.Object("newRecord", root, at: new Vector3(-200, 222, -3));
+        // In the panel's top corner, over the score row and clear of it.
+        var record = k.Object("newRecord", root, at: new Vector3(-250, 238, -3));
         k.Sprite(record, "Badge", PopUpArt.SetName, PopUpArt.RibbonRed).SpriteScale = new Vector3(0.5f, 0.8f, 1);
         k.Text(record, "Text", "신기록!", 28, new Vector3(0, 3, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         win.newRecord = record;

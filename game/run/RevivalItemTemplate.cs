@@ -12,6 +12,8 @@ namespace Game.Run;
 public static class RevivalItemTemplate
 {
     public const string QuestionKey = "RevivalOffer";
+    /// <summary>The offer's own cue: a second chance, not a button's tick.</summary>
+    public const string OfferSound = "sound/revival_offer";
 
     [TemplateAt(RevivalItem_Use.TemplatePath)]
     public static SceneObject Build()
@@ -37,13 +39,14 @@ public static class RevivalItemTemplate
         offer.cs_timeBar = k.Clipped(root, "TimeBar", StartAniArt.CardSet, StartAniArt.BarFill, new RectF(0, 0, 1, 1),
             new Vector3(0, -28, -2));
         offer.cs_timeBar.SpriteScale = new Vector3(0.68f, 1, 1);
-        offer.t_count = k.Text(root, "Count", "3", 36, new Vector3(0, -26, -3), TextAnchor.MiddleCenter, Palette.Outline);
+        // The seconds lie over the bar's gold and its dark track alike: white with a dark edge reads on both.
+        offer.t_count = InGameUiLayout.Number(k, root, "Count", "3", 36, new Vector3(0, -26, -3), Palette.TextLight, Palette.Outline);
 
         offer.u_Btn = k.Button(root, "Btn_Revive", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -110, -2),
             text: "부활하기", textSize: 32, textColor: Palette.TextLight);
 
         var pop = root.Add<SoundSource>();
-        pop.Clip = Assets.Sound("sound/Btn");
+        pop.Clip = Assets.Sound(OfferSound);
         return root;
     }
 }

@@ -67,6 +67,8 @@ public static class RunWindowsScene
     {
         Stage();
         UserData.nowMapIndex = 1;
+        // Map 1's first mission, short of its count: the missed reward and the retry show.
+        UserData.nowMissionIndex = 0;
         UserData.nowMissionNum = 0;
         Objects.Spawn(MissionResult.TemplatePath);
     }

@@ -454,11 +454,7 @@ public sealed class StartAni2 : Behavior
         if (Mission_Item)
         {
             Mission_Item!.Object.Active = m != null;
-            if (m != null)
-            {
-                Mission_Item.SetSprite(Util.CollectionDataLoad(m.spirteCollection), m.spirteID);
-                FitIcon(Mission_Item, 1);
-            }
+            if (m != null && MissionPicture.Show(Mission_Item, m)) MissionPicture.Fit(Mission_Item, CardPictureSize, CardPictureMiddle);
         }
         if (Mission_RewardItem && m != null)
         {
@@ -492,6 +488,13 @@ public sealed class StartAni2 : Behavior
         while (!(MissionTouchTime > 1 && (Pointer.Down || Keys.Down(Key.Space)))) yield return null;
         StartRun();
     }
+
+    /// <summary>
+    /// The wanted thing's picture fills most of the card's picture frame (about 180 pixels across);
+    /// a literal 1-unit fit, as on a card laid out in units, would shrink it to a dot in this pixel layout.
+    /// </summary>
+    public const float CardPictureSize = 140;
+    static readonly Vector3 CardPictureMiddle = new(0, 0, -1);
 
     /// <summary>Scales a card icon so that its larger side is <paramref name="size"/> across.</summary>
     static void FitIcon(Sprite s, float size)

@@ -354,8 +354,12 @@ public sealed partial class resultWinCode
     {
         birth2Ani = false;
         if (g_Reward_PopupBase && !birthAni) g_Reward_PopupBase!.Active = false;
-        if (getItem.Length > 0) Show(g_Reward_ItemBtn, true);
+        // The hint asks for a tap on a box, so it goes once none is left to open.
+        Show(g_Reward_ItemBtn, BoxesLeft);
     }
+
+    /// <summary>Whether a caught box is still closed: an opened one no longer takes a touch.</summary>
+    bool BoxesLeft => getItem.Any(b => b && b!.Get<TouchItem>() is { Enabled: true });
 
     /// <summary>The rewarded advert: every box opens at once, and the video's reward doubles the run's coins.</summary>
     public void Btn_AD()
@@ -392,6 +396,7 @@ public sealed partial class resultWinCode
             boxPaid[i] = true;
         }
         SetText(t_coin, (basicGold + BoxCoin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        Show(g_Reward_ItemBtn, false);
         AdControll.I().RewardBasedVideoShow(Gold2AD);
         Show(g_Reward_ItemEF, false);
     }

@@ -11,8 +11,11 @@ public sealed class SpeedUpeff : Behavior
 {
     public const int LitFrame = 84, DimFrame = 83;
 
-    /// <summary>Where the mark sits on the run display: top middle, clear of the pause button.</summary>
-    public static readonly Vector3 HudPosition = new(0, 250, 0);
+    /// <summary>
+    /// Where the mark sits on the run display: under the coin counter, clear of the pause button,
+    /// so that its pop never covers the place name or the balloon gauge of the top middle.
+    /// </summary>
+    public static readonly Vector3 HudPosition = new(400, 220, 0);
 
     Sprite? sprite;
 

@@ -62,27 +62,34 @@ public sealed class AdPanel : Behavior
     {
         var k = TemplateKit.ForScene();
         var root = k.Object("AdPanel", layer: Layer);
+        // Built switched off: the panel wires its close button when it comes on, so every part it
+        // wires is made, and handed to it, before it does.
+        root.Active = false;
         Scenes.Keep(root);
         var cam = k.Camera("AdCamera", 360, 90, 1 << Layer, parent: root, at: new Vector3(0, 0, -100));
         cam.Clear = ClearMode.Color;
         cam.Background = Night;
+
+        k.Sprite(root, "Card", SetName, CardFrame, new Vector3(0, 0, 0));
+        k.Text(root, "Title", Title, 40, new Vector3(0, 148, -1), TextAnchor.MiddleCenter, Brown);
+        var coin = k.Sprite(root, "Coin", SetName, CoinFrame, new Vector3(0, 30, -1));
+        coin.SpriteScale = new Vector3(1.5f, 1.5f, 1);
+        k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
+        var count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
+        var close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(240, -150, -2), text: CloseText, textSize: 24, textColor: Cream);
+        // Its own touches: every other manager is off while it shows.
+        root.Add<TouchInput>().Camera = cam;
+
         var panel = root.Add<AdPanel>();
         panel.duration = seconds;
         panel.rewarded = rewarded;
         panel.opened = opened;
         panel.watched = watched;
         panel.closed = closed;
-
-        k.Sprite(root, "Card", SetName, CardFrame, new Vector3(0, 0, 0));
-        k.Text(root, "Title", Title, 40, new Vector3(0, 148, -1), TextAnchor.MiddleCenter, Brown);
-        var coin = k.Sprite(root, "Coin", SetName, CoinFrame, new Vector3(0, 30, -1));
-        coin.SpriteScale = new Vector3(1.5f, 1.5f, 1);
         panel.g_coin = coin.Object;
-        k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
-        panel.t_count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
-        panel.u_close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(240, -150, -2), text: CloseText, textSize: 24, textColor: Cream);
-        // Its own touches: every other manager is off while it shows.
-        root.Add<TouchInput>().Camera = cam;
+        panel.t_count = count;
+        panel.u_close = close;
+        root.Active = true;
         return panel;
     }
 

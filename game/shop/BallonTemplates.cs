@@ -40,8 +40,9 @@ public static class BallonTemplates
         var body = Panel(k, root, "Base", "펫", new Vector2(1.95f, 1.55f), out var close, new Vector3(0, -30, 0));
         win.u_close = close;
 
-        win.g_MainBallon = Pet(k, root, "MainBallon", new Vector3(-470, 150, -2), 0.85f).Object;
-        win.s_MainBallonRank = k.Sprite(root, "MainBallonRank", RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(-545, 225, -3));
+        // The pet and its small upgrade button stand above the list's hole, whose drag area would take that button's taps.
+        win.g_MainBallon = Pet(k, root, "MainBallon", new Vector3(-470, 176, -2), 0.72f).Object;
+        win.s_MainBallonRank = k.Sprite(root, "MainBallonRank", RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(-535, 232, -3));
         win.s_MainBallonRank.SpriteScale = new Vector3(0.6f, 0.6f, 1);
         win.t_name = k.Text(root, "Name", "", 30, new Vector3(-360, 220, -2), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
         win.t_explan = k.Text(root, "Explan", "", 24, new Vector3(-360, 176, -2), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
@@ -58,7 +59,7 @@ public static class BallonTemplates
             win.currentInvenUpgradeMarks[m] = k.Sprite(root, "SlotMark" + m, ShopUiArt.SetName, ShopUiArt.SlotMark, new Vector3(110 + m * 46, 170, -2.5f)).Object;
         }
         win.u_Upgrade_Btn = Button(k, root, "Upgrade_Btn", ShopUiArt.UpgradeButton, new Vector3(80, 108, -2), "강화", 28, Palette.ButtonOrangeDark);
-        win.u_Upgrade_Btn2 = Button(k, root, "Upgrade_Btn2", ShopUiArt.UpgradeButton, new Vector3(-470, 50, -2), "강화", 24, Palette.ButtonOrangeDark);
+        win.u_Upgrade_Btn2 = Button(k, root, "Upgrade_Btn2", ShopUiArt.UpgradeButton, new Vector3(-470, 88, -2), "강화", 24, Palette.ButtonOrangeDark);
         win.u_Upgrade_Btn2.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         win.u_btn_make = Button(k, root, "Btn_Make", ShopUiArt.MakeButton, new Vector3(420, 150, -2), "펫 뽑기", 32, Palette.Ink);
         k.Sprite(win.u_btn_make.Object, "Capsule", GachaArt.SetName, GachaArt.Capsule, new Vector3(-96, 8, -1.5f)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
@@ -76,7 +77,9 @@ public static class BallonTemplates
         rank.SpriteScale = new Vector3(0.45f, 0.45f, 1);
         k.Text(slot.Object, "p_text", "", 20, new Vector3(0, -58, -2), TextAnchor.MiddleCenter, Ink);
         win.BaseBallon = slot.Object;
-        win.g_Ballon_Cur = k.Sprite(content, "Ballon_Cur", ShopUiArt.SetName, ShopUiArt.Cursor, new Vector3(region.W / 2f - 240, -92, -3)).Object;
+        // The ring stands behind the current pet's slot and its star in front, clear of the slot's middle.
+        win.g_Ballon_Cur = k.Sprite(content, "Ballon_Cur", ShopUiArt.SetName, ShopUiArt.Cursor, new Vector3(region.W / 2f - 240, -92, 1)).Object;
+        k.Sprite(win.g_Ballon_Cur, "Star", ShopUiArt.SetName, ShopUiArt.CursorStar, new Vector3(74, 80, -4));
         Util.Change_layer(area.Object, Layers.UI);
         return root;
     }

@@ -128,6 +128,7 @@ public static partial class ShopTemplates
         well.Transform.LocalScale = new Vector3(0.42f, 3.4f, 1);
         var detail = k.Object("Detail", body, at: new Vector3(215, 40, -2));
         win.t_buyItemName = k.Text(detail, "buyItemName", "", 28, new Vector3(0, 110, 0), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_buyItemName.Alignment = TextAlignment.Center;
         win.t_buyItemContent = k.Text(detail, "buyItemContent", "", 20, new Vector3(0, 40, 0), TextAnchor.MiddleCenter, Palette.TextDark);
         win.t_buyItemContent.Alignment = TextAlignment.Center;
         win.s_buyItemPriceCash = k.Sprite(detail, "buyItemPriceCash", ShopArt.SetName, ShopArt.CoinIcon, new Vector3(-60, -40, 0));

@@ -157,7 +157,7 @@ public sealed partial class ShopUICode
 
     public void RandomBuyPopUp()
     {
-        _ = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        _ = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null).Succeeded();
         ApplyBuyItem(selIndex);
     }
 }

@@ -172,7 +172,7 @@ public sealed partial class ShopUICode : Behavior
         {
             var box = txtDataLoad.mRandomBoxData;
             if (box == null) return;
-            SetText(t_buyItemName, box.name);
+            ShowName(box.name);
             SetText(t_buyItemContent, Wrap(box.desc));
             SetText(tt_buyItemPrice, Util.NumComPrint(UserData.randomBoxType == 2 ? box.coin : ReBuyPrice(box)));
             if (g_reBuyDeco) g_reBuyDeco!.Active = UserData.randomBoxType != 2;
@@ -182,7 +182,7 @@ public sealed partial class ShopUICode : Behavior
         {
             if (!txtDataLoad.mItemData.TryGetValue(index, out var row)) return;
             if (g_reBuyDeco) g_reBuyDeco!.Active = false;
-            SetText(t_buyItemName, row.name);
+            ShowName(row.name);
             bool coins = row.cash < 1;
             SetText(tt_buyItemPrice, Util.NumComPrint(coins ? row.coin : row.cash));
             if (s_buyItemPriceCash) s_buyItemPriceCash!.SpriteId = coins ? ShopArt.CoinIcon : ShopArt.DiamondIcon;
@@ -208,6 +208,24 @@ public sealed partial class ShopUICode : Behavior
         if (line.Length > 0) lines.Add(line);
         return string.Join("\n", lines);
     }
+
+    /// <summary>The room of the chosen item's name in the detail panel: its width inside the frame and two lines.</summary>
+    public static readonly Vector2 NameBox = new(212, 70);
+
+    /// <summary>
+    /// The chosen item's name, inside the detail panel: a kind tag at its end ("&lt;프리미엄&gt;") goes
+    /// on a line of its own, and a name still too wide is broken and drawn smaller.
+    /// </summary>
+    void ShowName(string name)
+    {
+        if (!t_buyItemName) return;
+        nameScale ??= t_buyItemName!.Transform.LocalScale;
+        int tag = name.LastIndexOf('<');
+        if (tag > 0 && name.EndsWith('>')) name = name[..tag].TrimEnd() + "\n" + name[tag..];
+        TextFit.Into(t_buyItemName!, name, NameBox, nameScale.Value);
+    }
+
+    Vector3? nameScale;
 
     static void SetText(Label? label, string text)
     {
@@ -320,7 +338,7 @@ public sealed partial class ShopUICode : Behavior
     public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
-        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null);
+        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null).Succeeded();
         if (UserData.mNetMain == null) return true;
         // Held open until the reply: it neither times out nor takes a tap before then.
         mBuyPop = notice;
@@ -379,8 +397,7 @@ public sealed partial class ShopUICode : Behavior
         if (lobby != null)
         {
             lobby.ShopClosed();
-            if (UserData.mServerInfoData != null && lobby.u_Giveaway_Btn)
-                lobby.u_Giveaway_Btn!.Object.Active = UserData.mServerInfoData.GiveAway == 1;
+            lobby.ShowGiveaway();
         }
         ShopWindowKit.CloseAndRemove(this, Transform.ChildCount > 0 ? Transform.Child(0).Object : Object, Object);
     }

@@ -18,7 +18,7 @@ public static class ShopUiArt
     public const int GaugeTrack = 6, GaugeFill = 7, LimitPlate = 8, PetSlot = 9, Cursor = 10, SlotMark = 11;
     public const int Coin = 12, NewBadge = 13, HaveBadge = 14, BuyButton = 15, BuyCashButton = 16, MaxBadge = 17;
     public const int SoldOut = 18, Diamond = 19, RewardPlate = 20, ListEntry = 21, Strip = 22, Sparkle = 23, Detail = 24;
-    public const int InfoButton = 25, MakeButton = 26, WideGreen = 27, WideBlue = 28;
+    public const int InfoButton = 25, MakeButton = 26, WideGreen = 27, WideBlue = 28, CursorStar = 29;
     public const int LevelUpIcon = 36, LevelMaxIcon = 37, BuyLocked = 65;
 
     /// <summary>Country flags, ids 40 + country.</summary>
@@ -44,6 +44,7 @@ public static class ShopUiArt
         set.Define(LimitPlate, LimitPlateDef());
         set.Define(PetSlot, SlotDef());
         set.Define(Cursor, CursorDef());
+        set.Define(CursorStar, CursorStarDef());
         set.Define(SlotMark, SlotMarkDef());
         set.Define(Coin, CoinDef());
         set.Define(NewBadge, BadgeDef("badge_new", Palette.GaugeRedLight, Palette.GaugeRed));
@@ -151,13 +152,13 @@ public static class ShopUiArt
         return def;
     }
 
-    static SpriteDef CursorDef()
-    {
-        var def = new SpriteDef(0, "cursor", new Vector2(166, 176));
-        def.Add(ShapeLayer.Of(SpriteShape.Frame, 2, 2, 162, 170, Palette.Gold) with { FrameWidth = 8, CornerRadius = 18, Outline = Palette.GoldOutline, OutlineWidth = 2 });
-        def.Add(ShapeLayer.Of(SpriteShape.Star, 130, 0, 34, 34, Palette.GoldLight).WithOutline(Palette.GoldOutline, 2));
-        return def;
-    }
+    /// <summary>A gold ring that stands just around a pet slot, behind it, so the slot's face stays the thing pressed.</summary>
+    static SpriteDef CursorDef() => new SpriteDef(0, "cursor", new Vector2(180, 190))
+        .Add(ShapeLayer.Of(SpriteShape.Frame, 1, 1, 178, 188, Palette.Gold) with { FrameWidth = 11, CornerRadius = 20, Outline = Palette.GoldOutline, OutlineWidth = 2 });
+
+    /// <summary>The current pet's star, pinned on the ring's corner in front of the slot.</summary>
+    static SpriteDef CursorStarDef() => new SpriteDef(0, "cursor_star", new Vector2(38, 38))
+        .Add(ShapeLayer.Of(SpriteShape.Star, 2, 2, 34, 34, Palette.GoldLight).WithOutline(Palette.GoldOutline, 2));
 
     static SpriteDef SlotMarkDef() => new SpriteDef(0, "slot_mark", new Vector2(36, 36))
         .Add(ShapeLayer.Round(2, 2, 32, 32, 8, Palette.ButtonGreenLight).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen).WithOutline(Palette.Outline, 2))

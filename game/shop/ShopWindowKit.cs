@@ -75,6 +75,11 @@ static class ShopWindowKit
         k.Sprite(body, "Panel", PopUpArt.SetName, PopUpArt.Panel).SpriteScale = new Vector3(scale.X, scale.Y, 1);
         var ribbon = k.Sprite(body, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 200 * scale.Y - 4, -1));
         Caption(k, ribbon.Object, "Title", title, 32, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
+        // A tall window's ribbon stands over the top bar; a tap on it stops there, not on the box under it.
+        var (min, max) = ribbon.LocalRect;
+        var stop = ribbon.Object.Add<ColliderBox>();
+        stop.Size = new Vector3(max.X - min.X, max.Y - min.Y, 1);
+        stop.Center = new Vector3((min + max) / 2, 0);
         close = k.Button(body, "Btn_Close", ShopUiArt.SetName, ShopUiArt.CloseButton, at: new Vector3(320 * scale.X - 30, 200 * scale.Y - 30, -3));
         return body;
     }

@@ -103,6 +103,9 @@ public class UpBuyPopWinCode : Behavior
         }
         b_open = true;
         Object.Active = true;
+        // Its close leaves it live at scale 0, so showing it again does not bring it up by itself:
+        // opened over a window made since, it would open under that window.
+        WindowStacking.Front(Object);
         Transform.LocalPosition = new Vector3(0, 0, -30);
         Apply_Category(cate);
         g_parent = parent;

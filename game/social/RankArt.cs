@@ -8,8 +8,7 @@ namespace Game.Social;
 /// <summary>
 /// The ranking sprites, drawn from shapes in the game's cartoon look (thick ink outlines, a glossy
 /// top, a darker underside): the panel's tabs, the row plates, the gold, silver and bronze medals
-/// and the rival's skull medal, the ticket send button in its four states, the rivals' masked
-/// portraits, the world ranking's map tabs and free-entry badges, and the slot machine.
+/// and the rival's skull medal, the ticket send button in its four states, the world ranking's map tabs and free-entry badges, and the slot machine.
 /// Ids are the ones the windows name: set "Rank" for the lobby panel, "WorldRank" for the world
 /// ranking (its tab ids overlap the panel's), "SocialSlot" for the machine.
 /// </summary>
@@ -17,17 +16,19 @@ public static class RankArt
 {
     public const string SetName = "Rank", WorldSet = "WorldRank", SlotSet = "SocialSlot";
 
-    // "Rank": tabs, plates, medals, send button states, rival pictures.
+    // "Rank": tabs, plates, medals, send button states; the rivals' faces are RivalArt's.
     public const int TabScoreOn = 1, TabAssetOff = 28, TabScoreOff = 18, TabAssetOn = 35;
     public const int SendOn = 3, SendCool = 20, SendOff = 29, SendAccept = 66;
+    /// <summary>A friend's send button once the ticket is on its way: flat grey with a tick, no longer a button to press.</summary>
+    public const int SendSpent = 67;
     public const int MedalGold = 38, MedalSilver = 11, MedalBronze = 9, MedalRival = 55;
     public const int RowPlate = 70, RegisterPlate = 71, PanelBack = 72, Gauge = 73, GaugeTrack = 74, Badge = 75, HubButton = 76, PicFrame = 77;
     /// <summary>The weekly result's three-step podium, gold in the middle.</summary>
     public const int Podium = 78;
-    public static readonly ImmutableArray<int> RivalPictures = [47, 59, 56, 60, 58];
-
-    /// <summary>A rival's masked portrait for the character it last played; an unknown one takes the nearest.</summary>
-    public static int RivalPicture(int charId) => RivalPictures[Math.Clamp(charId, 0, RivalPictures.Length - 1)];
+    /// <summary>The pill the heart's points and gauge sit on, so the heart, its number and its gauge read as one button.</summary>
+    public const int HeartPlate = 79;
+    /// <summary>The frame a world-ranking entry's card shows its pet and character in.</summary>
+    public const int CardStage = 80;
 
     // "WorldRank": map tabs on and off, free-entry count badges, row plates.
     public static readonly ImmutableArray<int> MapOn = [16, 17, 18, 19, 43], MapOff = [8, 9, 29, 30, 44];
@@ -53,6 +54,10 @@ public static class RankArt
         set.Define(SendCool, Pill("send_cool", Palette.GaugeTrack, Palette.GaugeTrackShade, Palette.Outline));
         set.Define(SendOff, Pill("send_off", Palette.GaugeRedLight, Palette.GaugeRed, Palette.Outline));
         set.Define(SendAccept, Pill("send_accept", Palette.ButtonBlueLight, Palette.ButtonBlue, Palette.ButtonBlueDark));
+        set.Define(SendSpent, new SpriteDef(0, "send_spent", new Vector2(96, 56))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 6, 92, 46, Palette.GaugeTrackShade).WithOutline(Palette.PanelShade, 3))
+            .Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 9, new(34, 29), new(44, 39), new(62, 19)))
+            .Add(ShapeLayer.Stroke(Palette.EyeWhite, 5, new(34, 28), new(44, 38), new(62, 18))));
         set.Define(MedalGold, Medal("medal_gold", Palette.GoldLight, Palette.Gold, Palette.GoldDark));
         set.Define(MedalSilver, Medal("medal_silver", Color4.FromBytes(0xF2, 0xF4, 0xF8), Color4.FromBytes(0xB8, 0xC0, 0xCC), Color4.FromBytes(0x80, 0x88, 0x98)));
         set.Define(MedalBronze, Medal("medal_bronze", Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)));
@@ -75,8 +80,10 @@ public static class RankArt
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 4, 1.5f) with { Highlight = Palette.Gloss, HighlightHeight = 0.4f }));
         set.Define(PicFrame, new SpriteDef(0, "pic_frame", new Vector2(76, 76))
             .Add(ShapeLayer.Round(2, 2, 72, 72, 14, Palette.WallCream).WithOutline(Palette.Outline, 4)));
-        for (int i = 0; i < RivalPictures.Length; i++) set.Define(RivalPictures[i], Rival("rival" + i, i));
         set.Define(Podium, PodiumDef());
+        set.Define(CardStage, Plate("card_stage", new Vector2(230, 220), Palette.WallCream));
+        set.Define(HeartPlate, new SpriteDef(0, "heart_plate", new Vector2(250, 84))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 2, 246, 76, Palette.PanelInner).WithOutline(Palette.Outline, 4) with { Shade = Palette.PanelShade, ShadeHeight = 6 }));
         return set;
     }
 
@@ -119,7 +126,7 @@ public static class RankArt
         set.Define(MedalGold, Medal("medal_gold", Palette.GoldLight, Palette.Gold, Palette.GoldDark));
         set.Define(MedalSilver, Medal("medal_silver", Color4.FromBytes(0xF2, 0xF4, 0xF8), Color4.FromBytes(0xB8, 0xC0, 0xCC), Color4.FromBytes(0x80, 0x88, 0x98)));
         set.Define(WMedalBronze, Medal("medal_bronze", Color4.FromBytes(0xF0, 0xB8, 0x80), Color4.FromBytes(0xC0, 0x78, 0x40), Color4.FromBytes(0x80, 0x48, 0x20)));
-        for (int i = 0; i < 11; i++) set.Define(CharPic0 + i, Rival("char" + i, i));
+        for (int i = 0; i < 11; i++) set.Define(CharPic0 + i, RivalArt.Portrait("char" + i, i));
         return set;
     }
 
@@ -171,18 +178,6 @@ public static class RankArt
         .Add(ShapeLayer.Round(2, 2, size.X - 4, size.Y - 4, 18, fill).WithOutline(Palette.Outline, 4) with { Shade = Palette.PanelShade, ShadeHeight = 6 });
 
     /// <summary>A masked face in a round frame; each rival or character has its own hair colour.</summary>
-    static SpriteDef Rival(string name, int i)
-    {
-        Color4[] hair = [Palette.Suit, Palette.BrickDark, Palette.GoldDark, Palette.RoofTealDark, Palette.ScarfDark, Palette.SuitLight];
-        return new SpriteDef(0, name, new Vector2(72, 72))
-            .Add(ShapeLayer.Round(2, 2, 68, 68, 16, MapColours[i % MapColours.Length]).WithOutline(Palette.Outline, 4))
-            .Add(ShapeLayer.Disc(36, 40, 22, Palette.Skin).WithOutline(Palette.Outline, 3))
-            .Add(ShapeLayer.Oval(14, 12, 44, 22, hair[i % hair.Length]).WithOutline(Palette.Outline, 3))
-            .Add(ShapeLayer.Oval(16, 32, 40, 12, Palette.Mask))
-            .Add(ShapeLayer.Disc(28, 38, 3.5f, Palette.EyeWhite)).Add(ShapeLayer.Disc(44, 38, 3.5f, Palette.EyeWhite))
-            .Add(ShapeLayer.Stroke(Palette.Outline, 3, new(28, 52), new(36, 56), new(44, 52)));
-    }
-
     static SpriteDef MapTab(string name, Color4 colour, bool on) => new SpriteDef(0, name, new Vector2(112, 60))
         .Add(ShapeLayer.Round(2, on ? 2 : 10, 108, on ? 56 : 48, 16, on ? colour : Palette.GaugeTrack).WithOutline(Palette.Outline, 4)
             with { Highlight = on ? Palette.Gloss : null, HighlightHeight = 0.4f })

@@ -60,7 +60,7 @@ public class RankFriendCode : Behavior
             else if (!Rival)
             {
                 bool cooling = (d.sendTicketRemainSec - WallClock.Now).TotalSeconds > 0;
-                if (cooling || !d.AllowMessage || d.messageBlocked) DeadSend(d.AllowMessage && !d.messageBlocked ? RankArt.SendOn : RankArt.SendAccept);
+                if (cooling || !d.AllowMessage || d.messageBlocked) DeadSend(d.AllowMessage && !d.messageBlocked ? RankArt.SendSpent : RankArt.SendAccept);
                 else s_Send!.SpriteId = RankArt.SendOn;
             }
             s_Send!.Object.Active = !Rival && !b_Asset;
@@ -97,7 +97,7 @@ public class RankFriendCode : Behavior
         if (u_Btn_Send) u_Btn_Send!.Object.Active = false;
         if (st_Pic)
         {
-            st_Pic!.SetSprite(TemplateKit.SetNamed(RankArt.SetName), RankArt.RivalPicture(d.LastPlayCharId));
+            st_Pic!.SetSprite(TemplateKit.SetNamed(RivalArt.SetName), RivalArt.Picture(d.LastPlayCharId));
             st_Pic.Object.Active = true;
         }
         var (kind, amount) = RivalReward(d);
@@ -126,12 +126,17 @@ public class RankFriendCode : Behavior
         if (tt_Reward) tt_Reward!.Text = Util.NumComPrint(num);
     }
 
+    /// <summary>
+    /// The send button stays dead for the row's life. A ticket already sent shows it: the button
+    /// turns flat grey with a tick where the ticket was, so it no longer looks like one to press.
+    /// </summary>
     void DeadSend(int sprite)
     {
         if (!s_Send) return;
         s_Send!.SpriteId = sprite;
         sendDead = true;
         if (s_Send.Object.Get<ColliderBox>() is { } box) box.Enabled = false;
+        if (sprite == RankArt.SendSpent && s_Send.Transform.Find("Ticket") is { } ticket) ticket.Object.Active = false;
     }
 
     public void f_Btn_UserInfo()
@@ -171,7 +176,7 @@ public class RankFriendCode : Behavior
     public void SendTicket()
     {
         if (data == null) return;
-        DeadSend(RankArt.SendOn);
+        DeadSend(RankArt.SendSpent);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
         UserData.TodayTicketSendCount++;
         if (UserData.mNetMain == null)
@@ -202,7 +207,7 @@ public class RankFriendCode : Behavior
         if (data == null) return;
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = Util.MenuLoad(ReverseRewardInfo_PopWinCode.TemplatePath);
-        int pic = RankArt.RivalPicture(data.LastPlayCharId);
+        int pic = RivalArt.Picture(data.LastPlayCharId);
         win?.Get<ReverseRewardInfo_PopWinCode>()?.Init(pic, data.nickName ?? "", nowRewardType, nowRewardNum);
     }
 }

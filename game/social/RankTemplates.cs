@@ -15,6 +15,7 @@ public static class RankTemplates
     /// <summary>The panel's centre in the lobby, and its list's top edge, in lobby units.</summary>
     public static readonly Vector3 PanelAt = new(-340, -20, 0);
     public const float ListTop = 199, ListHeight = 431, RowWidth = 500;
+    const float HeartPlateX = 66;
 
     internal static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4? colour = null, Color4? shadow = null)
     {
@@ -49,6 +50,11 @@ public static class RankTemplates
         // The hub along the bottom: social points with plays and gauge, mail, invitations, storage, options.
         var social = k.Button(root, "SocialPoint_Btn", RankArt.SetName, RankArt.HubButton, at: new Vector3(-200, -278, -2));
         social.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        panel.u_SocialPoint_Btn = social;
+        // The heart, its points and its gauge are one button: a press anywhere on the pill opens the slot machine.
+        k.Sprite(social.Object, "Plate", RankArt.SetName, RankArt.HeartPlate, new Vector3(HeartPlateX, -4, 1));
+        social.Collider!.Size = new Vector3(250, 96, 1);
+        social.Collider.Center = new Vector3(HeartPlateX, -4, 0);
         k.Sprite(social.Object, "Icon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 6, -1)).SpriteScale = new Vector3(0.8f, 0.8f, 1);
         k.Sprite(social.Object, "GaugeTrack", RankArt.SetName, RankArt.GaugeTrack, new Vector3(100, -26, -1));
         panel.s_SocialPoint_Gauge = k.Clipped(social.Object, "SocialPoint_Gauge", RankArt.SetName, RankArt.Gauge, new RectF(0, 0, 0, 1), new Vector3(100, -26, -2));

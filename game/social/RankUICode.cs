@@ -43,7 +43,7 @@ public class RankUICode : Behavior
     public float g_ContentY;
     public readonly RowWindow window = new();
     public SceneObject? registerRow;
-    /// <summary>The list's drag area; its collider tells whether a window has taken the lobby's touch.</summary>
+    /// <summary>The list's drag area, so a drag between rows scrolls too.</summary>
     public TouchItem? listBack;
 
     readonly TouchWiring wiring = new();
@@ -65,7 +65,14 @@ public class RankUICode : Behavior
 
     protected override void OnStart()
     {
-        if (UserData.mServerInfoData is { } info && u_Giveaway_Btn) u_Giveaway_Btn!.Object.Active = info.GiveAway == 1;
+        // The giveaway button stands in the lobby's right-side menu, since the shop button hides it
+        // with the menu; the panel opens the giveaway from it.
+        if (!u_Giveaway_Btn && StaticMenuData.mRightUiCode?.u_Giveaway_Btn is { } gift)
+        {
+            u_Giveaway_Btn = gift;
+            wiring.Add(gift, f_Giveaway_Btn);
+        }
+        if (u_Giveaway_Btn && RightUiCode.GiveawayShown() is bool giveaway) u_Giveaway_Btn!.Object.Active = giveaway;
         StaticMenuData.mRankUiCode = this;
         DailySocialPoints();
         Apply_SocialPoint(UserData.giftPoint, false);
@@ -172,7 +179,6 @@ public class RankUICode : Behavior
 
     protected override void OnFrame()
     {
-        RowWindow.FollowTouch(listBack, t_scrollContent);
         var board = StaticMenuData.mRightUiCode?.g_RankWin;
         if (board != null && board.Transform.LocalScale.X <= 0.9f) return;
         if (t_scrollContent == null || t_scrollContent.LocalPosition.Y == g_ContentY) return;
@@ -232,9 +238,23 @@ public class RankUICode : Behavior
 
     public void f_giftBtn() => OpenHub(SocialPointWinPath);
 
-    public void f_Message_Btn() => OpenHub(LetterBoxWinPath);
+    /// <summary>The mailbox takes the panel's place: the panel leaves while it is open and comes back when it closes.</summary>
+    public void f_Message_Btn()
+    {
+        var win = OpenHub(LetterBoxWinPath);
+        if (win == null) return;
+        win.Transform.Position = new Vector3(0, 0, -20);
+        win.Get<LetterBoxWinCode>()?.birth(RankWin ?? Object);
+    }
 
-    public void f_Invite_Btn() => OpenHub(InviteWinPath);
+    /// <summary>The invitations take the panel's place, as the mailbox does.</summary>
+    public void f_Invite_Btn()
+    {
+        var win = OpenHub(InviteWinPath);
+        if (win == null) return;
+        win.Transform.Position = Vector3.Zero;
+        win.Get<InviteWinCode>()?.birth(RankWin ?? Object);
+    }
 
     public void f_Giveaway_Btn() => LobbyWindows.Open(GiveawayPath);
 
@@ -262,10 +282,11 @@ public class RankUICode : Behavior
         win?.Get<UserInfoWinCode>()?.Init(UserData.myUserData);
     }
 
-    static void OpenHub(string path)
+    static SceneObject? OpenHub(string path)
     {
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = LobbyWindows.Open(path);
         Util.ButtonOnOff(win, true);
+        return win;
     }
 }

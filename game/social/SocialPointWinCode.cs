@@ -7,13 +7,16 @@ using Game.Protocol;
 namespace Game.Social;
 
 /// <summary>
-/// The social-point slot machine. A play costs <see cref="UserData.giftUsePoint"/> points, taken and
-/// saved at once; five reels spin one after another and stop on their symbols (4, the golden star,
-/// wins; a reel won since the last opening stays won). Five wins open the door: coins shower and
-/// count up, the opening's rewards show one by one, then one popup per reward pays it, saved after
-/// each. A frame-time state machine sequences it; the play button and close act only when idle.
-/// With a session the server draws: the reels wait for its answer, and a refusal gives the points
-/// back and leaves the machine idle again.
+/// The social-point slot machine. A play costs <see cref="UserData.giftUsePoint"/> points; five
+/// reels spin one after another and stop on their symbols (4, the golden star, wins; a reel won
+/// since the last opening stays won). Five wins open the door: coins shower and count up, the
+/// opening's rewards show one by one, then one popup per reward. What a play wins (its slots, its
+/// rewards, the card cleared by an opening) is applied and saved the moment it is drawn, with its
+/// points in the same save, so a quit during the spin loses nothing; the reels and popups only
+/// show it. A frame-time state machine sequences it; the play button and close act only when idle.
+/// With a session the server draws: the points are saved at the press, the reels wait for its
+/// answer, which is applied and saved as it comes, and a refusal gives the points back and leaves
+/// the machine idle again.
 /// </summary>
 public class SocialPointWinCode : Behavior
 {
@@ -47,6 +50,8 @@ public class SocialPointWinCode : Behavior
     public SocialGacha_SC? data;
     public SocialSlotDraw.RewardLists? lists;
     public readonly bool[] codeSuc = new bool[5];
+    /// <summary>The slots won before this play, as the reels show them: only the others spin.</summary>
+    readonly bool[] wonBefore = new bool[5];
     public int rollGoNum, popUpWinNum, getGold, viewGold;
     public bool popOpen;
     readonly float[] spinLeft = new float[5];
@@ -106,9 +111,7 @@ public class SocialPointWinCode : Behavior
         }
         int before = UserData.giftPoint;
         UserData.giftPoint = Math.Max(UserData.giftPoint - cost, 0);
-        UserData.save();
-        applyPoint();
-        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+        Array.Copy(UserData.giftCode, wonBefore, wonBefore.Length);
         playTime = 0;
         rollGoNum = 0;
         popUpWinNum = 0;
@@ -117,12 +120,22 @@ public class SocialPointWinCode : Behavior
         lists = null;
         if (UserData.mNetMain is { } session)
         {
+            UserData.save();
+            ShowPoints();
             int taken = before - UserData.giftPoint;
             Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken));
             session.SendSocialGachaCS();
             return;
         }
+        // The points and everything the draw wins go into one save.
         Take(SocialSlotDraw.Play(Random, codeSuc));
+        ShowPoints();
+    }
+
+    void ShowPoints()
+    {
+        applyPoint();
+        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
     }
 
     /// <summary>The server's play: its point total stands, and the reels stop on its slots.</summary>
@@ -136,10 +149,8 @@ public class SocialPointWinCode : Behavior
             return;
         }
         UserData.giftPoint = Math.Max(data.SocialPoint, 0);
-        UserData.save();
-        applyPoint();
-        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
         Take(data);
+        ShowPoints();
     }
 
     /// <summary>The server refused the play, its points given back: the reels stay as they were and the machine is idle.</summary>
@@ -159,15 +170,25 @@ public class SocialPointWinCode : Behavior
         StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
     }
 
-    /// <summary>A play's draw, local or the server's: the slots it wins (all five when it opens) and the rewards it pays.</summary>
+    /// <summary>
+    /// A play's draw, local or the server's: the slots it wins (all five when it opens) and the
+    /// rewards it pays, applied to the player state and saved now. The won slots are kept on the
+    /// card; an opening pays its rewards and starts the card again.
+    /// </summary>
     void Take(SocialGacha_SC drawn)
     {
         data = drawn;
         var slots = SocialSlotDraw.Slots(drawn);
-        for (int i = 0; i < 5; i++) codeSuc[i] = drawn.Result == SocialGachaResult.SUCCESS_OPEN || slots[i] == SocialSlotDraw.WinSymbol;
+        bool opens = drawn.Result == SocialGachaResult.SUCCESS_OPEN;
+        for (int i = 0; i < 5; i++) codeSuc[i] = opens || slots[i] == SocialSlotDraw.WinSymbol;
         lists = SocialSlotDraw.Build(drawn);
         // The count-up shows only coins this opening really pays.
         getGold = lists.Gold;
+
+        for (int i = 0; i < 5; i++) UserData.giftCode[i] = !opens && (UserData.giftCode[i] || codeSuc[i]);
+        for (int row = 0; row < lists.PopCount; row++)
+            Util.rewardApply((rewardType)lists.getItemPop[row, 0], lists.getItemPop[row, 1], lists.getItemPop[row, 2]);
+        UserData.save();
     }
 
     /// <summary>The symbol a reel stops on: the golden star on every reel the play wins.</summary>
@@ -183,7 +204,7 @@ public class SocialPointWinCode : Behavior
                 // With a session the reels wait for the server's draw.
                 if (playTime <= RollStartTerm || data == null) break;
                 playTime = 0;
-                if (!UserData.giftCode[rollGoNum])
+                if (!wonBefore[rollGoNum])
                 {
                     spinning[rollGoNum] = true;
                     spinLeft[rollGoNum] = RollSpinTime;
@@ -196,8 +217,6 @@ public class SocialPointWinCode : Behavior
             case STATE._ROLL:
                 Spin(dt);
                 if (spinning.Any(s => s)) break;
-                for (int i = 0; i < 5; i++) UserData.giftCode[i] |= codeSuc[i];
-                UserData.save();
                 playTime = 0;
                 mState = STATE._OPEN;
                 if (UserData.EffSound) a_CodeComplate?.Play();
@@ -233,16 +252,14 @@ public class SocialPointWinCode : Behavior
             case STATE._POPUP:
                 if (popOpen) break;
                 if (lists != null && popUpWinNum < lists.PopCount) { ShowReward(popUpWinNum); break; }
-                applyPoint();
-                StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+                ShowPoints();
                 if (data!.Result == SocialGachaResult.SUCCESS_OPEN)
                 {
-                    Array.Clear(UserData.giftCode);
+                    // The card was started again when the opening was drawn; now the reels show it.
                     Array.Clear(codeSuc);
                     if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
                     for (int i = 0; i < 5; i++) { ShowSymbol(i, i % 4); if (RollMarkGold[i]) RollMarkGold[i]!.Active = false; }
                 }
-                UserData.save();
                 playTime = 0;
                 mState = STATE._CLOSE;
                 break;
@@ -271,19 +288,11 @@ public class SocialPointWinCode : Behavior
         }
     }
 
-    /// <summary>One reward popup: it pays as it opens and the player state is saved with it.</summary>
+    /// <summary>One reward popup: it shows a reward the draw has already paid.</summary>
     void ShowReward(int row)
     {
         var kind = (rewardType)lists!.getItemPop[row, 0];
         int p1 = lists.getItemPop[row, 1], p2 = lists.getItemPop[row, 2];
-        if (kind == rewardType.REWARD_CASH) Wallet.Credit(p1, true);
-        else if (kind == rewardType.REWARD_COIN) Wallet.Credit(p1, false);
-        else
-        {
-            Util.rewardApply(kind, p1, p2);
-            UserData.save();
-            if (kind == rewardType.REWARD_SOCIAL) applyPoint();
-        }
         if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind);
         if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
         if (UserData.EffSound) a_ItemPopup?.Play();

@@ -7,13 +7,14 @@ namespace Game.Social;
 
 /// <summary>
 /// The world ranking's templates: the window with its five map tabs, list, own line, countdown and
-/// buttons; its rows (a ranked row and the separator/end row); the nickname input; the reward table;
-/// and the social-point slot machine. The list region is the scroll camera's world-ranking region.
+/// buttons; its rows (a ranked row and the separator/end row) and an entry's card; the nickname
+/// input; the reward table; and the social-point slot machine. The list shows through the
+/// world-ranking region.
 /// </summary>
 public static class WorldRankTemplates
 {
     // The scroll camera's world-ranking region (130, 140, 640, 313) in lobby units, about the centre.
-    const float ListLeft = 130 - 640, ListTop = 140 + 313 - 360, ListHeight = 313, ListWidth = 640;
+    const float ListLeft = 130 - 640, ListTop = 140 + 313 - 360, ListHeight = 313, ListWidth = 640, ListZ = -4;
 
     static Label Caption(TemplateKit k, SceneObject parent, string text, float size, Vector3 at, Color4? shadow = null) =>
         RankTemplates.Caption(k, parent, text, size, at, shadow: shadow);
@@ -25,14 +26,21 @@ public static class WorldRankTemplates
         var veil = k.Sprite(root, "Black", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
         veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
-        var panel = k.Sprite(root, "Panel", PopUpArt.SetName, PopUpArt.Panel);
+        close = Frame(k, root, title, size);
+        return root;
+    }
+
+    /// <summary>The window's cream panel, ribbon title and round close button under <paramref name="parent"/>; returns the close button.</summary>
+    static TouchItem Frame(TemplateKit k, SceneObject parent, string title, Vector2 size)
+    {
+        var panel = k.Sprite(parent, "Panel", PopUpArt.SetName, PopUpArt.Panel);
         panel.SpriteScale = new Vector3(size.X / PopUpArt.PanelSize.X, size.Y / PopUpArt.PanelSize.Y, 1);
-        var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, size.Y / 2 - 4, -1));
+        var ribbon = k.Sprite(parent, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, size.Y / 2 - 4, -1));
         k.Text(ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), TextAnchor.MiddleCenter, Palette.TextLight);
-        close = k.Button(root, "Btn_Close", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(size.X / 2 - 20, size.Y / 2 - 20, -3));
+        var close = k.Button(parent, "Btn_Close", LobbyArt.SetName, LobbyArt.MenuButton, at: new Vector3(size.X / 2 - 20, size.Y / 2 - 20, -3));
         close.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
         k.Text(close.Object, "X", "X", 48, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
-        return root;
+        return close;
     }
 
     static TouchItem Wide(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size = 28, float scale = 1)
@@ -63,9 +71,12 @@ public static class WorldRankTemplates
         win.t_FlagTxt = k.Text(root, "FlagTxt", "", 26, new Vector3(420, 200, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_refreshTime = k.Text(root, "RefreshTime", "", 24, new Vector3(ListLeft + ListWidth / 2, ListTop + 40, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
 
-        k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, 1), Palette.WindowGlass)
+        // The rows stand 2.1 behind their content and their plates 1 behind the rows, so the list
+        // sits far enough in front of the panel and the frame that a whole row, plate and all, is
+        // drawn over them, not hidden under them.
+        k.Sprite(root, "ListFrame", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(ListLeft + ListWidth / 2, ListTop - ListHeight / 2, -0.5f), Palette.WindowGlass)
             .SpriteScale = new Vector3((ListWidth + 24) / 640f, (ListHeight + 24) / 400f, 1);
-        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, 0), layer: Layers.UI);
+        var area = k.Scroll(root, "List", 0, ListHeight, new Vector3(ListLeft + ListWidth / 2 - WorldRankWinCode.RowX, ListTop, ListZ), layer: Layers.UI);
         ListClip.Make(area.Object, StaticMenuData.WorldRankWinCamSize);
         win.mScrollArea = area;
         win.t_scrollContent = area.Content;
@@ -110,6 +121,35 @@ public static class WorldRankTemplates
         row.tt_Score = k.Text(root, "Score", "", 26, new Vector3(270, 0, -1), TextAnchor.MiddleRight, Palette.ButtonOrangeDark);
         row.g_NotRecord = k.Text(root, "NotRecord", "기록 없음", 22, new Vector3(270, 0, -1), TextAnchor.MiddleRight, Palette.TextDark).Object;
         row.g_NotRecord.Active = false;
+        // The whole row is the button that opens the entry's card; a drag that starts on it scrolls the list.
+        row.u_Btn_UserInfo = root.Add<TouchItem>();
+        row.u_Btn_UserInfo.Collider!.Size = new Vector3(600, 74, 1);
+        return root;
+    }
+
+    [TemplateAt(WorldRank_UserInfoWinCode.TemplatePath)]
+    public static SceneObject UserInfoWin()
+    {
+        var k = TemplateKit.ForTemplate();
+        var root = k.Object("WorldRank_UserInfoWin", layer: Layers.UI);
+        var win = root.Add<WorldRank_UserInfoWinCode>();
+        // The body opens and closes with its clips; the backdrop behind it is the shared black screen.
+        var body = k.Object("Body", root);
+        MailClips.AddTo(body, MailClips.Birth, MailClips.Die);
+        var size = new Vector2(640, 420);
+        win.u_Btn_Close = Frame(k, body, "랭커 정보", size);
+
+        k.Sprite(body, "Stage", RankArt.SetName, RankArt.CardStage, new Vector3(-150, 10, -1));
+        win.g_Ballon = k.Sprite(body, "Ballon", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(-205, 55, -2)).Object;
+        win.g_Ballon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        k.Sprite(win.g_Ballon, "Ballon1", PopUpArt.SetName, PopUpArt.IconSocial, new Vector3(0, 0, -1)).Object.Active = false;
+        win.s_CharImg = k.Sprite(body, "CharImg", "Char0", 0, new Vector3(-120, -10, -3));
+        win.s_CharImg.SpriteScale = new Vector3(0.9f, 0.9f, 1);
+
+        win.t_Nickname = k.Text(body, "Nickname", "", 32, new Vector3(10, 90, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.tt_textLv = k.Text(body, "Lv", "", 26, new Vector3(10, 48, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+        k.Text(body, "BestCaption", "이번 주 최고 점수", 24, new Vector3(10, -10, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.tt_BestScore = k.Text(body, "BestScore", "$ 0", 34, new Vector3(10, -52, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
         return root;
     }
 

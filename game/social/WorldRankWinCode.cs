@@ -36,8 +36,10 @@ public class WorldRankWinCode : Behavior
     public float g_ContentY = -10;
     public readonly RowWindow window = new();
     public List<LadderRankInfo> shown = new();
-    /// <summary>The list's drag area; its collider tells whether a window over this one has taken the touch.</summary>
+    /// <summary>The list's drag area, so a drag between rows scrolls too.</summary>
     public TouchItem? listBack;
+    /// <summary>Where the pointer went down on a row: a row opens its card only when released near it.</summary>
+    public Vector2 downPos;
 
     readonly TouchWiring wiring = new();
 
@@ -111,18 +113,30 @@ public class WorldRankWinCode : Behavior
         g_ContentY = -10;
     }
 
-    /// <summary>The player's own line; without an entry on the map both texts say there is no record.</summary>
+    /// <summary>The right column's room for the own line and the nickname.</summary>
+    public const float SideColumn = 250;
+
+    Vector3? ownLineScale;
+
+    /// <summary>
+    /// The player's own line. Without an entry on the map the rank line says there is no record
+    /// and the score line stays empty: the same words twice, one over the other, read as a fault.
+    /// </summary>
     public void viewMyRank()
     {
         var mine = comVision.LadderMyRankList.GetValueOrDefault(MapId);
         if (mine == null)
         {
-            string none = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
-            if (t_RankCount) t_RankCount!.Text = none;
-            if (t_RankScore) t_RankScore!.Text = none;
+            if (t_RankCount) t_RankCount!.Text = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
+            if (t_RankScore) t_RankScore!.Text = "";
             return;
         }
-        if (t_RankCount) t_RankCount!.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
+        if (t_RankCount)
+        {
+            ownLineScale ??= t_RankCount!.Transform.LocalScale;
+            t_RankCount!.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
+            TextFit.ToWidth(t_RankCount, SideColumn, ownLineScale.Value);
+        }
         if (t_RankScore) t_RankScore!.Text = "$ " + Util.NumComPrint(mine.Score);
     }
 
@@ -135,7 +149,6 @@ public class WorldRankWinCode : Behavior
 
     protected override void OnFrame()
     {
-        RowWindow.FollowTouch(listBack, t_scrollContent);
         if (t_refreshTime) t_refreshTime!.Text = RankResetClock.Text();
         if (t_scrollContent == null || shown.Count == 0) return;
         float y = t_scrollContent.LocalPosition.Y;
@@ -153,7 +166,16 @@ public class WorldRankWinCode : Behavior
         var entry = shown[i];
         var row = Objects.Spawn(entry.Rank <= 0 ? EmptyRowPath : RowPath);
         if (row == null) return;
-        row.Get<WRankFriendCode>()?.init(entry, MapId, i);
+        row.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (row.Get<WRankFriendCode>() is { } code)
+        {
+            code.init(entry, MapId, i);
+            if (code.u_Btn_UserInfo)
+            {
+                code.u_Btn_UserInfo!.Pressed += f_Btn_Move;
+                code.u_Btn_UserInfo.Released += f_Btn_Up;
+            }
+        }
         row.Transform.AttachTo(t_scrollContent, keepWorld: false);
         row.Transform.LocalPosition = new Vector3(RowX, RowTop - standardY * i, 2.1f);
         Util.Change_layer(row, Layers.UI);
@@ -195,6 +217,34 @@ public class WorldRankWinCode : Behavior
         StaticMenuData.mRightUiCode?.start();
     }
 
+    public void f_Btn_Move(TouchItem item)
+    {
+        if (mScrollArea) mScrollArea!.ChildItem = item;
+        downPos = Pointer.Position;
+    }
+
+    public void f_Btn_Up(TouchItem item)
+    {
+        if (mScrollArea) mScrollArea!.ChildItem = null;
+    }
+
+    /// <summary>Whether a row released now was tapped rather than dragged.</summary>
+    public bool TappedSincePress() => Vector2.Distance(Pointer.Position, downPos) < ScrollArea.ClickSlopPixels;
+
+    /// <summary>An entry's card over this window, which gives the touch back when it closes.</summary>
+    public void OpenUserInfo(LadderRankInfo entry)
+    {
+        Util.ButtonOnOff(Object, false);
+        var card = Util.MenuLoad(WorldRank_UserInfoWinCode.TemplatePath);
+        if (card == null)
+        {
+            Util.ButtonOnOff(Object, true);
+            return;
+        }
+        card.Transform.LocalPosition = new Vector3(0, 0, WorldRank_UserInfoWinCode.Depth);
+        card.Get<WorldRank_UserInfoWinCode>()?.init(entry);
+    }
+
     public void f_NickChangeBtn() => OpenOver(NickInputPath);
 
     public void f_RewardInfoBtn() => OpenOver(RewardInfoPath);
@@ -224,16 +274,28 @@ public class WorldRankWinCode : Behavior
 /// <summary>One world-ranking row: medal or rank number, name, character picture, "$" score and level; the player's own row tinted.</summary>
 public class WRankFriendCode : Behavior
 {
+    /// <summary>The rank's column on the row, between the plate's edge and the picture.</summary>
+    public const float RankColumn = 84;
+
     public Sprite? s_Rank, s_RankBase, s_Pic;
     public Label? t_Rank, t_name, tt_Score, tt_textLv;
     public SceneObject? g_NotScore, g_NotRecord;
+    public TouchItem? u_Btn_UserInfo;
+    public ColliderBox? mBoxCollider;
     public LadderRankInfo? data;
     public int mapId;
+
+    readonly TouchWiring wiring = new();
+
+    protected override void OnActivated() => wiring.Add(u_Btn_UserInfo, f_Btn_UserInfo);
+
+    protected override void OnDeactivated() => wiring.Clear();
 
     public void init(LadderRankInfo entry, int map, int index)
     {
         data = entry;
         mapId = map;
+        mBoxCollider = u_Btn_UserInfo ? u_Btn_UserInfo!.Collider : null;
         if (entry.Rank == -1) return;
         if (t_Rank) t_Rank!.Object.Active = false;
         if (g_NotScore) g_NotScore!.Active = false;
@@ -245,6 +307,8 @@ public class WRankFriendCode : Behavior
             t_Rank!.Object.Active = true;
             t_Rank.Text = entry.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (LadderRules.RankScale(entry.Rank) is { } sc) t_Rank.Transform.LocalScale = new Vector3(sc, sc, 1);
+            // Nine digits and more are wider than the column even at the table's smallest size.
+            TextFit.ToWidth(t_Rank, RankColumn, t_Rank.Transform.LocalScale);
         }
         if (t_name && entry.Name != null) t_name!.Text = entry.Name;
         if (g_NotRecord) g_NotRecord!.Active = entry.Score < 0;
@@ -252,5 +316,13 @@ public class WRankFriendCode : Behavior
         if (s_Pic) s_Pic!.SpriteId = RankArt.CharPic0 + Math.Clamp(entry.CharId, 0, 10);
         if (s_RankBase) s_RankBase!.Color = ReferenceEquals(entry, comVision.myRankInfo) ? RankFriendCode.OwnTint : Color4.White;
         if (tt_textLv) tt_textLv!.Text = "Lv." + entry.Level;
+    }
+
+    /// <summary>A tap on the row, not the end of a drag, opens the entry's card.</summary>
+    public void f_Btn_UserInfo()
+    {
+        var win = StaticMenuData.mWorldRankWinCode;
+        if (data == null || data.Rank <= 0 || win == null || !win.TappedSincePress()) return;
+        win.OpenUserInfo(data);
     }
 }

@@ -66,7 +66,7 @@ public class WorldRank_NickInputCode : Behavior
             // Only a new text is measured and copied: a field left open costs nothing per frame.
             if (ReferenceEquals(k.Text, followed)) return;
             followed = k.Text;
-            if (LadderNickName.Length(k.Text) <= LadderNickName.MaxLength)
+            if (LadderNickName.Fits(k.Text))
             {
                 t_text!.Text = LadderNickName.Cut(k.Text, int.MaxValue);
                 return;
@@ -84,7 +84,7 @@ public class WorldRank_NickInputCode : Behavior
         keyboard?.Close();
         keyboard = null;
         var name = LadderNickName.Cut(Text);
-        if (LadderNickName.IsBanned(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
+        if (LadderNickName.Refused(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
         {
             new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null).Over(Object);
             return;
@@ -134,7 +134,7 @@ public class WorldRank_RewardInfoCode : Behavior
         {
             bool on = i < rows.Count;
             if (ranks[i]) { ranks[i]!.Object.Active = on; if (on) ranks[i]!.Text = label(rows[i]); }
-            if (i < rewards.Length && rewards[i]) { rewards[i]!.Object.Active = on; if (on) rewards[i]!.Text = Util.rewardName2((rewardType)rows[i].rewardType, rows[i].rewardParam1, rows[i].rewardParam2) ?? ""; }
+            if (i < rewards.Length && rewards[i]) { rewards[i]!.Object.Active = on; if (on) rewards[i]!.Text = Util.rewardNameCounted((rewardType)rows[i].rewardType, rows[i].rewardParam1, rows[i].rewardParam2) ?? ""; }
         }
     }
 

@@ -54,6 +54,11 @@ public class WorldRank_WeekRewardCode : Behavior
         viewInfo();
     }
 
+    /// <summary>The rank line's room, from its left edge to the panel's frame.</summary>
+    public const float RankRoom = 330;
+
+    System.Numerics.Vector3? rankScale;
+
     public void viewInfo()
     {
         for (int j = 0; j < u_mapBtn.Length; j++)
@@ -75,6 +80,11 @@ public class WorldRank_WeekRewardCode : Behavior
         ShowCharacter(entry.CharId);
         Set(tt_Score, "$ " + Util.NumComPrint(entry.Score));
         Set(t_Rank, Util.NumComPrint(entry.Rank) + " 위 (" + LadderRules.Percent(entry.PctRank) + "%)");
+        if (t_Rank)
+        {
+            rankScale ??= t_Rank!.Transform.LocalScale;
+            TextFit.ToWidth(t_Rank!, RankRoom, rankScale.Value);
+        }
         Set(t_Score, "$ " + Util.NumComPrint(entry.Score));
         Claimable(!entry.Rewarded && Reward(entry) != null);
     }

@@ -48,8 +48,8 @@ public class SubsystemLinkTests
         [
             ("core", "shared data and player state"),
             ("course", "the lobby's music and pictures come through the bundle loader (AssetBundleLoad)"),
-            ("runner", "the Start road and the title load the run scenes by their names"),
-            ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result"),
+            ("runner", "the Start road and the title load the run scenes by their names; the title's tutorial dialogue pictures the boxes a run catches (RewardArt)"),
+            ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result; the title pictures the HUD's caught-item slots (HudArt) and writes outlined words as the HUD does"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
             ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups; the Ready button closes the treasure storage's event ladder (CollectionWinCode.PopUpEventDie)"),
             ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
@@ -69,7 +69,7 @@ public class SubsystemLinkTests
         ["social"] =
         [
             ("core", "shared data and player state"), ("lobby", LobbyHost), ("protocol", WireRecords), ("net", SessionRequests),
-            ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha"),
+            ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha; a ranker's card shows the character in its run frame (RunFrames)"),
             ("services", "the friend ranking is filled from the platform leaderboard"),
         ],
         ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)"),

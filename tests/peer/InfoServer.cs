@@ -60,15 +60,47 @@ public sealed class InfoServer : IDisposable
                     status = peer.Options.PatchBytes is null ? 404 : 200;
                     body = peer.Options.PatchBytes ?? [];
                 }
+                if (peer.Options.InfoEndlessFor is { } endless)
+                {
+                    StreamEndlessly(stream, endless);
+                    continue;
+                }
                 string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Type: text/xml; charset=utf-8\r\n" +
                               $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 stream.Write(Encoding.ASCII.GetBytes(head));
-                stream.Write(body);
+                if (peer.Options.InfoDripDelay is { } drip) Drip(stream, body, drip);
+                else stream.Write(body);
             }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
             {
                 if (stopping) return;
             }
+        }
+    }
+
+    // A slow server: one byte, then a pause, until the body is out or the client has gone.
+    void Drip(Stream stream, byte[] body, TimeSpan pause)
+    {
+        foreach (byte b in body)
+        {
+            if (stopping) return;
+            stream.WriteByte(b);
+            stream.Flush();
+            Thread.Sleep(pause);
+        }
+    }
+
+    // A document without end: an open element and then markup, chunk after chunk, until the client
+    // hangs up or the time is over. No length is announced.
+    void StreamEndlessly(Stream stream, TimeSpan limit)
+    {
+        stream.Write(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: text/xml\r\nConnection: close\r\n\r\n<ServerInfo>"));
+        byte[] chunk = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("<Notice content=\"x\" />", 400)));
+        DateTime end = DateTime.UtcNow + limit;
+        while (!stopping && DateTime.UtcNow < end)
+        {
+            stream.Write(chunk);
+            Thread.Sleep(1);
         }
     }
 

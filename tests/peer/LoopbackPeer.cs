@@ -7,8 +7,10 @@ namespace Game.Tests.Peer;
 /// <summary>
 /// A stand-in for the game's servers on 127.0.0.1 ephemeral ports: the server-information document over
 /// HTTP, the login server and the game server. It speaks the wire with the project's own codec and
-/// cipher, answers from a script, pushes on demand, sends heartbeats, and checks every packet it
-/// receives against the protocol's rules, recording what breaks them. Every listener and connection
+/// cipher, answers from a script or else with a plausible default for every request (the player
+/// state of each connection kept in a <see cref="PeerPlayer"/>, <see cref="PeerAnswers"/>), pushes
+/// on demand, sends heartbeats, and checks every packet it receives against the protocol's rules,
+/// recording what breaks them. Every listener and connection
 /// closes with it; no wait inside it is unbounded.
 /// </summary>
 public sealed class LoopbackPeer : IDisposable
@@ -63,6 +65,9 @@ public sealed class LoopbackPeer : IDisposable
     }
 
     public int GameConnections => Connections(Game).Count;
+
+    /// <summary>Every connection the login server accepted so far.</summary>
+    public IReadOnlyList<PeerConnection> LoginConnections => Connections(Login);
 
     public int HeartbeatAcks => Received.Count(p => p.Id == EM_PACKET_TYPE.MSG_HEARTBEAT_ACK);
 
@@ -226,6 +231,8 @@ public sealed class LoopbackPeer : IDisposable
         switch (packet.Id)
         {
             case EM_PACKET_TYPE.MSG_AUTHENTICATE_CS:
+                // The player this connection's server keeps, from the start-up set as it stands at login.
+                connection.Player = new PeerPlayer(startup, account);
                 connection.Send(EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, new Authenticate_SC { AccountSeq = account, Withdraw = false });
                 break;
             case EM_PACKET_TYPE.MSG_REQ_USERINFO_CS:
@@ -238,19 +245,9 @@ public sealed class LoopbackPeer : IDisposable
             case EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_CS:
                 Push(EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_SC, startup.FriendStat(account));
                 break;
-            case EM_PACKET_TYPE.MSG_GAME_START_CS when packet.Message is GameStart_CS start:
-                connection.Send(EM_PACKET_TYPE.MSG_GAME_START_SC, new GameStart_SC
-                {
-                    Result = GameStartResult.SUCCESS, MapId = start.MapId, CharId = start.CharId, PetId = start.PetId, Ticket = 3, Coin = 4000,
-                    Cash = 50, Mission = 2, TreasureBoxNum = 4, GameKey = Options.GameKey, Items = [new ItemInfo { ItemId = 1, ItemAmount = 1 }],
-                });
-                break;
-            case EM_PACKET_TYPE.MSG_GAME_OVER_CS when packet.Message is GameOver_CS over:
-                connection.Send(EM_PACKET_TYPE.MSG_GAME_OVER_SC, new GameOver_SC
-                {
-                    Result = GameOverResult.SUCCESS, GameKey = over.GameKey, Exp = 2000, Ticket = 3, Coin = 4000 + over.Coin, Cash = 50,
-                    WeeklyBestScore = over.Score, BestScore = over.Score, NextMap = over.MapId, TotalPlayCount = 8,
-                });
+            default:
+                connection.Player ??= new PeerPlayer(startup, account);
+                if (PeerAnswers.Answer(connection.Player, packet, Options) is { } reply) connection.Send(reply.Id, reply.Body);
                 break;
         }
     }

@@ -39,6 +39,17 @@ public sealed class PeerConnection : IDisposable
 
     public bool IsClosed => stop.IsCancellationRequested;
 
+    /// <summary>The player this connection's server keeps, made at its login.</summary>
+    public PeerPlayer? Player { get; set; }
+
+    readonly List<EM_PACKET_TYPE> sent = new();
+
+    /// <summary>Every id this connection has sent, in order.</summary>
+    public IReadOnlyList<EM_PACKET_TYPE> Sent
+    {
+        get { lock (sent) return sent.ToArray(); }
+    }
+
     internal void StartReading(Action<PeerConnection, (int Length, int Id, int UserId, int Reserved, byte[] Body)> onPacket)
     {
         reader = new Thread(() => ReadLoop(onPacket)) { IsBackground = true, Name = "peer connection " + Number };
@@ -54,6 +65,7 @@ public sealed class PeerConnection : IDisposable
         byte[] body = message is null ? [] : ProtocolCodec.Encode(message);
         if (message is not null && PacketCatalog.TryGet(id, out PacketInfo? info) && info.Encrypted)
             body = Cipher.Encrypt(body, body.Length)!;
+        lock (sent) sent.Add(id);
         Write(PeerWire.Frame(id, 0, body));
     }
 

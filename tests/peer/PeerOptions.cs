@@ -67,4 +67,10 @@ public sealed class PeerOptions
 
     /// <summary>A document served in place of the generated one.</summary>
     public string? InfoDocument { get; set; }
+
+    /// <summary>The document goes out one byte at a time with this pause between bytes (a slow server).</summary>
+    public TimeSpan? InfoDripDelay { get; set; }
+
+    /// <summary>The document never ends: markup streams on until the client hangs up, for at most this long.</summary>
+    public TimeSpan? InfoEndlessFor { get; set; }
 }

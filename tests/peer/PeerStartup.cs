@@ -32,6 +32,9 @@ public sealed class PeerStartup
 
     public HashSet<EM_PACKET_TYPE> LeftOut { get; } = new();
 
+    /// <summary>When the newer mail post was sent, in seconds since 1970; the older one ten seconds before. Long expired by default.</summary>
+    public long PostSendDate { get; set; } = 100;
+
     public ReqFriendInfo_SC FriendInfo(int accountSeq) => new()
     {
         AccountSeq = accountSeq,
@@ -52,7 +55,7 @@ public sealed class PeerStartup
     public IProtocolStruct Reply(EM_PACKET_TYPE id, int accountSeq) => id switch
     {
         EM_PACKET_TYPE.MSG_REQ_CHARINFO_SC => new ReqCharInfo_SC { AccountSeq = accountSeq, Characters = [new CharInfo { CharId = 1, CharLevel = 2 }] },
-        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = [new PetInfo { PetId = 1, PetLevel = 1, PetInven = 2 }] },
+        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = [new PetInfo { PetId = 1000, PetLevel = 1, PetInven = 2 }] },
         EM_PACKET_TYPE.MSG_REQ_TREASUREINFO_SC => new ReqTreasureInfo_SC
         {
             AccountSeq = accountSeq,
@@ -62,7 +65,11 @@ public sealed class PeerStartup
         EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC => new ReqPostInfo_SC
         {
             AccountSeq = accountSeq, Page = 1, RowPerPage = 10, Total = 2,
-            Posts = [new PostInfo { PostId = "p1", PostType = 1, SendDate = 100 }, new PostInfo { PostId = "p2", PostType = 19, SendDate = 90 }],
+            Posts =
+            [
+                new PostInfo { PostId = "p1", PostType = 1, SendDate = PostSendDate, AttachType = 2, AttachParam1 = 500 },
+                new PostInfo { PostId = "p2", PostType = 19, SendDate = PostSendDate - 10 },
+            ],
         },
         EM_PACKET_TYPE.MSG_REQ_RANDOMBOXINFO_SC => new ReqRandomBoxInfo_SC { AccountSeq = accountSeq, Info = new RandomBoxInfo { Content = RandomBoxContentType.BONUS_BUFF, Id = 7 } },
         EM_PACKET_TYPE.MSG_REQ_SOCIALSLOTINFO_SC => new ReqSocialSlotInfo_SC { AccountSeq = accountSeq, Info = new SocialSlotInfo { Slot1 = 4, Slot2 = 1, Slot3 = 4 } },

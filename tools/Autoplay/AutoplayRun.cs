@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Course;
 using Game.Run;
 using Game.Runner;
@@ -8,10 +10,11 @@ namespace Autoplay;
 
 /// <summary>
 /// One run of a map played by the look-ahead player, whatever drives the frames (the headless
-/// host at a fixed frame time, or the window at its own): the scene is loaded, the run-start
-/// sequence tapped through, then every frame the player's touch goes in before the frame runs and
-/// the tallies are kept. A run that ends starts over at the course start, so a long run may hold
-/// several deaths, and its score and coins are added up across them.
+/// host at a fixed frame time, or the window at its own): the scene is loaded and the run-start
+/// card tapped once it takes a tap, then every frame the player's touch goes in before the frame
+/// runs and the tallies are kept. A run that ends goes the player's way out: the result's and the
+/// mission result's close buttons pressed where they are drawn, into the lobby, and from there the
+/// same map again, so a long run may hold several ends, and its figures are added up across them.
 /// </summary>
 public sealed class AutoplayRun
 {
@@ -21,14 +24,38 @@ public sealed class AutoplayRun
         void Tap();
         /// <summary>Called on every frame of a hold with true, and once with false when it ends.</summary>
         void Hold(bool down);
+        /// <summary>Presses (true) or lets go (false) at a point of the screen, in the layout's pixels.</summary>
+        void Point(Vector2 at, bool down);
+        /// <summary>Where a touch item shows on the screen, in the layout's pixels.</summary>
+        Vector2 ScreenPoint(TouchItem item);
     }
+
+    /// <summary>Where the run stands, for what the player does next.</summary>
+    enum Phase { Starting, Running, Result, MissionResult, Lobby }
 
     /// <summary>A move longer than this in one frame is a teleport (the bonus stage, a restart), not running.</summary>
     const float LongestStep = 2f;
 
+    /// <summary>Frames between two presses of a button that has not answered yet (it may still be opening).</summary>
+    const int PressEvery = 30;
+
+    /// <summary>Frames the result stays before its close is pressed.</summary>
+    const int ResultLookFrames = 150;
+
+    /// <summary>The start card's own wait before it takes a tap, in seconds.</summary>
+    const float CardWait = 1;
+
+    /// <summary>Frames a start may take before the scene is given up as not starting a run.</summary>
+    const int StartFrames = 900;
+
     readonly IPad pad;
     readonly Func<bool> step;
-    readonly LookAheadPlayer player = new();
+    readonly string scene;
+    LookAheadPlayer player;
+    Phase phase = Phase.Starting;
+    int waited;
+    Vector2? pressedAt;
+    bool ended;
     float lastX;
     int lastScore, lastGold;
     CHARACTER_STATE lastState;
@@ -39,22 +66,51 @@ public sealed class AutoplayRun
     public int Coins { get; private set; }
     public int Deaths { get; private set; }
     public int BonusStages { get; private set; }
+    /// <summary>Runs begun, the first included.</summary>
+    public int Starts { get; private set; } = 1;
+    /// <summary>The count and the target of the last run that ended, or of the current one while none has.</summary>
+    public int MissionCount { get; private set; }
+    public int MissionTarget { get; private set; }
+    /// <summary>How many ended runs met their mission.</summary>
+    public int MissionsDone { get; private set; }
+    /// <summary>Whether the mission result of an ended run showed its success panel.</summary>
+    public bool MissionResultSucceeded { get; private set; }
     public int Jumps => player.Jumps;
     public CHARACTER_STATE State => mCharacterState;
 
+    /// <summary>Whether the player steals on the roofs (a careless one does not).</summary>
+    public bool Steals { get; init; } = true;
+
     /// <param name="step">Runs one frame; false once the engine has stopped.</param>
-    AutoplayRun(int map, IPad pad, Func<bool> step)
+    AutoplayRun(string scene, int map, IPad pad, Func<bool> step)
     {
+        this.scene = scene;
         Map = map;
         this.pad = pad;
         this.step = step;
+        player = new LookAheadPlayer();
     }
 
     /// <summary>
-    /// Loads <paramref name="scene"/> on <paramref name="map"/> and taps until the run-start sequence
-    /// is over; null with a reason when the scene does not start a run.
+    /// Loads <paramref name="scene"/> on <paramref name="map"/> and taps the start card once it
+    /// takes a tap; null with a reason when the scene does not start a run.
     /// </summary>
-    public static AutoplayRun? Start(string scene, int map, IPad pad, Func<bool> step, out string? error)
+    public static AutoplayRun? Start(string scene, int map, IPad pad, Func<bool> step, out string? error, bool steals = true)
+    {
+        var run = Begin(scene, map, pad, step, out error, steals);
+        if (run == null) return null;
+        for (int i = 0; i < StartFrames && run.phase == Phase.Starting; i++)
+            if (!run.Step()) break;
+        if (run.phase != Phase.Running)
+        {
+            error = $"the scene '{scene}' did not start a run";
+            return null;
+        }
+        return run;
+    }
+
+    /// <summary>Loads the scene and leaves the start sequence to <see cref="Step"/>, for a caller that watches it.</summary>
+    public static AutoplayRun? Begin(string scene, int map, IPad pad, Func<bool> step, out string? error, bool steals = true)
     {
         error = null;
         if (!Scenes.Exists(scene))
@@ -64,41 +120,49 @@ public sealed class AutoplayRun
         }
         // The load takes the map from the save; it runs once, so the map asked for stays.
         load();
-        nowMapIndex = map;
-        Scenes.LoadNow(scene);
-        for (int i = 0; i < 600 && Objects.FindFirst<StartAni2>() != null; i++)
-        {
-            if (i % 4 == 0) pad.Tap();
-            if (!step()) break;
-        }
-        if (Objects.FindFirst<StartAni2>() != null || ResourcesCon.mCharMove is null)
-        {
-            error = $"the scene '{scene}' did not start a run";
-            return null;
-        }
-        var run = new AutoplayRun(map, pad, step);
-        run.lastX = ResourcesCon.mCharMove.Transform.Position.X;
-        run.lastState = mCharacterState;
+        var run = new AutoplayRun(scene, map, pad, step) { Steals = steals };
+        run.player = new LookAheadPlayer { Steals = steals };
+        run.Load();
         return run;
     }
 
+    /// <summary>Whether a run is being played (not its start, its result or the lobby between runs).</summary>
+    public bool Running => phase == Phase.Running;
+
     /// <summary>The same on a headless host, a frame at its fixed frame time.</summary>
-    public static AutoplayRun? StartHeadless(HeadlessHost host, string scene, int map, out string? error) =>
-        Start(scene, map, new HeadlessPad(host), () => { host.Step(); return !host.Engine.Stopped; }, out error);
+    public static AutoplayRun? StartHeadless(HeadlessHost host, string scene, int map, out string? error, bool steals = true) =>
+        Start(scene, map, new HeadlessPad(host), HeadlessStep(host), out error, steals);
+
+    /// <summary>The same as <see cref="Begin"/> on a headless host.</summary>
+    public static AutoplayRun? BeginHeadless(HeadlessHost host, string scene, int map, out string? error, bool steals = true) =>
+        Begin(scene, map, new HeadlessPad(host), HeadlessStep(host), out error, steals);
+
+    static Func<bool> HeadlessStep(HeadlessHost host) => () => { host.Step(); return !host.Engine.Stopped; };
+
+    void Load()
+    {
+        nowMapIndex = Map;
+        Scenes.LoadNow(scene);
+        phase = Phase.Starting;
+        waited = 0;
+    }
 
     /// <summary>Plays one frame; false once the engine has stopped.</summary>
     public bool Step()
     {
-        // Between scenes there is no runner for a frame: the frame runs untouched.
-        var touch = ResourcesCon.mCharMove is { } runner ? player.Next(runner) : LookAheadPlayer.Touch.None;
-        switch (touch)
+        switch (phase)
         {
-            case LookAheadPlayer.Touch.Tap: pad.Tap(); break;
-            case LookAheadPlayer.Touch.Hold: pad.Hold(true); break;
-            case LookAheadPlayer.Touch.Release: pad.Hold(false); break;
+            case Phase.Starting: TapTheCard(); break;
+            case Phase.Running: Touch(); break;
+            // The result is read a moment, as a player does, before its close is pressed.
+            case Phase.Result when waited >= ResultLookFrames: Press(Objects.FindFirst<resultWinCode>()?.u_btn_close); break;
+            case Phase.MissionResult: PressMissionClose(); break;
+            case Phase.Lobby: break;
         }
         if (!step()) return false;
+        waited++;
         Count();
+        NextPhase();
         return true;
     }
 
@@ -109,9 +173,99 @@ public sealed class AutoplayRun
         while (GameTime.Elapsed < until && Step()) { }
     }
 
+    /// <summary>
+    /// The start card takes a tap a second after it shows; a tap before that would wait in the
+    /// input and, once the run is on, make the runner jump.
+    /// </summary>
+    void TapTheCard()
+    {
+        var start = Objects.FindFirst<StartAni2>();
+        if (start is { b_MissionScene: true, b_endScene: false } && start.MissionTouchTime > CardWait && waited % PressEvery == 0) pad.Tap();
+    }
+
+    void Touch()
+    {
+        // Between scenes there is no runner for a frame: the frame runs untouched.
+        var touch = ResourcesCon.mCharMove is { } runner ? player.Next(runner) : LookAheadPlayer.Touch.None;
+        switch (touch)
+        {
+            case LookAheadPlayer.Touch.Tap: pad.Tap(); break;
+            case LookAheadPlayer.Touch.Hold: pad.Hold(true); break;
+            case LookAheadPlayer.Touch.Release: pad.Hold(false); break;
+        }
+    }
+
+    void PressMissionClose()
+    {
+        var mission = Objects.FindFirst<MissionResult>();
+        // Its buttons answer once its caption shows and the result under it has gone.
+        if (mission is not { b_resultTxtStart: true, b_end: false }) return;
+        Press(mission.missionSuc ? mission.u_close : mission.u_close_fail);
+    }
+
+    /// <summary>A press on the frame it is due and the release on the next, where the button is drawn.</summary>
+    void Press(TouchItem? button)
+    {
+        if (pressedAt is { } at)
+        {
+            pad.Point(at, false);
+            pressedAt = null;
+            return;
+        }
+        if (button == null || !button.IsAlive || !button.Object.ActiveInTree || waited % PressEvery != 0) return;
+        at = pad.ScreenPoint(button);
+        pad.Point(at, true);
+        pressedAt = at;
+    }
+
+    void NextPhase()
+    {
+        switch (phase)
+        {
+            // The tutorial hands over to the first real run, whose start card waits for its tap.
+            case Phase.Running when Objects.FindFirst<StartAni2>() is { b_endScene: false }:
+                if (player.Holding) pad.Hold(false);
+                phase = Phase.Starting;
+                waited = 0;
+                break;
+            case Phase.Starting when Objects.FindFirst<StartAni2>() is { b_endScene: true } && ResourcesCon.mCharMove != null:
+                phase = Phase.Running;
+                player = new LookAheadPlayer { Steals = Steals };
+                lastX = ResourcesCon.mCharMove.Transform.Position.X;
+                break;
+            case Phase.Running or Phase.Result when Objects.FindFirst<MissionResult>() is { } mission:
+                RunEnded(mission);
+                phase = Phase.MissionResult;
+                waited = 0;
+                break;
+            case Phase.Running when Objects.FindFirst<resultWinCode>() != null:
+                if (player.Holding) pad.Hold(false);
+                phase = Phase.Result;
+                waited = 0;
+                break;
+            case Phase.MissionResult when Scenes.ActiveName == resultWinCode.LobbyScene:
+                phase = Phase.Lobby;
+                waited = 0;
+                break;
+            case Phase.Lobby when Objects.FindFirst<MissionResult>() == null:
+                Starts++;
+                Load();
+                break;
+        }
+    }
+
+    void RunEnded(MissionResult mission)
+    {
+        ended = true;
+        MissionCount = nowMissionNum;
+        MissionTarget = ResourcesCon.mGameUI?.mMissionData?.getItemNum ?? MissionTarget;
+        MissionResultSucceeded |= mission.missionSuc;
+        if (mission.missionSuc) MissionsDone++;
+    }
+
     void Count()
     {
-        if (ResourcesCon.mCharMove is { } runner)
+        if (phase == Phase.Running && ResourcesCon.mCharMove is { } runner)
         {
             float x = runner.Transform.Position.X;
             if (x > lastX && x - lastX < LongestStep) Distance += x - lastX;
@@ -126,10 +280,16 @@ public sealed class AutoplayRun
         if (state != lastState && state == CHARACTER_STATE._GAMEOVER) Deaths++;
         if (state != lastState && state == CHARACTER_STATE._BONUS) BonusStages++;
         lastState = state;
+        // Until a run has ended the line shows the current one's count.
+        if (phase == Phase.Running && !ended && ResourcesCon.mGameUI?.mMissionData is { } m)
+        {
+            MissionCount = nowMissionNum;
+            MissionTarget = m.getItemNum;
+        }
     }
 
     /// <summary>The tool's closing line.</summary>
     public string Summary(double seconds) =>
         FormattableString.Invariant(
-            $"autoplay: map {Map}, {seconds:0.##} s, distance {Distance:0.0}, score {Score}, coins {Coins}, deaths {Deaths}, bonus {BonusStages}, state {State}");
+            $"autoplay: map {Map}, {seconds:0.##} s, distance {Distance:0.0}, score {Score}, coins {Coins}, deaths {Deaths}, bonus {BonusStages}, mission {MissionCount}/{MissionTarget}, state {State}");
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Autoplay;
@@ -16,4 +17,12 @@ public sealed class HeadlessPad(HeadlessHost host) : AutoplayRun.IPad
         if (down) host.Pointer.Press(640, 200);
         else host.Pointer.Release();
     }
+
+    public void Point(Vector2 at, bool down)
+    {
+        if (down) host.Pointer.Press(at.X, at.Y);
+        else host.Pointer.Release(at.X, at.Y);
+    }
+
+    public Vector2 ScreenPoint(TouchItem item) => host.ItemScreenPoint(item);
 }

@@ -10,25 +10,40 @@ namespace Autoplay;
 /// A player who looks ahead the way a person does: a jump before a gap, a wall or a trap, a held
 /// touch where a rope hangs ahead, and nothing where a spring does the jumping. A moving
 /// beam in a gap is watched and jumped for so that the runner comes down on its middle, and a wall
-/// is jumped early when the usual jump would come down at the next edge. It plays the autoplay
-/// tool's runs, the tests' headless runs of the maps and the same run in the window.
+/// is jumped early when the usual jump would come down at the next edge. On a roof it holds the
+/// touch to steal, and lets go before a searchlight, whose touch would set off the getaway. It
+/// plays the autoplay tool's runs, the tests' headless runs of the maps and the same run in the window.
 /// </summary>
 public sealed class LookAheadPlayer
 {
     public enum Touch { None, Tap, Hold, Release }
 
     bool held;
-    int guideFrames;
+    int guideFrames, tutoFrames;
+    (int Step, int Sub) tutoStop;
     SceneObject? beam;
     Vector2 beamSeen;
     public int Jumps { get; private set; }
 
+    /// <summary>Whether the player's touch is down.</summary>
+    public bool Holding => held;
+
     /// <summary>How far before an edge the player jumps.</summary>
     public float Lead { get; init; } = 1.0f;
+
+    /// <summary>Whether the player steals on the roofs; one who does not runs the roofs through.</summary>
+    public bool Steals { get; init; } = true;
+
+    /// <summary>How far ahead of a searchlight's beam the player lets go.</summary>
+    const float LightLead = 0.8f;
+
+    /// <summary>Frames a stop of the tutorial is read before the press, and the press held before it is let go and made again.</summary>
+    const int TutorialRead = 30, TutorialPress = 60;
 
     /// <summary>What to do with the pointer before the next frame.</summary>
     public Touch Next(CharMove m)
     {
+        if (b_tutoPlay) return Tutorial(m);
         var p = m.Transform.Position;
         bool gap = !Ground(p, Lead);
         bool wall = Probe.Ray(p + new Vector3(0.1f, -0.5f, 0), Vector3.UnitX, 4, CharMove.GroundMask, out var front);
@@ -49,6 +64,13 @@ public sealed class LookAheadPlayer
                 return Touch.Tap;
             }
         }
+        if (mCharacterState == CHARACTER_STATE._STEAL)
+        {
+            bool steal = Steals && !m.getOut && !LightAhead(p.X);
+            if (steal == held) return held ? Touch.Hold : Touch.None;
+            held = steal;
+            return steal ? Touch.Hold : Touch.Release;
+        }
         // The bonus stage's first-time guide waits for a tap.
         if (mCharacterState == CHARACTER_STATE._BONUS && mBONUS_STATE == BONUS_STATE._GUIDE)
         {
@@ -61,6 +83,50 @@ public sealed class LookAheadPlayer
             return Touch.Release;
         }
         return held ? Touch.Hold : Touch.None;
+    }
+
+    /// <summary>
+    /// The tutorial stops the runner under a hint and goes on at a press; on its ropes and roofs it
+    /// wants the touch kept down. So the player presses while the runner stands, keeps the touch down
+    /// while it moves, and lets go and presses again when a press has not been taken.
+    /// </summary>
+    Touch Tutorial(CharMove m)
+    {
+        if (mCharacterState != CHARACTER_STATE._TUTO)
+        {
+            tutoFrames = 0;
+            return held ? Touch.Hold : Touch.None;
+        }
+        // Each new stop is read first, as a person reads the hint before pressing.
+        var stop = (tutoStep, m.subStep);
+        if (stop != tutoStop) tutoFrames = 0;
+        tutoStop = stop;
+        int at = tutoFrames++ % TutorialPress;
+        if (held && at == TutorialRead - 1)
+        {
+            held = false;
+            return Touch.Release;
+        }
+        if (!held && at == TutorialRead)
+        {
+            held = true;
+            return Touch.Hold;
+        }
+        return held ? Touch.Hold : Touch.None;
+    }
+
+    /// <summary>Whether a searchlight's beam on the course lies under the runner or just ahead of it.</summary>
+    static bool LightAhead(float x)
+    {
+        var course = ResourcesCon.mLandMake;
+        if (course == null) return false;
+        foreach (var o in course.mBirthObj)
+        {
+            if (!o || !o.ActiveInTree || o.Tag != "Light" || o.Get<ColliderBox>() is not { } box) continue;
+            var bounds = box.WorldBounds;
+            if (bounds.Max.X >= x && bounds.Min.X <= x + LightLead) return true;
+        }
+        return false;
     }
 
     static bool Ground(Vector3 p, float ahead) =>

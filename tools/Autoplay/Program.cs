@@ -55,10 +55,19 @@ if (capture is { Length: 0 }) return Fail("--capture needs a file name");
 if (capture is not null && !window) return Fail("--capture needs --window: a headless run draws no pixels");
 
 EngineLog.Echo = true;
+// The log goes where the game keeps it, so a run plays the game's own disk writes.
+EngineLog.ToFile(Path.Combine(dataDir, "logs"));
 var options = new HostOptions { Seed = seed, DataPath = dataDir, FrameTime = 1.0 / 60 };
 options.Assemblies.Add(typeof(GameAssembly).Assembly);
 options.Assemblies.Add(typeof(EngineHost).Assembly);
-return window ? InWindow() : Headless();
+try
+{
+    return window ? InWindow() : Headless();
+}
+finally
+{
+    EngineLog.CloseFile();
+}
 
 int Headless()
 {
@@ -94,7 +103,7 @@ int InWindow()
     int code;
     using (host)
     {
-        var run = AutoplayRun.Start(scene, map.Value, new WindowPad(host.Backend), host.Step, out string? error);
+        var run = AutoplayRun.Start(scene, map.Value, new WindowPad(host), host.Step, out string? error);
         if (run is null) return Fail(error!);
         run.Play(seconds.Value);
         bool captured = capture is null || CaptureFile.Write(host.Backend, capture);

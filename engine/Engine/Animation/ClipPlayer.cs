@@ -117,6 +117,19 @@ public sealed class ClipPlayer : Component
 
     public bool PlayingClip(string name) => FindState(name) is { } s && IsPlaying(s);
 
+    /// <summary>Whether a clip that will end (no loop) is playing or queued: something is still on its way.</summary>
+    public bool PlayingOnce
+    {
+        get
+        {
+            foreach (var (queued, _) in queue)
+                if (queued.Clip.Wrap == MotionWrap.Once) return true;
+            foreach (var s in running)
+                if (s.Clip.Wrap == MotionWrap.Once && IsPlaying(s)) return true;
+            return false;
+        }
+    }
+
     /// <summary>
     /// Cross-fades to the clip over <paramref name="fade"/> seconds: its sampled values blend in
     /// linearly while every other clip's blend out and then stop. A clip already playing keeps its time.

@@ -28,13 +28,21 @@ public static partial class Assets
         foreach (var asm in options.Assemblies.Append(typeof(Assets).Assembly)) Scan(asm);
     }
 
-    static string? FindContentRoot()
+    /// <summary>
+    /// The content folder: the one shipped beside the program (a published game, wherever it was
+    /// copied), else the source tree's, in the first folder above the program that holds the
+    /// solution (a build run in place). Null when there is neither.
+    /// </summary>
+    public static string? FindContentRoot() => FindContentRoot(AppContext.BaseDirectory);
+
+    internal static string? FindContentRoot(string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        var beside = Path.Combine(programFolder, "content");
+        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
+        for (var dir = new DirectoryInfo(programFolder).Parent; dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "RooftopThief.slnx"))) return candidate;
-            if (Directory.Exists(candidate) && dir.FullName == AppContext.BaseDirectory.TrimEnd('/')) return candidate;
         }
         return null;
     }

@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// Finds the static content builders of an assembly by their attribute (scenes, templates, sprite sets,
-/// sound books, motion clips). Reading every method's metadata is the costly part, so an assembly is
+/// template finishers, sound books, motion clips). Reading every method's metadata is the costly part, so an assembly is
 /// walked once for all the kinds together, and the game starts the walk on a worker while its window
 /// opens (<see cref="Prefetch"/>); whoever asks first waits for it, or does it.
 /// </summary>
@@ -47,7 +47,8 @@ static class ContentScan
             if (t.Name.StartsWith('<')) continue;
             foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 foreach (var a in m.GetCustomAttributes(inherit: false))
-                    if (a is SceneNamedAttribute or TemplateAtAttribute or SpriteSetNamedAttribute or SoundBookAttribute or MotionAtAttribute)
+                    // Every kind a caller asks Methods<T> for: a kind left out here is silently never found.
+                    if (a is SceneNamedAttribute or TemplateAtAttribute or TemplateFinishAttribute or SpriteSetNamedAttribute or SoundBookAttribute or MotionAtAttribute)
                         builders.Add((m, (Attribute)a));
         }
         return builders.ToArray();

@@ -66,13 +66,29 @@ public sealed class LogFile : IDisposable
                 writer!.Write(line);
                 size += Encoding.UTF8.GetByteCount(line);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not stop the game; the lines stay in memory.
-                writer?.Dispose();
-                writer = null;
+                Drop(e);
             }
         }
+    }
+
+    /// <summary>
+    /// A full disk (or a log taken away under the game) must not stop the game: the file is let go
+    /// for the rest of the session, the lines stay in memory, and the terminal says so once. The
+    /// writer is forgotten before it is closed, because closing it flushes, and on a full disk that
+    /// flush throws again.
+    /// </summary>
+    void Drop(Exception why)
+    {
+        var failed = writer;
+        writer = null;
+        try { failed?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The bytes it still held are lost with the file; nothing else is.
+        }
+        Console.Error.WriteLine($"warning: the log file {Path} cannot be written ({why.Message}); the log stays in memory");
     }
 
     void Rotate()

@@ -23,10 +23,10 @@ public sealed partial class Finger(HeadlessHost host)
         return item;
     }
 
-    /// <summary>Draws a fresh frame, then taps the item where it is drawn.</summary>
-    public void Tap(TouchItem item)
+    /// <summary>Draws a fresh frame (unless <paramref name="fresh"/> is off: the last frame is current), then taps the item where it is drawn.</summary>
+    public void Tap(TouchItem item, bool fresh = true)
     {
-        host.Step();
+        if (fresh) host.Step();
         TapNow(item);
     }
 
@@ -102,6 +102,9 @@ public sealed partial class Finger(HeadlessHost host)
         return null;
     }
 
+    /// <summary>The button a tap at the pixel would go to now, or null.</summary>
+    public TouchItem? TakerAt(Vector2 at) => host.Engine.World.TouchItemAt(at);
+
     /// <summary>
     /// Null when a tap reaches the item: it is drawn, and at the centre of where it is drawn it is
     /// on top and takes the touch. Otherwise why not, naming what is in the way.
@@ -117,24 +120,50 @@ public sealed partial class Finger(HeadlessHost host)
         at = new Vector2(drawn.CenterX, drawn.CenterY);
         var frame = host.LastDrawList;
         if (at.X < 0 || at.Y < 0 || at.X >= frame.ScreenWidth || at.Y >= frame.ScreenHeight) return $"is drawn off the screen at {Show(at)}";
-        if (DrawnArea.TryTopmost(frame, at, out var top) && !Under(DrawnArea.SourceObject(top), item.Object))
-            return $"is covered at {Show(at)} by {Describe(top)}";
+        if (CoveredAt(item.Object, at, out var top)) return $"is covered at {Show(at)} by {Describe(top)}";
         var taker = host.Engine.World.TouchItemAt(at);
-        if (!ReferenceEquals(taker, item))
+        // A button on a button (a slot's plate on its card) is part of the one pressed.
+        if (!ReferenceEquals(taker, item) && (taker == null || !Under(taker.Object, item.Object)))
             return taker == null ? $"takes no touch at {Show(at)}, where it is drawn" : $"a tap at {Show(at)} goes to {PathOf(taker.Object)}";
         return null;
     }
 
-    /// <summary>The screen rectangle everything under the object shows in on the last frame.</summary>
+    /// <summary>
+    /// Whether something that is not part of the object is drawn over it at the pixel: seen there and
+    /// drawn after the object's own last item. What shows through a see-through part of the object
+    /// lies under it and covers nothing. A text field's typed text, drawn on its well, is part of it.
+    /// </summary>
+    public bool CoveredAt(SceneObject o, Vector2 at, out DrawItem cover)
+    {
+        cover = default;
+        int index = 0, ownLast = -1, topIndex = -1;
+        var typed = o.Get<TextField>()?.Label?.Object;
+        foreach (var pass in host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+            {
+                var source = DrawnArea.SourceObject(item);
+                if (Under(source, o) || (typed != null && Under(source, typed))) ownLast = index;
+                else if (DrawnArea.Covers(item, pass.Clip, at)) { cover = item; topIndex = index; }
+                index++;
+            }
+        return topIndex > ownLast;
+    }
+
+    /// <summary>
+    /// The screen rectangle everything under the object shows in on the last frame. What another
+    /// camera draws of it off the screen is not seen, so it does not count.
+    /// </summary>
     public bool TryDrawnBounds(SceneObject o, out RectF bounds)
     {
         bounds = default;
         bool any = false;
         float x0 = 0, y0 = 0, x1 = 0, y1 = 0;
-        foreach (var pass in host.LastDrawList.Passes)
+        var frame = host.LastDrawList;
+        var screen = new RectI(0, 0, frame.ScreenWidth, frame.ScreenHeight);
+        foreach (var pass in frame.Passes)
             foreach (var item in pass.Items)
             {
-                if (!Under(DrawnArea.SourceObject(item), o) || !DrawnArea.TryBounds(item, pass.Clip, out var b)) continue;
+                if (!Under(DrawnArea.SourceObject(item), o) || !DrawnArea.TryBounds(item, pass.Clip ?? screen, out var b)) continue;
                 if (!any) { x0 = b.X; y0 = b.Y; x1 = b.XMax; y1 = b.YMax; any = true; continue; }
                 x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y);
                 x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);

@@ -16,14 +16,18 @@ public sealed partial class HeadlessHost
     /// Where the item's collider centre shows on screen, through the first touch manager's camera
     /// (its main camera, then its extra cameras) that draws the item's layer.
     /// </summary>
-    public Vector2 ItemScreenPoint(TouchItem item)
+    public Vector2 ItemScreenPoint(TouchItem item) => ItemScreenPoint(Engine, item);
+
+    /// <summary>The same on any host, the window's included (a scripted player pressing a button there).</summary>
+    public static Vector2 ItemScreenPoint(EngineHost engine, TouchItem item)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(item);
         if (!item.IsAlive) throw new InvalidOperationException("the touch item has been destroyed");
         var collider = item.Collider ?? throw new InvalidOperationException($"touch item {item.Name} has no collider");
         var centre = collider.Transform.ToWorldPoint(collider.Center);
         int bit = 1 << item.Object.Layer;
-        foreach (var input in Engine.World.TouchInputsInOrder())
+        foreach (var input in engine.World.TouchInputsInOrder())
         {
             if (Draws(input.Camera, bit)) return Project(input.Camera!, centre);
             foreach (var cam in input.ExtraCameras)

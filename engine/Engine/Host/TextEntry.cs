@@ -41,9 +41,13 @@ public static class TextEntry
 
     internal static void RemoveField(TextField f) => fields.Remove(f);
 
+    /// <summary>A text field took the back key (Escape) this frame, so it means nothing more this frame.</summary>
+    public static bool TookEscape { get; private set; }
+
     /// <summary>Applies this frame's typed characters and keys to the open session, or to the field in front.</summary>
     internal static void Feed(IBackend backend)
     {
+        TookEscape = false;
         var s = Current;
         if (s is null || !s.Active)
         {
@@ -64,7 +68,11 @@ public static class TextEntry
             s.Finish(canceled: false);
             s.Owner?.Submit();
         }
-        else if (Take(Key.Escape)) s.Finish(canceled: true);
+        else if (Take(Key.Escape))
+        {
+            s.Finish(canceled: true);
+            TookEscape = true;
+        }
     }
 
     static void FieldKeys()
@@ -75,7 +83,11 @@ public static class TextEntry
             var f = fields[i];
             if (!f.IsActiveAndEnabled || !f.TouchOn) continue;
             if (Take(Key.Enter)) f.Submit();
-            else if (Take(Key.Escape)) f.Dismiss();
+            else if (Take(Key.Escape))
+            {
+                f.Dismiss();
+                TookEscape = true;
+            }
             return;
         }
     }
@@ -138,6 +150,7 @@ public static class TextEntry
     internal static void Reset()
     {
         Current = null;
+        TookEscape = false;
         fields.Clear();
         repeating = Key.None;
     }

@@ -294,6 +294,10 @@ public sealed partial class PreferenceStore
         {
             var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 8 });
             using var doc = JsonDocument.ParseValue(ref reader);
+            // A file is one value. Anything after it (a second document, the tail of an older save
+            // written over by a shorter one) means the file is not what this store wrote, and
+            // reading only its head would quietly lose the rest.
+            if (!OnlyWhitespace(utf8[(int)reader.BytesConsumed..])) return Fail("bytes follow the JSON value", out problem);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out problem);
             if (!root.TryGetProperty("v", out var version) || version.ValueKind != JsonValueKind.Number
@@ -322,6 +326,13 @@ public sealed partial class PreferenceStore
             // only found when it is turned into a string.
             return Fail("a text is not valid UTF-8: " + e.Message, out problem);
         }
+    }
+
+    static bool OnlyWhitespace(ReadOnlySpan<byte> rest)
+    {
+        foreach (byte b in rest)
+            if (b is not ((byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r')) return false;
+        return true;
     }
 
     static object? ReadValue(JsonElement e)

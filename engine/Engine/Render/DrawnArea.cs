@@ -34,7 +34,31 @@ public static class DrawnArea
         if (passClip is RectI p && !p.Contains(px.X, px.Y)) return false;
         if (item.Clip is RectI own && !own.Contains(px.X, px.Y)) return false;
         Corners(item, out var a, out var b, out var c, out var d);
-        return InQuad(px, a, b, c, d);
+        return InQuad(px, a, b, c, d) && (item.Kind != DrawKind.Sprite || OpaqueAt(item, px));
+    }
+
+    /// <summary>Below this alpha a sprite's pixel is see-through: a ring's middle, a round button's corner.</summary>
+    const byte SeeThrough = 13;
+
+    // Pictures are painted small once and kept: the tests ask only where something shows.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteDef, Image> shapes = new();
+
+    /// <summary>Whether the sprite's own picture is solid at the pixel (its quad is a parallelogram on screen).</summary>
+    static bool OpaqueAt(in DrawItem item, Vector2 px)
+    {
+        if (item.Set is not { } set) return true;
+        var def = set.Get(item.SpriteId);
+        var e1 = item.P1 - item.P0;
+        var e2 = item.P3 - item.P0;
+        float det = Cross(e1, e2);
+        if (MathF.Abs(det) < 1e-6f) return false;
+        var r = px - item.P0;
+        float u = Cross(r, e2) / det, v = Cross(e1, r) / det;
+        if (u < 0 || u > 1 || v < 0 || v > 1) return false;
+        var image = shapes.GetValue(def, d => SpriteRasterizer.Rasterize(d, MathF.Min(1, 128 / MathF.Max(1, MathF.Max(d.SizePx.X, d.SizePx.Y)))));
+        float fx = item.Uv.X + u * item.Uv.W, fy = item.Uv.Y + (1 - v) * item.Uv.H;
+        int x = Math.Clamp((int)(fx * image.Width), 0, image.Width - 1), y = Math.Clamp((int)(fy * image.Height), 0, image.Height - 1);
+        return image.Rgba[(y * image.Width + x) * 4 + 3] >= SeeThrough;
     }
 
     /// <summary>The last item drawn at the pixel, which is the one the player sees there.</summary>
@@ -86,10 +110,11 @@ public static class DrawnArea
 
     static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        // Mirrored quads wind the other way round, so only the signs agreeing matters.
+        // Mirrored quads wind the other way round, so only the signs agreeing matters. A quad
+        // squashed to a point or a line (a window at scale 0) gives no sign at all: it covers nothing.
         float s0 = Cross(b - a, p - a), s1 = Cross(c - b, p - b), s2 = Cross(d - c, p - c), s3 = Cross(a - d, p - d);
         bool neg = s0 < 0 || s1 < 0 || s2 < 0 || s3 < 0, pos = s0 > 0 || s1 > 0 || s2 > 0 || s3 > 0;
-        return !(neg && pos);
+        return neg != pos;
     }
 
     static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;

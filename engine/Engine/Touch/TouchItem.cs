@@ -38,6 +38,17 @@ public sealed class TouchItem : Component
         if (owner is not null && owner.Get<ColliderBox>() is null) owner.Add<ColliderBox>();
     }
 
+    /// <summary>
+    /// Presses the item as a tap on it would, press, release and click, for a key that stands for
+    /// a button (the back key on a window's close).
+    /// </summary>
+    public void Tap()
+    {
+        FirePressed();
+        if (IsAlive) FireReleased();
+        if (IsAlive) FireClicked();
+    }
+
     internal void FirePressed() => Fire(Pressed, PressMessage, nameof(Pressed));
     internal void FireReleased() => Fire(Released, ReleaseMessage, nameof(Released));
     internal void FireClicked() => Fire(Clicked, ClickMessage, nameof(Clicked));

@@ -8,6 +8,9 @@ public sealed partial class World
     /// <summary>How far a touch ray reaches.</summary>
     internal const float TouchReach = 1e8f;
 
+    /// <summary>Below this half size, in world units, a collider takes no touch.</summary>
+    const float FlatTouchHalfSize = 1e-3f;
+
     readonly List<TouchInput> touchInputs = new();
     readonly List<TouchInput> touchOrder = new();
     readonly List<ScrollArea> scrollAreas = new();
@@ -157,6 +160,10 @@ public sealed partial class World
         foreach (var hit in touchHits)
         {
             var t = hit.Collider.Transform;
+            // A box squeezed to nothing across the screen (a window standing hidden at scale 0)
+            // is not there to touch, though a ray through its one point still meets it.
+            var half = hit.Collider.Box.HalfExtents;
+            if (MathF.Min(half.X, half.Y) < FlatTouchHalfSize) continue;
             if (ClipArea.TryRegionOf(t, out var clip) && !clip.Contains(px.X, px.Y)) continue;
             long group = SortGroup.OrderOf(t);
             if (!best.LosesTo(cam.Depth, group, hit.Distance)) continue;

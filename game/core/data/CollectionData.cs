@@ -64,8 +64,9 @@ public sealed class CollectionData
                 rankCoin[i] = XmlRead.RequiredInt(ranks[i], "coin");
             }
             FixedRankCoin.CopyTo(rankCoin, 0);
-            rank = -1;
-            if (UserData.mNetMain == null) rank = Prefs.Int("CollectRank" + mapIndex + "_" + ID, -1);
+            // Read with a session too: until a login's replies replace it, the stored rank is the
+            // player's, and the next save would otherwise write -1 over it.
+            rank = Prefs.Int("CollectRank" + mapIndex + "_" + ID, -1);
             b_new = false;
             x = XmlRead.AttrFloat(mXmlNode, "x");
             y = XmlRead.AttrFloat(mXmlNode, "y");

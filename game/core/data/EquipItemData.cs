@@ -41,8 +41,9 @@ public sealed class EquipItemData
                 abilityDesc.Add(XmlRead.Text(lv, "desc"));
             }
             abiltyCan = Enum.IsDefined(typeof(ABILLTY), abilityId);
+            // A designer's trace of the first kind, not a fault: it goes to the log, not the terminal's warnings.
             if (type == 0)
-                TableLog.Write("abilityId " + abilityId + "  " + (abiltyCan ? ((ABILLTY)abilityId).ToString() : abilityId.ToString()));
+                EngineLog.Write("abilityId " + abilityId + "  " + (abiltyCan ? ((ABILLTY)abilityId).ToString() : abilityId.ToString()));
         }
         catch (Exception e)
         {

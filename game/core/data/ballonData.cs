@@ -76,11 +76,10 @@ public sealed class ballonData
             upGrade = -1;
             Inven = 0;
             limited = XmlRead.AttrInt(mXmlNode, "limited");
-            if (UserData.mNetMain == null)
-            {
-                upGrade = Prefs.Int("getBallon" + ID, -1);
-                Inven = Prefs.Int("getBallonInven" + ID, 0);
-            }
+            // Read with a session too: the server's pet list replaces them at login, and a session that
+            // ends before it must leave the stored pets as they are.
+            upGrade = Prefs.Int("getBallon" + ID, -1);
+            Inven = Prefs.Int("getBallonInven" + ID, 0);
             abiltyCan = Enum.IsDefined(typeof(ABILLTY), AbilityID);
         }
         catch (Exception e)

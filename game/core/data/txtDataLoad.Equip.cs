@@ -40,6 +40,16 @@ public static partial class txtDataLoad
 
     public static void SaveEquip()
     {
+        PutEquip();
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Writes the gear inventory into the store without saving it, for a change that is saved in
+    /// one save with something else (an enchant with its price).
+    /// </summary>
+    public static void PutEquip()
+    {
         Prefs.PutInt("GearCount", EquipItemList.Count);
         int i = 0;
         foreach (var (_, gear) in EquipItemList)
@@ -49,6 +59,5 @@ public static partial class txtDataLoad
             Prefs.PutInt("GearType" + i, gear.GearType);
             i++;
         }
-        Prefs.Save();
     }
 }

@@ -47,6 +47,7 @@ public static class GameSounds
         new("mission_card", "the mission card dealt on the loading screen", SoundEffects.MissionCard),
         new("tuto_title", "the tutorial title flies in", SoundEffects.TitleSwoosh),
         new("PopUp", "a tutorial dialog pops up", SoundEffects.DialogPop),
+        new("revival_offer", "the revival offer opens after a fall or an empty gauge", SoundEffects.RevivalOffer),
 
         // Music: each map, the tutorial, show time, the first run, the title, the lobby and the story.
         new("BG_Tutorial", "the practice roof's tune", SoundMusic.Tutorial),

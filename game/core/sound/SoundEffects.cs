@@ -299,6 +299,15 @@ public static class SoundEffects
         .Add(Noise(0f, 0.09f, 4000f, 0.5f, new Envelope(0.01f, 0.08f, 0.2f, 0.02f), 9000f))
         .Add(Tone(Waveform.Triangle, 0.09f, 0.04f, 500f, 0.4f, Hit(0.05f, 0.02f), 300f));
 
+    /// <summary>The revival offer opening: two soft heartbeats, then a hopeful harp rising under them.</summary>
+    public static SoundRecipe RevivalOffer()
+    {
+        var r = New(Level.Ui, 7000f, new Echo(0.12f, 0.25f, 0.2f))
+            .Add(Tone(Waveform.Sine, 0f, 0.1f, 95f, 0.7f, Hit(0.09f, 0.02f), 60f))
+            .Add(Tone(Waveform.Sine, 0.16f, 0.1f, 85f, 0.55f, Hit(0.09f, 0.02f), 55f));
+        return Run(r, "E5 G#5 B5 E6", 0.3f, 0.08f, Waveform.Triangle, 0.28f, 0.22f);
+    }
+
     /// <summary>A dialog bubble popping up: a soft cork pop and a bright two-note chirp.</summary>
     public static SoundRecipe DialogPop() => New(Level.Ui, 8000f)
         .Add(Tone(Waveform.Sine, 0f, 0.05f, 380f, 0.5f, Hit(0.04f, 0.01f), 900f))

@@ -110,7 +110,8 @@ public class ServerInfoData
             if (doc.DocumentElement == null) throw new FormatException("no root element");
             return new ServerInfoData(doc.DocumentElement);
         }
-        catch (Exception e) when (e is XmlException or FormatException or DesignDataException)
+        // The reader refuses some malformed declarations (a version "1.0a") with an argument error, not an XML one.
+        catch (Exception e) when (e is XmlException or ArgumentException or FormatException or DesignDataException)
         {
             EngineLog.Write("ServerInfoData: the document is not usable: " + e.Message);
             return null;
@@ -163,7 +164,8 @@ public class ServerInfoData
                 if (part.Length == 0) continue;
                 ids.Add(int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture));
             }
-            Prefs.PutText("NoViewFile", "");
+            // Emptied only when there is a list: a save without one stays as it was, byte for byte.
+            if (Prefs.Has("NoViewFile")) Prefs.PutText("NoViewFile", "");
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {

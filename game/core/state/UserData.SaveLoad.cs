@@ -30,6 +30,7 @@ public static partial class UserData
 
         for (int i = 0; i < sel_EquipItem.Count; i++) Prefs.PutText("sel_EquipItem" + i, sel_EquipItem[i]);
         Prefs.PutInt("nowMapIndex", nowMapIndex);
+        Prefs.PutInt("paidMapIndex", paidMapIndex);
         PutFlag("b_RivalView", b_RivalView);
         PutFlag("b_firstPlay", b_firstPlay);
         PutFlag("b_tutoPlay", b_tutoPlay);
@@ -117,6 +118,7 @@ public static partial class UserData
         mServerInfoData = new ServerInfoData();
 
         nowMapIndex = Prefs.Int("nowMapIndex", 1);
+        paidMapIndex = Prefs.Int("paidMapIndex", 0);
         stealPowUpgrade = Prefs.Int("stealPowUpgrade", 1);
         timeUpgrade = Prefs.Int("timeUpgrade", 1);
         skillUpgrade = Prefs.Int("skillUpgrade", 1);
@@ -134,7 +136,7 @@ public static partial class UserData
         randomBoxBuff = Prefs.Int("randomBoxBuff", 0);
         gold = Prefs.Int("gold", BasicData.CoinDefault);
         cash = Prefs.Int("cash", BasicData.CashDefault);
-        giftPoint = Math.Max(Prefs.Int("giftPoint", 50), 0);
+        giftPoint = Prefs.Int("giftPoint", 50);
         totalPlayCount = Prefs.Int("totalPlayCount", 1);
         b_Review = Flag("b_Review", 1);
         myUserData.WeeklyBestScore = Prefs.Int("MaxScore", 0);
@@ -156,7 +158,9 @@ public static partial class UserData
         BGMSound = Flag("BGMSound", 1);
         LowEff = Flag("LowEff", 0);
 
-        if (mNetMain == null && txtDataLoad.mCharData.Count > 0) LoadOwnedCharacters();
+        // With a session too: the server's character list replaces these at login, and until then
+        // (a login that fails, a player who quits at the title) the stored characters stay the player's.
+        if (txtDataLoad.mCharData.Count > 0) LoadOwnedCharacters();
 
         bool allHit = true;
         for (int i = 0; i < GiftSlotCount; i++)
@@ -165,6 +169,7 @@ public static partial class UserData
             allHit &= giftCode[i];
         }
         if (allHit) Array.Clear(giftCode);
+        RaiseNegativeCounts();
 
         NextRivalId = Prefs.Int("NextRivalId", 0);
         OldRivalId = Prefs.Int("OldRivalId", 0);
@@ -177,6 +182,40 @@ public static partial class UserData
         loadedThisProcess = true;
         save();
         StartSteps.Mark("player state loaded and saved");
+    }
+
+    /// <summary>
+    /// Balances and counters never go below 0 in play, so a negative one comes from a damaged or
+    /// edited save. Kept as it is, it would be saved back at once and block every purchase for good;
+    /// it reads as 0, and one line names what was raised.
+    /// </summary>
+    static void RaiseNegativeCounts()
+    {
+        List<string>? raised = null;
+        void Raise(ref int value, string key)
+        {
+            if (value >= 0) return;
+            (raised ??= []).Add(key + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            value = 0;
+        }
+        Raise(ref gold, "gold");
+        Raise(ref cash, "cash");
+        Raise(ref giftPoint, "giftPoint");
+        Raise(ref ticket, "ticket");
+        Raise(ref specialTicket, "specialTicket");
+        Raise(ref startDashNum, "startDashNum");
+        Raise(ref barrierNum, "barrierNum");
+        Raise(ref lvX2Num, "lvX2Num");
+        Raise(ref revivalNum, "revivalNum");
+        Raise(ref powBusterNum, "powBusterNum");
+        Raise(ref startDash2Num, "startDash2Num");
+        Raise(ref steal2Num, "steal2Num");
+        Raise(ref powBuster2Num, "powBuster2Num");
+        Raise(ref barrier2Num, "barrier2Num");
+        Raise(ref revival2Num, "revival2Num");
+        Raise(ref exp, "exp");
+        Raise(ref totalPlayCount, "totalPlayCount");
+        if (raised != null) EngineLog.Warn("UserData.load: negative values in the save read as 0: " + string.Join(", ", raised));
     }
 
     /// <summary>The selected pet, or the default pet when the table lacks it; the selected pet is always owned.</summary>

@@ -84,6 +84,11 @@ public static partial class UserData
     public static int nowBallon;
     public static int nowMapIndex = 2;
     public static int NextMapIndex;
+    /// <summary>
+    /// A map the player paid for in the map window (0 for none). The lobby's own draw of the next
+    /// map leaves it standing; the Start button's run uses it up. Saved under "paidMapIndex".
+    /// </summary>
+    public static int paidMapIndex;
     public static List<string> sel_EquipItem = new();
 
     // Flags and settings
@@ -136,6 +141,8 @@ public static partial class UserData
 
     // Lobby entry and gifts
     public static bool b_menuPreEff;
+    /// <summary>The lobby recorded the amounts below before a run of this process; until then there is nothing to count up from.</summary>
+    public static bool b_menuPreRecorded;
     public static int menuPreGold;
     public static int menuPreCash;
     public static int menuPreSocialPoint;

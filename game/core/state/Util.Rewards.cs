@@ -51,7 +51,15 @@ public static partial class Util
     }
 
     /// <summary>The reward's name with its count for the countable kinds, when the count is 2 or more.</summary>
-    public static string? rewardName2(rewardType type, int Param1, int Param2)
+    public static string? rewardName2(rewardType type, int Param1, int Param2) => NameCounted(type, Param1, Param2, 2);
+
+    /// <summary>
+    /// The reward's name with its count for the countable kinds, also for a single one: in a table
+    /// of rewards a lone "티켓" beside "다이아 5개" reads as a ticket of no amount.
+    /// </summary>
+    public static string? rewardNameCounted(rewardType type, int Param1, int Param2) => NameCounted(type, Param1, Param2, 1);
+
+    static string? NameCounted(rewardType type, int Param1, int Param2, int fromCount)
     {
         string? name = rewardName(type, Param1, Param2);
         int count = type switch
@@ -60,7 +68,7 @@ public static partial class Util
             rewardType.REWARD_ITEM => Param2,
             _ => 0,
         };
-        if (name == null || count < 2) return name;
+        if (name == null || count < fromCount) return name;
         return name + " " + count.ToString(CultureInfo.InvariantCulture) + txtDataLoad.TextData("RewardUnit1");
     }
 

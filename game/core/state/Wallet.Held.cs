@@ -49,6 +49,19 @@ public static partial class Wallet
         UserData.save();
     }
 
+    /// <summary>
+    /// A login has replaced the balances and goods with the server's totals: whatever the server took
+    /// of the held charges is in them, and whatever it never saw is no longer in the local figures
+    /// either. Every hold is settled, so a later end of the session gives nothing back a second time.
+    /// </summary>
+    public static void SettleHeld()
+    {
+        int count = held.Values.Sum(q => q.Count);
+        if (count == 0) return;
+        EngineLog.Write($"Wallet: the login's totals settle {count} held charge(s)");
+        foreach (var queue in held.Values) queue.Clear();
+    }
+
     /// <summary>The session has ended: every charge still waiting for its reply is given back, in one save.</summary>
     public static void RefundHeld()
     {

@@ -4,7 +4,7 @@ namespace Game.Core;
 
 /// <summary>
 /// A scrolling list's hole in its window. The list draws and takes touches only inside the hole
-/// (in the 2D camera's pixels), above its own window's panel and beneath any window opened after
+/// (in the 2D camera's pixels), over its own window's panel and beneath any window opened after
 /// it, because it stacks as a group made with the window. Every list of the lobby has its own
 /// hole: one camera over all lists would paint a list over whatever window opens later.
 /// </summary>

@@ -121,6 +121,13 @@ public sealed class PopUp
         return z;
     }
 
+    /// <summary>Shows the message as one of success (a purchase made, a post taken): its mark is a tick, not a warning.</summary>
+    public PopUp Succeeded()
+    {
+        mPopUpWinCode?.MarkSuccess();
+        return this;
+    }
+
     /// <summary>Removes the window at once: no clip, no callback, and the parent stays locked.</summary>
     public void Destroy()
     {

@@ -22,8 +22,8 @@ public static class PopUpArt
     public const int TermsFrame = 12;
     public const int LoadingTrack = 14, LoadingStripes = 15;
     public const int ScratchCover = 16, ScratchPrize = 17;
-    public const int IconSocial = 20, IconCoin = 21, IconDiamond = 22, IconTicket = 23, IconAlert = 24;
     public const int Caret = 25;
+    public const int IconSocial = 20, IconCoin = 21, IconDiamond = 22, IconTicket = 23, IconAlert = 24, IconDone = 26;
 
     public static readonly Vector2 PanelSize = new(640, 400);
     public static readonly Vector2 ToastSize = new(600, 180);
@@ -58,6 +58,7 @@ public static class PopUpArt
         set.Define(IconAlert, AlertDef());
         // A slim rounded bar in the colour of the typed text, as tall as a 32-size line.
         set.Define(Caret, new SpriteDef(0, "caret", new Vector2(5, 40)).Add(ShapeLayer.Round(0, 0, 5, 40, 2.5f, Palette.TextDark)));
+        set.Define(IconDone, DoneDef());
         return set;
     }
 
@@ -222,6 +223,18 @@ public static class PopUpArt
             .WithGradient(Palette.GaugeYellowLight, Palette.GaugeYellow).WithOutline(Palette.Outline, Palette.OutlinePx) with { CornerRadius = 8 });
         def.Add(ShapeLayer.Of(SpriteShape.Capsule, 43, 30, 10, 34, Palette.Outline));
         def.Add(ShapeLayer.Disc(48, 74, 6, Palette.Outline));
+        return def;
+    }
+
+    /// <summary>A green disc with a white tick: the mark of a message that says something went well.</summary>
+    static SpriteDef DoneDef()
+    {
+        const float s = 96;
+        var def = new SpriteDef(0, "icon_done", new Vector2(s, s));
+        def.Add(ShapeLayer.Disc(48, 48, 42, Palette.ButtonGreen).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen)
+            .WithOutline(Palette.Outline, Palette.OutlinePx));
+        def.Add(ShapeLayer.Stroke(Palette.ButtonGreenDark, 12, new(26, 50), new(42, 66), new(70, 32)));
+        def.Add(ShapeLayer.Stroke(Color4.White, 8, new(26, 48), new(42, 64), new(70, 30)));
         return def;
     }
 }

@@ -14,6 +14,12 @@ public static class PopUpTemplates
     public const string CancelText = "취소";
     public const string BuyText = "구매";
 
+    // The message's room: the panel between its ribbon and its buttons, below the icon when one
+    // shows, and in a slim message beside its icon; a margin keeps the letters off the frame.
+    static readonly Vector2 MessageBox = new(PopUpArt.PanelSize.X - 80, 220);
+    static readonly Vector2 IconMessageBox = new(PopUpArt.PanelSize.X - 80, 96);
+    static readonly Vector2 ToastBox = new(PopUpArt.ToastSize.X - 170, PopUpArt.ToastSize.Y - 40);
+
     static readonly Color4 GreenCaptionShadow = Palette.ButtonGreenDark;
     static readonly Color4 OrangeCaptionShadow = Palette.ButtonOrangeDark;
 
@@ -98,6 +104,16 @@ public static class PopUpTemplates
         var win = root.Add<PopUpWin>();
         AddClips(root);
 
+        // A question stands over the screen that asked it: a light veil sets that screen back, its
+        // title ribbon with it, so two windows' ribbons never read as one heap. The system window
+        // brings a veil of its own.
+        if (parent == null)
+        {
+            var veil = k.Sprite(root, "Veil", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
+            veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
+            veil.Color = Color4.White with { A = 0.6f };
+        }
+
         var plate = k.Sprite(root, "Panel", PopUpArt.SetName, panel);
         // Taps that land on the window stop at it instead of reaching whatever lies behind.
         plate.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.PanelSize.X, PopUpArt.PanelSize.Y, 1);
@@ -116,6 +132,7 @@ public static class PopUpTemplates
         text.Alignment = TextAlignment.Center;
         text.LineSpacing = 1.15f;
         win.t_text = text;
+        win.textBox = icon && textY < 0 ? IconMessageBox : MessageBox;
 
         float y = -128;
         win.u_Btn_OK = Button(k, root, "Btn_OK", PopUpArt.ButtonOk, okCaption, GreenCaptionShadow,
@@ -133,10 +150,12 @@ public static class PopUpTemplates
         AddClips(root);
         var plate = k.Sprite(root, "Panel", PopUpArt.SetName, panel);
         plate.Object.Add<ColliderBox>().Size = new Vector3(PopUpArt.ToastSize.X, PopUpArt.ToastSize.Y, 1);
-        k.Sprite(root, "Alert", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(-230, 0, -1)).SpriteScale = new Vector3(0.7f, 0.7f, 1);
+        win.s_Mark = k.Sprite(root, "Alert", PopUpArt.SetName, PopUpArt.IconAlert, new Vector3(-230, 0, -1));
+        win.s_Mark.SpriteScale = new Vector3(0.7f, 0.7f, 1);
         var text = k.Text(root, "Text", "", 30, new Vector3(30, 0, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         text.Alignment = TextAlignment.Center;
         win.t_text = text;
+        win.textBox = ToastBox;
         return root;
     }
 

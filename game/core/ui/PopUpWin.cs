@@ -24,6 +24,15 @@ public sealed class PopUpWin : MenuWindowBase
     public Sprite? s_Item;
     public Label? t_text;
 
+    /// <summary>A slim message's mark beside its text: a warning, unless the message says something went well.</summary>
+    public Sprite? s_Mark;
+
+    /// <summary>
+    /// The room the message has in its frame (zero: the window lays its text out itself). Every
+    /// message is broken into lines and, if need be, drawn smaller to stay inside it.
+    /// </summary>
+    public Vector2 textBox;
+
     /// <summary>The screen beneath, untouchable while the window is open.</summary>
     public SceneObject? parent;
 
@@ -138,6 +147,12 @@ public sealed class PopUpWin : MenuWindowBase
         WireCancel();
     }
 
+    /// <summary>Marks the message as one of success: a tick beside it instead of the warning sign.</summary>
+    public void MarkSuccess()
+    {
+        if (s_Mark != null) s_Mark.SpriteId = PopUpArt.IconDone;
+    }
+
     /// <summary>Closes the window as confirmed.</summary>
     public void f_Btn_OK() => Close(okFuc);
 
@@ -182,10 +197,20 @@ public sealed class PopUpWin : MenuWindowBase
         if (player != null) player.Play(clip);
     }
 
+    /// <summary>The message as its caller gave it, before it was broken into lines to fit the frame.</summary>
+    public string Message { get; private set; } = "";
+
     void SetText(string? t)
     {
-        if (t_text != null) t_text.Text = t ?? "";
+        Message = t ?? "";
+        if (t_text == null) return;
+        textScale ??= t_text.Transform.LocalScale;
+        if (textBox == Vector2.Zero) t_text.Text = t ?? "";
+        else TextFit.Into(t_text, t ?? "", textBox, textScale.Value);
     }
+
+    // The message's scale as the template made it, which a fitted message shrinks from.
+    Vector3? textScale;
 
     void WireOk()
     {

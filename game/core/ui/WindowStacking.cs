@@ -29,6 +29,8 @@ public static class WindowStacking
     {
         if (!IsWindow(path) || template.Get<SortGroup>() != null) return;
         template.Add<SortGroup>();
+        // The backdrop is a window's veil, not a window the back key could close.
+        if (!string.Equals(path, MenuWindowBase.BlackScreenPath, StringComparison.OrdinalIgnoreCase)) template.Add<WindowRoot>();
     }
 
     public static bool IsWindow(string path)

@@ -132,28 +132,7 @@ public static class WindowsScene
         k.Text(ribbon.Object, "TitleShadow", "이용약관", 32, new Vector3(2, 1, -0.5f), TextAnchor.MiddleCenter, Palette.Outline);
         k.Text(ribbon.Object, "Title", "이용약관", 32, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
 
-        // The area's origin is the list region's top-left corner, in world units of the UI camera.
-        float left = ListRegion.X - 640, top = ListRegion.Y + ListRegion.H - 360;
-        var area = k.Scroll(root, "TermsList", 0, ListRegion.H / ListScale, new Vector3(left, top, 0), layer: Layers.UI);
-        ListClip.Make(area.Object, ListRegion);
-        area.Transform.LocalScale = new Vector3(ListScale, ListScale, 1);
-        area.PixelsPerUnit = ListScale;
-        var content = area.Content!.Object;
-
-        var drag = k.Object("ListBack", area.Object, at: new Vector3(ListRegion.W / 2f / ListScale, -ListRegion.H / 2f / ListScale, 5)).Add<TouchItem>();
-        drag.Collider!.Size = new Vector3(ListRegion.W / ListScale, ListRegion.H / ListScale, 1);
-
-        var line = k.Text(content, "LineBase", "", 20, default, TextAnchor.UpperLeft, Palette.TextDark);
-        line.UnitsPerSize = 24f / (20 * 1.5f * ListScale);
-        line.Object.Active = false;
-
-        var text = k.Text(content, "TermsText", "", 20, default, TextAnchor.UpperLeft, Palette.TextDark);
-        var view = text.Object.Add<textMeshWrap>();
-        view.fitText = false;
-        view.fileName = LongTextArchive.ServiceTermsEntry;
-        view.g_base = line.Object;
-        view.content = content;
-        view.mTextScrollArea = area;
+        TermsList.Build(k, root, "TermsList", ListRegion, ListScale, LongTextArchive.ServiceTermsEntry, 24);
     }
 
     static void Loading(TemplateKit k, SceneObject root)

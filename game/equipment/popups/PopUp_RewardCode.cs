@@ -6,8 +6,8 @@ namespace Game.Equipment;
 
 /// <summary>
 /// The won-treasure popup. After a short pause it turns the treasure's picture into its payout.
-/// From the lobby queue a new find shows its diamonds (credited where it was found); from the
-/// treasure shop a repeated find is paid here in coins, once, and saved at once.
+/// From the lobby queue a new find shows its diamonds, and from the treasure shop a repeated find
+/// its coins; both were credited and saved where they were found, so the popup only shows them.
 /// </summary>
 public sealed class PopUp_RewardCode : Behavior
 {
@@ -107,27 +107,8 @@ public sealed class PopUp_RewardCode : Behavior
         if (g_CashIcon != null) g_CashIcon.Active = true;
         if (g_TreasureShop == null)
             SetText(txtDataLoad.TextData("Cash", "") + data.prizeNum + txtDataLoad.TextData("RewardUnit1", ""));
-        else
-        {
-            SetText(txtDataLoad.TextData("Coin", "") + " " + RepeatCoins(data) + txtDataLoad.TextData("RewardUnit2", ""));
-            PayRepeat();
-        }
+        else SetText(txtDataLoad.TextData("Coin", "") + " " + TreasureDraw.RepeatCoins(data) + txtDataLoad.TextData("RewardUnit2", ""));
         b_birth = true;
-    }
-
-    static int RepeatCoins(CollectionData data) => data.rank >= 0 && data.rank < data.rankCoin.Length ? data.rankCoin[data.rank] : 0;
-
-    bool paid;
-
-    /// <summary>
-    /// The repeated find's coins, once: at the reveal, or at the OK when that comes first, so closing
-    /// early does not forfeit them. Saved with the credit, so a quit after it keeps them.
-    /// </summary>
-    void PayRepeat()
-    {
-        if (paid || mData == null) return;
-        paid = true;
-        Wallet.Credit(RepeatCoins(mData), cash: false);
     }
 
     void SetText(string text)
@@ -145,7 +126,6 @@ public sealed class PopUp_RewardCode : Behavior
         else
         {
             Util.ButtonOnOff(g_TreasureShop, true);
-            PayRepeat();
             b_birth = true;
         }
         PopUpClips.CloseWith(this, PopUpWin.DieClip);

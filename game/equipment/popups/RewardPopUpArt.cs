@@ -8,7 +8,7 @@ namespace Game.Equipment;
 /// The pictures of the reward, notice and confirm popups, one pixel per unit. "RewardPopUp" holds
 /// the big reward pictures by the ids the popups set (13 a coin pile, 16 a diamond, 34 and 35 the
 /// two pet balloons, 39 a gift box, 50 and 51 a small and a big diamond gift) and the pieces of the
-/// windows (the turning glow, the check box, the notice frame, the dust puff, the rival's face).
+/// windows (the turning glow, the check box, the notice frame, the dust puff).
 /// The rank medals are the character window's ("RankBadge") and the gear level plates the gear
 /// window's ("GearBadge"), so a rank or a level looks the same wherever it shows.
 /// </summary>
@@ -20,7 +20,7 @@ public static class RewardPopUpArt
     public const string IconSet = "IconImg";
 
     public const int Coins = 13, Diamond = 16, PetBlue = 34, PetPink = 35, GiftBox = 39, DiamondGiftSmall = 50, DiamondGiftBig = 51;
-    public const int Glow = 60, CheckBox = 61, CheckMark = 62, NoticeFrame = 63, Dust = 64, RivalFace = 65, Treasure = 66;
+    public const int Glow = 60, CheckBox = 61, CheckMark = 62, NoticeFrame = 63, Dust = 64, Treasure = 66;
 
     [SpriteSetNamed(SetName)]
     public static SpriteSet Build()
@@ -42,7 +42,6 @@ public static class RewardPopUpArt
             .Add(ShapeLayer.Round(0, 0, 520, 240, Palette.RadiusMedium, Palette.WindowGlass).WithGradient(Palette.SkyTop, Palette.SkyBottom)
                 .WithOutline(Palette.PanelShade, Palette.OutlinePx)));
         set.Define(DustDef());
-        set.Define(RivalFaceDef());
         set.Define(TreasureDef());
         return set;
     }
@@ -161,18 +160,6 @@ public static class RewardPopUpArt
         var def = new SpriteDef(Dust, "dust", new Vector2(200, 200));
         (float x, float y, float r)[] puffs = [(100, 100, 46), (56, 80, 30), (146, 82, 32), (70, 140, 28), (134, 138, 30), (100, 50, 26)];
         foreach (var (x, y, r) in puffs) def.Add(ShapeLayer.Disc(x, y, r, Color4.White with { A = 0.85f }).WithOutline(Palette.CloudShade, 2));
-        return def;
-    }
-
-    static SpriteDef RivalFaceDef()
-    {
-        var def = new SpriteDef(RivalFace, "rival_face", new Vector2(140, 140));
-        def.Add(ShapeLayer.Disc(70, 74, 58, Palette.Skin).WithGradient(Palette.Skin, Palette.SkinShade).WithOutline(Palette.Outline, Palette.OutlinePx));
-        def.Add(ShapeLayer.Round(12, 50, 116, 30, 14, Palette.Mask).WithOutline(Palette.Outline, 2));
-        def.Add(ShapeLayer.Disc(48, 64, 9, Palette.EyeWhite).WithOutline(Palette.Outline, 2));
-        def.Add(ShapeLayer.Disc(92, 64, 9, Palette.EyeWhite).WithOutline(Palette.Outline, 2));
-        def.Add(ShapeLayer.Stroke(Palette.Ink, 4, new(50, 104), new(70, 96), new(90, 104)));
-        def.Add(ShapeLayer.Round(20, 8, 100, 30, 12, Palette.Suit).WithOutline(Palette.Outline, 2));
         return def;
     }
 

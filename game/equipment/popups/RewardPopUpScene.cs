@@ -45,7 +45,7 @@ public static class RewardPopUpScene
                 Util.MenuLoad(PopUp_EventReward_CharCode.FirstBuyRewardPath)?.Get<PopUp_EventReward_CharCode>()?.CoinCouponInit(20, null, null);
                 break;
             default:
-                Util.MenuLoad(ReverseRewardInfo_PopWinCode.TemplatePath)?.Get<ReverseRewardInfo_PopWinCode>()?.Init(RewardPopUpArt.RivalFace, "밤고양이", (int)rewardType.REWARD_CASH, 30);
+                Util.MenuLoad(ReverseRewardInfo_PopWinCode.TemplatePath)?.Get<ReverseRewardInfo_PopWinCode>()?.Init(RivalArt.Picture(1), "밤고양이", (int)rewardType.REWARD_CASH, 30);
                 break;
         }
     }

@@ -115,7 +115,9 @@ public static class RewardPopUpTemplates
         var k = TemplateKit.ForTemplate();
         var root = Window(k, "ReverseRewardInfo_PopWin", "라이벌 보상", veil: true, birth: "popUpBirth", die: "popUpDie");
         var win = root.Add<ReverseRewardInfo_PopWinCode>();
-        win.s_NpcImg = k.Sprite(root, "NpcImg", RewardPopUpArt.SetName, RewardPopUpArt.RivalFace, new Vector3(-150, 50, -2));
+        // The rival's face from the row's own set, so the id the row passes names the same face here.
+        win.s_NpcImg = k.Sprite(root, "NpcImg", RivalArt.SetName, RivalArt.Pictures[0], new Vector3(-150, 50, -2));
+        win.s_NpcImg.SpriteScale = new Vector3(1.6f, 1.6f, 1);
         win.t_Name = k.Text(root, "Name", "", 30, new Vector3(-150, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Text(root, "Info", "이기면 받는 보상", 24, new Vector3(130, 120, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         k.Sprite(root, "ItemBase", PopUpArt.SetName, PopUpArt.IconPlate, new Vector3(130, 40, -1));

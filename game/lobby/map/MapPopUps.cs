@@ -51,6 +51,9 @@ public sealed class MapChangePopWinCode : Behavior
         Objects.Remove(Object);
         mNetMain?.SendSelectMapCS(staticData.MapViewIndex[SelectChangeIndex]);
         cash -= BasicData.MapChangeSelect;
+        // The map is set here, with its price, whether or not the confirmation could be shown.
+        nowMapIndex = staticData.MapViewIndex[SelectChangeIndex];
+        paidMapIndex = nowMapIndex;
         StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
         save();
     }

@@ -9,7 +9,9 @@ namespace Game.Lobby;
 /// The map-selection window: the six maps of the view table as points on a picture, the current
 /// one marked, the count of open maps, and two paid changes of the next run's map: a roulette for
 /// coins that steps backwards over the points, slowing down, until it stands on a drawn map, and a
-/// direct choice for diamonds in a second window. Both end in the confirmation window, which saves.
+/// direct choice for diamonds in a second window. Either way the map is saved with its price the
+/// moment it is paid for (the roulette only shows the draw), and it holds until the run it was
+/// bought for; both end in the confirmation window.
 /// </summary>
 public sealed class MapSelPopWinCode : Behavior
 {
@@ -196,16 +198,23 @@ public sealed class MapSelPopWinCode : Behavior
             _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Coin", ""), popBuyCoin, null);
             return;
         }
+        // Without a session the map is drawn here and saved with its price in one save: a quit
+        // during the roulette, which only shows the draw, can lose neither. With one the server draws.
+        int target = DrawTarget();
+        bool paid = mNetMain != null
+            ? Wallet.TrySpend(BasicData.MapChangeRandom, cash: false, Object)
+            : Wallet.TrySpend(BasicData.MapChangeRandom, cash: false, Object, () =>
+            {
+                UserData.nowMapIndex = staticData.MapViewIndex[target];
+                paidMapIndex = UserData.nowMapIndex;
+            });
+        if (!paid) return;
         mMapSel_STATE = MapSel_STATE._RANDOM;
         RandomMapIndex = 0;
         RandomMapTime = 0;
         Util.ButtonOnOff(Object, false);
-        gold -= BasicData.MapChangeRandom;
-        StaticMenuData.mMainUpUICode?.Apply_Gold(gold, false);
-        // The coins are gone the moment they are taken, whatever happens before the roulette ends.
-        save();
         for (int i = 0; i < Points; i++) ShowChild(g_MapPoint[i], "LockMap_Icon", false);
-        RandomMapSelIndex = DrawTarget();
+        RandomMapSelIndex = target;
         if (mNetMain != null)
         {
             mNetMain.SendGachaMapCS();

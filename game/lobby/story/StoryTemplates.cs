@@ -59,6 +59,8 @@ public static class StoryTemplates
         }
         (story.img001, story.img002, story.img003, story.img004, story.img005, story.img006, story.img007) =
             (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4], pictures[5], pictures[6]);
+        // The pages are typed on a caption plate wide enough for the longest page.
+        k.Sprite(root, "TextPlate", LobbyArt.SetName, LobbyArt.StoryCaption, new Vector3(0, -240, 0));
         story.t_Text = k.Text(root, "Text", "", 30, new Vector3(0, -240, -1), TextAnchor.MiddleCenter, Color4.FromBytes(0xFF, 0xF1, 0xD0));
         story.soundClick = k.Object("TypingSound", root);
         Util.soundLoad(story.soundClick, "sound/typing").Loop = true;

@@ -8,9 +8,9 @@ namespace Game.Lobby;
 /// The illustrated story: it types its pages one character at a time, shows a picture for each
 /// group of pages and moves on by presses; past the last page it hands back to the window that
 /// opened it: the short title, or the options window. A story with fewer pages than pictures hands back when its pages run out, so a
-/// short story never leaves the player in front of it.
+/// short story never leaves the player in front of it. The back key skips the rest of the story.
 /// </summary>
-public sealed class StorytellingType : Behavior
+public sealed class StorytellingType : Behavior, IBackKey
 {
     public static StorytellingType? instance;
 
@@ -118,6 +118,12 @@ public sealed class StorytellingType : Behavior
     static void Show(SceneObject? o, bool on)
     {
         if (o) o!.Active = on;
+    }
+
+    bool IBackKey.OnBackKey()
+    {
+        if (!b_close) HandBack();
+        return true;
     }
 
     void HandBack()

@@ -51,23 +51,24 @@ public static class TitleScene
     static readonly Color4 Cream = Color4.FromBytes(0xFF, 0xF1, 0xD0);
 
     /// <summary>The parts both titles show: the night, the sign, the loading text, the prompt, more games and the curtain.</summary>
-    public sealed record Frame(SceneObject Root, ViewCamera Camera, Label LoadText, SceneObject Prompt, TouchItem MoreGames, SceneObject Curtain);
+    public sealed record Frame(SceneObject Root, ViewCamera Camera, TouchInput Touch, Label LoadText, SceneObject Prompt, TouchItem MoreGames, SceneObject Curtain);
 
-    /// <summary>The night sky behind everything, and the touch camera of the scene's UI.</summary>
-    public static ViewCamera Night(TemplateKit k)
+    /// <summary>The night sky behind everything, and the touch camera of the scene's UI with its touch manager.</summary>
+    public static (ViewCamera Camera, TouchInput Touch) Night(TemplateKit k)
     {
         var back = k.Camera("BackCamera", 360, 5, Layers.Mask(Layers.Default), at: new Vector3(0, 0, -100));
         back.Clear = ClearMode.Color;
         back.Background = Palette.NightSkyTop;
         WindowsScene.Sky(k, k.Object("Backdrop", layer: Layers.Default));
         var ui = k.Camera("UICamera", 360, 10, Layers.Mask(Layers.UI), at: new Vector3(0, 0, -100));
-        k.Object("UIManager").Add<TouchInput>().Camera = ui;
-        return ui;
+        var touch = k.Object("UIManager").Add<TouchInput>();
+        touch.Camera = ui;
+        return (ui, touch);
     }
 
     public static Frame BuildFrame(TemplateKit k, string rootName)
     {
-        var ui = Night(k);
+        var (ui, touch) = Night(k);
 
         var title = k.Object(rootName, layer: Layers.UI);
         var sign = k.Sprite(title, "Sign", LobbyArt.SetName, LobbyArt.TitleSign, new Vector3(0, 170, 20));
@@ -82,11 +83,13 @@ public static class TitleScene
         load.Object.Active = false;
         var prompt = k.Text(title, "TitleAlram", "화면을 터치하세요", 40, new Vector3(0, -310, 0), TextAnchor.MiddleCenter, Palette.GoldLight);
 
-        var moreGames = k.Button(title, "Btn_MoreGames", LobbyArt.SetName, LobbyArt.MenuButtonGold, at: new Vector3(570, 290, 0));
-        moreGames.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        var more = k.Text(moreGames.Object, "Label", "더 많은\n게임", 19, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
-        more.Alignment = TextAlignment.Center;
-        return new Frame(title, ui, load, prompt.Object, moreGames, TitleClips.Curtain(k));
+        // A pill wide enough for its words in white on a dark edge, in front of the intro's dark layer.
+        // The top-right corner, above the terms window's edge.
+        var moreGames = k.Button(title, "Btn_MoreGames", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(553, 328, -12));
+        moreGames.Transform.LocalScale = new Vector3(0.7f, 0.6f, 1);
+        var more = Game.Run.InGameUiLayout.Number(k, moreGames.Object, "Label", "더 많은 게임", 30, new Vector3(0, 4, -1), Palette.TextLight, Palette.Outline);
+        more.Object.Transform.LocalScale = new Vector3(1, 0.7f / 0.6f, 1);
+        return new Frame(title, ui, touch, load, prompt.Object, moreGames, TitleClips.Curtain(k));
     }
 
     [SceneNamed(Name)]
@@ -109,8 +112,12 @@ public static class TitleScene
         code.g_Cacao = code.u_Btn_Cacao.Object;
 
         Dialogue(k, title, code);
-        Agreement(k, title, code);
+        if (txtDataLoad.fileData == null) txtDataLoad.init();
+        Agreement(k, title, code, frame.Touch);
         code.g_Cutton = frame.Curtain;
+        // The terms and the intro have no way back: the back key asks whether to quit, as in the lobby.
+        Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
+        BackKey.AddTo(k);
     }
 
     static void Dialogue(TemplateKit k, SceneObject title, TutorialCode code)
@@ -137,13 +144,36 @@ public static class TitleScene
         code.g_next = k.Text(title, "Next", "▼", 26, new Vector3(520, -290, -10), TextAnchor.MiddleCenter, Palette.ButtonOrange).Object;
         code.g_NPCExplan = k.Sprite(title, "Explain", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(300, 60, -10)).Object;
         code.g_NPCExplan.Active = false;
-        code.g_getItemWin = k.Sprite(title, "ItemWin", PopUpArt.SetName, PopUpArt.IconPlate, new Vector3(300, 60, -10)).Object;
+        code.g_getItemWin = CaughtRow(k, title, new Vector3(300, 60, -10));
         code.g_getItemWin.Active = false;
 
         code.u_btn_ok = Small(k, title, "Btn_Yes", PopUpArt.ButtonOk, new Vector3(300, -100, -11), "예");
         code.u_btn_cancel = Small(k, title, "Btn_No", PopUpArt.ButtonCancel, new Vector3(520, -100, -11), "아니오");
         code.u_btn_end = Small(k, title, "Btn_End", PopUpArt.ButtonOk, new Vector3(410, -100, -11), "좋아!");
         code.u_Btn_Skip = Small(k, title, "Btn_Skip", PopUpArt.ButtonCancel, new Vector3(540, 190, -11), "건너뛰기");
+    }
+
+    /// <summary>
+    /// The picture the tutorial dialogue shows of the run's caught-item row: the slots as the HUD
+    /// draws them, two holding a coin bag and a treasure box, on a plate, with an arrow down to where
+    /// the row sits in a run.
+    /// </summary>
+    static SceneObject CaughtRow(TemplateKit k, SceneObject title, Vector3 at)
+    {
+        var row = k.Object("ItemWin", title, at: at);
+        var plate = k.Sprite(row, "Plate", PopUpArt.SetName, PopUpArt.PanelToast, new Vector3(0, 0, 1));
+        plate.SpriteScale = new Vector3(0.55f, 0.75f, 1);
+        int[] caught = [Game.Runner.Catch.CoinBagFrame, Game.Runner.Catch.HighBoxFrame, -1, -1];
+        for (int i = 0; i < caught.Length; i++)
+        {
+            float x = (i - 1.5f) * Game.Run.InGameUi.SlotStep;
+            var back = k.Sprite(row, "Slot" + i, Game.Run.HudArt.SetName,
+                caught[i] < 0 ? Game.Run.InGameUi.SlotEmptyFrame : Game.Run.InGameUi.SlotFilledFrame, new Vector3(x, 14, 0));
+            if (caught[i] >= 0)
+                k.Sprite(back.Object, "Caught", Game.Runner.RewardArt.SetName, caught[i], new Vector3(0, 0, -1)).SpriteScale = new Vector3(0.55f, 0.55f, 1);
+        }
+        k.Text(row, "Caption", "훔친 보물 상자", 22, new Vector3(0, -34, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        return row;
     }
 
     static TouchItem Small(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption)
@@ -154,42 +184,56 @@ public static class TitleScene
         return item;
     }
 
-    static void Agreement(TemplateKit k, SceneObject title, TutorialCode code)
+    /// <summary>The two terms lists' regions in screen pixels (bottom-left origin): side by side, so that each camera shows only its own.</summary>
+    public static readonly RectI ServiceTermsRegion = new(185, 275, 420, 310), PrivacyRegion = new(675, 275, 420, 310);
+
+    /// <summary>The lists are drawn at this scale: the text view's 110-unit pitch makes lines of about 30 pixels.</summary>
+    const float TermsScale = 0.27f;
+
+    const float TermsFontPx = 21;
+
+    /// <summary>
+    /// The terms window: the service terms and the privacy policy side by side, each in a framed list
+    /// that a drag or the wheel scrolls and its own camera clips, each with its check box under it,
+    /// and the OK button below both.
+    /// </summary>
+    static void Agreement(TemplateKit k, SceneObject title, TutorialCode code, TouchInput touch)
     {
         var win = k.Object("AgreementWin", title, Layers.UI, new Vector3(0, 0, -20));
         var panel = k.Sprite(win, "Panel", PopUpArt.SetName, PopUpArt.Panel);
         panel.SpriteScale = new Vector3(1.6f, 1.5f, 1);
         var ribbon = k.Sprite(win, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 290, -1));
         k.Text(ribbon.Object, "Title", "이용약관 동의", 32, new Vector3(0, 6, -1), TextAnchor.MiddleCenter, Palette.TextLight);
-        var terms = k.Text(win, "Terms", TermsText(), 18, new Vector3(-460, 220, -2), TextAnchor.UpperLeft, Palette.TextDark);
-        var wrap = terms.Object.Add<textMeshWrap>();
-        wrap.fitText = true;
-        wrap.mWantedWidth = 920;
 
-        code.u_Btn_AgreementCheck1 = Check(k, win, "Check1", new Vector3(-300, -90, -2), "서비스 이용약관에 동의합니다.", out code.g_AgreementCheck1);
-        code.u_Btn_AgreementCheck2 = Check(k, win, "Check2", new Vector3(-300, -160, -2), "개인정보 처리방침에 동의합니다.", out code.g_AgreementCheck2);
-        code.u_Btn_AgreementOk = Small(k, win, "Btn_AgreementOk", PopUpArt.ButtonOk, new Vector3(0, -240, -2), "동의");
+        TermsColumn(k, win, "ServiceTerms", ServiceTermsRegion, LongTextArchive.ServiceTermsEntry);
+        TermsColumn(k, win, "Privacy", PrivacyRegion, LongTextArchive.PrivacyEntry);
+
+        code.u_Btn_AgreementCheck1 = Check(k, win, "Check1", Below(ServiceTermsRegion), "서비스 이용약관에 동의합니다.", out code.g_AgreementCheck1);
+        code.u_Btn_AgreementCheck2 = Check(k, win, "Check2", Below(PrivacyRegion), "개인정보 처리방침에 동의합니다.", out code.g_AgreementCheck2);
+        code.u_Btn_AgreementOk = Small(k, win, "Btn_AgreementOk", PopUpArt.ButtonOk, new Vector3(0, -232, -2), "동의");
         code.g_AgreementWin = win;
         win.Active = false;
     }
 
-    static TouchItem Check(TemplateKit k, SceneObject win, string name, Vector3 at, string caption, out SceneObject? mark)
+    /// <summary>Where a check box stands: under its list's left edge, in the window's units.</summary>
+    static Vector3 Below(RectI region) => new(region.X - 640 + 24, region.Y - 360 - 50, -2);
+
+    static void TermsColumn(TemplateKit k, SceneObject win, string name, RectI region, string entry)
     {
-        var item = k.Button(win, name, PopUpArt.SetName, PopUpArt.IconPlate, at: at);
-        item.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
-        mark = k.Text(item.Object, "Mark", "✔", 110, new Vector3(0, 0, -1), TextAnchor.MiddleCenter, Palette.ButtonGreen).Object;
-        k.Text(win, name + "Text", caption, 26, at + new Vector3(50, 0, 0), TextAnchor.MiddleLeft, Palette.TextDark);
-        return item;
+        var middle = new Vector3(region.X + region.W / 2f - 640, region.Y + region.H / 2f - 360, 0);
+        var frame = k.Sprite(win, name + "Frame", PopUpArt.SetName, PopUpArt.TermsFrame, middle + new Vector3(0, 0, -1));
+        frame.SpriteScale = new Vector3((region.W + 20) / PopUpArt.TermsSize.X, (region.H + 20) / PopUpArt.TermsSize.Y, 1);
+        TermsList.Build(k, win, name + "List", region, TermsScale, entry, TermsFontPx);
     }
 
-    /// <summary>The two terms from the long-text archive, the service terms first.</summary>
-    static string TermsText()
+    /// <summary>A check box with its tick and its words; a press anywhere on the line ticks it.</summary>
+    static TouchItem Check(TemplateKit k, SceneObject win, string name, Vector3 at, string caption, out SceneObject? mark)
     {
-        if (txtDataLoad.fileData == null) txtDataLoad.init();
-        var texts = txtDataLoad.fileData;
-        string Entry(string name) => texts != null && texts.TryGetValue(name, out var t) ? t : "";
-        var all = (Entry(LongTextArchive.ServiceTermsEntry) + "\n\n" + Entry(LongTextArchive.PrivacyEntry)).Trim();
-        if (all.Length == 0) return "약관을 불러오지 못했습니다.";
-        return all.Length > 700 ? all[..700] + " …" : all;
+        var item = k.Button(win, name, LobbyArt.SetName, LobbyArt.CheckBox, size: new Vector2(420, 56), at: at);
+        item.Collider!.Center = new Vector3(186, 0, 0);
+        mark = k.Sprite(item.Object, "Mark", LobbyArt.SetName, LobbyArt.CheckMark, new Vector3(2, 4, -1)).Object;
+        mark.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        k.Text(item.Object, "Text", caption, 26, new Vector3(40, 0, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        return item;
     }
 }

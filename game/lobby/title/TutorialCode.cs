@@ -269,6 +269,8 @@ public sealed class TutorialCode : Behavior
         if (delayTime <= 0.1f) return;
         step++;
         ShowIntroStep();
+        // The button answers on the release, which the dialogue would take for a tap on the next line too.
+        delayTime = 0;
     }
 
     public void f_btn_cancel()
@@ -276,6 +278,7 @@ public sealed class TutorialCode : Behavior
         if (delayTime <= 0.1f) return;
         step = 7;
         ShowIntroStep();
+        delayTime = 0;
     }
 
     public void f_Btn_Skip()

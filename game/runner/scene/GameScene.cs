@@ -53,6 +53,8 @@ public static class GameScene
         StartAni2Layout.Make(k);
         var runner = RunnerObject.Make(k, at);
         DashBlur.Make(k);
+        // The results take the back key on their close; the runner itself pauses on it.
+        BackKey.AddTo(k);
         return runner;
     }
 }

@@ -16,8 +16,14 @@ public partial class CharMove
     /// <summary>The steal power the script hands out before each steal lesson.</summary>
     public const float TutoStealPower = 900;
 
-    /// <summary>The mission panel while the mission lesson runs, and where it goes back to.</summary>
-    public static readonly Vector3 MissionPanelLesson = new(178, -190, -5), MissionPanelHome = new(104, -153, -5);
+    /// <summary>
+    /// The mission panel while the mission lesson runs, doubled: under the steal gauge, which the
+    /// lesson doubles too, so that the two stay clear of each other.
+    /// </summary>
+    public static readonly Vector3 MissionPanelLesson = new(178, -250, -5);
+
+    /// <summary>Where the mission panel stood before its lesson, to go back to after it.</summary>
+    Vector3? missionPanelHome;
 
     bool tutoBegun;
 
@@ -141,7 +147,7 @@ public partial class CharMove
                 break;
 
             case (7, 0):
-                if (Past(tuto, 3)) { Make(tuto, 7); subStep = 1; Stop(); }
+                if (Past(tuto, 3)) RopeStop(tuto, 7, held, hint: 1, jumped: 2);
                 break;
             case (7, 1):
                 if (touched) { Del(tuto, 7); subStep = 2; JumpOn(); }
@@ -173,7 +179,7 @@ public partial class CharMove
                 break;
 
             case (9, 0):
-                if (Past(tuto, 6, 0.5f)) { Make(tuto, 9); subStep = 1; Stop(); }
+                if (Past(tuto, 6, 0.5f)) RopeStop(tuto, 9, held, hint: 1, jumped: 2);
                 break;
             case (9, 1):
                 if (touched) { Del(tuto, 7); subStep = 2; JumpOn(); }
@@ -189,7 +195,7 @@ public partial class CharMove
                 if (touched) { Del(tuto, 7); subStep = 3; mCharacterState = CHARACTER_STATE._ROPE; }
                 break;
             case (9, 5):
-                if (Past(tuto, 8, 0.5f)) { Make(tuto, 9); subStep = 6; Stop(); }
+                if (Past(tuto, 8, 0.5f)) RopeStop(tuto, 9, held, hint: 6, jumped: 7);
                 break;
             case (9, 6):
                 if (touched) { Del(tuto, 7); subStep = 7; JumpOn(); }
@@ -312,7 +318,7 @@ public partial class CharMove
             case (17, 2):
                 if (Past(tuto, 22))
                 {
-                    MoveMissionPanel(0.5f, MissionPanelHome);
+                    MoveMissionPanel(0.5f, missionPanelHome ?? MissionPanelLesson);
                     tutoStep = 18;
                     subStep = 0;
                     ScaleGauge(0.5f);
@@ -336,6 +342,24 @@ public partial class CharMove
                 break;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Before a rope the script stops under a hint that says to press and keep pressing. A touch
+    /// already held does what the hint asks, so the runner jumps for the rope at once rather than
+    /// waiting under "keep pressing" for a new press.
+    /// </summary>
+    void RopeStop(InGameTuto? tuto, int overlay, bool held, int hint, int jumped)
+    {
+        if (held)
+        {
+            subStep = jumped;
+            JumpOn();
+            return;
+        }
+        Make(tuto, overlay);
+        subStep = hint;
+        Stop();
     }
 
     /// <summary>On a rope the touch must be held; letting go stops the game under the hold hint.</summary>
@@ -393,6 +417,8 @@ public partial class CharMove
         var clear = hud != null ? hud.g_Mission_clear : null;
         var panel = clear != null ? clear.Transform.Parent : null;
         if (panel == null) return;
+        // The lesson's move keeps the panel's own place, so that the end of the lesson puts it back there.
+        if (factor > 1) missionPanelHome ??= panel.LocalPosition;
         panel.LocalScale *= factor;
         panel.LocalPosition = local;
     }

@@ -28,7 +28,7 @@ public static class TutoMapScene
     public static readonly ImmutableArray<float> ViewPosX =
     [
         -684, -668, -653, -636.5f, -628, -615, -597, -589, -580, -571, -559, -545,
-        -536, -528, -516, -505, -495, -478.5f, -463.5f, -448.5f, -436, -422, -412, -407.5f,
+        -536, -528, -516, -505, -495, -478.5f, -463.5f, -448.5f, -436, -422, -411, -407.5f,
     ];
 
     [SceneNamed(Name)]

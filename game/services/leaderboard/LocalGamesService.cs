@@ -58,19 +58,38 @@ public sealed class LocalGamesService : IGamesService
         public long Best { get; set; }
     }
 
+    /// <summary>
+    /// The largest board file read. What the game writes is one week and one score, a few dozen
+    /// bytes; anything far larger is damage, and it is read on every upload and every board load on
+    /// the main thread, so it is refused unread as the save is.
+    /// </summary>
+    public const int MaxFileBytes = 4096;
+
     Stored Read()
     {
         try
         {
             if (!File.Exists(path)) return new Stored();
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), LocalBoardJson.Default.Stored) ?? new Stored();
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > MaxFileBytes) return Unreadable(stream.Length + " bytes, over the " + MaxFileBytes + " byte limit");
+            var bytes = new byte[MaxFileBytes + 1];
+            int read = 0, n;
+            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+            // The file may have grown since its length was taken.
+            if (read > MaxFileBytes) return Unreadable("over the " + MaxFileBytes + " byte limit");
+            var s = JsonSerializer.Deserialize(bytes.AsSpan(0, read), LocalBoardJson.Default.Stored) ?? new Stored();
             return s.Week == WeekKey() ? s : new Stored { Week = WeekKey() };
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            EngineLog.Write("LocalGamesService: the board file is unreadable (" + e.Message + "); this week starts empty");
-            return new Stored { Week = WeekKey() };
+            return Unreadable(e.Message);
         }
+    }
+
+    Stored Unreadable(string why)
+    {
+        EngineLog.Write("LocalGamesService: the board file is unreadable (" + why + "); this week starts empty");
+        return new Stored { Week = WeekKey() };
     }
 
     public void ReportScore(long score, string boardId, Action<bool> done)

@@ -20,6 +20,7 @@ public sealed class ShareMain : Behavior
     public const string FileName = "ShareImage.png";
     public const string SettingsText = "설정에서 앱 권한을 허용해주세요.";
     public const string NoTargetsText = "Facebook / twitter\n설치되지 않았습니다.";
+    public const string NotWrittenText = "사진을 저장하지 못했습니다.\n저장 공간을 확인해주세요.";
 
     static ShareMain? _instance;
 
@@ -99,7 +100,12 @@ public sealed class ShareMain : Behavior
     IEnumerator shareImageWithTextE(string title, string text)
     {
         yield return Wait.FrameEnd;
-        if (!WriteScreen()) yield break;
+        if (!WriteScreen())
+        {
+            // The player pressed share and must not be left waiting for a share that never comes.
+            _ = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, NotWrittenText, null, null);
+            yield break;
+        }
         if (!TargetExists(Twitter, null) && !TargetExists(Facebook, null))
         {
             EngineLog.Write("facebook have not");
@@ -111,7 +117,8 @@ public sealed class ShareMain : Behavior
 
     /// <summary>
     /// The screen as a PNG at <see cref="ImagePath"/>. Without a drawn frame the picture is blank at
-    /// the screen's size. A picture that could not be written is not shared: the log says why.
+    /// the screen's size. A picture that could not be written is not shared: the log says why, and
+    /// the caller tells the player.
     /// </summary>
     static bool WriteScreen()
     {

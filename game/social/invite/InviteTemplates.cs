@@ -5,8 +5,8 @@ using Game.Core;
 namespace Game.Social;
 
 /// <summary>
-/// The invitation templates: the window (its cell list clipped by the scroll camera to the
-/// invitation region, the total and a strip of six milestone slots), the friend's cell, the
+/// The invitation templates: the window (its cell list clipped to the invitation region, the
+/// total and a strip of six milestone slots), the friend's cell, the
 /// confirmation and the timed "sent" message.
 /// </summary>
 public static class InviteTemplates
@@ -23,7 +23,7 @@ public static class InviteTemplates
         var back = k.Object("Back", root, at: BoardAt);
         MailClips.AddTo(back, MailClips.Birth, MailClips.Die);
         win.g_back = back;
-        win.u_Btn_Close = MailTemplates.Board(k, back, MailArt.Board, MailArt.BoardSize, "친구 초대", behindList: true);
+        win.u_Btn_Close = MailTemplates.Board(k, back, MailArt.Board, MailArt.BoardSize, "친구 초대");
         float top = MailArt.BoardSize.Y / 2;
         k.Text(back, "TotalLabel", "초대한 친구", 26, new Vector3(-310, top - 36, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.tt_InvitedNum = k.Text(back, "Total", "0", 32, new Vector3(-130, top - 36, -1), TextAnchor.MiddleRight, Palette.GoldDark);

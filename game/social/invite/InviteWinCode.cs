@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Equipment;
+using Game.Net;
 
 namespace Game.Social;
 
@@ -17,7 +18,6 @@ public sealed class InviteWinCode : Behavior
 {
     public const string TemplatePath = PopUp.WinFolder + "InviteWin";
     public const string InviteRewardPath = PopUp.WinFolder + "PopUp_InviteReward";
-    public const string PlaceholderName = "가나다라마바사아자";
     public const int PlaceholderCount = 60;
     public const float RowPitch = 195, CellPitch = 160;
     public const int RowsInView = 5, Columns = 4;
@@ -51,12 +51,16 @@ public sealed class InviteWinCode : Behavior
 
     protected override void OnDeactivated() => wiring.Clear();
 
-    /// <summary>The 60 invitable placeholder friends of a process without a session.</summary>
+    /// <summary>
+    /// The 60 invitable placeholder friends of a process without a session: sample players, each
+    /// with one of the platform's drawn portraits, every seventh without a picture of their own.
+    /// </summary>
     public static List<OutFriendData> MakePlaceholders() => Enumerable.Range(0, PlaceholderCount)
         .Select(i => new OutFriendData(100 + i)
         {
-            nickName = PlaceholderName + i.ToString(CultureInfo.InvariantCulture),
-            profileImageUrl = null, CanSendInvite = true, messageBlocked = false, supportedDevice = true,
+            nickName = Game.Protocol.SamplePlayers.Name(PlaceholderCount - 1 - i),
+            profileImageUrl = i % 7 == 6 ? null : ProfileArt.PictureName(i),
+            CanSendInvite = true, messageBlocked = false, supportedDevice = true,
         }).ToList();
 
     protected override void OnStart()
@@ -96,20 +100,33 @@ public sealed class InviteWinCode : Behavior
         else if (g_InfoBack != null) g_InfoBack.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>The milestone slots show the design table's rows; slots beyond its rows are hidden.</summary>
+    /// <summary>The strip's width that the milestone slots share, and the slot's own room left of its name.</summary>
+    public const float StripWidth = 720, SlotLead = 80;
+
+    /// <summary>
+    /// The milestone slots show the design table's rows; slots beyond its rows are hidden, and the
+    /// shown ones share the strip evenly, so a reward's name has the room the hidden ones leave.
+    /// </summary>
     void ShowMilestones()
     {
         var table = BasicData.InviteReward;
         int rows = table == null ? 0 : table.GetLength(0) - 1;
+        int shown = Math.Clamp(rows, 1, Math.Max(g_rewardPoint.Length, 1));
+        float pitch = StripWidth / shown;
         for (int i = 0; i < g_rewardPoint.Length; i++)
         {
             bool used = i < rows;
             var slot = g_rewardPoint[i]?.Transform.Parent?.Object;
             if (slot != null) slot.Active = used;
             if (!used) continue;
+            if (slot != null) slot.Transform.LocalPosition = slot.Transform.LocalPosition with { X = -StripWidth / 2 + 60 + i * pitch };
             var kind = (rewardType)table![i, 1];
             if (i < s_rewardIcon.Length && s_rewardIcon[i] is { } icon) RewardIcons.Show(icon, kind, table[i, 2]);
-            if (i < t_rewardName.Length && t_rewardName[i] is { } name) name.Text = Util.rewardName2(kind, table[i, 2], table[i, 3]) ?? "";
+            if (i < t_rewardName.Length && t_rewardName[i] is { } name)
+            {
+                name.Text = Util.rewardName2(kind, table[i, 2], table[i, 3]) ?? "";
+                TextFit.ToWidth(name, pitch - SlotLead, name.Transform.LocalScale);
+            }
             if (i < t_rewardPeopleNum.Length && t_rewardPeopleNum[i] is { } people)
                 people.Text = table[i, 0].ToString(CultureInfo.InvariantCulture) + "명";
         }
@@ -227,9 +244,10 @@ public sealed class InviteWinCode : Behavior
     {
         if (b_die) return;
         b_die = true;
+        // The panel first: the lobby's touch comes back only on what is shown.
+        MailClips.Show(g_RankWin, MailClips.Birth);
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Transform.LocalPosition = new Vector3(0, 0, -10);
-        MailClips.Show(g_RankWin, MailClips.Birth);
         MailClips.CloseWith(this, g_back);
         if (g_InfoBack != null) g_InfoBack.Transform.LocalScale = Vector3.Zero;
     }

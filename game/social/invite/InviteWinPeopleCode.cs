@@ -57,10 +57,21 @@ public sealed class InviteWinPeopleCode : Behavior
         fData = friend;
         mScrollArea = area;
         g_InviteWin = window;
+        // A friend with a picture shows it once it is in; one without keeps the cell's own portrait.
         if (st_Pic != null) st_Pic.Object.Active = friend.profileImageUrl == null;
+        if (friend.profileImageUrl != null) Run(KakaoMain.Instance.DownImage(friend.profileImageUrl, st_Pic, PicturePixels, picDownComplete));
         if (Invitable(friend)) mBoxCollider = u_Btn_Invite?.Collider;
         else MarkInvited();
         CallLater(nameof(rename), 0.2f);
+    }
+
+    /// <summary>The cell's picture scale, in the pictures' pixels per unit.</summary>
+    public const float PicturePixels = 1.34f;
+
+    /// <summary>A picture that came in after the cell was laid out takes the cell's grey too.</summary>
+    public void picDownComplete()
+    {
+        if (fData != null && !Invitable(fData)) MarkInvited();
     }
 
     public void rename()

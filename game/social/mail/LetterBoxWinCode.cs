@@ -427,8 +427,9 @@ public sealed class LetterBoxWinCode : Behavior
         if (b_close) return;
         b_close = true;
         foreach (int i in window.viewIndex.ToList()) delMail(i);
-        Util.ButtonOnOff(StaticMenuData.mCam, true);
+        // The panel first: the lobby's touch comes back only on what is shown.
         MailClips.Show(g_RankWin, MailClips.Birth);
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
         MailClips.CloseWith(this, g_back);
     }
 }

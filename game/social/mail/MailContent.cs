@@ -256,7 +256,7 @@ public sealed class MailContent : Behavior
                 if (Session) UserData.mNetMain!.SendRecvPostCS(post.PostId ?? "");
                 box.delMail(post);
                 ReadyTouch(false);
-                _ = new PopUp(box.Object, name + T("RewardUnit2"), 1f, box.keyUnLock);
+                _ = new PopUp(box.Object, name + T("RewardUnit2"), 1f, box.keyUnLock).Succeeded();
                 return;
             }
         }
@@ -287,7 +287,7 @@ public sealed class MailContent : Behavior
         {
             if (win != null) Objects.Remove(win);
             string name = Util.rewardName2((rewardType)post.AttachType, post.AttachParam1, 0) ?? "";
-            _ = new PopUp(box.Object, (post.SenderName ?? "") + T("giftPost") + "\n" + name, 1f, box.keyUnLock);
+            _ = new PopUp(box.Object, (post.SenderName ?? "") + T("giftPost") + "\n" + name, 1f, box.keyUnLock).Succeeded();
         }
         if (!Session) comVision.giftPost = null;
     }

@@ -5,8 +5,8 @@ using Game.Core;
 namespace Game.Social;
 
 /// <summary>
-/// The mail window templates: the mailbox board on the lobby's left (its list clipped by the scroll
-/// camera to the mailbox's region), the envelope row, and the help-request card.
+/// The mail window templates: the mailbox board on the lobby's left (its list clipped to the
+/// mailbox's region, over the board), the envelope row, and the help-request card.
 /// </summary>
 public static class MailTemplates
 {
@@ -25,7 +25,7 @@ public static class MailTemplates
         var back = k.Object("Back", root, at: BoardAt);
         MailClips.AddTo(back, MailClips.Birth, MailClips.Die);
         win.g_back = back;
-        win.u_Btn_Close = Board(k, back, MailArt.Board, MailArt.BoardSize, "우편함", behindList: true);
+        win.u_Btn_Close = Board(k, back, MailArt.Board, MailArt.BoardSize, "우편함");
         float top = MailArt.BoardSize.Y / 2;
         k.Sprite(back, "Envelope", MailArt.SetName, MailArt.Envelope, new Vector3(-320, top - 36, -1)).SpriteScale = new Vector3(0.7f, 0.7f, 1);
         win.t_LetterCount = k.Text(back, "Count", "0", 30, new Vector3(-284, top - 34, -1), TextAnchor.MiddleLeft, Palette.TextDark);
@@ -110,16 +110,10 @@ public static class MailTemplates
     }
 
     /// <summary>A board that stops taps, its title ribbon and its round close button, which it returns.</summary>
-    internal static TouchItem Board(TemplateKit k, SceneObject parent, int board, Vector2 size, string title, bool behindList = false)
+    internal static TouchItem Board(TemplateKit k, SceneObject parent, int board, Vector2 size, string title)
     {
         var plate = k.Sprite(parent, "Board", MailArt.SetName, board);
         plate.Object.Add<ColliderBox>().Size = new Vector3(size.X, size.Y, 1);
-        if (behindList)
-        {
-            // The back camera draws it, under the scroll camera's rows; the interface camera would cover them.
-            plate.Object.Layer = Layers.Default;
-            plate.Transform.LocalPosition = new Vector3(0, 0, -10);
-        }
         float top = size.Y / 2;
         var ribbon = k.Sprite(parent, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top + 2, -1));
         MailText.Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), Palette.ButtonBlueDark);

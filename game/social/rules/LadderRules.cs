@@ -12,27 +12,8 @@ public static class LadderRules
 {
     /// <summary>The maps of the tabs, in tab order; the last has no placeholder list.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<int> MapIndex = [1, 2, 4, 3, 5];
-    public const int PlaceholderRows = 10;
-    public const int PlaceholderPet = 4000;
-    public const string PlaceholderName = "임시이름";
-
-    /// <summary>Local mode's lists: ten rows per map except the last tab's, ranks 10^i, scores falling by 10,000.</summary>
-    public static Dictionary<int, List<LadderRankInfo>> Placeholders()
-    {
-        var dic = new Dictionary<int, List<LadderRankInfo>>();
-        foreach (int map in MapIndex.Take(4))
-        {
-            var list = new List<LadderRankInfo>();
-            for (int i = 0; i < PlaceholderRows; i++)
-                list.Add(new LadderRankInfo
-                {
-                    Rank = (int)Math.Pow(10, i), Score = 1_000_000 - 10_000 * i, CharId = i, PetId = PlaceholderPet,
-                    Name = PlaceholderName + i.ToString(CultureInfo.InvariantCulture), MapId = map,
-                });
-            dic[map] = list;
-        }
-        return dic;
-    }
+    /// <summary>Local mode's lists: the top ten of every map but the last tab's.</summary>
+    public static Dictionary<int, List<LadderRankInfo>> Placeholders() => LadderRecords.MakePlaceholderRanking(MapIndex);
 
     /// <summary>
     /// The rows as drawn: a separator (rank -1) before an 11th entry that does not follow on, and

@@ -46,17 +46,4 @@ public sealed class RowWindow
         viewIndex.Clear();
         delIndex.Clear();
     }
-
-    /// <summary>
-    /// The list's camera draws above the windows, so the list steps out of sight while another
-    /// window has taken the touch (its drag area's collider is off) and comes back with it.
-    /// </summary>
-    public static void FollowTouch(TouchItem? probe, Transform? content)
-    {
-        if (probe == null || content == null || probe.Collider == null) return;
-        bool on = probe.Collider.Enabled;
-        if (content.Object.Active == on) return;
-        content.Object.Active = on;
-        if (on) Util.ButtonOnOff(content.Object, true);
-    }
 }

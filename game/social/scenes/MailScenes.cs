@@ -44,9 +44,8 @@ public static class MailScenes
     /// <summary>The mailbox as the ranking panel's mail button opens it.</summary>
     public static LetterBoxWinCode? OpenMailbox()
     {
-        var box = OpenWindow(LetterBoxWinCode.TemplatePath)?.Get<LetterBoxWinCode>();
-        box?.birth(StaticMenuData.mRightUiCode?.g_RankWin);
-        return box;
+        StaticMenuData.mRankUiCode?.f_Message_Btn();
+        return Objects.FindFirst<LetterBoxWinCode>();
     }
 
     /// <summary>The placeholders with a few posts of other kinds on top, so every row look shows.</summary>
@@ -97,7 +96,7 @@ sealed class MailOpener : Behavior
             UserData.mOutFriendDataList = InviteWinCode.MakePlaceholders();
             foreach (var f in UserData.mOutFriendDataList.Take(6)) f.CanSendInvite = false;
             UserData.InviteCountTotal = 6;
-            MailScenes.OpenWindow(InviteWinCode.TemplatePath)?.Get<InviteWinCode>()?.birth(frame.g_RankWin);
+            StaticMenuData.mRankUiCode?.f_Invite_Btn();
             Objects.Remove(Object);
             return;
         }

@@ -24,10 +24,12 @@ public sealed class DesktopProgramTests : IDisposable
         throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    static (int Code, string Out, string Err) Run(params string[] args)
+    static (int Code, string Out, string Err) Run(params string[] args) => RunProgram(Program(), args);
+
+    static (int Code, string Out, string Err) RunProgram(string program, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Program());
+        info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var err = p.StandardError.ReadToEndAsync();
@@ -76,5 +78,81 @@ public sealed class DesktopProgramTests : IDisposable
         var (code, output, _) = Run("--headless", "--scene", "tutoMap", "--frames", "5", "--data-dir", data);
         Assert.Equal(0, code);
         Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
+    }
+
+    [Fact]
+    public void The_published_game_runs_with_its_content_wherever_it_is_copied_and_stops_with_an_error_without_it()
+    {
+        string project = Path.Combine(Path.GetDirectoryName(Program())!, "..", "..", "..", "Game.Desktop.csproj");
+        string published = data + "-published", moved = data + "-moved";
+        try
+        {
+            var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "publish", project, "-c", "Debug", "--no-build", "-o", published, "-nologo", "-v", "q" }) publish.ArgumentList.Add(a);
+            using (var p = Process.Start(publish)!)
+            {
+                string said = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+                Assert.True(p.WaitForExit(120_000), "the publish did not end");
+                Assert.True(p.ExitCode == 0, said);
+            }
+            // A copy somewhere else, with no source tree above it to fall back on.
+            Directory.Move(published, moved);
+            string program = Path.Combine(moved, "RooftopThief.dll");
+
+            var (code, output, _) = RunProgram(program, "--headless", "--scene", "tutoMap", "--frames", "5", "--data-dir", data);
+            Assert.Equal(0, code);
+            Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
+            Assert.DoesNotContain(" is null", output);
+
+            Directory.Delete(Path.Combine(moved, "content"), recursive: true);
+            var (lost, quiet, errors) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(4, lost);
+            Assert.Equal("", quiet);
+            Assert.StartsWith("error: the game's content was not found", errors);
+        }
+        finally
+        {
+            foreach (var dir in new[] { published, moved })
+                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+                catch (IOException) { }
+        }
+    }
+
+    static string Autoplay() => Path.Combine(Path.GetDirectoryName(typeof(Autoplay.AutoplayRun).Assembly.Location)!, "Autoplay.dll");
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_game_starts_and_plays_a_run_exits_0_and_keeps_the_save_it_had()
+    {
+        using var disk = SmallDisk.Mount(512);
+        string prefs = Path.Combine(disk.Path, PreferenceStore.FileName);
+        var store = new PreferenceStore(disk.Path);
+        store.PutInt("gold", 777_777);
+        store.PutInt("b_firstPlay", 0);
+        store.PutInt("b_tutoPlay", 0);
+        Assert.True(store.Save());
+        byte[] saved = File.ReadAllBytes(prefs);
+        disk.Fill();
+
+        // The game from its splash, as the player starts it.
+        var (code, output, errors) = RunProgram(Program(), "--headless", "--frames", "600", "--data-dir", disk.Path);
+        Assert.Equal(0, code);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("warning: the log file ", StringComparison.Ordinal));
+        Assert.Contains("told the player that progress cannot be saved", output);
+        Assert.Equal(saved, File.ReadAllBytes(prefs));
+
+        // A whole run on it, played to its end and its result, by the look-ahead player.
+        var (played, summary, said) = RunProgram(Autoplay(), "--scene", "Game", "--map", "1", "--seconds", "120", "--data-dir", disk.Path);
+        Assert.True(played == 0, said + summary[^Math.Min(summary.Length, 2000)..]);
+        Assert.Matches("autoplay: map 1, 120 s, distance [0-9.]+, .*deaths [1-9]", summary);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("warning: the log file ", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(prefs));
+        Assert.Equal(777_777, ReadBack(disk.Path).Int("gold", -1));
+    }
+
+    static PreferenceStore ReadBack(string folder)
+    {
+        var store = new PreferenceStore(folder);
+        store.Load();
+        return store;
     }
 }

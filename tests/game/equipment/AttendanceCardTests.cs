@@ -178,4 +178,84 @@ public class AttendanceCardTests
         Assert.Equal(0, AttendanceEventPopWinCode.DrawAmount(data.rankData[0], 0));
         Assert.Equal(0, AttendanceEventPopWinCode.DrawAmount(null, 500));
     }
+
+    /// <summary>The prize message over the card, once its OK takes taps where it is drawn.</summary>
+    static PopUpWin PrizeMessage(LobbyRoad road)
+    {
+        road.Until("the prize message", () => Objects.FindFirst<PopUpWin>() != null);
+        var message = Objects.FindFirst<PopUpWin>()!;
+        road.UntilTappable(message.u_Btn_OK, "the prize message's OK");
+        return message;
+    }
+
+    [Fact]
+    public void Once_rubbed_off_the_prize_message_shows_over_the_card_and_its_OK_takes_the_tap_and_the_lobby_goes_on()
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        road.Step("rub the card off", () => road.RubCardOff());
+        var message = PrizeMessage(road);
+        Assert.NotEmpty(road.DrawnTexts(message.Object));
+
+        road.Step("tap the message's OK", () => road.Finger.Tap(message.u_Btn_OK!));
+        road.Until("the card has gone", () => !card.IsAlive);
+        road.UntilTappable(StaticMenuData.mRightUiCode!.u_Ready, "the lobby's shop button");
+        Assert.Equal(Today, road.OnDisk().Int(AttendanceEventPopWinCode.PaidDayKey, 0));
+    }
+
+    // spots rubbed before the back key (0: none), the back key pressed again in the very next frame
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, false)]
+    [InlineData(0, true)]
+    public void The_back_key_uncovers_the_prize_pays_it_once_and_on_the_message_closes_the_card(int rubbed, bool twiceAtOnce)
+    {
+        using var road = Lobby(null, 0);
+        int before = 0;
+        road.Step("read the stored worth", () => before = Worth(road.OnDisk()));
+        var card = WaitForCard(road)!;
+        if (rubbed > 0) road.Step("rub a little", () => road.RubCardOff(rubbed));
+        Assert.False(card.paid);
+
+        road.Step("press the back key on the card", () => road.Host.Keys.Press(Key.Escape));
+        road.Host.Step();
+        Assert.True(card.paid);
+        int paid = Worth(road.OnDisk());
+        Assert.True(paid > before, "the prize is on disk");
+        if (!twiceAtOnce)
+        {
+            var message = PrizeMessage(road);
+            Assert.False(card.g_ScratchImg01!.ActiveInTree);
+            Assert.NotEmpty(road.DrawnTexts(message.Object));
+        }
+
+        road.Step("press the back key on the message", () => road.Host.Keys.Press(Key.Escape));
+        road.Until("the card has gone", () => !card.IsAlive);
+        road.UntilTappable(StaticMenuData.mRightUiCode!.u_Ready, "the lobby's shop button");
+        Assert.Equal(paid, Worth(road.OnDisk()));
+        Assert.False(Objects.FindFirst<Game.Run.GameOutWinCode>()!.Transform.LocalScale.X > 0, "the quit dialog stays hidden");
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
+    // whether the jackpot's bonus names a pet, whether the prize message says "펫"
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_jackpot_s_message_names_a_pet_only_when_the_jackpot_gives_one(bool petBonus, bool saysPet)
+    {
+        using var road = Lobby(null, 0);
+        var card = WaitForCard(road)!;
+        var data = txtDataLoad.mDailyRewardData!;
+        if (petBonus) data.bonusRewardParam = txtDataLoad.mballonData.Keys.First();
+        else Assert.False(txtDataLoad.mballonData.ContainsKey(data.bonusRewardParam), "the shipped jackpot bonus names no pet");
+        road.Step("the dice gave the jackpot", () => card.reward(1, 300));
+        road.Step("press the back key on the card", () => road.Host.Keys.Press(Key.Escape));
+        var message = PrizeMessage(road);
+
+        var read = string.Join(" ", road.DrawnTexts(message.Object));
+        Assert.Equal(saysPet, read.Contains(Text("Pet"), StringComparison.Ordinal));
+        if (!saysPet) Assert.Contains(Util.rewardName2((rewardType)data.rankData[0].rewardType, 300, 0)!, read);
+    }
+
+    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
 }

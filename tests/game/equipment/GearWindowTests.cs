@@ -118,7 +118,7 @@ public class GearWindowTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_enchant_is_charged_and_stored_before_its_outcome_and_a_double_tap_pays_once(bool success)
+    public void An_enchant_is_charged_and_stored_with_its_outcome_at_the_press_and_a_double_tap_pays_once(bool success)
     {
         const int gold = 20_000;
         using var road = new LobbyRoad(Owning(gold, ("30", 0, 3)));
@@ -139,10 +139,13 @@ public class GearWindowTests
             road.Host.Tap(at.X, at.Y);
         });
         Assert.True(popup.b_Btn_Enchant);
-        Assert.Equal(gold - cost, road.OnDisk().Int("gold", -1));
+        int level = success ? 4 : 3;
+        // What a kill during the clip leaves: the price and the outcome, together.
+        var pressed = road.OnDisk();
+        Assert.Equal(gold - cost, pressed.Int("gold", -1));
+        Assert.Equal(level, pressed.Int("GearLevel0", -1));
 
         road.Until("the enchant clip has ended", () => !popup.b_Btn_Enchant, 60 * 5);
-        int level = success ? 4 : 3;
         Assert.Equal(level, txtDataLoad.EquipItemList["30"].GearLevel);
         var disk = road.OnDisk();
         Assert.Equal(gold - cost, disk.Int("gold", -1));

@@ -72,6 +72,25 @@ public class GiveAwayTests
     }
 
     [Fact]
+    public void A_prize_tapped_in_the_list_shows_its_details_over_the_ticker_and_the_prize_rows()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenGiveAway(road);
+        TopWindow.AssertAlone(road, win.Object);
+
+        road.Step("tap the second prize", () => road.Finger.Tap(win.rows[1].u_button!));
+        var detail = TopWindow.WaitOpen<Event01_PopupSubWinCode>(road, "the prize's details");
+        Assert.Equal(win.rows[1].Gdata!.name, detail.Get<Event01_PopupSubWinCode>()!.t_Name!.Text);
+        TopWindow.AssertAlone(road, detail);
+        TopWindow.AssertTextsInsidePanel(road, detail);
+        road.AssertBackdropDimsLobby(detail.Get<Event01_PopupSubWinCode>()!.g_blackScene, detail);
+
+        road.Step("close the details", () => road.Finger.Tap("Btn_Close", detail));
+        road.Until("the details are gone", () => !detail.IsAlive);
+        TopWindow.AssertButtonsTappable(road, win.Object);
+    }
+
+    [Fact]
     public void A_won_prize_shows_its_voucher_as_Code_128_bars_with_its_expiry_in_local_time()
     {
         using var road = new LobbyRoad();

@@ -127,7 +127,7 @@ public class RewardPopUpTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_repeated_treasure_from_the_shop_pays_its_coins_once_and_saves_them_whether_OK_comes_before_or_after_the_reveal(bool waitForReveal)
+    public void A_repeated_treasure_from_the_shop_shows_its_coins_and_pays_nothing_more_whether_OK_comes_before_or_after_the_reveal(bool waitForReveal)
     {
         using var road = new LobbyRoad();
         road.OpenLobby();
@@ -148,8 +148,10 @@ public class RewardPopUpTests
         });
         road.Host.StepSeconds(2);
 
-        Assert.Equal(gold + coins, UserData.gold);
-        Assert.Equal(gold + coins, road.OnDisk().Int("gold", -1));
+        // The shop paid the coins with the draw; the popup only shows them.
+        if (waitForReveal) Assert.Contains(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), win.t_text!.Text);
+        Assert.Equal(gold, UserData.gold);
+        Assert.Equal(gold, road.OnDisk().Int("gold", -1));
         Assert.Equal(1, okRuns);
     }
 

@@ -83,6 +83,32 @@ public class TreasureShopTests
     }
 
     [Fact]
+    public void A_kill_during_a_draw_keeps_its_price_its_find_and_its_repeated_finds_coins_together()
+    {
+        using var road = new LobbyRoad(p => { p.PutInt("cash", 30); p.PutInt("gold", 100); });
+        var storage = TreasureStorageTests.OpenStorage(road);
+        var row = OnlyTreasure(1, 3);
+        // Three draws of the one treasure: a first find at rank S, then two repeated finds.
+        int prize = row.prizeNum, coins = 2 * row.rankCoin[3];
+        var shop = OpenShop(road, storage);
+        road.Step("ask for a rare draw", shop.f_Btn_Rare);
+        TapYes(road);
+        Assert.True(shop.b_birth, "the draw's clip is showing");
+
+        // What a kill during the clip leaves on disk.
+        var disk = road.OnDisk();
+        Assert.Equal(30 - TreasureShopWinCode.RarePrice + prize, disk.Int("cash", -1));
+        Assert.Equal(100 + coins, disk.Int("gold", -1));
+        Assert.Equal(3, disk.Int("CollectRank1_3", -5));
+
+        road.Restart();
+        road.OpenLobby();
+        Assert.Equal(30 - TreasureShopWinCode.RarePrice + prize, UserData.cash);
+        Assert.Equal(100 + coins, UserData.gold);
+        Assert.Equal(3, txtDataLoad.mCollectionDataList[1][3].rank);
+    }
+
+    [Fact]
     public void With_no_treasure_in_any_city_the_shop_refuses_before_it_charges()
     {
         using var road = new LobbyRoad(p => p.PutInt("cash", 50));
@@ -109,7 +135,7 @@ public class TreasureShopTests
         var shop = OpenShop(road, storage);
         road.Step("ask for a normal draw", shop.f_Btn_Normal);
         road.Host.Step(2);
-        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text!.Text == txtDataLoad.TextData("notEnough_Cash", ""));
+        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.Message == txtDataLoad.TextData("notEnough_Cash", ""));
         road.Step("the confirmed step regardless", shop.Normal);
         road.Host.Step(2);
         Assert.Equal(14, road.OnDisk().Int("cash", -1));

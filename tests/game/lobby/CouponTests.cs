@@ -36,7 +36,7 @@ public class CouponTests
         return win;
     }
 
-    static string? Shown() => Objects.FindFirst<PopUpWin>()?.Object.Transform.Find("Text")?.Object.Get<Label>()?.Text;
+    static string? Shown() => Objects.FindFirst<PopUpWin>()?.Message;
 
     [Fact]
     public void Without_a_session_OK_says_the_server_cannot_be_reached_and_the_window_stays()

@@ -25,8 +25,11 @@ public sealed class LobbyRoad : IDisposable
             store.Save();
         }
         Host = HeadlessHost.Create(new HostOptions { DataPath = DataPath, Assemblies = { typeof(GameAssembly).Assembly } });
-        WallClock.SetVirtualLocal(new DateTime(2026, 5, 4, 12, 0, 0));
+        WallClock.SetVirtualLocal(Today);
     }
+
+    /// <summary>The wall clock's time when the road starts.</summary>
+    public static readonly DateTime Today = new(2026, 5, 4, 12, 0, 0);
 
     public void Start(string scene) => Scenes.LoadNow(scene);
 
@@ -55,6 +58,27 @@ public sealed class LobbyRoad : IDisposable
         return StaticMenuData.mRightUiCode!;
     }
 
+    /// <summary>From the lobby's shop button and Start, pressed where they are drawn, to the run's first running frame.</summary>
+    public void StartRunFromLobby(Game.Lobby.RightUiCode frame)
+    {
+        Step("tap the shop button", () => Finger.Tap(frame.u_Ready!));
+        Host.StepSeconds(1.2);
+        Step("tap Start", () => Finger.Tap(frame.u_Start!));
+        Until("the run scene", () => Scenes.ActiveName == "Game");
+        Step("through the run start", () => RunRig.PassRunStart(Host));
+    }
+
+    /// <summary>A first play from the splash to the title's terms, the intro skipped; the title's code.</summary>
+    public Game.Lobby.TutorialCode ToTheTerms()
+    {
+        Start(Game.Lobby.LogoScene.Name);
+        Until("the title", () => Scenes.ActiveName == Game.Lobby.TitleScene.Name);
+        var title = Objects.FindFirst<Game.Lobby.TutorialCode>()!;
+        Until("the intro dialogue", () => !title.b_start);
+        Step("skip the intro", () => Finger.Tap(title.u_Btn_Skip!));
+        return title;
+    }
+
     public void Step(string what, Action act)
     {
         try { act(); }
@@ -65,8 +89,58 @@ public sealed class LobbyRoad : IDisposable
 
     public void TapItem(TouchItem? item) => Host.TapItem(item!);
 
+    /// <summary>
+    /// Steps until the finger can tap the item where it is drawn and it has stopped moving: its
+    /// window has opened (a window made this frame starts, and shrinks for its opening clip, only
+    /// on the next) or the lock on it has lifted.
+    /// </summary>
+    public void UntilTappable(TouchItem? item, string what, int maxFrames = 600)
+    {
+        RectF last = default;
+        Host.Step();
+        Host.StepUntil(() =>
+        {
+            if (item == null || Finger.Reach(item, out _) != null || !Finger.TryDrawnBounds(item.Object, out var now)) return false;
+            bool still = now == last;
+            last = now;
+            return still;
+        }, maxFrames, what + " (" + (item == null ? "none" : Finger.Reach(item, out _) ?? "still moving") + ")");
+    }
+
+    /// <summary>Taps what the player sees named or labelled so (under <paramref name="within"/>), then lets the screen settle.</summary>
+    public void Press(string what, double seconds = 1, SceneObject? within = null)
+    {
+        Step("press " + what, () => Finger.Tap(what, within));
+        Host.StepSeconds(seconds);
+    }
+
+    /// <summary>The lobby of <see cref="OpenLobby"/>, given a second to settle as a player would look at it.</summary>
+    public void OpenLobbySettled()
+    {
+        OpenLobby();
+        Host.StepSeconds(1);
+    }
+
+    /// <summary>The world ranking as a player opens it: the shop, its ladder switch, the ladder's Start.</summary>
+    public SceneObject OpenWorldRanking()
+    {
+        Press("준비");
+        Press("Btn_LadderOff", 0.5);
+        Press("래더 출발", 0.1);
+        Until("the world ranking opens", () => StaticMenuData.mWorldRankWinCode != null, 300);
+        Host.StepSeconds(1.5);
+        return StaticMenuData.mWorldRankWinCode!.Object;
+    }
+
     /// <summary>Rubs the open attendance card's cover off with the pointer, in a zigzag of spots 30 units apart, and taps the prize message's OK.</summary>
     public void ScratchOffCard()
+    {
+        RubCardOff();
+        TapMessageOk("the prize message");
+    }
+
+    /// <summary>Rubs the open attendance card's cover with the pointer, in a zigzag of spots 30 units apart, until it is off or <paramref name="spots"/> spots are rubbed.</summary>
+    public void RubCardOff(int spots = int.MaxValue)
     {
         var card = Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>()
             ?? throw new Xunit.Sdk.XunitException("no attendance card is open");
@@ -83,7 +157,7 @@ public sealed class LobbyRoad : IDisposable
             }
         Host.Pointer.Press(at[0].X, at[0].Y);
         Host.Step();
-        foreach (var p in at.Skip(1))
+        foreach (var p in at.Skip(1).Take(spots - 1))
         {
             if (card.paid) break;
             Host.Pointer.Move(p.X, p.Y);
@@ -91,7 +165,6 @@ public sealed class LobbyRoad : IDisposable
         }
         Host.Pointer.Release();
         Host.Step();
-        TapMessageOk("the prize message");
     }
 
     /// <summary>Waits for a message window to take taps and taps its OK (its yes, in a question).</summary>
@@ -126,6 +199,18 @@ public sealed class LobbyRoad : IDisposable
     /// <summary>A finger that taps what the player sees, where it is drawn.</summary>
     public Finger Finger => finger != null && ReferenceEquals(finger.Host, Host) ? finger : finger = new Finger(Host);
     Finger? finger;
+
+    /// <summary>The texts the player reads under the object on the last drawn frame: each label of which a letter shows, as read.</summary>
+    public List<string> DrawnTexts(SceneObject under)
+    {
+        var shown = new List<string>();
+        foreach (var pass in Host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+                if (item.Kind == DrawKind.Glyph && item.Source is TextBase label && Finger.Under(label.Object, under)
+                    && DrawnArea.TryBounds(item, pass.Clip, out _) && !shown.Contains(Finger.Plain(label.Text)))
+                    shown.Add(Finger.Plain(label.Text));
+        return shown;
+    }
 
     /// <summary>How many of the objects show on the last drawn frame (something of them inside the screen and their clips).</summary>
     public int Shown(IEnumerable<SceneObject> objects) => objects.Count(o => o != null && Finger.TryDrawnBounds(o, out _));

@@ -78,6 +78,50 @@ public class MapWindowTests
         Assert.Equal(staticData.MapViewIndex[target], road.OnDisk().Int("nowMapIndex", -1));
     }
 
+    [Fact]
+    public void A_kill_during_the_roulette_keeps_the_coins_paid_and_the_map_drawn_until_the_run_it_was_bought_for()
+    {
+        using var road = new LobbyRoad(s => s.PutInt("ticket", 5));
+        Prefs.PutInt("gold", 10_000);
+        var frame = road.OpenLobby();
+        road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
+        road.Host.StepSeconds(1.2);
+        road.Step("tap the map button", () => road.TapItem(frame.u_NextMapbtn));
+        road.Until("the map window", () => Objects.FindFirst<MapSelPopWinCode>() is { } w && w.u_Btn_RandomChange!.Collider!.Enabled);
+        var win = Objects.FindFirst<MapSelPopWinCode>()!;
+        road.Host.StepSeconds(0.5);
+        int before = UserData.nowMapIndex;
+        road.Step("tap the random change", () => road.TapItem(win.u_Btn_RandomChange));
+        // A draw that lands on another map than the current one: the seeded stream gives map 3.
+        Rng.Seed(5);
+        road.TapMessageOk("the price question");
+        road.Until("the roulette turns", () => win.mMapSel_STATE == MapSelPopWinCode.MapSel_STATE._RANDOM);
+        int drawn = staticData.MapViewIndex[win.RandomMapSelIndex];
+        Assert.NotEqual(before, drawn);
+
+        // What a kill right after the press leaves: the price and the map it bought, together.
+        var disk = road.OnDisk();
+        Assert.Equal(10_000 - BasicData.MapChangeRandom, disk.Int("gold", -1));
+        Assert.Equal(drawn, disk.Int("nowMapIndex", -1));
+
+        road.Host.StepSeconds(2);
+        road.Restart();
+        frame = road.OpenLobby();
+        Assert.Equal(10_000 - BasicData.MapChangeRandom, UserData.gold);
+        Assert.Equal(drawn, UserData.nowMapIndex);
+
+        // Another visit to the lobby keeps the paid map; the run that uses it uses it up.
+        road.Restart();
+        frame = road.OpenLobby();
+        Assert.Equal(drawn, UserData.nowMapIndex);
+        road.Step("tap the shop button", () => road.TapItem(frame.u_Ready));
+        road.Host.StepSeconds(1.2);
+        road.Step("tap Start", () => road.TapItem(frame.u_Start));
+        road.Until("the run scene", () => Scenes.ActiveName == "Game");
+        Assert.Equal(drawn, UserData.nowMapIndex);
+        Assert.Equal(0, road.OnDisk().Int("paidMapIndex", -1));
+    }
+
     // the server's draw (none: it never comes), where the roulette stops
     [Theory]
     [InlineData(3, 3)]

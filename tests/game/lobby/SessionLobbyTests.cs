@@ -12,9 +12,10 @@ namespace Game.Tests.Lobby;
 public class SessionLobbyTests
 {
     /// <summary>Logged in, then the lobby with nothing of its own to show, so the queue comes to the server's popups.</summary>
-    internal static RightUiCode LoggedInLobby(SessionRig rig)
+    internal static RightUiCode LoggedInLobby(SessionRig rig, Action? beforeLobby = null)
     {
         rig.LogIn();
+        beforeLobby?.Invoke();
         UserData.preLevel = UserData.level;
         UserData.FirstConnThisWeek = false;
         UserData.b_dailyRewarded = true;
@@ -29,9 +30,9 @@ public class SessionLobbyTests
     /// A logged-in lobby whose popup queue has run to its end: no rival reward paid, no gift window
     /// and no queue popup locking the lobby while a test watches a window wait for the server.
     /// </summary>
-    internal static RightUiCode QuietLobby(SessionRig rig)
+    internal static RightUiCode QuietLobby(SessionRig rig, Action? beforeLobby = null)
     {
-        var frame = LoggedInLobby(rig);
+        var frame = LoggedInLobby(rig, beforeLobby);
         UserData.OldRivalId = UserData.NextRivalId;
         // The start-up set's present post would open the gift window, whose receipt is another test's.
         comVision.giftPost = null;
@@ -126,5 +127,17 @@ public class SessionLobbyTests
         rig.Until("the roulette's end", () => win.mMapSel_STATE == MapSelPopWinCode.MapSel_STATE._NORMAL);
         Assert.Equal(expected == -1 ? current : expected, UserData.nowMapIndex);
         Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GACHA_MAP_CS));
+    }
+
+    // the server information's giveaway switch, whether the lobby shows the giveaway button
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void In_a_session_the_server_information_says_whether_the_giveaway_button_shows(int giveAway, bool shown)
+    {
+        using var rig = new SessionRig();
+        QuietLobby(rig, () => UserData.mServerInfoData!.GiveAway = giveAway);
+        rig.Frames(1);
+        Assert.Equal(shown, new Finger(rig.Host).CanTap("Giveaway_Btn"));
     }
 }

@@ -37,7 +37,7 @@ public class SessionShopTests
             Prefs.Int("gold", -1), Prefs.Int("cash", -1), Prefs.Int("ticket", -1));
     }
 
-    static void Funds(int gold, int cash, int ticket = 5)
+    internal static void Funds(int gold, int cash, int ticket = 5)
     {
         UserData.gold = gold;
         UserData.cash = cash;
@@ -45,7 +45,7 @@ public class SessionShopTests
         UserData.save();
     }
 
-    static ShopUICode OpenShop(SessionRig rig)
+    internal static ShopUICode OpenShop(SessionRig rig)
     {
         var shop = SessionWindowTests.Open<ShopUICode>(rig, ShopUICode.TemplatePath);
         // As the lobby's Ready button opens it.
@@ -539,7 +539,7 @@ public class SessionShopTests
         HoldBack(rig, EM_PACKET_TYPE.MSG_BUY_ITEM_CS);
 
         rig.Host.TapItem(shop.u_Btn_Buy!);
-        rig.Until("the question", () => Game.Tests.Shop.ShopSteps.Asking()?.t_text?.Text == Text("BuyCheck_Cash"));
+        rig.Until("the question", () => Game.Tests.Shop.ShopSteps.Asking()?.Message == Text("BuyCheck_Cash"));
         var ask = Game.Tests.Shop.ShopSteps.Asking()!;
         rig.Until("the question takes touches", () => Takes(ask.u_Btn_OK));
         Settle(rig);

@@ -21,7 +21,7 @@ public class SessionWindowTests
     internal static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
 
     /// <summary>The text of the error popup the refusal opened.</summary>
-    internal static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.t_text?.Text;
+    internal static string? ErrorText() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin)?.Message;
 
     internal static T Open<T>(SessionRig rig, string path) where T : class
     {

@@ -82,11 +82,7 @@ public class StartRoadTests
     public void A_first_play_goes_from_the_splash_through_the_intro_terms_and_tutorial_into_the_first_run_and_on_to_the_lobby()
     {
         using var road = new LobbyRoad();
-        road.Start(LogoScene.Name);
-        road.Until("the title", () => Scenes.ActiveName == TitleScene.Name);
-        var title = Objects.FindFirst<TutorialCode>()!;
-        road.Until("the intro dialogue", () => !title.b_start);
-        road.Step("skip the intro", () => road.TapItem(title.u_Btn_Skip));
+        var title = road.ToTheTerms();
         Assert.True(title.g_AgreementWin!.Active);
         road.Step("tick both terms", () =>
         {

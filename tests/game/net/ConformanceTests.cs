@@ -48,6 +48,8 @@ public class ConformanceTests : IClassFixture<BuilderTests.Session>
     [Fact]
     public async Task The_peers_reply_reads_the_same_through_the_reference_AES_and_compact_protocol()
     {
+        // A rig of its own: the shared one's earlier coin request has a default answer of its own on the way.
+        using NetRig rig = new NetRig().Connected();
         var reply = new BuyCoin_SC { Result = BuyCoinResult.SUCCESS, Cash = 40, Coin = 123_456 };
         byte[]? body = null;
         rig.Peer.Replies[EM_PACKET_TYPE.MSG_BUY_COIN_CS] = _ => (EM_PACKET_TYPE.MSG_BUY_COIN_SC, reply);

@@ -40,6 +40,17 @@ public class LoginChainTests
     }
 
     [Fact]
+    public void The_transports_own_lines_reach_the_games_log()
+    {
+        var options = new PeerOptions { AfterCipher = c => c.Write(PeerWire.Header(int.MaxValue, (int)EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, 0, 0)) };
+        using var rig = new SessionRig(options).Begin();
+
+        NetBootstrap.Login();
+
+        rig.Until("the bad length in the log", () => EngineLog.Contains("net: A header announced a body of 2147483647 bytes; closing"));
+    }
+
+    [Fact]
     public void A_second_friend_list_does_not_ask_for_the_friend_status_again()
     {
         var options = new PeerOptions();
@@ -78,7 +89,10 @@ public class LoginChainTests
         rig.Until("the run-start answer", () => session.m_gameKey == rig.Peer.Options.GameKey);
         Assert.False(session.gameBreak);
         Assert.Equal(rig.Peer.Options.GameKey, Prefs.Text("Over_gameKey"));
-        Assert.Equal(4000, UserData.gold);
+        // The server's totals: a run costs a ticket and no coins.
+        int coins = rig.Peer.Options.Startup.UserInfo.Coin;
+        Assert.Equal(coins, UserData.gold);
+        Assert.Equal(rig.Peer.Options.Startup.UserInfo.Ticket - 1, UserData.ticket);
         Assert.NotNull(comVision.applyItem);
 
         UserData.nowScore = 1234;
@@ -90,7 +104,7 @@ public class LoginChainTests
         Assert.Equal(rig.Peer.Options.GameKey, report.GameKey);
         Assert.Equal(61, report.Playtime);
         Assert.Equal(60, report.Coin);
-        Assert.Equal(4060, UserData.gold);
+        Assert.Equal(coins + 60, UserData.gold);
         Assert.Equal("", Prefs.Text("Over_gameKey"));
         Assert.Equal(NET_STATE._FirstOk, session.netState);
     }

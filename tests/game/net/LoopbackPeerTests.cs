@@ -33,6 +33,26 @@ public class LoopbackPeerTests
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
     }
 
+    // Every builder but the version report, which only the login server takes.
+    public static IEnumerable<object[]> GameRequests =>
+        BuilderCases.All.Where(c => c.Id != EM_PACKET_TYPE.MSG_VERSION_INFO_CS).Select(c => new object[] { c.Name });
+
+    [Theory]
+    [MemberData(nameof(GameRequests))]
+    public void The_game_server_answers_every_request_the_client_sends_with_its_reply(string name)
+    {
+        var c = BuilderCases.All.Single(x => x.Name == name);
+        using NetRig rig = new NetRig().Connected();
+        var server = rig.Peer.LatestGameConnection();
+
+        c.Call(rig.Manager);
+        rig.PeerReceives(c.Id);
+
+        EM_PACKET_TYPE reply = PeerAnswers.ReplyOf(c.Id);
+        Assert.True(LoopbackPeer.WaitUntil(() => server.Sent.Contains(reply), NetRig.Patience), $"{c.Id} went unanswered");
+        Assert.Empty(rig.Peer.Violations);
+    }
+
     [Theory]
     [InlineData(1001, 7, "reserved word 7")]
     [InlineData(999, 0, "header user id 999")]

@@ -57,18 +57,41 @@ public class SessionManagerTests
     }
 
     [Fact]
-    public void A_send_on_a_connection_the_server_closed_reconnects_once_and_goes_out_once()
+    public void A_send_on_a_connection_the_server_closed_reconnects_once_and_goes_out_once_after_the_new_login()
     {
         using NetRig rig = new NetRig().Connected();
         rig.Peer.LatestGameConnection().Close();
         Assert.True(LoopbackPeer.WaitUntil(() => !rig.Manager.Net.IsConnected(), NetRig.Patience), "the client noticed the close");
 
         rig.Manager.sendBuyCharCS(BuilderCases.Account, 1004);
+        // The new connection's cipher message comes first; the request waits for the login it starts.
+        rig.PumpUntil(() => rig.CipherMessages == 2, "the new connection's cipher message");
+        Thread.Sleep(200);
+        Assert.DoesNotContain(rig.Peer.Received, p => p.Id == EM_PACKET_TYPE.MSG_BUY_CHAR_CS);
+
+        Assert.True(rig.Manager.SendAfterLogin());
         PeerPacket retried = rig.PeerReceives(EM_PACKET_TYPE.MSG_BUY_CHAR_CS);
 
         Assert.Equal(2, retried.Connection);
+        // Enciphered anew under the new connection's IV, so the server reads it.
+        Assert.Equal(1004, Assert.IsType<BuyChar_CS>(retried.Message).CharId);
+        Assert.Empty(rig.Peer.Violations);
         Assert.Single(rig.Statuses, NETWORK_STATUS.NETWORK_RECONNECTING);
         Assert.Single(rig.Session.SendDataList);
+        Assert.False(rig.Manager.SendAfterLogin(), "it goes out once");
+    }
+
+    [Fact]
+    public void A_login_step_that_met_the_closed_connection_is_left_to_the_new_connections_own_login()
+    {
+        using NetRig rig = new NetRig().Connected();
+        rig.Peer.LatestGameConnection().Close();
+        Assert.True(LoopbackPeer.WaitUntil(() => !rig.Manager.Net.IsConnected(), NetRig.Patience), "the client noticed the close");
+
+        rig.Manager.sendAuthenticateCS(BuilderCases.Kakao, "reg", 1);
+        rig.PumpUntil(() => rig.CipherMessages == 2, "the new connection's cipher message");
+
+        Assert.False(rig.Manager.SendAfterLogin(), "nothing waits to go out twice");
     }
 
     [Fact]

@@ -27,7 +27,11 @@ sealed class SessionRig : IDisposable
     public FakeTimers Timers { get; } = new();
     public NetMain Session { get; private set; } = null!;
 
-    public SessionRig(PeerOptions? options = null)
+    /// <param name="load">
+    /// False leaves <see cref="UserData.load"/> to the test, which then registers the session first, as
+    /// the game does: the desktop begins the session before the splash loads the player state.
+    /// </param>
+    public SessionRig(PeerOptions? options = null, bool load = true)
     {
         EngineLog.Clear();
         GameReset.All();
@@ -37,7 +41,7 @@ sealed class SessionRig : IDisposable
         // The splash and the title are other screens' work; an empty scene stands in where none is built.
         foreach (string scene in (string[])["Logo", "tuto"])
             if (!Scenes.Exists(scene)) Scenes.Register(scene, () => { });
-        UserData.load();
+        if (load) UserData.load();
         Scenes.LoadNow("tuto");
         Peer = new LoopbackPeer(options);
     }

@@ -45,6 +45,65 @@ public class WatchdogTests
         Assert.False(UserData.b_NetError);
     }
 
+    /// <summary>Logged in and in a run the server started, with a pending request forgotten after 5 s.</summary>
+    static SessionRig InARun()
+    {
+        var rig = new SessionRig().LogIn();
+        rig.Session.SendGameStartCS(false, false);
+        rig.Until("the run-start answer", () => rig.Session.m_gameKey == rig.Peer.Options.GameKey && rig.Session.netState == NET_STATE._FirstOk);
+        Scenes.Register("Game", () => { });
+        Scenes.LoadNow("Game");
+        rig.Session.MaxsendingWaitTime = 5;
+        return rig;
+    }
+
+    [Fact]
+    public void A_ticket_refill_left_unanswered_in_a_run_frees_the_sender_so_the_run_report_goes_out()
+    {
+        using var rig = InARun();
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_TICKETING_CS] = _ => null;
+
+        rig.Session.SendTicketingCS();
+        rig.Until("the refill is pending", () => rig.Session.SendingList.Contains(EM_PACKET_TYPE.MSG_TICKETING_CS));
+        rig.Until("the refill is forgotten", () => rig.Session.SendingList.Count == 0);
+        Assert.Equal(NET_STATE._FirstOk, rig.Session.netState);
+
+        rig.Session.SendGameOverCS(UserData.nowMapIndex, 0, false, 30, 100, 0, 0, 0, false);
+        rig.Until("the run-report answer", () => rig.Session.m_gameKey is null);
+        Assert.Equal(1, rig.Count(EM_PACKET_TYPE.MSG_GAME_OVER_CS));
+        Assert.Same(rig.Session, UserData.mNetMain);
+    }
+
+    [Fact]
+    public void A_run_report_left_unanswered_lets_the_result_go_on_and_stays_stored_for_the_next_login()
+    {
+        using var rig = InARun();
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_GAME_OVER_CS] = _ => null;
+
+        rig.Session.SendGameOverCS(UserData.nowMapIndex, 0, false, 30, 100, 0, 0, 0, false);
+        // As the result window waits behind its blocker.
+        UserData.NetBreaking = true;
+        rig.Until("the report is pending", () => rig.Session.SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_OVER_CS));
+        rig.Until("the result goes on", () => !UserData.NetBreaking, TimeSpan.FromSeconds(20));
+
+        Assert.Equal(NET_STATE._FirstOk, rig.Session.netState);
+        Assert.Equal(rig.Peer.Options.GameKey, Prefs.Text("Over_gameKey"));
+        Assert.Same(rig.Session, UserData.mNetMain);
+    }
+
+    [Fact]
+    public void A_lost_network_says_so_in_its_message_before_the_session_ends()
+    {
+        using var rig = new SessionRig().LogIn();
+
+        Platform.InternetReachable = false;
+        rig.Until("the network's message", () => Objects.FindAll<PopUpWin>().Count > 0);
+        Platform.InternetReachable = true;
+
+        var shown = Objects.FindAll<PopUpWin>().SelectMany(w => w.Object.FindAllBelow<Label>()).Select(l => l.Text);
+        Assert.Contains("서버와의 연결이 끊어졌습니다. 처음 화면으로 돌아갑니다.", shown);
+    }
+
     [Theory]
     [InlineData(1.9f, false)]
     [InlineData(2.1f, true)]
@@ -128,7 +187,8 @@ public class WatchdogTests
         rig.Until("the resend", () => rig.Count(EM_PACKET_TYPE.MSG_BUY_COIN_CS) == 1);
 
         Assert.Equal(2, ((BuyCoin_CS)rig.Peer.Received.Last(p => p.Id == EM_PACKET_TYPE.MSG_BUY_COIN_CS).Message!).Id);
-        Assert.Empty(rig.Session.SendingList);
+        // Pending again, so its answer is taken like the first one's.
+        Assert.Equal([EM_PACKET_TYPE.MSG_BUY_COIN_CS], rig.Session.SendingList);
     }
 
     static byte[] Encrypted(SessionRig rig, IProtocolStruct message)

@@ -35,21 +35,23 @@ public class RecordHelperTests
     }
 
     [Fact]
-    public void Placeholder_posts_are_ticket_presents_with_four_odd_sender_names()
+    public void Placeholder_posts_come_from_fifty_sample_players_with_a_ticket_each_or_a_few_diamonds()
     {
         List<PostInfo> posts = PostRecords.MakePlaceholderPosts();
 
+        Assert.Equal(posts.Count, posts.Select(p => p.SenderName).Distinct().Count());
         Assert.All(posts.Select((post, i) => (post, i)), p =>
         {
             Assert.Equal(p.i.ToString(), p.post.PostId);
             Assert.Equal(p.i % 5, p.post.SenderId);
-            Assert.Equal((short)PostType.PRESENT, p.post.PostType);
-            Assert.Equal((short)RewardType.TICKET, p.post.AttachType);
-            Assert.True(p.post.__isset.attachParam1);
-            Assert.True(p.post.__isset.attachParam2);
+            Assert.Contains(p.post.SenderName, SamplePlayers.Names);
             Assert.False(p.post.__isset.senderKakaoId);
+            bool present = p.post.PostType == (short)PostType.PRESENT;
+            Assert.Equal(p.i % 10 == 3, present);
+            Assert.Equal(present ? (short)RewardType.CASH : (short)RewardType.TICKET, p.post.AttachType);
+            Assert.InRange(p.post.AttachParam1, (short)1, present ? (short)3 : (short)1);
+            if (!present) Assert.Equal((short)PostType.SEND_TICKET, p.post.PostType);
         });
-        Assert.Equal(["0", "나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b", "5"], posts.Take(6).Select(p => p.SenderName));
     }
 
     [Fact]
@@ -63,19 +65,23 @@ public class RecordHelperTests
     }
 
     [Fact]
-    public void Placeholder_ranking_rows_fill_the_first_four_maps_with_ten_rows_each()
+    public void Placeholder_ranking_rows_fill_the_first_four_maps_with_their_own_top_ten()
     {
         Dictionary<int, List<LadderRankInfo>> ranking = LadderRecords.MakePlaceholderRanking([11, 12, 13, 14, 15]);
 
         Assert.Equal([11, 12, 13, 14], ranking.Keys.Order());
         Assert.NotSame(ranking[11], ranking[12]);
-        List<LadderRankInfo> rows = ranking[13];
-        Assert.Equal([1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000], rows.Select(r => r.Rank));
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => 1_000_000 - 10_000 * i), rows.Select(r => r.Score));
-        Assert.Equal(Enumerable.Range(0, 10), rows.Select(r => r.CharId));
-        Assert.All(rows, r => Assert.Equal(4000, r.PetId));
-        Assert.Equal("임시이름9", rows[9].Name);
-        Assert.All(rows, r => Assert.False(r.__isset.accountSeq || r.__isset.mapId || r.__isset.level || r.__isset.pctRank));
+        foreach (var (map, rows) in ranking)
+        {
+            Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.Rank));
+            Assert.True(rows.Zip(rows.Skip(1)).All(p => p.First.Score > p.Second.Score && p.Second.Score > 0), $"map {map}: the scores fall");
+            Assert.All(rows, r => Assert.Contains(r.Name, SamplePlayers.Names));
+            Assert.Equal(10, rows.Select(r => r.Name).Distinct().Count());
+            Assert.All(rows, r => Assert.Equal(map, r.MapId));
+            Assert.All(rows, r => Assert.True(r.Level > 0));
+            Assert.All(rows, r => Assert.False(r.__isset.accountSeq || r.__isset.pctRank));
+        }
+        Assert.NotEqual(ranking[11].Select(r => r.Name), ranking[12].Select(r => r.Name));
     }
 
     [Fact]

@@ -15,6 +15,22 @@ public sealed class InGameTutoTests
     }
 
     [Fact]
+    public void The_title_band_shades_the_sky_only_while_a_title_shows()
+    {
+        var (rig, tuto) = Scene();
+        using var _ = rig;
+        var band = tuto.trans_TitleBlack!.Object.Get<Sprite>()!;
+        rig.Host.Step(2);
+        Assert.Equal(0, band.Color.A, 3);
+        tuto.make(4);
+        rig.Host.StepSeconds(0.5);
+        Assert.True(band.Color.A > 0.3f, $"the band under a title is {band.Color.A}");
+        tuto.del(4);
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(0, band.Color.A, 3);
+    }
+
+    [Fact]
     public void A_title_flies_in_lands_drifts_and_then_lets_the_step_go_on_by_itself()
     {
         var (rig, tuto) = Scene();
@@ -22,13 +38,19 @@ public sealed class InGameTutoTests
         tuto.make(4);
         rig.Host.Step();
         Assert.True(tuto.g_black!.Active);
-        Assert.Equal(TutoArt.BlankTitle, tuto.s_Title!.SpriteId);
+        // The card flies in with its lesson's name on it, never blank.
+        Assert.Equal(10, tuto.s_Title!.SpriteId);
+        Assert.True(tuto.titleMoving);
         Assert.False(tuto.nextAuto);
-        rig.Host.StepUntil(() => tuto.s_Title.SpriteId == 10, 60, "the title to land");
+        int flying = rig.Host.StepUntil(() => !tuto.titleMoving, 60, "the title to land");
+        Assert.InRange(flying, 0.35f * 60, 0.45f * 60);
+        Assert.Equal(10, tuto.s_Title.SpriteId);
         Assert.False(tuto.nextAuto);
         rig.Host.StepUntil(() => tuto.nextAuto, 60, "the title to have shown long enough");
         Assert.InRange(tuto.g_Title!.Transform.LocalPosition.X, -5f, 5f);
         tuto.del(4);
+        rig.Host.Step();
+        Assert.Equal(10, tuto.s_Title.SpriteId);
         rig.Host.StepUntil(() => !tuto.g_Title.Active, 60, "the title to fly out");
         Assert.False(tuto.g_black.Active);
     }

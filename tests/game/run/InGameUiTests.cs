@@ -120,4 +120,31 @@ public sealed class InGameUiTests
         h.Host.Step();
         Assert.False(badge.Active);
     }
+
+    [Fact]
+    public void The_speed_up_mark_at_the_height_of_its_pop_covers_no_other_part_of_the_display()
+    {
+        using var h = new Hud();
+        h.Ui.t_PositionInfo!.Text = "남대문 지붕";
+        var mark = h.Ui.g_SpeedUpeff!;
+        mark.Get<Sprite>()!.SpriteId = Game.Runner.SpeedUpeff.LitFrame;
+        mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        h.Host.Step();
+        var badge = ScreenAudit.ScreenBox(mark)!.Value;
+        Assert.True(badge.MinX >= 0 && badge.MaxX <= 1280 && badge.MinY >= 0 && badge.MaxY <= 720, $"the mark {badge} leaves the screen");
+        var parts = new (string What, SceneObject? Part)[]
+        {
+            ("the place name", h.Ui.t_PositionInfo.Object), ("the balloon gauge", h.Ui.g_ballonGage),
+            ("the score", h.Ui.tt_ScoreText!.Transform.Parent!.Object), ("the coins", h.Ui.tt_GoldText!.Transform.Parent!.Object),
+            ("the pause button", Objects.FindActive("Btn_Pause")), ("the bonus load", h.Ui.g_ShowCountBg),
+        };
+        foreach (var (what, part) in parts)
+        {
+            Assert.NotNull(part);
+            part!.Transform.Parent!.Object.Active = true;
+            part.Active = true;
+            var box = ScreenAudit.ScreenBox(part)!.Value;
+            Assert.False(badge.Overlaps(box), $"the mark {badge} covers {what} {box}");
+        }
+    }
 }

@@ -30,6 +30,29 @@ public sealed class ResultAdvertTests
         Assert.Equal(1, GameTime.Scale);
     }
 
+    [Fact]
+    public void A_rewarded_video_closed_early_with_its_button_pays_nothing_and_gives_the_game_back()
+    {
+        var (rig, win, _) = ResultRoadTests.EndRun();
+        using var __ = rig;
+        rig.Host.StepSeconds(1);
+        rig.Host.TapItem(win.u_Btn_AD!);
+        rig.Host.Step(3);
+        var panel = Assert.Single(Objects.FindAll<AdPanel>());
+        int goldBeforeVideo = gold;
+        rig.Host.StepSeconds(1);
+
+        rig.Host.TapItem(panel.u_close!);
+        rig.Host.Step(3);
+        Assert.Empty(Objects.FindAll<AdPanel>());
+        rig.Host.StepSeconds(AdPanel.RewardSeconds + 1);
+
+        Assert.False(win.adPaid);
+        Assert.Equal(goldBeforeVideo, gold);
+        Assert.Equal(goldBeforeVideo, ResultRoadTests.OnDisk().Gold);
+        Assert.Equal(1, GameTime.Scale);
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(11, 600)]

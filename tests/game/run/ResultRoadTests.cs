@@ -148,6 +148,34 @@ public sealed class ResultRoadTests
         Assert.Equal(nowGold + coins, win.preItemGold);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_box_hint_shows_while_a_box_is_closed_and_goes_once_every_box_is_open(bool byAdvert)
+    {
+        var (stage, win, _) = EndRun();
+        using var __ = stage;
+        Assert.True(win.g_Reward_ItemBtn!.ActiveInTree);
+        if (byAdvert)
+        {
+            win.Btn_AD();
+            stage.Host.StepSeconds(AdPanel.RewardSeconds + 0.5);
+            Assert.False(win.g_Reward_ItemBtn.ActiveInTree);
+            return;
+        }
+        for (int i = 0; i < win.getItem.Length; i++)
+        {
+            stage.Host.TapItem(win.getItem[i]!.Get<TouchItem>()!);
+            stage.Host.StepSeconds(1.3);
+            Assert.False(win.g_Reward_ItemBtn.ActiveInTree);
+            // A press anywhere closes the popup.
+            stage.Host.Tap(640, 700);
+            stage.Host.StepSeconds(0.7);
+            bool last = i == win.getItem.Length - 1;
+            Assert.True(win.g_Reward_ItemBtn.ActiveInTree != last, last ? "the hint stays after the last box" : $"the hint is gone with {win.getItem.Length - i - 1} boxes closed");
+        }
+    }
+
     [Fact]
     public void An_opened_box_shows_its_treasure_about_a_box_wide_clear_of_its_neighbours_and_the_buttons()
     {
@@ -256,7 +284,7 @@ public sealed class ResultRoadTests
         // Another advert is showing, so no video is ready.
         AdControll.I().InterstitialShow(() => { });
         win.Btn_AD();
-        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.t_text != null && w.t_text.Text == resultWinCode.NoAdvertText);
+        Assert.Contains(Objects.FindAll<PopUpWin>(), w => w.Message == resultWinCode.NoAdvertText);
         Assert.False(win.adAsked);
         Assert.True(win.getItem[1]!.Get<TouchItem>()!.Enabled);
         Assert.Equal(goldBefore, gold);

@@ -123,6 +123,23 @@ public sealed class RevivalChainTests
     }
 
     [Fact]
+    public void The_offer_opens_with_a_cue_of_its_own_and_its_seconds_read_on_the_bar_whether_it_is_full_or_empty()
+    {
+        var (run, items, ui, land) = Open();
+        using var _ = run;
+        var offer = OpenOffer(run, items, ui, land);
+        var cue = offer.Object.Get<SoundSource>()!;
+        Assert.Equal("revival_offer", cue.Clip!.Name);
+        Assert.Contains(Game.Core.GameSounds.All, e => e.Name == cue.Clip.Name);
+        // A light face on a dark edge: the digit stands out over the bar's gold and over its dark track.
+        var count = offer.t_count!;
+        Assert.True(ScreenAudit.Luminance(count.Color) > 0.8f, $"the seconds are drawn in {count.Color}");
+        var edges = count.Object.FindAllBelow<Label>(includeInactive: false).Where(l => !ReferenceEquals(l, count)).ToList();
+        Assert.NotEmpty(edges);
+        Assert.All(edges, e => Assert.True(ScreenAudit.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
+    }
+
+    [Fact]
     public void A_tap_on_the_offer_within_its_three_seconds_spends_one_item_saves_and_revives_once()
     {
         var (run, items, ui, land) = Open();

@@ -150,4 +150,46 @@ public sealed class StartAni2Tests
         run.TapStart();
         Assert.Equal(CHARACTER_STATE._SLIDING, mCharacterState);
     }
+
+    /// <summary>The drawn size of a sprite in its parent's units, and its middle in world space.</summary>
+    static (float Larger, System.Numerics.Vector3 Middle) Drawn(Sprite s)
+    {
+        var b = s.WorldBounds;
+        var parent = s.Transform.Parent!.WorldScale;
+        return (Math.Max((b.Max.X - b.Min.X) / parent.X, (b.Max.Y - b.Min.Y) / parent.Y), (b.Min + b.Max) / 2);
+    }
+
+    [Theory]
+    [InlineData("StealItem", 2, true)]
+    [InlineData("StealItem", 4, true)]
+    [InlineData("Mission", 0, false)]
+    [InlineData("StealItem", 99, false)]
+    public void The_card_and_the_hud_show_the_wanted_thing_at_their_size_and_an_undrawn_one_not_at_all(string collection, int id, bool drawn)
+    {
+        using var run = new RunRig();
+        nowMapIndex = 1;
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml($"<Mission index=\"0\" name=\"n\" explan=\"e\" ImageC=\"{collection}\" ImageId=\"{id}\" missionValue=\"3\" rewardType=\"2\" rewardValue=\"100\" type=\"0\" />");
+        txtDataLoad.mMissionData[1] = new() { [0] = new MissionData(doc.DocumentElement!, 1) };
+        run.Start(tap: false);
+        var card = Objects.FindFirst<StartAni2>()!.Mission_Item!;
+        Assert.Equal(drawn, card.Object.Active);
+        if (drawn)
+        {
+            Assert.Equal((collection, id), (card.Set!.Name, card.SpriteId));
+            Assert.Equal(StartAni2.CardPictureSize, Drawn(card).Larger, 1);
+            // The picture sits in the middle of the card's frame, whatever its pivot.
+            var frame = card.Transform.Parent!.Object.Get<Sprite>()!;
+            var middle = (frame.WorldBounds.Min + frame.WorldBounds.Max) / 2;
+            Assert.Equal(middle.X, Drawn(card).Middle.X, 1);
+            Assert.Equal(middle.Y, Drawn(card).Middle.Y, 1);
+        }
+        run.TapStart();
+        run.Host.Step(2);
+        var hud = run.Hud.s_MissionItem!;
+        Assert.Equal(drawn, hud.Object.Active);
+        if (!drawn) return;
+        Assert.Equal((collection, id), (hud.Set!.Name, hud.SpriteId));
+        Assert.Equal(InGameUi.MissionPictureSize, Drawn(hud).Larger, 1);
+    }
 }

@@ -18,8 +18,14 @@ public sealed class TutorialRunTests
         txtDataLoad.mMissionData[0] = new() { [0] = mission };
     }
 
-    [Fact]
-    public void The_tutorial_runs_from_its_opening_dialog_through_every_lesson_to_the_first_real_run()
+    /// <param name="holdThrough">
+    /// The player keeps the touch down from start to end (true), or lets go while the runner runs
+    /// on the ground and presses again under each hint (false).
+    /// </param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_runs_from_its_opening_dialog_through_every_lesson_to_its_closing_dialog_and_the_first_real_run(bool holdThrough)
     {
         // The tutorial scene as the game opens it, on its own course, with its overlays.
         using var stage = new RunRig().StartCourse(TutoMapScene.Name);
@@ -32,9 +38,8 @@ public sealed class TutorialRunTests
         var titles = new HashSet<int>();
         var hints = new HashSet<int>();
         var guides = new HashSet<string>();
-        bool rode = false, flew = false, power = false;
+        bool rode = false, flew = false, power = false, closing = false, down = false;
         int frame = 0;
-        stage.Host.Pointer.Press(640, 360);
         stage.StepUntil(() =>
         {
             frame++;
@@ -45,10 +50,21 @@ public sealed class TutorialRunTests
             power |= tuto.g_InfoBase_Power!.ActiveInTree;
             rode |= mCharacterState == CHARACTER_STATE._ROPE;
             flew |= mCharacterState == CHARACTER_STATE._BONUS;
+            closing |= tutoStep == 18 && tuto.g_dialog!.ActiveInTree && tuto.t_Text!.Text == txtDataLoad.TextData("inGameTutoDig1", "");
             // The mission's loot is stolen at its lesson.
             if (tutoStep == 17) nowMissionNum = 2;
-            // A tap whenever the script has stopped the runner under an overlay.
-            if (mCharacterState == CHARACTER_STATE._TUTO && frame % 2 == 0) stage.Host.Keys.Press(Key.Space);
+            if (!holdThrough && down && mCharacterState == CHARACTER_STATE._SLIDING)
+            {
+                stage.Host.Pointer.Release();
+                down = false;
+            }
+            // A tap, and the touch down, whenever the script has stopped the runner under an overlay.
+            if (mCharacterState == CHARACTER_STATE._TUTO && frame % 2 == 0)
+            {
+                stage.Host.Keys.Press(Key.Space);
+                if (!down) stage.Host.Pointer.Press(640, 360);
+                down = true;
+            }
             return tutoStep == 19;
         }, 60 * 120, "the tutorial to end");
         stage.Host.Pointer.Release();
@@ -56,20 +72,51 @@ public sealed class TutorialRunTests
         Assert.Equal(Enumerable.Range(-1, 21).ToArray(), steps.ToArray());
         Assert.True(rode, "rope");
         // Every overlay was shown: every lesson's title card, the three guides, the touch hand with
-        // each of its hints (the plain tap shows none) and the power panel.
+        // each of its hints (the plain tap shows none) and the power panel. A touch held into a
+        // rope lesson already does what its hold hints ask, so they do not stop it.
         Assert.Superset(new HashSet<int> { 12, 10, 1, 4, 14, 18, 15, 13 }, titles);
         Assert.Equal(new HashSet<string> { "g_Guide1", "g_Guide2", "g_Guide3" }, guides);
-        Assert.Equal(new HashSet<int> { -1, TutoArt.HintHold, TutoArt.HintHoldLong, TutoArt.HintSteal, TutoArt.HintTap }, hints);
+        var expected = holdThrough
+            ? new HashSet<int> { -1, TutoArt.HintSteal, TutoArt.HintTap }
+            : new HashSet<int> { -1, TutoArt.HintHold, TutoArt.HintHoldLong, TutoArt.HintSteal, TutoArt.HintTap };
+        Assert.Equal(expected, hints);
         Assert.True(power, "power panel");
         Assert.True(flew, "flight");
+        // The balloon flight lands before the distance ending: the closing dialog is read, and its
+        // tap leads to the first real run with its first-run tune.
+        Assert.True(closing, "the closing dialog");
+        Assert.True(stage.Char.Transform.Position.X < CharMove.TutoEndX);
+        Assert.True(b_firstPlay);
         Assert.False(b_tutoPlay);
-        // On the shipped course the balloon flight of the last lesson reaches the course's end
-        // before it lands, so the tutorial ends by distance rather than by its closing dialog.
-        Assert.True(stage.Char.Transform.Position.X >= CharMove.TutoEndX || b_firstPlay);
         Assert.Equal(1, nowMapIndex);
         Assert.Equal(0, Prefs.Int("b_tutoPlay", 1));
         stage.Host.Step();
         Assert.Equal("Game", Scenes.ActiveName);
+    }
+}
+
+public sealed class ShippedTutorialRunTests
+{
+    [Fact]
+    public void A_player_who_presses_where_the_hints_say_wins_the_mission_lesson_and_reads_the_closing_dialog()
+    {
+        using var rig = new RunRig();
+        var run = Autoplay.AutoplayRun.StartHeadless(rig.Host, TutoMapScene.Name, 1, out string? error);
+        Assert.True(run != null, error);
+        var tuto = Objects.FindFirst<InGameTuto>()!;
+        var mission = txtDataLoad.mMissionData[0][0];
+        bool closing = false;
+        int counted = 0;
+        for (int i = 0; i < 60 * 120 && tutoStep != 19; i++)
+        {
+            Assert.True(run.Step());
+            counted = Math.Max(counted, nowMissionNum);
+            closing |= tutoStep == 18 && tuto.g_dialog!.ActiveInTree;
+        }
+        Assert.Equal(19, tutoStep);
+        Assert.Equal(mission.getItemNum, counted);
+        Assert.True(closing, "the closing dialog");
+        Assert.True(b_firstPlay, "the tutorial ended by its dialog, not by distance");
     }
 }
 

@@ -69,4 +69,55 @@ public class LeaderboardTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    // what the board file holds, whether it is refused by its size unread
+    [Theory]
+    [InlineData("sparse 3 GB", true)]
+    [InlineData("one byte over the limit", true)]
+    [InlineData("not JSON", false)]
+    [InlineData("a number for the week", false)]
+    public void A_damaged_or_huge_board_file_is_one_log_line_and_an_empty_week_never_an_escape(string what, bool bySize)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "rt-board-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            EngineLog.Clear();
+            var now = new DateTime(2026, 12, 23, 12, 0, 0);
+            var games = new LocalGamesService(dir, () => now, demoBoard: false);
+            string file = Path.Combine(dir, LocalGamesService.FileName);
+            string week = games.WeekKey();
+            switch (what)
+            {
+                case "sparse 3 GB":
+                    using (var f = new FileStream(file, FileMode.Create)) f.SetLength(3L << 30);
+                    break;
+                case "one byte over the limit":
+                    string json = "{\"Week\":\"" + week + "\",\"Best\":5000}";
+                    File.WriteAllText(file, json + new string(' ', LocalGamesService.MaxFileBytes + 1 - json.Length));
+                    break;
+                case "not JSON":
+                    File.WriteAllText(file, "best=5000");
+                    break;
+                default:
+                    File.WriteAllText(file, "{\"Week\":5,\"Best\":5000}");
+                    break;
+            }
+
+            IReadOnlyList<BoardScore>? board = null;
+            games.LoadScores(SocialLB.LeaderboardId, 1, 21, s => board = s);
+            Assert.Empty(board!);
+            var line = Assert.Single(EngineLog.Lines, l => l.Contains("board file is unreadable", StringComparison.Ordinal));
+            Assert.Equal(bySize, line.Contains("byte limit", StringComparison.Ordinal));
+
+            // The next report starts the week afresh in a file of its own size.
+            bool stored = false;
+            games.ReportScore(1200, SocialLB.LeaderboardId, ok => stored = ok);
+            Assert.True(stored);
+            Assert.True(new FileInfo(file).Length < 100);
+            games.LoadScores(SocialLB.LeaderboardId, 1, 21, s => board = s);
+            Assert.Equal([1200L], board!.Select(s => s.Value));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

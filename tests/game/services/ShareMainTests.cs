@@ -146,7 +146,7 @@ public sealed class ShareMainTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_that_cannot_be_written_is_not_shared()
+    public void A_picture_that_cannot_be_written_is_not_shared_and_the_player_is_told()
     {
         share.Installed.Add(ShareMain.Twitter);
         permissions.Held = true;
@@ -154,6 +154,7 @@ public sealed class ShareMainTests : IDisposable
         ShareAndSettle();
         Assert.Empty(share.SharedTo);
         Assert.Contains(Host.Log, l => l.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal(ShareMain.NotWrittenText, Notice());
     }
 
     [Fact]

@@ -11,7 +11,7 @@ static class ShopSteps
     /// <summary>The message window opened last that is still taking answers.</summary>
     public static PopUpWin? Asking() => Objects.FindAll<PopUpWin>().LastOrDefault(w => !w.dieWin);
 
-    public static string? AskingText() => Asking()?.t_text?.Text;
+    public static string? AskingText() => Asking()?.Message;
 
     /// <summary>Lets the latest message window finish opening, then taps its OK (yes).</summary>
     public static void Yes(LobbyRoad road, string what)
@@ -70,5 +70,5 @@ static class ShopSteps
         road.Host.StepSeconds(0.3);
     }
 
-    public static string? Text(PopUpWin pop) => pop.t_text?.Text;
+    public static string? Text(PopUpWin pop) => pop.Message;
 }

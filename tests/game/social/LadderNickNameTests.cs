@@ -21,6 +21,51 @@ public class LadderNickNameTests
     [InlineData("a\nb\tc", "abc")]
     public void A_name_keeps_its_first_seven_characters(string typed, string kept) => Assert.Equal(kept, LadderNickName.Cut(typed));
 
+    // typed → kept: a character heavy with combining marks, or emoji of four units, stop at fourteen units
+    [Theory]
+    [InlineData(1, 500, 1, 13)]
+    [InlineData(3, 20, 1, 13)]
+    [InlineData(7, 1, 7, 1)]
+    public void Combining_marks_are_cut_at_fourteen_units(int letters, int marksEach, int keptLetters, int marksOnLast)
+    {
+        string typed = string.Concat(Enumerable.Repeat("a" + new string('\u0301', marksEach), letters));
+        string kept = LadderNickName.Cut(typed);
+        Assert.InRange(kept.Length, 1, LadderNickName.MaxUnits);
+        Assert.Equal(keptLetters, kept.Count(c => c == 'a'));
+        Assert.Equal(marksOnLast, kept.Length - kept.LastIndexOf('a') - 1);
+    }
+
+    [Fact]
+    public void Halves_of_surrogate_pairs_standing_alone_are_dropped_and_whole_pairs_kept()
+    {
+        // Built in code: an attribute's text cannot carry a lone half.
+        Assert.Equal("abc", LadderNickName.Cut("a\uD800b\uDC00c"));
+        Assert.Equal("😀", LadderNickName.Cut("\uDC00\uD83D\uDE00\uD83D"));
+    }
+
+    [Fact]
+    public void A_cut_never_leaves_half_of_a_surrogate_pair()
+    {
+        // Thumbs-up with a skin tone: four units, one character.
+        string kept = LadderNickName.Cut(string.Concat(Enumerable.Repeat("\U0001F44D\U0001F3FD", 5)));
+        Assert.Equal(14, kept.Length);
+        Assert.False(char.IsHighSurrogate(kept[^1]));
+        Assert.Equal(kept, System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(kept)));
+    }
+
+    // name → refused with the ban message
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData("       ", true)]
+    [InlineData("\u3000\u3000", true)]
+    [InlineData("\u200B", true)]
+    [InlineData(" \u200B ", true)]
+    [InlineData(" 괴도 ", false)]
+    [InlineData("a", false)]
+    public void A_name_that_shows_nothing_is_refused_and_the_empty_one_is_not(string name, bool refused) =>
+        Assert.Equal(refused, LadderNickName.Refused(name, []));
+
     [Fact]
     public void Only_a_whole_listed_word_is_banned()
     {
@@ -28,6 +73,20 @@ public class LadderNickNameTests
         Assert.True(LadderNickName.IsBanned("운영자", words));
         Assert.False(LadderNickName.IsBanned("운영자x", words));
         Assert.False(LadderNickName.IsBanned("gm", words));
+    }
+
+    // the ban list's file → the words it bans, and whether its fault is one log line
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?><root><banword word=\"운영자\" type=\"0\"/><banword word=\"GM\" type=\"1\"/></root>", "운영자,GM", false)]
+    [InlineData("<?xml version=\"1.0x\"?><root><banword word=\"운영자\" type=\"0\"/></root>", "", true)]
+    [InlineData("<root><banword word=\"GM\"", "", true)]
+    [InlineData("<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\">]><root><banword word=\"&a;\"/></root>", "", true)]
+    public void The_ban_list_loads_as_a_design_table_and_a_broken_one_bans_nothing(string xml, string banned, bool logged)
+    {
+        using var data = Game.Tests.Core.DataHost.With(("banword", xml));
+        var words = LadderNickName.LoadBanWords();
+        Assert.Equal(banned, string.Join(",", words));
+        Assert.Equal(logged ? 1 : 0, EngineLog.Lines.Count(l => l.Contains("Data error in banword", StringComparison.Ordinal)));
     }
 
     static WorldRank_NickInputCode OpenInput(LobbyRoad road)
@@ -47,6 +106,7 @@ public class LadderNickNameTests
     [InlineData("괴도Kid123", "괴도Kid12", true)]
     [InlineData("가나다라마바사아", "가나다라마바사", true)]
     [InlineData("가나다라마바사아자차카타파하가나다라마바사아자차카타파하가나", "가나다라마바사", true)]
+    [InlineData("a\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301", "a\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301", true)]
     public void Typing_past_seven_characters_closes_the_field_with_the_limit(string typed, string shown, bool limit)
     {
         using var road = new LobbyRoad();
@@ -74,6 +134,21 @@ public class LadderNickNameTests
         road.Host.Step();
         Assert.Equal(txtDataLoad.TextData("LadderBanWord"), Message());
         Assert.Equal(before, Prefs.Text(LadderNickName.PrefKey, ""));
+        Assert.True(win.Object.Alive());
+    }
+
+    [Fact]
+    public void A_name_of_spaces_is_refused_with_the_ban_message_at_the_OK_button()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenInput(road);
+        string before = Prefs.Text(LadderNickName.PrefKey, "");
+        win.t_text!.Text = "   ";
+        road.Host.StepSeconds(0.5);
+        road.TapItem(win.u_Btn_OK);
+        road.Host.Step();
+        Assert.Equal(txtDataLoad.TextData("LadderBanWord"), Message());
+        Assert.Equal(before, road.OnDisk().Text(LadderNickName.PrefKey, ""));
         Assert.True(win.Object.Alive());
     }
 

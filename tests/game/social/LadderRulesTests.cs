@@ -17,11 +17,9 @@ public class LadderRulesTests
     public void Every_local_map_but_the_last_has_ten_placeholder_rows(int map)
     {
         var list = LadderRules.Placeholders()[map];
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => (int)Math.Pow(10, i)), list.Select(r => r.Rank));
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => 1_000_000 - 10_000 * i), list.Select(r => r.Score));
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => "임시이름" + i), list.Select(r => r.Name));
-        Assert.Equal(Enumerable.Range(0, 10), list.Select(r => r.CharId));
-        Assert.All(list, r => Assert.Equal(4000, r.PetId));
+        Assert.Equal(Enumerable.Range(1, 10), list.Select(r => r.Rank));
+        Assert.All(list, r => Assert.Equal(map, r.MapId));
+        Assert.All(list, r => Assert.Contains(r.Name, SamplePlayers.Names));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Game.Tests.Lobby;
 
 namespace Game.Tests.Social;
 
-/// <summary>The mailbox opened from a running lobby as the ranking panel's mail button opens it, and its rows.</summary>
+/// <summary>The mailbox opened from a running lobby by pressing the ranking panel's mail button, and its rows.</summary>
 static class MailRoad
 {
     public static LetterBoxWinCode OpenMailbox(LobbyRoad road)
@@ -15,12 +15,8 @@ static class MailRoad
         LetterBoxWinCode? box = null;
         road.Step("press the mail button", () =>
         {
-            Util.ButtonOnOff(StaticMenuData.mCam, false);
-            var win = LobbyWindows.Open(LetterBoxWinCode.TemplatePath)!;
-            win.Transform.Position = new System.Numerics.Vector3(0, 0, -20);
-            Util.ButtonOnOff(win, true);
-            box = win.Get<LetterBoxWinCode>()!;
-            box.birth(StaticMenuData.mRightUiCode!.g_RankWin);
+            road.Finger.Tap("우편");
+            box = Objects.FindFirst<LetterBoxWinCode>()!;
         });
         road.Until("the mailbox has opened", () => box!.g_back!.Transform.LocalScale == System.Numerics.Vector3.One
             && UserData.myPost != null && (UserData.myPost.Count == 0 || box.mMailObjList.Count > 0));

@@ -23,9 +23,10 @@ public class MailboxTests
         Assert.Equal(50, UserData.postTotal);
         Assert.Equal("50", box.t_LetterCount!.Text);
         Assert.Equal(114f * 50 + 56, box.mScrollArea!.ContentLength);
-        Assert.Equal(["0", "나나나나나", "aaaaaaa", "ㅋㅋㅋㅋㅋ", "a    b", "5"], UserData.myPost.Take(6).Select(p => p.SenderName));
+        Assert.Equal(Game.Protocol.SamplePlayers.Names.Take(6), UserData.myPost.Take(6).Select(p => p.SenderName));
         Assert.InRange(box.mMailObjList.Count, 1, LetterBoxWinCode.RowsPerCheck);
-        Assert.Contains("님이 선물을 보냈습니다", Row(box, 0).t_name!.Text);
+        Assert.Contains("님이 티켓을 보냈습니다", Row(box, 0).t_name!.Text);
+        Assert.Contains("님이 선물을 보냈습니다", Row(box, 3).t_name!.Text);
     }
 
     [Fact]
@@ -199,6 +200,9 @@ public class MailboxTests
         road.OpenLobby();
         var golden = Post("gt", PostType.GM_TOOL, rewardType.REWARD_GOLDENTICKET, 1);
         WithPostsOnTop(Post("c", PostType.DAILY_REWARD, rewardType.REWARD_COIN, 300), golden, Post("t", PostType.SEND_TICKET, rewardType.REWARD_TICKET, 2));
+        // The sample posts under them pay too: friends' tickets and a few diamonds.
+        int Sample(RewardType kind) => UserData.myPost!.Skip(3).Where(p => p.AttachType == (short)kind).Sum(p => p.AttachParam1);
+        int sampleTickets = Sample(RewardType.TICKET), sampleDiamonds = Sample(RewardType.CASH);
         var before = Wallet(road);
         var box = OpenMailbox(road);
 
@@ -209,7 +213,8 @@ public class MailboxTests
 
         var after = Wallet(road);
         Assert.Equal(before.gold + 300, after.gold);
-        Assert.Equal(before.ticket + 2, after.ticket);
+        Assert.Equal(before.ticket + 2 + sampleTickets, after.ticket);
+        Assert.Equal(before.cash + sampleDiamonds, after.cash);
         Assert.Equal([golden], UserData.myPost);
         Assert.Equal("1", box.t_LetterCount!.Text);
     }

@@ -37,6 +37,31 @@ public class RankPanelTests
         Assert.InRange(panel.g_friendContent.Count, 1, 10);
     }
 
+    // The lobby's button, then the close of the window it opens.
+    [Theory]
+    [InlineData("펫", "Btn_Close")]
+    [InlineData("캐릭터", "Btn_Close")]
+    [InlineData("준비", "Btn_Close")]
+    [InlineData("우편", "Btn_Close")]
+    public void The_weekly_list_shows_its_rows_again_after_a_window_opened_over_it_closes(string open, string close)
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        var panel = StaticMenuData.mRankUiCode!;
+        road.Host.Step();
+        var seen = panel.g_friendContent.Values.Where(r => road.Finger.TryDrawnBounds(r, out _)).Select(r => r.Get<RankFriendCode>()!).ToList();
+        Assert.NotEmpty(seen);
+
+        road.Step("open the window", () => road.Finger.Tap(open));
+        road.Host.StepSeconds(1.5);
+        road.Step("close it", () => road.Finger.Tap(close));
+        road.Host.StepSeconds(1.5);
+
+        road.Host.Step();
+        foreach (var row in seen) Assert.Null(road.Finger.Reach(row.u_Btn_UserInfo!, out _));
+    }
+
     [Fact]
     public void A_run_that_passes_a_friend_and_beats_a_rival_shows_the_rank_up_once()
     {
@@ -108,6 +133,36 @@ public class RankPanelTests
         Assert.Equal(posts + 1, UserData.myPost!.Count);
         Assert.True(row.sendDead);
         Assert.True(row.data!.sendTicketRemainSec > WallClock.Now);
+    }
+
+    [Fact]
+    public void A_sent_ticket_turns_the_friends_button_into_a_spent_one_even_after_the_rows_are_rebuilt()
+    {
+        using var road = new LobbyRoad();
+        Friends();
+        road.OpenLobby();
+        StaticMenuData.mRankUiCode!.mScrollArea!.Offset = 0;
+        road.Host.StepSeconds(1);
+        RankFriendCode Row() => Objects.FindAll<RankFriendCode>().First(r => r.data is { user_id: 8 });
+        var live = Row();
+        Assert.Equal(RankArt.SendOn, live.s_Send!.SpriteId);
+
+        road.Finger.Tap(live.u_Btn_Send!);
+        road.Until("the question opens", () => Objects.FindFirst<Game.Equipment.PopUp_SandCompassCode>() != null, 120);
+        road.Host.StepSeconds(0.6);
+        road.Finger.Tap("보내기");
+        road.Host.StepSeconds(1);
+
+        foreach (var step in new[] { "sent", "rebuilt" })
+        {
+            var row = Row();
+            Assert.True(row.sendDead, step);
+            Assert.Equal(RankArt.SendSpent, row.s_Send!.SpriteId);
+            Assert.False(row.s_Send.Transform.Find("Ticket")!.Object.ActiveInTree, step + ": the ticket still sits on a button that sends nothing");
+            StaticMenuData.mRankUiCode!.rankReset();
+            StaticMenuData.mRankUiCode.mScrollArea!.Offset = 0;
+            road.Host.Step(3);
+        }
     }
 
     [Fact]

@@ -19,6 +19,28 @@ public class SocialMessageTests
     }
 
     [Fact]
+    public void Every_milestones_reward_name_ends_before_the_next_milestone_begins()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobbySettled();
+        road.Press("초대", 2);
+        var win = Objects.FindFirst<InviteWinCode>()!;
+        road.Host.Step();
+
+        var slots = win.t_rewardName.Select((name, i) => (Name: name!, Icon: win.s_rewardIcon[i]!)).Where(s => s.Name.IsActiveAndEnabled).ToList();
+        Assert.True(slots.Count >= 2);
+        foreach (var (slot, next) in slots.Zip(slots.Skip(1)))
+        {
+            Assert.True(road.Finger.TryDrawnBounds(slot.Name.Object, out var name));
+            Assert.True(road.Finger.TryDrawnBounds(next.Icon.Object, out var icon));
+            Assert.True(name.XMax <= icon.X, $"\"{slot.Name.Text}\" ends at {name.XMax:0}, the next icon starts at {icon.X:0}");
+        }
+        Assert.True(road.Finger.TryDrawnBounds(slots[^1].Name.Object, out var last));
+        Assert.True(road.Finger.TryDrawnBounds(win.g_back!.Transform.Find("Board")!.Object, out var board));
+        Assert.True(last.XMax <= board.XMax, $"the last name ends at {last.XMax:0}, the board at {board.XMax:0}");
+    }
+
+    [Fact]
     public void An_invitation_in_local_mode_greys_the_friend_and_counts_at_once()
     {
         using var road = new LobbyRoad();
@@ -28,7 +50,7 @@ public class SocialMessageTests
         road.Until("the cells are built", () => win.mInviteWinPeopleCode.Count > 0 && win.g_back!.Transform.LocalScale == Vector3.One, 120);
 
         Assert.Equal(60, UserData.mOutFriendDataList!.Count);
-        Assert.Equal("가나다라마바사아자59", UserData.mOutFriendDataList[59].nickName);
+        Assert.Equal(60, UserData.mOutFriendDataList.Select(f => f.nickName).Distinct().Count());
         Assert.Equal(2925f, win.mScrollArea!.ContentLength);
         Assert.Equal(Enumerable.Range(0, 16), win.mInviteWinPeopleCode.Keys.Order());
         Assert.Equal("0", win.tt_InvitedNum!.Text);

@@ -80,7 +80,8 @@ public class SocialSlotTests
         UserData.giftPoint = points;
         UserData.giftUsePoint = 10;
         SocialPointWinCode.Random = new Random(3);
-        StaticMenuData.mRankUiCode!.f_giftBtn();
+        StaticMenuData.mRankUiCode!.Apply_SocialPoint(points, true);
+        road.Step("press the heart", () => road.Finger.Tap("SocialPoint_Btn"));
         road.Host.Step(2);
         return Objects.FindFirst<SocialPointWinCode>()!;
     }
@@ -115,6 +116,83 @@ public class SocialSlotTests
         Assert.Equal(cash + pays.Where(p => p.Kind == 3).Sum(p => p.Amount), UserData.cash);
         Assert.Equal(tickets + pays.Where(p => p.Kind == 1).Sum(p => p.Amount), UserData.ticket);
         Assert.Equal(UserData.gold, road.OnDisk().Int("gold", -1));
+    }
+
+    // a play that opens the machine (four slots won before it) or a plain one
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kill_during_the_spin_keeps_the_points_spent_and_what_the_play_won_together(bool opening)
+    {
+        using var road = new LobbyRoad();
+        var win = OpenMachine(road, 25);
+        txtDataLoad.mBasicReward = new() { [1] = Row(1, 2, 500, 0, 998) };
+        txtDataLoad.mOpenReward = new() { [1] = Row(1, 3, 5, 0, 998) };
+        txtDataLoad.mBonusReward = new();
+        for (int i = 0; i < 5; i++) UserData.giftCode[i] = opening && i < 4;
+        // A stream whose fifth reel comes up the golden star for the opening, and no star at all for the plain play.
+        int seed = Enumerable.Range(0, 1000).First(k =>
+        {
+            var r = new Random(k);
+            var reels = Enumerable.Range(0, 5).Select(_ => r.Next(0, 5)).ToList();
+            return opening ? reels[4] == 4 : !reels.Contains(4);
+        });
+        SocialPointWinCode.Random = new Random(seed);
+        win = ReopenMachine(road);
+        int gold = UserData.gold, cash = UserData.cash;
+
+        road.TapItem(win.u_open);
+        Assert.Equal(SocialPointWinCode.STATE._START, win.mState);
+
+        // What a kill during the spin leaves on disk.
+        var disk = road.OnDisk();
+        Assert.Equal(15, disk.Int("giftPoint", -1));
+        Assert.Equal(opening ? gold : gold + 500, disk.Int("gold", -1));
+        Assert.Equal(opening ? cash + 5 : cash, disk.Int("cash", -1));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0, disk.Int("giftCode" + i, -1)));
+
+        // Played to its end, the machine pays nothing more.
+        road.Until("the machine is idle again", () =>
+        {
+            if (win.popOpen) win.f_SocialPoint_PopupClose();
+            return win.mState == SocialPointWinCode.STATE._NONE;
+        });
+        Assert.Equal((15, opening ? gold : gold + 500, opening ? cash + 5 : cash), (UserData.giftPoint, UserData.gold, UserData.cash));
+        Assert.Equal(UserData.gold, road.OnDisk().Int("gold", -1));
+    }
+
+    static SocialPointWinCode ReopenMachine(LobbyRoad road)
+    {
+        Objects.Remove(Objects.FindFirst<SocialPointWinCode>()!.Object);
+        StaticMenuData.mRankUiCode!.f_giftBtn();
+        road.Host.Step(2);
+        return Objects.FindFirst<SocialPointWinCode>()!;
+    }
+
+    [Fact]
+    public void A_spin_pressed_in_the_machine_pays_each_reward_through_a_popup_whose_OK_the_player_taps()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenMachine(road, 10);
+        road.Host.StepSeconds(0.5);
+        int gold = UserData.gold, cash = UserData.cash;
+        road.Step("press 돌리기!", () => road.Finger.Tap("돌리기!"));
+        Assert.Equal(SocialPointWinCode.STATE._START, win.mState);
+        var pays = Enumerable.Range(0, win.lists!.PopCount).Select(i => (Kind: win.lists.getItemPop[i, 0], Amount: win.lists.getItemPop[i, 1])).ToList();
+        int tapped = 0;
+        road.Until("the machine is idle again", () =>
+        {
+            if (win.popOpen && win.SocialPoint_PopupBase!.Transform.LocalScale.X > 0.99f)
+            {
+                road.Step("press the reward's OK", () => road.Finger.Tap(win.u_SocialPoint_PopupClose!));
+                tapped++;
+            }
+            return win.mState == SocialPointWinCode.STATE._NONE;
+        });
+        Assert.Equal(pays.Count, tapped);
+        Assert.Equal(gold + pays.Where(p => p.Kind == 2).Sum(p => p.Amount), UserData.gold);
+        Assert.Equal(cash + pays.Where(p => p.Kind == 3).Sum(p => p.Amount), UserData.cash);
+        TopWindow.AssertButtonsTappable(road, win.Object);
     }
 
     [Fact]

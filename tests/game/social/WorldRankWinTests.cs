@@ -33,7 +33,7 @@ public class WorldRankWinTests
         Assert.Equal(rows, win.shown.Count);
         Assert.Equal(notice, win.g_info2!.Active);
         Assert.Equal(rows == 0 ? 0 : Math.Min(rows, 5), win.g_friendContent.Count(kv => kv.Key >= 0 && kv.Key < 5));
-        if (rows > 0) Assert.Equal("임시이름0", win.g_friendContent[0].Get<WRankFriendCode>()!.t_name!.Text);
+        if (rows > 0) Assert.Equal(Game.Protocol.LadderRecords.MakePlaceholderRows(tab)[0].Name, win.g_friendContent[0].Get<WRankFriendCode>()!.t_name!.Text);
     }
 
     [Fact]

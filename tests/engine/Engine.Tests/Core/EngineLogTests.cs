@@ -85,4 +85,33 @@ public sealed class EngineLogTests : IDisposable
         EngineLog.Write("still kept");
         Assert.True(EngineLog.Contains("still kept"));
     }
+
+    [FullDeviceFact]
+    public void A_log_on_a_full_disk_is_dropped_with_one_warning_and_the_game_goes_on()
+    {
+        File.CreateSymbolicLink(Path.Combine(folder.Path, LogFile.Name), FullDeviceFactAttribute.Device);
+        Assert.True(EngineLog.ToFile(folder.Path));
+
+        for (int i = 0; i < 3; i++) EngineLog.Write("line " + i);
+        EngineLog.Warn("a warning after the disk filled");
+        EngineLog.CloseFile();
+
+        Assert.True(EngineLog.Contains("line 2"));
+        Assert.True(EngineLog.Contains("a warning after the disk filled"));
+        string[] terminal = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(terminal);
+        Assert.StartsWith("warning: the log file ", terminal[0]);
+        Assert.Contains("cannot be written", terminal[0]);
+    }
+}
+
+/// <summary>A test that writes to /dev/full, which takes every open and fails every write with "no space left on device".</summary>
+public sealed class FullDeviceFactAttribute : FactAttribute
+{
+    public const string Device = "/dev/full";
+
+    public FullDeviceFactAttribute()
+    {
+        if (!File.Exists(Device)) Skip = "no " + Device + " on this system to stand for a full disk";
+    }
 }

@@ -213,6 +213,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "invalid UTF-8 in a key", [.. """{"v":1,"e":{"""u8, (byte)'"', 0xFF, (byte)'"', .. """:{"i":1}}}"""u8] },
         { "lone surrogate in a text", """{"v":1,"e":{"n":{"s":"\ud800"}}}"""u8.ToArray() },
         { "lone surrogate in a key", """{"v":1,"e":{"\udc00":{"i":1}}}"""u8.ToArray() },
+        { "a second value after the first", """{"v":1,"e":{}}{"v":1,"e":{"gold":{"i":777777}}}"""u8.ToArray() },
+        { "the tail of a longer save", """{"v":1,"e":{}}"gold":{"i":777777}}}"""u8.ToArray() },
+        { "a stray byte after the value", [.. """{"v":1,"e":{}}"""u8, 0] },
     };
 
     [Theory]
@@ -232,6 +235,14 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(content, File.ReadAllBytes(PrefsFile + ".bad"));
         Assert.Equal(1, Fresh().Int("gold"));
+    }
+
+    [Fact]
+    public void Whitespace_after_the_value_from_a_hand_edit_still_reads()
+    {
+        File.WriteAllText(PrefsFile, "\uFEFF{\"v\":1,\"e\":{\"gold\":{\"i\":777777}}}\r\n\n  ");
+        Assert.Equal(777777, Fresh().Int("gold"));
+        Assert.False(File.Exists(PrefsFile + ".bad"));
     }
 
     [Fact]

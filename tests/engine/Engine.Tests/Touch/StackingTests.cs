@@ -128,6 +128,22 @@ public sealed class StackingTests : TouchTest
     }
 
     [Fact]
+    public void A_window_shrunk_to_nothing_covers_nothing()
+    {
+        Window("Under", -20, "UnderOk");
+        // A hidden dialog that waits at scale 0, opened later and so above the window.
+        var shrunk = Window("Shrunk", -40, "ShrunkOk");
+        shrunk.Transform.Find("ShrunkOk")!.Object.Get<TouchItem>()!.Object.Active = false;
+        shrunk.Transform.LocalScale = Vector3.Zero;
+        var veil = new SceneObject("ShrunkVeil", shrunk.Transform);
+        veil.Add<Sprite>().SetSprite(Plates, 2);
+
+        Assert.Equal("UnderOk", TopmostSource());
+        new Finger(Host).Tap("UnderOk");
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    [Fact]
     public void The_finger_taps_what_is_on_top_and_refuses_what_is_covered()
     {
         var under = Window("Under", -20, "UnderOk");
@@ -146,5 +162,59 @@ public sealed class StackingTests : TouchTest
         Assert.Contains("covered", error.Message);
         Assert.Contains("Veil", error.Message);
         Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    /// <summary>A field's typed text stands beside its well (so the well's scale does not squash it) and is still the field.</summary>
+    [Fact]
+    public void A_text_field_is_not_covered_by_its_own_typed_text_but_is_by_another()
+    {
+        var win = Window("Win", -20, "Field");
+        var well = win.Transform.Find("Field")!.Object;
+        var typed = new SceneObject("Typed", win.Transform);
+        typed.Transform.LocalPosition = new Vector3(0, 0, -2);
+        var text = typed.Add<Label>();
+        (text.Anchor, text.FontSize, text.Text) = (TextAnchor.MiddleCenter, 48, "날쌘 그림자");
+        var other = new SceneObject("Other", win.Transform);
+        other.Transform.LocalPosition = new Vector3(0, 0, -3);
+        var second = other.Add<Label>();
+        (second.Anchor, second.FontSize, second.Text) = (TextAnchor.MiddleCenter, 48, "날쌘 그림자");
+        other.Active = false;
+        var finger = new Finger(Host);
+        Host.Step();
+        Assert.Contains("Typed", finger.Reach(well.Get<TouchItem>()!, out _) ?? "");
+
+        well.Add<TextField>().Label = text;
+        Host.Step();
+        Assert.Null(finger.Reach(well.Get<TouchItem>()!, out _));
+
+        other.Active = true;
+        Host.Step();
+        Assert.Contains("Other", finger.Reach(well.Get<TouchItem>()!, out _) ?? "");
+    }
+
+    [Fact]
+    public void A_window_standing_hidden_at_scale_zero_covers_nothing()
+    {
+        Window("Under", -20, "UnderOk");
+        var hidden = Window("Hidden", -10, "HiddenOk");
+        new SceneObject("Label", hidden.Transform).Add<Label>().Text = "게임을 종료하시겠습니까?";
+        hidden.Transform.LocalScale = Vector3.Zero;
+
+        Assert.Equal("UnderOk", TopmostSource());
+        new Finger(Host).Tap("UnderOk");
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    [Fact]
+    public void The_finger_taps_a_button_where_it_shows_when_another_camera_draws_it_off_the_screen_too()
+    {
+        Window("Win", -20, "Ok");
+        // A close-up camera behind the UI camera draws the same layer, far outside the screen.
+        var zoom = MakeCamera("Zoom", new Vector3(5000, 5000, -100));
+        zoom.OrthoSize = 3;
+        zoom.Depth = -1;
+
+        new Finger(Host).Tap("Ok");
+        Assert.Equal(1, Count("Clicked Ok"));
     }
 }

@@ -183,6 +183,28 @@ public sealed class PlayerStateLoadTests : IDisposable
         Assert.Equal(Util.TimeToText(UserData.ticketSTime), disk.Text("ticketSTime"));
     }
 
+    // stored key and value → what it loads as (and is saved back as), and whether it was logged
+    [Theory]
+    [InlineData("gold", -999_999_999, 0, true)]
+    [InlineData("gold", 0, 0, false)]
+    [InlineData("cash", -1, 0, true)]
+    [InlineData("ticket", int.MinValue, 0, true)]
+    [InlineData("specialTicket", -3, 0, true)]
+    [InlineData("giftPoint", -40, 0, true)]
+    [InlineData("revival2Num", -7, 0, true)]
+    [InlineData("startDashNum", 5, 5, false)]
+    [InlineData("exp", -640, 0, true)]
+    [InlineData("totalPlayCount", -2, 0, true)]
+    public void A_negative_balance_or_counter_in_the_save_reads_as_zero_with_one_line(string key, int stored, int loaded, bool logged)
+    {
+        Prefs.Store.Inject(new Dictionary<string, object> { [key] = stored, ["b_firstPlay"] = 0 });
+        UserData.load();
+        Assert.Equal(loaded, state.OnDisk().Int(key, 12345));
+        var lines = EngineLog.Lines.Where(l => l.Contains("negative values in the save", StringComparison.Ordinal)).ToList();
+        Assert.Equal(logged ? 1 : 0, lines.Count);
+        if (logged) Assert.Contains(key + " " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture), lines[0]);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 1, 1, 1, 1 }, new[] { false, false, false, false, false })]
     [InlineData(new[] { 1, 1, 0, 1, 1 }, new[] { true, true, false, true, true })]

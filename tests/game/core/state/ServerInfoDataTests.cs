@@ -84,8 +84,12 @@ public sealed class ServerInfoDataTests : IDisposable
         Document("<Notice id=\"5\" activation=\"2\" begin=\"어제\" end=\"내일\" />"),
         Document(resource: "<Resource><Kind id=\"1\" version=\"1\" url=\"a\" /><Kind id=\"1\" version=\"2\" url=\"b\" /></Resource>"),
         "<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]><ServerInfo>&c;</ServerInfo>",
+        "<?xml version=\"1.0x\"?>" + Document(),
         "<!DOCTYPE r [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><ServerInfo>&x;</ServerInfo>",
         "<ServerInfo>" + new string('x', 2_000_000) + "</ServerInfo>",
+        // A declaration the reader refuses with an argument error rather than an XML one.
+        "<?xml version=\"1.0a\"?>" + Document(),
+        "<?xml version=\"2.0\"?>" + Document(),
     };
 
     [Theory]

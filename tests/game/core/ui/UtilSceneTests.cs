@@ -117,11 +117,28 @@ public class UtilSceneTests
         var pet = txtDataLoad.mballonData[petId];
         Assets.RegisterSprites(pet.spirteCollectionName0, () => new SpriteSet(pet.spirteCollectionName0));
         Assets.RegisterSprites(pet.spirteCollectionName1, () => new SpriteSet(pet.spirteCollectionName1));
+        try
+        {
+            Util.Change_ballon(go, petId);
 
-        Util.Change_ballon(go, petId);
+            Assert.Equal((pet.spirteCollectionName0, pet.imageIndex0), (body.Set?.Name, body.SpriteId));
+            Assert.Equal((pet.spirteCollectionName1, pet.imageIndex1), (face.Set?.Name, face.SpriteId));
+            Assert.Equal(throughLoader, Objects.FindFirst<Game.Course.AssetBundleLoad>() != null);
+        }
+        finally
+        {
+            // The registry outlives the host: later tests must find the game's own pet pictures.
+            RestoreGameSprites(pet.spirteCollectionName0);
+            RestoreGameSprites(pet.spirteCollectionName1);
+        }
+    }
 
-        Assert.Equal((pet.spirteCollectionName0, pet.imageIndex0), (body.Set?.Name, body.SpriteId));
-        Assert.Equal((pet.spirteCollectionName1, pet.imageIndex1), (face.Set?.Name, face.SpriteId));
-        Assert.Equal(throughLoader, Objects.FindFirst<Game.Course.AssetBundleLoad>() != null);
+    static void RestoreGameSprites(string name)
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        foreach (var type in typeof(GameAssembly).Assembly.GetTypes())
+            foreach (var m in type.GetMethods(all))
+                if (System.Reflection.CustomAttributeExtensions.GetCustomAttribute<SpriteSetNamedAttribute>(m) is { } named && named.Name == name)
+                    Assets.RegisterSprites(name, m.CreateDelegate<Func<SpriteSet>>());
     }
 }

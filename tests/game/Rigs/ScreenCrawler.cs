@@ -1,0 +1,429 @@
+using Engine;
+using Game.Core;
+using Game.Tests.Lobby;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Plays the lobby as a curious new player: it presses every button where it is drawn, one path at a
+/// time, into every window and popup those buttons open, and in each screen it reaches it checks what
+/// the player sees:
+/// <list type="bullet">
+/// <item>every button of the window on top is on top at the centre of where it is drawn and takes the tap there;</item>
+/// <item>every text lies inside the screen and inside a plate of its own window drawn under it;</item>
+/// <item>no sprite on screen is the engine's placeholder for a picture nobody defined;</item>
+/// <item>no two texts, and no two title ribbons, are drawn over each other (<see cref="ScreenLook"/>);</item>
+/// <item>the back key returns to where the path came from.</item>
+/// </list>
+/// A window is a live sort group with no group above it (a list's group belongs to its window). A
+/// press that leaves the lobby (a run, the title) or quits ends its path, and the next path starts
+/// from a fresh lobby, replaying its presses.
+/// </summary>
+public sealed class ScreenCrawler : IDisposable
+{
+    /// <summary>A window reached, by the labels of the presses that led to it ("Lobby" is the bare lobby).</summary>
+    public sealed record Reached(string Window, string Path);
+
+    public sealed record Fault(string Window, string Path, string What);
+
+    /// <summary>One press of a path: which window was on top, and the button's path under that window.</summary>
+    sealed record Press(string Window, string Button, string Label);
+
+    readonly Func<LobbyRoad> open;
+    readonly int maxDepth;
+    readonly HashSet<string> skip;
+    LobbyRoad road;
+    readonly List<Press> at = new();
+    readonly HashSet<string> explored = new();
+
+    public List<Reached> Windows { get; } = new();
+    public List<Fault> Faults { get; } = new();
+    /// <summary>Presses that left the lobby or quit, and where they went.</summary>
+    public List<(string Path, string Went)> Exits { get; } = new();
+    public int Presses { get; private set; }
+    /// <summary>Every press of the crawl, as "window: label (button path)".</summary>
+    public List<string> Pressed { get; } = new();
+    public int Restarts { get; private set; }
+
+    /// <summary>Seconds a screen is given to settle after a press: its clips, the key lock and a delayed window.</summary>
+    public double Settle { get; init; } = 0.7;
+
+    /// <param name="open">Makes a fresh lobby, its popup queue run out, as the crawl's start.</param>
+    /// <param name="skip">Labels or button names never pressed (a purchase of real money, say).</param>
+    public ScreenCrawler(string start, Func<LobbyRoad> open, int maxDepth = 4, IEnumerable<string>? skip = null)
+    {
+        Start = start;
+        this.open = open;
+        this.maxDepth = maxDepth;
+        this.skip = new HashSet<string>(skip ?? []);
+        road = open();
+    }
+
+    public LobbyRoad Road => road;
+
+    /// <summary>How the crawl's lobby was entered, for the table.</summary>
+    public string Start { get; }
+
+    /// <summary>
+    /// Crawls from what is on screen now. When a window is open at the start (a popup the lobby's
+    /// queue showed), its back key must then close it.
+    /// </summary>
+    public void Crawl()
+    {
+        var start = Stack();
+        Explore(0);
+        if (start.Count == 0) return;
+        if (!BackAt(start)) return;
+        string window = Identity(start[^1]);
+        road.Host.Keys.Press(Key.Escape);
+        road.Host.StepSeconds(Settle);
+        if (Left("(start) ‣ back")) return;
+        // The back key may first bring out what the window still has to say (the scratch card's
+        // prize): a message over it, which a second back closes with the window.
+        for (int i = 0; i < 3 && Stack() is [.., var top] now && now.Any(w => ReferenceEquals(w, start[^1])) && !ReferenceEquals(top, start[^1]); i++)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.StepSeconds(Settle);
+            if (Left("(start) ‣ back")) return;
+        }
+        if (Stack().Any(w => ReferenceEquals(w, start[^1]))) Faults.Add(new Fault(window, "(start)", "the back key does not close it"));
+    }
+
+    /// <param name="only">When a press changed the window in place (a tab, a switch), the buttons it brought out, tried from there.</param>
+    void Explore(int depth, HashSet<string>? only = null)
+    {
+        var here = Stack();
+        string top = here.Count == 0 ? "Lobby" : Identity(here[^1]);
+        string path = PathText(at);
+        if (only == null)
+        {
+            foreach (var w in here.Select(Identity).Prepend("Lobby"))
+                if (Windows.All(r => r.Window != w)) Windows.Add(new Reached(w, path));
+            Check(top, path);
+            if (!explored.Add(top) || depth >= maxDepth) return;
+        }
+
+        var queue = ButtonsOnTop().Where(b => only == null || only.Contains(b.Key)).ToList();
+        // In the bare lobby the back key is a button of its own: it opens the quit dialog.
+        if (here.Count == 0 && only == null) queue.Add((BackKey, "back key"));
+        var known = new HashSet<string>(ButtonsOnTop().Select(b => b.Key));
+        foreach (var (key, label) in queue)
+        {
+            if (skip.Contains(label) || skip.Contains(key.Split('/')[^1].Split('#')[0])) continue;
+            if (!BackAt(here)) return;
+            string pressPath = PathText([.. at, new Press(top, key, label)]);
+            if (!PressNow(key)) continue;
+            Presses++;
+            Pressed.Add($"{top}: {label} ({key})");
+            Settled(here);
+            if (Left(pressPath)) continue;
+            var after = Stack();
+            bool opened = after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1]));
+            if (!opened)
+            {
+                // The press may have used something up (a post taken): the next one starts afresh.
+                restartNeeded = true;
+                if (!Same(after, here) || depth >= maxDepth) continue;
+                var brought = ButtonsOnTop().Select(b => b.Key).Where(k => !known.Contains(k)).ToHashSet();
+                if (brought.Count == 0) continue;
+                at.Add(new Press(top, key, label));
+                Explore(depth + 1, brought);
+                at.RemoveAt(at.Count - 1);
+                continue;
+            }
+            // What stays of where the press was made, less what the press closed for good or turned
+            // into the window on top (a question's OK opening its answer): a window it only hid
+            // comes back, and windows it opened together (the storage and its bench) go together.
+            var under = here.Where(w => !ReferenceEquals(w, after[^1])).ToList();
+            var stayed = under.Where(w => w.IsAlive).Select(Identity).ToList();
+            int restarts = Restarts;
+            at.Add(new Press(top, key, label));
+            Explore(depth + 1);
+            // Back from the window as the press opened it, not from wherever its own presses left the screen.
+            bool there = BackAt(after);
+            at.RemoveAt(at.Count - 1);
+            if (!there)
+            {
+                restartNeeded = true;
+                continue;
+            }
+            // A window closing as the press was made is gone by now, unless a fresh lobby replayed the path.
+            GoBack(Identity(after[^1]), () => Restarts == restarts ? under.Where(w => w.IsAlive).Select(Identity).ToList() : stayed, pressPath);
+        }
+    }
+
+    /// <summary>Presses the button of that key, or the back key; false when it is not there to press.</summary>
+    bool PressNow(string key)
+    {
+        if (key == BackKey)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.Step();
+            return true;
+        }
+        var button = FindOnTop(key);
+        // A covered button is reported by the check of the screen it stands on.
+        if (button == null || road.Finger.Reach(button, out _) != null) return false;
+        road.Finger.Tap(button, fresh: false);
+        if (key.StartsWith(Outside, StringComparison.Ordinal)) pressedOutside.Add(key);
+        return true;
+    }
+
+    /// <summary>Lets the screen settle after a press: until a window opens or closes (or a while passes), then its opening clip.</summary>
+    void Settled(List<SceneObject> before)
+    {
+        double waited = 0;
+        while (Same(Stack(), before) && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+            && (waited < WaitForChange || waited < WaitForClips && Animating()))
+        {
+            road.Host.StepSeconds(0.1);
+            waited += 0.1;
+        }
+        if (road.Host.Engine.Stopped) return;
+        road.Host.StepSeconds(Settle);
+        if (Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
+        // A window's buttons come out as its opening ends, which may take a pause between clips (the
+        // pet machine's curtain opens a second after it closed): the same buttons for a second.
+        var shown = ButtonsOnTop().Select(b => b.Key).ToHashSet();
+        for (double still = 0, spent = 0; still < 1 && spent < WaitForClips && !road.Host.Engine.Stopped; spent += 0.25)
+        {
+            road.Host.StepSeconds(0.25);
+            var now = ButtonsOnTop().Select(b => b.Key).ToHashSet();
+            still = now.SetEquals(shown) ? still + 0.25 : 0;
+            shown = now;
+        }
+    }
+
+    /// <summary>A clip that will end is still playing (a draw's reveal, a machine's shake): its outcome may open a window yet.</summary>
+    static bool Animating() => Objects.FindAll<ClipPlayer>().Any(p => p.IsActiveAndEnabled && p.PlayingOnce);
+
+    /// <summary>How long a press's clips may run before what they lead to opens.</summary>
+    public double WaitForClips { get; init; } = 8.0;
+
+    /// <summary>How long a window the back key closed may take to leave the screen (the pet machine's curtain).</summary>
+    public double WaitForLeave { get; init; } = 4.0;
+
+    /// <summary>How long a press may take to open a window (a draw's clip, a delayed result).</summary>
+    public double WaitForChange { get; init; } = 2.0;
+
+    /// <summary>The back key from the window the press opened must come back to where the press was made.</summary>
+    void GoBack(string window, Func<List<string>> expected, string path)
+    {
+        if (SameWindows(Stack(), expected())) return;
+        var before = Stack();
+        road.Host.Keys.Press(Key.Escape);
+        Settled(before);
+        if (Left(path + " ‣ back")) return;
+        // A closing window may take its curtain's or its clip's time to leave.
+        for (double waited = 0; waited < WaitForLeave && !SameWindows(Stack(), expected()); waited += 0.1) road.Host.StepSeconds(0.1);
+        // A window may need a second back: a message over it first, then the window itself.
+        for (int i = 0; i < 3 && !SameWindows(Stack(), expected()) && Stack().Count > expected().Count; i++)
+        {
+            road.Host.Keys.Press(Key.Escape);
+            road.Host.StepSeconds(Settle);
+            if (Left(path + " ‣ back")) return;
+        }
+        var here = expected();
+        if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : here[^1])
+            + " (it shows " + (Stack() is { Count: > 0 } now ? string.Join(" over ", now.Select(Identity).Reverse()) : "the lobby") + ")"));
+        restartNeeded |= !SameWindows(Stack(), here);
+    }
+
+    /// <summary>True when the press left the lobby (a run, another scene, a quit): noted, and the next path starts afresh.</summary>
+    bool Left(string path)
+    {
+        bool stopped = road.Host.Engine.Stopped;
+        string scene = Scenes.ActiveName;
+        if (!stopped && scene == Game.Lobby.LobbyScene.Name) return false;
+        Exits.Add((path, stopped ? "quits the game" : "opens " + scene));
+        restartNeeded = true;
+        return true;
+    }
+
+    bool restartNeeded;
+
+    /// <summary>Makes sure the screen is where the current path stands: back keys, else a fresh lobby and the path replayed.</summary>
+    bool BackAt(List<SceneObject> here)
+    {
+        if (!restartNeeded && Same(Stack(), here)) return true;
+        Restart();
+        foreach (var p in at)
+        {
+            var before = Stack();
+            if (!PressNow(p.Button)) return false;
+            Settled(before);
+            if (Scenes.ActiveName != Game.Lobby.LobbyScene.Name || road.Host.Engine.Stopped) return false;
+        }
+        var now = Stack();
+        // The replayed windows are new objects: the same windows in the same order is the same place.
+        if (now.Count != here.Count || !now.Select(Identity).SequenceEqual(here.Select(Identity))) return false;
+        here.Clear();
+        here.AddRange(now);
+        return true;
+    }
+
+    void Restart()
+    {
+        road.Dispose();
+        road = open();
+        restartNeeded = false;
+        Restarts++;
+    }
+
+    // ---- what is on screen -------------------------------------------------------------------
+
+    /// <summary>The open windows, lowest first: live sort groups under no other group that show something.</summary>
+    List<SceneObject> Stack()
+    {
+        var roots = new List<(long Order, SceneObject Root)>();
+        foreach (var g in Objects.FindAll<SortGroup>())
+        {
+            // A backdrop stacks with its window (it keeps the window's order) and is no window of its
+            // own; a list's group (it clips) belongs to the window or panel it stands in.
+            if (!g.IsActiveAndEnabled || !g.FrontWhenShown || g.Object.Get<ClipArea>() != null) continue;
+            if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) is { } above && above.Object.Get<ClipArea>() == null) continue;
+            if (!road.Finger.TryDrawnBounds(g.Object, out _)) continue;
+            roots.Add((g.Order, g.Object));
+        }
+        return roots.OrderBy(r => r.Order).Select(r => r.Root).ToList();
+    }
+
+    /// <summary>
+    /// A window as the player tells it: its template's name, and for a message window its message,
+    /// so one message window asking two things counts twice.
+    /// </summary>
+    public static string Identity(SceneObject root)
+    {
+        string name = root.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (root.Get<PopUpWin>() is not { t_text: { } text }) return name;
+        var message = Finger.Plain(text.Text);
+        if (message.Length > 40) message = message[..40] + "…";
+        return message.Length == 0 ? name : $"{name} \"{message}\"";
+    }
+
+    static bool Same(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Zip(b).All(p => ReferenceEquals(p.First, p.Second));
+
+    /// <summary>The same windows in the same order, though a fresh start made them anew.</summary>
+    static bool SameWindows(List<SceneObject> a, List<SceneObject> b) => a.Count == b.Count && a.Select(Identity).SequenceEqual(b.Select(Identity));
+
+    static bool SameWindows(List<SceneObject> a, List<string> b) => a.Select(Identity).SequenceEqual(b);
+
+    /// <summary>The top window's root, or the lobby's root when no window is open.</summary>
+    SceneObject TopRoot()
+    {
+        road.Host.Step();
+        var stack = Stack();
+        return stack.Count > 0 ? stack[^1] : Objects.FindActive("Root") ?? throw new InvalidOperationException("no lobby root");
+    }
+
+    /// <summary>
+    /// The buttons the player can press now, one per path (a list's rows share one): those of the
+    /// window on top, then any other on screen that is on top where it is drawn (the top bar over a
+    /// window, the Start panel beside the shop), each of those only the first time it is seen.
+    /// </summary>
+    List<(string Key, string Label)> ButtonsOnTop()
+    {
+        var root = TopRoot();
+        var seen = new HashSet<string>();
+        var list = new List<(string, string)>();
+        foreach (var item in Buttons(root))
+        {
+            string key = KeyOf(item, root);
+            if (seen.Add(key)) list.Add((key, LabelOf(item)));
+        }
+        foreach (var item in Buttons(null))
+        {
+            if (Finger.Under(item.Object, root) || road.Finger.Reach(item, out _) != null) continue;
+            string key = Outside + KeyOf(item, null);
+            if (seen.Add(key) && !pressedOutside.Contains(key)) list.Add((key, LabelOf(item)));
+        }
+        return list;
+    }
+
+    /// <summary>Marks a button's key as standing outside the window on top: its whole path.</summary>
+    const string Outside = "@";
+    const string BackKey = "⎋";
+    readonly HashSet<string> pressedOutside = new();
+
+    /// <summary>Buttons under the root (anywhere, for none) that show and listen, with their collider on: what the player would try.</summary>
+    IEnumerable<TouchItem> Buttons(SceneObject? root)
+    {
+        var all = root == null ? Objects.FindAll<TouchItem>() : root.FindAllBelow<TouchItem>();
+        foreach (var item in all)
+        {
+            if (!item.IsActiveAndEnabled || !item.Answers || item.Collider is not { } box || !box.IsActiveAndEnabled) continue;
+            if (!road.Finger.TryDrawnBounds(item.Object, out var b) || !OnScreen(b)) continue;
+            yield return item;
+        }
+    }
+
+    TouchItem? FindOnTop(string key)
+    {
+        if (key.StartsWith(Outside, StringComparison.Ordinal))
+        {
+            road.Host.Step();
+            return Buttons(null).FirstOrDefault(i => Outside + KeyOf(i, null) == key);
+        }
+        var root = TopRoot();
+        return Buttons(root).FirstOrDefault(i => KeyOf(i, root) == key);
+    }
+
+    /// <summary>
+    /// A button's key under the root: its path, with a list's rows told apart only by what they
+    /// show (their pictures), so one row of each kind is pressed, not every post of a mailbox.
+    /// </summary>
+    static string KeyOf(TouchItem item, SceneObject? root)
+    {
+        var names = new List<string>();
+        Transform? row = null;
+        for (var t = item.Transform; t != null && !ReferenceEquals(t.Object, root); t = t.Parent)
+        {
+            if (t.Parent?.Object.Name == "Content") row = t;
+            names.Add(row == t ? "row" : t.Object.Name);
+        }
+        names.Reverse();
+        var key = string.Join("/", names);
+        if (row == null) return key;
+        var pictures = row.Object.FindAllBelow<Sprite>().Where(sp => sp.IsActiveAndEnabled && sp.Set != null).Select(sp => sp.Set!.Name + sp.SpriteId).Order();
+        return key + "#" + string.Join(",", pictures);
+    }
+
+    static string LabelOf(TouchItem item)
+    {
+        foreach (var t in item.Object.FindAllBelow<TextBase>())
+        {
+            var s = Finger.Plain(t.Text);
+            if (s.Length > 0 && t.Object.Name.IndexOf("Shadow", StringComparison.Ordinal) < 0) return s.Length > 24 ? s[..24] + "…" : s;
+        }
+        return item.Name;
+    }
+
+    string PathText(IEnumerable<Press> presses)
+    {
+        var s = string.Join(" ‣ ", presses.Select(p => p.Label));
+        return s.Length == 0 ? Start : Start + " ‣ " + s;
+    }
+
+    static bool OnScreen(RectF b) => b.XMax > 0 && b.X < 1280 && b.YMax > 0 && b.Y < 720;
+
+    // ---- the checks of a screen --------------------------------------------------------------
+
+    void Check(string window, string path)
+    {
+        var root = TopRoot();
+        foreach (var item in Buttons(root))
+        {
+            string? why = road.Finger.Reach(item, out _);
+            if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
+        }
+        foreach (var look in ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, look));
+    }
+
+    /// <summary>The crawl's table rows, "| window | reached by |", then its exits and faults as list lines.</summary>
+    public (List<string> Rows, List<string> Exits, List<string> Faults) Lines() =>
+        (Windows.Select(w => $"| {w.Window} | {w.Path} |").ToList(),
+         Exits.Select(e => $"- {e.Path}: {e.Went}").ToList(),
+         Faults.Select(f => $"- {f.Window} [{f.Path}]: {f.What}").ToList());
+
+    public void Dispose() => road.Dispose();
+}

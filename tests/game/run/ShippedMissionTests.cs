@@ -1,0 +1,80 @@
+using Game.Core;
+using Game.Course.Authoring;
+using Game.Tests.Core;
+using Game.Tests.Course;
+
+namespace Game.Tests.Run;
+
+/// <summary>
+/// Every mission of the shipped map table can be won on its own map: the run counts a stolen thing
+/// when its sprite collection holds the mission's collection and its id is the mission's, so the
+/// mission must name something drawn that its map's pieces put on the roofs, as many times as its
+/// text asks for and more.
+/// </summary>
+public sealed class ShippedMissionTests : IDisposable
+{
+    readonly DataHost data = DataHost.Shipped();
+
+    public ShippedMissionTests() => data.Load();
+
+    public void Dispose() => data.Dispose();
+
+    /// <summary>A good player steals most of what one pass over map 1 offers on a first run; four in five steals succeed.</summary>
+    const int FirstMapHeadroom = 2;
+
+    static readonly int[] RewardKinds = [(int)rewardType.REWARD_TICKET, (int)rewardType.REWARD_COIN, (int)rewardType.REWARD_CASH];
+
+    public static IEnumerable<object[]> Missions()
+    {
+        using var data = DataHost.Shipped();
+        data.Load();
+        foreach (var (map, missions) in txtDataLoad.mMissionData)
+            foreach (var (index, _) in missions) yield return [map, index];
+    }
+
+    /// <summary>The pieces a run of the map builds in its order: the tutorial's one, or the map's five.</summary>
+    static List<CourseSection> Pieces(int map) => map == 0
+        ? [ShippedCourses.Get("Tuto")]
+        : txtDataLoad.mMapXmlData[map].mapFileName.Take(5).Select(ShippedCourses.Get).ToList();
+
+    [Fact]
+    public void There_are_the_31_missions_of_the_six_maps_and_the_tutorial()
+    {
+        Assert.Equal(31, Missions().Count());
+        Assert.All(txtDataLoad.mMissionData, m => Assert.Equal(Enumerable.Range(0, m.Value.Count), m.Value.Keys));
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_mission_names_a_drawn_thing_its_map_lets_the_thief_steal_as_often_as_its_text_asks(int map, int index)
+    {
+        var m = txtDataLoad.mMissionData[map][index];
+        Assert.True(ShippedCourses.Sets.TryGetValue(m.spirteCollection, out var set), $"no sprite set {m.spirteCollection}");
+        Assert.True(set!.IsDefined(m.spirteID), $"{m.spirteCollection} has no sprite {m.spirteID}");
+
+        // The text says what and how many: "<thing>을 3개 훔치세요", the thing being the name's.
+        Assert.EndsWith(" 훔치기", m.name, StringComparison.Ordinal);
+        string thing = m.name[..^" 훔치기".Length];
+        Assert.StartsWith(thing, m.content, StringComparison.Ordinal);
+        Assert.Contains($" {m.getItemNum}개 훔치세요", m.content, StringComparison.Ordinal);
+        Assert.True(m.getItemNum > 0);
+
+        // Stealables count as the run counts them; one pass over the map's pieces must offer enough.
+        int offered = Pieces(map).Sum(p => p.Map.MapObjList!.Count(o => o.tag == "Item" && o.selInfoIndex < 0
+            && o.spriteCollectionName != null && o.spriteCollectionName.Contains(m.spirteCollection, StringComparison.Ordinal)
+            && o.SpriteId == m.spirteID));
+        Assert.True(offered >= m.getItemNum * (map == 1 ? FirstMapHeadroom : 1), $"one pass offers {offered} for a mission of {m.getItemNum}");
+
+        Assert.Contains(m.priceItemIndex, RewardKinds);
+        Assert.True(m.priceItemNum > 0);
+    }
+
+    [Fact]
+    public void Missions_that_name_the_same_thing_call_it_by_the_same_name()
+    {
+        var names = txtDataLoad.mMissionData.Values.SelectMany(l => l.Values)
+            .GroupBy(m => (m.spirteCollection, m.spirteID))
+            .Select(g => (g.Key, Names: g.Select(m => m.name).Distinct().ToList()));
+        Assert.All(names, n => Assert.True(n.Names.Count == 1, $"{n.Key}: {string.Join(", ", n.Names)}"));
+    }
+}
