@@ -189,7 +189,11 @@ public partial class GameUI : Behavior
         ShowCountUp();
     }
 
-    void ShowCountUp()
+    /// <summary>
+    /// The count-up's figure for the score as it stands now: the HUD asks for it before it draws, so
+    /// a score that moved since the rules stepped this frame (or a HUD drawn before them) shows at once.
+    /// </summary>
+    internal void ShowCountUp()
     {
         if (toUpinTimeStart < toUpinTime)
         {

@@ -33,7 +33,8 @@ public sealed partial class InGameUi
     {
         var r = Rules;
         if (!r) return;
-        var score = (r!.b_Ani, r.b_Ani ? r.aniScore : nowScore);
+        if (r!.b_Ani) r.ShowCountUp();
+        var score = (r.b_Ani, r.b_Ani ? r.aniScore : nowScore);
         if (tt_ScoreText && score != shownScore)
         {
             r.ShowScore(tt_ScoreText!);
