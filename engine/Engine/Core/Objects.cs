@@ -64,7 +64,7 @@ public static class Objects
     /// <summary>The first active object of that name, in creation order.</summary>
     public static SceneObject? FindActive(string name)
     {
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
             if (!o.destroyed && o.Name == name && o.ActiveInTree) return o;
         return null;
     }
@@ -72,7 +72,7 @@ public static class Objects
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
             if (!o.destroyed && o.Tag == tag && o.ActiveInTree) list.Add(o);
         return list;
     }
@@ -80,7 +80,7 @@ public static class Objects
     /// <summary>The first component of type T on an active object, in creation order.</summary>
     public static T? FindFirst<T>() where T : class
     {
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
         {
             if (o.destroyed || !o.ActiveInTree) continue;
             foreach (var c in o.components)
@@ -92,7 +92,7 @@ public static class Objects
     public static List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
         {
             if (o.destroyed || !o.ActiveInTree) continue;
             foreach (var c in o.components)

@@ -38,6 +38,9 @@ public sealed partial class World
 
     public IReadOnlyList<SceneObject> AllObjects => objects;
 
+    /// <summary>The same objects as the list itself: a loop over <see cref="AllObjects"/> boxes its enumerator, a garbage object for every look-up a frame makes.</summary>
+    internal List<SceneObject> ObjectList => objects;
+
     internal void Register(SceneObject o)
     {
         o.Id = ++nextObjectId;

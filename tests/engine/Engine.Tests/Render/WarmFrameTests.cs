@@ -45,6 +45,8 @@ public class WarmFrameTests : HostTest
         "a number text written anew",
         "a clip event fired",
         "an object removed",
+        "a call by name coming due",
+        "an object looked up by its component and its name",
     };
 
     [Theory]
@@ -76,13 +78,15 @@ public class WarmFrameTests : HostTest
         Assert.Equal(0, after - before);
         if (habit == "a clip event fired") Assert.True(doer.Ticks >= 30, $"the clip called {doer.Ticks} times");
         if (habit == "an object removed") Assert.True(doer.Removed >= 30, $"{doer.Removed} objects removed");
+        if (habit == "a call by name coming due") Assert.True(doer.Ticks >= 30, $"{doer.Ticks} calls came due");
+        if (habit == "an object looked up by its component and its name") Assert.True(doer.Found >= 30, $"found {doer.Found} times");
         if (habit == "a number text written anew") Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"$ {doer.Frames * 1234567:#,0}"), doer.Score!.Text);
     }
 
     sealed class Habit : Behavior
     {
         public string What = "";
-        public int Frames, Ticks, Removed;
+        public int Frames, Ticks, Removed, Found;
         public Label? Score;
         readonly List<SceneObject> doomed = new();
         bool flag;
@@ -93,6 +97,9 @@ public class WarmFrameTests : HostTest
         protected internal override void OnStart()
         {
             if (What == "a routine waiting on a condition") Run(WaitForever());
+            // One call a frame falls due, from before the measured frames to after them.
+            if (What == "a call by name coming due")
+                for (int i = 0; i < 60; i++) CallLater(nameof(Ticked), (5 + i) / 60f);
             // Made before the measured frames, each with a child and a component to take down.
             if (What == "an object removed")
             {
@@ -135,6 +142,9 @@ public class WarmFrameTests : HostTest
                     break;
                 case "an object removed":
                     Objects.Remove(doomed[Removed++]);
+                    break;
+                case "an object looked up by its component and its name":
+                    if (Objects.FindFirst<Habit>() == this && Objects.FindActive("child") == child) Found++;
                     break;
             }
         }
