@@ -16,7 +16,7 @@ public static class LobbyArt
 
     public const int BarPlate = 1, StartButton = 2, MenuButton = 3, MenuButtonGold = 4, GaugeFill = 5, GaugeTrack = 6;
     public const int CurtainHalf = 7, Logo = 8, LogoWink = 9, TitleSign = 17, Flag0 = 10, MapButton = 18, SwitchOn = 19, SwitchOff = 20;
-    public const int Blank = 21, Glow = 22, LevelStar = 23, GiftButton = 24;
+    public const int Blank = 21, Glow = 22, LevelStar = 23;
 
     /// <summary>The terms window's check box and the tick drawn in it once ticked.</summary>
     public const int CheckBox = 24, CheckMark = 25;
@@ -26,6 +26,9 @@ public static class LobbyArt
 
     /// <summary>A map point where no city is open yet: a signpost with a question mark over a striped barrier.</summary>
     public const int LotSoon = 36;
+
+    /// <summary>The giveaway's gift button in the lobby.</summary>
+    public const int GiftButton = 38;
 
     /// <summary>The story's caption plate under its pictures.</summary>
     public const int StoryCaption = 37;

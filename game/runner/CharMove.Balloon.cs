@@ -45,7 +45,7 @@ public partial class CharMove
         f_bEffSprite = bar != null ? bar.Object.Get<ClippedSprite>() : null;
         bEff = f_bEffSprite;
         if (bEff != null) bEff.Color = Color4.White;
-        var bright = Material.ShaderAt("Materials/BlendVertexColorX2") ?? BlendMode.TintX2;
+        var bright = Material.ShaderAt("Materials/BlendVertexColorX2") ?? BlendMode.AddColor;
         if (s_ballon != null) s_ballon.OwnMaterial.Shader = bright;
         if (s_ballon_b != null) s_ballon_b.OwnMaterial.Shader = bright;
     }

@@ -229,10 +229,10 @@ public class RankUICode : Behavior
         if (!onlyView && !UserData.b_menuPreEff) UserData.giftPoint = Math.Max(shown, 0);
     }
 
-    /// <summary>The mail badge: the posts waiting, counted from the mailbox itself without a session.</summary>
+    /// <summary>The mail badge: the posts waiting, counted from the mailbox itself without a session, before it was first opened too.</summary>
     public void postCountView()
     {
-        int count = UserData.mNetMain == null ? UserData.myPost?.Count ?? 0 : UserData.postTotal;
+        int count = UserData.mNetMain == null ? LetterBoxWinCode.LocalPosts().Count : UserData.postTotal;
         if (tt_Invite_Count) SocialWindows.CountBadge(tt_Invite_Count!, count, count > 99 ? "99+" : null);
     }
 

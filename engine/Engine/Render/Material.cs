@@ -56,12 +56,16 @@ public sealed class Material
         return m;
     }
 
-    /// <summary>The shader registered under a path: "Materials/AddColor" and the other two.</summary>
+    /// <summary>
+    /// The shader registered under a path: "Materials/AddColor" and the other two. The balloon's
+    /// "BlendVertexColorX2" whitens by its colour: black leaves the picture as drawn, white turns it
+    /// white (a doubling tint would draw it as a black disc while it is black).
+    /// </summary>
     public static BlendMode? ShaderAt(string path) => ResourcePath.Normalise(path)?.ToLowerInvariant() switch
     {
         "materials/blendvertexcolor" => BlendMode.Normal,
         "materials/addcolor" => BlendMode.AddColor,
-        "materials/blendvertexcolorx2" => BlendMode.TintX2,
+        "materials/blendvertexcolorx2" => BlendMode.AddColor,
         _ => null,
     };
 }

@@ -112,6 +112,8 @@ public static class PopUpTemplates
             var veil = k.Sprite(root, "Veil", PopUpArt.SetName, PopUpArt.Dim, new Vector3(0, 0, 5));
             veil.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
             veil.Color = Color4.White with { A = 0.6f };
+            // What the veil sets back (the top bar too) waits for the answer.
+            veil.Object.Add<ColliderBox>().Size = new Vector3(1400, 800, 1);
         }
 
         var plate = k.Sprite(root, "Panel", PopUpArt.SetName, panel);

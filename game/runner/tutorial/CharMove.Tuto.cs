@@ -27,6 +27,9 @@ public partial class CharMove
 
     bool tutoBegun;
 
+    /// <summary>Seconds the dark of the lesson's balloon flight takes to clear at the landing.</summary>
+    const float LandingFade = 0.3f;
+
     void CharTutoScript() => CharTuto();
 
     InGameTuto? Overlays => mInGameTuto != null ? mInGameTuto : Objects.FindFirst<InGameTuto>();
@@ -335,6 +338,10 @@ public partial class CharMove
                     Stop();
                     Make(tuto, 18);
                     subStep = 2;
+                    // The flight went dark for a bonus course the tutorial does not have; the closing
+                    // dialog is read over the roof the thief has landed on.
+                    var cover = FadeCover;
+                    if (cover != null) cover.ApplyOff(LandingFade);
                 }
                 break;
             case (18, 2):

@@ -65,14 +65,23 @@ public sealed class LetterBoxWinCode : Behavior
         Transform.Position = Vector3.Zero;
     }
 
+    /// <summary>
+    /// The posts waiting without a session: local mode's sample posts, made once (for the panel's
+    /// badge or the window, whichever asks first), less those taken in an earlier process.
+    /// </summary>
+    public static List<PostInfo> LocalPosts()
+    {
+        if (UserData.myPost != null) return UserData.myPost;
+        UserData.myPost = PostRecords.MakePlaceholderPosts(new DateTimeOffset(WallClock.UtcNow, TimeSpan.Zero), WallClock.LocalZone);
+        TakenPosts.DropTaken(UserData.myPost);
+        return UserData.myPost;
+    }
+
     protected override void OnStart()
     {
         keyLockNum = 0;
         UserData.load();
-        if (UserData.myPost == null)
-        {
-            UserData.myPost = PostRecords.MakePlaceholderPosts(new DateTimeOffset(WallClock.UtcNow, TimeSpan.Zero), WallClock.LocalZone);
-        }
+        LocalPosts();
         // Posts taken in an earlier process come back with the placeholders or a page; they stay taken.
         int dropped = TakenPosts.DropTaken(UserData.myPost);
         if (Session) UserData.postTotal -= dropped;

@@ -48,8 +48,8 @@ public static class ScreenAudit
 
     /// <summary>
     /// Where a drawn object shows, in the layout's pixels (origin bottom left): through the front
-    /// camera that draws its layer and shows any of it, cut to that camera's clip region; null
-    /// when no camera shows it (a list's rows scrolled out of their region).
+    /// camera that draws its layer and shows any of it, cut to that camera's clip region and to the
+    /// hole of the list it lies in; null when nothing of it shows (a list's rows scrolled out of their hole).
     /// </summary>
     public static Box? ScreenBox(Drawable d)
     {
@@ -59,8 +59,11 @@ public static class ScreenAudit
             var p = cam.WorldToScreen(b.Min);
             var q = cam.WorldToScreen(b.Max);
             var box = new Box(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y));
-            if (cam.ClipRect is not { } clip) return box;
-            var cut = new Box(MathF.Max(box.MinX, clip.X), MathF.Max(box.MinY, clip.Y), MathF.Min(box.MaxX, clip.X + clip.W), MathF.Min(box.MaxY, clip.Y + clip.H));
+            // A list's hole clips inside the camera's region, as the draw pass cuts its items.
+            RectI? clip = cam.ClipRect;
+            if (ClipArea.TryRegionOf(d.Transform, out var hole)) clip = clip is { } c ? c.Intersect(hole) : hole;
+            if (clip is not { } r) return box;
+            var cut = new Box(MathF.Max(box.MinX, r.X), MathF.Max(box.MinY, r.Y), MathF.Min(box.MaxX, r.X + r.W), MathF.Min(box.MaxY, r.Y + r.H));
             if (cut.Width > 0 && cut.Height > 0) return cut;
         }
         return null;

@@ -215,7 +215,7 @@ public class CouponFieldTests
         road.TapField();
         road.Type("ABCDEFGHIJKLMNOP");
         OnTop.Tap(road.Host, road.Win.u_Btn_OK, "the coupon window's 확인");
-        Assert.Equal(txtDataLoad.TextData("NetError2"), road.Message!.t_text!.Text);
+        Assert.Equal(txtDataLoad.TextData("NetError2"), road.Message!.Message);
         road.TapMessageOk("the network message");
         Assert.NotNull(Objects.FindFirst<InputWin>());
         // Enter is OK: the same message again.

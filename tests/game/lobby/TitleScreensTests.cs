@@ -76,7 +76,7 @@ public sealed class TitleScreensTests
             foreach (var check in new[] { title.u_Btn_AgreementCheck1!, title.u_Btn_AgreementCheck2! })
             {
                 var box = ScreenAudit.ScreenBox(check.Object)!.Value;
-                Assert.All(lines, l => Assert.False(ScreenAudit.ScreenBox(l) is { } b && b.Overlaps(box), $"\"{l.Text}\" lies under {check.Name}"));
+                Assert.All(lines, l => Assert.False(ScreenAudit.ScreenBox(l) is { } b && b.Overlaps(box), $"\"{l.Text}\" {ScreenAudit.ScreenBox(l)} lies under {check.Name} {box}"));
             }
         }
     }

@@ -100,7 +100,7 @@ public class WatchdogTests
         rig.Until("the network's message", () => Objects.FindAll<PopUpWin>().Count > 0);
         Platform.InternetReachable = true;
 
-        var shown = Objects.FindAll<PopUpWin>().SelectMany(w => w.Object.FindAllBelow<Label>()).Select(l => l.Text);
+        var shown = Objects.FindAll<PopUpWin>().Select(w => w.Message);
         Assert.Contains("서버와의 연결이 끊어졌습니다. 처음 화면으로 돌아갑니다.", shown);
     }
 

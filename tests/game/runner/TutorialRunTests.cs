@@ -105,17 +105,21 @@ public sealed class ShippedTutorialRunTests
         Assert.True(run != null, error);
         var tuto = Objects.FindFirst<InGameTuto>()!;
         var mission = txtDataLoad.mMissionData[0][0];
-        bool closing = false;
-        int counted = 0;
+        var cover = Game.Course.ResourcesCon.mInGameUi!.te_fadeInout!.Get<Sprite>()!;
+        int closing = 0, counted = 0;
+        float dark = 1;
         for (int i = 0; i < 60 * 120 && tutoStep != 19; i++)
         {
             Assert.True(run.Step());
             counted = Math.Max(counted, nowMissionNum);
-            closing |= tutoStep == 18 && tuto.g_dialog!.ActiveInTree;
+            if (tutoStep == 18 && tuto.g_dialog!.ActiveInTree && ++closing == 20)
+                dark = cover.Object.ActiveInTree ? cover.Color.A : 0;
         }
         Assert.Equal(19, tutoStep);
         Assert.Equal(mission.getItemNum, counted);
-        Assert.True(closing, "the closing dialog");
+        Assert.True(closing >= 20, "the closing dialog");
+        // The flight's dark has cleared: the dialog is read over the roof, not on a black screen.
+        Assert.True(dark < 0.05f, $"the screen under the closing dialog is {dark:0.00} dark");
         Assert.True(b_firstPlay, "the tutorial ended by its dialog, not by distance");
     }
 }

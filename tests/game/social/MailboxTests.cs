@@ -30,6 +30,19 @@ public class MailboxTests
     }
 
     [Fact]
+    public void The_mail_badge_counts_the_posts_before_the_mailbox_is_first_opened()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobby();
+        var badge = StaticMenuData.mRankUiCode!.tt_Invite_Count!;
+        Assert.Equal("50", badge.Text);
+        Assert.True(road.Finger.TryDrawnBounds(badge.Object, out _), "the badge is drawn");
+
+        var box = OpenMailbox(road);
+        Assert.Equal("50", box.t_LetterCount!.Text);
+    }
+
+    [Fact]
     public void A_taken_present_credits_once_opens_its_popup_and_leaves_no_gift_behind()
     {
         using var road = new LobbyRoad();

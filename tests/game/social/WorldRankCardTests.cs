@@ -38,21 +38,25 @@ public class WorldRankCardTests
 
     static WorldRank_UserInfoWinCode? Card() => Objects.FindFirst<WorldRank_UserInfoWinCode>();
 
-    // row → what its card says
+    // The card says what its row shows: the sample entries' names, scores and levels.
     [Theory]
-    [InlineData(0, "임시이름0", "$ 1,000,000")]
-    [InlineData(2, "임시이름2", "$ 980,000")]
-    public void A_tapped_row_opens_its_entrys_card_on_top_and_the_card_closes_back_to_the_list(int row, string name, string score)
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_tapped_row_opens_its_entrys_card_on_top_and_the_card_closes_back_to_the_list(int row)
     {
         using var road = new LobbyRoad();
         var win = OpenByPressing(road);
+        var shown = Row(win, row);
+        var entry = shown.data!;
 
-        road.Step("tap row " + row, () => road.Finger.Tap(Row(win, row).u_Btn_UserInfo!));
+        road.Step("tap row " + row, () => road.Finger.Tap(shown.u_Btn_UserInfo!));
         road.Until("the card has opened", () => Card() is { } c && c.Transform.Child(0).LocalScale == Vector3.One);
         var card = Card()!;
-        Assert.Equal(name, card.t_Nickname!.Text);
-        Assert.Equal(score, card.tt_BestScore!.Text);
-        Assert.Equal("Lv.0", card.tt_textLv!.Text);
+        Assert.Equal(shown.t_name!.Text, card.t_Nickname!.Text);
+        Assert.False(string.IsNullOrWhiteSpace(card.t_Nickname.Text));
+        Assert.Equal("$ " + Util.NumComPrint(entry.Score), card.tt_BestScore!.Text);
+        Assert.Contains(Util.NumComPrint(entry.Score), shown.tt_Score!.Text);
+        Assert.Equal("Lv." + entry.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), card.tt_textLv!.Text);
         TopWindow.AssertAlone(road, card.Object);
         road.AssertBackdropDimsLobby(card.g_blackScene, card.Object);
 
