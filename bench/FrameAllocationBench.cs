@@ -13,8 +13,10 @@ namespace Bench;
 /// Bytes allocated per frame, headless with drawing (the draw list built every frame), in "Game" and
 /// "Menu0403" once they are under way. Goal: 0 B a frame while nothing new is shown. A run under way
 /// also shows what changes (the score counting, a pick-up's effect, the next piece of course), so its
-/// median is the figure to hold at 0 and its mean says what the changes cost. The same goal is held by
-/// a test (tests/game/run/WarmFrameAllocationTests.cs). <see cref="Report"/> prints all three for
+/// median is the figure to hold at 0 and its mean says what the changes cost. Its second minute is
+/// measured too: by then the course alternates with the bonus stage, whose entry and exit take the
+/// whole course down and build it again, and the traps throw their effects. The same goal is held by
+/// tests (tests/game/run/WarmFrameAllocationTests.cs). <see cref="Report"/> prints all four for
 /// <c>dotnet run -c Release -- --alloc</c>; the benchmarks give the same frames to BenchmarkDotNet.
 /// </summary>
 [MemoryDiagnoser]
@@ -56,12 +58,12 @@ public class FrameAllocationBench
         return HeadlessHost.Create(options);
     }
 
-    /// <summary>Map 1 played by the look-ahead player for 20 s (stamina topped up), then paused or not.</summary>
-    static (HeadlessHost, AutoplayRun) StartRun(bool paused)
+    /// <summary>Map 1 played by the look-ahead player for <paramref name="seconds"/> (stamina topped up), then paused or not.</summary>
+    static (HeadlessHost, AutoplayRun) StartRun(bool paused, int seconds = 20)
     {
         var host = NewHost();
         var played = AutoplayRun.StartHeadless(host, GameScene.Name, 1, out string? error) ?? throw new InvalidOperationException(error);
-        for (int i = 0; i < 20 * 60; i++) PlayFrame(played);
+        for (int i = 0; i < seconds * 60; i++) PlayFrame(played);
         if (paused)
         {
             host.Keys.Press(Key.Escape);
@@ -92,10 +94,13 @@ public class FrameAllocationBench
     /// <summary>Each case stepped for <paramref name="frames"/> frames; one line each.</summary>
     public static void Report(int frames = 600)
     {
-        Console.WriteLine($"bytes allocated per frame, headless with drawing, {frames} frames each, goal 0 B while nothing new is shown");
+        Console.WriteLine($"bytes allocated per frame, headless with drawing, {frames} frames each (a run's second minute: 3600), goal 0 B while nothing new is shown");
         var (runHost, played) = StartRun(paused: false);
         Line("Game, a run under way", frames, () => PlayFrame(played));
         runHost.Dispose();
+        var (laterHost, later) = StartRun(paused: false, seconds: 60);
+        Line("Game, its second minute", 60 * 60, () => PlayFrame(later));
+        laterHost.Dispose();
         var (pausedHost, _) = StartRun(paused: true);
         Line("Game, the run paused", frames, pausedHost.Step);
         pausedHost.Dispose();

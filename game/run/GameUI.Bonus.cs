@@ -34,8 +34,18 @@ public partial class GameUI
     /// <summary>The bonus load as the HUD writes it, "20/30".</summary>
     public string BonusCountText => bonusLimit + "/" + (Items ? Items!.ballonLoad : 0);
 
+    /// <summary>Shows <see cref="BonusCountText"/> in the label without making a string.</summary>
+    public void ShowBonusCount(TextBase label) => label.Format($"{bonusLimit}/{(Items ? Items!.ballonLoad : 0)}");
+
     /// <summary>The mission counter as the HUD writes it, "3 / 10".</summary>
     public string MissionNumText => mMissionData == null ? "" : nowMissionNum + " / " + mMissionData.getItemNum;
+
+    /// <summary>Shows <see cref="MissionNumText"/> in the label without making a string.</summary>
+    public void ShowMissionNum(TextBase label)
+    {
+        if (mMissionData == null) label.Text = "";
+        else label.Format($"{nowMissionNum} / {mMissionData.getItemNum}");
+    }
 
     /// <summary>The bonus time bar's cursor: from 240 at the start to -240 when the time is out.</summary>
     public float BonusCursorX

@@ -60,6 +60,19 @@ public partial class GameUI : Behavior
 
     public string GoldText => Util.NumComPrint(nowGold);
 
+    // The HUD's figures change nearly every frame of a run: written into the labels' own buffers,
+    // the same texts as ScoreText and GoldText make no string each time they move.
+
+    /// <summary>Shows <see cref="ScoreText"/> in the label without making a string.</summary>
+    public void ShowScore(TextBase label)
+    {
+        if (b_Ani) label.Format($"${Math.Max(aniScore, 0):#,0}");
+        else label.Format($"$ {Math.Max(nowScore, 0):#,0}");
+    }
+
+    /// <summary>Shows <see cref="GoldText"/> in the label without making a string.</summary>
+    public void ShowGold(TextBase label) => label.Format($"{Math.Max(nowGold, 0):#,0}");
+
     protected override void OnStart()
     {
         ResourcesCon.mGameUI = this;
@@ -116,6 +129,7 @@ public partial class GameUI : Behavior
 
     protected override void OnFrame()
     {
+        StepCountUp();
         var state = mCharacterState;
         if (state == CHARACTER_STATE._BONUS)
         {
@@ -153,22 +167,39 @@ public partial class GameUI : Behavior
             toUpinTimeStart = 0;
             toUpinTime = Math.Min((nowScore - aniScore) / 100f, 1);
         }
-        else if (!Object.IsTemplate) Run(CountUp());
+        else if (!Object.IsTemplate) StartCountUp();
     }
 
-    /// <summary>The score text eases from what it shows toward the live score, 100 points a second.</summary>
-    IEnumerator CountUp()
+    // The score text eases from what it shows toward the live score, 100 points a second. It is
+    // stepped each frame rather than run as a routine: a run scores every few frames, and a
+    // routine made for every count-up would be garbage each time.
+    void StartCountUp()
     {
         b_Ani = true;
         toUpNowInt = aniScore;
         toUpinTimeStart = 0;
         toUpinTime = (nowScore - toUpNowInt) / 100f;
-        while (toUpinTimeStart < toUpinTime)
+        ShowCountUp();
+    }
+
+    void StepCountUp()
+    {
+        if (!b_Ani) return;
+        toUpinTimeStart += GameTime.Delta;
+        ShowCountUp();
+    }
+
+    /// <summary>
+    /// The count-up's figure for the score as it stands now: the HUD asks for it before it draws, so
+    /// a score that moved since the rules stepped this frame (or a HUD drawn before them) shows at once.
+    /// </summary>
+    internal void ShowCountUp()
+    {
+        if (toUpinTimeStart < toUpinTime)
         {
             float a = MathF.Sin(Math.Clamp(toUpinTimeStart / toUpinTime, 0, 1) * MathF.PI / 2);
             aniScore = (int)(toUpNowInt + (nowScore - toUpNowInt) * a);
-            yield return null;
-            toUpinTimeStart += GameTime.Delta;
+            return;
         }
         b_Ani = false;
         aniScore = nowScore;
@@ -199,13 +230,15 @@ public partial class GameUI : Behavior
         }
         var sprite = go.Get<Sprite>();
         if (!sprite || sprite!.Set == null) return 0;
-        if (!txtDataLoad.mInGameItemData.TryGetValue(sprite.Set.Name + "_" + sprite.SpriteId, out row)) return 0;
+        if (!txtDataLoad.mInGameItemData.TryGetValue(rowKeys.Of(sprite.Set.Name, sprite.SpriteId), out row)) return 0;
         AddScore(row.score);
         AddCoin(row.gold);
         if (go.Name == "Dallar" && Has(ABILLTY._DollarScoreAdd)) AddScore((int)Ability(ABILLTY._DollarScoreAdd));
         if (go.Name == "Jewel" && Has(ABILLTY._DiamondScoreAdd)) AddScore((int)Ability(ABILLTY._DiamondScoreAdd));
         return row.extraVaue;
     }
+
+    readonly SpriteKeys rowKeys = new("_");
 
     static readonly HashSet<string> reportedRows = new();
 

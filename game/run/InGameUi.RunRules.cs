@@ -12,8 +12,8 @@ public sealed partial class InGameUi
 {
     GameUI? rules;
     MissionData? shownMission;
-    // The figures each text was last made from: a text is made again only when its figure moves,
-    // so a frame whose figures stand makes no garbage.
+    // The figures each text was last written from: a text is laid out again only when its figure
+    // moves, and the figures are written into the labels' own buffers, so no frame makes garbage.
     (bool CountingUp, int Value) shownScore = (false, int.MinValue);
     int shownGold = int.MinValue;
     (int Num, int Of) shownMissionNum = (int.MinValue, int.MinValue);
@@ -33,15 +33,16 @@ public sealed partial class InGameUi
     {
         var r = Rules;
         if (!r) return;
-        var score = (r!.b_Ani, r.b_Ani ? r.aniScore : nowScore);
+        if (r!.b_Ani) r.ShowCountUp();
+        var score = (r.b_Ani, r.b_Ani ? r.aniScore : nowScore);
         if (tt_ScoreText && score != shownScore)
         {
-            tt_ScoreText!.Text = r.ScoreText;
+            r.ShowScore(tt_ScoreText!);
             shownScore = score;
         }
         if (tt_GoldText && nowGold != shownGold)
         {
-            tt_GoldText!.Text = r.GoldText;
+            r.ShowGold(tt_GoldText!);
             shownGold = nowGold;
         }
 
@@ -66,7 +67,7 @@ public sealed partial class InGameUi
         }
         if (bonus)
         {
-            if (t_bonusCount) t_bonusCount!.Text = r.BonusCountText;
+            if (t_bonusCount) r.ShowBonusCount(t_bonusCount!);
             float x = r.BonusCursorX;
             if (g_bonusCur) g_bonusCur!.Transform.LocalPosition = g_bonusCur.Transform.LocalPosition with { X = x };
             if (tc_bonusGage) tc_bonusGage!.ClipRect = new RectF(0, 0, Math.Clamp((x + 240) / 480, 0, 1), 1);
@@ -80,7 +81,7 @@ public sealed partial class InGameUi
         }
         if (shownMission != null && t_MissionNum && (nowMissionNum, shownMission.getItemNum) != shownMissionNum)
         {
-            t_MissionNum!.Text = r.MissionNumText;
+            r.ShowMissionNum(t_MissionNum!);
             shownMissionNum = (nowMissionNum, shownMission.getItemNum);
         }
     }

@@ -353,7 +353,7 @@ public sealed class StartAni2 : Behavior
     static void LoadBonusPieces()
     {
         var land = ResourcesCon.mLandMake;
-        if (land) land!.LoadBonusPieces(ahead: true);
+        if (land) land!.LoadBonusPiecesInTurn();
     }
 
     static void ChangeMapFirst()

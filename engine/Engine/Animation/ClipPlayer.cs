@@ -423,8 +423,10 @@ public sealed class ClipPlayer : Component
         if (len <= 0f || wrap is MotionWrap.Once or MotionWrap.Hold)
         {
             bool ending = wrap == MotionWrap.Once && now >= len;
-            foreach (var e in evs)
+            // Walked by index: a foreach over the read-only list would box its enumerator every frame.
+            for (int i = 0; i < evs.Count; i++)
             {
+                var e = evs[i];
                 bool after = fresh || e.Time > prev;
                 if (after && (e.Time <= now || ending)) into.Add(new PendingEvent(s, s.generation, e));
             }
@@ -439,8 +441,9 @@ public sealed class ClipPlayer : Component
         for (long c = first; c <= last; c++)
         {
             float baseTime = c * period;
-            foreach (var e in evs)
+            for (int i = 0; i < evs.Count; i++)
             {
+                var e = evs[i];
                 float at = baseTime + e.Time;
                 if (at > lo && at <= now) into.Add(new PendingEvent(s, s.generation, e));
             }

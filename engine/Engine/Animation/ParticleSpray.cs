@@ -12,7 +12,7 @@ public sealed class ParticleSpray : Drawable
     /// <summary>No spray keeps more live particles than this, whatever it is set to.</summary>
     public const int HardCap = 2000;
 
-    struct Particle
+    internal struct Particle
     {
         public Vector2 Pos, Vel;
         public float Age, Life;
@@ -171,7 +171,13 @@ public sealed class ParticleSpray : Drawable
     {
         int cap = Cap;
         if (n <= 0 || cap == 0) return;
-        if (particles is null || particles.Length < cap) Array.Resize(ref particles, cap);
+        if (particles is null || particles.Length < cap)
+        {
+            var grown = owner?.world?.TakeParticles(cap) ?? new Particle[cap];
+            particles?.AsSpan(0, count).CopyTo(grown);
+            if (particles is not null) owner?.world?.GiveBackParticles(particles);
+            particles = grown;
+        }
         n = Math.Min(n, cap - count);
         float baseAngle = Direction * MathF.PI / 180f;
         float half = Math.Clamp(Spread, 0f, 360f) * MathF.PI / 360f;
@@ -263,6 +269,9 @@ public sealed class ParticleSpray : Drawable
     {
         base.OnLeaveWorld(world);
         world.particleSprays.Remove(this);
+        if (particles is not null) world.GiveBackParticles(particles);
+        particles = null;
+        count = 0;
     }
 
     internal override void OnLiveChanged(bool nowLive)

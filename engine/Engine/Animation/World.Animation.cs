@@ -10,6 +10,10 @@ public sealed partial class World
     readonly List<ClipPlayer.PendingEvent> clipEvents = new();
     ClipPlayer[] clipBuffer = new ClipPlayer[16];
     uint effectSeed = 0x9E3779B9u;
+    // Particle buffers of removed sprays, by length: the effects of pick-ups and course pieces are
+    // copied and removed all run long, and a new copy takes a buffer here instead of making one.
+    readonly Dictionary<int, Stack<ParticleSpray.Particle[]>> spareParticles = new();
+    const int SpareParticleBuffersPerLength = 64;
 
     /// <summary>The live sound sources in creation order, for a backend to follow.</summary>
     internal IReadOnlyList<SoundSource> SoundSources => soundSources;
@@ -18,6 +22,15 @@ public sealed partial class World
     internal void AddFrameAnimator(FrameAnimator a) => InsertByCreation(frameAnimators, a);
     internal void AddParticleSpray(ParticleSpray s) => InsertByCreation(particleSprays, s);
     internal void AddSoundSource(SoundSource s) => InsertByCreation(soundSources, s);
+
+    internal ParticleSpray.Particle[] TakeParticles(int length) =>
+        spareParticles.TryGetValue(length, out var spare) && spare.TryPop(out var buffer) ? buffer : new ParticleSpray.Particle[length];
+
+    internal void GiveBackParticles(ParticleSpray.Particle[] buffer)
+    {
+        if (!spareParticles.TryGetValue(buffer.Length, out var spare)) spareParticles[buffer.Length] = spare = new(SpareParticleBuffersPerLength);
+        if (spare.Count < SpareParticleBuffersPerLength) spare.Push(buffer);
+    }
 
     /// <summary>A seed for an effect's own random stream; never zero.</summary>
     internal uint NextEffectSeed()

@@ -13,6 +13,7 @@ public static class MethodCache
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> cache = new();
     static readonly ConcurrentDictionary<(string, string), bool> reportedMissing = new();
+    static readonly ConcurrentDictionary<MethodInfo, Type> firstParameter = new();
 
     /// <summary>A method with <paramref name="arity"/> parameters (0 or 1) on the type or its bases.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
@@ -46,7 +47,7 @@ public static class MethodCache
         if (arg is not null)
         {
             m = Find(type, name, 1);
-            if (m is not null && !m.GetParameters()[0].ParameterType.IsInstanceOfType(arg)) m = null;
+            if (m is not null && !firstParameter.GetOrAdd(m, static f => f.GetParameters()[0].ParameterType).IsInstanceOfType(arg)) m = null;
             if (m is not null) args = [arg];
         }
         if (m is null)
@@ -63,7 +64,15 @@ public static class MethodCache
             if (logMissing) ReportMissing(type.Name, name);
             return false;
         }
-        EngineHost.Guard(() => m.Invoke(target, args), $"{type.Name}.{name}");
+        // Called straight rather than through a guard delegate: a clip event fires every few frames
+        // of a run, and a closure and a name made for each would be garbage every time.
+        try { m.Invoke(target, args); }
+        catch (GameCodeException) { throw; }
+        catch (Exception e)
+        {
+            if (EngineHost.Current is not { } host) throw;
+            host.ReportException(e, null, type.Name + "." + name);
+        }
         return true;
     }
 }

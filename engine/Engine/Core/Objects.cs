@@ -29,16 +29,22 @@ public static class Objects
     public static void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj is null || obj.destroyed || obj.world is null) return;
-        if (delay > 0) { W.Delayed.Schedule(() => Remove(obj), delay); return; }
+        if (delay > 0) { RemoveLater(obj, delay); return; }
         W.QueueRemove(obj);
     }
 
     public static void Remove(Component? c, float delay = 0)
     {
         if (c is null || c.destroyed || c.owner?.world is null) return;
-        if (delay > 0) { W.Delayed.Schedule(() => Remove(c), delay); return; }
+        if (delay > 0) { RemoveLater(c, delay); return; }
         W.QueueRemove(c);
     }
+
+    // The delayed removals are apart from Remove: a lambda there makes its closure on every call,
+    // delayed or not, and the course removes what falls behind all run long.
+    static void RemoveLater(SceneObject obj, float delay) => W.Delayed.Schedule(() => Remove(obj), delay);
+
+    static void RemoveLater(Component c, float delay) => W.Delayed.Schedule(() => Remove(c), delay);
 
     /// <summary>Removed at once, not at the end of the frame.</summary>
     public static void RemoveNow(SceneObject? obj)
@@ -58,7 +64,7 @@ public static class Objects
     /// <summary>The first active object of that name, in creation order.</summary>
     public static SceneObject? FindActive(string name)
     {
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
             if (!o.destroyed && o.Name == name && o.ActiveInTree) return o;
         return null;
     }
@@ -66,7 +72,7 @@ public static class Objects
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
             if (!o.destroyed && o.Tag == tag && o.ActiveInTree) list.Add(o);
         return list;
     }
@@ -74,7 +80,7 @@ public static class Objects
     /// <summary>The first component of type T on an active object, in creation order.</summary>
     public static T? FindFirst<T>() where T : class
     {
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
         {
             if (o.destroyed || !o.ActiveInTree) continue;
             foreach (var c in o.components)
@@ -86,7 +92,7 @@ public static class Objects
     public static List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var o in W.AllObjects)
+        foreach (var o in W.ObjectList)
         {
             if (o.destroyed || !o.ActiveInTree) continue;
             foreach (var c in o.components)

@@ -135,6 +135,9 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every T on this object and below it to <paramref name="into"/>, in pre-order: a caller that keeps its list makes no garbage.</summary>
+    public void FindAllBelow<T>(List<T> into, bool includeInactive = false) where T : class => CollectBelow(into, includeInactive);
+
     /// <summary>Every T on this object and below it, in pre-order.</summary>
     public List<T> FindAllBelow<T>(bool includeInactive = false) where T : class
     {
@@ -155,14 +158,21 @@ public sealed class SceneObject
     public void Send(string method, object? arg = null)
     {
         if (destroyed) return;
-        // Copy: the called method may add or remove components.
-        var targets = components.ToArray();
+        // Copy: the called method may add or remove components. The copy is rented, so a clip
+        // event fired every few frames makes no garbage.
+        int n = components.Count;
+        var targets = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(targets);
         bool handled = false;
-        foreach (var c in targets)
+        try
         {
-            if (c.destroyed || c is not Behavior b) continue;
-            handled |= MethodCache.Invoke(b, method, arg, logMissing: false);
+            for (int i = 0; i < n; i++)
+            {
+                if (targets[i].destroyed || targets[i] is not Behavior b) continue;
+                handled |= MethodCache.Invoke(b, method, arg, logMissing: false);
+            }
         }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(targets, clearArray: true); }
         if (!handled) MethodCache.ReportMissing(Name, method);
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -35,6 +37,9 @@ public sealed partial class World
     internal long Frame => host.Frame;
 
     public IReadOnlyList<SceneObject> AllObjects => objects;
+
+    /// <summary>The same objects as the list itself: a loop over <see cref="AllObjects"/> boxes its enumerator, a garbage object for every look-up a frame makes.</summary>
+    internal List<SceneObject> ObjectList => objects;
 
     internal void Register(SceneObject o)
     {
@@ -214,14 +219,22 @@ public sealed partial class World
 
     internal void FlushRemovals()
     {
+        // The lists are walked from rented copies (a removal may queue more): the course drops
+        // what falls behind every few frames, and that must make no garbage.
         while (removeObjects.Count > 0 || removeComponents.Count > 0)
         {
-            var comps = removeComponents.ToArray();
+            int n = removeComponents.Count;
+            var comps = ArrayPool<Component>.Shared.Rent(n);
+            removeComponents.CopyTo(comps);
             removeComponents.Clear();
-            foreach (var c in comps) DestroyComponent(c);
-            var objs = removeObjects.ToArray();
+            try { for (int i = 0; i < n; i++) DestroyComponent(comps[i]); }
+            finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
+            n = removeObjects.Count;
+            var objs = ArrayPool<SceneObject>.Shared.Rent(n);
+            removeObjects.CopyTo(objs);
             removeObjects.Clear();
-            foreach (var o in objs) DestroyNow(o);
+            try { for (int i = 0; i < n; i++) DestroyNow(objs[i]); }
+            finally { ArrayPool<SceneObject>.Shared.Return(objs, clearArray: true); }
         }
         CompactObjects();
     }
@@ -229,8 +242,16 @@ public sealed partial class World
     internal void DestroyNow(SceneObject o)
     {
         if (o.destroyed) return;
-        foreach (var child in o.Transform.children.ToArray()) DestroyNow(child.Object);
-        foreach (var c in o.components.ToArray()) DestroyComponent(c);
+        int n = o.Transform.children.Count;
+        var children = ArrayPool<Transform>.Shared.Rent(n);
+        o.Transform.children.CopyTo(children);
+        try { for (int i = 0; i < n; i++) DestroyNow(children[i].Object); }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+        n = o.components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(n);
+        o.components.CopyTo(comps);
+        try { for (int i = 0; i < n; i++) DestroyComponent(comps[i]); }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         o.destroyed = true;
         o.Transform.parentTransform?.children.Remove(o.Transform);
         o.Transform.parentTransform = null;

@@ -138,11 +138,19 @@ public sealed class EngineHost
     }
 
     /// <summary>Runs game code, logging an exception instead of letting it end the frame.</summary>
-    internal static bool Guard(Action action, object? where, string what)
+    internal static bool Guard(Action action, object? where, string what) => Guard(static a => a(), action, where, what);
+
+    internal static bool Guard(Action action, string what) => Guard(action, null, what);
+
+    /// <summary>
+    /// Runs game code that takes a value, logging an exception instead of letting it end the frame:
+    /// with a static <paramref name="action"/> nothing is made, where a lambda over the value would make a closure each call.
+    /// </summary>
+    internal static bool Guard<T>(Action<T> action, T state, object? where, string what)
     {
         try
         {
-            action();
+            action(state);
             return true;
         }
         catch (GameCodeException) { throw; }
@@ -153,8 +161,6 @@ public sealed class EngineHost
             return false;
         }
     }
-
-    internal static bool Guard(Action action, string what) => Guard(action, null, what);
 
     /// <summary>Ends this host: every object is destroyed and the statics are let go.</summary>
     public void Dispose()

@@ -40,9 +40,12 @@ public static class Fonts
     }
 
     /// <summary>Asks for every character of the text to be loaded into the window's glyph atlas.</summary>
-    public static void Preload(string? text)
+    public static void Preload(string? text) => Preload(text.AsSpan());
+
+    /// <summary>The same for characters that are not a string (a number formatted into a text's buffer).</summary>
+    public static void Preload(ReadOnlySpan<char> text)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         lock (gate)
         {
             foreach (var rune in text.EnumerateRunes())

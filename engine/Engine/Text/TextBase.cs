@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -10,23 +11,77 @@ namespace Engine;
 /// </summary>
 public abstract class TextBase : Drawable
 {
-    string text = "";
+    // The text is a string, or (while `text` is null) the characters in `chars`, where a number
+    // formatted each time it changes is written without making a string of it.
+    string? text = "";
+    [NoCopy] char[]? chars;
+    [NoCopy] int charCount;
+    // Where a formatted text is written before it is compared with the one shown.
+    [NoCopy] char[]? formatBuffer;
     TrueTypeFont? font;
     // A copy gets its own layout on first use instead of sharing the source's lists.
     [NoCopy] TextLayout? layout;
 
     /// <summary>The text, with "\n" line breaks and colour and size markup.</summary>
+    /// <remarks>After <see cref="SetText(ReadOnlySpan{char})"/> or <see cref="Format"/>, the first read makes the string once.</remarks>
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars.AsSpan(0, charCount));
         set
         {
             value ??= "";
-            if (string.Equals(value, text, StringComparison.Ordinal)) return;
+            if (value.AsSpan().SequenceEqual(Chars))
+            {
+                text ??= value;
+                return;
+            }
             text = value;
             // The window back end loads missing characters into its glyph atlas before it draws them.
-            Fonts.Preload(text);
+            Fonts.Preload(value);
         }
+    }
+
+    /// <summary>The characters of the text, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>
+    /// Sets the text from characters, kept in the text's own buffer: a text that changes every frame
+    /// (a score counting up) makes no garbage once the buffer is as long as the longest text.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (chars is null || chars.Length < value.Length) chars = new char[Math.Max(16, Math.Max(value.Length, (chars?.Length ?? 0) * 2))];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        Fonts.Preload(value);
+    }
+
+    /// <summary>
+    /// Sets the text from an interpolated string (<c>label.Format($"$ {score:#,0}")</c>) written into
+    /// the text's own buffer, numbers in the invariant culture; nothing is allocated once the buffers
+    /// have grown to the longest text.
+    /// </summary>
+    public void Format([InterpolatedStringHandlerArgument("")] ref TextFormat text) => SetText(text.Written);
+
+    /// <summary>The buffer a <see cref="TextFormat"/> writes into, at least <paramref name="length"/> long, keeping what it holds.</summary>
+    internal char[] FormatBuffer(int length, int keep = 0)
+    {
+        if (formatBuffer is null || formatBuffer.Length < length)
+        {
+            var grown = new char[Math.Max(16, Math.Max(length, (formatBuffer?.Length ?? 0) * 2))];
+            formatBuffer.AsSpan(0, keep).CopyTo(grown);
+            formatBuffer = grown;
+        }
+        return formatBuffer;
+    }
+
+    internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        // The buffers are not shared: the copy starts from the source's text as a string of its own.
+        text = ((TextBase)source).Text;
     }
 
     public TrueTypeFont Font
@@ -66,7 +121,7 @@ public abstract class TextBase : Drawable
         get
         {
             var l = layout ??= new TextLayout();
-            l.Build(text, Font, EmSize, LineSpacing, Anchor, Alignment, Markup, Color, UnitsPerSize);
+            l.Build(Chars, Font, EmSize, LineSpacing, Anchor, Alignment, Markup, Color, UnitsPerSize);
             return l;
         }
     }

@@ -16,8 +16,10 @@ public sealed class TextLayout
     readonly List<Color4> colorStack = new();
     readonly List<float> sizeStack = new();
 
-    // The inputs of the last layout, to skip an unchanged one.
-    string? lastText;
+    // The inputs of the last layout, to skip an unchanged one. The text is kept as a copy of its
+    // characters, so a text formatted into a reused buffer compares without being made a string.
+    char[] lastText = [];
+    int lastTextLength;
     TrueTypeFont? lastFont;
     float lastEm, lastLineSpacing, lastUnitsPerSize;
     TextAnchor lastAnchor;
@@ -49,17 +51,18 @@ public sealed class TextLayout
     /// Markup colours replace the base colour's red, green and blue, and their alpha is multiplied by the
     /// base alpha so that fading a text fades its coloured parts too.
     /// </summary>
-    public void Build(string? text, TrueTypeFont font, float em, float lineSpacing, TextAnchor anchor,
+    public void Build(ReadOnlySpan<char> text, TrueTypeFont font, float em, float lineSpacing, TextAnchor anchor,
         TextAlignment alignment, bool markup, Color4 color, float unitsPerSize = 1f)
     {
-        text ??= "";
         if (lastFont != null && ReferenceEquals(font, lastFont) && em == lastEm && lineSpacing == lastLineSpacing
             && unitsPerSize == lastUnitsPerSize && anchor == lastAnchor && alignment == lastAlignment
-            && markup == lastMarkup && color == lastColor && string.Equals(text, lastText, StringComparison.Ordinal))
+            && markup == lastMarkup && color == lastColor && text.SequenceEqual(lastText.AsSpan(0, lastTextLength)))
         {
             return;
         }
-        lastText = text;
+        if (lastText.Length < text.Length) lastText = new char[Math.Max(Math.Max(16, text.Length), lastText.Length * 2)];
+        text.CopyTo(lastText);
+        lastTextLength = text.Length;
         lastFont = font;
         lastEm = em;
         lastLineSpacing = lineSpacing;
@@ -74,18 +77,18 @@ public sealed class TextLayout
     }
 
     /// <summary>The width of the widest line, for measuring before setting a text.</summary>
-    public static float Measure(string? text, TrueTypeFont font, float em, bool markup, float unitsPerSize = 1f)
+    public static float Measure(ReadOnlySpan<char> text, TrueTypeFont font, float em, bool markup, float unitsPerSize = 1f)
     {
         var layout = scratch ??= new TextLayout();
         layout.lastFont = null;
-        layout.PlaceOnLines(text ?? "", font, em, markup, Color4.White, unitsPerSize);
+        layout.PlaceOnLines(text, font, em, markup, Color4.White, unitsPerSize);
         float widest = 0;
         foreach (float w in layout.LineWidths) widest = Math.Max(widest, w);
         return widest;
     }
 
     /// <summary>First pass: pen positions from each line's start, and each line's width and tallest em.</summary>
-    void PlaceOnLines(string text, TrueTypeFont font, float baseEm, bool markup, Color4 baseColor, float unitsPerSize)
+    void PlaceOnLines(ReadOnlySpan<char> text, TrueTypeFont font, float baseEm, bool markup, Color4 baseColor, float unitsPerSize)
     {
         glyphs.Clear();
         lineWidths.Clear();
@@ -123,7 +126,7 @@ public sealed class TextLayout
                 }
             }
 
-            System.Text.Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int consumed);
+            System.Text.Rune.DecodeFromUtf16(text[i..], out var rune, out int consumed);
             i += Math.Max(consumed, 1);
             float advance = font.AdvanceEm(rune.Value) * em;
             glyphs.Add(new GlyphPlacement(rune.Value, pen, 0, em, advance, color, line));

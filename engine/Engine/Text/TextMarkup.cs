@@ -50,7 +50,7 @@ internal static class TextMarkup
     }
 
     /// <summary>Reads a tag starting at <paramref name="at"/> (which holds '&lt;').</summary>
-    public static Tag Read(string text, int at, out int length, out Color4 color, out float size)
+    public static Tag Read(ReadOnlySpan<char> text, int at, out int length, out Color4 color, out float size)
     {
         length = 0;
         color = default;
@@ -64,7 +64,7 @@ internal static class TextMarkup
             if (c == '<' || c == '\n') return Tag.None;
         }
         if (close < 0) return Tag.None;
-        var body = text.AsSpan(at + 1, close - at - 1);
+        var body = text.Slice(at + 1, close - at - 1);
         length = close - at + 1;
 
         if (body.SequenceEqual("/color")) return Tag.CloseColor;

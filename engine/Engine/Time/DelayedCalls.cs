@@ -59,7 +59,9 @@ sealed class DelayedCalls
             var t = e.Target!;
             // A destroyed target is skipped; a disabled or inactive one still gets its call.
             if (t.destroyed) continue;
-            EngineHost.Guard(() => e.Method!.Invoke(t, null), t, e.Method!.Name);
+            // Called with the entry as its value, not through a closure: a call by name that a
+            // behaviour schedules again every frame would otherwise be garbage every frame.
+            EngineHost.Guard(static entry => entry.Method!.Invoke(entry.Target, null), e, t, e.Method!.Name);
         }
     }
 }

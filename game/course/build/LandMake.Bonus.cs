@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.Core;
 
@@ -15,25 +16,58 @@ public partial class LandMake
     public int[]? mBounsMapList;
     public int BounsMapIndex;
 
+    /// <summary>The chain reading the bonus pieces one after another behind the run, while it runs.</summary>
+    Routine? bonusPiecesInTurn;
+
     /// <summary>
-    /// The bonus pieces, usable at once. Loaded <paramref name="ahead"/> of the stage (the first
-    /// run's start), they are read again stepwise on this builder with the low-effects binding,
-    /// whose result stands once it is done. Loaded as the stage opens (a later scene's builder), a
-    /// stepwise load would replace the lists of the piece already current, so the low-effects
-    /// binding is made at once instead.
+    /// The bonus pieces, usable at once, for a stage that opens before they were read (a later
+    /// scene's builder), or the ones the chain has not read yet. A stepwise read would replace the
+    /// lists of the piece already current, so the low-effects binding is made at once.
     /// </summary>
-    public void LoadBonusPieces(bool ahead)
+    public void LoadBonusPieces()
     {
         var names = txtData.BounsMapFileName;
-        mBounsMapData = new MapData?[names.Length];
+        if (bonusPiecesInTurn is { IsRunning: true })
+        {
+            Stop(bonusPiecesInTurn);
+            MakePreFab.MapLoading = false;
+        }
+        bonusPiecesInTurn = null;
+        if (mBounsMapData == null || mBounsMapData.Length != names.Length) mBounsMapData = new MapData?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (mBounsMapData[i] != null) continue;
+            var piece = new MapData();
+            MakePreFab.Load2(names[i], piece);
+            if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
+            mBounsMapData[i] = piece;
+        }
+    }
+
+    /// <summary>
+    /// Reads the bonus pieces behind the run's start, one piece after another and one new sprite
+    /// collection a frame, each taking its place once read: read at once, they made the longest frame
+    /// of the first run, and started together, their files were all parsed in one frame. The stage
+    /// cannot open before the run has begun; one that opens before the chain is done reads the rest
+    /// at once (<see cref="changeBounsMap"/>).
+    /// </summary>
+    public void LoadBonusPiecesInTurn()
+    {
+        mBounsMapData = new MapData?[txtData.BounsMapFileName.Length];
+        bonusPiecesInTurn = Run(BonusPiecesInTurn());
+    }
+
+    IEnumerator BonusPiecesInTurn()
+    {
+        var names = txtData.BounsMapFileName;
         for (int i = 0; i < names.Length; i++)
         {
             var piece = new MapData();
+            yield return MakePreFab.Load(names[i], piece);
+            if (mBounsMapData == null || i >= mBounsMapData.Length) yield break;
             mBounsMapData[i] = piece;
-            MakePreFab.Load2(names[i], piece);
-            if (ahead) Run(MakePreFab.Load(names[i], piece));
-            else if (UserData.LowEff) MakePreFab.BindLowEffects(piece);
         }
+        bonusPiecesInTurn = null;
     }
 
     /// <summary>
@@ -42,7 +76,7 @@ public partial class LandMake
     /// </summary>
     public void changeBounsMap()
     {
-        if (mBounsMapData == null) LoadBonusPieces(ahead: false);
+        if (mBounsMapData == null || bonusPiecesInTurn != null) LoadBonusPieces();
         var rows = txtDataLoad.mbonusMapIndexData;
         if (rows.Count > 0)
         {

@@ -38,6 +38,11 @@ public partial class LandMake
             pool.RemoveAt(0);
             o = first != null ? FromKeyPool(first, info) : Create(info);
         }
+        else if (info.tileScaleX != 0 && info.tag != "Item" && tilePools.TryGetValue(RecordKey(info), out var tiles)
+            && TakeLive(tiles) is { } tile)
+        {
+            o = FromTilePool(tile, info);
+        }
         else o = Create(info);
         if (o == null) return;
 
@@ -52,8 +57,8 @@ public partial class LandMake
     /// The pool key of a record: the bound collection's name (which the object's sprite then
     /// carries, so that a returned object lands in the pool it is taken from), else the file's name.
     /// </summary>
-    static string RecordKey(MapObj info) =>
-        SpriteKey(info.spriteCollection != null ? info.spriteCollection.Name : info.spriteCollectionName, info.SpriteId);
+    string RecordKey(MapObj info) =>
+        PoolKey(info.spriteCollection != null ? info.spriteCollection.Name : info.spriteCollectionName, info.SpriteId);
 
     static SceneObject? TakeLive(List<SceneObject> pool)
     {
@@ -109,6 +114,23 @@ public partial class LandMake
         o.Active = true;
         Place(o, info);
         ApplyCollider(o, info, fresh: false);
+        return ApplyBehaviours(o, info, Form.KeyPool) ? o : null;
+    }
+
+    /// <summary>A plain tile again, laid out to the record's size, its own box refitted to that size.</summary>
+    SceneObject? FromTilePool(SceneObject o, MapObj info)
+    {
+        o.Active = true;
+        Place(o, info);
+        o.Layer = info.layer;
+        var tiled = o.Get<TiledSprite>();
+        if (tiled != null)
+        {
+            tiled.DimensionsPx = new Vector2(info.tileScaleX, info.tileScaleY);
+            tiled.Anchor = 6;
+        }
+        ApplyCollider(o, info, fresh: false);
+        if (info.colliderSize.x == -1 && tiled != null) tiled.MakeOwnCollider();
         return ApplyBehaviours(o, info, Form.KeyPool) ? o : null;
     }
 

@@ -189,7 +189,7 @@ public partial class LandMake : Behavior
         float w = tiled != null ? tiled.DimensionsPx.X / 100 : 2 * o.Transform.LocalScale.X;
         if (w + o.Transform.Position.X - r + 8 < -2 * h)
         {
-            Objects.Remove(o);
+            DisposeTile(o, tiled);
             mBirthTileObj.RemoveAt(0);
         }
     }
@@ -234,9 +234,39 @@ public partial class LandMake : Behavior
             return;
         }
         o.Active = false;
-        var key = SpriteKey(sprite.Set.Name, sprite.SpriteId);
+        var key = PoolKey(sprite.Set.Name, sprite.SpriteId);
         if (!recycleDic.TryGetValue(key, out var pool)) recycleDic[key] = pool = new List<SceneObject>();
         pool.Add(o);
+    }
+
+    /// <summary>Inactive plain tiles by sprite key, kept apart from the sprite pools: a tile is laid out to its record's size when it is reused.</summary>
+    public Dictionary<string, List<SceneObject>> tilePools = new();
+
+    /// <summary>
+    /// Returns a tile that fell behind to its pool when it is a plain tile (its sprite and at most a
+    /// box, as the template makes it), else destroys it: a tile that took a record's behaviours
+    /// would carry them into the next record that reuses it.
+    /// </summary>
+    void DisposeTile(SceneObject o, TiledSprite? tiled)
+    {
+        if (tiled == null || tiled.Set == null || o.Transform.ChildCount > 0 || !PlainTile(o))
+        {
+            Objects.Remove(o);
+            return;
+        }
+        if (o.Transform.Parent != null) o.Transform.AttachTo(null, keepWorld: true);
+        o.Active = false;
+        var key = PoolKey(tiled.Set.Name, tiled.SpriteId);
+        if (!tilePools.TryGetValue(key, out var pool)) tilePools[key] = pool = new List<SceneObject>();
+        pool.Add(o);
+    }
+
+    static bool PlainTile(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not (TiledSprite or ColliderBox)) return false;
+        return true;
     }
 
     static Sprite? PlainSprite(SceneObject o)
@@ -247,6 +277,10 @@ public partial class LandMake : Behavior
 
     /// <summary>The key of a sprite pool: the collection's name, a double quote and the sprite id.</summary>
     public static string SpriteKey(string? collection, int id) => collection + "\"" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    readonly SpriteKeys poolKeys = new("\"");
+
+    string PoolKey(string? collection, int id) => poolKeys.Of(collection, id);
 
     /// <summary>Moves to the next piece: 0 to 4, then the last one again; the bonus stage has its own chain.</summary>
     void SwitchPiece()

@@ -12,11 +12,21 @@ namespace Game.Runner;
 /// </summary>
 internal static class EffectPlay
 {
+    // Kept between plays: a pick-up's burst plays every few frames of a run and must make no garbage.
+    [ThreadStatic] static List<ParticleSpray>? found;
+
     /// <summary>Shows the effect and starts every spray under it, the effect's own first, and its clip.</summary>
     public static void Play(SceneObject effect)
     {
         effect.Active = true;
-        foreach (var spray in effect.FindAllBelow<ParticleSpray>(includeInactive: true)) spray.Play(withChildren: false);
+        var sprays = found ??= new();
+        sprays.Clear();
+        effect.FindAllBelow(sprays, includeInactive: true);
+        try
+        {
+            foreach (var spray in sprays) spray.Play(withChildren: false);
+        }
+        finally { sprays.Clear(); }
         var clips = effect.Get<ClipPlayer>();
         if (clips.Alive()) clips.Play();
     }

@@ -26,7 +26,7 @@ public sealed class TextOutline : Behavior
         if (main == null) return;
         foreach (var edge in edges)
         {
-            edge.Text = main.Text;
+            edge.SetText(main.Chars);
             edge.Color = edge.Color with { A = main.Color.A };
         }
     }

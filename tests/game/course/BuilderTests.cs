@@ -33,7 +33,9 @@ public class BuilderTests
         float end = tile.Transform.Position.X + 3;
         rig.RunnerAt(end + behind);
         rig.Host.Step();
-        Assert.Equal(stays, tile.IsAlive);
+        // A plain tile that went waits in its pool, put away, for the next tile of its sprite.
+        Assert.Equal(stays, rig.Land.mBirthTileObj.Contains(tile));
+        Assert.Equal(stays, tile.IsAlive && tile.Active);
     }
 
     [Fact]

@@ -183,4 +183,49 @@ public class ConstructionTests
         rig.Host.Step(30);
         Assert.True(lift.Transform.Position.Y > y0 + 0.9f);
     }
+    public static TheoryData<string, MyVector?, float> TileColliders => new()
+    {
+        { "its record's box", null, 5 },
+        { "its own box, refitted", new MyVector(-1, 0, 0), 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TileColliders))]
+    public void A_tile_left_behind_is_laid_out_again_for_the_next_tile_of_its_sprite(string what, MyVector? collider, float width)
+    {
+        var ground = Ground(10, 300);
+        if (collider is { } c) ground.colliderSize = c;
+        using var rig = new CourseRig(("A", Of(Obj(0), ground, Obj(40))), ("B", Of(Obj(0), Obj(40)))).Start(h: 1).Run("A", "B");
+        rig.RunnerAt(6);
+        var tile = rig.At(ground).GObj!;
+        rig.RunTo(120, 1);
+        Assert.True(tile.IsAlive, what);
+        Assert.False(tile.Active);
+
+        var again = Ground(rig.Char.Transform.Position.X + 10 + MakePreFab.MapX, 500);
+        if (collider is { } c2) again.colliderSize = c2;
+        rig.Land.SpriteLoading(again);
+
+        Assert.Same(tile, again.GObj);
+        Assert.True(tile.Active);
+        Assert.Contains(tile, rig.Land.mBirthTileObj);
+        Assert.Equal(new System.Numerics.Vector2(500, 100), tile.Get<TiledSprite>()!.DimensionsPx);
+        Assert.Equal(width, tile.Get<ColliderBox>()!.Size.X, 3);
+    }
+
+    [Fact]
+    public void A_tile_that_took_a_behaviour_is_not_reused()
+    {
+        var lift = Ground(10, 300);
+        lift.mMyComponentList = [new MyComponent("MoveObj", [3, 1, 10, 30])];
+        using var rig = new CourseRig(("A", Of(Obj(0), lift, Obj(40))), ("B", Of(Obj(0), Obj(40)))).Start(h: 1).Run("A", "B");
+        rig.RunnerAt(6);
+        var tile = rig.At(lift).GObj!;
+        rig.RunTo(120, 1);
+
+        Assert.False(tile.IsAlive);
+        var again = Ground(rig.Char.Transform.Position.X + 10 + MakePreFab.MapX, 500);
+        rig.Land.SpriteLoading(again);
+        Assert.Null(again.GObj!.Get<MoveObj>());
+    }
 }

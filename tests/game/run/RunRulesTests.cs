@@ -153,6 +153,34 @@ public sealed class RunRulesTests
         Assert.Equal("$ 5,100", ui.ScoreText);
     }
 
+    [Fact]
+    public void Scoring_pick_ups_makes_no_garbage_however_often_the_count_up_starts_again()
+    {
+        var (run, _, ui) = Open();
+        using var _ = run;
+        RunRig.PickUpRow("RigGems_3", 40, 2, 0);
+        var gem = new SceneObject("CoinA") { Tag = "Coin" };
+        gem.Add<Sprite>().SetSprite(new SpriteSet("RigGems"), 3);
+        for (int i = 0; i < 3; i++)
+        {
+            ui.AddScore(gem);
+            run.Host.StepSeconds(2);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            ui.AddScore(gem);
+            run.Host.StepSeconds(2);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(ui.b_Ani);
+        Assert.Equal("$ 320", ui.ScoreText);
+        Assert.Equal(16, nowGold);
+    }
+
     [Theory]
     [InlineData(99.9f, CHARACTER_STATE._SLIDING, true)]
     [InlineData(100.5f, CHARACTER_STATE._SLIDING, false)]

@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Course;
 using Game.Run;
+using Game.Runner;
 using Game.World;
 using static Game.Core.UserData;
 
@@ -46,6 +47,54 @@ public sealed class StartAni2Tests
         Assert.True(starter.b_endScene);
         run.Host.StepSeconds(2.1);
         Assert.False(starter.IsAlive);
+    }
+
+    static int BonusPiecesRead(LandMake land) => land.mBounsMapData?.Count(p => p?.MapObjList != null) ?? 0;
+
+    /// <summary>The first run's start up to the frame its course is chained (the bonus pieces then begin to be read).</summary>
+    static LandMake StartUntilTheCourseIsChained(RunRig run)
+    {
+        nowMapIndex = 1;
+        Scenes.LoadNow(GameScene.Name);
+        run.Host.StepUntil(() => Objects.FindFirst<StartAni2>() is { loadStep: 8 }, 600, "the course chained");
+        return ResourcesCon.mLandMake!;
+    }
+
+    [Fact]
+    public void The_bonus_pieces_are_read_behind_the_run_one_at_a_time()
+    {
+        using var run = new RunRig();
+        var land = StartUntilTheCourseIsChained(run);
+        int pieces = txtData.BounsMapFileName.Length;
+        // Read at once they made the longest frame of the first run.
+        int most = BonusPiecesRead(land), frames = 0;
+        while (BonusPiecesRead(land) < pieces && frames++ < 300)
+        {
+            int before = BonusPiecesRead(land);
+            run.Host.Step();
+            most = Math.Max(most, BonusPiecesRead(land) - before);
+        }
+        Assert.Equal(pieces, BonusPiecesRead(land));
+        Assert.Equal(1, most);
+        Assert.All(land.mBounsMapData!, piece => Assert.NotEmpty(piece!.MapObjList!));
+        Assert.False(MakePreFab.MapLoading);
+    }
+
+    [Fact]
+    public void A_bonus_stage_that_opens_before_its_pieces_are_read_reads_the_rest_at_once_and_keeps_them()
+    {
+        using var run = new RunRig();
+        var land = StartUntilTheCourseIsChained(run);
+        run.Host.Step(4);
+        Assert.InRange(BonusPiecesRead(land), 0, txtData.BounsMapFileName.Length - 1);
+
+        land.changeBounsMap();
+        var read = land.mBounsMapData!.ToArray();
+        Assert.All(read, piece => Assert.NotEmpty(piece!.MapObjList!));
+        Assert.False(MakePreFab.MapLoading);
+        // The stage's pieces stay the ones it opened with: nothing reads them again behind it.
+        run.Host.Step(60);
+        Assert.Equal(read, land.mBounsMapData!);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Course;
 using Game.Runner;
+using Game.Run;
 
 namespace Game.Tests.Run;
 
@@ -24,19 +25,53 @@ public class WarmFrameAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    [Fact]
-    public void A_paused_run_on_map_1_allocates_nothing_a_frame()
+    /// <summary>Map 1 played for 15 s by the look-ahead player, then paused.</summary>
+    static void PauseARun(RunRig rig)
     {
-        using var rig = new RunRig();
         var run = AutoplayRun.StartHeadless(rig.Host, GameScene.Name, 1, out string? error);
         Assert.True(run is not null, error);
         run.Play(15);
         rig.Host.Keys.Press(Key.Escape);
         rig.Host.Step(2 * 60);
+    }
+
+    [Fact]
+    public void A_paused_run_on_map_1_allocates_nothing_a_frame()
+    {
+        using var rig = new RunRig();
+        PauseARun(rig);
         Assert.Equal(UserData.CHARACTER_STATE._PAUSE, UserData.mCharacterState);
 
         Assert.Equal(0, AllocatedOver(rig.Host, Frames));
         Assert.True(rig.Host.Engine.LastDrawList.AllItems().Any(), "the run and its pause window were drawn");
+    }
+
+    [Fact]
+    public void A_run_whose_score_and_coins_change_every_frame_allocates_nothing_a_frame()
+    {
+        using var rig = new RunRig();
+        PauseARun(rig);
+        var rules = ResourcesCon.mGameUI!;
+        var hud = ResourcesCon.mInGameUi!;
+        // The figures have grown to the widths they are measured at, so the buffers have too.
+        UserData.nowScore = 1_000_000;
+        UserData.nowGold = 100_000;
+        rig.Host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            UserData.nowScore += 37;
+            UserData.nowGold += 1;
+            rig.Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(rules.ScoreText, hud.tt_ScoreText!.Text);
+        Assert.Equal(rules.GoldText, hud.tt_GoldText!.Text);
+        // The dark edge drawn around the score follows it.
+        Assert.All(hud.tt_ScoreText.Object.FindAllBelow<Label>(includeInactive: true), edge => Assert.Equal(rules.ScoreText, edge.Text));
     }
 
     [Fact]

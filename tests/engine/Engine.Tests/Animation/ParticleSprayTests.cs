@@ -129,4 +129,23 @@ public sealed class ParticleSprayTests : HostTest
         for (int i = 0; i < 200; i++) s.Step(1f / 64);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void A_spray_made_after_one_was_removed_throws_its_first_particles_into_the_removed_one_s_buffer()
+    {
+        // Pick-up bursts are copies made and removed all run long: each new copy's first burst
+        // must not make a buffer of its own.
+        var first = Make(s => s.Burst = 20);
+        Host.Step(2);
+        Objects.Remove(first.Object);
+        Host.Step();
+        var second = Make(s => s.Burst = 20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(second.LiveCount >= 20, $"{second.LiveCount} particles live");
+        Assert.Equal(0, after - before);
+    }
 }

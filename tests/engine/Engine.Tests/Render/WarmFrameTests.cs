@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -41,6 +42,11 @@ public class WarmFrameTests : HostTest
         "a routine waiting on a condition",
         "an object switched off and on again, with a child",
         "a particle effect restarted",
+        "a number text written anew",
+        "a clip event fired",
+        "an object removed",
+        "a call by name coming due",
+        "an object looked up by its component and its name",
     };
 
     [Theory]
@@ -54,6 +60,14 @@ public class WarmFrameTests : HostTest
         new SceneObject("grandchild").Transform.AttachTo(child.Transform, keepWorld: false);
         var doer = o.Add<Habit>();
         doer.What = habit;
+        doer.Score = o.Add<Label>();
+        // A clip that calls the habit every frame, looping.
+        var clips = o.Add<ClipPlayer>();
+        if (habit == "a clip event fired")
+        {
+            clips.AddMotion(MotionClip.Create("tick", 1 / 60f, MotionWrap.Loop).Event(0, nameof(Habit.Ticked)), "tick");
+            clips.Play("tick");
+        }
         Host.Step(20);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -62,12 +76,19 @@ public class WarmFrameTests : HostTest
 
         Assert.True(doer.Frames >= 30, $"the habit ran {doer.Frames} frames");
         Assert.Equal(0, after - before);
+        if (habit == "a clip event fired") Assert.True(doer.Ticks >= 30, $"the clip called {doer.Ticks} times");
+        if (habit == "an object removed") Assert.True(doer.Removed >= 30, $"{doer.Removed} objects removed");
+        if (habit == "a call by name coming due") Assert.True(doer.Ticks >= 30, $"{doer.Ticks} calls came due");
+        if (habit == "an object looked up by its component and its name") Assert.True(doer.Found >= 30, $"found {doer.Found} times");
+        if (habit == "a number text written anew") Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"$ {doer.Frames * 1234567:#,0}"), doer.Score!.Text);
     }
 
     sealed class Habit : Behavior
     {
         public string What = "";
-        public int Frames;
+        public int Frames, Ticks, Removed, Found;
+        public Label? Score;
+        readonly List<SceneObject> doomed = new();
         bool flag;
         readonly Func<bool> never;
 
@@ -76,7 +97,23 @@ public class WarmFrameTests : HostTest
         protected internal override void OnStart()
         {
             if (What == "a routine waiting on a condition") Run(WaitForever());
+            // One call a frame falls due, from before the measured frames to after them.
+            if (What == "a call by name coming due")
+                for (int i = 0; i < 60; i++) CallLater(nameof(Ticked), (5 + i) / 60f);
+            // Made before the measured frames, each with a child and a component to take down.
+            if (What == "an object removed")
+            {
+                for (int i = 0; i < 100; i++)
+                {
+                    var o = new SceneObject("doomed");
+                    o.Add<ParticleSpray>();
+                    new SceneObject("part").Transform.AttachTo(o.Transform, keepWorld: false);
+                    doomed.Add(o);
+                }
+            }
         }
+
+        public void Ticked() => Ticks++;
 
         IEnumerator WaitForever()
         {
@@ -98,6 +135,16 @@ public class WarmFrameTests : HostTest
                     var spray = child.Get<ParticleSpray>()!;
                     spray.Stop();
                     spray.Play();
+                    break;
+                case "a number text written anew":
+                    Score!.Format($"$ {Frames * 1234567:#,0}");
+                    _ = Score.Width;
+                    break;
+                case "an object removed":
+                    Objects.Remove(doomed[Removed++]);
+                    break;
+                case "an object looked up by its component and its name":
+                    if (Objects.FindFirst<Habit>() == this && Objects.FindActive("child") == child) Found++;
                     break;
             }
         }
