@@ -122,7 +122,31 @@ public sealed class ScreenCrawler : IDisposable
             Settled(here);
             if (Left(pressPath)) continue;
             var after = Stack();
+            // A message without buttons closes by itself: it is looked at, and what it announced may
+            // open after it (an invitation's milestone reward after "sent").
+            if (after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1])) && !Buttons(after[^1]).Any())
+            {
+                var message = after[^1];
+                string name = Identity(message);
+                if (Windows.All(r => r.Window != name)) Windows.Add(new Reached(name, pressPath));
+                Check(name, pressPath);
+                for (double t = 0; t < WaitForClips && message.IsAlive && Stack().Any(w => ReferenceEquals(w, message)); t += 0.1) road.Host.StepSeconds(0.1);
+                Settled(after);
+                if (Left(pressPath)) continue;
+                after = Stack();
+            }
             bool opened = after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1]));
+            // A window whose buttons all stand locked is showing something the player waits for (the
+            // pet machine's draw): wait with them for what it leads to.
+            if (!opened && after.Count > 0 && Locked(after[^1]))
+            {
+                var locked = Stack();
+                for (double t = 0; t < WaitForLocked && Same(Stack(), locked) && !road.Host.Engine.Stopped; t += 0.1) road.Host.StepSeconds(0.1);
+                Settled(locked);
+                if (Left(pressPath)) continue;
+                after = Stack();
+                opened = after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1]));
+            }
             if (!opened)
             {
                 // The press may have used something up (a post taken): the next one starts afresh.
@@ -195,7 +219,9 @@ public sealed class ScreenCrawler : IDisposable
             && opened.Count > 0 && !before.Any(w => ReferenceEquals(w, opened[^1])) && Stack() is { Count: > 0 } now && ReferenceEquals(now[^1], opened[^1]) && BehindCurtain(opened[^1]); waited += 0.1)
             road.Host.StepSeconds(0.1);
         if (road.Host.Engine.Stopped || Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
-        // A window's buttons come out as its opening ends, which may take a pause between clips: the same buttons for a second.
+        // A window's buttons come out as its opening ends, which may take a pause between clips: the same
+        // buttons for a second. A message without buttons closes by itself and is looked at as it is.
+        if (!Buttons(TopRoot()).Any()) return;
         var shown = ButtonsOnTop().Select(b => b.Key).ToHashSet();
         for (double still = 0, spent = 0; still < 1 && spent < WaitForClips && !road.Host.Engine.Stopped; spent += 0.25)
         {
@@ -223,6 +249,9 @@ public sealed class ScreenCrawler : IDisposable
 
     /// <summary>How long a press's clips may run before what they lead to opens.</summary>
     public double WaitForClips { get; init; } = 8.0;
+
+    /// <summary>How long a locked window may take to show what it was busy with (the pet machine's draw).</summary>
+    public double WaitForLocked { get; init; } = 14.0;
 
     /// <summary>How long a window the back key closed may take to leave the screen (the pet machine's curtain).</summary>
     public double WaitForLeave { get; init; } = 4.0;
@@ -370,6 +399,13 @@ public sealed class ScreenCrawler : IDisposable
     readonly HashSet<string> pressedOutside = new();
 
     /// <summary>Buttons under the root (anywhere, for none) that show and listen, with their collider on: what the player would try.</summary>
+    /// <summary>The window shows buttons, and every one of them stands locked (its touch switched off) or covered.</summary>
+    bool Locked(SceneObject window)
+    {
+        bool shows = window.FindAllBelow<TouchItem>().Any(t => t.IsActiveAndEnabled && t.Answers && road.Finger.TryDrawnBounds(t.Object, out var b) && OnScreen(b));
+        return shows && !Buttons(window).Any(b => road.Finger.Reach(b, out _) == null);
+    }
+
     IEnumerable<TouchItem> Buttons(SceneObject? root)
     {
         var all = root == null ? Objects.FindAll<TouchItem>() : root.FindAllBelow<TouchItem>();

@@ -147,6 +147,12 @@ public class GearWindowTests
 
         road.Until("the enchant clip has ended", () => !popup.b_Btn_Enchant, 60 * 5);
         Assert.Equal(level, txtDataLoad.EquipItemList["30"].GearLevel);
+        // The outcome's card shows on top, and its OK gives the enchant window back.
+        var card = TopWindow.WaitOpen<Game.Equipment.PopUp_EventReward_CharCode>(road, "the outcome's card");
+        Assert.Equal(success ? "PopUp_EnchantRewardSuccess(Clone)" : "PopUp_EnchantRewardFail(Clone)", card.Name);
+        TopWindow.AssertAlone(road, card);
+        road.Step("press the card's OK", () => road.Finger.Tap("Btn_OK", card));
+        road.Until("the card has gone", () => !card.IsAlive);
         var disk = road.OnDisk();
         Assert.Equal(gold - cost, disk.Int("gold", -1));
         Assert.Equal(level, disk.Int("GearLevel0", -1));

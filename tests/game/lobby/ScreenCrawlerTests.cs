@@ -90,10 +90,50 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ("a new week", Queued("WeeklyRankPopWin", due: _ => UserData.FirstConnThisWeek = true)),
         ("a level up in a run", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => UserData.preLevel = 1)),
         ("a level up in a run that opens a city", Queued("LvUpWin", s => s.PutInt("exp", 2000), due: _ => CitiesOpenInTheRun())),
-        ("a random box bought for the next run", PlainWith(s => s.PutInt("randomBoxType", Game.Shop.ShopUICode.BoxBuff))),
         ("every treasure found", PlainWith(due: OwnEveryTreasure)),
         ("a run's result", Queued("ResultCamera", due: _ => UserData.b_menuGameResult = true)),
+        ("a random box bought, chosen again in the shop", BoxChosenAgain),
+        ("three treasures laid on the bench", BenchFilled),
+        ("four friends invited", PlainWith(due: () => InvitedAlready(4))),
+        ("nineteen friends invited", PlainWith(due: () => InvitedAlready(19))),
     ];
+
+    /// <summary>A box bought for the next run, and the shop opened with the box chosen again: buying it asks to buy another.</summary>
+    static LobbyRoad BoxChosenAgain()
+    {
+        var road = PlainWith(s => s.PutInt("randomBoxType", Game.Shop.ShopUICode.BoxBuff))();
+        road.Press("준비", 1.5);
+        road.Press("RandomBtn", 1);
+        return road;
+    }
+
+    /// <summary>Two S treasures and an A treasure of the first city pressed onto the crafting bench: crafting is a press away.</summary>
+    static LobbyRoad BenchFilled()
+    {
+        var road = new LobbyRoad(s =>
+        {
+            Rich(s);
+            s.PutInt("CollectRank1_1", 3);
+            s.PutInt("CollectRank1_2", 3);
+            s.PutInt("CollectRank1_3", 2);
+        });
+        var storage = Game.Tests.Equipment.StoragePopupTests.OpenByPressing(road);
+        for (int cell = 0; cell < 3; cell++)
+        {
+            var picture = storage.g_Btn_CollectItem[cell]!.Transform.Parent!.Find("Icon")!.Object.Get<TouchItem>()!;
+            road.Step("press treasure " + cell, () => road.Finger.Tap(picture));
+            road.Host.StepSeconds(0.6);
+        }
+        road.Host.StepSeconds(1);
+        return road;
+    }
+
+    /// <summary>The invitations sent in this visit so far, one short of a milestone: the next invitation reaches it.</summary>
+    static void InvitedAlready(int sent)
+    {
+        UserData.mOutFriendDataList = Game.Social.InviteWinCode.MakePlaceholders();
+        UserData.InviteCountTotal = sent;
+    }
 
     /// <summary>The run took the player up one level, to the level the first city after the start opens at: that city is not open yet.</summary>
     static void CitiesOpenInTheRun()
@@ -107,8 +147,11 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
     /// <summary>Starts that differ from the first only in what one window holds: the crawl presses only toward it.</summary>
     static readonly Dictionary<string, string[]> Toward = new()
     {
-        ["a random box bought for the next run"] = ["준비"],
+        ["a random box bought, chosen again in the shop"] = ["구매"],
+        ["three treasures laid on the bench"] = ["조합하기"],
         ["every treasure found"] = ["보관함"],
+        ["four friends invited"] = ["초대"],
+        ["nineteen friends invited"] = ["초대"],
     };
 
     /// <summary>Window templates no press in the local lobby reaches, each with why.</summary>
@@ -122,6 +165,8 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ["MResultCamera"] = "a run's window: the mission result of the run scene",
         ["RevivalItem_Use"] = "a run's window: the offer to revive when the thief falls",
         ["PopUp_SandCompassReward"] = "the boast's answer: only friends a login brings can be boasted to, and local mode has none",
+        ["PopUp_EnchantRewardFail"] = "the enchant's failure is drawn at random and the crawl's draws succeed; the enchant test presses it with a seeded draw",
+        ["LetterBoxPopWin"] = "a friend's request for help, which only a server's mail brings; local mode's sample posts are presents",
         ["PopUp_FirstBuyReward"] = "a coupon's reward the server grants; without a session the coupon window checks no code",
         ["PopUp_Notice"] = "a notice or maintenance the server announces",
         ["PopUp_WorldRankReward"] = "last week's ladder ranks come from the server; local mode has none to claim",
