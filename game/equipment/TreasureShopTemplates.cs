@@ -58,7 +58,10 @@ public static class TreasureShopTemplates
         for (int i = 0; i < Talk.Length; i++)
         {
             var bubble = k.Sprite(root, "Talk" + i, CollectionArt.SetName, CollectionArt.Bubble, new Vector3(-250, 190, -2));
-            k.Text(bubble.Object, "Text", Talk[i], 22, new Vector3(0, 10, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+            var said = k.Text(bubble.Object, "Text", "", 22, new Vector3(0, 10, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+            said.Alignment = TextAlignment.Center;
+            // Inside the bubble's round part, with a margin off its outline.
+            TextFit.Into(said, Talk[i], new Vector2(260, 70), said.Transform.LocalScale);
             win.g_Talk[i] = bubble.Object;
         }
 

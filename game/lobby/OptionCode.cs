@@ -155,8 +155,9 @@ public sealed partial class OptionCode : Behavior
 
     public void f_close()
     {
-        Util.ButtonOnOff(StaticMenuData.mCam, true);
+        // The ranking panel comes back first: the lobby's buttons are switched on only where they show.
         if (g_RankWin) g_RankWin!.Active = true;
+        Util.ButtonOnOff(StaticMenuData.mCam, true);
         Objects.Remove(Object);
     }
 }

@@ -124,9 +124,10 @@ public static partial class ShopTemplates
     /// <summary>The chosen item's name, text, price and the buy button, on the right of the slots.</summary>
     static void Detail(TemplateKit k, SceneObject body, ShopUICode win)
     {
-        var well = k.Sprite(body, "DetailBase", ShopArt.SetName, ShopArt.Row, new Vector3(215, 40, -1));
-        well.Transform.LocalScale = new Vector3(0.42f, 3.4f, 1);
-        var detail = k.Object("Detail", body, at: new Vector3(215, 40, -2));
+        // The well stands inside the panel's right frame and reaches below the buy button.
+        var well = k.Sprite(body, "DetailBase", ShopArt.SetName, ShopArt.Row, new Vector3(207, 32, -1));
+        well.Transform.LocalScale = new Vector3(0.41f, 3.6f, 1);
+        var detail = k.Object("Detail", body, at: new Vector3(207, 40, -2));
         win.t_buyItemName = k.Text(detail, "buyItemName", "", 28, new Vector3(0, 110, 0), TextAnchor.MiddleCenter, Palette.TextDark);
         win.t_buyItemName.Alignment = TextAlignment.Center;
         win.t_buyItemContent = k.Text(detail, "buyItemContent", "", 20, new Vector3(0, 40, 0), TextAnchor.MiddleCenter, Palette.TextDark);

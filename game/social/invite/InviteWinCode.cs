@@ -24,7 +24,8 @@ public sealed class InviteWinCode : Behavior
     public const string InfoBackClip = "InviteWinInfoBack";
 
     /// <summary>The scroll camera's region while the window is open.</summary>
-    public static readonly RectI ListRegion = new(40, 105, 700, 407);
+    // Its foot stands above the milestone strip, so the next row's tops do not show behind the strip.
+    public static readonly RectI ListRegion = new(40, 125, 700, 387);
 
     public SceneObject? g_back, g_RankWin, g_InfoBack;
     public TouchItem? u_Btn_Close;

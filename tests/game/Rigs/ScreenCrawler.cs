@@ -277,6 +277,8 @@ public sealed class ScreenCrawler : IDisposable
             if (Left(path + " ‣ back")) return;
         }
         var here = expected();
+        // Back where the press was made, its buttons must answer again.
+        if (SameWindows(Stack(), here)) DeadButtons(here.Count == 0 ? "Lobby" : here[^1], path + " ‣ back", TopRoot());
         if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : here[^1])
             + " (it shows " + (Stack() is { Count: > 0 } now ? string.Join(" over ", now.Select(Identity).Reverse()) : "the lobby") + ")"));
         restartNeeded |= !SameWindows(Stack(), here);
@@ -488,6 +490,18 @@ public sealed class ScreenCrawler : IDisposable
             if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
         }
         foreach (var look in ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, look));
+        DeadButtons(window, path, root);
+    }
+
+    /// <summary>Buttons of the window on top that show, uncovered, and answer nothing: their touch was switched off and left so.</summary>
+    void DeadButtons(string window, string path, SceneObject root)
+    {
+        foreach (var item in root.FindAllBelow<TouchItem>())
+        {
+            if (!item.IsActiveAndEnabled || !item.Answers || item.Collider is not { } box || box.IsActiveAndEnabled) continue;
+            if (!road.Finger.TryDrawnBounds(item.Object, out var b) || !OnScreen(b) || road.Finger.CoveredAt(item.Object, new System.Numerics.Vector2(b.CenterX, b.CenterY), out _)) continue;
+            Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) shows but takes no touch"));
+        }
     }
 
     /// <summary>The crawl's table rows, "| window | reached by |", then its exits and faults as list lines.</summary>

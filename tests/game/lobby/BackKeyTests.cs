@@ -51,6 +51,7 @@ public class BackKeyTests
         Back(road, "over " + window);
         road.Until(window + " has closed", () => Closed(road, window), 180);
         road.UntilTappable(StaticMenuData.mRightUiCode!.u_Ready, "the lobby's shop button");
+        road.UntilTappable(StaticMenuData.mRankUiCode!.u_Message_Btn, "the ranking panel's mail button");
         Assert.False(Objects.FindFirst<GameOutWinCode>()!.Transform.LocalScale.X > 0, "the quit dialog stays hidden");
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
