@@ -4,15 +4,15 @@ using System.Globalization;
 namespace FaultCampaign;
 
 /// <summary>
-/// Runs a part's cases in a few worker processes, each on its own share of the indices. A worker
+/// Runs a drill's cases in a few worker processes, each on its own share of the indices. A worker
 /// that dies or hangs is started again after the case it was on, which is counted as a crash or
 /// a hang; the workers' tallies are added up once all have finished.
 /// </summary>
 public static class Orchestrator
 {
-    public static Tally Run(Part part, Context context, long count, int workers)
+    public static Tally Run(Drill drill, Context context, long count, int workers)
     {
-        string folder = Path.Combine(context.OutFolder, "work", part.Name);
+        string folder = Path.Combine(context.OutFolder, "work", drill.Name);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         workers = (int)Math.Max(1, Math.Min(workers, count));
@@ -22,7 +22,7 @@ public static class Orchestrator
         {
             int k = w;
             long from = count * k / workers, to = count * (k + 1) / workers;
-            var t = new Thread(() => results[k] = RunShare(part, context, from, to, Path.Combine(folder, "w" + k)));
+            var t = new Thread(() => results[k] = RunShare(drill, context, from, to, Path.Combine(folder, "w" + k)));
             threads.Add(t);
             t.Start();
         }
@@ -32,7 +32,7 @@ public static class Orchestrator
         return total;
     }
 
-    static Tally RunShare(Part part, Context context, long from, long to, string folder)
+    static Tally RunShare(Drill drill, Context context, long from, long to, string folder)
     {
         Directory.CreateDirectory(folder);
         string state = Path.Combine(folder, "state");
@@ -42,17 +42,17 @@ public static class Orchestrator
         int stuck = 0;
         while (next < to)
         {
-            int exit = StartWorker(part, context, next, to, skip, state, Path.Combine(folder, "scratch"));
+            int exit = StartWorker(drill, context, next, to, skip, state, Path.Combine(folder, "scratch"));
             var s = File.Exists(state) ? State.Read(state) : new State(from, new Tally());
             if (s.Next >= to && exit == 0) return Merge(s.Tally, lost);
             // A worker that dies before its first case dies for a reason of its own, not a case's.
             if (!File.Exists(state + ".index") && ++stuck >= 3)
-                throw new InvalidOperationException($"the {part.Name} worker ends with exit code {exit} before its first case; see {Path.Combine(folder, "worker.log")}");
+                throw new InvalidOperationException($"the {drill.Name} worker ends with exit code {exit} before its first case; see {Path.Combine(folder, "worker.log")}");
             if (exit == Worker.HangExit && File.Exists(state + ".hang"))
             {
-                var parts = File.ReadAllText(state + ".hang").Split(' ');
-                long at = long.Parse(parts[0], CultureInfo.InvariantCulture);
-                lost.Hang(at, "over " + parts[1] + " s");
+                var pieces = File.ReadAllText(state + ".hang").Split(' ');
+                long at = long.Parse(pieces[0], CultureInfo.InvariantCulture);
+                lost.Hang(at, "over " + pieces[1] + " s");
                 skip.Add(at);
                 File.Delete(state + ".hang");
             }
@@ -74,13 +74,13 @@ public static class Orchestrator
         return a;
     }
 
-    static int StartWorker(Part part, Context context, long from, long to, List<long> skip, string state, string scratch)
+    static int StartWorker(Drill drill, Context context, long from, long to, List<long> skip, string state, string scratch)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(typeof(Orchestrator).Assembly.Location);
         foreach (var a in new[]
                  {
-                     "worker", part.Name, from.ToString(CultureInfo.InvariantCulture), to.ToString(CultureInfo.InvariantCulture),
+                     "worker", drill.Name, from.ToString(CultureInfo.InvariantCulture), to.ToString(CultureInfo.InvariantCulture),
                      state, scratch, context.RepoRoot, context.OutFolder, context.GameFolder, context.AutoplayDll,
                      context.Seed.ToString(CultureInfo.InvariantCulture), string.Join(",", skip),
                  })

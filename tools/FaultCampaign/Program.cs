@@ -4,10 +4,10 @@ using FaultCampaign;
 
 // The fault campaign: damaged and hostile inputs of every kind the game reads, and kills of
 // processes that save, each counted by what it came to. `run` prints the table for a closing
-// note; `one PART INDEX` runs one case here, with what it throws, to look into a fault.
+// note; `one DRILL INDEX` runs one case here, with what it throws, to look into a fault.
 const string usage =
-    "usage: FaultCampaign run [PART ...|all] [--scale F] [--workers N] [--seed N] [--out DIR]\n" +
-    "       FaultCampaign one PART INDEX [--seed N] [--out DIR]\n" +
+    "usage: FaultCampaign run [DRILL ...|all] [--scale F] [--workers N] [--seed N] [--out DIR]\n" +
+    "       FaultCampaign one DRILL INDEX [--seed N] [--out DIR]\n" +
     "       FaultCampaign list";
 
 if (args.Length == 0) return Fail("no command");
@@ -40,35 +40,35 @@ Directory.CreateDirectory(outDir);
 switch (args[0])
 {
     case "list":
-        foreach (var p in Parts.All) Console.WriteLine($"{p.Name,-14} {p.DefaultCount,12:N0}  {p.Input}");
+        foreach (var p in Drills.All) Console.WriteLine($"{p.Name,-14} {p.DefaultCount,12:N0}  {p.Input}");
         return 0;
     case "one":
     {
-        if (names.Count != 2) return Fail("one needs a part and a case index");
-        var part = Parts.Find(names[0]) ?? throw new ArgumentException("no part " + names[0]);
-        var context = Prepare(root, outDir, seed, part.StartsProcesses);
+        if (names.Count != 2) return Fail("one needs a drill and a case index");
+        var drill = Drills.Find(names[0]) ?? throw new ArgumentException("no drill " + names[0]);
+        var context = Prepare(root, outDir, seed, drill.StartsProcesses);
         long index = long.Parse(names[1], CultureInfo.InvariantCulture);
-        part.Setup(context, Path.Combine(outDir, "one-" + part.Name));
+        drill.Setup(context, Path.Combine(outDir, "one-" + drill.Name));
         Engine.EngineLog.Echo = true;
-        Console.WriteLine(part.Run(index, new Random(Worker.CaseSeed(seed, part.Name, index))));
-        part.Teardown();
+        Console.WriteLine(drill.Run(index, new Random(Worker.CaseSeed(seed, drill.Name, index))));
+        drill.Teardown();
         return 0;
     }
     case "run":
     {
-        var chosen = names.Count == 0 || names.Contains("all") ? Parts.All.ToList() : names.Select(n => Parts.Find(n) ?? throw new ArgumentException("no part " + n)).ToList();
+        var chosen = names.Count == 0 || names.Contains("all") ? Drills.All.ToList() : names.Select(n => Drills.Find(n) ?? throw new ArgumentException("no drill " + n)).ToList();
         var context = Prepare(root, outDir, seed, chosen.Any(p => p.StartsProcesses));
-        var rows = new List<(Part Part, long Count, Tally Tally, TimeSpan Took)>();
-        foreach (var part in chosen)
+        var rows = new List<(Drill Drill, long Count, Tally Tally, TimeSpan Took)>();
+        foreach (var drill in chosen)
         {
-            long count = Math.Max(1, (long)Math.Round(part.DefaultCount * scale));
-            Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss} {part.Name}: {count:N0} cases on {workers} workers");
+            long count = Math.Max(1, (long)Math.Round(drill.DefaultCount * scale));
+            Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss} {drill.Name}: {count:N0} cases on {workers} workers");
             var clock = Stopwatch.StartNew();
-            var tally = Orchestrator.Run(part, context, count, workers);
-            rows.Add((part, count, tally, clock.Elapsed));
-            Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss} {part.Name}: {tally.Count:N0} cases, {tally.Escapes} escapes, {tally.Crashes} crashes, {tally.Hangs} hangs in {clock.Elapsed.TotalMinutes:0.0} min");
+            var tally = Orchestrator.Run(drill, context, count, workers);
+            rows.Add((drill, count, tally, clock.Elapsed));
+            Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss} {drill.Name}: {tally.Count:N0} cases, {tally.Escapes} escapes, {tally.Crashes} crashes, {tally.Hangs} hangs in {clock.Elapsed.TotalMinutes:0.0} min");
             foreach (var s in tally.Samples) Console.Error.WriteLine("  " + s);
-            File.WriteAllText(Path.Combine(outDir, part.Name + ".json"), tally.ToJson());
+            File.WriteAllText(Path.Combine(outDir, drill.Name + ".json"), tally.ToJson());
         }
         string table = Table(rows);
         Console.WriteLine(table);
@@ -79,27 +79,27 @@ switch (args[0])
         return Fail("unknown command " + args[0]);
 }
 
-static string Table(List<(Part Part, long Count, Tally Tally, TimeSpan Took)> rows)
+static string Table(List<(Drill Drill, long Count, Tally Tally, TimeSpan Took)> rows)
 {
     var b = new System.Text.StringBuilder();
     b.AppendLine("| input | count | crashes / escapes | hangs | what happened |");
     b.AppendLine("|---|---:|---:|---:|---|");
-    foreach (var (part, count, t, took) in rows)
-        b.AppendLine($"| {part.Input} | {t.Count:N0} | {t.Crashes} / {t.Escapes} | {t.Hangs} | {t.Summary()} ({took.TotalMinutes:0.0} min) |");
-    foreach (var (part, _, t, _) in rows)
-        foreach (var s in t.Samples) b.AppendLine($"- {part.Name}: {s}");
+    foreach (var (drill, count, t, took) in rows)
+        b.AppendLine($"| {drill.Input} | {t.Count:N0} | {t.Crashes} / {t.Escapes} | {t.Hangs} | {t.Summary()} ({took.TotalMinutes:0.0} min) |");
+    foreach (var (drill, _, t, _) in rows)
+        foreach (var s in t.Samples) b.AppendLine($"- {drill.Name}: {s}");
     return b.ToString();
 }
 
 static int WorkerMain(string[] a)
 {
-    var part = Parts.Find(a[1]) ?? throw new ArgumentException("no part " + a[1]);
+    var drill = Drills.Find(a[1]) ?? throw new ArgumentException("no drill " + a[1]);
     var context = new Context(a[6], a[7], a[8], a[9], int.Parse(a[10], CultureInfo.InvariantCulture));
     var skip = a.Length > 11 && a[11].Length > 0 ? a[11].Split(',').Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToHashSet() : [];
-    return Worker.Run(part, context, long.Parse(a[2], CultureInfo.InvariantCulture), long.Parse(a[3], CultureInfo.InvariantCulture), skip, a[4], a[5]);
+    return Worker.Run(drill, context, long.Parse(a[2], CultureInfo.InvariantCulture), long.Parse(a[3], CultureInfo.InvariantCulture), skip, a[4], a[5]);
 }
 
-/// <summary>The built game (published with its content) and the look-ahead player, for the parts that start them.</summary>
+/// <summary>The built game (published with its content) and the look-ahead player, for the drills that start them.</summary>
 static Context Prepare(string root, string outDir, int seed, bool programs)
 {
     string game = Path.Combine(outDir, "game");

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace FaultCampaign;
 
 /// <summary>
-/// What a part's cases came to: how many ran, how many let an exception out (or made the game log
+/// What a drill's cases came to: how many ran, how many let an exception out (or made the game log
 /// one), how many killed their process, how many hung, and what each of the others did, by a short
 /// label. The first few inputs of every kind of fault are kept by index, so a case can be replayed.
 /// </summary>
@@ -70,10 +70,10 @@ public sealed class Tally
 
     public string Summary(int most = 6)
     {
-        var parts = Outcomes.OrderByDescending(o => o.Value).Take(most).Select(o => $"{o.Value:N0} {o.Key}").ToList();
+        var pieces = Outcomes.OrderByDescending(o => o.Value).Take(most).Select(o => $"{o.Value:N0} {o.Key}").ToList();
         int rest = Outcomes.Count - most;
-        if (rest > 0) parts.Add($"{rest} other outcomes");
-        return string.Join("; ", parts);
+        if (rest > 0) pieces.Add($"{rest} other outcomes");
+        return string.Join("; ", pieces);
     }
 
     static string FirstLine(string s)

@@ -6,7 +6,7 @@ namespace FaultCampaign;
 /// The shipped design tables, one damaged at a time, loaded as the start loads them (the constants,
 /// every table, the text table and the player state): the load ends, and the game logs no exception.
 /// </summary>
-public sealed class DesignTables : HostedPart
+public sealed class DesignTables : HostedDrill
 {
     public override string Name => "tables";
     public override string Input => "design tables (loaded)";

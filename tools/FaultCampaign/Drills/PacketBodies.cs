@@ -9,7 +9,7 @@ namespace FaultCampaign;
 /// decoded as their own packet and as another: a body decodes whole or is refused, and nothing is
 /// thrown out of the decoder.
 /// </summary>
-public sealed class PacketBodies : Part
+public sealed class PacketBodies : Drill
 {
     public override string Name => "packets";
     public override string Input => "packet bodies (mutated)";

@@ -8,7 +8,7 @@ namespace FaultCampaign;
 /// the save it leaves reads whole, holds the charge and the goods in step, and never goes back
 /// behind the state the previous kill left.
 /// </summary>
-public sealed class SaveKills : Part
+public sealed class SaveKills : Drill
 {
     public override string Name => "savekills";
     public override string Input => "kills of a saving process";

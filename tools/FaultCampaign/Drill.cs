@@ -3,11 +3,11 @@ namespace FaultCampaign;
 /// <summary>
 /// One input of the campaign: a name for the command line, the row it gives in the table, how many
 /// cases it runs unless told otherwise, and the case itself. A case is made from its own random
-/// stream (seed, part and index), so any case can be run again alone; it returns a short label of
+/// stream (seed, drill and index), so any case can be run again alone; it returns a short label of
 /// what happened, throws when something escaped, or calls <see cref="Tally.Fault"/> by returning a
 /// label that starts with "FAULT: ".
 /// </summary>
-public abstract class Part
+public abstract class Drill
 {
     public const string FaultMark = "FAULT: ";
 
@@ -32,7 +32,7 @@ public abstract class Part
     public virtual void Teardown() { }
 }
 
-/// <summary>Where the campaign's built programs and pristine content are, shared by every part.</summary>
+/// <summary>Where the campaign's built programs and pristine content are, shared by every drill.</summary>
 public sealed record Context(string RepoRoot, string OutFolder, string GameFolder, string AutoplayDll, int Seed)
 {
     public string ContentFolder => Path.Combine(RepoRoot, "content");

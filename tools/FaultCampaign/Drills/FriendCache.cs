@@ -9,7 +9,7 @@ namespace FaultCampaign;
 /// The friend cache's encrypted documents, damaged before or after encryption or in their wrapper:
 /// each opens, or comes back as it was; nothing is thrown.
 /// </summary>
-public sealed class FriendCache : Part
+public sealed class FriendCache : Drill
 {
     public override string Name => "friends";
     public override string Input => "friend cache (encrypted XML)";

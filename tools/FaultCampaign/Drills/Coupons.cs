@@ -3,7 +3,7 @@ using Game.Lobby;
 namespace FaultCampaign;
 
 /// <summary>Typed coupon codes of any characters: what is sent is always 16 letters A to Z, or nothing is sent.</summary>
-public sealed class Coupons : Part
+public sealed class Coupons : Drill
 {
     public override string Name => "coupon";
     public override string Input => "coupon codes (typed)";

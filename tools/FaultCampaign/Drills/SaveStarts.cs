@@ -3,7 +3,7 @@ using Engine;
 namespace FaultCampaign;
 
 /// <summary>Real starts of the built game on a damaged save: exit 0, and the save either read or kept whole as ".bad".</summary>
-public sealed class SaveStarts : Part
+public sealed class SaveStarts : Drill
 {
     public override string Name => "savestarts";
     public override string Input => "save files (real starts)";

@@ -3,8 +3,8 @@ using Game.Core.FolderZipper;
 
 namespace FaultCampaign;
 
-/// <summary>The shipped long-text archive with its bytes damaged, opened as the game opens it: whole, part read, or refused; nothing thrown.</summary>
-public sealed class LongTexts : Part
+/// <summary>The shipped long-text archive with its bytes damaged, opened as the game opens it: whole, partly read, or refused; nothing thrown.</summary>
+public sealed class LongTexts : Drill
 {
     public override string Name => "longtext";
     public override string Input => "long-text archive";
@@ -21,6 +21,6 @@ public sealed class LongTexts : Part
         var texts = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, "baseXML/_patch", out bool whole);
         Engine.EngineLog.Clear();
         if (texts != null && texts.Values.Sum(t => (long)t.Length) > 64L << 20) return FaultMark + "an archive gave more than 64 M characters of text";
-        return whole ? "read whole" : texts is { Count: > 0 } ? "part read, the texts read kept" : "refused";
+        return whole ? "read whole" : texts is { Count: > 0 } ? "partly read, the texts read kept" : "refused";
     }
 }

@@ -8,7 +8,7 @@ namespace FaultCampaign;
 /// units, holds no control character or half surrogate pair, reads back as stored, and a stored
 /// value of any kind reads without a throw.
 /// </summary>
-public sealed class NickNames : HostedPart
+public sealed class NickNames : HostedDrill
 {
     public override string Name => "nickname";
     public override string Input => "nicknames (typed and stored)";

@@ -10,7 +10,7 @@ namespace FaultCampaign;
 /// the look-ahead player runs the map for twelve seconds of game time. The run must log no
 /// exception and take no longer than three times the run on the shipped pieces.
 /// </summary>
-public sealed class PieceRuns : Part
+public sealed class PieceRuns : Drill
 {
     public override string Name => "pieceruns";
     public override string Input => "accepted damaged pieces, played";

@@ -7,7 +7,7 @@ namespace FaultCampaign;
 /// Cloud-save documents made from a played profile and damaged: each is refused with its reason,
 /// or restored into the store and loaded as the next start would, with balances that stay sane.
 /// </summary>
-public sealed class CloudSaves : HostedPart
+public sealed class CloudSaves : HostedDrill
 {
     public override string Name => "cloud";
     public override string Input => "cloud-save documents";

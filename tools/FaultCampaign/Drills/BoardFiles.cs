@@ -6,7 +6,7 @@ namespace FaultCampaign;
 /// The local board file damaged, or grown to any size up to 3 GB (sparse): loading and reporting
 /// never throw, and a report afterwards leaves a file of its own small size.
 /// </summary>
-public sealed class BoardFiles : Part
+public sealed class BoardFiles : Drill
 {
     public override string Name => "board";
     public override string Input => "leaderboard.json";

@@ -7,7 +7,7 @@ namespace FaultCampaign;
 /// The shipped map pieces with their bytes damaged, read by the piece reader: each must be refused
 /// with one log line, or read whole with every number finite.
 /// </summary>
-public sealed class MapPieces : Part
+public sealed class MapPieces : Drill
 {
     public override string Name => "pieces";
     public override string Input => "mutated map pieces";

@@ -5,11 +5,11 @@ using Game.Core;
 namespace FaultCampaign;
 
 /// <summary>
-/// A part whose cases need the game's process state: one headless host over the worker's own data
+/// A drill whose cases need the game's process state: one headless host over the worker's own data
 /// folder (and, where given, its own content folder), made once, with the player state loaded.
 /// Exceptions the game's code logs through the engine count as escapes as well as thrown ones.
 /// </summary>
-public abstract class HostedPart : Part
+public abstract class HostedDrill : Drill
 {
     protected HeadlessHost Host { get; private set; } = null!;
     protected string DataFolder { get; private set; } = "";

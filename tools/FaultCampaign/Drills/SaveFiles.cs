@@ -10,7 +10,7 @@ namespace FaultCampaign;
 /// it: either it is read, with balances and counters that are never negative, or it is kept aside
 /// whole as ".bad" and the game starts fresh; nothing is thrown and no load stalls.
 /// </summary>
-public sealed class SaveFiles : HostedPart
+public sealed class SaveFiles : HostedDrill
 {
     public override string Name => "saves";
     public override string Input => "save files (loaded)";

@@ -7,7 +7,7 @@ namespace FaultCampaign;
 /// from its splash or its lobby. The save it leaves reads whole, keeps every coin that a finished
 /// save held, and the next start goes on from it with exit code 0.
 /// </summary>
-public sealed class GameKills : Part
+public sealed class GameKills : Drill
 {
     public override string Name => "gamekills";
     public override string Input => "kills of the game";

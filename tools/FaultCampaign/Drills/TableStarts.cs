@@ -5,7 +5,7 @@ namespace FaultCampaign;
 /// the splash, the lobby, a run or the tutorial, headless for a few seconds. Each must end with exit
 /// code 0 (3 means the game logged an exception).
 /// </summary>
-public sealed class TableStarts : Part
+public sealed class TableStarts : Drill
 {
     public override string Name => "tablestarts";
     public override string Input => "design tables (real starts)";

@@ -3,7 +3,7 @@ using Game.Core;
 namespace FaultCampaign;
 
 /// <summary>The server-information document damaged: it parses to a record or to nothing with one line; nothing thrown.</summary>
-public sealed class ServerDocuments : HostedPart
+public sealed class ServerDocuments : HostedDrill
 {
     public override string Name => "serverdoc";
     public override string Input => "server document";

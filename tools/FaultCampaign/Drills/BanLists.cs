@@ -3,7 +3,7 @@ using Game.Social;
 namespace FaultCampaign;
 
 /// <summary>The nickname ban list damaged in its file: it loads, or bans nothing with one log line; nothing thrown.</summary>
-public sealed class BanLists : HostedPart
+public sealed class BanLists : HostedDrill
 {
     public override string Name => "banword";
     public override string Input => "ban-word list";
