@@ -98,7 +98,7 @@ public sealed class InputWin : MenuWindowBase
     }
 
     void Message(string key, string fallback, Action? ok) =>
-        new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData(key, fallback), ok, null).Over(Object);
+        new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData(key, fallback), ok, null);
 
     public void msgSendCouponSC(Coupon_SC result)
     {

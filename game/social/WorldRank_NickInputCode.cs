@@ -73,7 +73,7 @@ public class WorldRank_NickInputCode : Behavior
             }
             k.Text = LadderNickName.Cut(k.Text);
             k.Close();
-            new PopUp(Object, txtDataLoad.TextData("LadderWordLen", ""), 1f, null).Over(Object);
+            new PopUp(Object, txtDataLoad.TextData("LadderWordLen", ""), 1f, null);
         }
         t_text!.Text = LadderNickName.Cut(k.Text);
         keyboard = null;
@@ -86,7 +86,7 @@ public class WorldRank_NickInputCode : Behavior
         var name = LadderNickName.Cut(Text);
         if (LadderNickName.Refused(name, banWord0) || banWord1.Any(w => w.Length > 0 && name.Contains(w, StringComparison.Ordinal)))
         {
-            new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null).Over(Object);
+            new PopUp(Object, txtDataLoad.TextData("LadderBanWord", ""), 1f, null);
             return;
         }
         LadderNickName.Store(name);

@@ -84,21 +84,6 @@ public sealed class PopUp
         mPopUpWinCode!.Init(parent, text, popDieTime, okFuc);
     }
 
-    /// <summary>
-    /// Brings the window nearer than every part of <paramref name="screen"/>, the window it opens
-    /// over, where that window stands nearer than a message's usual place: a message opened over it
-    /// is then seen, and takes the touch, instead of waiting unseen behind it.
-    /// </summary>
-    public PopUp Over(SceneObject? screen)
-    {
-        if (g_PopUpWin == null || screen == null || Farthest(g_PopUpWin) < Nearest(screen)) return this;
-        float was = g_PopUpWin.Transform.Position.Z;
-        InFrontOf(g_PopUpWin, screen);
-        if (mPopUpWinCode != null && mPopUpWinCode.g_blackScene != null)
-            mPopUpWinCode.g_blackScene.Transform.Position += new Vector3(0, 0, g_PopUpWin.Transform.Position.Z - was);
-        return this;
-    }
-
     /// <summary>Moves <paramref name="window"/> along z until its farthest part stands one unit nearer than the nearest part of <paramref name="screen"/>.</summary>
     public static void InFrontOf(SceneObject window, SceneObject screen)
     {
