@@ -40,7 +40,7 @@ public sealed class Intro : Behavior
             return;
         }
         CanTouch();
-        ReportBest();
+        TitleTouch.ReportBest();
     }
 
     void CanTouch()
@@ -49,8 +49,6 @@ public sealed class Intro : Behavior
         if (t_LoadText) t_LoadText!.Object.Active = false;
         if (g_TitleAlram) g_TitleAlram!.Active = true;
     }
-
-    static void ReportBest() => SocialLB.I().UpLoadScore(Prefs.Int("MaxScore", 0));
 
     protected override void OnFrame()
     {
@@ -70,7 +68,7 @@ public sealed class Intro : Behavior
         CanTouch();
         Prefs.PutInt(StoryViewedKey, 1);
         Prefs.Save();
-        ReportBest();
+        TitleTouch.ReportBest();
     }
 
     public void f_Btn_MoreGames() => StorePage.Open();

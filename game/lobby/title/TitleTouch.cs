@@ -5,11 +5,18 @@ using static Game.Core.UserData;
 namespace Game.Lobby;
 
 /// <summary>
-/// What the two titles (the full title and the short intro) share: the blinking touch prompt, the
-/// press that must not be on the more-games button, the curtain and the two ways out of the title.
+/// What the two titles (the full title and the short intro) share: the blinking touch prompt and
+/// the best score's report that comes with it, the press that must not be on the more-games
+/// button, the curtain and the two ways out of the title.
 /// </summary>
 public static class TitleTouch
 {
+    /// <summary>
+    /// The touch prompt reports the stored best to the games service, which then loads its weekly
+    /// board: a player registered with it finds the board in the lobby again after a restart.
+    /// </summary>
+    public static void ReportBest() => Game.Services.SocialLB.I().UpLoadScore(Prefs.Int("MaxScore", 0));
+
     /// <summary>Advances the prompt's clock and shows it 0.2 s of every 0.3 s.</summary>
     public static void Blink(SceneObject? prompt, ref float clock)
     {

@@ -494,6 +494,7 @@ public sealed class TutorialCode : Behavior
         b_touchMenu = true;
         Show(t_LoadText, false);
         Show(g_TitleAlram, true);
+        TitleTouch.ReportBest();
     }
 
     void CloseForLobby()

@@ -118,6 +118,31 @@ public class RankPanelTests
         Assert.Equal(granted ? 55 : 50, points);
     }
 
+    /// <summary>
+    /// A player who registered from the ranking's row finds the board again after a restart: the
+    /// title's touch prompt reports the best and loads the board, so the lobby asks no more.
+    /// </summary>
+    [Fact]
+    public void A_registration_with_the_leaderboard_holds_across_a_restart_through_the_title()
+    {
+        using var road = new LobbyRoad(s => s.PutInt("MaxScore", 4200));
+        road.OpenLobbySettled();
+        Assert.NotNull(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        road.Press("랭킹 등록");
+        Assert.Null(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        int board = UserData.mFriendDataList!.Count;
+        Assert.True(board > 1, "the board's players are listed");
+
+        road.Step("the process is killed", road.Restart);
+        road.Start(Game.Lobby.LogoScene.Name);
+        road.Until("the title", () => Scenes.ActiveName == Game.Lobby.TitleScene.Name && Objects.FindFirst<Game.Lobby.TutorialCode>() is { b_touchMenu: true });
+        road.Step("touch the title", () => road.Host.Tap(640, 600));
+        road.Until("the lobby's popup queue has ended", () => Scenes.ActiveName == Game.Lobby.LobbyScene.Name && StaticMenuData.mRightUiCode is { b_popUp: true });
+        road.Host.StepSeconds(1);
+        Assert.Null(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        Assert.Equal(board, UserData.mFriendDataList!.Count);
+    }
+
     [Fact]
     public void A_ticket_to_a_friend_posts_one_ticket_and_the_row_cannot_send_again()
     {
