@@ -143,6 +143,33 @@ public class RankPanelTests
         Assert.Equal(board, UserData.mFriendDataList!.Count);
     }
 
+    /// <summary>A board player's card shows a level and a best score no lower than this week's.</summary>
+    [Fact]
+    public void A_board_players_card_shows_a_level_and_a_best_no_lower_than_the_weeks()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobbySettled();
+        road.Press("랭킹 등록");
+        // The panel stands at the player's own row, under the board: the wheel brings the leaders back.
+        RankFriendCode? row = null;
+        road.Host.Pointer.Move(300, 360);
+        road.Until("번개손's row is in view", () =>
+        {
+            road.Host.Pointer.Wheel(2);
+            return (row = Objects.FindAll<RankFriendCode>().FirstOrDefault(r => r.data?.nickName == "번개손")) != null;
+        }, 300);
+        road.UntilTappable(row!.u_Btn_UserInfo, "번개손's row");
+        road.Step("press 번개손's row", () => road.Finger.Tap(row!.u_Btn_UserInfo!));
+        var card = TopWindow.WaitOpen<UserInfoWinCode>(road, "the player's card").Get<UserInfoWinCode>()!;
+        var shown = road.DrawnTexts(card.Object);
+        Assert.Contains("$310,000", shown);
+        Assert.Contains(card.t_Lv!.Text, shown);
+        Assert.True(int.Parse(card.t_Lv.Text["Lv.".Length..]) >= 1, "the card reads " + card.t_Lv.Text);
+        Assert.Contains(card.tt_BestScore!.Text, shown);
+        Assert.True(int.Parse(card.tt_BestScore.Text[1..], System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture) >= 310_000,
+            "the best reads " + card.tt_BestScore.Text);
+    }
+
     [Fact]
     public void A_ticket_to_a_friend_posts_one_ticket_and_the_row_cannot_send_again()
     {
