@@ -54,7 +54,7 @@ public sealed class Intro : Behavior
     {
         if (!b_CanTouch) return;
         TitleTouch.Blink(g_TitleAlram, ref g_TitleAlramTime);
-        if (!Pointer.Down || b_end || TitleTouch.PointerOn(c_Camera, u_Btn_MoreGames)) return;
+        if (b_end || !TitleTouch.PressLeaves(c_Camera, u_Btn_MoreGames)) return;
         b_end = true;
         // The intro's curtain goes with it: the next scene opens without one.
         TitleTouch.CloseCurtain(g_Cutton, keep: false);
@@ -71,7 +71,7 @@ public sealed class Intro : Behavior
         TitleTouch.ReportBest();
     }
 
-    public void f_Btn_MoreGames() => StorePage.Open();
+    public void f_Btn_MoreGames() => StorePage.Open(Object);
 
     public void goMenu() => TitleTouch.GoMenu();
 

@@ -24,6 +24,13 @@ public static class TitleTouch
         if (prompt) prompt!.Active = clock % 0.3f <= 0.2f;
     }
 
+    /// <summary>
+    /// Whether a press now goes on to the lobby: not one on the more-games button, nor one that
+    /// answers a message standing over the title (the message is still there as it closes).
+    /// </summary>
+    public static bool PressLeaves(ViewCamera? camera, TouchItem? moreGames) =>
+        Pointer.Down && !PointerOn(camera, moreGames) && Objects.FindFirst<PopUpWin>() == null;
+
     /// <summary>Whether the pointer lies on the item's collider, seen from the title's camera.</summary>
     public static bool PointerOn(ViewCamera? camera, TouchItem? item)
     {
