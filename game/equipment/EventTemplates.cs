@@ -38,18 +38,27 @@ public static class EventTemplates
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(-180 + i * 120, 0, -2);
-            var plate = k.Sprite(root, "Step" + i, CollectionArt.SetName, CollectionArt.StepPlate, at);
-            plate.SpriteScale = new Vector3(0.8f, 0.8f, 1);
-            k.Text(plate.Object, "No", (i + 1).ToString(), 36, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.Outline);
+            // The step is its plate: the gift's picture on it, the count it needs below.
+            var plate = k.Button(root, "Step" + i, CollectionArt.SetName, CollectionArt.StepPlate, at: at);
+            plate.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+            pop.u_Step[i] = plate;
+            pop.s_Reward[i] = k.Sprite(plate.Object, "Gift", RewardPopUpArt.IconSet, 3, new Vector3(0, 12, -1));
+            pop.t_Reward[i] = k.Text(plate.Object, "Amount", "", 22, new Vector3(0, -32, -1.5f), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
             pop.t_Goal[i] = k.Text(root, "Goal" + i, "", 22, at + new Vector3(0, -70, 0), TextAnchor.MiddleCenter, Palette.TextDark);
-            var done = k.Sprite(root, "Complete" + i, CollectionArt.SetName, CollectionArt.StepDone, at + new Vector3(0, 0, -1));
-            done.SpriteScale = new Vector3(0.8f, 0.8f, 1);
+            // A reached step's check sits on its plate's shoulder, so the gift's picture stays in sight.
+            var done = k.Sprite(root, "Complete" + i, CollectionArt.SetName, CollectionArt.StepDone, at + new Vector3(34, 34, -1.6f));
+            done.SpriteScale = new Vector3(0.4f, 0.4f, 1);
             done.Object.Active = false;
             pop.g_complete[i] = done.Object;
             var now = k.Sprite(root, "Now" + i, CollectionArt.SetName, CollectionArt.StepNow, at + new Vector3(0, 0, -1.2f));
             now.SpriteScale = new Vector3(0.85f, 0.85f, 1);
             now.Object.Active = false;
             pop.g_nowQuest[i] = now.Object;
+            // Over the plate, between it and the line above, where it hides neither the gift nor its count.
+            var claim = k.Sprite(root, "Claim" + i, CollectionArt.SetName, CollectionArt.ClaimBadge, at + new Vector3(0, 64, -1.8f));
+            TreasureKit.Caption(k, claim.Object, "받기", 20, new Vector3(0, 2, -1), Palette.ButtonGreenDark);
+            claim.Object.Active = false;
+            pop.g_Claim[i] = claim.Object;
         }
         pop.u_close = k.Button(root, "Btn_Close", CollectionArt.SetName, CollectionArt.CloseButton, at: new Vector3(240, 140, -3));
         pop.u_close.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);

@@ -19,7 +19,7 @@ public sealed class Event_ProductCode : Behavior
     /// <summary>The stock badge's text key for a stock count.</summary>
     public static string RemainKey(int remain) => remain switch
     {
-        -99999 => "RemainCount4",
+        GiveAwayData.StockUnknown => "RemainCount4",
         <= 0 => "RemainCount0",
         <= 100 => "RemainCount1",
         <= 400 => "RemainCount2",
@@ -36,9 +36,15 @@ public sealed class Event_ProductCode : Behavior
         if (t_RemainCount == null) return;
         string key = RemainKey(data.remain);
         t_RemainCount.Text = txtDataLoad.TextData(key, "") ?? "";
+        var badge = t_RemainCount.Transform.Parent?.Object;
+        // Only a server reports the stock: without a session "checking" would never end, so the badge stays away.
+        if (UserData.mNetMain == null && data.remain == GiveAwayData.StockUnknown)
+        {
+            if (badge != null) badge.Active = false;
+            return;
+        }
         var status = UserData.mServerInfoData?.mKindStatusData;
         if (status == null || !status.TryGetValue(data.ID, out var s)) return;
-        var badge = t_RemainCount.Transform.Parent?.Object;
         if (s.status == 1 && badge != null) badge.Active = false;
         else if (s.status == 2)
         {

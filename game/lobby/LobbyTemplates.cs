@@ -59,8 +59,9 @@ public static class LobbyTemplates
         for (int i = 0; i < win.g_MapPoint.Length; i++)
         {
             bool map = i < staticData.MapViewIndex.Length;
+            // A point wears its city's own flag, the one the window's corner and the lobby's map button show.
             // A point without a map is a city still to come: a sign says so, as a map's level says when it opens.
-            var p = k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, map ? LobbyArt.Flag0 + Math.Min(i, 6) : LobbyArt.LotSoon, PointAt[i]).Object;
+            var p = k.Sprite(points, "MapPoint" + i, LobbyArt.SetName, map ? MapFlag(i) : LobbyArt.LotSoon, PointAt[i]).Object;
             p.Add<TouchItem>();
             p.Get<ColliderBox>()!.Size = new Vector3(80, 80, 1);
             win.g_MapPoint[i] = p;
@@ -96,6 +97,10 @@ public static class LobbyTemplates
 
     static readonly Color4 LockTint = new(0.3f, 0.32f, 0.42f, 0.92f);
 
+    /// <summary>The flag of the map at this place of the map screen's order, from the map table.</summary>
+    static int MapFlag(int place) =>
+        txtDataLoad.mMapXmlData.TryGetValue(staticData.MapViewIndex[place], out var row) ? row.flagSpirteId : LobbyArt.Flag0;
+
     /// <summary>A change's price over its button, with the picture of what it is paid in.</summary>
     static Label Price(TemplateKit k, SceneObject button, int currency)
     {
@@ -113,7 +118,7 @@ public static class LobbyTemplates
         for (int i = 0; i < win.u_Btn_Sel.Length; i++)
         {
             var at = new Vector3(-250 + (i % 3) * 250, 60 - (i / 3) * 150, -2);
-            var b = k.Button(root, "Btn_Sel" + i, LobbyArt.SetName, LobbyArt.Flag0 + i, at: at);
+            var b = k.Button(root, "Btn_Sel" + i, LobbyArt.SetName, MapFlag(i), at: at);
             b.Object.Get<ColliderBox>()!.Size = new Vector3(120, 110, 1);
             if (txtDataLoad.mMapXmlData.TryGetValue(staticData.MapViewIndex[i], out var row))
                 k.Text(b.Object, "Name", row.name, 24, new Vector3(0, -56, -1), TextAnchor.MiddleCenter, Palette.TextDark);

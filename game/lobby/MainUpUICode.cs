@@ -83,17 +83,36 @@ public class MainUpUICode : Behavior
         if (ticketCount < BasicData.TicketingMax) Apply_ticketTime();
     }
 
+    /// <summary>
+    /// The figures the bar keeps showing while a window plays out a prize already credited and
+    /// saved (the slot machine's reels): the credit stands, the bar catches up when the window shows it.
+    /// </summary>
+    (int Cash, int Gold, int Ticket, int Special)? held;
+
+    public bool Holding => held != null;
+
+    /// <summary>From now on the bar shows the figures it shows now, until <see cref="ReleaseFigures"/>.</summary>
+    public void HoldFigures() => held ??= (cash, gold, ticket, specialTicket);
+
+    /// <summary>The bar shows the player state again.</summary>
+    public void ReleaseFigures()
+    {
+        if (held == null) return;
+        held = null;
+        ShowAll();
+    }
+
     public void Apply_Cash(int point, bool onlyView)
     {
         if (!t_Cash) return;
-        t_Cash!.Text = Util.NumComPrint(b_menuPreEff ? menuPreCash : point);
+        t_Cash!.Text = Util.NumComPrint(b_menuPreEff ? menuPreCash : held?.Cash ?? point);
         if (!onlyView && !b_menuPreEff) cash = point;
     }
 
     /// <summary>As <see cref="Apply_Cash"/>, but the coins are stored even when the bar is gone.</summary>
     public void Apply_Gold(int point, bool onlyView)
     {
-        if (t_Gold) t_Gold!.Text = Util.NumComPrint(b_menuPreEff ? menuPreGold : point);
+        if (t_Gold) t_Gold!.Text = Util.NumComPrint(b_menuPreEff ? menuPreGold : held?.Gold ?? point);
         if (!onlyView && !b_menuPreEff) gold = point;
     }
 
@@ -115,19 +134,20 @@ public class MainUpUICode : Behavior
 
     public void Apply_ticketCount()
     {
-        if (tt_ticketCount && ticketCount != ticket)
+        int shown = held?.Ticket ?? ticket, special = held?.Special ?? specialTicket;
+        if (tt_ticketCount && ticketCount != shown)
         {
-            ticketCount = ticket;
-            bool full = ticket == BasicData.TicketingMax;
+            ticketCount = shown;
+            bool full = shown == BasicData.TicketingMax;
             tt_ticketCount!.Object.Active = !full;
             if (g_ticketMax) g_ticketMax!.Active = full;
-            if (ticket > BasicData.TicketingMax) tt_ticketCount.Text = ticket.ToString(CultureInfo.InvariantCulture);
+            if (shown > BasicData.TicketingMax) tt_ticketCount.Text = shown.ToString(CultureInfo.InvariantCulture);
             else if (!full) Apply_ticketTime();
             for (int i = 0; i < g_ticketIcon.Length; i++)
                 if (g_ticketIcon[i]) g_ticketIcon[i]!.Active = i < ticketCount;
         }
         for (int i = 0; i < g_spticketIcon.Length; i++)
-            if (g_spticketIcon[i]) g_spticketIcon[i]!.Active = i < specialTicket;
+            if (g_spticketIcon[i]) g_spticketIcon[i]!.Active = i < special;
     }
 
     /// <summary>

@@ -104,7 +104,7 @@ public sealed partial class OptionCode : Behavior
     public void f_Alarm() { Alram = !Alram; save(); ShowSwitches(); }
 
     /// <summary>The maker's page, when the deployment names an address.</summary>
-    public void f_MoreGameBtn() => StorePage.Open();
+    public void f_MoreGameBtn() => StorePage.Open(Object);
 
     public void f_TutoBtn() =>
         _ = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("Tutorial", "튜토리얼을 다시 진행하시겠습니까?"), TutoBtn, null);

@@ -181,6 +181,8 @@ public partial class RightUiCode
         if (b_ladderGame)
         {
             b_ladderGame = false;
+            // The switch shows the mode the next press changes, so it reads off again.
+            f_LadderOnOffView();
             LobbyTouch(false);
             LobbyWindows.Open(WorldRankWinPath);
         }

@@ -29,8 +29,9 @@ public static class PostRecords
     /// <summary>
     /// The placeholder posts for the local day that holds <paramref name="now"/> in <paramref name="zone"/>:
     /// post i is dated i × 5 hours before that day's first moment and comes from sample player i.
-    /// Most carry the one ticket a friend sends; a few are presents of one to three diamonds. A
-    /// present's row always names diamonds, so a present carries diamonds: what it shows is what it pays.
+    /// Most look like a friend's ticket, a few like a present of diamonds, and every one carries a
+    /// count of 0: they are made again each day, and a count would pay again each day. A present's
+    /// row always names diamonds, so a present carries diamonds: what it shows is what it pays.
     /// </summary>
     public static List<PostInfo> MakePlaceholderPosts(DateTimeOffset now, TimeZoneInfo zone)
     {
@@ -46,7 +47,7 @@ public static class PostRecords
                 SenderId = i % 5,
                 PostType = (short)(present ? Game.Protocol.PostType.PRESENT : Game.Protocol.PostType.SEND_TICKET),
                 AttachType = (short)(present ? RewardType.CASH : RewardType.TICKET),
-                AttachParam1 = (short)(present ? 1 + i / PresentEvery % 3 : 1),
+                AttachParam1 = 0,
                 AttachParam2 = 0,
                 SendDate = dayStart - i * PlaceholderSpacingSeconds,
             });

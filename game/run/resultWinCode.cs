@@ -157,6 +157,8 @@ public sealed partial class resultWinCode : MenuWindowBase
             DrawOffline();
             gold += BoxCoin;
             exp += nowExp;
+            // No server ranks a ladder run without a session: the world ranking shows it from here.
+            if (b_ladderGame) Game.Social.LocalLadder.Record(nowMapIndex, nowScore);
         }
         credited = true;
         // Everything this opening credited is on disk before the player sees it counted.

@@ -52,9 +52,11 @@ public sealed class BallonMakeExplanWinCode : Behavior
         {
             RankBadgeArt.Show(s_rank, p.rank);
             SetText(t_name, p.name);
-            SetText(t_explan, p.AbilityName);
-            SetText(t_Info01, PetLines.Load(p, 0));
-            SetText(t_Info02, PetLines.Time(p, 0));
+            // The drawn pet as it now stands: a pet raised by the draw shows its new level's figures.
+            int lv = Math.Max(p.upGrade, 0);
+            SetText(t_explan, PetLines.Ability(p, lv));
+            SetText(t_Info01, PetLines.Load(p, lv));
+            SetText(t_Info02, PetLines.Time(p, lv));
         }
         foreach (var e in SocialPoint_OpenBaseEF) Show(e, true);
         Show(g_New, false);

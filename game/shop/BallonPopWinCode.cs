@@ -92,7 +92,7 @@ public sealed class BallonPopWinCode : Behavior
     {
         if (PetLines.Current() is not { } p) return;
         int lv = Math.Max(p.upGrade, 0);
-        SetText(t_explan, p.AbilityName);
+        SetText(t_explan, PetLines.Ability(p, lv));
         SetText(t_name, p.name);
         SetText(t_Info01, PetLines.Load(p, lv));
         SetText(t_Info02, PetLines.Time(p, lv));

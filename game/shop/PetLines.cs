@@ -5,8 +5,8 @@ using Game.Core;
 namespace Game.Shop;
 
 /// <summary>
-/// The lines the pet screens show for a pet at a level: its load and its flight time (a float in
-/// its shortest form, 3 for 3.0 and 2.5 for 2.5). A row with fewer levels than asked shows the
+/// The lines the pet screens show for a pet at a level: its ability, its load and its flight time
+/// (a float in its shortest form, 3 for 3.0 and 2.5 for 2.5). A row with fewer levels than asked shows the
 /// nearest level it has, so a short row never breaks a window.
 /// </summary>
 static class PetLines
@@ -22,6 +22,12 @@ static class PetLines
         T("ballonTime") + (p.time.Length == 0 ? 0f : p.time[Clamp(level, p.time.Length)]).ToString(CultureInfo.InvariantCulture) + T("ballonTime1");
 
     public static string Desc(ballonData p, int level) => p.upGradeDesc.Length == 0 ? "" : p.upGradeDesc[Clamp(level, p.upGradeDesc.Length)];
+
+    /// <summary>
+    /// The ability as it stands at the level: the level's own line. The row's ability name carries the
+    /// first level's figure ("달리기 속도 +7%"), so a raised pet shown by it would read below its upgrade window's.
+    /// </summary>
+    public static string Ability(ballonData p, int level) => Desc(p, level) is { Length: > 0 } line ? line : p.AbilityName;
 
     /// <summary>The coins to reach level <paramref name="level"/>; a level past the row's end costs nothing and is refused by the callers.</summary>
     public static int Price(ballonData p, int level) => level >= 0 && level < p.upGradePrice.Length ? p.upGradePrice[level] : 0;

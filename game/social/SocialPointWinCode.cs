@@ -13,7 +13,8 @@ namespace Game.Social;
 /// opening's rewards show one by one, then one popup per reward. What a play wins (its slots, its
 /// rewards, the card cleared by an opening) is applied and saved the moment it is drawn, with its
 /// points in the same save, so a quit during the spin loses nothing; the reels and popups only
-/// show it. A frame-time state machine sequences it; the play button and close act only when idle.
+/// show it, and the top bar and the point counts show the prize when the reels stop, not before.
+/// A frame-time state machine sequences it; the play button and close act only when idle.
 /// With a session the server draws: the points are saved at the press, the reels wait for its
 /// answer, which is applied and saved as it comes, and a refusal gives the points back and leaves
 /// the machine idle again.
@@ -94,9 +95,37 @@ public class SocialPointWinCode : Behavior
     /// <summary>The point total and the plays it pays for; the count hides when none.</summary>
     public void applyPoint()
     {
-        int cost = Math.Max(UserData.giftUsePoint, 1);
-        if (t_SocialPointNum) t_SocialPointNum!.Text = Util.NumComPrint(UserData.giftPoint);
-        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, UserData.giftPoint / cost);
+        int cost = Math.Max(UserData.giftUsePoint, 1), points = ShownPoints;
+        if (t_SocialPointNum) t_SocialPointNum!.Text = Util.NumComPrint(points);
+        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, points / cost);
+    }
+
+    /// <summary>The points shown while the reels turn: the play's price taken, its prize not yet shown.</summary>
+    int? heldPoints;
+
+    int ShownPoints => heldPoints ?? UserData.giftPoint;
+
+    /// <summary>
+    /// Until the reels stop, the top bar and the point counts keep the figures from before the
+    /// draw's prize, which is credited and saved already.
+    /// </summary>
+    void HoldPrize(int points)
+    {
+        heldPoints = points;
+        StaticMenuData.mMainUpUICode?.HoldFigures();
+    }
+
+    /// <summary>The reels have stopped: the prize shows.</summary>
+    void ShowPrize()
+    {
+        heldPoints = null;
+        StaticMenuData.mMainUpUICode?.ReleaseFigures();
+        ShowPoints();
+    }
+
+    protected override void OnRemoved()
+    {
+        if (heldPoints != null) ShowPrize();
     }
 
     /// <summary>A play: refused with a message when the points fall short; otherwise paid and saved before anything spins.</summary>
@@ -128,6 +157,7 @@ public class SocialPointWinCode : Behavior
             return;
         }
         // The points and everything the draw wins go into one save.
+        HoldPrize(UserData.giftPoint);
         Take(SocialSlotDraw.Play(Random, codeSuc));
         ShowPoints();
     }
@@ -135,7 +165,8 @@ public class SocialPointWinCode : Behavior
     void ShowPoints()
     {
         applyPoint();
-        StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
+        if (heldPoints is int shown) StaticMenuData.mRankUiCode?.Apply_SocialPoint(shown, true);
+        else StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
     }
 
     /// <summary>The server's play: its point total stands, and the reels stop on its slots.</summary>
@@ -148,7 +179,9 @@ public class SocialPointWinCode : Behavior
             applyPoint();
             return;
         }
+        int shown = UserData.giftPoint;
         UserData.giftPoint = Math.Max(data.SocialPoint, 0);
+        HoldPrize(shown);
         Take(data);
         ShowPoints();
     }
@@ -219,6 +252,7 @@ public class SocialPointWinCode : Behavior
                 if (spinning.Any(s => s)) break;
                 playTime = 0;
                 mState = STATE._OPEN;
+                ShowPrize();
                 if (UserData.EffSound) a_CodeComplate?.Play();
                 break;
             case STATE._OPEN:

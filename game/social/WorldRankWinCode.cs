@@ -12,7 +12,8 @@ namespace Game.Social;
 /// The world ("ladder") ranking of each map: its list with medals and "$" scores, the player's own
 /// line, the countdown to the weekly reset, the nickname and reward buttons, and the entry to a
 /// ladder run (free entries a day, then diamonds). Without a session it shows placeholder lists for
-/// maps 1, 2, 4 and 3; map 5 shows the no-list notice. Its template is in WorldRankTemplates.cs.
+/// maps 1, 2, 4 and 3 with the player's record of the week placed in them (<see cref="LocalLadder"/>);
+/// map 5 shows the no-list notice until the player has a record there. Its template is in WorldRankTemplates.cs.
 /// </summary>
 public class WorldRankWinCode : Behavior
 {
@@ -67,7 +68,11 @@ public class WorldRankWinCode : Behavior
         if (LadderNickName.Stored() == LadderNickName.DefaultText) LadderNickName.Store(LadderNickName.DrawDefault(SocialPointWinCode.Random));
         if (g_info1) g_info1!.Active = false;
         if (g_info2) g_info2!.Active = false;
-        if (UserData.mNetMain == null) comVision.LadderRankListDic = LadderRules.Placeholders();
+        if (UserData.mNetMain == null)
+        {
+            comVision.LadderRankListDic = LadderRules.Placeholders();
+            LocalLadder.Place(comVision.LadderRankListDic);
+        }
         viewMap();
         viewMyRank();
         int free = BasicData.FreeDailyLadder - UserData.TodayLadderCount;
@@ -102,11 +107,14 @@ public class WorldRankWinCode : Behavior
         }
         else if (comVision.LadderRankListDic.TryGetValue(MapId, out var list) && list.Count > 0)
         {
+            // Without a session the player's own entry is the record this device keeps.
+            if (UserData.mNetMain == null) comVision.myRankInfo = comVision.LadderMyRankList.GetValueOrDefault(MapId);
             shown = LadderRules.Decorated(list);
+            int own = comVision.myRankInfo is { } mine ? Math.Max(shown.IndexOf(mine), 0) : 0;
             if (mScrollArea)
             {
                 mScrollArea!.ContentLength = standardY * shown.Count + 10;
-                mScrollArea.Offset = standardY * LadderRules.ScrollRow(shown.Count, 0);
+                mScrollArea.Offset = standardY * LadderRules.ScrollRow(shown.Count, own);
             }
         }
         else if (g_info2) g_info2!.Active = true;

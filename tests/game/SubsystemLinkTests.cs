@@ -43,6 +43,7 @@ public class SubsystemLinkTests
             ("protocol", "the pause window resends a given-up run's report only while the session is logged in (NET_STATE); the result reads the game-over reply's records"),
             ("services", "the result's rewarded advert, the mission result's interstitial, and the lobby result's new weekly best sent to the platform leaderboard (SocialLB)"),
             ("net", "the lobby's result window shows and applies the game-over reply the session kept (comVision.menuGameResultData)"),
+            ("social", "without a session the result keeps a ladder run's score for the world ranking (LocalLadder)"),
         ],
         ["lobby"] =
         [
@@ -53,7 +54,7 @@ public class SubsystemLinkTests
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
             ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups; the Ready button closes the treasure storage's event ladder (CollectionWinCode.PopUpEventDie)"),
             ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),
-            ("services", "the short title reports the best score to the platform leaderboard (SocialLB)"),
+            ("services", "the titles' touch prompts report the best score to the platform leaderboard (SocialLB)"),
             ("shop", "the lobby's runner preview on \"Char\" is the character window's CharAniMenu"),
         ],
         ["shop"] =

@@ -3,9 +3,12 @@ using Engine;
 
 namespace Game.Core;
 
-/// <summary>A real prize of the giveaway; <see cref="remain"/> is -99999 until the server tells.</summary>
+/// <summary>A real prize of the giveaway; <see cref="remain"/> is <see cref="StockUnknown"/> until the server tells.</summary>
 public sealed class GiveAwayData
 {
+    /// <summary>The stock of a prize no server has reported yet.</summary>
+    public const int StockUnknown = -99999;
+
     public int ID;
     public string name = "";
     public string desc = "";
@@ -38,7 +41,7 @@ public sealed class GiveAwayData
             trademarkimgB = XmlRead.AttrInt(mXmlNode, "trademarkimgB");
             trademarkimgC = XmlRead.Text(mXmlNode, "trademarkimgC");
             trademarkimgId = XmlRead.AttrInt(mXmlNode, "trademarkimgId");
-            remain = -99999;
+            remain = StockUnknown;
         }
         catch (Exception e)
         {

@@ -180,12 +180,19 @@ public static partial class Util
     {
         var post = PostRecords.MakeRewardPost((short)PostType, (short)AttachType, AttachParam1, AttachParam2);
         // Dated now, so the mailbox counts its retention from its arrival rather than showing it expired.
-        post.SendDate = WallClock.UnixSeconds;
+        // Local posts share their id and a post is known by its id and date, so two made in one second
+        // (two friends sent a ticket) take apart dates: else taking one would pass the other as taken.
+        long date = WallClock.UnixSeconds;
+        while (SameLocalPost(UserData.myPost, post.PostId, date) || SameLocalPost(UserData.delPost, post.PostId, date)) date--;
+        post.SendDate = date;
         UserData.myPost ??= new List<PostInfo>();
         UserData.myPost.Add(post);
         if (StaticMenuData.mRankUiCode != null) StaticMenuData.mRankUiCode.postCountView();
         return post;
     }
+
+    static bool SameLocalPost(List<PostInfo>? posts, string? id, long date) =>
+        posts != null && posts.Exists(p => p.PostId == id && p.SendDate == date);
 
     static bool CreditItem(int id, int amount)
     {

@@ -20,7 +20,7 @@ public static class CollectionArt
     public const int MapButton = 11, ShopButton = 13, DiamondSmall = 14, CloseButton = 15, PricePrize = 17, PriceOwned = 19;
     public const int StepPlate = 18, StepDone = 21, StepNow = 22, Bench = 24, CraftButton = 25, EmptySlot = 27;
     public const int RankC = 23, RankB = 9, RankA = 16, RankS = 7;
-    public const int Vault = 28, Merchant = 29, Bubble = 30, ResultRays = 31;
+    public const int Vault = 28, Merchant = 29, Bubble = 30, ResultRays = 31, ClaimBadge = 34;
 
     public static Vector2 BackgroundSize => CollectionTemplates.PanelSize;
 
@@ -80,6 +80,9 @@ public static class CollectionArt
         set.Define(StepDone, new SpriteDef(0, "step_done", new Vector2(96, 96))
             .Add(ShapeLayer.Disc(48, 48, 44, Palette.ButtonGreen).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen).WithOutline(Palette.Outline, Palette.OutlinePx))
             .Add(ShapeLayer.Stroke(Color4.White, 10, new(26, 50), new(42, 66), new(72, 32))));
+        set.Define(ClaimBadge, new SpriteDef(0, "claim_badge", new Vector2(76, 34))
+            .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 76, 32, Palette.ButtonGreen).WithGradient(Palette.ButtonGreenLight, Palette.ButtonGreen)
+                .WithOutline(Palette.Outline, 2) with { Highlight = Palette.Gloss, HighlightHeight = 0.4f }));
         set.Define(StepNow, new SpriteDef(0, "step_now", new Vector2(132, 132))
             .Add(ShapeLayer.Of(SpriteShape.Frame, 2, 2, 128, 128, Palette.GaugeYellow) with { FrameWidth = 9, CornerRadius = 64 }));
         set.Define(Bench, new SpriteDef(0, "bench", new Vector2(480, 300))

@@ -40,7 +40,7 @@ public sealed class Intro : Behavior
             return;
         }
         CanTouch();
-        ReportBest();
+        TitleTouch.ReportBest();
     }
 
     void CanTouch()
@@ -50,13 +50,11 @@ public sealed class Intro : Behavior
         if (g_TitleAlram) g_TitleAlram!.Active = true;
     }
 
-    static void ReportBest() => SocialLB.I().UpLoadScore(Prefs.Int("MaxScore", 0));
-
     protected override void OnFrame()
     {
         if (!b_CanTouch) return;
         TitleTouch.Blink(g_TitleAlram, ref g_TitleAlramTime);
-        if (!Pointer.Down || b_end || TitleTouch.PointerOn(c_Camera, u_Btn_MoreGames)) return;
+        if (b_end || !TitleTouch.PressLeaves(c_Camera, u_Btn_MoreGames)) return;
         b_end = true;
         // The intro's curtain goes with it: the next scene opens without one.
         TitleTouch.CloseCurtain(g_Cutton, keep: false);
@@ -70,10 +68,10 @@ public sealed class Intro : Behavior
         CanTouch();
         Prefs.PutInt(StoryViewedKey, 1);
         Prefs.Save();
-        ReportBest();
+        TitleTouch.ReportBest();
     }
 
-    public void f_Btn_MoreGames() => StorePage.Open();
+    public void f_Btn_MoreGames() => StorePage.Open(Object);
 
     public void goMenu() => TitleTouch.GoMenu();
 

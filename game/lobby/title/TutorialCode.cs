@@ -138,7 +138,7 @@ public sealed class TutorialCode : Behavior
         if (b_touchMenu && !g_PopUp_Notice)
         {
             TitleTouch.Blink(g_TitleAlram, ref g_TitleAlramTime);
-            if (Pointer.Down && !TitleTouch.PointerOn(c_Camera, u_Btn_MoreGames)) CloseForLobby();
+            if (TitleTouch.PressLeaves(c_Camera, u_Btn_MoreGames)) CloseForLobby();
             return;
         }
         if (b_loading)
@@ -324,21 +324,27 @@ public sealed class TutorialCode : Behavior
         AgreementOkView();
     }
 
-    /// <summary>The OK button is white and touchable only while both boxes are ticked.</summary>
+    bool BothAgreed => Shown(g_AgreementCheck1) && Shown(g_AgreementCheck2);
+
+    /// <summary>The OK button is white while both boxes are ticked and grey before.</summary>
     void AgreementOkView()
     {
         if (!u_Btn_AgreementOk) return;
-        bool both = Shown(g_AgreementCheck1) && Shown(g_AgreementCheck2);
         if (u_Btn_AgreementOk!.Object.Get<Sprite>() is { } s)
         {
-            s.Color = both ? Color4.White : new Color4(0.3f, 0.3f, 0.3f, 1);
+            s.Color = BothAgreed ? Color4.White : new Color4(0.3f, 0.3f, 0.3f, 1);
             s.Rebuild();
         }
-        if (u_Btn_AgreementOk.Collider is { } box) box.Enabled = both;
     }
 
+    /// <summary>Agreeing goes on only with both boxes ticked; a press before says what is missing.</summary>
     public void f_Btn_AgreementOk()
     {
+        if (!BothAgreed)
+        {
+            _ = new PopUp(g_AgreementWin, txtDataLoad.TextData("AgreementNeed", ""), 1.5f, null);
+            return;
+        }
         delayTime = 0;
         Objects.Remove(g_AgreementWin);
         step = 13;
@@ -494,6 +500,7 @@ public sealed class TutorialCode : Behavior
         b_touchMenu = true;
         Show(t_LoadText, false);
         Show(g_TitleAlram, true);
+        TitleTouch.ReportBest();
     }
 
     void CloseForLobby()
@@ -515,5 +522,5 @@ public sealed class TutorialCode : Behavior
     }
 
     /// <summary>The maker's store page, when the deployment names one.</summary>
-    public void f_Btn_MoreGames() => StorePage.Open();
+    public void f_Btn_MoreGames() => StorePage.Open(Object);
 }

@@ -108,13 +108,24 @@ public sealed class SocialLB : Behavior
             }
             else
             {
-                entry.LastPlayCharId = Math.Abs(LocalGamesService.Seed(s.UserId)) % 4;
+                // The board holds only names and this week's scores; the card's other figures are
+                // drawn from the player's seed, in keeping with the score.
+                int seed = Math.Abs(LocalGamesService.Seed(s.UserId));
+                entry.LastPlayCharId = seed % 4;
                 entry.Asset = (int)Math.Min(s.Value / 10, int.MaxValue);
+                entry.Level = BoardLevel(s.Value, seed);
+                entry.BestScore = (int)Math.Min(s.Value + s.Value * (seed % 5) / 10, int.MaxValue);
             }
+            // No best falls below the week's best.
+            entry.BestScore = Math.Max(entry.BestScore, entry.WeeklyBestScore);
             list.Add(entry);
         }
         UserData.mFriendDataList = list;
         if (Objects.FindActive(RegisterRowName) is { } row) Objects.Remove(row);
         StaticMenuData.mRankUiCode?.rankReset();
     }
+
+    /// <summary>A board player's level: higher with a higher score, from 1 to the top level.</summary>
+    public static int BoardLevel(long score, int seed) =>
+        Math.Clamp(1 + (int)(Math.Log2(Math.Max(score, 0) / 1000.0 + 1) * 2.5) + seed % 3, 1, Math.Max(BasicData.MaxUserLevel, 1));
 }

@@ -11,7 +11,8 @@ namespace Game.Social;
 /// The mailbox: the player's posts in a scrolling list whose rows exist only near the view, the
 /// take-all button and the key lock that keeps its buttons and the lobby's Ready button off while
 /// a popup or a reply is awaited. Without a session the first opening of a process makes the
-/// placeholder presents. Taking a post pays it through <see cref="TakePost"/>, which credits,
+/// placeholder presents, which carry nothing, and take-all, which only a session serves, stands
+/// greyed. Taking a post pays it through <see cref="TakePost"/>, which credits,
 /// marks the post taken and saves in one step, so a post never pays twice, even across a restart
 /// or through take-all; posts past their retention leave the list. The rows are
 /// <see cref="MailContent"/>; the help card is <see cref="LetterBoxPopWinCode"/>.
@@ -170,6 +171,16 @@ public sealed class LetterBoxWinCode : Behavior
     public void delMail(int index)
     {
         if (!mMailObjList.Remove(index, out var row)) return;
+        Drop(row);
+    }
+
+    /// <summary>
+    /// A row leaves the screen at once: removal waits for the frame's end, and a row still drawn
+    /// there would lie under the row rebuilt in its place.
+    /// </summary>
+    static void Drop(SceneObject row)
+    {
+        row.Active = false;
         Objects.Remove(row);
     }
 
@@ -256,7 +267,7 @@ public sealed class LetterBoxWinCode : Behavior
     /// <summary>Every row goes and the ones in view are built again.</summary>
     public void MailSort()
     {
-        foreach (var row in mMailObjList.Values) Objects.Remove(row);
+        foreach (var row in mMailObjList.Values) Drop(row);
         mMailObjList.Clear();
         window.Clear();
         if (Posts.Count >= UserData.postTotal) UserData.postTotal = Posts.Count;
@@ -289,6 +300,18 @@ public sealed class LetterBoxWinCode : Behavior
         if (t_LetterCount != null) t_LetterCount.Text = Util.NumComPrint(UserData.postTotal);
         if (t_Empty != null) t_Empty.Object.Active = Posts.Count == 0;
         StaticMenuData.mRankUiCode?.postCountView();
+        ShowGetAll();
+    }
+
+    /// <summary>The take-all button's grey when it has nothing to take.</summary>
+    public static readonly Color4 NothingToTakeTint = new(0.45f, 0.45f, 0.45f, 1);
+
+    /// <summary>Whether take-all would take anything: only a session serves it, and only posts it does not pass by.</summary>
+    public static bool TakeAllHasWork() => Session && Posts.Any(p => !TakeAllSkips(p));
+
+    void ShowGetAll()
+    {
+        if (u_Btn_GetAll?.Object.Get<Sprite>() is { } face) face.Color = TakeAllHasWork() ? Color4.White : NothingToTakeTint;
     }
 
     void SetContentLength()
@@ -366,20 +389,21 @@ public sealed class LetterBoxWinCode : Behavior
             or rewardType.REWARD_CHAR or rewardType.REWARD_GOLDENTICKET;
 
     /// <summary>
-    /// Takes every post that pays straight into the player state, one a frame; with a session one
-    /// claim goes out per reply. Each post pays through <see cref="TakePost"/>.
+    /// With a session, takes every post that pays straight into the player state, one claim per
+    /// reply. Each post pays through <see cref="TakePost"/>. Without a session it ends at once.
     /// </summary>
     public IEnumerator GetAll()
     {
-        if (Posts.Count == 0) yield break;
+        // The posts of local mode are the sample ones and a friend's ticket, each taken on its own row.
+        if (!TakeAllHasWork()) yield break;
         takingAll = true;
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         SetTouch(false);
         PopUp? processing = null;
         int i = 0;
-        while (i < Posts.Count && !b_close)
+        while (i < Posts.Count && !b_close && Session)
         {
-            if (Session && UserData.mNetMain!.netState != NET_STATE._FirstOk)
+            if (UserData.mNetMain!.netState != NET_STATE._FirstOk)
             {
                 yield return null;
                 continue;
@@ -391,11 +415,8 @@ public sealed class LetterBoxWinCode : Behavior
                 continue;
             }
             processing ??= new PopUp(PopUp.POPUP_TYPE._ShotTimeMessage, null, txtDataLoad.TextData("processing", "처리 중…"), null, null);
-            if (Session)
-            {
-                UserData.mNetMain!.SendRecvPostCS(post.PostId ?? "");
-                UserData.NetBreaking = true;
-            }
+            UserData.mNetMain!.SendRecvPostCS(post.PostId ?? "");
+            UserData.NetBreaking = true;
             bool present = post.PostType == (short)PostType.PRESENT;
             TakePost(post, (rewardType)post.AttachType, post.AttachParam1, present ? 0 : post.AttachParam2);
             delMail(post);

@@ -221,6 +221,11 @@ public sealed class MailContent : Behavior
         var post = mData;
         if (box == null || post == null) return;
         var kind = (rewardType)post.AttachType;
+        if (CarriesNothing(post))
+        {
+            TakeEmpty(box, post);
+            return;
+        }
         if (post.PostType == (short)PostType.PRESENT)
         {
             TakePresent(box, post);
@@ -260,6 +265,21 @@ public sealed class MailContent : Behavior
                 return;
             }
         }
+    }
+
+    /// <summary>Whether the post's attachment counts nothing, as the sample posts' do.</summary>
+    public static bool CarriesNothing(PostInfo post) =>
+        Util.rewardNum((rewardType)post.AttachType, post.AttachParam1, post.PostType == (short)PostType.PRESENT ? 0 : post.AttachParam2) == 0;
+
+    /// <summary>A post with nothing attached is put away with a word that it held nothing, rather than a gift message of nothing.</summary>
+    void TakeEmpty(LetterBoxWinCode box, PostInfo post)
+    {
+        box.keyLock();
+        if (Session) UserData.mNetMain!.SendRecvPostCS(post.PostId ?? "");
+        LetterBoxWinCode.TakePost(post, rewardType.NONE, 0, 0);
+        box.delMail(post);
+        ReadyTouch(false);
+        _ = new PopUp(box.Object, T("MailNothing"), 1f, box.keyUnLock);
     }
 
     /// <summary>

@@ -73,11 +73,14 @@ public static class LadderNickName
     public static bool IsBanned(string text, IReadOnlyCollection<string> banWords) => banWords.Contains(text);
 
     /// <summary>
-    /// A name that shows nothing in the lists: only spaces, or only characters drawn as nothing
-    /// (zero-width marks). The empty name is not blank: it stands for "pick a default".
+    /// A name that shows nothing in the lists: only spaces, characters drawn as nothing (zero-width
+    /// marks), or combining marks with no letter to sit on, which stack over the name beside it.
+    /// The empty name is not blank: it stands for "pick a default".
     /// </summary>
-    public static bool IsBlank(string text) =>
-        text.Length > 0 && text.All(ch => char.IsWhiteSpace(ch) || char.GetUnicodeCategory(ch) == UnicodeCategory.Format);
+    public static bool IsBlank(string text) => text.Length > 0 && text.All(ShowsNothingOfItsOwn);
+
+    static bool ShowsNothingOfItsOwn(char ch) => char.IsWhiteSpace(ch) || char.GetUnicodeCategory(ch)
+        is UnicodeCategory.Format or UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     /// <summary>A name the nickname window refuses with the ban message: a banned word, or a blank name.</summary>
     public static bool Refused(string text, IReadOnlyCollection<string> banWords) => IsBanned(text, banWords) || IsBlank(text);

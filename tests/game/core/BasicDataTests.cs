@@ -47,7 +47,7 @@ public sealed class BasicDataTests
         { "<PetGacha coinNormal=\"3000\" cashGood=\"30\" cashBest=\"80\" />", "",
             () => { Assert.Equal(-1, BasicData.PetGatchaCoin); Assert.DoesNotContain("Wrong Basic Data", EngineLog.Lines); } },
         { "<Event ID=\"2\"", "<Event ID=\"x\"",
-            () => { Assert.Single(UserData.mEventDataList); Assert.Contains(EngineLog.Lines, l => l.StartsWith("ItemData error ")); } },
+            () => { Assert.Equal([1, 3, 4], UserData.mEventDataList.Select(e => e.ID)); Assert.Contains(EngineLog.Lines, l => l.StartsWith("ItemData error ")); } },
     };
 
     [Theory]

@@ -187,6 +187,27 @@ public sealed class ShippedContentTests : IDisposable
         Assert.NotEmpty(txtDataLoad.PctRankRewardList);
     }
 
+    /// <summary>
+    /// The collection ladder has four marks, one per treasure-collection event in the first four
+    /// rows: each step needs more treasures than the last and no more than the tables hold, so the
+    /// last step can be reached, and each pays a gift that the device can credit.
+    /// </summary>
+    [Fact]
+    public void Every_collection_event_step_is_reachable_with_the_treasures_the_tables_hold()
+    {
+        int treasures = txtDataLoad.mCollectionDataList.Values.Sum(m => m.Count);
+        var steps = UserData.mEventDataList.Where(e => e.actionType == 1).ToList();
+        Assert.Equal(4, steps.Count);
+        Assert.Equal(steps, UserData.mEventDataList.Take(4));
+        for (int i = 0; i < steps.Count; i++)
+        {
+            Assert.InRange(steps[i].actionValue, i == 0 ? 1 : steps[i - 1].actionValue + 1, treasures);
+            Assert.Contains((rewardType)steps[i].rewardType, new[] { rewardType.REWARD_TICKET, rewardType.REWARD_COIN, rewardType.REWARD_CASH });
+            Assert.True(steps[i].rewardParam1 > 0, "event " + steps[i].ID + " pays something");
+        }
+        Assert.Equal(UserData.mEventDataList.Count, UserData.mEventDataList.Select(e => e.ID).Distinct().Count());
+    }
+
     [Fact]
     public void Every_text_key_the_game_asks_for_has_a_Korean_text()
     {

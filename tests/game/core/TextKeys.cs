@@ -14,7 +14,7 @@ public static class TextKeys
         "HelpAsk2", "HelpFail1", "HelpSuccess1", "HelpSuccess2", "InviteLimit", "LadderStoping", "MailDay", "MailRewardUnit1",
         "MailRewardUnit2", "Mail_BOAST", "Mail_COUPON", "Mail_Daily", "Mail_GM_TOOL", "Mail_Invite", "Mail_LADDER_REWARD",
         "Mail_MAIN_EVENT", "Mail_MEDAL_REWARD", "Mail_PET_PAYBACK", "Mail_PUSH_EVENT", "Mail_Rival", "Mail_Social",
-        "Mail_TICKET_REWARD", "MaxItem", "MaxSkillLevel", "NET_CHECKING", "NeedUpgrade", "NetError", "NetError2",
+        "Mail_TICKET_REWARD", "MailNothing", "AgreementNeed", "NoStoreAddress", "MaxItem", "MaxSkillLevel", "NET_CHECKING", "NeedUpgrade", "NetError", "NetError2",
         "NoBallon", "NoEquipInfo", "NoEquipInfo2", "NoEquipName", "NoEquipName2", "NoEquipTreasure", "NoRank",
         "NotConnetOut", "NotConnetRetry", "NotifyMaintenance1", "NotifyMaintenance2", "Pet", "Pet01", "Pet1", "Pet11",
         "Pet2", "Pet21", "Pet3", "Pet4", "Pet5", "RandomChange", "RemainCount4", "RewardUnit1", "S_Pet", "Score",

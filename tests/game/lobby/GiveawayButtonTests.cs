@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Lobby;
 
-/// <summary>The lobby's giveaway button, pressed where it is drawn: it shows in the offline lobby, opens the giveaway, and makes way while the shop is open.</summary>
+/// <summary>The lobby's giveaway button, pressed where it is drawn: it shows in the offline lobby, opens the giveaway (whose cards wait for no stock report), and makes way while the shop is open.</summary>
 public class GiveawayButtonTests
 {
     const string Button = "Giveaway_Btn";
@@ -23,6 +23,10 @@ public class GiveawayButtonTests
         var win = Objects.FindFirst<Event01_PopupWinCode>();
         Assert.NotNull(win);
         road.UntilTappable(win!.u_Btn_Close, "the giveaway's close");
+        // No server reports the stock offline: no card waits for it.
+        road.Host.StepSeconds(0.5);
+        Assert.NotEmpty(win.Object.FindAllBelow<Event_ProductCode>());
+        Assert.DoesNotContain(txtDataLoad.TextData("RemainCount4"), road.DrawnTexts(win.Object));
         road.Step("close the giveaway", () => road.Finger.Tap(win.u_Btn_Close!));
         road.Until("the giveaway has gone", () => Objects.FindFirst<Event01_PopupWinCode>() == null);
 

@@ -81,6 +81,13 @@ public class IntroTests
         Assert.False(intro.g_TitleAlram!.Active);
         road.Step("a touch on more games", () => road.TapItem(intro.u_Btn_MoreGames));
         Assert.False(intro.b_end);
+        // With no store address set, the button's message says so; its OK is no touch of the title.
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable(StorePage.Setting)))
+        {
+            road.TapMessageOk("the store's message");
+            road.Until("the message has gone", () => Objects.FindFirst<PopUpWin>() == null, 300);
+            Assert.False(intro.b_end);
+        }
         road.Step("touch the title twice", () =>
         {
             road.Host.Tap(640, 500);

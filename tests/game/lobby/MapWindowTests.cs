@@ -33,6 +33,35 @@ public class MapWindowTests
         Assert.Equal("2 / 6", win.t_OpenCount!.Text);
     }
 
+    /// <summary>The drawn flag's sprite of an object: its own, or the first drawn under it.</summary>
+    static int DrawnFlag(LobbyRoad road, SceneObject o)
+    {
+        Assert.True(road.Finger.TryDrawnBounds(o, out _), o.Name + " is drawn");
+        return o.Get<Sprite>()!.SpriteId;
+    }
+
+    /// <summary>The current city's point wears the flag the window's corner shows and the lobby's map button shows, and so does every other city's.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(100)]
+    public void The_current_citys_point_the_corner_and_the_map_button_show_one_flag(int map)
+    {
+        using var road = new LobbyRoad(s => { s.PutInt("paidMapIndex", map); s.PutInt("exp", 100_000); });
+        var frame = road.OpenLobby();
+        road.Host.StepSeconds(0.5);
+        road.Press("준비", 1.2);
+        Assert.Equal(map, UserData.nowMapIndex);
+        int flag = txtDataLoad.mMapXmlData[map].flagSpirteId;
+        Assert.Equal(flag, DrawnFlag(road, frame.s_NextMapFlag!.Object));
+        road.Step("press the map button", () => road.Finger.Tap(frame.u_NextMapbtn!));
+        var win = TopWindow.WaitOpen<MapSelPopWinCode>(road, "the map window").Get<MapSelPopWinCode>()!;
+        Assert.Equal(flag, DrawnFlag(road, win.s_Map_Flag!.Object));
+        Assert.Equal(flag, DrawnFlag(road, win.g_MapPoint[win.nowMapIndex]!));
+        for (int i = 0; i < staticData.MapViewIndex.Length; i++)
+            Assert.Equal(txtDataLoad.mMapXmlData[staticData.MapViewIndex[i]].flagSpirteId, win.g_MapPoint[i]!.Get<Sprite>()!.SpriteId);
+    }
+
     [Theory]
     [InlineData(0f, 0.1f)]
     [InlineData(2f, 0.3f)]

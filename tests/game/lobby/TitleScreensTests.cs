@@ -81,24 +81,79 @@ public sealed class TitleScreensTests
         }
     }
 
+    /// <summary>The message open over the screen now and the text it shows, once it has opened.</summary>
+    static PopUpWin SeenMessage(LobbyRoad road, string key)
+    {
+        var message = TopWindow.WaitOpen<PopUpWin>(road, "the message").Get<PopUpWin>()!;
+        TopWindow.AssertDrawnOnTop(road, message.Object);
+        Assert.Equal(txtDataLoad.TextData(key), message.Message);
+        Assert.Contains(Finger.Plain(txtDataLoad.TextData(key)!), road.DrawnTexts(message.Object));
+        return message;
+    }
+
     [Fact]
-    public void A_tap_on_a_check_box_shows_its_tick_and_only_both_ticks_let_the_terms_be_agreed()
+    public void A_tap_on_a_check_box_shows_its_tick_and_the_terms_are_agreed_only_with_both_ticks_a_press_before_saying_so()
     {
         using var road = new LobbyRoad();
         var title = OpenTerms(road);
         var marks = new[] { title.g_AgreementCheck1!, title.g_AgreementCheck2! };
         Assert.All(marks, m => Assert.False(m.ActiveInTree));
-        road.TapItem(title.u_Btn_AgreementCheck1);
+        road.Step("tick the first box", () => road.Finger.Tap(title.u_Btn_AgreementCheck1!));
         Assert.True(marks[0].ActiveInTree);
         var tick = marks[0].Get<Sprite>()!;
         Assert.True(tick.Set!.IsDefined(tick.SpriteId), "the tick is drawn");
         Assert.True(ScreenAudit.ScreenBox(marks[0])!.Value.Overlaps(ScreenAudit.ScreenBox(title.u_Btn_AgreementCheck1!.Object.Get<Sprite>()!)!.Value));
-        Assert.False(title.u_Btn_AgreementOk!.Collider!.Enabled);
-        road.TapItem(title.u_Btn_AgreementCheck2);
-        Assert.True(title.u_Btn_AgreementOk.Collider.Enabled);
-        road.TapItem(title.u_Btn_AgreementCheck2);
+
+        road.Step("press 동의 with one box ticked", () => road.Finger.Tap(title.u_Btn_AgreementOk!));
+        var message = SeenMessage(road, "AgreementNeed");
+        road.Until("the message has gone", () => !message.IsAlive, 300);
+        Assert.True(title.g_AgreementWin!.ActiveInTree, "the terms stay until both are agreed");
+
+        road.Step("tick the second box", () => road.Finger.Tap(title.u_Btn_AgreementCheck2!));
+        road.Step("untick it", () => road.Finger.Tap(title.u_Btn_AgreementCheck2!));
         Assert.False(marks[1].ActiveInTree);
-        Assert.False(title.u_Btn_AgreementOk.Collider.Enabled);
+        road.Step("tick it again", () => road.Finger.Tap(title.u_Btn_AgreementCheck2!));
+        road.Step("press 동의", () => road.Finger.Tap(title.u_Btn_AgreementOk!));
+        road.Host.Step(2);
+        Assert.False(title.g_AgreementWin.Alive(), "both agreed, the terms close");
+    }
+
+    /// <summary>Without a store address the more-games buttons say so on screen; the title's message, answered, leaves the player on the title.</summary>
+    [Fact]
+    public void More_games_without_a_store_address_says_so_on_the_title_and_in_the_options()
+    {
+        string? address = Environment.GetEnvironmentVariable(StorePage.Setting);
+        Environment.SetEnvironmentVariable(StorePage.Setting, null);
+        try { MoreGamesSayNoAddress(); }
+        finally { Environment.SetEnvironmentVariable(StorePage.Setting, address); }
+    }
+
+    static void MoreGamesSayNoAddress()
+    {
+        using var road = new LobbyRoad(s =>
+        {
+            s.PutInt("b_firstPlay", 0);
+            s.PutInt("b_tutoPlay", 0);
+            // Today's attendance counted: the lobby's queue ends at once.
+            s.PutText("checkTime", Util.TimeToText(LobbyRoad.Today));
+        });
+        road.Start(LogoScene.Name);
+        road.Until("the touch prompt", () => Objects.FindFirst<TutorialCode>() is { b_touchMenu: true });
+        var title = Objects.FindFirst<TutorialCode>()!;
+        road.Step("press 더 많은 게임", () => road.Finger.Tap(title.u_Btn_MoreGames!));
+        var message = SeenMessage(road, StorePage.NoAddressKey);
+        road.Step("press the message's OK", () => road.Finger.Tap(message.u_Btn_OK!));
+        road.Until("the message has gone", () => !message.IsAlive, 300);
+        road.Host.StepSeconds(1);
+        Assert.Equal(TitleScene.Name, Scenes.ActiveName);
+        road.Step("touch the title", () => road.Host.Tap(640, 600));
+        road.Until("the lobby's popup queue has ended", () => Scenes.ActiveName == LobbyScene.Name && StaticMenuData.mRightUiCode is { b_popUp: true });
+        road.Host.StepSeconds(1);
+
+        road.Press("설정");
+        var options = TopWindow.WaitOpen<OptionCode>(road, "the options").Get<OptionCode>()!;
+        road.Step("press the options' 더 많은 게임", () => road.Finger.Tap(options.u_MoreGameBtn!));
+        SeenMessage(road, StorePage.NoAddressKey);
     }
 
     // how the list is moved: a wheel notch down, or a drag upward

@@ -35,7 +35,7 @@ public class RecordHelperTests
     }
 
     [Fact]
-    public void Placeholder_posts_come_from_fifty_sample_players_with_a_ticket_each_or_a_few_diamonds()
+    public void Placeholder_posts_come_from_fifty_sample_players_looking_like_a_ticket_or_diamonds_and_carrying_none()
     {
         List<PostInfo> posts = PostRecords.MakePlaceholderPosts();
 
@@ -49,7 +49,7 @@ public class RecordHelperTests
             bool present = p.post.PostType == (short)PostType.PRESENT;
             Assert.Equal(p.i % 10 == 3, present);
             Assert.Equal(present ? (short)RewardType.CASH : (short)RewardType.TICKET, p.post.AttachType);
-            Assert.InRange(p.post.AttachParam1, (short)1, present ? (short)3 : (short)1);
+            Assert.Equal((short)0, p.post.AttachParam1);
             if (!present) Assert.Equal((short)PostType.SEND_TICKET, p.post.PostType);
         });
     }

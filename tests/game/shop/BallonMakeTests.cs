@@ -52,6 +52,48 @@ public class BallonMakeTests
         Assert.True(machine.u_GachaBtn[1]!.Collider!.Enabled, "the machine takes touches again");
     }
 
+    /// <summary>
+    /// A raised pet reads the same in the pet window, its upgrade window and a draw's card: its
+    /// level's own ability line, load and flight time, not the first level's.
+    /// </summary>
+    [Fact]
+    public void The_pet_window_its_upgrade_window_and_a_draws_card_show_a_raised_pets_own_level()
+    {
+        using var road = Road(10000, 0, 0, s =>
+        {
+            s.PutInt("getBallon1000", 2);
+            s.PutInt("nowBallon", 1000);
+            foreach (var id in new[] { 1001, 1002 }) s.PutInt("getBallon" + id, 1);
+        });
+        var win = OpenPetWindow(road);
+        var baby = txtDataLoad.mballonData[1000];
+        Assert.Contains(baby.upGradeDesc[2], road.DrawnTexts(win.Object));
+        Assert.DoesNotContain(baby.AbilityName, road.DrawnTexts(win.Object));
+        road.Step("tap the pet window's upgrade button", () => road.Finger.Tap(win.u_Upgrade_Btn!));
+        road.Until("the upgrade popup has opened", () => Objects.FindFirst<BallonUpgradePopWinCode>() is { g_BalloonUpgrade_Base.Transform.LocalScale.X: > 0.99f });
+        var upgrade = Objects.FindFirst<BallonUpgradePopWinCode>()!;
+        Assert.Contains(baby.upGradeDesc[2], upgrade.t_Info1!.Text);
+        road.Step("close the upgrade", () => road.Finger.Tap(upgrade.u_Btn_Close!));
+        road.Host.StepSeconds(0.6);
+
+        road.Step("tap the pet window's draw button", () => road.Finger.Tap(win.u_btn_make!));
+        road.Until("the machine is open", () => Objects.FindFirst<BallonMakeWinCode>() is { b_start: false } m && m.u_Btn_Close!.Collider is { Enabled: true });
+        var machine = Objects.FindFirst<BallonMakeWinCode>()!;
+        road.UntilTappable(machine.u_GachaBtn[0], "the coin tier");
+        road.Step("tap the coin tier", () => road.Finger.Tap(machine.u_GachaBtn[0]!));
+        Answer(road, yes: true);
+        Assert.Equal(GachaPetResult.SUCCESS_OVERLAP, machine.makeBallonResult);
+        var drawn = txtDataLoad.mballonData[machine.makeBallon];
+        int lv = drawn.upGrade;
+        Assert.True(lv >= 2, "the draw raised an owned pet");
+        road.Until("the result card has opened", () => machine.mBallonMakeExplanWinCode is { Object.Active: true, g_popUp.Transform.LocalScale.X: > 0.99f }, 900);
+        var card = machine.mBallonMakeExplanWinCode!;
+        var shown = road.DrawnTexts(card.Object);
+        Assert.Contains(drawn.upGradeDesc[lv], shown);
+        Assert.Contains(PetLines.Load(drawn, lv), shown);
+        Assert.Contains(PetLines.Time(drawn, lv), shown);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

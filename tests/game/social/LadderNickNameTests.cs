@@ -61,6 +61,9 @@ public class LadderNickNameTests
     [InlineData("\u3000\u3000", true)]
     [InlineData("\u200B", true)]
     [InlineData(" \u200B ", true)]
+    [InlineData("\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301", true)]
+    [InlineData(" \u0489\u0903 ", true)]
+    [InlineData("e\u0301", false)]
     [InlineData(" 괴도 ", false)]
     [InlineData("a", false)]
     public void A_name_that_shows_nothing_is_refused_and_the_empty_one_is_not(string name, bool refused) =>

@@ -206,58 +206,198 @@ public class MailboxTests
         Assert.Equal(0, box.keyLockNum);
     }
 
+    /// <summary>Waits for the short message a row's Get opens and names what it says.</summary>
+    static string TakenMessage(LobbyRoad road, LetterBoxWinCode box)
+    {
+        road.Until("the row's message", () => Objects.FindFirst<PopUpWin>() != null, 120);
+        string text = Objects.FindFirst<PopUpWin>()!.Message;
+        road.Until("the message has gone", () => box.keyLockNum == 0, 600);
+        return text;
+    }
+
+    /// <summary>
+    /// The sample posts come again each day with that day's dates: they carry nothing, so neither
+    /// take-all (which only a session serves, and which stands greyed) nor a row's Get pays them.
+    /// </summary>
     [Fact]
-    public void Take_all_pays_every_plain_post_once_and_leaves_the_ones_that_open_a_window()
+    public void In_local_mode_take_all_and_the_sample_posts_leave_the_balances_unchanged_across_three_days()
     {
         using var road = new LobbyRoad();
-        road.OpenLobby();
-        var golden = Post("gt", PostType.GM_TOOL, rewardType.REWARD_GOLDENTICKET, 1);
-        WithPostsOnTop(Post("c", PostType.DAILY_REWARD, rewardType.REWARD_COIN, 300), golden, Post("t", PostType.SEND_TICKET, rewardType.REWARD_TICKET, 2));
-        // The sample posts under them pay too: friends' tickets and a few diamonds.
-        int Sample(RewardType kind) => UserData.myPost!.Skip(3).Where(p => p.AttachType == (short)kind).Sum(p => p.AttachParam1);
-        int sampleTickets = Sample(RewardType.TICKET), sampleDiamonds = Sample(RewardType.CASH);
-        var before = Wallet(road);
-        var box = OpenMailbox(road);
+        (int gold, int cash, int ticket) first = default;
+        for (int day = 0; day < 3; day++)
+        {
+            if (day > 0)
+            {
+                road.Step("the next day's start", road.Restart);
+                WallClock.SetVirtualLocal(LobbyRoad.Today.AddDays(day));
+            }
+            road.OpenLobby();
+            var start = Wallet(road);
+            if (day == 0) first = (start.gold, start.cash, start.ticket);
+            var box = OpenMailbox(road);
+            Assert.Equal(50, UserData.myPost!.Count);
+            Assert.Equal(LetterBoxWinCode.NothingToTakeTint, box.u_Btn_GetAll!.Object.Get<Sprite>()!.Color);
 
-        road.Step("tap take-all", () => road.TapItem(box.u_Btn_GetAll));
-        road.Until("every post has been gone through", () => UserData.myPost!.Count == 1, 600);
-        road.Step("tap take-all again", () => road.TapItem(box.u_Btn_GetAll));
-        road.Host.StepSeconds(0.5);
+            road.Step("press 모두 받기", () => road.Finger.Tap(box.u_Btn_GetAll!));
+            road.Host.StepSeconds(0.5);
+            Assert.Equal(50, UserData.myPost.Count);
+            Assert.Null(Objects.FindFirst<PopUpWin>());
 
-        var after = Wallet(road);
-        Assert.Equal(before.gold + 300, after.gold);
-        Assert.Equal(before.ticket + 2 + sampleTickets, after.ticket);
-        Assert.Equal(before.cash + sampleDiamonds, after.cash);
-        Assert.Equal([golden], UserData.myPost);
-        Assert.Equal("1", box.t_LetterCount!.Text);
+            TapGet(road, box, 3);
+            Assert.Equal(txtDataLoad.TextData("MailNothing"), TakenMessage(road, box));
+            TapGet(road, box, 0);
+            Assert.Equal(txtDataLoad.TextData("MailNothing"), TakenMessage(road, box));
+            Assert.Equal(48, UserData.myPost.Count);
+            Assert.Equal(start, Wallet(road));
+            Assert.Equal(first, (Wallet(road).gold, Wallet(road).cash, Wallet(road).ticket));
+        }
     }
 
     [Fact]
-    public void A_restart_after_part_of_a_take_all_pays_the_rest_and_nothing_twice()
+    public void A_restart_after_taking_some_posts_lists_them_no_more_and_pays_nothing_twice()
     {
         using var road = new LobbyRoad();
         road.OpenLobby();
         long sent = WallClock.UnixSeconds - 600;
-        PostInfo[] Paying() => Enumerable.Range(0, 6).Select(i => Post("srv" + i, PostType.DAILY_REWARD, rewardType.REWARD_COIN, 100, 0, sent)).ToArray();
+        PostInfo[] Paying() => Enumerable.Range(0, 4).Select(i => Post("srv" + i, PostType.DAILY_REWARD, rewardType.REWARD_COIN, 100, 0, sent)).ToArray();
         WithPostsOnTop(Paying());
         int gold = road.OnDisk().Int("gold", -1);
         var box = OpenMailbox(road);
-
-        road.Step("tap take-all", () => road.TapItem(box.u_Btn_GetAll));
-        road.Until("three posts are paid", () => UserData.myPost!.Count(p => p.PostId!.StartsWith("srv")) == 3, 300);
-        int paidBefore = road.OnDisk().Int("gold", -1) - gold;
+        for (int i = 0; i < 2; i++)
+        {
+            TapGet(road, box, 0);
+            TakenMessage(road, box);
+        }
+        Assert.Equal(gold + 200, road.OnDisk().Int("gold", -1));
         road.Step("the process is killed", road.Restart);
 
         // The same posts come again, as a server page or the day's placeholders would bring them.
         road.OpenLobby();
-        Assert.Equal(gold + paidBefore, UserData.gold);
+        Assert.Equal(gold + 200, UserData.gold);
         WithPostsOnTop(Paying());
         box = OpenMailbox(road);
-        Assert.Equal(3 + 50, UserData.myPost!.Count);
-        road.Step("tap take-all", () => road.TapItem(box.u_Btn_GetAll));
-        road.Until("every post has been gone through", () => UserData.myPost!.Count == 0, 600);
+        Assert.Equal(["srv2", "srv3"], UserData.myPost!.Take(2).Select(p => p.PostId));
+        Assert.Equal(2 + 50, UserData.myPost!.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            TapGet(road, box, 0);
+            TakenMessage(road, box);
+        }
+        Assert.Equal(gold + 400, road.OnDisk().Int("gold", -1));
+    }
 
-        Assert.Equal(gold + 600, road.OnDisk().Int("gold", -1));
+    /// <summary>Tickets sent to two friends one after the other, in the same second, come back as two posts; each pays its ticket once.</summary>
+    [Fact]
+    public void Tickets_sent_to_friends_come_back_as_posts_that_each_pay_one_ticket_once()
+    {
+        using var road = new LobbyRoad();
+        UserData.mFriendDataList =
+        [
+            new FriendData(7) { WeeklyBestScore = 900_000, nickName = "지붕왕" },
+            new FriendData(8) { WeeklyBestScore = 400_000, nickName = "고양이발" },
+        ];
+        road.OpenLobby();
+        StaticMenuData.mRankUiCode!.mScrollArea!.Offset = 0;
+        road.Host.StepSeconds(1);
+        var second = WallClock.Now;
+        foreach (int friend in new[] { 7, 8 })
+        {
+            WallClock.SetVirtualLocal(second);
+            var row = Objects.FindAll<RankFriendCode>().First(r => r.data is { } d && d.user_id == friend);
+            road.Step("press the send button of friend " + friend, () => road.Finger.Tap(row.u_Btn_Send!));
+            road.Until("the question opens", () => Objects.FindFirst<Game.Equipment.PopUp_SandCompassCode>() is { } q && q.Object.ActiveInTree, 120);
+            road.Host.StepSeconds(0.6);
+            road.Press("보내기");
+        }
+        WallClock.SetVirtualLocal(second);
+        var sentPosts = UserData.myPost!.Where(p => p.PostType == (short)PostType.TICKET_REWARD).ToList();
+        Assert.Equal(2, sentPosts.Count);
+
+        int tickets = road.OnDisk().Int("ticket", -1);
+        var box = OpenMailbox(road);
+        // They are the newest posts, at the end of the list: the wheel brings them into view.
+        road.Host.Pointer.Move(400, 360);
+        road.Until("the sent posts are in view", () =>
+        {
+            road.Host.Pointer.Wheel(-10);
+            return box.mMailObjList.Values.Count(r => r.Get<MailContent>()?.mData?.PostType == (short)PostType.TICKET_REWARD) == 2;
+        }, 300);
+        road.Host.StepSeconds(0.5);
+        for (int n = 1; n <= 2; n++)
+        {
+            var row = box.mMailObjList.Values.Select(r => r.Get<MailContent>()!).First(m => m.mData?.PostType == (short)PostType.TICKET_REWARD);
+            road.Step("tap Get on a sent ticket's post", () => road.Finger.Tap(row.u_Get!));
+            TakenMessage(road, box);
+            Assert.Equal(tickets + n, road.OnDisk().Int("ticket", -1));
+        }
+        Assert.DoesNotContain(UserData.myPost!, p => p.PostType == (short)PostType.TICKET_REWARD);
+        Assert.Equal(tickets + 2, UserData.ticket);
+    }
+
+    /// <summary>
+    /// With a session take-all claims every post that pays straight into the player state, one
+    /// claim per reply, and leaves those that open a window. Each frame of it shows one row per
+    /// post: a row put away is gone from the screen before its place is built again.
+    /// </summary>
+    [Fact]
+    public void With_a_session_take_all_pays_the_plain_posts_once_leaves_the_others_and_its_rows_never_lie_over_each_other()
+    {
+        using var rig = new Game.Tests.Net.SessionRig();
+        Game.Tests.Lobby.SessionLobbyTests.QuietLobby(rig);
+        long sent = WallClock.UnixSeconds - 600;
+        var golden = Post("gt", PostType.GM_TOOL, rewardType.REWARD_GOLDENTICKET, 1, 0, sent);
+        var posts = Enumerable.Range(0, 5).Select(i => Post("c" + i, PostType.DAILY_REWARD, rewardType.REWARD_COIN, 100, 0, sent - i)).Prepend(golden).ToList();
+        var server = new List<PostInfo>(posts);
+        int serverCoin = UserData.gold;
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_RECV_POST_CS] = packet =>
+        {
+            var id = ((RecvPost_CS)packet.Message!).PostId;
+            lock (server)
+            {
+                var post = server.FirstOrDefault(p => p.PostId == id);
+                if (post == null) return (EM_PACKET_TYPE.MSG_RECV_POST_SC, new RecvPost_SC { Result = RecvPostResult.ERROR_POST, Coin = serverCoin });
+                server.Remove(post);
+                serverCoin += post.AttachParam1;
+                return (EM_PACKET_TYPE.MSG_RECV_POST_SC, new RecvPost_SC
+                {
+                    Result = RecvPostResult.SUCCESS, AttachType = post.AttachType, AttachParam1 = post.AttachParam1, Coin = serverCoin, Cash = UserData.cash,
+                });
+            }
+        };
+        UserData.myPost = new List<PostInfo>(posts);
+        UserData.postTotal = posts.Count;
+        int gold = UserData.gold;
+        var finger = new Finger(rig.Host);
+
+        finger.Tap("우편");
+        LetterBoxWinCode? box = null;
+        rig.Until("the mailbox lists its posts", () => (box = Objects.FindFirst<LetterBoxWinCode>()) is { } b && b.g_back!.Transform.LocalScale == System.Numerics.Vector3.One
+            && b.mMailObjList.Count == posts.Count && UserData.mNetMain!.netState == NET_STATE._FirstOk);
+        rig.Frames(30);
+        Assert.Equal(Color4.White, box!.u_Btn_GetAll!.Object.Get<Sprite>()!.Color);
+
+        finger.Tap(box.u_Btn_GetAll!);
+        int frames = 0;
+        rig.Until("every plain post is claimed", () =>
+        {
+            frames++;
+            // The row plates as the last frame drew them, a row already removed as well as a new one.
+            var plates = new List<RectF>();
+            foreach (var pass in rig.Host.LastDrawList.Passes)
+                foreach (var item in pass.Items)
+                    if (item.Source is Sprite { Object.Name: "NormalBase" } && DrawnArea.TryBounds(item, pass.Clip, out var r)) plates.Add(r);
+            for (int a = 0; a < plates.Count; a++)
+                for (int b = a + 1; b < plates.Count; b++)
+                    Assert.False(plates[a].Overlaps(plates[b]), $"frame {frames} of take-all draws two rows over each other at {plates[a]} and {plates[b]}");
+            return UserData.myPost!.Count == 1 && UserData.gold == gold + 500 && UserData.mNetMain!.netState == NET_STATE._FirstOk;
+        });
+        rig.Frames(30);
+
+        Assert.Equal([golden], UserData.myPost);
+        lock (server) Assert.Equal([golden], server);
+        Assert.Equal(gold + 500, UserData.gold);
+        Assert.Equal(5, rig.Count(EM_PACKET_TYPE.MSG_RECV_POST_CS));
+        Assert.Equal(LetterBoxWinCode.NothingToTakeTint, box.u_Btn_GetAll.Object.Get<Sprite>()!.Color);
     }
 
     [Fact]

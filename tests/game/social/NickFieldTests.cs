@@ -113,6 +113,23 @@ public class NickFieldTests
         Assert.Null(Objects.FindFirst<WorldRank_NickInputCode>());
     }
 
+    /// <summary>Combining marks with no letter under them stack over the next name in the list: OK refuses them as a blank name.</summary>
+    [Fact]
+    public void A_name_typed_of_combining_marks_alone_is_refused_in_front_of_the_window_and_stores_nothing()
+    {
+        using var road = new Road();
+        string before = Prefs.Text(LadderNickName.PrefKey, "");
+        road.TapField();
+        road.Clear();
+        road.Host.Keys.Type(new string('\u0301', 12));
+        road.Host.Step();
+        Assert.Equal(new string('\u0301', 12), road.Win.t_text!.Text);
+        OnTop.Tap(road.Host, road.Win.u_Btn_OK, "the nickname window's OK");
+        road.SeeAndTapMessage("LadderBanWord");
+        Assert.Equal(before, Prefs.Text(LadderNickName.PrefKey, ""));
+        Assert.True(road.Win.Object.Alive());
+    }
+
     [Fact]
     public void Escape_first_leaves_the_field_then_closes_the_window_and_gives_the_ranking_its_touch()
     {

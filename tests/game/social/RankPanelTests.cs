@@ -118,6 +118,58 @@ public class RankPanelTests
         Assert.Equal(granted ? 55 : 50, points);
     }
 
+    /// <summary>
+    /// A player who registered from the ranking's row finds the board again after a restart: the
+    /// title's touch prompt reports the best and loads the board, so the lobby asks no more.
+    /// </summary>
+    [Fact]
+    public void A_registration_with_the_leaderboard_holds_across_a_restart_through_the_title()
+    {
+        using var road = new LobbyRoad(s => s.PutInt("MaxScore", 4200));
+        road.OpenLobbySettled();
+        Assert.NotNull(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        road.Press("랭킹 등록");
+        Assert.Null(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        int board = UserData.mFriendDataList!.Count;
+        Assert.True(board > 1, "the board's players are listed");
+
+        road.Step("the process is killed", road.Restart);
+        road.Start(Game.Lobby.LogoScene.Name);
+        road.Until("the title", () => Scenes.ActiveName == Game.Lobby.TitleScene.Name && Objects.FindFirst<Game.Lobby.TutorialCode>() is { b_touchMenu: true });
+        road.Step("touch the title", () => road.Host.Tap(640, 600));
+        road.Until("the lobby's popup queue has ended", () => Scenes.ActiveName == Game.Lobby.LobbyScene.Name && StaticMenuData.mRightUiCode is { b_popUp: true });
+        road.Host.StepSeconds(1);
+        Assert.Null(Objects.FindActive(Game.Services.SocialLB.RegisterRowName));
+        Assert.Equal(board, UserData.mFriendDataList!.Count);
+    }
+
+    /// <summary>A board player's card shows a level and a best score no lower than this week's.</summary>
+    [Fact]
+    public void A_board_players_card_shows_a_level_and_a_best_no_lower_than_the_weeks()
+    {
+        using var road = new LobbyRoad();
+        road.OpenLobbySettled();
+        road.Press("랭킹 등록");
+        // The panel stands at the player's own row, under the board: the wheel brings the leaders back.
+        RankFriendCode? row = null;
+        road.Host.Pointer.Move(300, 360);
+        road.Until("번개손's row is in view", () =>
+        {
+            road.Host.Pointer.Wheel(2);
+            return (row = Objects.FindAll<RankFriendCode>().FirstOrDefault(r => r.data?.nickName == "번개손")) != null;
+        }, 300);
+        road.UntilTappable(row!.u_Btn_UserInfo, "번개손's row");
+        road.Step("press 번개손's row", () => road.Finger.Tap(row!.u_Btn_UserInfo!));
+        var card = TopWindow.WaitOpen<UserInfoWinCode>(road, "the player's card").Get<UserInfoWinCode>()!;
+        var shown = road.DrawnTexts(card.Object);
+        Assert.Contains("$310,000", shown);
+        Assert.Contains(card.t_Lv!.Text, shown);
+        Assert.True(int.Parse(card.t_Lv.Text["Lv.".Length..]) >= 1, "the card reads " + card.t_Lv.Text);
+        Assert.Contains(card.tt_BestScore!.Text, shown);
+        Assert.True(int.Parse(card.tt_BestScore.Text[1..], System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture) >= 310_000,
+            "the best reads " + card.tt_BestScore.Text);
+    }
+
     [Fact]
     public void A_ticket_to_a_friend_posts_one_ticket_and_the_row_cannot_send_again()
     {

@@ -73,17 +73,18 @@ public class SampleListsTests
         Assert.All(txtDataLoad.mrivalData!.mScoreTable, r => Assert.DoesNotContain(r.name, SamplePlayers.Names));
     }
 
+    /// <summary>The sample mails are made again each day: they carry nothing, and each row says so rather than naming a gift.</summary>
     [Fact]
-    public void The_mails_carry_what_they_say_and_never_nothing()
+    public void The_sample_mails_carry_nothing_and_say_what_they_carry()
     {
         using var road = new LobbyRoad();
         var window = Open(road, "mailbox");
 
-        Assert.All(UserData.myPost!, p => Assert.InRange(p.AttachParam1, (short)1, (short)3));
+        Assert.All(UserData.myPost!, p => Assert.Equal((short)0, p.AttachParam1));
         Assert.All(UserData.myPost!.Where(p => p.PostType == (short)PostType.PRESENT), p => Assert.Equal((short)rewardType.REWARD_CASH, p.AttachType));
         var seconds = window.FindAllBelow<MailContent>().Select(r => r.t_nameSub!.Text).ToList();
         Assert.NotEmpty(seconds);
-        Assert.All(seconds, s => Assert.DoesNotContain(" 0개", s, StringComparison.Ordinal));
+        Assert.All(seconds, s => Assert.Contains(" 0개", s, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -195,6 +195,50 @@ public class SocialSlotTests
         TopWindow.AssertButtonsTappable(road, win.Object);
     }
 
+    /// <summary>
+    /// The prize is credited and saved at the press, but the top bar and the machine's points keep
+    /// the figures from before it while the reels turn: the prize shows when they stop.
+    /// </summary>
+    [Fact]
+    public void The_top_bar_shows_the_prize_when_the_reels_stop_while_the_save_holds_it_from_the_press()
+    {
+        using var road = new LobbyRoad();
+        var win = OpenMachine(road, 10);
+        txtDataLoad.mBasicReward = new() { [1] = Row(1, 2, 1000, 0, 998) };
+        road.Host.StepSeconds(0.5);
+        var bar = StaticMenuData.mMainUpUICode!;
+        int gold = UserData.gold;
+        string before = Util.NumComPrint(gold), after = Util.NumComPrint(gold + 1000);
+        Assert.Contains(before, road.DrawnTexts(bar.g_Gold!));
+
+        road.Step("press 돌리기!", () => road.Finger.Tap("돌리기!"));
+        Assert.Equal(gold + 1000, road.OnDisk().Int("gold", -1));
+        Assert.Equal(0, road.OnDisk().Int("giftPoint", -1));
+        int frames = 0;
+        road.Until("the reels stop", () =>
+        {
+            if (win.mState is SocialPointWinCode.STATE._START or SocialPointWinCode.STATE._ROLL)
+            {
+                frames++;
+                Assert.Contains(before, road.DrawnTexts(bar.g_Gold!));
+                Assert.Equal("0", win.t_SocialPointNum!.Text);
+                return false;
+            }
+            return true;
+        }, 600);
+        Assert.True(frames > 60, "the reels turned for " + frames + " frames");
+        road.Host.Step();
+        Assert.Contains(after, road.DrawnTexts(bar.g_Gold!));
+        Assert.Equal(gold + 1000, UserData.gold);
+        road.Until("the machine is idle again", () =>
+        {
+            if (win.popOpen) win.f_SocialPoint_PopupClose();
+            return win.mState == SocialPointWinCode.STATE._NONE;
+        });
+        Assert.Contains(after, road.DrawnTexts(bar.g_Gold!));
+        Assert.Equal(gold + 1000, road.OnDisk().Int("gold", -1));
+    }
+
     [Fact]
     public void Too_few_points_say_so_and_spend_nothing()
     {

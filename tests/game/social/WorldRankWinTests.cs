@@ -36,6 +36,54 @@ public class WorldRankWinTests
         if (rows > 0) Assert.Equal(Game.Protocol.LadderRecords.MakePlaceholderRows(tab)[0].Name, win.g_friendContent[0].Get<WRankFriendCode>()!.t_name!.Text);
     }
 
+    /// <summary>
+    /// A ladder run without a session ranks on the device: when the lobby opens the world ranking
+    /// after it, the own line gives the run's place and score, and the lobby's ladder switch reads
+    /// off again, so its next press turns the ladder on. The week's record outlives a restart.
+    /// </summary>
+    [Fact]
+    public void After_a_ladder_run_the_own_line_shows_its_place_and_score_and_the_switch_reads_off()
+    {
+        using var road = new LobbyRoad(s => s.PutInt("ticket", 5));
+        road.OpenLobbySettled();
+        var frame = StaticMenuData.mRightUiCode!;
+        var win = road.OpenWorldRanking().Get<WorldRankWinCode>()!;
+        Assert.Equal(txtDataLoad.TextData("LadderDefaultRank"), win.t_RankCount!.Text);
+        road.Step("press the ladder's join", () => road.Finger.Tap(win.u_JoinBtn!));
+        road.Until("the run scene", () => Scenes.ActiveName == "Game");
+        road.Step("through the run start", () => RunRig.PassRunStart(road.Host));
+        road.Step("a few points on the way", () => Game.Course.ResourcesCon.mGameUI!.AddScore(1050));
+        Game.Run.resultWinCode result = null!;
+        road.Step("the run ends", () => result = RunRig.DrainToResult(road.Host));
+        int score = UserData.nowScore;
+        Assert.True(score >= 1050, "the run scored " + score);
+        road.Step("the result and the mission result closed", () => RunRig.CloseResultsToLobby(road.Host, result));
+        road.Until("the world ranking opens after the run", () => StaticMenuData.mWorldRankWinCode is { } w && w.Transform.LocalScale.X > 0.99f, 1800);
+        road.Host.StepSeconds(1);
+        win = StaticMenuData.mWorldRankWinCode!;
+        var mine = Game.Net.comVision.LadderMyRankList[UserData.nowMapIndex];
+        var shown = road.DrawnTexts(win.Object);
+        Assert.Contains("$ " + Util.NumComPrint(score), shown);
+        Assert.Contains(mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)", shown);
+        Assert.DoesNotContain(txtDataLoad.TextData("LadderDefaultRank"), shown);
+
+        frame = StaticMenuData.mRightUiCode!;
+        road.Step("close the world ranking", () => road.Finger.Tap(win.u_Btn_Close!));
+        road.Until("the world ranking has gone", () => StaticMenuData.mWorldRankWinCode == null && !win.IsAlive);
+        road.Host.StepSeconds(0.5);
+        Assert.False(UserData.b_ladderGame);
+        Assert.False(frame.u_LadderOn!.Object.ActiveInTree, "the switch reads 래더 ON while the ladder is off");
+        road.Press("Btn_LadderOff", 0.5);
+        Assert.True(UserData.b_ladderGame, "the switch's press turned the ladder on");
+        Assert.True(frame.u_LadderOn.Object.ActiveInTree);
+
+        road.Step("the process is killed", road.Restart);
+        road.OpenLobbySettled();
+        win = road.OpenWorldRanking().Get<WorldRankWinCode>()!;
+        Assert.Contains("$ " + Util.NumComPrint(score), road.DrawnTexts(win.Object));
+        Assert.Equal(0, road.Host.Engine.ExceptionCount);
+    }
+
     [Fact]
     public void Opening_on_the_last_tab_shows_the_notice_at_once()
     {
