@@ -284,8 +284,8 @@ public sealed partial class resultWinCode : MenuWindowBase
         if (clips && clips![clip] != null) clips.Play(clip);
     }
 
-    /// <summary>The share button; sharing is not offered on this platform, so it only leaves a line.</summary>
-    public void Btn_Share() => EngineLog.Write("resultWinCode: sharing the result is not offered here");
+    /// <summary>The share button: a picture of the screen with the result, through the game's one share.</summary>
+    public void Btn_Share() => ShareMain.I().shareImageWithText("Share", "Result");
 
     protected override void OnFrame()
     {
