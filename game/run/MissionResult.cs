@@ -179,12 +179,10 @@ public sealed class MissionResult : Behavior
         if (b_end || retried) return;
         if (cash < BasicData.RestartCash)
         {
-            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Coin", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
-            if (ask.g_PopUpWin && Transform.ChildCount > 0)
-            {
-                ask.g_PopUpWin!.Transform.AttachTo(Transform.Child(0), keepWorld: false);
-                ask.g_PopUpWin.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -50);
-            }
+            // The retry costs diamonds and the question's yes opens the diamond page, so it asks about
+            // diamonds; the gold line ("notEnough_Coin") would send the player looking for coins.
+            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Cash", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
+            if (ask.g_PopUpWin && Transform.ChildCount > 0) Util.InFrontOfResult(ask.g_PopUpWin!, Transform.Child(0), new System.Numerics.Vector3(0, 0, -50));
             return;
         }
         retried = true;
