@@ -35,6 +35,9 @@ public sealed class MissionResult : Behavior
         if (u_close) u_close!.Clicked += OnClose;
         if (u_close_fail) u_close_fail!.Clicked += OnClose;
         if (u_retry) u_retry!.Clicked += OnRetry;
+        // Made by a tap, after the frame's start: opened here, its first frame shows one panel, the
+        // run's, rather than the template's two over each other.
+        Open();
     }
 
     protected override void OnDeactivated()
@@ -50,8 +53,15 @@ public sealed class MissionResult : Behavior
     static MissionData? Mission =>
         txtDataLoad.mMissionData.TryGetValue(nowMapIndex, out var list) && list.TryGetValue(nowMissionIndex, out var m) ? m : null;
 
-    protected override void OnStart()
+    /// <summary>The window has opened; it opens once, however often it is shown.</summary>
+    bool opened;
+
+    protected override void OnStart() => Open();
+
+    void Open()
     {
+        if (opened) return;
+        opened = true;
         Scenes.Keep(Object);
         var m = Mission;
         if (m == null) EngineLog.Write($"MissionResult: map {nowMapIndex} has no mission {nowMissionIndex}; shown as failed");

@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Run;
 using Game.Services;
 using Game.Tests.Lobby;
+using Game.Tests.Runner;
 using static Game.Core.UserData;
 
 namespace Game.Tests.Run;
@@ -114,5 +115,42 @@ public sealed class RunEndFingerTests
         rig.StepUntil(() => !notice.IsAlive, 90, "the notice to close");
         finger.Tap(win.u_btn_close!);
         rig.StepUntil(() => Objects.FindFirst<MissionResult>() != null, 10, "the mission result");
+    }
+
+    /// <summary>Steps until a window of <typeparamref name="T"/> is drawn; that frame is the last drawn one.</summary>
+    static T FirstDrawn<T>(RunRig rig, Finger finger, Func<T, SceneObject> root, int maxFrames, string what) where T : Component
+    {
+        T? win = null;
+        rig.StepUntil(() => (win = Objects.FindFirst<T>()) != null && finger.TryDrawnBounds(root(win), out _), maxFrames, what);
+        return win!;
+    }
+
+    static List<string> Read(Finger finger, SceneObject root) => ScreenLook.SeenTexts(finger, root).Select(t => Finger.Plain(t.Text)).ToList();
+
+    [Fact]
+    public void The_first_frames_of_the_result_and_the_mission_result_show_this_runs_figures_not_their_templates()
+    {
+        // A run that caught nothing, below the week's best, with a level bonus of its own.
+        using var rig = GameOverTests.OpenRun(scene: RunScene);
+        var finger = new Finger(rig.Host);
+        nowMapIndex = 1;
+        nowMissionIndex = txtDataLoad.mMissionData[1].Keys.First();
+        nowMissionNum = 0;
+        foreach (var row in txtDataLoad.mLvRewardData.Where(r => r.lv == level)) row.bonusPoint = 7;
+        myUserData!.WeeklyBestScore = 1_000_000;
+        getedItemNum = 0;
+        rig.Rules.staminaGageValue = 0.01f;
+
+        var win = FirstDrawn<resultWinCode>(rig, finger, w => w.Root, 240, "the result to be drawn");
+        var read = Read(finger, win.Root);
+        Assert.DoesNotContain("신기록!", read);
+        Assert.Contains(read, t => t.EndsWith("7%", StringComparison.Ordinal));
+        Assert.False(finger.TryDrawnBounds(win.getItemBase!, out _), "a run that caught nothing shows no box");
+
+        rig.StepUntil(() => win.end, 600, "the result's close to take a tap");
+        finger.Tap(win.u_btn_close!);
+        var mission = FirstDrawn<MissionResult>(rig, finger, m => m.Object, 10, "the mission result to be drawn");
+        Assert.True(finger.TryDrawnBounds(mission.g_fail!, out _), "the failed mission's panel");
+        Assert.False(finger.TryDrawnBounds(mission.g_suc!, out _), "no success panel under it");
     }
 }
