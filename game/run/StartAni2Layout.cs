@@ -86,7 +86,8 @@ public static class StartAni2Layout
         s.Mission_Reward_EF0 = Spark(k, card, "Mission_Reward_EF0", new Vector3(-280, 70, -2));
         s.Mission_Reward_EF1 = Spark(k, plate.Object, "Mission_Reward_EF1", new Vector3(100, 26, -2));
 
-        var glowAt = new Vector3(-200, -20, 0.5f);
+        // Behind the picture's frame and in front of the card, so that it glows round the frame.
+        var glowAt = new Vector3(-200, -20, -0.5f);
         s.g_Mission_RareEff = k.Sprite(card, "Mission_RareEff", StartAniArt.CardSet, StartAniArt.RareGlow, glowAt).Object;
         s.g_Mission_RareEff.Active = false;
         // The caption belongs to the rare effect, so a plain card, whose effect stays hidden, never
