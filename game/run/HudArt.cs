@@ -235,10 +235,10 @@ public static class HudArt
 
     public const string MissionNpcClip = "MissionNPC_Base";
 
-    /// <summary>The mission character pops up at its <paramref name="scale"/> and hops twice for joy, then stands.</summary>
-    public static MotionClip MissionNpcCheer(float scale) => MotionClip.Create(MissionNpcClip, 1.3f)
+    /// <summary>The mission character pops up at its <paramref name="scale"/> and hops twice for joy from <paramref name="y"/>, then stands.</summary>
+    public static MotionClip MissionNpcCheer(float scale, float y) => MotionClip.Create(MissionNpcClip, 1.3f)
         .Scale("", (0, 0), (0.18f, scale * 1.25f), (0.3f, scale), (1.3f, scale))
-        .PositionY("", (0, 4), (0.35f, 4), (0.5f, 18), (0.65f, 4), (0.8f, 4), (0.95f, 18), (1.1f, 4), (1.3f, 4));
+        .PositionY("", (0, y), (0.35f, y), (0.5f, y + 8), (0.65f, y), (0.8f, y), (0.95f, y + 8), (1.1f, y), (1.3f, y));
 
     /// <summary>The warning glow breathes while stamina is low.</summary>
     public static MotionClip WarningPulse() => MotionClip.Create(WarningClip, 0.6f, MotionWrap.Loop)
