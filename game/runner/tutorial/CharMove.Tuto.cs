@@ -241,7 +241,8 @@ public partial class CharMove
                 }
                 break;
             case (11, 1):
-                if (touched) { mCharacterState = CHARACTER_STATE._STEAL; subStep = 2; }
+                // "Keep pressing to steal": a press still held from the ropes before already does it.
+                if (touched || held) { mCharacterState = CHARACTER_STATE._STEAL; subStep = 2; }
                 else Stop();
                 break;
             case (11, 2):
