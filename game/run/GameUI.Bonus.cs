@@ -136,6 +136,7 @@ public partial class GameUI
         {
             nowMissionNum++;
             if (live) hud!.Run(hud.MissionItemFly(0.5f));
+            if (live && nowMissionNum == m.getItemNum) hud!.MissionNpcCheer();
         }
         if (nowMissionNum != m.getItemNum || b_missionClear) return;
         b_missionClear = true;

@@ -97,6 +97,7 @@ public partial class GameUI : Behavior
         nowMissionNum = 0;
         var hud = mInGameUi;
         if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
+        if (hud && hud!.g_MissionNpc) hud.g_MissionNpc!.Active = false;
         ResetTreasureBoxes();
         if (Scenes.ActiveName.Contains("bonus")) bonusChangeUI();
     }
@@ -321,6 +322,7 @@ public partial class GameUI : Behavior
         b_missionClear = false;
         var hud = mInGameUi;
         if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
+        if (hud && hud!.g_MissionNpc) hud.g_MissionNpc!.Active = false;
         nowScore = 0;
         nowGold = 0;
         nowPlayTime = 0;

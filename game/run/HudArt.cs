@@ -233,6 +233,13 @@ public static class HudArt
     public static MotionClip MissionComplete() => MotionClip.Create(MissionCompleteClip, 1.2f)
         .Scale("", (0, 1), (0.15f, 1.25f), (0.3f, 1), (0.9f, 1), (1.2f, 0));
 
+    public const string MissionNpcClip = "MissionNPC_Base";
+
+    /// <summary>The mission character pops up at its <paramref name="scale"/> and hops twice for joy from <paramref name="y"/>, then stands.</summary>
+    public static MotionClip MissionNpcCheer(float scale, float y) => MotionClip.Create(MissionNpcClip, 1.3f)
+        .Scale("", (0, 0), (0.18f, scale * 1.25f), (0.3f, scale), (1.3f, scale))
+        .PositionY("", (0, y), (0.35f, y), (0.5f, y + 8), (0.65f, y), (0.8f, y), (0.95f, y + 8), (1.1f, y), (1.3f, y));
+
     /// <summary>The warning glow breathes while stamina is low.</summary>
     public static MotionClip WarningPulse() => MotionClip.Create(WarningClip, 0.6f, MotionWrap.Loop)
         .Alpha("", (0, 0.35f), (0.3f, 1), (0.6f, 0.35f));

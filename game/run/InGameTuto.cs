@@ -38,6 +38,10 @@ public sealed class InGameTuto : Behavior
     public SceneObject? g_InfoBase_Power;
     public TransEff? TransEff_InfoBase_Power;
     public SceneObject? g_LowerRight, g_UpperLeft, g_UpperCenter, g_UpperRight;
+    /// <summary>The blinking "tap to go on" under a dialog or a guide, which wait for a tap with no hand to show it.</summary>
+    public SceneObject? g_TapCue;
+    float cueClock;
+    const float TapCueDelay = 0.5f;
     public SceneObject? tutoLvGage;
     /// <summary>The x positions of the tutorial's 24 stations, set in the scene.</summary>
     public float[] viewPosX = new float[24];
@@ -130,6 +134,7 @@ public sealed class InGameTuto : Behavior
 
     public void make(int tutoStep)
     {
+        cueClock = 0;
         switch (tutoStep)
         {
             case -1: Set(g_dialog, true); Run(dialogBirth()); break;
@@ -261,8 +266,19 @@ public sealed class InGameTuto : Behavior
         if (ani_NPC) ani_NPC!.Play();
     }
 
+    /// <summary>A dialog or the HUD's guides wait for a tap; the hints of the touch hand show their own.</summary>
+    public bool WaitsForTap => (g_dialog && g_dialog!.Active || g_Guide && g_Guide!.Active) && !(g_Touch && g_Touch!.Active);
+
     protected override void OnFrame()
     {
+        // It comes once a tap would be taken (the script ignores taps for half a second after each
+        // step) and blinks as the game's touch prompts do: 0.2 s shown, 0.1 s not.
+        cueClock = WaitsForTap ? cueClock + GameTime.Delta : 0;
+        if (g_TapCue)
+        {
+            bool on = cueClock > TapCueDelay && (cueClock - TapCueDelay) % 0.3f <= 0.2f;
+            if (g_TapCue!.Active != on) g_TapCue.Active = on;
+        }
         if (s_Title && s_Title!.SpriteId != TutoArt.BlankTitle && g_Title && !titleMoving)
         {
             g_Title!.Transform.LocalPosition -= new Vector3(TitleViewSpeed * GameTime.Delta, 0, 0);

@@ -36,6 +36,7 @@ public static class InGameTutoLayout
         Guides(k, tuto, root);
         TouchHand(k, tuto, root);
         Power(k, tuto, root);
+        TapCue(k, tuto, root);
         return tuto;
     }
 
@@ -43,7 +44,8 @@ public static class InGameTutoLayout
 
     static void Title(TemplateKit k, InGameTuto tuto, SceneObject root)
     {
-        var place = k.Object("TitlePlace", root, at: new Vector3(0, 150, 0));
+        // High enough that its band passes over the thief's head.
+        var place = k.Object("TitlePlace", root, at: new Vector3(0, 190, 0));
         var band = k.Sprite(place, "TitleBlack", TutoArt.GuideSet, TutoArt.Cover, new Vector3(0, 0, 1));
         band.SpriteScale = new Vector3(3000 / 16f, 170 / 16f, 1);
         var fader = band.Object.Add<TransEff>();
@@ -113,14 +115,26 @@ public static class InGameTutoLayout
             .Scale("", (0, 1), (0.25f, 0.9f), (1.1f, 0.9f), (1.4f, 1)));
         clips.AutoPlay = false;
         tuto.a_TouchHand = clips;
-        tuto.s_Touch = k.Sprite(touch, "Hint", TutoArt.TouchSet, TutoArt.HintTap, new Vector3(0, 110, -1));
+        // Between the hand and the mission lesson's doubled panel.
+        tuto.s_Touch = k.Sprite(touch, "Hint", TutoArt.TouchSet, TutoArt.HintTap, new Vector3(0, 30, -1));
         touch.Active = false;
         tuto.g_Touch = touch;
     }
 
+    /// <summary>Under the dialog, clear of the item slots: the blinking line that says a tap goes on.</summary>
+    static void TapCue(TemplateKit k, InGameTuto tuto, SceneObject root)
+    {
+        var cue = k.Sprite(root, "g_TapCue", TutoArt.GuideSet, TutoArt.CuePlate, new Vector3(0, -322, -1)).Object;
+        var line = k.Text(cue, "Text", Say("tutoTapCue", "화면을 터치하세요"), 26, new Vector3(22, 1, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+        line.Alignment = TextAlignment.Center;
+        cue.Active = false;
+        tuto.g_TapCue = cue;
+    }
+
     static void Power(TemplateKit k, InGameTuto tuto, SceneObject root)
     {
-        var panel = k.Object("g_InfoBase_Power", root, at: new Vector3(-330, 40, 0));
+        // On the right, clear of the thief on the left, of the steal hint in the middle and of the pet above.
+        var panel = k.Object("g_InfoBase_Power", root, at: new Vector3(400, 30, 0));
         k.Sprite(panel, "Panel", TutoArt.GuideSet, TutoArt.PowerPanel);
         var text = k.Text(panel, "Text", Say("tutoPower", "훔치는 힘이 모자라면\n훔칠 수 없어요!"), 26, new Vector3(50, 0, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         text.Alignment = TextAlignment.Center;

@@ -86,6 +86,26 @@ public sealed partial class InGameUi
         }
     }
 
+    /// <summary>The mission is met: its character shows and plays its cheer from the start.</summary>
+    public void MissionNpcCheer()
+    {
+        if (!g_MissionNpc) return;
+        g_MissionNpc!.Active = true;
+        var clips = g_MissionNpc.Get<ClipPlayer>();
+        if (!clips) return;
+        clips!.Stop();
+        clips.Play(HudArt.MissionNpcClip);
+    }
+
+    /// <summary>The mission character wears the run's own thief.</summary>
+    void DressMissionNpc()
+    {
+        var npc = g_MissionNpc ? g_MissionNpc!.Get<Sprite>() : null;
+        if (!npc || !txtDataLoad.mCharData.TryGetValue(selCharIndex, out var character)) return;
+        var set = Util.CollectionDataLoad(character.spirteCollectionName);
+        if (set != null && set.IsDefined(InGameUiLayout.MissionNpcFrame)) npc!.SetSprite(set, InGameUiLayout.MissionNpcFrame);
+    }
+
     static void Show(SceneObject? o, bool on)
     {
         if (o && o!.Active != on) o.Active = on;

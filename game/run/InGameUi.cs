@@ -106,6 +106,7 @@ public sealed partial class InGameUi : Behavior
         ResourcesCon.s_getItem = s_getItem;
         ShowMapBanner();
         ShowGear();
+        DressMissionNpc();
         PrepareSubGauge();
         if (b_tutoPlay && g_Btn_Pause) g_Btn_Pause!.Active = false;
         initStamina(staminaBasic);

@@ -19,6 +19,12 @@ public static class InGameUiLayout
     public const string ScorePopClip = "score";
     public const string MapInfoClip = "MapInfoAni";
 
+    /// <summary>The mission character: the thief's jump frame with arms up, at the banner's height.</summary>
+    public const int MissionNpcFrame = ThiefArt.JumpStart + 2;
+    const float MissionNpcScale = 0.42f;
+    /// <summary>Its height in the banner, where its hops stay inside the banner's own height.</summary>
+    public const float MissionNpcY = -4;
+
     /// <summary>Builds the HUD on <paramref name="camera"/> and returns its component.</summary>
     public static InGameUi Make(TemplateKit k, ViewCamera camera)
     {
@@ -136,6 +142,16 @@ public static class InGameUiLayout
         var clear = k.Sprite(banner, "Mission_clear", HudArt.SetName, HudArt.MissionClear, new Vector3(176, 0, -3));
         clear.Object.Active = false;
         ui.g_Mission_clear = clear.Object;
+
+        // The thief leaps up beside the clear stamp when the mission is met; the run puts its own
+        // character's frames on it.
+        var npc = k.Sprite(banner, "MissionNpc", "Char0", MissionNpcFrame, new Vector3(236, MissionNpcY, -4));
+        npc.Transform.LocalScale = new Vector3(MissionNpcScale, MissionNpcScale, 1);
+        var cheer = npc.Object.Add<ClipPlayer>();
+        cheer.AutoPlay = false;
+        cheer.AddMotion(HudArt.MissionNpcCheer(MissionNpcScale, MissionNpcY));
+        npc.Object.Active = false;
+        ui.g_MissionNpc = npc.Object;
     }
 
     static void Score(TemplateKit k, InGameUi ui, SceneObject corner)

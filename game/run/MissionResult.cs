@@ -35,6 +35,9 @@ public sealed class MissionResult : Behavior
         if (u_close) u_close!.Clicked += OnClose;
         if (u_close_fail) u_close_fail!.Clicked += OnClose;
         if (u_retry) u_retry!.Clicked += OnRetry;
+        // Made by a tap, after the frame's start: opened here, its first frame shows one panel, the
+        // run's, rather than the template's two over each other.
+        Open();
     }
 
     protected override void OnDeactivated()
@@ -50,8 +53,15 @@ public sealed class MissionResult : Behavior
     static MissionData? Mission =>
         txtDataLoad.mMissionData.TryGetValue(nowMapIndex, out var list) && list.TryGetValue(nowMissionIndex, out var m) ? m : null;
 
-    protected override void OnStart()
+    /// <summary>The window has opened; it opens once, however often it is shown.</summary>
+    bool opened;
+
+    protected override void OnStart() => Open();
+
+    void Open()
     {
+        if (opened) return;
+        opened = true;
         Scenes.Keep(Object);
         var m = Mission;
         if (m == null) EngineLog.Write($"MissionResult: map {nowMapIndex} has no mission {nowMissionIndex}; shown as failed");
@@ -179,12 +189,10 @@ public sealed class MissionResult : Behavior
         if (b_end || retried) return;
         if (cash < BasicData.RestartCash)
         {
-            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Coin", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
-            if (ask.g_PopUpWin && Transform.ChildCount > 0)
-            {
-                ask.g_PopUpWin!.Transform.AttachTo(Transform.Child(0), keepWorld: false);
-                ask.g_PopUpWin.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -50);
-            }
+            // The retry costs diamonds and the question's yes opens the diamond page, so it asks about
+            // diamonds; the gold line ("notEnough_Coin") would send the player looking for coins.
+            var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Cash", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
+            if (ask.g_PopUpWin && Transform.ChildCount > 0) Util.InFrontOfResult(ask.g_PopUpWin!, Transform.Child(0), new System.Numerics.Vector3(0, 0, -50));
             return;
         }
         retried = true;

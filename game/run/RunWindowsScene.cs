@@ -8,12 +8,13 @@ namespace Game.Run;
 /// The run's end windows shown alone over a night backdrop, to look at and tap without playing a
 /// run to its end: "RevivalOffer" (kept open), "RunResult" (with sample figures), "ResultBoxes"
 /// (a box's popup open), "ResultAdvert" (the advert playing, once its source has loaded), "MissionResult" (a failed mission),
-/// "LvUpWin" (the second level) and "LobbyResult" (the lobby owing the player a run's result, which its popup queue shows).
+/// "MissionResultAsk" (its retry pressed without diamonds, the question open), "LvUpWin" (the second level) and
+/// "LobbyResult" (the lobby owing the player a run's result, which its popup queue shows).
 /// </summary>
 public static class RunWindowsScene
 {
     public const string OfferName = "RevivalOffer", ResultName = "RunResult", BoxesName = "ResultBoxes", AdvertName = "ResultAdvert",
-        MissionName = "MissionResult", LevelUpName = "LvUpWin", LobbyResultName = "LobbyResult";
+        MissionName = "MissionResult", MissionAskName = "MissionResultAsk", LevelUpName = "LvUpWin", LobbyResultName = "LobbyResult";
 
     /// <summary>The lobby, owing the player a sample run's result: a 12,340 score, 256 coins, 83 s played and two coin bags.</summary>
     [SceneNamed(LobbyResultName)]
@@ -63,14 +64,32 @@ public static class RunWindowsScene
     }
 
     [SceneNamed(MissionName)]
-    static void Mission()
+    static void Mission() => FailedMission();
+
+    /// <summary>The failed mission's retry pressed with too few diamonds: its question open over it.</summary>
+    [SceneNamed(MissionAskName)]
+    static void MissionAsk()
+    {
+        var mission = FailedMission();
+        // Short of diamonds for the press only: the player's own stay as they are.
+        int held = UserData.cash;
+        UserData.cash = Math.Min(held, BasicData.RestartCash - 1);
+        if (mission != null) mission.f_retry();
+        UserData.cash = held;
+    }
+
+    /// <summary>Map 1's first mission, short of its count: the missed reward and the retry show, and take the touches as in a run.</summary>
+    static MissionResult? FailedMission()
     {
         Stage();
         UserData.nowMapIndex = 1;
-        // Map 1's first mission, short of its count: the missed reward and the retry show.
         UserData.nowMissionIndex = 0;
         UserData.nowMissionNum = 0;
-        Objects.Spawn(MissionResult.TemplatePath);
+        var made = Objects.Spawn(MissionResult.TemplatePath);
+        var touch = Objects.FindFirst<TouchInput>();
+        var cam = made != null ? made.FindBelow<ViewCamera>() : null;
+        if (touch != null && cam != null) touch.Camera = cam;
+        return made != null ? made.Get<MissionResult>() : null;
     }
 
     [SceneNamed(LevelUpName)]

@@ -86,10 +86,18 @@ public static class StartAni2Layout
         s.Mission_Reward_EF0 = Spark(k, card, "Mission_Reward_EF0", new Vector3(-280, 70, -2));
         s.Mission_Reward_EF1 = Spark(k, plate.Object, "Mission_Reward_EF1", new Vector3(100, 26, -2));
 
-        s.g_Mission_RareEff = k.Sprite(card, "Mission_RareEff", StartAniArt.CardSet, StartAniArt.RareGlow, new Vector3(-200, -20, 0.5f)).Object;
+        // Behind the picture's frame and in front of the card, so that it glows round the frame.
+        var glowAt = new Vector3(-200, -20, -0.5f);
+        s.g_Mission_RareEff = k.Sprite(card, "Mission_RareEff", StartAniArt.CardSet, StartAniArt.RareGlow, glowAt).Object;
         s.g_Mission_RareEff.Active = false;
-        var rare = k.Text(card, "Mission_RareEffTxt", "레어 미션!", 36, new Vector3(0, 130, -2), TextAnchor.MiddleCenter, Palette.GoldDark);
-        s.trans_Mission_RareEffTxt = rare.Object.Add<TransEff>();
+        // The caption belongs to the rare effect, so a plain card, whose effect stays hidden, never
+        // shows it, whatever the card's own fade does to every text on it. It waits unseen for the
+        // fade-in a rare card gives it.
+        var rare = k.Text(s.g_Mission_RareEff, "Mission_RareEffTxt", "레어 미션!", 36, new Vector3(0, 130, -2) - glowAt,
+            TextAnchor.MiddleCenter, Palette.GoldDark with { A = 0 });
+        var rareFade = rare.Object.Add<TransEff>();
+        rareFade.alpha = 0;
+        s.trans_Mission_RareEffTxt = rareFade;
 
         var npc = k.Sprite(card, "Mission_NPC", "Char0", ThiefArt.RunStart, new Vector3(-1000, -12, -1));
         npc.Object.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);

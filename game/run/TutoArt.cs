@@ -15,7 +15,7 @@ public static class TutoArt
     public const string TitleSet = "TutoTitle", TouchSet = "TutoTouch", GuideSet = "TutoGuide";
     public const int BlankTitle = 6;
     public const int Hand = 1, HintTap = 23, HintHold = 9, HintHoldLong = 0, HintSteal = 16;
-    public const int Cover = 2, Arrow = 3, PowerPanel = 4, Mentor = 28;
+    public const int Cover = 2, Arrow = 3, PowerPanel = 4, CuePlate = 5, Mentor = 28;
 
     /// <summary>The lesson cards by the final sprite the script asks for.</summary>
     static readonly System.Collections.Immutable.ImmutableArray<(int Id, string Text)> Titles =
@@ -88,6 +88,7 @@ public static class TutoArt
         set.Define(new SpriteDef(Cover, "cover", new Vector2(16, 16)).Add(ShapeLayer.Box(0, 0, 16, 16, Palette.NightInk with { A = 0.62f })));
         set.Define(ArrowDef());
         set.Define(PowerPanelDef());
+        set.Define(CuePlateDef());
         set.Define(MentorDef());
         return set;
     }
@@ -108,6 +109,16 @@ public static class TutoArt
             .WithOutline(Palette.Outline, Palette.OutlinePx) with { Shade = Palette.PanelShade, ShadeHeight = 8, Shadow = Palette.DropShadow, ShadowOffset = new(0, 5), ShadowBlur = 2 });
         d.Add(ShapeLayer.Disc(60, 72, 38, Palette.Suit).WithGradient(Palette.SuitLight, Palette.Suit).WithOutline(Palette.Outline, Palette.OutlinePx));
         d.Add(ShapeLayer.Round(44, 52, 32, 40, 12, Palette.Glove).WithOutline(Palette.Outline, Palette.ThinOutlinePx));
+        return d;
+    }
+
+    /// <summary>The dark pill under the "tap to go on" line, with the pulsing touch mark at its left end.</summary>
+    static SpriteDef CuePlateDef()
+    {
+        var d = new SpriteDef(CuePlate, "cue_plate", new Vector2(340, 56));
+        d.Add(ShapeLayer.Round(2, 2, 336, 52, 26, Palette.NightInk with { A = 0.7f }));
+        d.Add(ShapeLayer.Disc(30, 28, 19, Palette.Panel) with { Opacity = 0.5f });
+        d.Add(ShapeLayer.Disc(30, 28, 11, Palette.Panel).WithOutline(Palette.Outline, Palette.ThinOutlinePx));
         return d;
     }
 

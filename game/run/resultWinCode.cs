@@ -72,6 +72,9 @@ public sealed partial class resultWinCode : MenuWindowBase
         if (u_btn_close) u_btn_close!.Clicked += OnClose;
         if (u_Btn_AD) u_Btn_AD!.Clicked += OnAd;
         if (u_Btn_Share) u_Btn_Share!.Clicked += OnShare;
+        // A run's result is made between a frame's start and its drawing: opened here, the first
+        // frame that draws it shows the run's figures, not the template's "0", record and boxes.
+        if (!LobbyMode) Open();
     }
 
     protected override void OnDeactivated()
@@ -85,8 +88,15 @@ public sealed partial class resultWinCode : MenuWindowBase
     void OnAd(TouchItem _) => Btn_AD();
     void OnShare(TouchItem _) => Btn_Share();
 
-    protected override void OnStart()
+    protected override void OnStart() => Open();
+
+    /// <summary>The window has opened in its mode; it opens once, however often it is shown.</summary>
+    bool opened;
+
+    void Open()
     {
+        if (opened) return;
+        opened = true;
         end = true;
         if (LobbyMode)
         {
@@ -286,8 +296,8 @@ public sealed partial class resultWinCode : MenuWindowBase
         if (clips && clips![clip] != null) clips.Play(clip);
     }
 
-    /// <summary>The share button; sharing is not offered on this platform, so it only leaves a line.</summary>
-    public void Btn_Share() => EngineLog.Write("resultWinCode: sharing the result is not offered here");
+    /// <summary>The share button: a picture of the screen with the result, through the game's one share.</summary>
+    public void Btn_Share() => ShareMain.I().shareImageWithText("Share", "Result");
 
     protected override void OnFrame()
     {

@@ -24,7 +24,9 @@ public partial class CharMove
         var o = other.Object;
         if (o.Tag == "Coin")
         {
-            if (!o.Active) return;
+            // Nothing is taken under the start card: a run's coins count from the start tap, and
+            // what lies under the thief then is taken on the first frame after it.
+            if (!o.Active || mCharacterState == CHARACTER_STATE._START) return;
             if (!PickUp(o)) Collect(o);
             return;
         }

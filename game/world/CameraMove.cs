@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Course;
@@ -44,6 +45,15 @@ public sealed class CameraMove : Behavior
     public BGControl? mBGControl;
     public CharMove? mCharMove;
 
+    /// <summary>
+    /// In the tutorial the thief's head stays at least this far under the top of the view, below
+    /// the HUD's corner panels and the lesson's enlarged gauges: the view rises with him on a rope
+    /// or at the top of a jump, and settles back on the line as he comes down. Running on a roof
+    /// he stands lower than that, so the view does not move for him there.
+    /// </summary>
+    public const float TutoHeadroom = 2.15f;
+
+
     /// <summary>The bonus stage's camera height while the runner lands and runs there.</summary>
     const float BonusHeight = 1.3f;
     /// <summary>The camera line is drawn at the runner's feet; the view centres this much above it.</summary>
@@ -63,6 +73,7 @@ public sealed class CameraMove : Behavior
             if (mCharacterState == CHARACTER_STATE._BONUS) CharCamera.Transform.Position = Vector3.Zero;
         }
         else EngineLog.Write("CameraMove: no camera \"CharCamera\"");
+        Run(TutoHeadroomKeeper());
     }
 
     Transform? Cam => CharCamera ? CharCamera!.Transform : null;
@@ -208,6 +219,24 @@ public sealed class CameraMove : Behavior
             tripCamEffX += preCamPos.X - cam.Position.X;
             cam.Position = new Vector3(preCamPos.X + tripCamEffXSpeed * GameTime.Delta * 30, cam.Position.Y, -500);
             if (mCharMove) mCharMove!.xStop = true;
+        }
+    }
+
+    /// <summary>
+    /// The tutorial's headroom, kept each frame once the thief has moved (timed routines run after
+    /// every frame step): the view rises to keep his drawn top <see cref="TutoHeadroom"/> under its
+    /// top, and the line step lets it down again as he comes down.
+    /// </summary>
+    IEnumerator TutoHeadroomKeeper()
+    {
+        while (true)
+        {
+            yield return null;
+            var cam = Cam;
+            var body = Object.Get<Sprite>();
+            if (!b_tutoPlay || cam == null || !body || mCharacterState is CHARACTER_STATE._BONUS or CHARACTER_STATE._START) continue;
+            float lowest = body!.WorldBounds.Max.Y + TutoHeadroom - CharCamera!.OrthoSize;
+            if (cam.Position.Y < lowest) cam.Position = cam.Position with { Y = lowest };
         }
     }
 

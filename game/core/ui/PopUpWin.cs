@@ -181,10 +181,14 @@ public sealed class PopUpWin : MenuWindowBase
 
     void Close(Action? callback)
     {
+        // One answer per window: a second tap while it shrinks away must not answer again.
+        if (Closed) return;
         Closed = true;
         PlayClip(DieClip, anyClipPlayer: true);
-        Util.ButtonOnOff(Object, false);
         Util.ButtonOnOff(reenable, true);
+        // A window hung under the screen it locked (a question over the mission result) is part of
+        // what that gave back; it stays dead while its closing clip plays.
+        Util.ButtonOnOff(Object, false);
         callback?.Invoke();
         Objects.Remove(Object, DieDelay);
         blackScene(false);

@@ -39,8 +39,7 @@ public static partial class Util
                 EngineLog.Write("MenuLoad " + path + ": no " + ResultCameraName + " in " + Scenes.ActiveName);
                 return made;
             }
-            made.Transform.AttachTo(slot, keepWorld: false);
-            made.Transform.LocalPosition = Vector3.Zero;
+            InFrontOfResult(made, slot, Vector3.Zero);
             return made;
         }
         // Outside the lobby there is no anchor; the window then stays a root where it was made.
@@ -53,6 +52,21 @@ public static partial class Util
     {
         var cam = Objects.FindActive(ResultCameraName);
         return cam != null && cam.Transform.ChildCount > 0 ? cam.Transform.Child(0) : null;
+    }
+
+    /// <summary>
+    /// Hangs a window opened over the mission result under its <paramref name="slot"/> at
+    /// <paramref name="local"/>. The mission result draws, and takes touches, through a camera of
+    /// its own that sees only its own layer: a window left on the layer it was made on is drawn
+    /// by the run's camera beneath the mission result, or not at all, and no touch reaches it.
+    /// So the window takes the slot's layer, and comes to the front of the stacking.
+    /// </summary>
+    public static void InFrontOfResult(SceneObject window, Transform slot, Vector3 local)
+    {
+        window.Transform.AttachTo(slot, keepWorld: false);
+        window.Transform.LocalPosition = local;
+        Change_layer(window, slot.Parent != null ? slot.Parent.Object.Layer : slot.Object.Layer);
+        WindowStacking.Front(window);
     }
 
     /// <summary>Destroys <paramref name="Delgo"/> (or the animated object itself) as soon as its clip player stops.</summary>

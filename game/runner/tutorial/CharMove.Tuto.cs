@@ -17,10 +17,19 @@ public partial class CharMove
     public const float TutoStealPower = 900;
 
     /// <summary>
-    /// The mission panel while the mission lesson runs, doubled: under the steal gauge, which the
-    /// lesson doubles too, so that the two stay clear of each other.
+    /// The mission panel while the mission lesson runs, doubled: right of the thief, between the
+    /// doubled steal gauge above and the steal hint below, so that none of them covers another.
     /// </summary>
-    public static readonly Vector3 MissionPanelLesson = new(178, -250, -5);
+    public static readonly Vector3 MissionPanelLesson = new(425, -246, -5);
+
+    /// <summary>
+    /// While a lesson doubles the steal gauge its disc grows down over the mission counter, so the
+    /// mission panel steps down by this much, and back when the gauge shrinks.
+    /// </summary>
+    public static readonly Vector3 MissionPanelMakeWay = new(0, -47, 0);
+
+    /// <summary>The mission panel stands stepped down out of the doubled gauge's way.</summary>
+    bool missionPanelAside;
 
     /// <summary>Where the mission panel stood before its lesson, to go back to after it.</summary>
     Vector3? missionPanelHome;
@@ -232,7 +241,8 @@ public partial class CharMove
                 }
                 break;
             case (11, 1):
-                if (touched) { mCharacterState = CHARACTER_STATE._STEAL; subStep = 2; }
+                // "Keep pressing to steal": a press still held from the ropes before already does it.
+                if (touched || held) { mCharacterState = CHARACTER_STATE._STEAL; subStep = 2; }
                 else Stop();
                 break;
             case (11, 2):
@@ -410,6 +420,30 @@ public partial class CharMove
     void ScaleGauge(float factor)
     {
         if (tutoLvGage != null) tutoLvGage.Transform.LocalScale *= factor;
+        var panel = MissionPanel;
+        if (panel == null) return;
+        // The mission lesson moves the panel itself; otherwise it makes way for the grown gauge.
+        if (factor > 1 && missionPanelHome == null && !missionPanelAside)
+        {
+            panel.LocalPosition += MissionPanelMakeWay;
+            missionPanelAside = true;
+        }
+        else if (factor < 1 && missionPanelAside)
+        {
+            panel.LocalPosition -= MissionPanelMakeWay;
+            missionPanelAside = false;
+        }
+    }
+
+    /// <summary>The mission panel: the parent of the HUD's mission-clear mark.</summary>
+    Transform? MissionPanel
+    {
+        get
+        {
+            var hud = StageHud;
+            var clear = hud != null ? hud.g_Mission_clear : null;
+            return clear != null ? clear.Transform.Parent : null;
+        }
     }
 
     void PlayGaugeShake()
@@ -420,9 +454,7 @@ public partial class CharMove
 
     void MoveMissionPanel(float factor, Vector3 local)
     {
-        var hud = StageHud;
-        var clear = hud != null ? hud.g_Mission_clear : null;
-        var panel = clear != null ? clear.Transform.Parent : null;
+        var panel = MissionPanel;
         if (panel == null) return;
         // The lesson's move keeps the panel's own place, so that the end of the lesson puts it back there.
         if (factor > 1) missionPanelHome ??= panel.LocalPosition;

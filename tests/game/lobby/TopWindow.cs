@@ -16,15 +16,18 @@ public static class TopWindow
     /// Every button of the window (an item something listens to) takes a tap at the centre of where
     /// it is drawn. A row scrolled out of its list's hole is not drawn and is passed over.
     /// </summary>
-    public static void AssertButtonsTappable(LobbyRoad road, SceneObject window)
+    public static void AssertButtonsTappable(LobbyRoad road, SceneObject window) => AssertButtonsTappable(road.Finger, window);
+
+    /// <inheritdoc cref="AssertButtonsTappable(LobbyRoad, SceneObject)"/>
+    public static void AssertButtonsTappable(Finger finger, SceneObject window)
     {
-        road.Host.Step();
+        finger.Host.Step();
         int reached = 0;
         foreach (var b in window.FindAllBelow<TouchItem>())
         {
             if (!b.IsActiveAndEnabled || !b.Answers) continue;
-            if (ClipArea.TryRegionOf(b.Transform, out _) && !road.Finger.TryDrawnBounds(b.Object, out _)) continue;
-            string? why = road.Finger.Reach(b, out _);
+            if (ClipArea.TryRegionOf(b.Transform, out _) && !finger.TryDrawnBounds(b.Object, out _)) continue;
+            string? why = finger.Reach(b, out _);
             Assert.True(why == null, Finger.PathOf(b.Object) + " " + why);
             reached++;
         }
@@ -32,11 +35,14 @@ public static class TopWindow
     }
 
     /// <summary>Wherever the window draws, it is what shows: nothing of a window under it, nor a list, is drawn over it.</summary>
-    public static void AssertDrawnOnTop(LobbyRoad road, SceneObject window)
+    public static void AssertDrawnOnTop(LobbyRoad road, SceneObject window) => AssertDrawnOnTop(road.Finger, window);
+
+    /// <inheritdoc cref="AssertDrawnOnTop(LobbyRoad, SceneObject)"/>
+    public static void AssertDrawnOnTop(Finger finger, SceneObject window)
     {
-        road.Host.Step();
-        var frame = road.Host.LastDrawList;
-        Assert.True(road.Finger.TryDrawnBounds(window, out var area), window.Name + " is not drawn");
+        finger.Host.Step();
+        var frame = finger.Host.LastDrawList;
+        Assert.True(finger.TryDrawnBounds(window, out var area), window.Name + " is not drawn");
         foreach (var at in Grid(area))
         {
             bool drawsHere = false;
@@ -54,24 +60,27 @@ public static class TopWindow
     {
         road.Host.Step();
         var frame = road.Host.LastDrawList;
-        AssertNoneOutside(road, window, Grid(new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight)), allowed);
+        AssertNoneOutside(road.Finger, window, Grid(new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight)), allowed);
     }
 
     /// <summary>A popup that leaves the window under it usable: no tap on the popup falls through to what lies under it.</summary>
-    public static void AssertNothingUnderTakesTaps(LobbyRoad road, SceneObject popup)
+    public static void AssertNothingUnderTakesTaps(LobbyRoad road, SceneObject popup) => AssertNothingUnderTakesTaps(road.Finger, popup);
+
+    /// <inheritdoc cref="AssertNothingUnderTakesTaps(LobbyRoad, SceneObject)"/>
+    public static void AssertNothingUnderTakesTaps(Finger finger, SceneObject popup)
     {
-        road.Host.Step();
-        Assert.True(road.Finger.TryDrawnBounds(popup, out var area), popup.Name + " is not drawn");
-        var frame = road.Host.LastDrawList;
+        finger.Host.Step();
+        Assert.True(finger.TryDrawnBounds(popup, out var area), popup.Name + " is not drawn");
+        var frame = finger.Host.LastDrawList;
         var drawn = Grid(area).Where(at => frame.Passes.Any(pass => pass.Items.Any(i => Finger.Under(DrawnArea.SourceObject(i), popup) && DrawnArea.Covers(i, pass.Clip, at))));
-        AssertNoneOutside(road, popup, drawn, []);
+        AssertNoneOutside(finger, popup, drawn, []);
     }
 
-    static void AssertNoneOutside(LobbyRoad road, SceneObject window, IEnumerable<Vector2> points, TouchItem?[] allowed)
+    static void AssertNoneOutside(Finger finger, SceneObject window, IEnumerable<Vector2> points, TouchItem?[] allowed)
     {
         foreach (var at in points)
         {
-            var taker = road.Finger.TakerAt(at);
+            var taker = finger.TakerAt(at);
             if (taker == null || Finger.Under(taker.Object, window) || allowed.Contains(taker)) continue;
             Assert.Fail($"a tap at ({at.X}, {at.Y}) goes to {Finger.PathOf(taker.Object)}, not to {window.Name}");
         }

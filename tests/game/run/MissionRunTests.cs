@@ -25,7 +25,8 @@ public sealed class MissionRunTests
         _ => throw new InvalidOperationException($"reward kind {kind} is not a mission reward"),
     };
 
-    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene);
+    /// <param name="Cheered">The HUD's mission character was drawn playing its cheer once the count was met.</param>
+    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene, bool Cheered);
 
     /// <summary>Plays map 1 until its mission result has shown and been closed into the lobby.</summary>
     static Outcome Play(int seed, bool steals)
@@ -42,7 +43,9 @@ public sealed class MissionRunTests
 
         MissionResult? window = null;
         int counted = 0, before = 0, paid = 0, since = 0;
-        bool panel = false;
+        bool panel = false, cheered = false;
+        var finger = new Finger(rig.Host);
+        var npc = ResourcesCon.mInGameUi!.g_MissionNpc!;
         for (int frame = 0; frame < 60 * 240 && Scenes.ActiveName != resultWinCode.LobbyScene; frame++)
         {
             if (window == null)
@@ -52,6 +55,8 @@ public sealed class MissionRunTests
             }
             Assert.True(run.Step(), "the engine stopped");
             window ??= Objects.FindFirst<MissionResult>();
+            if (!cheered && window == null && nowMissionNum >= mission.getItemNum)
+                cheered = npc.Get<ClipPlayer>() is { } cheer && cheer.PlayingClip(HudArt.MissionNpcClip) && finger.TryDrawnBounds(npc, out _);
             // A few frames after it opens, before its buttons answer and before the lobby's own popups pay anything.
             if (window != null && ++since == 5)
             {
@@ -59,7 +64,7 @@ public sealed class MissionRunTests
                 panel = (window.missionSuc ? window.g_suc : window.g_fail)?.ActiveInTree == true;
             }
         }
-        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName);
+        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName, cheered);
     }
 
     [Theory]
@@ -69,6 +74,7 @@ public sealed class MissionRunTests
     {
         var o = Play(seed, steals: true);
         Assert.Equal(o.Mission.getItemNum, o.Counted);
+        Assert.True(o.Cheered, "the mission character cheers on the HUD");
         Assert.NotNull(o.Window);
         Assert.True(o.Window.missionSuc, "the mission result shows the success panel");
         Assert.True(o.PanelShown, "the success panel is on the screen");
@@ -81,6 +87,7 @@ public sealed class MissionRunTests
     {
         var o = Play(31, steals: false);
         Assert.Equal(0, o.Counted);
+        Assert.False(o.Cheered);
         Assert.NotNull(o.Window);
         Assert.False(o.Window.missionSuc);
         Assert.True(o.PanelShown, "the failure panel is on the screen");

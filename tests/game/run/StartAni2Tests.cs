@@ -159,6 +159,14 @@ public sealed class StartAni2Tests
         return (Math.Max((b.Max.X - b.Min.X) / parent.X, (b.Max.Y - b.Min.Y) / parent.Y), (b.Min + b.Max) / 2);
     }
 
+    /// <summary>Map 1's one mission: three of the thing drawn as <paramref name="id"/> of <paramref name="collection"/>, for 100 coins.</summary>
+    static void OnlyMission(string collection, int id, bool rare)
+    {
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml($"<Mission index=\"0\" name=\"n\" explan=\"e\" ImageC=\"{collection}\" ImageId=\"{id}\" missionValue=\"3\" rewardType=\"2\" rewardValue=\"100\" type=\"{(rare ? 1 : 0)}\" />");
+        txtDataLoad.mMissionData[1] = new() { [0] = new MissionData(doc.DocumentElement!, 1) };
+    }
+
     [Theory]
     [InlineData("StealItem", 2, true)]
     [InlineData("StealItem", 4, true)]
@@ -168,9 +176,7 @@ public sealed class StartAni2Tests
     {
         using var run = new RunRig();
         nowMapIndex = 1;
-        var doc = new System.Xml.XmlDocument();
-        doc.LoadXml($"<Mission index=\"0\" name=\"n\" explan=\"e\" ImageC=\"{collection}\" ImageId=\"{id}\" missionValue=\"3\" rewardType=\"2\" rewardValue=\"100\" type=\"0\" />");
-        txtDataLoad.mMissionData[1] = new() { [0] = new MissionData(doc.DocumentElement!, 1) };
+        OnlyMission(collection, id, rare: false);
         run.Start(tap: false);
         var card = Objects.FindFirst<StartAni2>()!.Mission_Item!;
         Assert.Equal(drawn, card.Object.Active);
@@ -191,5 +197,38 @@ public sealed class StartAni2Tests
         if (!drawn) return;
         Assert.Equal((collection, id), (hud.Set!.Name, hud.SpriteId));
         Assert.Equal(InGameUi.MissionPictureSize, Drawn(hud).Larger, 1);
+    }
+
+    /// <summary>
+    /// Every frame of the card, from the frame it shows to the overlay's removal after the tap:
+    /// whether the rare caption is among the texts the player reads there.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rare_caption_is_read_on_a_rare_missions_card_and_on_no_frame_of_a_plain_ones(bool rare)
+    {
+        using var run = new RunRig();
+        nowMapIndex = 1;
+        OnlyMission("StealItem", 2, rare);
+        run.Start(tap: false);
+        var start = Objects.FindFirst<StartAni2>()!;
+        var finger = new Finger(run.Host);
+        int seen = 0, frames = 0;
+        bool tapped = false;
+        while (start.IsAlive && frames++ < 60 * 6)
+        {
+            if (ScreenLook.SeenTexts(finger, start.Object).Any(t => Finger.Plain(t.Text) == "레어 미션!")) seen++;
+            if (!tapped && start.MissionTouchTime > 1.5f)
+            {
+                run.Host.Keys.Press(Key.Space);
+                tapped = true;
+            }
+            run.Host.Step();
+        }
+        Assert.False(start.IsAlive);
+        if (!rare) Assert.Equal(0, seen);
+        // It comes in and goes again, once: about a second of the card.
+        else Assert.InRange(seen, 20, 80);
     }
 }

@@ -10,10 +10,33 @@ namespace Game.Tests.Run;
 /// <summary>
 /// The shipped tutorial played by a player who presses where its hints say, looked at once each
 /// step's view has settled (a title landed, a dialog faded in): no placeholder tile, no text off
-/// its box or the screen, and each guide's arrow at what its words explain.
+/// its box or the screen, and each guide's arrow at what its words explain. On every frame no
+/// panel of the lessons or the HUD is drawn over the thief, and every stop that waits for a tap
+/// with no hand to show it says so.
 /// </summary>
 public sealed class TutorialScreensAuditTests
 {
+    /// <summary>Where the thief's own body is drawn on the last frame.</summary>
+    static bool ThiefDrawn(HeadlessHost host, out RectF bounds)
+    {
+        bounds = default;
+        var body = ResourcesCon.s_Player;
+        foreach (var pass in host.LastDrawList.Passes)
+            foreach (var item in pass.Items)
+                if (ReferenceEquals(item.Source, body) && DrawnArea.TryBounds(item, pass.Clip, out bounds)) return true;
+        return false;
+    }
+
+    /// <summary>The panels of the lessons and of the HUD's top: nothing of them may be drawn over the thief.</summary>
+    static IEnumerable<SceneObject?> Panels(InGameTuto tuto, InGameUi hud) =>
+    [
+        tuto.g_dialog, tuto.g_Title?.Transform.Parent?.Object, tuto.g_Guide, tuto.g_Touch, tuto.g_InfoBase_Power, tuto.g_TapCue,
+        hud.g_StaminaGage, hud.g_StealGageBack, hud.g_Mission_clear?.Transform.Parent?.Object, hud.tt_ScoreText?.Transform.Parent?.Object,
+        hud.tt_GoldText?.Transform.Parent?.Object, hud.g_ballonGage,
+    ];
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     [Fact]
     public void Every_step_of_the_tutorial_shows_its_pictures_and_keeps_its_texts_in_their_boxes()
     {
@@ -21,11 +44,18 @@ public sealed class TutorialScreensAuditTests
         var run = AutoplayRun.StartHeadless(rig.Host, TutoMapScene.Name, 1, out string? error);
         Assert.True(run != null, error);
         var tuto = Objects.FindFirst<InGameTuto>()!;
+        var hud = ResourcesCon.mInGameUi!;
+        var finger = new Finger(rig.Host);
+        var runner = ResourcesCon.g_Player!.Get<CharMove>()!;
         var findings = new Dictionary<int, List<string>>();
-        var panel = ResourcesCon.mInGameUi!.g_Mission_clear!.Transform.Parent!;
+        var panel = hud.g_Mission_clear!.Transform.Parent!;
         var home = panel.LocalPosition;
         var apart = new List<string>();
+        var covered = new List<string>();
+        var uncued = new List<string>();
         int step = int.MinValue, settled = 0;
+        (int, int) stop = (int.MinValue, 0);
+        int stops = 0;
         for (int i = 0; i < 60 * 120 && tutoStep != 19; i++)
         {
             Assert.True(run.Step());
@@ -34,6 +64,26 @@ public sealed class TutorialScreensAuditTests
                 step = tutoStep;
                 settled = 0;
             }
+            if (tutoStep == 19) break;
+            var at = (tutoStep, runner.subStep);
+            // A stop that waits for a tap: the player reads it a while (the frames stepped here
+            // give the script no input), and meanwhile something must say that a tap goes on.
+            if (at != stop && mCharacterState == CHARACTER_STATE._TUTO && tuto.WaitsForTap)
+            {
+                bool cued = false;
+                for (int f = 0; f < 60; f++)
+                {
+                    rig.Host.Step();
+                    cued |= ScreenLook.SeenTexts(finger, tuto.g_TapCue!).Any(t => Finger.Plain(t.Text) == "화면을 터치하세요");
+                }
+                if (!cued) uncued.Add($"step {at} shows no cue to tap");
+                stops++;
+            }
+            stop = at;
+            if (mCharacterState != CHARACTER_STATE._BONUS && ThiefDrawn(rig.Host, out var thief))
+                foreach (var part in Panels(tuto, hud))
+                    if (part != null && finger.TryDrawnBounds(part, out var r) && Overlap(thief, r))
+                        covered.Add($"step {at}: {Finger.PathOf(part)} {r} over the thief {thief}");
             // A title landed, a dialog most of the way in; while the script is at step n the view of step n − 1 shows.
             if (++settled >= 20 && !tuto.titleMoving && !findings.ContainsKey(step))
             {
@@ -50,6 +100,10 @@ public sealed class TutorialScreensAuditTests
         Assert.Superset(Enumerable.Range(0, 19).ToHashSet(), findings.Keys.ToHashSet());
         Assert.All(findings, f => Assert.True(f.Value.Count == 0, $"step {f.Key}:\n" + string.Join("\n", f.Value)));
         Assert.Empty(apart);
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Distinct().Take(20)));
+        Assert.True(uncued.Count == 0, string.Join("\n", uncued));
+        // The opening dialog, the three guides and the closing dialog.
+        Assert.Equal(5, stops);
     }
 
     /// <summary>The stamina guide's arrow stands just under the stamina bar, not at the counters beside it.</summary>

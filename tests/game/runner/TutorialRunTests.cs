@@ -95,6 +95,53 @@ public sealed class TutorialRunTests
     }
 }
 
+public sealed class TutorialHeldPressTests
+{
+    /// <summary>
+    /// A player who presses only with the finger: under a stop, presses and keeps the touch down a
+    /// moment, then lets go and presses again if nothing came of it, and lets go when the thief runs
+    /// on the ground, except from the two ropes to the end of the steal lesson, when the touch is
+    /// never let go: the ropes are ridden on it and the steal hint asks for it kept down.
+    /// </summary>
+    [Fact]
+    public void A_press_held_from_the_ropes_into_the_steal_lesson_steals_without_a_new_press()
+    {
+        using var stage = new RunRig().StartCourse(TutoMapScene.Name);
+        if (!Scenes.Exists("Game")) Scenes.Register("Game", () => { });
+        var pointer = stage.Host.Pointer;
+        bool down = false, stole = false;
+        int still = 0;
+        void Press(bool on)
+        {
+            if (on == down) return;
+            if (on) pointer.Press(640, 360);
+            else pointer.Release();
+            down = on;
+        }
+        stage.StepUntil(() =>
+        {
+            bool carried = tutoStep is >= 9 and < 12;
+            if (carried && tutoStep >= 10 && !down) throw new Xunit.Sdk.XunitException($"the touch was let go at step {tutoStep}");
+            if (mCharacterState == CHARACTER_STATE._TUTO)
+            {
+                // Read 30 frames, press, hold 30: a press a lesson ignored is made again.
+                int at = still++ % 60;
+                if (at == 29 && !carried) Press(false);
+                if (at == 30) Press(true);
+            }
+            else
+            {
+                still = 0;
+                if (mCharacterState == CHARACTER_STATE._SLIDING && !carried) Press(false);
+                if (carried && tutoStep == 9 && !down) Press(true);
+            }
+            stole |= tutoStep == 11 && mCharacterState == CHARACTER_STATE._STEAL;
+            return tutoStep == 12;
+        }, 60 * 90, "the steal lesson to end");
+        Assert.True(stole, "the thief stole on the touch held from the ropes");
+    }
+}
+
 public sealed class ShippedTutorialRunTests
 {
     [Fact]
@@ -147,6 +194,26 @@ public sealed class TutoMapSceneTests
         host.Step(2);
         Assert.Equal(1, tutoStep);
         Assert.False(tuto.g_dialog.ActiveInTree);
+        // What the dialog says the press does is what it does: the lesson begins, no jump.
+        Assert.DoesNotContain("점프", txtDataLoad.TextData("inGameTutoDig0", ""));
+        Assert.Equal(CHARACTER_STATE._TUTO, mCharacterState);
+    }
+
+    [Fact]
+    public void Coins_under_the_thief_are_not_counted_before_the_start_tap_and_are_after_it()
+    {
+        using var rig = new RunRig();
+        nowMapIndex = 1;
+        Scenes.LoadNow(TutoMapScene.Name);
+        var start = Objects.FindFirst<StartAni2>()!;
+        rig.StepUntil(() => start.b_landScene || start.b_MissionScene, 900, "the run start to load");
+        rig.Host.Keys.Press(Key.Space);
+        rig.StepUntil(() => start.MissionTouchTime > 1.5f, 200, "the card to take a tap");
+        Assert.Equal(0, nowGold);
+        Assert.Equal(0, nowScore);
+        rig.Host.Keys.Press(Key.Space);
+        rig.StepUntil(() => nowGold > 0, 30, "the coins under the thief to count after the tap");
+        Assert.Equal(CHARACTER_STATE._TUTO, mCharacterState);
     }
 }
 
