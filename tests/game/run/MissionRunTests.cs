@@ -25,7 +25,7 @@ public sealed class MissionRunTests
         _ => throw new InvalidOperationException($"reward kind {kind} is not a mission reward"),
     };
 
-    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene);
+    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene, AutoplayRun Player);
 
     /// <summary>Plays map 1 until its mission result has shown and been closed into the lobby.</summary>
     static Outcome Play(int seed, bool steals)
@@ -59,7 +59,7 @@ public sealed class MissionRunTests
                 panel = (window.missionSuc ? window.g_suc : window.g_fail)?.ActiveInTree == true;
             }
         }
-        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName);
+        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName, run);
     }
 
     [Theory]
@@ -74,6 +74,9 @@ public sealed class MissionRunTests
         Assert.True(o.PanelShown, "the success panel is on the screen");
         Assert.Equal(o.Mission.priceItemNum, o.Paid);
         Assert.Equal(resultWinCode.LobbyScene, o.Scene);
+        // The player's tally reads the outcome the mission result shows.
+        Assert.True(o.Player.Runs[0].MissionMet, o.Player.Runs[0].Line(1));
+        Assert.Equal(1, o.Player.MissionsDone);
     }
 
     [Fact]
@@ -86,5 +89,6 @@ public sealed class MissionRunTests
         Assert.True(o.PanelShown, "the failure panel is on the screen");
         Assert.Equal(0, o.Paid);
         Assert.Equal(resultWinCode.LobbyScene, o.Scene);
+        Assert.False(o.Player.Runs[0].MissionMet, o.Player.Runs[0].Line(1));
     }
 }
