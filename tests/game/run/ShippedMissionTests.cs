@@ -106,6 +106,30 @@ public sealed class ShippedMissionTests : IDisposable
         return (centre - half, centre + half);
     }
 
+    /// <summary>A balloon no higher than this over the way is picked up by running through it; a higher one takes a jump.</summary>
+    const float RunningReach = 1.5f;
+
+    /// <summary>The bonus stage opens at the fourth balloon; map 100 has none.</summary>
+    static readonly int[] BonusMaps = [1, 2, 3, 4, 5];
+
+    [Fact]
+    public void The_fourth_balloon_in_the_runners_way_comes_later_from_map_to_map()
+    {
+        var fourth = new List<float>();
+        foreach (int map in BonusMaps)
+        {
+            var course = RunCourse(map, 1000).ToList();
+            var ways = course.Where(c => c.Record.tileScaleX > 0 && c.Record.tag is "Ground" or "Building").ToList();
+            var inTheWay = course.Where(c => c.Record.name == "ballonItem"
+                && ways.Any(w => w.At <= c.At && c.At <= w.At + w.Record.tileScaleX / 100 && c.Record.position.y - w.Record.position.y <= RunningReach))
+                .Select(c => c.At).Order().ToList();
+            Assert.True(inTheWay.Count >= 4, $"map {map}: {inTheWay.Count} balloons in the way");
+            fourth.Add(inTheWay[3]);
+        }
+        string shown = string.Join(", ", fourth.Select(x => x.ToString("0", System.Globalization.CultureInfo.InvariantCulture)));
+        for (int i = 1; i < fourth.Count; i++) Assert.True(fourth[i] > fourth[i - 1], $"the fourth balloon by map: {shown}");
+    }
+
     public static IEnumerable<object[]> RunMissions() => Missions().Where(m => (int)m[0] != 0);
 
     [Theory]
