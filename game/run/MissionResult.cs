@@ -29,6 +29,8 @@ public sealed class MissionResult : Behavior
     public float endTime, endMaxTime = 1;
     /// <summary>The retry was paid for; a second tap pays nothing.</summary>
     public bool retried;
+    /// <summary>The run this window closes; a scene load that takes it away, not asked for by the close, takes the window too.</summary>
+    SceneObject? run;
 
     protected override void OnActivated()
     {
@@ -75,6 +77,7 @@ public sealed class MissionResult : Behavior
         var clips = g_cutton ? g_cutton!.Get<ClipPlayer>() : null;
         if (clips && clips!["cuttonClose"] != null) clips.Play("cuttonClose");
         g_resultWin = Objects.FindFirst<resultWinCode>()?.Root;
+        run = ResourcesCon.mGameUI ? ResourcesCon.mGameUI!.Object : null;
     }
 
     void Succeed(MissionData m)
@@ -129,6 +132,14 @@ public sealed class MissionResult : Behavior
     protected override void OnFrame()
     {
         float dt = GameTime.UnscaledDelta;
+        // Kept over the load its close asks for; over any other load (a new run, a restart) it
+        // would stand over the next scene with buttons no touch reaches.
+        if (!b_end && run is not null && !run)
+        {
+            EngineLog.Write("MissionResult: the run's scene went without the close; the window goes too");
+            Objects.Remove(Object);
+            return;
+        }
         if (b_end)
         {
             if (!b_endAni && Scenes.ActiveName == resultWinCode.LobbyScene)

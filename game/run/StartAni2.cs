@@ -549,7 +549,9 @@ public sealed class StartAni2 : Behavior
         }
         else
         {
-            mCharacterState = CHARACTER_STATE._SLIDING;
+            var runner = ResourcesCon.mCharMove;
+            if (runner) runner!.StartRunning();
+            else mCharacterState = CHARACTER_STATE._SLIDING;
             var clips = info ? info!.Get<ClipPlayer>() : null;
             if (clips && clips!["MapInfoAni"] != null) clips.Play("MapInfoAni");
         }

@@ -214,11 +214,13 @@ public partial class CharMove : Behavior
 
         if (mCharacterState is not (CHARACTER_STATE._JUMP or CHARACTER_STATE._SLIDING)) b_preInputJump = false;
 
+        // Held only while a wall stands ahead: the camera sets the flag when it pushes on, and a
+        // runner held back by that alone fell further behind each frame and never ran again.
         if (xStop)
         {
-            if (!rightGroundCheck(1.35f)) xStop = false;
             var p = MyTransform.Position;
-            MyTransform.Position = new Vector3(prePos.X, p.Y, p.Z);
+            if (rightGroundCheck(1.35f)) MyTransform.Position = new Vector3(prePos.X, p.Y, p.Z);
+            else xStop = false;
         }
 
         if (mCharacterState is not (CHARACTER_STATE._START or CHARACTER_STATE._BONUS))
@@ -318,6 +320,22 @@ public partial class CharMove : Behavior
         float run = (float)((slidingSpeed * 10 * GameTime.Elapsed) % 1.6);
         MyTransform.Position = new Vector3(startX + run, pos.Y, pos.Z);
         readyFrame = 0;
+    }
+
+    /// <summary>
+    /// The start tap: running from where the camera framed the runner this frame. The camera moves
+    /// before the runner in a frame, so it framed him where the last frame left him; on the frame
+    /// the on-the-spot run jumps back, the tap would leave him 1.6 behind the camera, which then
+    /// pushes on without him.
+    /// </summary>
+    public void StartRunning()
+    {
+        if (mCharacterState == CHARACTER_STATE._START && begun)
+        {
+            var p = MyTransform.Position;
+            MyTransform.Position = new Vector3(prePos.X, p.Y, p.Z);
+        }
+        mCharacterState = CHARACTER_STATE._SLIDING;
     }
 
     // ---- touch input -----------------------------------------------------------------------

@@ -60,6 +60,26 @@ public sealed class AutoplayRun
     int lastScore, lastGold;
     CHARACTER_STATE lastState;
 
+    /// <summary>What one run did, from its start tap to its mission result (or to the end of play).</summary>
+    public sealed record RunTally(int Number)
+    {
+        public float Distance { get; set; }
+        public int Score { get; set; }
+        public int Coins { get; set; }
+        public int BonusStages { get; set; }
+        public int MissionCount { get; set; }
+        public int MissionTarget { get; set; }
+        /// <summary>Whether the run's mission result showed its success; null while it has not shown.</summary>
+        public bool? MissionMet { get; set; }
+        /// <summary>How the run ended (the last end, after any revivals); null while it goes on.</summary>
+        public string? End { get; set; }
+
+        public string Line(int map) => FormattableString.Invariant(
+            $"autoplay: map {map} run {Number}, distance {Distance:0.0}, score {Score}, coins {Coins}, bonus {BonusStages}, mission {MissionCount}/{MissionTarget} {MissionMet switch { true => "met", false => "failed", null => "so far" }}, {End ?? "still running"}");
+    }
+
+    readonly List<RunTally> runs = [new(1)];
+
     public int Map { get; }
     public float Distance { get; private set; }
     public int Score { get; private set; }
@@ -67,14 +87,19 @@ public sealed class AutoplayRun
     public int Deaths { get; private set; }
     public int BonusStages { get; private set; }
     /// <summary>Runs begun, the first included.</summary>
-    public int Starts { get; private set; } = 1;
+    public int Starts => runs.Count;
+    /// <summary>Every run begun, in order; the last may still be going.</summary>
+    public IReadOnlyList<RunTally> Runs => runs;
+    RunTally Current => runs[^1];
     /// <summary>The count and the target of the last run that ended, or of the current one while none has.</summary>
     public int MissionCount { get; private set; }
     public int MissionTarget { get; private set; }
-    /// <summary>How many ended runs met their mission.</summary>
-    public int MissionsDone { get; private set; }
+    /// <summary>How many runs' mission results showed the mission met.</summary>
+    public int MissionsDone => runs.Count(r => r.MissionMet == true);
     /// <summary>Whether the mission result of an ended run showed its success panel.</summary>
-    public bool MissionResultSucceeded { get; private set; }
+    public bool MissionResultSucceeded => MissionsDone > 0;
+    /// <summary>Called with a run's line once its mission result has shown.</summary>
+    public Action<string>? RunLine { get; set; }
     public int Jumps => player.Jumps;
     public CHARACTER_STATE State => mCharacterState;
 
@@ -156,7 +181,10 @@ public sealed class AutoplayRun
             case Phase.Running: Touch(); break;
             // The result is read a moment, as a player does, before its close is pressed.
             case Phase.Result when waited >= ResultLookFrames: Press(Objects.FindFirst<resultWinCode>()?.u_btn_close); break;
-            case Phase.MissionResult: PressMissionClose(); break;
+            case Phase.MissionResult:
+                ReadMissionResult();
+                PressMissionClose();
+                break;
             case Phase.Lobby: break;
         }
         if (!step()) return false;
@@ -203,6 +231,17 @@ public sealed class AutoplayRun
         Press(mission.missionSuc ? mission.u_close : mission.u_close_fail);
     }
 
+    /// <summary>
+    /// The mission's outcome as the mission result shows it: it decides when it starts, a frame
+    /// or more after it is made, so it is read once its caption shows.
+    /// </summary>
+    void ReadMissionResult()
+    {
+        if (Current.MissionMet != null || Objects.FindFirst<MissionResult>() is not { b_resultTxtStart: true } mission) return;
+        Current.MissionMet = mission.missionSuc;
+        RunLine?.Invoke(Current.Line(Map));
+    }
+
     /// <summary>A press on the frame it is due and the release on the next, where the button is drawn.</summary>
     void Press(TouchItem? button)
     {
@@ -233,8 +272,8 @@ public sealed class AutoplayRun
                 player = new LookAheadPlayer { Steals = Steals };
                 lastX = ResourcesCon.mCharMove.Transform.Position.X;
                 break;
-            case Phase.Running or Phase.Result when Objects.FindFirst<MissionResult>() is { } mission:
-                RunEnded(mission);
+            case Phase.Running or Phase.Result when Objects.FindFirst<MissionResult>() != null:
+                RunEnded();
                 phase = Phase.MissionResult;
                 waited = 0;
                 break;
@@ -248,48 +287,74 @@ public sealed class AutoplayRun
                 waited = 0;
                 break;
             case Phase.Lobby when Objects.FindFirst<MissionResult>() == null:
-                Starts++;
+                runs.Add(new RunTally(runs.Count + 1));
                 Load();
                 break;
         }
     }
 
-    void RunEnded(MissionResult mission)
+    void RunEnded()
     {
         ended = true;
         MissionCount = nowMissionNum;
         MissionTarget = ResourcesCon.mGameUI?.mMissionData?.getItemNum ?? MissionTarget;
-        MissionResultSucceeded |= mission.missionSuc;
-        if (mission.missionSuc) MissionsDone++;
+        Current.MissionCount = MissionCount;
+        Current.MissionTarget = MissionTarget;
+        Current.End ??= "ended";
     }
 
     void Count()
     {
+        var run = Current;
         if (phase == Phase.Running && ResourcesCon.mCharMove is { } runner)
         {
             float x = runner.Transform.Position.X;
-            if (x > lastX && x - lastX < LongestStep) Distance += x - lastX;
+            if (x > lastX && x - lastX < LongestStep)
+            {
+                Distance += x - lastX;
+                run.Distance += x - lastX;
+            }
             lastX = x;
         }
         // The figures go back to 0 when a run starts over: only their rises count.
-        if (nowScore > lastScore) Score += nowScore - lastScore;
-        if (nowGold > lastGold) Coins += nowGold - lastGold;
+        if (nowScore > lastScore)
+        {
+            Score += nowScore - lastScore;
+            run.Score += nowScore - lastScore;
+        }
+        if (nowGold > lastGold)
+        {
+            Coins += nowGold - lastGold;
+            run.Coins += nowGold - lastGold;
+        }
         lastScore = nowScore;
         lastGold = nowGold;
         var state = mCharacterState;
         if (state != lastState && state == CHARACTER_STATE._GAMEOVER) Deaths++;
-        if (state != lastState && state == CHARACTER_STATE._BONUS) BonusStages++;
+        if (state != lastState && state == CHARACTER_STATE._BONUS)
+        {
+            BonusStages++;
+            run.BonusStages++;
+        }
+        // How the run ended: out of view, or out of stamina.
+        if (state != lastState && state == CHARACTER_STATE._GAMEOVER)
+            run.End = ResourcesCon.mGameUI is { b_failDie: true } ? "fell" : "out of stamina";
         lastState = state;
         // Until a run has ended the line shows the current one's count.
-        if (phase == Phase.Running && !ended && ResourcesCon.mGameUI?.mMissionData is { } m)
+        if (phase == Phase.Running && ResourcesCon.mGameUI?.mMissionData is { } m)
         {
-            MissionCount = nowMissionNum;
-            MissionTarget = m.getItemNum;
+            run.MissionCount = nowMissionNum;
+            run.MissionTarget = m.getItemNum;
+            if (!ended)
+            {
+                MissionCount = nowMissionNum;
+                MissionTarget = m.getItemNum;
+            }
         }
     }
 
-    /// <summary>The tool's closing line.</summary>
+    /// <summary>The tool's closing line: the whole play's figures, and how many runs met their mission.</summary>
     public string Summary(double seconds) =>
         FormattableString.Invariant(
-            $"autoplay: map {Map}, {seconds:0.##} s, distance {Distance:0.0}, score {Score}, coins {Coins}, deaths {Deaths}, bonus {BonusStages}, mission {MissionCount}/{MissionTarget}, state {State}");
+            $"autoplay: map {Map}, {seconds:0.##} s, distance {Distance:0.0}, score {Score}, coins {Coins}, deaths {Deaths}, bonus {BonusStages}, runs {Starts}, missions met {MissionsDone}, mission {MissionCount}/{MissionTarget}, state {State}");
 }

@@ -77,10 +77,11 @@ int Headless()
     {
         var run = AutoplayRun.StartHeadless(host, scene, map.Value, out string? error);
         if (run is null) return Fail(error!);
+        run.RunLine = Console.WriteLine;
         run.Play(seconds.Value);
         host.Engine.Quit();
         code = host.Engine.ExceptionCount > 0 ? 3 : 0;
-        summary = run.Summary(seconds.Value);
+        summary = Closing(run, seconds.Value);
     }
     // Last, after what the host's closing logs.
     Console.WriteLine(summary);
@@ -105,15 +106,20 @@ int InWindow()
     {
         var run = AutoplayRun.Start(scene, map.Value, new WindowPad(host), host.Step, out string? error);
         if (run is null) return Fail(error!);
+        run.RunLine = Console.WriteLine;
         run.Play(seconds.Value);
         bool captured = capture is null || CaptureFile.Write(host.Backend, capture);
         host.Engine.Quit();
         code = host.Engine.ExceptionCount > 0 ? 3 : captured ? 0 : 1;
-        summary = run.Summary(seconds.Value);
+        summary = Closing(run, seconds.Value);
     }
     Console.WriteLine(summary);
     return code;
 }
+
+// The run still going when the time is up has its line too, before the whole play's.
+static string Closing(AutoplayRun run, double seconds) =>
+    (run.Runs[^1].MissionMet == null ? run.Runs[^1].Line(run.Map) + "\n" : "") + run.Summary(seconds);
 
 static int Fail(string message)
 {

@@ -30,6 +30,7 @@ public static class CourseRules
 
         CheckChaining(piece, objs, problems);
         CheckLootCover(objs, problems);
+        CheckBalloonLanding(piece, objs, problems);
         CheckLists(map, problems);
         if (piece.Kind == CourseKind.Normal && !objs.Any(o => o.name == "ballonItem")) problems.Add("no balloon piece");
         if (piece.Kind == CourseKind.Tutorial && piece.Marks.Count != 24) problems.Add($"the tutorial needs 24 step marks, has {piece.Marks.Count}");
@@ -127,6 +128,36 @@ public static class CourseRules
                 if (Counts(objs[j]) && objs[j].position.x >= o.position.x - KeptBehind) before++;
             if (before < ObjectsBeforeLoot)
                 problems.Add($"stealable {i} at {o.position.x:0.##} has only {before} built objects in the {KeptBehind} units before it, needs {ObjectsBeforeLoot}");
+        }
+    }
+
+    /// <summary>
+    /// After the bonus stage the runner drops back onto the course where it took the balloon that
+    /// opened the stage, and comes down about this far on (8.5 units on the fastest stretch seen).
+    /// </summary>
+    public const float BonusLanding = 10;
+
+    /// <summary>Every piece opens with at least this much way (the chaining check), so a piece's end counts for that much more.</summary>
+    const float OpeningWay = 5;
+
+    /// <summary>A balloon has unbroken way after it, without a rock or a spring, for the drop back after the bonus stage.</summary>
+    static void CheckBalloonLanding(CourseSection piece, List<MapObj> objs, List<string> problems)
+    {
+        if (piece.Kind != CourseKind.Normal) return;
+        var ways = objs.Where(o => o.tileScaleX > 0 && o.tag is "Ground" or "Building")
+            .Select(o => (From: o.position.x, To: o.position.x + o.tileScaleX / 100)).OrderBy(w => w.From).ToList();
+        float end = ways.Count > 0 ? ways.Max(w => w.To) : 0;
+        foreach (var balloon in objs.Where(o => o.name == "ballonItem"))
+        {
+            float x = balloon.position.x, reach = x;
+            foreach (var w in ways)
+                if (w.From <= reach + 0.01f && w.To > reach) reach = w.To;
+            float way = reach - x + (reach >= end - 0.01f ? OpeningWay : 0);
+            var blocker = objs.FirstOrDefault(o => o.name is "Rock" or "JumpStand" && o.position.x > x && o.position.x <= x + BonusLanding);
+            if (way < BonusLanding)
+                problems.Add($"the balloon at {x:0.##} leaves {way:0.##} units of way after it, less than the {BonusLanding} the runner comes down on after the bonus stage");
+            else if (blocker != null)
+                problems.Add($"the balloon at {x:0.##} has a {blocker.name} where the runner comes down after the bonus stage");
         }
     }
 

@@ -62,12 +62,15 @@ public sealed partial class RunRig : IDisposable
     /// <summary>The runner's height over ground whose top is at 0.</summary>
     public static float StandY => RunnerTuning.GroundY;
 
-    /// <summary>A fresh process's state and a headless host on the game's assembly; nothing is built until <see cref="Start"/>.</summary>
-    public RunRig(double frameTime = 1.0 / 60.0)
+    /// <summary>
+    /// A fresh process's state and a headless host on the game's assembly; nothing is built until
+    /// <see cref="Start"/>. A test of the run's logic alone may leave out the draw step (<paramref name="draw"/> false).
+    /// </summary>
+    public RunRig(double frameTime = 1.0 / 60.0, bool draw = true)
     {
         EngineLog.Clear();
         GameReset.All();
-        var options = new HostOptions { FrameTime = frameTime, RethrowGameExceptions = true };
+        var options = new HostOptions { FrameTime = frameTime, RethrowGameExceptions = true, SkipDraw = !draw };
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         Host = HeadlessHost.Create(options);
         UserData.load();
@@ -108,13 +111,17 @@ public sealed partial class RunRig : IDisposable
         return this;
     }
 
-    /// <summary>A shipped course: the scene loaded by name as the game loads it, its run start played to the tap.</summary>
-    public RunRig StartCourse(string scene, int map = 1)
+    /// <summary>
+    /// A shipped course: the scene loaded by name as the game loads it, its run start played to the
+    /// tap (up to the mission card only with <paramref name="tap"/> false).
+    /// </summary>
+    public RunRig StartCourse(string scene, int map = 1, bool tap = true)
     {
         nowMapIndex = map;
         Scenes.LoadNow(scene);
         Find();
-        PlayRunStart();
+        LoadRunStart();
+        if (tap) TapStart();
         return this;
     }
 
@@ -206,12 +213,6 @@ public sealed partial class RunRig : IDisposable
         Hud = Objects.FindFirst<InGameUi>()!;
         Tuto = Objects.FindFirst<InGameTuto>();
         View = Objects.FindActive("CharCamera")!.Get<ViewCamera>()!;
-    }
-
-    void PlayRunStart()
-    {
-        LoadRunStart();
-        TapStart();
     }
 
     void LoadRunStart()

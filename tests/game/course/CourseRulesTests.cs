@@ -42,6 +42,9 @@ public sealed class CourseRulesTests
         ("height mismatch", l => l[^1].position.y += 1, "does not join"),
         ("loot too early", l => l.RemoveAll(o => o.tag == "Coin" && o.position.x > 6 && o.position.x < 17), "needs 10"),
         ("no balloon", l => l.RemoveAll(o => o.name == "ballonItem"), "no balloon piece"),
+        ("balloon at the end", l => l.First(o => o.name == "ballonItem").position.x = 30, "leaves 7 units of way"),
+        ("balloon by a gap", l => l.RemoveAll(o => o.tag == "Building"), "leaves 6 units of way"),
+        ("rock under the drop", l => l.First(o => o.tag == "Coin" && o.position.x > 9).name = "Rock", "has a Rock where the runner comes down"),
         ("safe without rewards", l => { var s = l.First(o => o.tag == "Item"); s.spriteCollectionName = "safebox"; s.SpriteId = 2; }, "kind without rewards"),
     }.Select(b => new object[] { b.Name, b.Break, b.Problem });
 

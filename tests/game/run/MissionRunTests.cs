@@ -26,7 +26,7 @@ public sealed class MissionRunTests
     };
 
     /// <param name="Cheered">The HUD's mission character was drawn playing its cheer once the count was met.</param>
-    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene, bool Cheered);
+    sealed record Outcome(MissionData Mission, int Counted, MissionResult? Window, bool PanelShown, int Paid, string Scene, bool Cheered, AutoplayRun Player);
 
     /// <summary>Plays map 1 until its mission result has shown and been closed into the lobby.</summary>
     static Outcome Play(int seed, bool steals)
@@ -64,7 +64,7 @@ public sealed class MissionRunTests
                 panel = (window.missionSuc ? window.g_suc : window.g_fail)?.ActiveInTree == true;
             }
         }
-        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName, cheered);
+        return new Outcome(mission, counted, window, panel, paid, Scenes.ActiveName, cheered, run);
     }
 
     [Theory]
@@ -80,6 +80,9 @@ public sealed class MissionRunTests
         Assert.True(o.PanelShown, "the success panel is on the screen");
         Assert.Equal(o.Mission.priceItemNum, o.Paid);
         Assert.Equal(resultWinCode.LobbyScene, o.Scene);
+        // The player's tally reads the outcome the mission result shows.
+        Assert.True(o.Player.Runs[0].MissionMet, o.Player.Runs[0].Line(1));
+        Assert.Equal(1, o.Player.MissionsDone);
     }
 
     [Fact]
@@ -93,5 +96,6 @@ public sealed class MissionRunTests
         Assert.True(o.PanelShown, "the failure panel is on the screen");
         Assert.Equal(0, o.Paid);
         Assert.Equal(resultWinCode.LobbyScene, o.Scene);
+        Assert.False(o.Player.Runs[0].MissionMet, o.Player.Runs[0].Line(1));
     }
 }

@@ -1,5 +1,7 @@
 using Game.Core;
+using Game.Course;
 using Game.Course.Authoring;
+using Game.Runner;
 using Game.Tests.Core;
 using Game.Tests.Course;
 
@@ -9,7 +11,8 @@ namespace Game.Tests.Run;
 /// Every mission of the shipped map table can be won on its own map: the run counts a stolen thing
 /// when its sprite collection holds the mission's collection and its id is the mission's, so the
 /// mission must name something drawn that its map's pieces put on the roofs, as many times as its
-/// text asks for and more.
+/// text asks for and more, and a first run must meet enough of it within its first minute, where
+/// the thief can steal it.
 /// </summary>
 public sealed class ShippedMissionTests : IDisposable
 {
@@ -67,6 +70,84 @@ public sealed class ShippedMissionTests : IDisposable
 
         Assert.Contains(m.priceItemIndex, RewardKinds);
         Assert.True(m.priceItemNum > 0);
+    }
+
+    /// <summary>A first run that fails a steal or two still meets its mission within its first minute.</summary>
+    const int FirstRunHeadroom = 2;
+
+    /// <summary>The first minute of a run at full running speed: 9 units a second.</summary>
+    static readonly float FirstMinute = 60 * RunnerTuning.RunSpeedMax * 30;
+
+    /// <summary>The course builder starts the run's first piece 3 units behind the world's 0.</summary>
+    const float FirstPieceAt = -3;
+
+    /// <summary>
+    /// Where a record of each piece a run crosses lies, measured from where the runner starts, as the
+    /// course builder lays the pieces end to end: the map's five, then the last one over and over.
+    /// </summary>
+    static IEnumerable<(MapObj Record, float At, MapData Piece)> RunCourse(int map, float length)
+    {
+        var pieces = Pieces(map);
+        float start = FirstPieceAt - LandMake.FirstStart.X;
+        for (int i = 0; start < length; i++)
+        {
+            var piece = pieces[Math.Min(i, pieces.Count - 1)].Map;
+            foreach (var o in piece.MapObjList!)
+                if (o.position.x - piece.startX + start is var at && at <= length) yield return (o, at, piece);
+            start += piece.endX - piece.startX;
+        }
+    }
+
+    /// <summary>The world span of a record's box along x.</summary>
+    static (float From, float To) Span(MapObj o, float at)
+    {
+        float sx = o.localScale.x == 0 ? 1 : o.localScale.x;
+        float centre = at + o.colliderCenter.x * sx, half = Math.Abs(o.colliderSize.x * sx) / 2;
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>A balloon no higher than this over the way is picked up by running through it; a higher one takes a jump.</summary>
+    const float RunningReach = 1.5f;
+
+    /// <summary>The bonus stage opens at the fourth balloon; map 100 has none.</summary>
+    static readonly int[] BonusMaps = [1, 2, 3, 4, 5];
+
+    [Fact]
+    public void The_fourth_balloon_in_the_runners_way_comes_later_from_map_to_map()
+    {
+        var fourth = new List<float>();
+        foreach (int map in BonusMaps)
+        {
+            var course = RunCourse(map, 1000).ToList();
+            var ways = course.Where(c => c.Record.tileScaleX > 0 && c.Record.tag is "Ground" or "Building").ToList();
+            var inTheWay = course.Where(c => c.Record.name == "ballonItem"
+                && ways.Any(w => w.At <= c.At && c.At <= w.At + w.Record.tileScaleX / 100 && c.Record.position.y - w.Record.position.y <= RunningReach))
+                .Select(c => c.At).Order().ToList();
+            Assert.True(inTheWay.Count >= 4, $"map {map}: {inTheWay.Count} balloons in the way");
+            fourth.Add(inTheWay[3]);
+        }
+        string shown = string.Join(", ", fourth.Select(x => x.ToString("0", System.Globalization.CultureInfo.InvariantCulture)));
+        for (int i = 1; i < fourth.Count; i++) Assert.True(fourth[i] > fourth[i - 1], $"the fourth balloon by map: {shown}");
+    }
+
+    public static IEnumerable<object[]> RunMissions() => Missions().Where(m => (int)m[0] != 0);
+
+    [Theory]
+    [MemberData(nameof(RunMissions))]
+    public void A_first_run_meets_the_mission_within_its_first_minute_stealing_only_on_the_roofs_outside_the_searchlights(int map, int index)
+    {
+        var m = txtDataLoad.mMissionData[map][index];
+        var course = RunCourse(map, FirstMinute).ToList();
+        var roofs = course.Where(c => c.Record.tag == "Building" && c.Record.tileScaleX > 0).Select(c => Span(c.Record, c.At)).ToList();
+        var lights = course.Where(c => c.Record.tag == "Light").Select(c => Span(c.Record, c.At)).ToList();
+        bool Inside(List<(float From, float To)> spans, float x) => spans.Any(s => s.From <= x && x <= s.To);
+
+        var wanted = course.Where(c => c.Record.tag == "Item" && c.Record.selInfoIndex < 0 && c.Record.SpriteId == m.spirteID
+            && c.Record.spriteCollectionName != null && c.Record.spriteCollectionName.Contains(m.spirteCollection, StringComparison.Ordinal)).ToList();
+        // The steal runs only on a roof; a touch held in a searchlight sets off the getaway instead.
+        var reachable = wanted.Where(c => Inside(roofs, c.At) && !Inside(lights, c.At)).ToList();
+        Assert.True(reachable.Count >= m.getItemNum + FirstRunHeadroom,
+            $"map {map} mission {index} wants {m.getItemNum}: the first {FirstMinute} units hold {wanted.Count}, {reachable.Count} of them on a roof outside the lights, at {string.Join(", ", wanted.Select(c => c.At.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 
     [Fact]
