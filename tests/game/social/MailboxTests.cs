@@ -90,8 +90,7 @@ public class MailboxTests
         var before = Wallet(road);
         var box = OpenMailbox(road);
 
-        TapGet(road, box, 0);
-        TapGet(road, box, 0);
+        road.Step("tap Get on row 0 twice", () => road.TapTwice(Row(box, 0).u_Get));
         road.Until("the reward message has gone", () => box.keyLockNum == 0, 600);
 
         var after = Wallet(road);
@@ -221,7 +220,7 @@ public class MailboxTests
 
         road.Step("tap take-all", () => road.TapItem(box.u_Btn_GetAll));
         road.Until("every post has been gone through", () => UserData.myPost!.Count == 1, 600);
-        road.Step("tap take-all again", () => road.TapItem(box.u_Btn_GetAll));
+        road.Step("tap take-all again", () => road.TapWhereDrawn(box.u_Btn_GetAll));
         road.Host.StepSeconds(0.5);
 
         var after = Wallet(road);
