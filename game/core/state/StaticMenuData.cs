@@ -67,7 +67,7 @@ public static class StaticMenuData
             Transform? parent = resultCamera != null && resultCamera.Transform.ChildCount > 0 ? resultCamera.Transform.Child(0) : null;
             if (parent == null) EngineLog.Write("makePopBuy: no MResultCamera(Clone) in " + Scenes.ActiveName + "; the window opens at the scene root");
             win = Objects.Spawn(UpBuyPopWinPath, parent);
-            if (win != null) win.Transform.LocalPosition = Vector3.Zero;
+            if (win != null && parent != null) Util.IntoResultCamera(win, parent, Vector3.Zero);
         }
         else
         {

@@ -54,11 +54,7 @@ public sealed class PopUp
         {
             EngineLog.Write("*** Find MResultCamera ");
             var slot = Util.ResultCameraSlot();
-            if (slot != null)
-            {
-                g_PopUpWin!.Transform.AttachTo(slot, keepWorld: false);
-                g_PopUpWin.Transform.LocalPosition = new Vector3(0, 0, -71);
-            }
+            if (slot != null) Util.IntoResultCamera(g_PopUpWin!, slot, new Vector3(0, 0, -71));
         }
     }
 

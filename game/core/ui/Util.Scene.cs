@@ -39,8 +39,7 @@ public static partial class Util
                 EngineLog.Write("MenuLoad " + path + ": no " + ResultCameraName + " in " + Scenes.ActiveName);
                 return made;
             }
-            made.Transform.AttachTo(slot, keepWorld: false);
-            made.Transform.LocalPosition = Vector3.Zero;
+            IntoResultCamera(made, slot, Vector3.Zero);
             return made;
         }
         // Outside the lobby there is no anchor; the window then stays a root where it was made.
@@ -53,6 +52,19 @@ public static partial class Util
     {
         var cam = Objects.FindActive(ResultCameraName);
         return cam != null && cam.Transform.ChildCount > 0 ? cam.Transform.Child(0) : null;
+    }
+
+    /// <summary>
+    /// Puts a window opened over the run's result screens into the result camera's slot, at
+    /// <paramref name="local"/>, on the slot's layer: the result's own camera then draws it, over
+    /// the result in the one order, and takes its taps. On the layer it was built on, the run's
+    /// interface camera would draw it beneath the result, or not at all where it stands behind that camera.
+    /// </summary>
+    internal static void IntoResultCamera(SceneObject window, Transform slot, Vector3 local)
+    {
+        window.Transform.AttachTo(slot, keepWorld: false);
+        window.Transform.LocalPosition = local;
+        Change_layer(window, slot.Object.Layer);
     }
 
     /// <summary>Destroys <paramref name="Delgo"/> (or the animated object itself) as soon as its clip player stops.</summary>
