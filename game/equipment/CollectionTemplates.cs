@@ -66,6 +66,7 @@ public static class CollectionTemplates
         float footY = local.Y - listH - 30;
         win.u_Btn_Event = k.Button(root, "Btn_Event", CollectionArt.SetName, CollectionArt.Tab, at: new Vector3(0, footY, -2));
         TreasureKit.Caption(k, win.u_Btn_Event.Object, "수집 이벤트", 24, new Vector3(0, 4, -1), Palette.ButtonBlueDark);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -139,6 +140,7 @@ public static class CollectionTemplates
             k.Sprite(b.Object, "Icon_New", CollectionArt.SetName, CollectionArt.NewMark, new Vector3(-50, 40, -2)).Object.Active = false;
             win.u_MapSelectBtn[i] = b;
         }
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -167,6 +169,7 @@ public static class CollectionTemplates
         var price = k.Sprite(body, "PricePlate", CollectionArt.SetName, CollectionArt.PriceOwned, new Vector3(-220, -100, -2));
         price.SpriteScale = new Vector3(1.2f, 1.2f, 1);
         win.t_price = k.Text(price.Object, "Price", "???", 26, new Vector3(0, 2, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 }

@@ -68,6 +68,8 @@ public sealed class CollectionWinCode : MenuWindowBase
         u_TreasureStorage_CloseBtn = closeBtn;
         g_TreasureStorage_Btn_New = openBtn != null && openBtn.Transform.ChildCount > 1 ? openBtn.Transform.Child(1).Object : null;
         if (closeBtn != null && u_Btn_Close != null) u_Btn_Close.Object.Active = false;
+        // The lent close is the storage's way back while it is open, as its own would be.
+        if (closeBtn != null && Object.Get<WindowRoot>() is { } root && !root.Closes.Contains(closeBtn)) root.Close(closeBtn);
         Wire();
         if (mTreasureCombineWinCode != null) mTreasureCombineWinCode.Object.Active = true;
     }

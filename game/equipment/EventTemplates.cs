@@ -63,6 +63,7 @@ public static class EventTemplates
         pop.u_close = k.Button(root, "Btn_Close", CollectionArt.SetName, CollectionArt.CloseButton, at: new Vector3(240, 140, -3));
         pop.u_close.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         root.Add<TransEff>();
+        WindowRoot.On(root).Close(pop.u_close);
         return root;
     }
 
@@ -182,6 +183,7 @@ public static class EventTemplates
         win.t_Content = area.Content!.Object;
         // Rows sit at y -290 in the content; the content is raised so they stand under the ticker.
         win.t_Content.Transform.LocalPosition = new Vector3(0, 290 - 240, 0);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -247,6 +249,7 @@ public static class EventTemplates
         pop.u_Btn_Link = k.Button(root, "Btn_Link", GiveAwayArt.SetName, GiveAwayArt.Link, at: new Vector3(380, 200, -2));
         TreasureKit.Caption(k, pop.u_Btn_Link.Object, "자세히 보기", 22, new Vector3(0, 4, -1), Palette.ButtonBlueDark);
         pop.u_Btn_Link.Object.Active = false;
+        WindowRoot.On(root).Close(pop.u_Btn_Close);
         return root;
     }
 }

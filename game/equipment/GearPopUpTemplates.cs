@@ -29,6 +29,7 @@ public static class GearPopUpTemplates
         win.tt_text = GearWindowKit.Price(k, root, "Price", new Vector3(10, 5, -0.4f));
         win.u_btn_Yes = GearWindowKit.Button(k, root, "Btn_Yes", true, new Vector3(-128, -128, -0.4f), "판매");
         win.u_btn_No = GearWindowKit.Button(k, root, "Btn_No", false, new Vector3(128, -128, -0.4f), PopUpTemplates.CancelText);
+        WindowRoot.On(root).Cancel(win.u_btn_No);
         return root;
     }
 
@@ -53,6 +54,7 @@ public static class GearPopUpTemplates
         win.tt_Price = GearWindowKit.Price(k, root, "Price", new Vector3(30, -44, -0.4f));
         win.u_Btn_Enchant = GearWindowKit.Button(k, root, "Btn_Enchant", true, new Vector3(-128, -128, -0.4f), "강화");
         win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", false, new Vector3(128, -128, -0.4f), "닫기");
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -67,6 +69,7 @@ public static class GearPopUpTemplates
         GearWindowKit.Text(k, root, "CountLabel", "모은 종류", 22, new Vector3(-330, 200, -0.4f));
         win.t_Count = GearWindowKit.Text(k, root, "Count", "0 / 0", 26, new Vector3(-230, 200, -0.4f));
         GearWindowKit.Text(k, root, "Hint", "장비를 누르면 이야기를 볼 수 있어요", 20, new Vector3(190, 200, -0.4f));
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -85,6 +88,7 @@ public static class GearPopUpTemplates
         GearWindowKit.Text(k, root, "StoryLabel", "이야기", 20, new Vector3(70, 2, -0.4f));
         win.t_Info_Stroy = GearWindowKit.Text(k, root, "Story", "", 22, new Vector3(70, -30, -0.4f));
         win.u_Btn_Close = GearWindowKit.Button(k, root, "Btn_Close", true, new Vector3(0, -128, -0.4f), PopUpTemplates.OkText);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 }

@@ -45,6 +45,7 @@ public static class GearTemplates
         GearWindowKit.Text(k, shelf.Object, "CountLabel", "모은 장비", 22, new Vector3(-40, 0, -0.2f));
         win.tt_ItemCount = GearWindowKit.Text(k, shelf.Object, "Count", "0/0", 26, new Vector3(52, 0, -0.2f));
         win.u_Btn_ItemList = GearWindowKit.Button(k, root, "Btn_ItemList", false, new Vector3(300, bottom + 40, -0.4f), "장비 도감", 0.8f);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -82,6 +83,7 @@ public static class GearTemplates
         win.u_Btn_DisChoice = GearWindowKit.Button(k, detail, "Btn_DisChoice", false, new Vector3(-95, -120, -0.24f), "해제", 0.8f);
         win.u_Btn_Enchant = GearWindowKit.Button(k, detail, "Btn_Enchant", true, new Vector3(95, -120, -0.2f), "강화", 0.8f);
         win.u_Btn_Sell = GearWindowKit.Button(k, detail, "Btn_Sell", false, new Vector3(0, -200, -0.2f), "판매", 0.8f);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 

@@ -72,6 +72,7 @@ public static class TreasureCombineTemplates
         win.t_Info = k.Text(root, "Info", "", 22, new Vector3(0, -72, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -140, -2));
         TreasureKit.Caption(k, win.u_Btn_Ok.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), Palette.ButtonGreenDark);
+        WindowRoot.On(root).Notice(win.u_Btn_Ok);
         return root;
     }
 }

@@ -92,6 +92,7 @@ public static class LobbyTemplates
         win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -225, -2), "골라 바꾸기");
         win.t_SelectChangePrice = Price(k, win.u_Btn_SelectChange.Object, PopUpArt.IconDiamond);
         win.changeSound = Util.soundLoad(root, "sound/roulette_step");
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -124,6 +125,7 @@ public static class LobbyTemplates
                 k.Text(b.Object, "Name", row.name, 24, new Vector3(0, -56, -1), TextAnchor.MiddleCenter, Palette.TextDark);
             win.u_Btn_Sel[i] = b;
         }
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -148,6 +150,7 @@ public static class LobbyTemplates
         var win = root.Add<MapOpenPopWinCode>();
         MapCard(k, root, "새로운 맵!", out win.g_Base, out win.g_black, out win.s_Flag, out win.s_MapImg, out win.t_name, out win.t_Info);
         win.u_Btn_Close = Wide(k, win.g_Base!, "Btn_Close", PopUpArt.ButtonOk, new Vector3(0, -130, -2), PopUpTemplates.OkText);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -184,6 +187,7 @@ public static class LobbyTemplates
         win.t_text = text;
         win.u_Btn_OK = Wide(k, root, "Btn_OK", PopUpArt.ButtonOk, new Vector3(-130, -110, -2), PopUpTemplates.OkText);
         win.u_Btn_Cancel = Wide(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(130, -110, -2), PopUpTemplates.CancelText);
+        WindowRoot.On(root).Cancel(win.u_Btn_Cancel).Notice(win.u_Btn_OK);
         return root;
     }
 
@@ -222,6 +226,7 @@ public static class LobbyTemplates
         win.t_Ver = k.Text(root, "Ver", "", 20, new Vector3(-320, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         k.Text(root, "IdLabel", "회원 번호", 20, new Vector3(120, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_userId = k.Text(root, "UserId", "", 20, new Vector3(220, 240, -2), TextAnchor.MiddleLeft, Palette.TextDark);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 }

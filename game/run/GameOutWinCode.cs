@@ -50,13 +50,7 @@ public sealed class GameOutWinCode : Behavior, IBackKey
 
     protected override void OnStart()
     {
-        if (InRun)
-        {
-            var camera = Objects.FindActive("UICamera")?.Get<ViewCamera>();
-            var touch = Objects.FindFirst<TouchInput>();
-            if (touch && camera) touch!.Camera = camera;
-            GameTime.Scale = 0;
-        }
+        if (InRun) GameTime.Scale = 0;
         else Transform.LocalScale = System.Numerics.Vector3.Zero;
     }
 

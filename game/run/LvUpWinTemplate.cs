@@ -41,6 +41,7 @@ public static class LvUpWinTemplate
         win.t_IconText.Object.Active = false;
         win.u_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -185, -2),
             text: "확인", textSize: 32, textColor: Palette.TextLight);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 }

@@ -63,6 +63,7 @@ public static class MissionResultTemplate
 
         win.Mission_Complete = Caption(k, root, "Mission_Complete", "미션 성공!", Palette.GoldLight, Palette.GoldOutline);
         win.Mission_Fail = Caption(k, root, "Mission_Fail", "미션 실패", Palette.GaugeRed, Palette.Outline);
+        WindowRoot.On(root).Close(win.u_close, win.u_close_fail);
         return root;
     }
 

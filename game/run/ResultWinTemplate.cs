@@ -99,6 +99,7 @@ public static class ResultWinTemplate
         win.resultSound = Sound(root, "sound/result_box");
         win.numEfSound = Sound(root, "sound/card-spin");
         win.numEfSound.Loop = true;
+        WindowRoot.On(root).Close(win.u_btn_close);
         return root;
     }
 

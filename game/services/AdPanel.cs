@@ -6,8 +6,9 @@ namespace Game.Services;
 /// <summary>
 /// The desktop stand-ins' full-screen advert: a night-blue card with a spinning coin, a title, a
 /// countdown and a close button, drawn by its own camera above every scene. It counts real time
-/// (game time stands still under an advert, and a scene load does not stop it), keeps the scene's
-/// touches off while it shows, and reports as an SDK's advert does: opened when it shows, watched
+/// (game time stands still under an advert, and a scene load does not stop it), holds every touch
+/// of the screen under it (its camera, drawn over every scene's, clears the screen to its colour),
+/// and reports as an SDK's advert does: opened when it shows, watched
 /// when the countdown has run out (then it closes by itself), and closed either way. Closed early
 /// with its button, it is not watched. Its pictures are its own sprite set ("AdPanel").
 /// </summary>
@@ -53,7 +54,6 @@ public sealed class AdPanel : Behavior
     public TouchItem? u_close;
     Action? opened, watched, closed;
     bool done;
-    readonly List<TouchInput> paused = new();
 
     /// <summary>An advert panel is on screen.</summary>
     public static bool IsOpen => Objects.FindFirst<AdPanel>() is { done: false };
@@ -77,7 +77,7 @@ public sealed class AdPanel : Behavior
         k.Text(root, "Line", rewarded ? RewardLine : SkipLine, 30, new Vector3(0, -80, -1), TextAnchor.MiddleCenter, Brown);
         var count = k.Text(root, "Count", "", 40, new Vector3(0, -140, -1), TextAnchor.MiddleCenter, GoldDark);
         var close = k.Button(root, "Btn_Close", SetName, CloseFrame, at: new Vector3(240, -150, -2), text: CloseText, textSize: 24, textColor: Cream);
-        // Its own touches: every other manager is off while it shows.
+        // Its own touches; what lies under it is held by its camera, drawn over everything.
         root.Add<TouchInput>().Camera = cam;
 
         var panel = root.Add<AdPanel>();
@@ -107,13 +107,6 @@ public sealed class AdPanel : Behavior
 
     protected override void OnStart()
     {
-        var own = Object.Get<TouchInput>();
-        foreach (var touch in Objects.FindAll<TouchInput>())
-            if (touch.Enabled && touch != own)
-            {
-                touch.Enabled = false;
-                paused.Add(touch);
-            }
         ShowCount();
         opened?.Invoke();
     }
@@ -136,9 +129,6 @@ public sealed class AdPanel : Behavior
     {
         if (done) return;
         done = true;
-        foreach (var touch in paused)
-            if (touch) touch.Enabled = true;
-        paused.Clear();
         Objects.Remove(Object);
         if (watchedToEnd) watched?.Invoke();
         closed?.Invoke();

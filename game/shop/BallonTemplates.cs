@@ -81,6 +81,7 @@ public static class BallonTemplates
         win.g_Ballon_Cur = k.Sprite(content, "Ballon_Cur", ShopUiArt.SetName, ShopUiArt.Cursor, new Vector3(region.W / 2f - 240, -92, 1)).Object;
         k.Sprite(win.g_Ballon_Cur, "Star", ShopUiArt.SetName, ShopUiArt.CursorStar, new Vector3(74, 80, -4));
         Util.Change_layer(area.Object, Layers.UI);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -120,6 +121,7 @@ public static class BallonTemplates
         k.Text(body, "SlotLabel", "슬롯 추가", 20, new Vector3(250, -112, -2), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         (pop.u_Btn_AddSlot, pop.tt_SlotPrice) = PriceButton(k, body, "Btn_AddSlot", ShopUiArt.BuyCashButton, new Vector3(250, -160, -2), ShopUiArt.Diamond, Palette.ButtonBlueDark);
         pop.eff = CharTemplates.Sparkles(k, root);
+        WindowRoot.On(root).Close(pop.u_Btn_Close);
         return root;
     }
 
@@ -156,6 +158,7 @@ public static class BallonTemplates
         k.Text(info, "Info02", "", 16, new Vector3(0, -20, 0), TextAnchor.MiddleCenter, Ink);
         list.g_BaseBallon = entry;
         Util.Change_layer(area.Object, Layers.UI);
+        WindowRoot.On(root).Close(list.u_Btn_Close);
         return root;
     }
 }

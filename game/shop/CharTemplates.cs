@@ -31,6 +31,7 @@ public static class CharTemplates
         var area = List(k, root, "CharList", region, vertical: false, z: -2);
         win.mScrollArea = area;
         win.tf_content = area.Content;
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -115,6 +116,7 @@ public static class CharTemplates
         pop.g_BuyLimitInfo1 = k.Text(limit.Object, "Info1", "", 20, new Vector3(20, 22, -1), TextAnchor.MiddleCenter, Palette.GoldLight);
         pop.g_BuyLimitInfo2 = k.Text(limit.Object, "Info2", "", 17, new Vector3(20, -18, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         pop.g_BuyLimit = limit.Object;
+        WindowRoot.On(root).Close(pop.u_close);
         return root;
     }
 
@@ -154,6 +156,7 @@ public static class CharTemplates
         pop.tt_Price = Caption(k, pop.u_Btn_Upgrade.Object, "Price", "", 26, new Vector3(15, 4, -1), Palette.ButtonOrangeDark);
         pop.u_Btn_Info = Button(k, body, "Btn_Info", ShopUiArt.SelectButton, new Vector3(0, -170, -2), "정보", 26, Palette.ButtonGreenDark);
         pop.eff = Sparkles(k, root);
+        WindowRoot.On(root).Close(pop.u_Btn_Close);
         return root;
     }
 

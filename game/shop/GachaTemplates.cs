@@ -105,6 +105,7 @@ public static class GachaTemplates
         m.a_GachaMachine_Make = Util.soundLoad(root, BallonMakeWinCode.MachineSoundPath);
         m.a_GachaMachine_Make.Loop = true;
         m.a_GachaMachine_Complate = Util.soundLoad(root, BallonMakeWinCode.CompleteSoundPath);
+        WindowRoot.On(root).Close(m.u_Btn_Close);
         return root;
     }
 
@@ -162,6 +163,7 @@ public static class GachaTemplates
         dust.Object.Active = false;
 
         card.u_Btn_Close = Button(k, body, "Btn_Close", ShopUiArt.WideGreen, new Vector3(0, -205, -2), "확인", 30, Palette.ButtonGreenDark);
+        WindowRoot.On(root).Close(card.u_Btn_Close);
         return root;
     }
 

@@ -68,6 +68,7 @@ public static partial class ShopTemplates
         Detail(k, body, win);
         Skills(k, body, win);
         Guide(k, body, win);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -210,6 +211,7 @@ public static partial class ShopTemplates
 
         win.eff = Sparkles(k, root, new Vector3(-170, 85, -5), burst: 30).Object;
         win.AS_treasurebox_bonus = Util.soundLoad(root, ShopUpgradePopWinCode.UpgradeSound);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 }

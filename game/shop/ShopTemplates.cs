@@ -55,6 +55,7 @@ public static partial class ShopTemplates
             win.t_ticketSource[i] = source;
         }
         win.t_explanText = k.Text(root, "ExplanText", "", 20, new Vector3(0, -236, -2), TextAnchor.MiddleCenter, Palette.TextDark with { A = 0.7f });
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 

@@ -147,6 +147,7 @@ public static class RankTemplates
         k.Text(root, "Arrow", "▶", 48, new Vector3(0, 20, -2), TextAnchor.MiddleCenter, Palette.ButtonOrange);
         win.u_Btn_OK = k.Button(root, "Btn_OK", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -140, -2));
         Caption(k, win.u_Btn_OK.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
+        WindowRoot.On(root).Close(win.u_close).Notice(win.u_Btn_OK);
         return root;
     }
 
@@ -188,6 +189,7 @@ public static class RankTemplates
             counts[i] = k.Text(root, "MedalCount" + i, "0", 26, new Vector3(-80 + i * 130, -145, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         }
         (win.tt_1Count, win.tt_2Count, win.tt_3Count) = (counts[0], counts[1], counts[2]);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 }

@@ -40,6 +40,7 @@ public static class WeeklyRankTemplates
         win.u_Btn_Boast = k.Button(root, "Btn_Boast", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(150, -205, -2));
         win.u_Btn_Boast.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         RankTemplates.Caption(k, win.u_Btn_Boast.Object, "자랑하기", 32, new Vector3(0, 4, -1), shadow: Palette.ButtonBlueDark);
+        WindowRoot.On(root).Close(win.u_Btn_Close).Notice(win.u_Btn_Ok);
         return root;
     }
 

@@ -100,6 +100,7 @@ public static class WorldRankTemplates
         win.s_Free = k.Sprite(win.u_JoinBtn.Object, "Free", RankArt.WorldSet, RankArt.FreeMark, new Vector3(-95, 30, -2));
         k.Text(win.s_Free.Object, "Text", "무료", 20, new Vector3(0, 2, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         win.tt_Price = k.Text(win.u_JoinBtn.Object, "Price", "", 22, new Vector3(0, -44, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -150,6 +151,7 @@ public static class WorldRankTemplates
         win.tt_textLv = k.Text(body, "Lv", "", 26, new Vector3(10, 48, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
         k.Text(body, "BestCaption", "이번 주 최고 점수", 24, new Vector3(10, -10, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.tt_BestScore = k.Text(body, "BestScore", "$ 0", 34, new Vector3(10, -52, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -178,6 +180,7 @@ public static class WorldRankTemplates
         k.Text(root, "CheckText", "다음에도 이 이름 쓰기", 22, new Vector3(-160, -60, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.u_Btn_OK = Wide(k, root, "Btn_OK", PopUpArt.ButtonOk, new Vector3(-130, -135, -2), PopUpTemplates.OkText, 30);
         win.u_Btn_Close2 = Wide(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(130, -135, -2), PopUpTemplates.CancelText, 30);
+        WindowRoot.On(root).Close(win.u_Btn_Close1, win.u_Btn_Close2).Notice(win.u_Btn_OK);
         return root;
     }
 
@@ -200,6 +203,7 @@ public static class WorldRankTemplates
             win.t_pRank[i] = k.Text(root, "pRank" + i, "", 24, new Vector3(30, y, -2), TextAnchor.MiddleLeft, Palette.TextDark);
             win.t_pReward[i] = k.Text(root, "pReward" + i, "", 22, new Vector3(330, y, -2), TextAnchor.MiddleRight, Palette.ButtonBlueDark);
         }
+        WindowRoot.On(root).Close(win.u_Btn_Close1);
         return root;
     }
 
@@ -230,6 +234,7 @@ public static class WorldRankTemplates
         var off = k.Sprite(root, "Btn_Disable", PopUpArt.SetName, PopUpArt.ButtonCancel, new Vector3(160, -150, -2), Palette.GaugeTrack);
         k.Text(off.Object, "Label", "보상 없음", 28, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.g_Btn_Disable = off.Object;
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -283,6 +288,7 @@ public static class WorldRankTemplates
         win.a_CodeComplate = Util.soundLoad(root, "sound/SocialPoint_CodeComplate");
         win.a_DoorOpen = Util.soundLoad(root, "sound/SocialPoint_DoorOpen");
         win.a_ItemPopup = Util.soundLoad(root, "sound/SocialPoint_ItemPopup");
+        WindowRoot.On(root).Close(win.u_close, win.u_SocialPoint_PopupClose);
         return root;
     }
 }

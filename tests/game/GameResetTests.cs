@@ -6,7 +6,7 @@ using System.Runtime.Loader;
 namespace Game.Tests;
 
 /// <summary>
-/// The game's one reset against every mutable static of the game assembly, found by reflection:
+/// The one reset against every mutable static of the game and the engine assemblies, found by reflection:
 /// each is changed, the reset runs, and each must then equal what a fresh process holds. The fresh
 /// values come from a second copy of the game and engine assemblies loaded on their own, so the
 /// check does not trust the reset's own idea of a starting value.
@@ -17,7 +17,7 @@ public class GameResetTests
     public void The_reset_puts_every_mutable_static_back_to_its_starting_value()
     {
         var fresh = FreshValues();
-        var fields = MutableStatics(typeof(GameAssembly).Assembly).ToList();
+        var fields = Assemblies.SelectMany(MutableStatics).ToList();
         var saved = Keep(fields);
         try
         {
@@ -45,7 +45,7 @@ public class GameResetTests
     {
         // A field the check cannot change would pass unseen; each mutable static must be one it can.
         var unchanged = new List<string>();
-        var fields = MutableStatics(typeof(GameAssembly).Assembly).ToList();
+        var fields = Assemblies.SelectMany(MutableStatics).ToList();
         var saved = Keep(fields);
         try
         {
@@ -62,9 +62,25 @@ public class GameResetTests
         Assert.True(unchanged.Count == 0, "statics the check could not change:\n  " + string.Join("\n  ", unchanged));
     }
 
+    [Fact]
+    public void Every_game_test_that_makes_a_host_starts_from_the_reset()
+    {
+        // A host made without the reset passes on what the tests before it left in the statics.
+        var root = Game.Tests.Protocol.ProtocolSchema.RepositoryRoot;
+        var skipped = Directory.EnumerateFiles(Path.Combine(root, "tests", "game"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .Where(f => File.ReadAllText(f) is var text && text.Contains("HeadlessHost.Create(", StringComparison.Ordinal) && !text.Contains("GameReset.All()", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(root, f))
+            .ToList();
+        Assert.True(skipped.Count == 0, "make the host with GameHost.Create, or call GameReset.All() first:\n  " + string.Join("\n  ", skipped));
+    }
+
     // ---- finding the statics -------------------------------------------------------------------
 
     const BindingFlags AllStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    static readonly Assembly[] Assemblies = [typeof(GameAssembly).Assembly, typeof(Engine.SceneObject).Assembly];
 
     static string Key(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
 
@@ -81,7 +97,7 @@ public class GameResetTests
             RuntimeHelpers.RunClassConstructor(t.TypeHandle);
             foreach (var f in t.GetFields(AllStatic))
             {
-                if (f.IsLiteral || f.IsDefined(typeof(ThreadStaticAttribute))) continue;
+                if (f.IsLiteral || f.IsDefined(typeof(ThreadStaticAttribute)) || f.IsDefined(typeof(Engine.KeptByResetAttribute))) continue;
                 if (!f.IsInitOnly || IsWritableCollection(f.GetValue(null))) yield return f;
             }
         }
@@ -116,8 +132,9 @@ public class GameResetTests
         try
         {
             var game = context.LoadFromAssemblyPath(gamePath);
+            var engine = context.LoadFromAssemblyPath(enginePath);
             var values = new Dictionary<string, object?>();
-            foreach (var f in MutableStatics(game)) values[Key(f)] = f.GetValue(null);
+            foreach (var f in MutableStatics(game).Concat(MutableStatics(engine))) values[Key(f)] = f.GetValue(null);
             return values;
         }
         finally

@@ -4,8 +4,11 @@ namespace Engine;
 
 public static partial class Assets
 {
+    [KeptByReset("the motion builders the code declares")]
     static readonly Dictionary<string, Func<MotionClip>> motionBuilders = new(StringComparer.OrdinalIgnoreCase);
+    [KeptByReset("the clips those builders make, each the same whenever it is made")]
     static readonly Dictionary<string, MotionClip> motions = new(StringComparer.OrdinalIgnoreCase);
+    [KeptByReset("the assemblies scanned for motion builders, once each")]
     static readonly HashSet<Assembly> motionScanned = new();
     static readonly object motionGate = new();
 

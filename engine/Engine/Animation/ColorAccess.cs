@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 sealed class ColorAccess
 {
+    [KeptByReset("each type's colour accessors, the same in every play")]
     static readonly ConcurrentDictionary<Type, (Func<Component, Color4> Get, Action<Component, Color4> Set)?> byType = new();
 
     readonly Component target;

@@ -2,6 +2,7 @@ namespace Engine;
 
 public static partial class Assets
 {
+    [KeptByReset("the clips made from the sound recipes, each the same whenever it is made")]
     static readonly Dictionary<string, SoundClip> sounds = new(StringComparer.OrdinalIgnoreCase);
     static readonly object soundGate = new();
 

@@ -10,9 +10,17 @@ public static class SoundLibrary
     const string Prefix = "sound/";
 
     static readonly object gate = new();
+    [KeptByReset("the recipes the game's sound book gives")]
     static readonly Dictionary<string, SoundRecipe> registered = new(StringComparer.OrdinalIgnoreCase);
+    [KeptByReset("the recipes the game's sound book gives")]
     static readonly Dictionary<string, Func<SoundRecipe>> book = new(StringComparer.OrdinalIgnoreCase);
     static readonly HashSet<string> reported = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Names without a recipe are logged again, once each, from now on.</summary>
+    internal static void ForgetReports()
+    {
+        lock (gate) reported.Clear();
+    }
 
     /// <summary>Gives <paramref name="name"/> this recipe from now on, in place of any earlier or built-in one.</summary>
     public static void Register(string name, SoundRecipe recipe)

@@ -31,5 +31,13 @@ public static class SoundMix
         ? (MusicOn ? musicLevel : 0f)
         : (EffectsOn ? effectLevel : 0f);
 
+    internal static void ResetStatics()
+    {
+        musicLevel = 1f;
+        effectLevel = 1f;
+        MusicOn = true;
+        EffectsOn = true;
+    }
+
     static float Level(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 }

@@ -8,9 +8,13 @@ namespace Engine;
 /// </summary>
 public static partial class Assets
 {
+    [KeptByReset("the template builders the code declares")]
     static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new(StringComparer.OrdinalIgnoreCase);
+    [KeptByReset("the sprite-set builders the code declares")]
     static readonly Dictionary<string, Func<SpriteSet>> spriteBuilders = new(StringComparer.OrdinalIgnoreCase);
+    [KeptByReset("the assemblies scanned for builders, once each")]
     static readonly HashSet<Assembly> scanned = new();
+    [KeptByReset("the template finishers the code declares")]
     static readonly List<Action<string, SceneObject>> finishers = new();
     static readonly Dictionary<string, SceneObject> templates = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, SpriteSet> spriteSets = new(StringComparer.OrdinalIgnoreCase);
@@ -18,6 +22,15 @@ public static partial class Assets
     static string? contentRoot;
 
     public static string? ContentRoot => contentRoot;
+
+    /// <summary>The built templates and sprite sets and the content folder, forgotten until the next host starts.</summary>
+    internal static void ResetStatics()
+    {
+        templates.Clear();
+        spriteSets.Clear();
+        contentIndex = null;
+        contentRoot = null;
+    }
 
     internal static void Start(HostOptions options)
     {

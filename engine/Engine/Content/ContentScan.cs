@@ -12,6 +12,7 @@ namespace Engine;
 /// </summary>
 static class ContentScan
 {
+    [KeptByReset("the attributed methods of each assembly, found once")]
     static readonly ConcurrentDictionary<Assembly, Lazy<(MethodInfo Method, Attribute Attribute)[]>> found = new();
 
     public static void Prefetch(IEnumerable<Assembly> assemblies)

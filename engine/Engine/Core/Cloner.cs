@@ -16,6 +16,7 @@ static class Cloner
 
     sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
 
+    [KeptByReset("each type's copy plan, the same in every play")]
     static readonly ConcurrentDictionary<Type, FieldPlan[]> plans = new();
 
     public static SceneObject Clone(World world, SceneObject source, Transform? parent, Vector3? position, Quaternion? rotation)

@@ -11,6 +11,7 @@ public static class EngineLog
 {
     static readonly List<string> lines = new();
     static readonly object gate = new();
+    [KeptByReset("the log file the process writes, which its start opens and its end closes")]
     static LogFile? file;
 
     /// <summary>Echo every line to standard output (headless and scripted runs).</summary>
@@ -92,6 +93,15 @@ public static class EngineLog
 
     internal static void Engine(string message) => Write("[engine] " + message);
     internal static void EngineWarning(string message) => Warn("[engine] " + message);
+
+    /// <summary>Back to a fresh process's log: no lines, no listeners, no echo.</summary>
+    internal static void ResetStatics()
+    {
+        Clear();
+        OnLine = null;
+        Echo = false;
+        TerminalWarnings = false;
+    }
 
     public static void Clear()
     {

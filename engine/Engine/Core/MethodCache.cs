@@ -11,9 +11,14 @@ namespace Engine;
 public static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    [KeptByReset("methods found by name on types, the same in every play")]
     static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> cache = new();
     static readonly ConcurrentDictionary<(string, string), bool> reportedMissing = new();
+    [KeptByReset("methods' first parameter types, the same in every play")]
     static readonly ConcurrentDictionary<MethodInfo, Type> firstParameter = new();
+
+    /// <summary>Missing methods are logged again, once each, from now on.</summary>
+    internal static void ForgetReports() => reportedMissing.Clear();
 
     /// <summary>A method with <paramref name="arity"/> parameters (0 or 1) on the type or its bases.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]

@@ -7,6 +7,7 @@ namespace Engine;
 /// <summary>Which behaviour types override the per-frame step, found once per type.</summary>
 static class OverrideCache
 {
+    [KeptByReset("which types step every frame, the same in every play")]
     static readonly ConcurrentDictionary<Type, bool> frame = new();
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]

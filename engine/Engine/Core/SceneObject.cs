@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    static readonly List<Component> noComponents = new();
+    static readonly IReadOnlyList<Component> noComponents = [];
 
     internal readonly List<Component> components = new();
     internal World? world;          // null for inert templates

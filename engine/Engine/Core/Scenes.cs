@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>Scenes by name, built by code; the switch happens at the end of the frame.</summary>
 public static class Scenes
 {
+    [KeptByReset("the scenes the code declares; every host start applies them again")]
     static readonly Dictionary<string, (string Name, Action Build)> registered = new(StringComparer.OrdinalIgnoreCase);
     /// <summary>The scenes each assembly declares, found once per process.</summary>
+    [KeptByReset("the scenes each assembly declares, found once")]
     static readonly Dictionary<Assembly, List<(string Name, Action Build)>> scanned = new();
     static string? requested;
 
@@ -14,6 +16,12 @@ public static class Scenes
     public static string ActiveName { get; private set; } = "";
 
     public static IEnumerable<string> Names => registered.Values.Select(v => v.Name);
+
+    internal static void ResetStatics()
+    {
+        requested = null;
+        ActiveName = "";
+    }
 
     internal static void Start(HostOptions options)
     {

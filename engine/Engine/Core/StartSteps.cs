@@ -12,12 +12,20 @@ namespace Engine;
 public static class StartSteps
 {
     static readonly long firstCall = Stopwatch.GetTimestamp();
+    [KeptByReset("the runtime's own start before any game code ran: one figure of the process")]
     static double beforeFirstCall = -1;
     static double last;
     static bool on, over;
 
     /// <summary>Milliseconds since the process began.</summary>
     public static double Elapsed => BeforeFirstCall + Stopwatch.GetElapsedTime(firstCall).TotalMilliseconds;
+
+    internal static void ResetStatics()
+    {
+        last = 0;
+        on = false;
+        over = false;
+    }
 
     /// <summary>The game's start: from here until the first frame is shown, the steps are logged.</summary>
     public static void Begin() => on = true;

@@ -5,12 +5,13 @@ namespace Engine;
 // Touch helpers for tests and scripted runs.
 public sealed partial class HeadlessHost
 {
-    /// <summary>Presses at the item's collider centre on the next frame and releases there on the frame after.</summary>
-    public void TapItem(TouchItem item)
-    {
-        var at = ItemScreenPoint(item);
-        Tap(at.X, at.Y);
-    }
+    /// <summary>
+    /// Taps the item as a player would and as the <see cref="Finger"/> does: a frame is drawn, and
+    /// the item is tapped where that frame shows it, refusing (naming what is in the way) when it is
+    /// covered over most of where it shows or a tap there goes elsewhere. Presses on the frame after
+    /// and releases on the one after that.
+    /// </summary>
+    public void TapItem(TouchItem item) => new Finger(this).Tap(item);
 
     /// <summary>
     /// Where the item's collider centre shows on screen, through the first touch manager's camera

@@ -13,6 +13,7 @@ namespace Engine;
 /// </summary>
 public sealed class EngineHost
 {
+    [KeptByReset("the running host, which its own dispose lets go")]
     static EngineHost? current;
 
     public static EngineHost? Current => current;

@@ -18,7 +18,7 @@ public static class TextEntry
     /// <summary>The most of a clipboard that a paste reads; a field wants a line, not a document.</summary>
     public const int MaxPaste = 1000;
 
-    static readonly Key[] Editing = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
+    static readonly System.Collections.Immutable.ImmutableArray<Key> Editing = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
     static readonly List<TextField> fields = new();
 
     static Key repeating;
@@ -153,5 +153,7 @@ public static class TextEntry
         TookEscape = false;
         fields.Clear();
         repeating = Key.None;
+        heldFor = 0;
+        nextRepeat = 0;
     }
 }

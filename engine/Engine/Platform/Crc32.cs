@@ -3,12 +3,12 @@ namespace Engine;
 /// <summary>The CRC-32 that guards PNG chunks (reflected polynomial 0xEDB88320).</summary>
 internal static class Crc32
 {
-    static readonly uint[] Table = BuildTable();
+    static readonly System.Collections.Immutable.ImmutableArray<uint> Table = [.. BuildTable()];
 
     public static uint Compute(ReadOnlySpan<byte> data)
     {
         uint crc = 0xFFFFFFFFu;
-        foreach (byte b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (byte b in data) crc = Table[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return crc ^ 0xFFFFFFFFu;
     }
 

@@ -18,6 +18,16 @@ public static class Platform
     /// <summary>Addresses the game asked to open, for tests; the desktop host may open them.</summary>
     public static event Action<string>? AddressOpened;
 
+    internal static void ResetStatics()
+    {
+        ScreenWidth = 1280;
+        ScreenHeight = 720;
+        DataPath = "";
+        InternetReachable = false;
+        KeepScreenOn = false;
+        AddressOpened = null;
+    }
+
     internal static void Start(HostOptions options)
     {
         ScreenWidth = options.ScreenWidth;

@@ -511,6 +511,7 @@ public sealed partial class PreferenceStore
 
     static partial class PosixFolderSync
     {
+        [KeptByReset("whether this machine's file system can flush a folder, found once")]
         static bool broken;
 
         public static bool Available => !broken && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD());

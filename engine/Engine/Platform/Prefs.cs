@@ -5,6 +5,12 @@ public static class Prefs
 {
     static PreferenceStore store = new(Path.GetTempPath());
 
+    internal static void ResetStatics()
+    {
+        store = new PreferenceStore(Path.GetTempPath());
+        SaveFailed = null;
+    }
+
     internal static void Start(string dataPath)
     {
         store = new PreferenceStore(dataPath);

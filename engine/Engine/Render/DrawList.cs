@@ -51,12 +51,22 @@ public struct DrawItem
     public object? Source;
     /// <summary>Its own clip (a <see cref="ClipArea"/> above its drawable), inside the pass's; null for none.</summary>
     public RectI? Clip;
+    /// <summary>Its place in the screen's order: every item of the list stands after every item of a lower place.</summary>
+    public DrawPlace Place;
+    /// <summary>The nearest sort group at or above its drawable when it was drawn; null in the base group.</summary>
+    public SortGroup? Group;
 }
 
 /// <summary>What one camera draws: clipped to its region, far to near.</summary>
 public sealed class DrawPass
 {
     public string CameraName = "";
+    /// <summary>The camera that drew it (destroyed since, perhaps).</summary>
+    public ViewCamera? Camera;
+    /// <summary>The place in the order of everything this camera draws: it paints over every pass of a lower one.</summary>
+    public DrawPlace Layer;
+    /// <summary>Whether what it draws lets taps through (<see cref="ViewCamera.LetsTapsThrough"/>).</summary>
+    public bool LetsTapsThrough;
     public float Depth;
     /// <summary>Pixel rectangle, bottom-left origin; null draws the whole screen.</summary>
     public RectI? Clip;
@@ -78,7 +88,11 @@ public sealed class DrawList
 
     internal void Clear()
     {
-        foreach (var p in Passes) p.Items.Clear();
+        foreach (var p in Passes)
+        {
+            p.Items.Clear();
+            p.Camera = null;
+        }
         Passes.Clear();
     }
 
@@ -89,6 +103,7 @@ public sealed class DrawList
         else { p = new DrawPass(); pool.Add(p); }
         p.Items.Clear();
         p.Clip = null;
+        p.Camera = null;
         Passes.Add(p);
         return p;
     }

@@ -61,29 +61,45 @@ public static class DrawnArea
         return image.Rgba[(y * image.Width + x) * 4 + 3] >= SeeThrough;
     }
 
-    /// <summary>The last item drawn at the pixel, which is the one the player sees there.</summary>
+    /// <summary>
+    /// The last item drawn at the pixel, which is the one the player sees there; false when none
+    /// is, or when a later camera cleared the pixel to its colour over everything drawn before.
+    /// </summary>
     public static bool TryTopmost(DrawList frame, Vector2 px, out DrawItem top)
     {
         top = default;
         bool found = false;
         foreach (var pass in frame.Passes)
+        {
+            if (ClearsAt(pass, px))
+            {
+                top = default;
+                found = false;
+            }
             foreach (var item in pass.Items)
                 if (Covers(item, pass.Clip, px))
                 {
                     top = item;
                     found = true;
                 }
+        }
         return found;
     }
+
+    /// <summary>Whether the pass paints its camera's colour over the pixel before it draws, covering every pass before it.</summary>
+    public static bool ClearsAt(DrawPass pass, Vector2 px) => pass.Clear == ClearMode.Color && (pass.Clip is not { } r || r.Contains(px.X, px.Y));
 
     /// <summary>The object that drew the item, or null.</summary>
     public static SceneObject? SourceObject(in DrawItem item) => item.Source is Component c && c.IsAlive ? c.Object : null;
 
-    static bool IsSeen(in DrawItem item)
+    /// <summary>Whether the item shows at all: opaque enough, and not too thin to see (<see cref="Hidden"/>).</summary>
+    public static bool IsSeen(in DrawItem item)
     {
         if (item.Kind == DrawKind.Glyph && item.Codepoint <= 0x20) return false;
         float a = Math.Clamp(item.Color.A, 0, 1) * Math.Clamp(item.AlphaMul, 0, 1);
-        return a >= SeenAlpha;
+        if (a < SeenAlpha) return false;
+        Corners(item, out var p0, out var p1, out var p2, out var p3);
+        return !Hidden.Quad(p0, p1, p2, p3);
     }
 
     /// <summary>A glyph covers its advance from descent to ascent; every other kind its quad.</summary>
@@ -108,10 +124,9 @@ public static class DrawnArea
         d = item.P0 + ey * up;
     }
 
-    static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    internal static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        // Mirrored quads wind the other way round, so only the signs agreeing matters. A quad
-        // squashed to a point or a line (a window at scale 0) gives no sign at all: it covers nothing.
+        // Mirrored quads wind the other way round, so only the signs agreeing matters.
         float s0 = Cross(b - a, p - a), s1 = Cross(c - b, p - b), s2 = Cross(d - c, p - c), s3 = Cross(a - d, p - d);
         bool neg = s0 < 0 || s1 < 0 || s2 < 0 || s3 < 0, pos = s0 > 0 || s1 > 0 || s2 > 0 || s3 > 0;
         return neg != pos;

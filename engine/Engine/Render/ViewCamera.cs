@@ -23,6 +23,13 @@ public sealed class ViewCamera : Component
     /// <summary>The viewport region in logical pixels (origin bottom left); null for the whole screen.</summary>
     public RectI? ClipRect { get; set; }
 
+    /// <summary>
+    /// What this camera draws lets taps through to the cameras drawn before it (an overlay that
+    /// only shows, over a screen that still plays). Off, as for every camera by default, whatever
+    /// it draws holds the taps under it, and a camera that clears to a colour holds its whole region.
+    /// </summary>
+    public bool LetsTapsThrough { get; set; }
+
     public float Aspect => Platform.ScreenHeight == 0 ? 1 : Platform.ScreenWidth / (float)Platform.ScreenHeight;
 
     internal override void OnEnterWorld(World world) => world.cameras.Add(this);
@@ -81,6 +88,12 @@ public sealed class ViewCamera : Component
             : Vector3.Normalize(ScreenToWorld(new Vector3(px.X, px.Y, Near + 1)) - start);
         return new Ray(start, dir);
     }
+
+    /// <summary>
+    /// Whether a point at view depth <paramref name="viewZ"/> lies between the near and far planes:
+    /// the one test that drawing and touch both make, so nothing beyond the far plane takes a tap.
+    /// </summary>
+    public bool Sees(float viewZ) => viewZ >= Near && viewZ <= Far;
 
     /// <summary>Whether the pixel lies in the camera's region.</summary>
     public bool RegionContains(Vector2 px) => ClipRect is not { } r || r.Contains(px.X, px.Y);

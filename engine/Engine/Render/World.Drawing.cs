@@ -5,7 +5,7 @@ public sealed partial class World
     internal readonly List<ViewCamera> cameras = new();
     internal readonly List<Drawable> drawables = new();
     readonly List<ViewCamera> cameraOrder = new();
-    readonly List<(long Group, float Depth, int Order, long Seq, Drawable D)> sortBuffer = new();
+    readonly List<(DrawPlace Place, SortGroup? Group, Drawable D)> sortBuffer = new();
     long nextGroupOrder;
 
     /// <summary>An order above every group's so far.</summary>
@@ -17,24 +17,21 @@ public sealed partial class World
         return c != 0 ? c : a.seq.CompareTo(b.seq);
     };
 
-    // Groups first (lower beneath), then far to near inside a group.
-    static readonly Comparison<(long Group, float Depth, int Order, long Seq, Drawable D)> farToNear = (a, b) =>
-    {
-        int c = a.Group.CompareTo(b.Group);
-        if (c != 0) return c;
-        c = b.Depth.CompareTo(a.Depth);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-    };
+    static readonly Comparison<(DrawPlace Place, SortGroup? Group, Drawable D)> byPlace = (a, b) => a.Place.CompareTo(b.Place);
 
-    partial void BuildDraw(DrawList into)
+    /// <summary>The cameras that draw, in the order they paint: by depth, then the one made first.</summary>
+    internal List<ViewCamera> CamerasInOrder()
     {
         cameraOrder.Clear();
         foreach (var cam in cameras)
             if (cam.IsActiveAndEnabled && !cam.Object.IsTemplate) cameraOrder.Add(cam);
         cameraOrder.Sort(byCameraDepth);
-        foreach (var cam in cameraOrder)
+        return cameraOrder;
+    }
+
+    partial void BuildDraw(DrawList into)
+    {
+        foreach (var cam in CamerasInOrder())
         {
             var pass = into.AddPass();
             pass.CameraName = cam.Name;
@@ -42,16 +39,19 @@ public sealed partial class World
             pass.Clip = cam.ClipRect;
             pass.Clear = cam.Clear;
             pass.Background = cam.Background;
+            pass.Camera = cam;
+            pass.Layer = new DrawPlace(cam.Depth, cam.seq, long.MinValue, float.MaxValue, int.MinValue, long.MinValue);
+            pass.LetsTapsThrough = cam.LetsTapsThrough;
             sortBuffer.Clear();
             int mask = cam.DrawsLayers;
             foreach (var d in drawables)
             {
                 if (!d.IsActiveAndEnabled || (mask & (1 << d.Object.Layer)) == 0) continue;
-                float z = cam.WorldToView(d.SortPoint).Z;
-                if (cam.Orthographic ? (z < cam.Near || z > cam.Far) : z <= 0) continue;
-                sortBuffer.Add((SortGroup.OrderOf(d.Transform), z, d.SortOrder, d.seq, d));
+                var group = SortGroup.Of(d.Transform);
+                if (!DrawPlace.Of(cam, d, group?.Order ?? 0, out var place)) continue;
+                sortBuffer.Add((place, group, d));
             }
-            sortBuffer.Sort(farToNear);
+            sortBuffer.Sort(byPlace);
             // Caught here rather than through a guard delegate: a closure per drawn item would
             // make every frame allocate.
             foreach (var entry in sortBuffer)
@@ -59,10 +59,14 @@ public sealed partial class World
                 int first = pass.Items.Count;
                 try { entry.D.Emit(pass, cam); }
                 catch (Exception e) { host.ReportException(e, entry.D, "draw"); }
-                if (pass.Items.Count > first && ClipArea.TryRegionOf(entry.D.Transform, out var clip))
+                if (pass.Items.Count == first) continue;
+                bool clipped = ClipArea.TryRegionOf(entry.D.Transform, out var clip);
+                var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.Items);
+                for (int i = first; i < items.Length; i++)
                 {
-                    var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.Items);
-                    for (int i = first; i < items.Length; i++) items[i].Clip = clip;
+                    items[i].Place = entry.Place;
+                    items[i].Group = entry.Group;
+                    if (clipped) items[i].Clip = clip;
                 }
             }
         }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Fills and drains the sampler's gauge, turning it yellow and then red as it runs low.</summary>
 public sealed class SamplerGauge : Behavior
 {
-    static readonly string[] percents = Enumerable.Range(0, 101).Select(p => $"{p}%").ToArray();
+    static readonly System.Collections.Immutable.ImmutableArray<string> percents = [.. Enumerable.Range(0, 101).Select(p => $"{p}%")];
 
     public ClippedSprite? Fill { get; set; }
     public Label? Percent { get; set; }

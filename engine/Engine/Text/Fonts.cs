@@ -8,7 +8,9 @@ public static class Fonts
     const int Hangul = 0xAC00; // '가': a candidate that cannot draw it is not a Korean font
 
     static readonly Lock gate = new();
+    [KeptByReset("the font file, read once")]
     static TrueTypeFont? defaultFont;
+    [KeptByReset("the characters the game's texts use, which the window's glyphs are made for")]
     static readonly HashSet<int> wanted = new();
 
     /// <summary>

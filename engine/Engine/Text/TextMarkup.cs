@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Engine;
@@ -13,7 +14,7 @@ internal static class TextMarkup
     /// <summary>Longer than any tag this markup knows, so a stray '&lt;' does not scan the whole text.</summary>
     const int MaxTagLength = 32;
 
-    static readonly Dictionary<string, Color4> names = new(StringComparer.OrdinalIgnoreCase)
+    static readonly FrozenDictionary<string, Color4> names = new Dictionary<string, Color4>(StringComparer.OrdinalIgnoreCase)
     {
         ["red"] = Color4.FromBytes(0xFF, 0x00, 0x00),
         ["green"] = Color4.FromBytes(0x00, 0x80, 0x00),
@@ -29,9 +30,9 @@ internal static class TextMarkup
         ["gray"] = Color4.FromBytes(0x80, 0x80, 0x80),
         ["purple"] = Color4.FromBytes(0x80, 0x00, 0x80),
         ["brown"] = Color4.FromBytes(0xA5, 0x2A, 0x2A),
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
-    static readonly Dictionary<string, Color4>.AlternateLookup<ReadOnlySpan<char>> byName =
+    static readonly FrozenDictionary<string, Color4>.AlternateLookup<ReadOnlySpan<char>> byName =
         names.GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>A colour name or "#rrggbb" / "#rrggbbaa".</summary>

@@ -39,6 +39,13 @@ public static class WallClock
 
     internal static void UseReal() => isVirtual = false;
 
+    internal static void ResetStatics()
+    {
+        virtualUtc = default;
+        isVirtual = false;
+        LocalZone = TimeZoneInfo.Local;
+    }
+
     /// <summary>Makes the clock virtual, starting at a local time in <see cref="LocalZone"/>.</summary>
     public static void SetVirtualLocal(DateTime local)
     {

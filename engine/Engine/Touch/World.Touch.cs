@@ -5,12 +5,6 @@ namespace Engine;
 // Touch dispatch: which collider the pointer lands on, and the press, release and click of items.
 public sealed partial class World
 {
-    /// <summary>How far a touch ray reaches.</summary>
-    internal const float TouchReach = 1e8f;
-
-    /// <summary>Below this half size, in world units, a collider takes no touch.</summary>
-    const float FlatTouchHalfSize = 1e-3f;
-
     readonly List<TouchInput> touchInputs = new();
     readonly List<TouchInput> touchOrder = new();
     readonly List<ScrollArea> scrollAreas = new();
@@ -111,67 +105,78 @@ public sealed partial class World
     internal TouchItem? TouchItemAt(Vector2 px) => ItemUnderPointer(px, out _);
 
     /// <summary>
-    /// The enabled item of the topmost collider under the pointer, in the order things are drawn:
-    /// the camera drawn last, then the highest <see cref="SortGroup"/>, then the nearest. Any other
-    /// collider on top blocks; a collider outside its <see cref="ClipArea"/> is not there at all.
+    /// The enabled item of the topmost collider under the pointer, ranked by the place the draw
+    /// list gives things (<see cref="DrawPlace"/>): what is drawn later takes the tap. The colliders
+    /// are those the touch managers' cameras draw; any collider on top blocks, one outside its
+    /// <see cref="ClipArea"/>, too thin to see (<see cref="Hidden"/>) or outside its camera's planes
+    /// is not there at all. Then what the last frame showed over it holds the tap: anything drawn
+    /// in a higher layer (a later camera, or a window's group above the collider's) that covers the
+    /// pixel, and a later camera that clears its region to a colour, unless that camera lets taps through.
     /// </summary>
     TouchItem? ItemUnderPointer(Vector2 px, out TouchInput? by)
     {
         by = null;
-        var best = new TouchPick();
+        ColliderBox? best = null;
+        var place = default(DrawPlace);
         foreach (var input in TouchInputsInOrder())
         {
-            if (CastThrough(input.Camera, px, ref best)) by = input;
+            if (CastThrough(input.Camera, px, ref best, ref place)) by = input;
             foreach (var cam in input.ExtraCameras)
-                if (CastThrough(cam, px, ref best)) by = input;
+                if (CastThrough(cam, px, ref best, ref place)) by = input;
         }
-        if (best.Collider is null) return null;
-        var item = best.Collider.Object.Get<TouchItem>();
+        if (best is null || HeldAbove(place, px)) return null;
+        var item = best.Object.Get<TouchItem>();
         return item is not null && item.IsActiveAndEnabled ? item : null;
-    }
-
-    /// <summary>The collider on top so far, with what ranks it.</summary>
-    struct TouchPick
-    {
-        public ColliderBox? Collider;
-        public float CameraDepth;
-        public long Group;
-        public float Distance;
-
-        public readonly bool LosesTo(float cameraDepth, long group, float distance)
-        {
-            if (Collider is null) return true;
-            if (cameraDepth != CameraDepth) return cameraDepth > CameraDepth;
-            if (group != Group) return group > Group;
-            return distance < Distance;
-        }
     }
 
     readonly List<RayHit> touchHits = new();
 
     /// <summary>Casts through one camera; true when it found a collider above the best so far.</summary>
-    bool CastThrough(ViewCamera? cam, Vector2 px, ref TouchPick best)
+    bool CastThrough(ViewCamera? cam, Vector2 px, ref ColliderBox? best, ref DrawPlace bestPlace)
     {
         if (cam is null || !cam.IsActiveAndEnabled || !cam.RegionContains(px)) return false;
         var ray = cam.ScreenRay(px);
-        if (Probe.RayAll(ray.Origin, ray.Direction, TouchReach, cam.DrawsLayers, touchHits) == 0) return false;
+        if (Probe.RayAll(ray.Origin, ray.Direction, cam.Far, cam.DrawsLayers, touchHits) == 0) return false;
         bool won = false;
-        // Nearest first, so inside one group the first hit is the one on top.
         foreach (var hit in touchHits)
         {
-            var t = hit.Collider.Transform;
-            // A box squeezed to nothing across the screen (a window standing hidden at scale 0)
-            // is not there to touch, though a ray through its one point still meets it.
-            var half = hit.Collider.Box.HalfExtents;
-            if (MathF.Min(half.X, half.Y) < FlatTouchHalfSize) continue;
-            if (ClipArea.TryRegionOf(t, out var clip) && !clip.Contains(px.X, px.Y)) continue;
-            long group = SortGroup.OrderOf(t);
-            if (!best.LosesTo(cam.Depth, group, hit.Distance)) continue;
-            best = new TouchPick { Collider = hit.Collider, CameraDepth = cam.Depth, Group = group, Distance = hit.Distance };
+            var box = hit.Collider;
+            if (!DrawPlace.Of(cam, box, out var place) || (best is not null && place <= bestPlace)) continue;
+            if (Hidden.Box(box, cam)) continue;
+            if (ClipArea.TryRegionOf(box.Transform, out var clip) && !clip.Contains(px.X, px.Y)) continue;
+            best = box;
+            bestPlace = place;
             won = true;
         }
         touchHits.Clear();
         return won;
+    }
+
+    /// <summary>Whether the last frame showed something at the pixel in a layer above <paramref name="place"/> that holds the tap.</summary>
+    bool HeldAbove(DrawPlace place, Vector2 px)
+    {
+        var passes = host.LastDrawList.Passes;
+        for (int p = passes.Count - 1; p >= 0; p--)
+        {
+            var pass = passes[p];
+            // Passes paint in the order of their cameras, and items in their places: from the end,
+            // everything up to the first item at or below the collider's layer lies above it.
+            var items = pass.Items;
+            bool lower = false;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                var item = items[i];
+                if (item.Place.CompareLayer(place) <= 0)
+                {
+                    lower = true;
+                    break;
+                }
+                if (!pass.LetsTapsThrough && DrawnArea.Covers(item, pass.Clip, px)) return true;
+            }
+            if (lower || pass.Layer.CompareLayer(place) <= 0) return false;
+            if (!pass.LetsTapsThrough && DrawnArea.ClearsAt(pass, px)) return true;
+        }
+        return false;
     }
 
     static ScrollArea? ScrollAreaAbove(TouchItem item)

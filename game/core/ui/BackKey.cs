@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Engine;
 
 namespace Game.Core;
@@ -35,17 +32,6 @@ public sealed class BackKey : Behavior
 {
     public const string ObjectName = "BackKey";
 
-    /// <summary>The fields that hold a window's close, by the names the windows give them, first found first.</summary>
-    static readonly ImmutableArray<string> Closes =
-    [
-        "u_Btn_Close", "u_close", "u_Close", "u_btn_close", "u_Btn_Close1", "u_Btn_Close2", "u_close_fail",
-        "u_SocialPoint_PopupClose", "u_TreasureStorage_CloseBtn",
-    ];
-
-    static readonly ImmutableArray<string> Cancels = ["u_Btn_Cancel", "u_btn_cancel", "u_btn_No", "u_Btn_Cancel1", "u_Btn_Cancel2"];
-
-    static readonly ImmutableArray<string> Oks = ["u_Btn_OK", "u_Btn_Ok", "u_btn_ok", "u_ok"];
-
     /// <summary>Puts the back key into the scene being built.</summary>
     public static void AddTo(TemplateKit k) => k.Object(ObjectName).Add<BackKey>();
 
@@ -72,61 +58,16 @@ public sealed class BackKey : Behavior
     }
 
     /// <summary>
-    /// The root of the window the player sees on top: drawn by the camera drawn last, then in the
-    /// highest stacking group. A window the player did not see on the last frame (made this frame,
-    /// standing hidden at scale 0) or nothing of which takes a touch now (closing, or locked while
-    /// it waits) is passed over.
+    /// The root of the window the player sees on top, as the last frame drew it (<see cref="Stacking"/>).
+    /// A window standing hidden for the back key (<see cref="IBackKey.Shown"/>) or nothing of which
+    /// takes a touch now (closing, or locked while it waits) is passed over.
     /// </summary>
-    public static SceneObject? TopWindow()
-    {
-        SceneObject? best = null;
-        float bestDepth = float.MinValue;
-        long bestOrder = long.MinValue;
-        foreach (var root in Objects.FindAll<WindowRoot>())
-        {
-            var o = root.Object;
-            if (!root.IsActiveAndEnabled || !o.ActiveInTree || !Shown(o) || !TakesTouches(o) || !Seen(o)) continue;
-            float depth = CameraDepth(o);
-            long order = SortGroup.OrderOf(o.Transform);
-            if (depth < bestDepth || (depth == bestDepth && order <= bestOrder)) continue;
-            best = o;
-            bestDepth = depth;
-            bestOrder = order;
-        }
-        return best;
-    }
+    public static SceneObject? TopWindow() =>
+        Stacking.TopGroup(g => g.Object.Get<WindowRoot>() is { } root && root.IsActiveAndEnabled && g.Object.ActiveInTree
+            && Shown(g.Object) && TakesTouches(g.Object))?.Object;
 
-    /// <summary>The window's close, else its cancel, else the OK of a notice that has no other button; null when it has no way back now.</summary>
-    public static TouchItem? WayBack(SceneObject window)
-    {
-        var components = window.GetAll<Component>().Concat(window.FindAllBelow<Component>()).ToList();
-        var way = Nearest(Candidates(components, Closes)) ?? Nearest(Candidates(components, Cancels));
-        if (way != null) return way;
-        var oks = Candidates(components, Oks);
-        if (oks.Count != 1) return null;
-        bool alone = window.FindAllBelow<TouchItem>().Count(Tappable) == 1;
-        return alone ? oks[0] : null;
-    }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
-    static List<TouchItem> Candidates(List<Component> components, ImmutableArray<string> names)
-    {
-        var found = new List<TouchItem>();
-        foreach (var c in components)
-            foreach (var name in names)
-                if (c.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(c) is TouchItem item
-                    && Tappable(item) && !found.Contains(item))
-                    found.Add(item);
-        return found;
-    }
-
-    /// <summary>Of several ways back the one nearest the eye: a popup's inside its window is in front of the window's own.</summary>
-    static TouchItem? Nearest(List<TouchItem> items) => items.Count == 0 ? null : items.MinBy(i => i.Transform.Position.Z);
-
-    /// <summary>A button the player could press now: shown, touchable and wired to something.</summary>
-    static bool Tappable(TouchItem item) =>
-        item.IsAlive && item.IsActiveAndEnabled && item.Object.ActiveInTree && item.Answers
-        && item.Collider is { IsActiveAndEnabled: true } && !Squeezed(item.Transform);
+    /// <summary>The way back its template gave the window (<see cref="WindowRoot.Back"/>); null when it has none now.</summary>
+    public static TouchItem? WayBack(SceneObject window) => window.Get<WindowRoot>()?.Back();
 
     static bool Shown(SceneObject o)
     {
@@ -137,40 +78,5 @@ public sealed class BackKey : Behavior
 
     /// <summary>Whether anything of the window can be touched now: not while it closes, stands hidden or is locked.</summary>
     static bool TakesTouches(SceneObject o) =>
-        o.GetAll<ColliderBox>().Concat(o.FindAllBelow<ColliderBox>()).Any(c => c.IsActiveAndEnabled && !Squeezed(c.Transform));
-
-    /// <summary>Whether anything of the window showed on the screen in the last frame drawn.</summary>
-    static bool Seen(SceneObject window)
-    {
-        var frame = EngineHost.Current?.LastDrawList;
-        if (frame == null) return true;
-        var screen = new RectI(0, 0, frame.ScreenWidth, frame.ScreenHeight);
-        foreach (var pass in frame.Passes)
-            foreach (var item in pass.Items)
-                if (Under(DrawnArea.SourceObject(item), window) && DrawnArea.TryBounds(item, pass.Clip ?? screen, out _)) return true;
-        return false;
-    }
-
-    static bool Under(SceneObject? o, SceneObject root)
-    {
-        for (var t = o?.Transform; t != null; t = t.Parent)
-            if (ReferenceEquals(t.Object, root)) return true;
-        return false;
-    }
-
-    /// <summary>A transform scaled to nothing on screen: a window standing hidden, or a button hidden by its scale.</summary>
-    static bool Squeezed(Transform t)
-    {
-        var s = t.WorldScale;
-        return MathF.Abs(s.X) < 1e-4f || MathF.Abs(s.Y) < 1e-4f;
-    }
-
-    /// <summary>The depth of the camera drawn last among those that draw the object's layer.</summary>
-    static float CameraDepth(SceneObject o)
-    {
-        float depth = float.MinValue;
-        foreach (var cam in Objects.FindAll<ViewCamera>())
-            if (cam.IsActiveAndEnabled && (cam.DrawsLayers & (1 << o.Layer)) != 0) depth = MathF.Max(depth, cam.Depth);
-        return depth;
-    }
+        o.GetAll<ColliderBox>().Concat(o.FindAllBelow<ColliderBox>()).Any(c => c.IsActiveAndEnabled && !Hidden.Box(c));
 }

@@ -141,6 +141,7 @@ public static class PopUpTemplates
             new Vector3(cancelCaption == null ? 0 : -128, y, -2));
         if (cancelCaption != null)
             win.u_Btn_Cancel = Button(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, cancelCaption, OrangeCaptionShadow, new Vector3(128, y, -2));
+        WindowRoot.On(root).Cancel(win.u_Btn_Cancel).Notice(win.u_Btn_OK);
         return root;
     }
 

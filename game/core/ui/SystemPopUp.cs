@@ -5,8 +5,9 @@ namespace Game.Core;
 
 /// <summary>
 /// The one system message window of the network client. It survives scene loads and, while it is
-/// open, takes the touch of the whole screen: the scene's touch manager casts through the window's
-/// own camera until the window closes. At most one is open; further requests show nothing. A
+/// open, takes the touch of the whole screen: its veil, drawn by its own camera over every other,
+/// holds every tap beneath it, and the scene's touch manager also casts through the window's camera
+/// until the window closes. At most one is open; further requests show nothing. A
 /// request that would have ended the session (a restart, a quit) is not lost, though: the open
 /// window runs the strongest such end when it closes, unless its own end is as strong, so the game
 /// never stays behind a half-dead session.

@@ -27,10 +27,11 @@ public static class WindowStacking
     [TemplateFinish]
     static void Finish(string path, SceneObject template)
     {
-        if (!IsWindow(path) || template.Get<SortGroup>() != null) return;
-        template.Add<SortGroup>();
-        // The backdrop is a window's veil, not a window the back key could close.
-        if (!string.Equals(path, MenuWindowBase.BlackScreenPath, StringComparison.OrdinalIgnoreCase)) template.Add<WindowRoot>();
+        if (!IsWindow(path)) return;
+        if (template.Get<SortGroup>() == null) template.Add<SortGroup>();
+        // The backdrop is a window's veil, not a window the back key could close. The other
+        // windows' builders named their ways back on it already (WindowRoot.On).
+        if (!string.Equals(path, MenuWindowBase.BlackScreenPath, StringComparison.OrdinalIgnoreCase)) WindowRoot.On(template);
     }
 
     public static bool IsWindow(string path)

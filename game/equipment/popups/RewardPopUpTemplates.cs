@@ -29,6 +29,7 @@ public static class RewardPopUpTemplates
         k.Text(win.u_NoView.Object, "Label", "오늘 하루 보지 않기", 24, new Vector3(34, 0, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.u_GoLink = Button(k, root, "Btn_GoLink", PopUpArt.ButtonOk, "자세히 보기", new Vector3(160, -128, -2));
         win.u_close = CloseCross(k, root);
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 
@@ -106,6 +107,7 @@ public static class RewardPopUpTemplates
         win.tt_RewardNum = Amount(k, root, new Vector3(0, -10, -3));
         win.t_Info = k.Text(root, "Info", "", 26, new Vector3(0, -62, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_Close = Button(k, root, "Btn_Close", PopUpArt.ButtonWide, PopUpTemplates.OkText, new Vector3(0, -135, -2));
+        WindowRoot.On(root).Close(win.u_Close);
         return root;
     }
 
@@ -124,6 +126,7 @@ public static class RewardPopUpTemplates
         win.s_RewardItem = k.Sprite(root, "RewardItem", RewardPopUpArt.IconSet, 6, new Vector3(130, 40, -2));
         win.tt_RewardNum = Amount(k, root, new Vector3(130, -50, -3));
         win.u_Close = Button(k, root, "Btn_Close", PopUpArt.ButtonWide, PopUpTemplates.OkText, new Vector3(0, -135, -2));
+        WindowRoot.On(root).Close(win.u_Close);
         return root;
     }
 
@@ -161,6 +164,7 @@ public static class RewardPopUpTemplates
         win.s_char = k.Sprite(root, "Char", set, picture, new Vector3(0, PictureY, -2));
         win.frameTime = 0.1f;
         win.u_ok = Button(k, root, "Btn_OK", PopUpArt.ButtonWide, PopUpTemplates.OkText, new Vector3(0, -135, -2));
+        WindowRoot.On(root).Notice(win.u_ok);
         return win;
     }
 
@@ -179,6 +183,7 @@ public static class RewardPopUpTemplates
         win.g_Reward_ChangeDust = dust.Object;
         win.t_text = k.Text(root, "Text", "", 34, new Vector3(0, -50, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_Btn_Ok = Button(k, root, "Btn_OK", PopUpArt.ButtonWide, PopUpTemplates.OkText, new Vector3(0, -135, -2));
+        WindowRoot.On(root).Notice(win.u_Btn_Ok);
         return root;
     }
 
@@ -193,6 +198,7 @@ public static class RewardPopUpTemplates
         win.u_Btn_OK = Button(k, root, "Btn_OK", PopUpArt.ButtonOk, okCaption, new Vector3(-128, -128, -2));
         win.u_Btn_Cancel1 = Button(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, PopUpTemplates.CancelText, new Vector3(128, -128, -2));
         win.u_Btn_Cancel2 = CloseCross(k, root);
+        WindowRoot.On(root).Cancel(win.u_Btn_Cancel1, win.u_Btn_Cancel2).Notice(win.u_Btn_OK);
         return root;
     }
 

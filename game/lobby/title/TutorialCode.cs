@@ -301,6 +301,8 @@ public sealed class TutorialCode : Behavior
         Show(s_Char, false);
         Show(g_next, false);
         Show(g_NPCExplan, false);
+        // The intro's dark layer ends with the intro, skipped or not: the login button comes up after the terms.
+        Show(g_black, false);
         delayTime = 0;
         Stop(playSound);
         Show(u_Btn_Skip, false);

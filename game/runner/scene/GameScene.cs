@@ -40,7 +40,9 @@ public static class GameScene
     {
         var k = TemplateKit.ForScene();
 
-        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI, BGControl.Layer), at: at + new Vector3(0, 0, -50));
+        // The windows' layers are drawn by their own cameras only: through this one they would stand
+        // magnified somewhere over the course.
+        var world = k.Camera("CharCamera", 3, 0, ~Layers.Mask(Layers.UI, BGControl.Layer, Layers.SystemPopup, Layers.ResultUI), at: at + new Vector3(0, 0, -50));
         world.Clear = ClearMode.Color;
         world.Background = Palette.SkyBottom;
 

@@ -43,6 +43,7 @@ public static class BoastTemplates
         float half = size.Y / 2, listBottom = ListTop - ListHeight;
         Strip(k, root, "TopEdge", (ListTop + half) / size.Y, 1 - (ListTop + half) / size.Y, (ListTop + half) / 2);
         Strip(k, root, "BottomEdge", 0, (listBottom + half) / size.Y, (listBottom - half) / 2);
+        WindowRoot.On(root).Close(pop.u_close);
         return root;
     }
 

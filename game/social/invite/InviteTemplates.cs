@@ -59,6 +59,7 @@ public static class InviteTemplates
             done.SpriteScale = new Vector3(0.6f, 0.6f, 1);
             win.g_rewardComplete_Icon[i] = done.Object;
         }
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -94,6 +95,7 @@ public static class InviteTemplates
         k.Text(root, "Ask", "님을 초대할까요?", 26, new Vector3(0, -70, -1), TextAnchor.MiddleCenter, Palette.Outline);
         pop.u_Btn_OK = MailTemplates.Wide(k, root, "Btn_OK", PopUpArt.ButtonOk, new Vector3(-128, -150, -2), "초대하기", Palette.ButtonGreenDark);
         pop.u_Btn_Cancel1 = MailTemplates.Wide(k, root, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(128, -150, -2), PopUpTemplates.CancelText, Palette.ButtonOrangeDark);
+        WindowRoot.On(root).Cancel(pop.u_Btn_Cancel2, pop.u_Btn_Cancel1).Notice(pop.u_Btn_OK);
         return root;
     }
 

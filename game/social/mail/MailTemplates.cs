@@ -41,6 +41,7 @@ public static class MailTemplates
         win.mScrollArea = area;
         win.content = area.Content;
         win.g_scrollContent = area.Content!.Object;
+        WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }
 
@@ -106,6 +107,7 @@ public static class MailTemplates
         card.t_RewardName = k.Text(body, "RewardName", "", 26, new Vector3(-100, -40, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         card.u_Btn_Agree = Wide(k, body, "Btn_Agree", PopUpArt.ButtonOk, new Vector3(-128, -150, -2), "도와주기", Palette.ButtonGreenDark);
         card.u_Btn_Cancel = Wide(k, body, "Btn_Cancel", PopUpArt.ButtonCancel, new Vector3(128, -150, -2), "거절하기", Palette.ButtonOrangeDark);
+        WindowRoot.On(root).Close(card.u_Btn_Close).Cancel(card.u_Btn_Cancel);
         return root;
     }
 

@@ -38,6 +38,7 @@ public static class NoticeTemplates
         win.g_NPC = k.Sprite(root, "NPC", MailArt.SetName, MailArt.DefaultPic, new Vector3(-330, -200, -3)).Object;
         win.g_title = k.Text(root, "TitleText", "지붕 위의 괴도 소식", 24, new Vector3(0, top - 40, -2), TextAnchor.MiddleCenter, Palette.Outline).Object;
         win.g_ItemTextBase = k.Sprite(root, "ItemTextBase", MailArt.SetName, MailArt.Envelope, new Vector3(300, top - 40, -2)).Object;
+        WindowRoot.On(root).Close(win.u_close);
         return root;
     }
 }

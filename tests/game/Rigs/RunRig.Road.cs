@@ -44,13 +44,15 @@ public sealed partial class RunRig
     /// <summary>The result's close, then the mission result's, up to the lobby.</summary>
     public static void CloseResultsToLobby(HeadlessHost host, resultWinCode result)
     {
-        host.StepUntil(() => result.end, 60 * 20, "the result's close to take a tap");
-        host.TapItem(result.u_btn_close!);
+        var finger = new Finger(host);
+        // A wait's veil over the result may still show for a frame after the server's answer.
+        host.StepUntil(() => result.end && finger.Reach(result.u_btn_close!, out _) == null, 60 * 20, "the result's close to take a tap");
+        finger.Tap(result.u_btn_close!, fresh: false);
         MissionResult? mission = null;
         host.StepUntil(() => (mission = Objects.FindFirst<MissionResult>()) != null && !result.IsAlive, 60 * 10, "the mission result");
         var close = mission!.missionSuc ? mission.u_close : mission.u_close_fail;
-        host.StepUntil(() => close is { IsActiveAndEnabled: true } && close.Object.ActiveInTree, 60 * 10, "the mission result's close");
-        host.TapItem(close!);
+        host.StepUntil(() => close is { IsActiveAndEnabled: true } && close.Object.ActiveInTree && finger.Reach(close, out _) == null, 60 * 10, "the mission result's close");
+        finger.Tap(close!, fresh: false);
         host.StepUntil(() => Scenes.ActiveName == resultWinCode.LobbyScene && StaticMenuData.mRightUiCode != null, 60 * 10, "the lobby");
     }
 }

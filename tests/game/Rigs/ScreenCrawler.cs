@@ -5,19 +5,22 @@ using Game.Tests.Lobby;
 namespace Game.Tests;
 
 /// <summary>
-/// Plays the lobby as a curious new player: it presses every button where it is drawn, one path at a
-/// time, into every window and popup those buttons open, and in each screen it reaches it checks what
-/// the player sees:
+/// Plays the lobby (or a run's end) as a curious new player: it presses every button where it is
+/// drawn, one path at a time, into every window and popup those buttons open, and in each screen it
+/// reaches it checks what the player sees:
 /// <list type="bullet">
-/// <item>every button of the window on top is on top at the centre of where it is drawn and takes the tap there;</item>
+/// <item>every button of the window on top is seen and takes the tap over most of where it is drawn;</item>
 /// <item>every text lies inside the screen and inside a plate of its own window drawn under it;</item>
 /// <item>no sprite on screen is the engine's placeholder for a picture nobody defined;</item>
-/// <item>no two texts, and no two title ribbons, are drawn over each other (<see cref="ScreenLook"/>);</item>
+/// <item>no two texts, and no two title ribbons, are drawn over each other (<see cref="ScreenLook"/>;
+/// a run's screens by <see cref="ScreenAudit"/>);</item>
+/// <item>at every point of a grid where a window is drawn on top, a tap reaches that window or nothing,
+/// and no window opened over another lies behind it (this also after every press and back);</item>
 /// <item>the back key returns to where the path came from.</item>
 /// </list>
-/// A window is a live sort group with no group above it (a list's group belongs to its window). A
-/// press that leaves the lobby (a run, the title) or quits ends its path, and the next path starts
-/// from a fresh lobby, replaying its presses.
+/// The windows are those <see cref="Stacking"/> says the last frame drew, in its order. A press that
+/// leaves the scene the crawl stands in (a run, the title) or quits ends its path, and the next path
+/// starts afresh, replaying its presses.
 /// </summary>
 public sealed class ScreenCrawler : IDisposable
 {
@@ -60,7 +63,11 @@ public sealed class ScreenCrawler : IDisposable
         this.maxDepth = maxDepth;
         this.skip = new HashSet<string>(skip ?? []);
         road = open();
+        home = Scenes.ActiveName;
     }
+
+    /// <summary>The scene the crawl stands in (the lobby, or a run's end); a press that leaves it ends its path.</summary>
+    readonly string home;
 
     public LobbyRoad Road => road;
 
@@ -122,6 +129,8 @@ public sealed class ScreenCrawler : IDisposable
             Settled(here);
             if (Left(pressPath)) continue;
             var after = Stack();
+            // A press that opened a window has the new screen checked whole, its grid included.
+            if (after.Count == 0 || here.Any(w => ReferenceEquals(w, after[^1]))) Grid(pressPath);
             // A message without buttons closes by itself: it is looked at, and what it announced may
             // open after it (an invitation's milestone reward after "sent").
             if (after.Count > 0 && !here.Any(w => ReferenceEquals(w, after[^1])) && !Buttons(after[^1]).Any())
@@ -204,7 +213,7 @@ public sealed class ScreenCrawler : IDisposable
     {
         double waited = 0;
         // A question's OK closes it and starts what it asked (a draw's show): what that opens comes after its clips.
-        while (!road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+        while (!road.Host.Engine.Stopped && Scenes.ActiveName == home
             && (Same(Stack(), before) && (waited < WaitForChange || waited < WaitForClips && Animating())
                 || ClosedTo(Stack(), before) && waited < WaitForClips && Animating()))
         {
@@ -215,10 +224,10 @@ public sealed class ScreenCrawler : IDisposable
         road.Host.StepSeconds(Settle);
         // A window that opens behind a curtain shows its buttons, or lets them be pressed, only when the curtain lifts.
         var opened = Stack();
-        for (waited = 0; waited < WaitForClips && !road.Host.Engine.Stopped && Scenes.ActiveName == Game.Lobby.LobbyScene.Name
+        for (waited = 0; waited < WaitForClips && !road.Host.Engine.Stopped && Scenes.ActiveName == home
             && opened.Count > 0 && !before.Any(w => ReferenceEquals(w, opened[^1])) && Stack() is { Count: > 0 } now && ReferenceEquals(now[^1], opened[^1]) && BehindCurtain(opened[^1]); waited += 0.1)
             road.Host.StepSeconds(0.1);
-        if (road.Host.Engine.Stopped || Same(Stack(), before) || Scenes.ActiveName != Game.Lobby.LobbyScene.Name) return;
+        if (road.Host.Engine.Stopped || Same(Stack(), before) || Scenes.ActiveName != home) return;
         // A window's buttons come out as its opening ends, which may take a pause between clips: the same
         // buttons for a second. A message without buttons closes by itself and is looked at as it is.
         if (!Buttons(TopRoot()).Any()) return;
@@ -277,8 +286,12 @@ public sealed class ScreenCrawler : IDisposable
             if (Left(path + " ‣ back")) return;
         }
         var here = expected();
-        // Back where the press was made, its buttons must answer again.
-        if (SameWindows(Stack(), here)) DeadButtons(here.Count == 0 ? "Lobby" : here[^1], path + " ‣ back", TopRoot());
+        // Back where the press was made, its buttons must answer again, and taps stop where they are drawn.
+        if (SameWindows(Stack(), here))
+        {
+            DeadButtons(here.Count == 0 ? "Lobby" : here[^1], path + " ‣ back", TopRoot());
+            Grid(path + " ‣ back");
+        }
         if (!SameWindows(Stack(), here)) Faults.Add(new Fault(window, path, "the back key does not return to " + (here.Count == 0 ? "the lobby" : here[^1])
             + " (it shows " + (Stack() is { Count: > 0 } now ? string.Join(" over ", now.Select(Identity).Reverse()) : "the lobby") + ")"));
         restartNeeded |= !SameWindows(Stack(), here);
@@ -289,7 +302,7 @@ public sealed class ScreenCrawler : IDisposable
     {
         bool stopped = road.Host.Engine.Stopped;
         string scene = Scenes.ActiveName;
-        if (!stopped && scene == Game.Lobby.LobbyScene.Name) return false;
+        if (!stopped && scene == home) return false;
         Exits.Add((path, stopped ? "quits the game" : "opens " + scene));
         restartNeeded = true;
         return true;
@@ -307,7 +320,7 @@ public sealed class ScreenCrawler : IDisposable
             var before = Stack();
             if (!PressNow(p.Button, p.Label)) return false;
             Settled(before);
-            if (Scenes.ActiveName != Game.Lobby.LobbyScene.Name || road.Host.Engine.Stopped) return false;
+            if (Scenes.ActiveName != home || road.Host.Engine.Stopped) return false;
         }
         var now = Stack();
         // The replayed windows are new objects: the same windows in the same order is the same place.
@@ -327,21 +340,8 @@ public sealed class ScreenCrawler : IDisposable
 
     // ---- what is on screen -------------------------------------------------------------------
 
-    /// <summary>The open windows, lowest first: live sort groups under no other group that show something.</summary>
-    List<SceneObject> Stack()
-    {
-        var roots = new List<(long Order, SceneObject Root)>();
-        foreach (var g in Objects.FindAll<SortGroup>())
-        {
-            // A backdrop stacks with its window (it keeps the window's order) and is no window of its
-            // own; a list's group (it clips) belongs to the window or panel it stands in.
-            if (!g.IsActiveAndEnabled || !g.FrontWhenShown || g.Object.Get<ClipArea>() != null) continue;
-            if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) is { } above && above.Object.Get<ClipArea>() == null) continue;
-            if (!road.Finger.TryDrawnBounds(g.Object, out _)) continue;
-            roots.Add((g.Order, g.Object));
-        }
-        return roots.OrderBy(r => r.Order).Select(r => r.Root).ToList();
-    }
+    /// <summary>The open windows, lowest first, as the last frame drew them (<see cref="Stacking"/>).</summary>
+    static List<SceneObject> Stack() => Stacking.Groups().Select(g => g.Object).ToList();
 
     /// <summary>
     /// A window as the player tells it: its template's name, and for a message window its message,
@@ -368,7 +368,7 @@ public sealed class ScreenCrawler : IDisposable
     {
         road.Host.Step();
         var stack = Stack();
-        return stack.Count > 0 ? stack[^1] : Objects.FindActive("Root") ?? throw new InvalidOperationException("no lobby root");
+        return stack.Count > 0 ? stack[^1] : Objects.FindActive("Root") ?? Objects.FindActive("UICamera") ?? throw new InvalidOperationException("no screen root");
     }
 
     /// <summary>
@@ -489,9 +489,102 @@ public sealed class ScreenCrawler : IDisposable
             string? why = road.Finger.Reach(item, out _);
             if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
         }
-        foreach (var look in ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, look));
+        // The lobby's screens and the run's are judged each by the judge written for them.
+        var looks = home == Game.Lobby.LobbyScene.Name ? ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby") : ScreenAudit.Findings();
+        foreach (var look in looks) Faults.Add(new Fault(window, path, look));
         DeadButtons(window, path, root);
+        Grid(path);
     }
+
+    /// <summary>Spacing, in pixels, of the grid of points at which taps are tried over the windows on screen.</summary>
+    public const int GridStep = 16;
+
+    /// <summary>Grid points tried where a window is drawn on top, over every screen and after every press and back.</summary>
+    public int PointsChecked { get; private set; }
+
+    /// <summary>Of those, the points where a tap went to something beneath the window drawn there.</summary>
+    public int PointsBeneath { get; private set; }
+
+    /// <summary>How many screens the grid was tried over.</summary>
+    public int Grids { get; private set; }
+
+    readonly HashSet<string> gridFaults = new();
+
+    /// <summary>
+    /// Where taps go on the screen as the last frame drew it: at every point of a grid where a window
+    /// is drawn on top, a tap must reach that window or nothing. And a window opened over another
+    /// must be drawn over it: one drawn behind the window it was opened over (a question behind its
+    /// window) is a fault, for the player sees the old window and the new one takes the taps.
+    /// </summary>
+    void Grid(string path)
+    {
+        Grids++;
+        var frame = road.Host.LastDrawList;
+        int cols = frame.ScreenWidth / GridStep, rows = frame.ScreenHeight / GridStep;
+        var top = new SortGroup?[cols * rows];
+        var drawn = new bool[cols * rows];
+        System.Numerics.Vector2 At(int c, int r) => new(c * GridStep + GridStep / 2f, r * GridStep + GridStep / 2f);
+        foreach (var pass in frame.Passes)
+        {
+            for (int i = 0; i < top.Length; i++)
+                if (DrawnArea.ClearsAt(pass, At(i % cols, i / cols)))
+                {
+                    top[i] = null;
+                    drawn[i] = false;
+                }
+            foreach (var item in pass.Items)
+            {
+                if (!DrawnArea.TryBounds(item, pass.Clip, out var b)) continue;
+                int c0 = Math.Max(0, (int)MathF.Ceiling((b.X - GridStep / 2f) / GridStep)), c1 = Math.Min(cols - 1, (int)MathF.Floor((b.XMax - GridStep / 2f) / GridStep));
+                int r0 = Math.Max(0, (int)MathF.Ceiling((b.Y - GridStep / 2f) / GridStep)), r1 = Math.Min(rows - 1, (int)MathF.Floor((b.YMax - GridStep / 2f) / GridStep));
+                for (int r = r0; r <= r1; r++)
+                    for (int c = c0; c <= c1; c++)
+                        if (DrawnArea.Covers(item, pass.Clip, At(c, r)))
+                        {
+                            top[r * cols + c] = item.Group;
+                            drawn[r * cols + c] = true;
+                        }
+            }
+        }
+        var windowOf = new Dictionary<SortGroup, SortGroup?>(ReferenceEqualityComparer.Instance);
+        var beneath = new Dictionary<SortGroup, (int Count, System.Numerics.Vector2 At, TouchItem Taker)>(ReferenceEqualityComparer.Instance);
+        var checkedOver = new Dictionary<SortGroup, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < top.Length; i++)
+        {
+            if (!drawn[i] || top[i] is not { } g || !g.IsAlive) continue;
+            if (!windowOf.TryGetValue(g, out var window)) windowOf[g] = window = Stacking.WindowOf(g.Transform);
+            if (window == null) continue;
+            PointsChecked++;
+            checkedOver[window] = checkedOver.GetValueOrDefault(window) + 1;
+            var p = At(i % cols, i / cols);
+            var taker = road.Finger.TakerAt(p);
+            if (taker == null || Finger.Under(taker.Object, window.Object)) continue;
+            PointsBeneath++;
+            beneath[window] = beneath.TryGetValue(window, out var was) ? (was.Count + 1, was.At, was.Taker) : (1, p, taker);
+        }
+        foreach (var (window, (count, at, taker)) in beneath)
+        {
+            string name = Identity(window.Object);
+            if (!gridFaults.Add(name + "→" + Finger.PathOf(taker.Object))) continue;
+            Faults.Add(new Fault(name, path, $"{count} of the {checkedOver[window]} points where it is drawn on top send a tap beneath it (at ({at.X:0}, {at.Y:0}) to {Finger.PathOf(taker.Object)})"));
+        }
+        // A window opened later stands higher in the order; one that takes touches and is not the
+        // window drawn on top lies behind that window, drawn under it or not drawn at all.
+        var stack = Stacking.Groups();
+        if (stack.Count == 0) return;
+        var topWindow = stack[^1];
+        foreach (var g in Objects.FindAll<SortGroup>())
+        {
+            if (ReferenceEquals(g, topWindow) || g.Order <= topWindow.Order || !Stacking.Stands(g) || !g.Object.ActiveInTree || !TakesTouches(g.Object)) continue;
+            string over = Identity(topWindow.Object), behind = Identity(g.Object);
+            string how = stack.Contains(g) ? "is drawn behind it" : "is not drawn";
+            if (gridFaults.Add(over + "⊃" + behind)) Faults.Add(new Fault(over, path, $"{behind}, opened over it, {how}, though it takes touches"));
+        }
+    }
+
+    /// <summary>Some collider of the window can be touched: on, and not too thin to see.</summary>
+    static bool TakesTouches(SceneObject window) =>
+        window.GetAll<ColliderBox>().Concat(window.FindAllBelow<ColliderBox>()).Any(c => c.IsActiveAndEnabled && !Hidden.Box(c));
 
     /// <summary>Buttons of the window on top that show, uncovered, and answer nothing: their touch was switched off and left so.</summary>
     void DeadButtons(string window, string path, SceneObject root)

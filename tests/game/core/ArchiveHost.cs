@@ -18,7 +18,7 @@ public sealed class ArchiveHost : IDisposable
     {
         EngineLog.Clear();
         Directory.CreateDirectory(Path.Combine(ContentFolder, "baseXML"));
-        Host = HeadlessHost.Create(new HostOptions { DataPath = DataFolder, ContentRoot = ContentFolder });
+        Host = GameHost.Create(new HostOptions { DataPath = DataFolder, ContentRoot = ContentFolder });
     }
 
     public void WriteDataFile(byte[] bytes) => File.WriteAllBytes(DataFile, bytes);

@@ -9,7 +9,7 @@ public sealed class ContentBuilderTests
     [Fact]
     public void Every_declared_template_and_sprite_set_builds_cleanly()
     {
-        using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
+        using var host = GameHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
         // A builder of the wrong shape is skipped by the scan, leaving its path without a template.
         var declared = typeof(GameAssembly).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))

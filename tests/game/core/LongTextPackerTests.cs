@@ -28,7 +28,7 @@ public sealed class LongTextPackerTests
     public void Built_in_archive_gives_the_agreement_texts_to_the_game()
     {
         EngineLog.Clear();
-        using var host = HeadlessHost.Create();
+        using var host = GameHost.Create();
         var map = LongTextArchive.Load(null, () => { }, () => 1);
 
         Assert.NotNull(map);

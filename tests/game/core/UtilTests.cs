@@ -42,7 +42,7 @@ public sealed class UtilTests
     [Fact]
     public void RanDic_draws_every_entry_the_last_one_included()
     {
-        using var host = HeadlessHost.Create();
+        using var host = GameHost.Create();
         var dic = new OrderedDictionary<int, string> { [1] = "a", [2] = "b", [3] = "c" };
         Assert.Equal("c", Util.RanDic(dic, 2));
         var seen = Enumerable.Range(0, 200).Select(_ => Util.RanDic(dic)).ToHashSet();
@@ -81,7 +81,7 @@ public sealed class UtilTests
     [Fact]
     public void Base64_preference_pair_round_trips_and_refuses_garbage()
     {
-        using var host = HeadlessHost.Create();
+        using var host = GameHost.Create();
         EngineLog.Clear();
         Util.PlayerPrefsSetString("LadderName", "도둑왕");
         Assert.NotEqual("도둑왕", Prefs.Text("LadderName"));
@@ -108,7 +108,7 @@ public sealed class UtilTests
     [Fact]
     public void Now_time_counts_from_the_start_of_2012_local()
     {
-        using var host = HeadlessHost.Create(new HostOptions { WallClockStart = new DateTime(2012, 1, 1, 0, 1, 0) });
+        using var host = GameHost.Create(new HostOptions { WallClockStart = new DateTime(2012, 1, 1, 0, 1, 0) });
         Assert.Equal(59, Util.getNowTime(), 3);
     }
 }

@@ -143,8 +143,7 @@ public class RewardPopUpTests
         if (waitForReveal) road.Until("the reveal", () => win.b_birth);
         road.Step("tap OK twice", () =>
         {
-            road.TapItem(win.u_Btn_Ok);
-            if (win.u_Btn_Ok!.IsAlive) road.TapItem(win.u_Btn_Ok);
+            road.TapTwice(win.u_Btn_Ok);
         });
         road.Host.StepSeconds(2);
 
@@ -185,8 +184,7 @@ public class RewardPopUpTests
         var button = ok ? win.u_Btn_OK : win.u_Btn_Cancel1;
         road.Step("tap twice", () =>
         {
-            road.TapItem(button);
-            if (button!.IsAlive) road.TapItem(button);
+            road.TapTwice(button);
         });
         Assert.Equal(actions, runs);
         Assert.True(box.Enabled);
@@ -310,8 +308,7 @@ public class RewardPopUpTests
         Opened(road);
         road.Step("tap OK twice", () =>
         {
-            road.TapItem(win.u_ok);
-            if (win.u_ok!.IsAlive) road.TapItem(win.u_ok);
+            road.TapTwice(win.u_ok);
         });
         Assert.Equal(1, runs);
         Assert.True(box.Enabled);

@@ -57,6 +57,27 @@ public class StoragePopupTests
         Assert.Equal(0, road.Host.Engine.ExceptionCount);
     }
 
+    /// <summary>
+    /// A window over the storage closed by the back key switches the lobby's buttons on again, the
+    /// ranking rows under the storage among them: still, wherever the storage shows, a tap stays on it.
+    /// </summary>
+    [Theory]
+    [InlineData("the city select")]
+    [InlineData("the treasure shop")]
+    public void After_a_window_over_the_storage_closes_no_tap_on_the_storage_reaches_what_lies_beneath(string what)
+    {
+        using var road = Owned();
+        var storage = OpenByPressing(road);
+        var win = what == "the city select"
+            ? Press(road, "도시 고르기", () => TopWindow.WaitOpen<CollectionMapSelCode>(road, what))
+            : Press(road, "보물 상점", () => TopWindow.WaitOpen<TreasureShopWinCode>(road, what));
+        road.Step("press the back key", () => road.Host.Keys.Press(Key.Escape));
+        road.Until(what + " has gone", () => !win.IsAlive);
+        road.Host.StepSeconds(0.5);
+
+        TopWindow.AssertNoTapGoesBeneath(road, storage.Object);
+    }
+
     /// <summary>Closed by its button or by the back key on its bench, the storage leaves the lobby's buttons pressable.</summary>
     [Theory]
     [InlineData("its close")]

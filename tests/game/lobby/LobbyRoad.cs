@@ -89,6 +89,12 @@ public sealed class LobbyRoad : IDisposable
 
     public void TapItem(TouchItem? item) => Host.TapItem(item!);
 
+    /// <summary>A quick double tap where the item is drawn: the second tap lands on whatever is there by then.</summary>
+    public void TapTwice(TouchItem? item) => Finger.DoubleTap(item!);
+
+    /// <summary>A tap where the item shows, whatever takes it there: a locked button, to see that nothing answers.</summary>
+    public void TapWhereDrawn(TouchItem? item) => Finger.TapWhereDrawn(item!);
+
     /// <summary>
     /// Steps until the finger can tap the item where it is drawn and it has stopped moving: its
     /// window has opened (a window made this frame starts, and shrinks for its opening clip, only

@@ -7,10 +7,12 @@ using Xunit.Abstractions;
 namespace Game.Tests.Lobby;
 
 /// <summary>
-/// The whole lobby pressed through as a new player would, from the lobby after a first play and
-/// from each popup its queue shows on entering: every window and popup its buttons open, with
-/// nothing covered, no text outside its panel, no placeholder picture and a back key that returns.
-/// Every lobby window template is reached, or named here with the reason no press reaches it.
+/// The whole lobby pressed through as a new player would, from the lobby after a first play, from
+/// each popup its queue shows on entering and from a lost run's mission result: every window and
+/// popup its buttons open, with nothing covered, no tap on a window reaching what lies beneath it,
+/// no window behind the one it was opened over, no text outside its panel, no placeholder picture
+/// and a back key that returns. Every window template is reached, or named here with the reason no
+/// press reaches it.
 /// </summary>
 public sealed class ScreenCrawlerTests(ITestOutputHelper output)
 {
@@ -96,7 +98,32 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ("three treasures laid on the bench", BenchFilled),
         ("four friends invited", PlainWith(due: () => InvitedAlready(4))),
         ("nineteen friends invited", PlainWith(due: () => InvitedAlready(19))),
+        ("a run lost with too few diamonds to try again", RunLost),
     ];
+
+    /// <summary>
+    /// A run from the lobby's Start run out at once, so its mission fails, with fewer diamonds than
+    /// a retry costs: the mission result, in the run's scene, offers the retry that asks for more.
+    /// </summary>
+    static LobbyRoad RunLost()
+    {
+        var road = new LobbyRoad(s =>
+        {
+            Rich(s);
+            // The design tables price a retry at 5 diamonds.
+            s.PutInt("cash", 4);
+        });
+        road.StartRunFromLobby(road.OpenLobby());
+        var result = RunRig.DrainToResult(road.Host);
+        road.Until("the result has counted up", () => result.end, 60 * 20);
+        road.UntilTappable(result.u_btn_close, "the result's close");
+        road.Step("close the result", () => road.Finger.Tap(result.u_btn_close!));
+        road.Until("the mission result", () => Objects.FindFirst<Game.Run.MissionResult>() is { } && !result.IsAlive, 600);
+        var mission = Objects.FindFirst<Game.Run.MissionResult>()!;
+        road.UntilTappable(mission.u_retry, "the mission result's retry");
+        road.Host.StepSeconds(1);
+        return road;
+    }
 
     /// <summary>A box bought for the next run, and the shop opened with the box chosen again: buying it asks to buy another.</summary>
     static LobbyRoad BoxChosenAgain()
@@ -148,10 +175,20 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
     static readonly Dictionary<string, string[]> Toward = new()
     {
         ["a random box bought, chosen again in the shop"] = ["구매"],
+        ["a run lost with too few diamonds to try again"] = ["이어서 도전"],
         ["three treasures laid on the bench"] = ["조합하기"],
         ["every treasure found"] = ["보관함"],
         ["four friends invited"] = ["초대"],
         ["nineteen friends invited"] = ["초대"],
+    };
+
+    /// <summary>
+    /// Starts pressed through less deep than the rest: a run's end reaches the lobby's windows (the
+    /// exchange) that the first start presses through already, and each of its paths replays a run.
+    /// </summary>
+    static readonly Dictionary<string, int> Depth = new()
+    {
+        ["a run lost with too few diamonds to try again"] = 2,
     };
 
     /// <summary>Window templates no press in the local lobby reaches, each with why.</summary>
@@ -162,7 +199,6 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         ["blackScreen"] = "the veil behind a window, not a window of its own",
         ["ShotTimeLoading"] = "the wait for a server's reply; local mode sends nothing",
         ["PopUp_Buy"] = "a message kind no lobby window asks; only the windows demo shows it",
-        ["MResultCamera"] = "a run's window: the mission result of the run scene",
         ["RevivalItem_Use"] = "a run's window: the offer to revive when the thief falls",
         ["PopUp_SandCompassReward"] = "the boast's answer: only friends a login brings can be boasted to, and local mode has none",
         ["PopUp_EnchantRewardFail"] = "the enchant's failure is drawn at random and the crawl's draws succeed; the enchant test presses it with a seeded draw",
@@ -182,9 +218,10 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         var seenFaults = new HashSet<(string, string)>();
         int presses = 0;
         var pressed = new List<string>();
+        var grids = new List<string>();
         foreach (var (start, open) in Starts)
         {
-            using var crawler = new ScreenCrawler(start, open, maxDepth: 5, toward: Toward.GetValueOrDefault(start));
+            using var crawler = new ScreenCrawler(start, open, maxDepth: Depth.GetValueOrDefault(start, 5), toward: Toward.GetValueOrDefault(start));
             crawler.Crawl();
             var (r, e, _) = crawler.Lines();
             rows.AddRange(r.Where(row => !row.StartsWith("| Lobby |", StringComparison.Ordinal) || rows.Count == 0));
@@ -192,6 +229,7 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
             // A fault another start showed already is the same fault.
             faults.AddRange(crawler.Faults.Where(x => seenFaults.Add((x.Window, x.What))).Select(x => $"- {x.Window} [{x.Path}]: {x.What}"));
             presses += crawler.Presses;
+            grids.Add($"| {start} | {crawler.Grids} | {crawler.PointsChecked:N0} | {crawler.PointsBeneath:N0} |");
             pressed.AddRange(crawler.Pressed.Select(p => start + ": " + p));
             foreach (var w in crawler.Windows) reached.Add(w.Window.Split(' ')[0]);
         }
@@ -204,6 +242,9 @@ public sealed class ScreenCrawlerTests(ITestOutputHelper output)
         report.AppendLine($"| window | reached by |   ({presses} presses)");
         report.AppendLine("|---|---|");
         foreach (var row in rows) report.AppendLine(row);
+        report.AppendLine().AppendLine($"Taps tried on a {ScreenCrawler.GridStep}-pixel grid over the windows drawn on top, on every screen and after every press and back:");
+        report.AppendLine().AppendLine("| start | screens | points checked | points that reach beneath |").AppendLine("|---|---|---|---|");
+        foreach (var g in grids) report.AppendLine(g);
         report.AppendLine().AppendLine("Presses that leave the lobby:");
         foreach (var e in exits) report.AppendLine(e);
         report.AppendLine().AppendLine($"{faults.Count} faults");

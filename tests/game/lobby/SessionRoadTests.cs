@@ -62,8 +62,9 @@ public sealed class SessionRoadTests : IDisposable
 
     void Tap(string what, TouchItem? item)
     {
-        Wait(what + " to take a tap", () => item is { IsActiveAndEnabled: true, Collider.Enabled: true } && item.Object.ActiveInTree);
-        road.Step("tap " + what, () => road.TapItem(item));
+        // Taken where the player sees it: a curtain or a closing message over it first goes.
+        Wait(what + " to take a tap", () => item is { IsActiveAndEnabled: true, Collider.Enabled: true } && item.Object.ActiveInTree && Tappable(item));
+        road.Step("tap " + what, () => road.Finger.Tap(item!, fresh: false));
     }
 
     /// <summary>A window that has closed: removed, hidden, or shrunk away by its closing clip.</summary>
@@ -122,6 +123,9 @@ public sealed class SessionRoadTests : IDisposable
     }
 
     /// <summary>The lobby's popups, each closed with its own button, until the queue has ended.</summary>
+    /// <summary>Whether the player could tap the button on the last frame: shown, on top and taking the touch; it is tapped there.</summary>
+    bool Tappable(TouchItem button) => road.Finger.Reach(button, out _) == null;
+
     void CloseTheLobbysPopups()
     {
         var frame = StaticMenuData.mRightUiCode!;
@@ -132,15 +136,15 @@ public sealed class SessionRoadTests : IDisposable
                 Wait("the day's reward answered", Idle);
                 road.Step("scratch the attendance card off", road.ScratchOffCard);
             }
-            else if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false, u_Close: { Collider.Enabled: true } close } rival
-                && rival.Object.ActiveInTree)
-                road.TapItem(close);
-            else if (Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>() is { u_ok: { Collider.Enabled: true } gift } && gift.Object.ActiveInTree)
-                road.TapItem(gift);
-            else if (Objects.FindFirst<Game.Run.LvUpWinCode>() is { u_close: { Collider.Enabled: true } up } && up.Object.ActiveInTree)
-                road.TapItem(up);
-            else if (Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { Collider.Enabled: true } ok } && ok.Object.ActiveInTree)
-                road.TapItem(ok);
+            else if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false, u_Close: { } close } rival
+                && rival.Object.ActiveInTree && Tappable(close))
+                road.Finger.Tap(close, fresh: false);
+            else if (Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>() is { u_ok: { } gift } && Tappable(gift))
+                road.Finger.Tap(gift, fresh: false);
+            else if (Objects.FindFirst<Game.Run.LvUpWinCode>() is { u_close: { } up } && Tappable(up))
+                road.Finger.Tap(up, fresh: false);
+            else if (Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { } ok } && Tappable(ok))
+                road.Finger.Tap(ok, fresh: false);
             return frame.b_popUp && frame.u_Ready is { Collider.Enabled: true };
         }, 60);
     }

@@ -75,7 +75,11 @@ public class SessionShopTests
         ShopUICode.Counter(id) = 2;
         Funds(50_000, 500);
         var shop = OpenShop(rig);
-        if (id >= 100) shop.f_RareShopBtn();
+        if (id >= 100)
+        {
+            rig.Host.TapItem(shop.u_RareShopBtn!);
+            rig.Frames(2);
+        }
         rig.Host.TapItem(shop.Btn(id)!);
         Assert.Equal(id, shop.selIndex);
         var row = txtDataLoad.mItemData[id];
@@ -533,7 +537,8 @@ public class SessionShopTests
         ShopUICode.Counter(104) = 0;
         Funds(50_000, 500);
         var shop = OpenShop(rig);
-        shop.f_RareShopBtn();
+        rig.Host.TapItem(shop.u_RareShopBtn!);
+        rig.Frames(2);
         rig.Host.TapItem(shop.Btn(104)!);
         var row = txtDataLoad.mItemData[104];
         HoldBack(rig, EM_PACKET_TYPE.MSG_BUY_ITEM_CS);
@@ -547,7 +552,7 @@ public class SessionShopTests
         var ok = rig.Host.ItemScreenPoint(ask.u_Btn_OK!);
         rig.Host.Tap(ok.X, ok.Y);
         rig.Host.Tap(ok.X, ok.Y);
-        rig.Host.TapItem(shop.u_Btn_Buy!);
+        new Finger(rig.Host).TapWhereDrawn(shop.u_Btn_Buy!);
         rig.Frames(30);
 
         Assert.Equal(500 - row.cash, UserData.cash);

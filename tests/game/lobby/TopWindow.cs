@@ -76,6 +76,17 @@ public static class TopWindow
         AssertNoneOutside(finger, popup, drawn, []);
     }
 
+    /// <summary>Wherever the window is what the player sees on top, a tap reaches the window or nothing: never what lies beneath it.</summary>
+    public static void AssertNoTapGoesBeneath(LobbyRoad road, SceneObject window)
+    {
+        road.Host.Step();
+        var frame = road.Host.LastDrawList;
+        var onTop = Grid(new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight))
+            .Where(at => DrawnArea.TryTopmost(frame, at, out var top) && Finger.Under(DrawnArea.SourceObject(top), window)).ToList();
+        Assert.True(onTop.Count > 0, window.Name + " is nowhere on top");
+        AssertNoneOutside(road.Finger, window, onTop, []);
+    }
+
     static void AssertNoneOutside(Finger finger, SceneObject window, IEnumerable<Vector2> points, TouchItem?[] allowed)
     {
         foreach (var at in points)

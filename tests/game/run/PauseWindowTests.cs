@@ -166,7 +166,7 @@ public sealed class PauseWindowTests
     {
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
-        var host = HeadlessHost.Create(options);
+        var host = GameHost.Create(options);
         Scenes.LoadNow(GameOutWinCode.LobbyScene);
         b_tutoPlay = false;
         host.Step();

@@ -53,6 +53,33 @@ public sealed class ResultAdvertTests
         Assert.Equal(1, GameTime.Scale);
     }
 
+    [Fact]
+    public void An_advert_holds_every_tap_on_the_result_under_it_and_its_own_close_still_answers()
+    {
+        var (rig, win, _) = ResultRoadTests.EndRun();
+        using var __ = rig;
+        var finger = new Finger(rig.Host);
+        rig.Host.StepUntil(() => win.end && finger.Reach(win.u_btn_close!, out _) == null, 60 * 20, "the result's close to take a tap");
+        finger.Reach(win.u_btn_close!, out var close);
+        rig.Host.TapItem(win.u_Btn_AD!);
+        rig.Host.Step(3);
+        var panel = Assert.Single(Objects.FindAll<AdPanel>());
+
+        // Where the result's close is drawn, under the advert: no touch manager was switched off for it.
+        Assert.Null(finger.TakerAt(close));
+        rig.Host.Tap(close.X, close.Y);
+        rig.Host.Step(3);
+        Assert.Empty(Objects.FindAll<MissionResult>());
+        Assert.True(win.Root.IsAlive);
+
+        rig.Host.TapItem(panel.u_close!);
+        rig.Host.Step(3);
+        Assert.Empty(Objects.FindAll<AdPanel>());
+        rig.Host.StepSeconds(0.5);
+        finger.Tap(win.u_btn_close!);
+        rig.Host.StepUntil(() => Objects.FindFirst<MissionResult>() != null, 60 * 5, "the mission result after the advert");
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(11, 600)]

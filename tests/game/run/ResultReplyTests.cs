@@ -27,7 +27,7 @@ public sealed class ResultReplyTests
         _ = what; // names the case in the test list
         txtDataLoad.ResetAll();
         ResetToInitial();
-        using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
+        using var host = GameHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
         Scenes.LoadNow(RunWindowsScene.ResultName);
         host.Step(2);
         var win = Objects.FindFirst<resultWinCode>()!;

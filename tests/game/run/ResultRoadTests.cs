@@ -371,13 +371,13 @@ public sealed class ResultRoadTests
         using var __ = rig;
         int goldBefore = gold;
         int coins = ChangeCoins(win, 1);
-        rig.Step("tap the low box twice", () => { rig.Host.TapItem(win.getItem[1]!.Get<TouchItem>()!); rig.Host.TapItem(win.getItem[1]!.Get<TouchItem>()!); })
+        rig.Step("tap the low box twice", () => new Finger(rig.Host).DoubleTap(win.getItem[1]!.Get<TouchItem>()!))
             .Until("its treasure turns into coins", () => gold > goldBefore, 120)
             .Check("the box paid once", () => Assert.Equal(goldBefore + coins, gold))
             .Step("a press closes its popup", () => rig.Host.Tap(640, 700))
             .Until("the popup has gone", () => !win.birth2Ani, 60);
         int afterBox = gold;
-        rig.Step("tap the advert twice", () => { rig.Host.TapItem(win.u_Btn_AD!); rig.Host.TapItem(win.u_Btn_AD!); })
+        rig.Step("tap the advert twice", () => new Finger(rig.Host).DoubleTap(win.u_Btn_AD!))
             .Check("one advert", () => Assert.Single(Objects.FindAll<AdPanel>()))
             .Until("the advert has played and paid", () => Objects.FindAll<AdPanel>().Count == 0 && win.adPaid, 60 * 5)
             .Check("the high box and the run's coins paid once", () => Assert.Equal(afterBox + ChangeCoins(win, 2) + nowGold, gold))

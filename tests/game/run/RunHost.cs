@@ -29,7 +29,7 @@ public sealed class RunHost : IDisposable
         // The game's templates and sprite sets, as a run scene has them: the run start loads real pieces.
         var options = new HostOptions();
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
-        Host = HeadlessHost.Create(options);
+        Host = GameHost.Create(options);
         UserData.load();
         UserData.b_tutoPlay = false;
         UserData.mCharacterState = UserData.CHARACTER_STATE._SLIDING;

@@ -60,7 +60,7 @@ public sealed class EffectTemplateTests
         { "effect/p_i_xmasEff", Use.Aura },
     };
 
-    static HeadlessHost Host() => HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
+    static HeadlessHost Host() => GameHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly } });
 
     static int Pieces(SceneObject o) => o.FindAllBelow<ParticleSpray>(includeInactive: true).Sum(p => p.LiveCount);
 

@@ -10,7 +10,7 @@ public sealed class RunnerPosesSceneTests
     public void The_poses_scene_shows_every_rope_and_jump_frame_and_sets_its_bursts_off()
     {
         EngineLog.Clear();
-        using var host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly }, RethrowGameExceptions = true });
+        using var host = GameHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly }, RethrowGameExceptions = true });
         Scenes.LoadNow(RunnerPosesScene.Name);
         host.StepSeconds(3);
 

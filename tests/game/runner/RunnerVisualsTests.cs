@@ -16,7 +16,7 @@ public sealed class RunnerVisualsTests : IDisposable
     {
         EngineLog.Clear();
         ResourcesCon.s_Player = null;
-        host = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly }, RethrowGameExceptions = true });
+        host = GameHost.Create(new HostOptions { Assemblies = { typeof(GameAssembly).Assembly }, RethrowGameExceptions = true });
     }
 
     public void Dispose()
@@ -301,7 +301,7 @@ public sealed class RunnerVisualsTests : IDisposable
     IDisposable Swap(double frameTime, out HeadlessHost h)
     {
         host.Dispose();
-        h = HeadlessHost.Create(new HostOptions { FrameTime = frameTime, Assemblies = { typeof(GameAssembly).Assembly } });
+        h = GameHost.Create(new HostOptions { FrameTime = frameTime, Assemblies = { typeof(GameAssembly).Assembly } });
         return h;
     }
 }

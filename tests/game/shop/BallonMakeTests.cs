@@ -16,7 +16,10 @@ public class BallonMakeTests
         var win = OpenPetWindow(road);
         road.Step("tap the pet window's draw button", () => road.TapItem(win.u_btn_make));
         road.Until("the machine is open", () => Objects.FindFirst<BallonMakeWinCode>() is { b_start: false } m && m.u_Btn_Close!.Collider is { Enabled: true });
-        return Objects.FindFirst<BallonMakeWinCode>()!;
+        var machine = Objects.FindFirst<BallonMakeWinCode>()!;
+        // Its curtain parts over the tiers after the buttons come on.
+        road.Until("the curtain drawn back", () => machine.g_cutton is not { } curtain || !curtain.ActiveInTree);
+        return machine;
     }
 
     [Fact]
@@ -30,8 +33,7 @@ public class BallonMakeTests
         Rng.Seed(11);
         road.Step("tap OK twice", () =>
         {
-            road.TapItem(pop.u_Btn_OK);
-            road.TapItem(pop.u_Btn_OK);
+            road.TapTwice(pop.u_Btn_OK);
         });
         road.Step("a second draw while the show runs", machine.GachaBtn);
 

@@ -38,8 +38,7 @@ public class CharSelTests
         var pop = YesNo(road);
         road.Step("tap OK twice", () =>
         {
-            road.TapItem(pop.u_Btn_OK);
-            road.TapItem(pop.u_Btn_OK);
+            road.TapTwice(pop.u_Btn_OK);
         });
         road.Step("a second confirmed purchase of the same character", win.Buy);
         road.Host.StepSeconds(0.5);

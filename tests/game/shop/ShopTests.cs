@@ -59,8 +59,7 @@ public class ShopTests
         Assert.Equal(row.cash >= 1 ? ShopArt.DiamondIcon : ShopArt.CoinIcon, shop.s_buyItemPriceCash!.SpriteId);
         road.Step("tap Buy twice", () =>
         {
-            road.TapItem(shop.u_Btn_Buy);
-            road.TapItem(shop.u_Btn_Buy);
+            road.TapTwice(shop.u_Btn_Buy);
         });
         if (premium)
         {

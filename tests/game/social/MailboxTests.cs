@@ -90,8 +90,7 @@ public class MailboxTests
         var before = Wallet(road);
         var box = OpenMailbox(road);
 
-        TapGet(road, box, 0);
-        TapGet(road, box, 0);
+        road.Step("tap Get on row 0 twice", () => road.TapTwice(Row(box, 0).u_Get));
         road.Until("the reward message has gone", () => box.keyLockNum == 0, 600);
 
         var after = Wallet(road);

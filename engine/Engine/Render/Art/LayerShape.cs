@@ -23,10 +23,10 @@ internal sealed class LayerShape
 
     // A cloud as discs (x, y as fractions of the rectangle, radius as a fraction of its height),
     // plus a capsule along the bottom that flattens it.
-    static readonly Vector3[] CloudDiscs =
-    {
+    static readonly System.Collections.Immutable.ImmutableArray<Vector3> CloudDiscs =
+    [
         new(0.22f, 0.64f, 0.30f), new(0.45f, 0.42f, 0.40f), new(0.70f, 0.50f, 0.34f), new(0.84f, 0.68f, 0.26f),
-    };
+    ];
 
     LayerShape(ShapeLayer layer)
     {

@@ -8,16 +8,6 @@ namespace Engine.Tests.Touch;
 /// </summary>
 public sealed class StackingTests : TouchTest
 {
-    static readonly SpriteSet Plates = MakePlates();
-
-    static SpriteSet MakePlates()
-    {
-        var set = new SpriteSet("StackingPlates", pixelsPerUnit: 1);
-        set.Simple(1, "plate", new Vector2(200, 80), SpriteShape.Rect, SamplerPalette.Panel);
-        set.Simple(2, "veil", new Vector2(1280, 720), SpriteShape.Rect, SamplerPalette.Panel);
-        return set;
-    }
-
     /// <summary>A window root at depth z with a drawn 200 × 80 button named <paramref name="button"/> at the screen centre.</summary>
     SceneObject Window(string name, float z, string button, bool group = true, float buttonZ = -1)
     {
@@ -161,6 +151,51 @@ public sealed class StackingTests : TouchTest
         var error = Assert.Throws<InvalidOperationException>(() => finger.Tap("UnderOk"));
         Assert.Contains("covered", error.Message);
         Assert.Contains("Veil", error.Message);
+        Assert.Equal(1, Count("Clicked UnderOk"));
+    }
+
+    /// <summary>A window over the screen's centre with plates of the given local x and width (pixels) and nothing else.</summary>
+    SceneObject Cover(params (float X, float Width)[] plates)
+    {
+        var cover = new SceneObject("Cover");
+        cover.Transform.Position = new Vector3(0, 0, -10);
+        cover.Add<SortGroup>();
+        foreach (var (x, width) in plates)
+        {
+            var plate = new SceneObject("CoverPlate", cover.Transform);
+            plate.Transform.LocalPosition = new Vector3(x, 0, 0);
+            plate.Add<Sprite>().SetSprite(Plates, 1);
+            plate.Get<Sprite>()!.SpriteScale = new Vector3(width / 200f, 1, 1);
+        }
+        return cover;
+    }
+
+    [Fact]
+    public void The_finger_refuses_a_button_covered_over_most_of_it_though_its_centre_shows()
+    {
+        Window("Under", -20, "UnderOk");
+        // Two plates over the button's 200 pixels, leaving a 10-pixel slit at its centre.
+        Cover((-52.5f, 95), (52.5f, 95));
+        var finger = new Finger(Host);
+
+        var error = Assert.Throws<InvalidOperationException>(() => finger.Tap("UnderOk"));
+        Assert.Contains("covered", error.Message);
+        Assert.Contains("Cover/CoverPlate", error.Message);
+        Assert.Equal(0, Count("Clicked UnderOk"));
+        Assert.Throws<InvalidOperationException>(() => Host.TapItem(Objects.FindActive("UnderOk")!.Get<TouchItem>()!));
+    }
+
+    [Fact]
+    public void The_finger_taps_a_button_seen_over_most_of_it_where_it_shows_though_its_centre_is_covered()
+    {
+        Window("Under", -20, "UnderOk");
+        Cover((0, 60));
+        var finger = new Finger(Host);
+        Host.Step();
+
+        Assert.Null(finger.Reach(Objects.FindActive("UnderOk")!.Get<TouchItem>()!, out var at));
+        Assert.True(MathF.Abs(at.X - ScreenCentre.X) > 30, $"tapped at {at}, under the cover");
+        finger.Tap("UnderOk");
         Assert.Equal(1, Count("Clicked UnderOk"));
     }
 

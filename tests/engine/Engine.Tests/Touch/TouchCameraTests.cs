@@ -34,9 +34,9 @@ public sealed class TouchCameraTests : TouchTest
     }
 
     [Theory]
-    [InlineData(-20f, true)]  // the window behind the list
-    [InlineData(-40f, false)] // a window over the list blocks it
-    public void The_nearest_hit_over_all_cameras_wins(float windowZ, bool rowHears)
+    [InlineData(-20f, true)] // the window behind the list
+    [InlineData(-40f, true)] // nearer, but its camera paints before the list's
+    public void The_camera_that_paints_later_wins_whatever_the_nearer_hit(float windowZ, bool rowHears)
     {
         ScrollCamera(null);
         Button("Row", layer: ScrollLayer);
@@ -57,7 +57,7 @@ public sealed class TouchCameraTests : TouchTest
         Host.Tap(ScreenCentre.X, ScreenCentre.Y);
         Touch.Camera = popupCamera;
         Host.Tap(ScreenCentre.X, ScreenCentre.Y);
-        Host.TapItem(there);
+        TapCollider(there);
 
         Assert.Equal(1, Count("Clicked Here"));
         Assert.Equal(2, Count("Clicked There"));

@@ -15,7 +15,7 @@ public sealed class TouchItemTests : TouchTest
         ok.ReleaseMessage = "f_Release";
         ok.ClickMessage = "f_Click";
 
-        Host.TapItem(ok);
+        TapCollider(ok);
 
         Assert.Equal(["Pressed OK", "f_Press OK", "Released OK", "f_Release OK", "Clicked OK", "f_Click OK"], Heard);
     }
@@ -24,8 +24,8 @@ public sealed class TouchItemTests : TouchTest
     public void Each_tap_clicks_exactly_once()
     {
         var ok = Button("OK");
-        Host.TapItem(ok);
-        Host.TapItem(ok);
+        TapCollider(ok);
+        TapCollider(ok);
         Assert.Equal(2, Count("Clicked OK"));
         Assert.Equal(2, Count("Pressed OK"));
         Assert.Equal(2, Count("Released OK"));
@@ -38,7 +38,7 @@ public sealed class TouchItemTests : TouchTest
         ok.Object.Add<MessageLog>().Into = Heard;
         ok.ClickMessage = "f_Click";
 
-        Host.TapItem(ok);
+        TapCollider(ok);
 
         Assert.Same(ok.Object, ok.Target);
         Assert.Contains("f_Click OK", Heard);
@@ -117,7 +117,7 @@ public sealed class TouchItemTests : TouchTest
         ok.Collider!.Enabled = false;
         Host.Tap(ScreenCentre.X, ScreenCentre.Y);
         ok.Collider.Enabled = true;
-        Host.TapItem(ok);
+        TapCollider(ok);
         Assert.Equal(1, Count("Clicked OK"));
     }
 
@@ -185,7 +185,8 @@ public sealed class TouchItemTests : TouchTest
             ok.Object.Add<MessageLog>().Into = Heard;
             ok.ClickMessage = "f_Click";
 
-            host.TapItem(ok);
+            var at = HeadlessHost.ItemScreenPoint(host.Engine, ok);
+            host.Tap(at.X, at.Y);
 
             Assert.Equal(1, host.Engine.ExceptionCount);
             Assert.Equal(["f_Click OK"], Heard);
@@ -210,7 +211,7 @@ public sealed class TouchItemTests : TouchTest
         copy.Object.Add<MessageLog>().Into = Heard;
         Objects.RemoveNow(ok.Object);
 
-        Host.TapItem(copy);
+        TapCollider(copy);
 
         Assert.Equal(["f_Click OK(Clone)"], Heard);
     }

@@ -13,6 +13,17 @@ public abstract class TouchTest : HostTest
 
     protected static readonly Vector2 ScreenCentre = new(640, 360);
 
+    /// <summary>Pictures to draw buttons and windows with: 1 is a 200 × 80 plate, 2 a veil the size of the screen.</summary>
+    protected static readonly SpriteSet Plates = MakePlates();
+
+    static SpriteSet MakePlates()
+    {
+        var set = new SpriteSet("TouchPlates", pixelsPerUnit: 1);
+        set.Simple(1, "plate", new Vector2(200, 80), SpriteShape.Rect, SamplerPalette.Panel);
+        set.Simple(2, "veil", new Vector2(1280, 720), SpriteShape.Rect, SamplerPalette.Panel);
+        return set;
+    }
+
     protected readonly ViewCamera UiCamera;
     protected readonly TouchInput Touch;
     protected readonly List<string> Heard = new();
@@ -61,6 +72,13 @@ public abstract class TouchTest : HostTest
         var box = o.Add<ColliderBox>();
         box.Size = size ?? new Vector3(1280, 720, 1);
         return box;
+    }
+
+    /// <summary>Taps at the item's collider centre, drawn or not: the touch itself, without the finger's look at the screen.</summary>
+    protected void TapCollider(TouchItem item)
+    {
+        var at = Host.ItemScreenPoint(item);
+        Host.Tap(at.X, at.Y);
     }
 
     protected int Count(string heard) => Heard.Count(h => h == heard);

@@ -22,7 +22,7 @@ public sealed class SaveFaultTests : IDisposable
         UserData.b_NetError = false;
         var options = new HostOptions { DataPath = Path.Combine(Blocker, "data") };
         options.Assemblies.Add(typeof(PopUp).Assembly);
-        host = HeadlessHost.Create(options);
+        host = GameHost.Create(options);
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ public class PopUpTests
 
         // The screen beneath is locked while the window is open.
         Assert.Equal([false, false, false], ui.PanelColliders);
-        ui.Tap(ui.PanelButtons[0]);
+        ui.TapWhereDrawn(ui.PanelButtons[0]);
         Assert.Equal(0, ui.PanelClicks[0]);
 
         var button = pressOk ? pop.mPopUpWinCode!.u_Btn_OK! : pop.mPopUpWinCode!.u_Btn_Cancel!;

@@ -63,6 +63,9 @@ public sealed class UiHost : IDisposable
 
     public void Tap(TouchItem item) => Host.TapItem(item);
 
+    /// <summary>A tap where the item shows, whatever takes it there: a locked button, to see that nothing answers.</summary>
+    public void TapWhereDrawn(TouchItem item) => new Finger(Host).TapWhereDrawn(item);
+
     /// <summary>Taps where the item was, after it may have gone.</summary>
     public void TapAt(Vector2 screen) => Host.Tap(screen.X, screen.Y);
 

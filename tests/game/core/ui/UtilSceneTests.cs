@@ -40,6 +40,8 @@ public class UtilSceneTests
         ui.Tap(second.mPopUpWinCode.u_Btn_OK!);
         Assert.True(firstOk.Collider.Enabled);
         Assert.Equal([false, false, false], ui.PanelColliders);
+        // The second window shrinks away over the first before the first can be pressed.
+        ui.Settle();
         ui.Tap(firstOk);
         Assert.Equal([true, true, true], ui.PanelColliders);
     }
