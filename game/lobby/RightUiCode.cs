@@ -124,6 +124,8 @@ public partial class RightUiCode : Behavior
         if (!b_Review && totalPlayCount is 10 or 20 or 30) b_reviewView = true;
 
         g_Cutton = Objects.FindActive(CurtainName);
+        // The curtain the lobby opens on still hides it: what the scene before left goes now.
+        if (CurtainClosed()) Garbage.CollectBehindCover();
         Util.ButtonOnOff(StaticMenuData.mCam, false);
 
         b_newCollection = true;

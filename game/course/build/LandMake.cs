@@ -360,7 +360,7 @@ public partial class LandMake : Behavior
         mBirthStopObj.Clear();
         if (MakePreFab.mMapObjList != null)
             foreach (var info in MakePreFab.mMapObjList) info.GObj = null;
-        GC.Collect();
+        Garbage.Collect();
     }
 
     /// <summary>
