@@ -51,14 +51,23 @@ public static class PlayFramesBench
     sealed class Bucket(string name)
     {
         public readonly string Name = name;
-        public readonly List<double> Ms = new();
-        public double CpuMs;
-        public long Bytes;
-        public int Gen2, Skipped, Covered;
+        public int Frames, Gen2, Skipped, Covered;
+        public long Bytes, MostBytes;
+        public double LongestMs, CpuMs;
         public string Worst = "";
     }
 
+    // The frames' times are kept in arrays made once, so that the measuring makes no garbage of its own
+    // that would bring the collections it counts forward.
+    const int MostFrames = 1 << 19;
+    static readonly double[] frameMs = new double[MostFrames];
+    static readonly Bucket?[] frameBucket = new Bucket?[MostFrames];
+    static int kept;
+
     static readonly Dictionary<string, Bucket> buckets = new();
+    static readonly Dictionary<(int Map, int Phase), Bucket> runBuckets = new();
+    static readonly Dictionary<SceneObject, Bucket> windowBuckets = new(ReferenceEqualityComparer.Instance);
+    static readonly List<string> fullCollections = new();
     static HeadlessHost host = null!;
     static Finger finger = null!;
     static readonly Stopwatch clock = new();
@@ -91,7 +100,11 @@ public static class PlayFramesBench
         host.Dispose();
     }
 
-    /// <summary>A later player's lobby, with coins, diamonds and tickets to spend, its popup queue run out.</summary>
+    /// <summary>
+    /// A later player's game from its splash, with coins, diamonds and tickets to spend: the title
+    /// touched where the prompt blinks, and through its curtain into the lobby, whose popup queue
+    /// is run out.
+    /// </summary>
     static void OpenLobby()
     {
         Prefs.PutInt("b_firstPlay", 0);
@@ -102,8 +115,22 @@ public static class PlayFramesBench
         Prefs.PutText("checkTime", Util.TimeToText(WallClock.Now));
         UserData.load();
         map = 0;
-        Scenes.LoadNow(LobbyScene.Name);
+        Scenes.LoadNow(LogoScene.Name);
         lastScene = "";
+        for (int i = 0; i < 1800 && Scenes.ActiveName != TitleScene.Name; i++) Frame();
+        for (int i = 0; i < 1800 && Scenes.ActiveName == TitleScene.Name; i++)
+        {
+            bool tap = i % 30 == 29;
+            if (tap) host.Pointer.Press(640, 420);
+            Frame();
+            if (tap) host.Pointer.Release(640, 420);
+        }
+        if (Scenes.ActiveName != LobbyScene.Name)
+        {
+            Console.WriteLine($"the title did not lead into the lobby ({Scenes.ActiveName}); the lobby is loaded instead");
+            Scenes.LoadNow(LobbyScene.Name);
+            lastScene = "";
+        }
         for (int i = 0; i < 3600 && StaticMenuData.mRightUiCode is not { b_popUp: true }; i++) Frame();
         Frames(1);
     }
@@ -131,16 +158,27 @@ public static class PlayFramesBench
         bool covered = heldCovered;
         heldCovered = ShowsCover();
 
-        var b = Into(Where());
+        var b = Where();
         if (!counted) b.Skipped++;
         else if (covered) b.Covered++;
         else
         {
-            if (b.Ms.Count == 0 || ms > b.Ms.Max()) b.Worst = Describe();
-            b.Ms.Add(ms);
+            if (b.Frames == 0 || ms > b.LongestMs)
+            {
+                b.LongestMs = ms;
+                b.Worst = Describe();
+            }
+            b.Frames++;
             b.CpuMs = Math.Max(b.CpuMs, cpu);
             b.Bytes += bytes;
+            b.MostBytes = Math.Max(b.MostBytes, bytes);
             b.Gen2 += gen2;
+            if (kept < MostFrames)
+            {
+                frameMs[kept] = ms;
+                frameBucket[kept++] = b;
+            }
+            if (gen2 > 0 && fullCollections.Count < 20) fullCollections.Add(FormattableString.Invariant($"{b.Name}: {ms:0.0} ms, {Describe()}"));
         }
         return !host.Engine.Stopped;
     }
@@ -177,19 +215,28 @@ public static class PlayFramesBench
         return b;
     }
 
+    static readonly string[] Phases = ["start card", "run", "result"];
+
     /// <summary>The scene and what it shows: the window on top in the lobby, the phase of a run.</summary>
-    static string Where()
+    static Bucket Where()
     {
         string scene = Scenes.ActiveName;
         if (scene == GameScene.Name)
         {
-            string phase = Objects.FindFirst<StartAni2>() != null ? "start card"
-                : Objects.FindFirst<MissionResult>() != null || Objects.FindFirst<resultWinCode>() != null ? "result"
-                : "run";
-            return FormattableString.Invariant($"{scene} map {map}, {phase}");
+            int phase = Objects.FindFirst<StartAni2>() != null ? 0
+                : Objects.FindFirst<MissionResult>() != null || Objects.FindFirst<resultWinCode>() != null ? 2
+                : 1;
+            if (!runBuckets.TryGetValue((map, phase), out var run))
+                runBuckets[(map, phase)] = run = Into(FormattableString.Invariant($"{scene} map {map}, {Phases[phase]}"));
+            return run;
         }
-        if (scene == LobbyScene.Name && Windows() is [.., var top]) return scene + " ‣ " + Identity(top);
-        return scene;
+        if (scene == LobbyScene.Name && Windows() is { Count: > 0 } open)
+        {
+            var top = open[^1];
+            if (!windowBuckets.TryGetValue(top, out var window)) windowBuckets[top] = window = Into(scene + " ‣ " + Identity(top));
+            return window;
+        }
+        return Into(scene);
     }
 
     static string Describe()
@@ -290,16 +337,20 @@ public static class PlayFramesBench
     /// <summary>The open windows, lowest first: live sort groups under no other group that show something (a list's group is its window's).</summary>
     static List<SceneObject> Windows()
     {
-        var roots = new List<(long Order, SceneObject Root)>();
+        windows.Clear();
         foreach (var g in Objects.FindAll<SortGroup>())
         {
             if (!g.IsActiveAndEnabled || !g.FrontWhenShown || g.Object.Get<ClipArea>() != null) continue;
             if (g.Transform.Parent != null && SortGroup.Of(g.Transform.Parent) is { } above && above.Object.Get<ClipArea>() == null) continue;
             if (!finger.TryDrawnBounds(g.Object, out _)) continue;
-            roots.Add((g.Order, g.Object));
+            windows.Add(g.Object);
         }
-        return roots.OrderBy(r => r.Order).Select(r => r.Root).ToList();
+        windows.Sort(ByOrder);
+        return windows;
     }
+
+    static readonly List<SceneObject> windows = new();
+    static readonly Comparison<SceneObject> ByOrder = (a, b) => a.Get<SortGroup>()!.Order.CompareTo(b.Get<SortGroup>()!.Order);
 
     static string Identity(SceneObject root) => root.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 
@@ -353,21 +404,28 @@ public static class PlayFramesBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames a player sees, ms of the game's own work (headless), from a scene's second frame and outside covers; {frameNo} frames in {took.TotalSeconds:0} s"));
         Console.WriteLine("(cpu: the most processor time this thread spent on one frame, without the waits for a core that a loaded machine adds)");
-        Console.WriteLine($"{"scene or window",-40} {"frames",6} {"longest",8} {"cpu",6} {"p99",6} {"over",5} {"gen2",5} {"B/frame",8}  longest at");
-        var rows = buckets.Values.Where(b => b.Ms.Count > 0).ToList();
-        foreach (var b in rows) Row(Cut(b.Name, 40), b.Ms, b.CpuMs, b.Gen2, b.Bytes, b.Worst);
-        Row("all", rows.SelectMany(b => b.Ms).ToList(), rows.Max(b => b.CpuMs), rows.Sum(b => b.Gen2), rows.Sum(b => b.Bytes), "");
+        Console.WriteLine($"{"scene or window",-40} {"frames",6} {"longest",8} {"cpu",6} {"p99",6} {"over",5} {"gen2",5} {"B/frame",8} {"most B",8}  longest at");
+        var times = new Dictionary<Bucket, List<double>>();
+        for (int i = 0; i < kept; i++)
+        {
+            if (!times.TryGetValue(frameBucket[i]!, out var list)) times[frameBucket[i]!] = list = new();
+            list.Add(frameMs[i]);
+        }
+        var rows = buckets.Values.Where(b => b.Frames > 0).ToList();
+        foreach (var b in rows) Row(Cut(b.Name, 40), times[b], b.CpuMs, b.Gen2, b.Bytes, b.MostBytes, b.Worst);
+        Row("all", times.Values.SelectMany(t => t).ToList(), rows.Max(b => b.CpuMs), rows.Sum(b => b.Gen2), rows.Sum(b => b.Bytes), rows.Max(b => b.MostBytes), "");
+        foreach (var f in fullCollections) Console.WriteLine("full collection in " + f);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"not counted: {buckets.Values.Sum(b => b.Skipped)} frames building or starting a scene, {buckets.Values.Sum(b => b.Covered)} under a cover; gen2 collections in the whole process {GC.CollectionCount(2)}"));
     }
 
-    static void Row(string name, List<double> ms, double cpu, int gen2, long bytes, string worst)
+    static void Row(string name, List<double> ms, double cpu, int gen2, long bytes, long most, string worst)
     {
         var sorted = ms.Order().ToList();
         double p99 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Count * 0.99) - 1, 0, sorted.Count - 1)];
         int over = sorted.Count(m => m > FrameBudgetMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-40} {sorted.Count,6} {sorted[^1],8:0.0} {cpu,6:0.0} {p99,6:0.0} {over,5} {gen2,5} {bytes / (double)sorted.Count,8:0}  {worst}"));
+            $"{name,-40} {sorted.Count,6} {sorted[^1],8:0.0} {cpu,6:0.0} {p99,6:0.0} {over,5} {gen2,5} {bytes / (double)sorted.Count,8:0} {most,8}  {worst}"));
     }
 
     static string Cut(string s, int n) => s.Length <= n ? s : s[..(n - 1)] + "…";
