@@ -3,7 +3,7 @@
 # (./run.sh --help lists them; ./run.sh --headless --frames 600 runs without a window).
 # ./run.sh --build only builds the shipped way (waiting for one already under way) and prints how.
 set -euo pipefail
-cd "$(dirname "$0")"
+case $0 in */*) cd "${0%/*}" ;; esac
 
 font=/usr/share/fonts/truetype/nanum/NanumGothic.ttf
 if [ ! -f "$font" ] && [ -z "${GAME_FONT:-}" ]; then
@@ -34,7 +34,7 @@ project=game/desktop/Game.Desktop.csproj
 version="publish 3"
 sources=$(tools/source-stamp.sh)
 want="$version $sources"
-current() { [ -x "$1/RooftopThief" ] && [ "$(cat "$1.stamp" 2>/dev/null)" = "$want" ]; }
+current() { [ -x "$1/RooftopThief" ] && [ -f "$1.stamp" ] && [ "$(<"$1.stamp")" = "$want" ]; }
 
 t0=$SECONDS
 say() { printf '[%3d s] %s\n' $((SECONDS - t0)) "$*"; }
@@ -82,9 +82,9 @@ ship() {
   echo "$how"
 }
 
-mkdir -p .build
+[ -d .build ] || mkdir .build
 if [ "${1:-}" = "--build" ]; then
-  if current .build/game; then cat .build/game.how; exit 0; fi
+  if current .build/game; then echo "$(<.build/game.how)"; exit 0; fi
   if job_running && [ "$(job_stamp)" = "$want" ]; then
     say "waiting for the build under way in the background"
     while job_running; do sleep 1; done

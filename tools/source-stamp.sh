@@ -16,4 +16,6 @@ list() {
   find "${sources[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n' 2>/dev/null ||
     find "${sources[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -exec stat -f '%N %z %m' {} +
 }
-list | LC_ALL=C sort | cksum | cut -d' ' -f1,2
+# In the order find meets them, which stays the same while the folders do (a start runs this each
+# time, so it does without a sort).
+list | cksum
