@@ -21,8 +21,8 @@ public class GameStartBench
     {
         root = RepositoryRoot();
         data = Directory.CreateTempSubdirectory("rt-start-").FullName;
-        // run.sh builds when a source changed; --help then only prints the usage.
-        Run("bash", "run.sh --help");
+        // run.sh --build builds the shipped way when a source changed.
+        Run("bash", "run.sh --build");
         Run("dotnet", "build game/desktop/Game.Desktop.csproj -c Release -nologo -v q -clp:ErrorsOnly");
     }
 

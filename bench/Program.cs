@@ -24,6 +24,12 @@ public static class Program
             FrameAllocationBench.Report();
             return;
         }
+        // Every scene and lobby window a session shows, frame by frame, for bench/play-frames.sh.
+        if (args is ["--play-frames", ..] && args.Skip(1).All(a => a == "--presses"))
+        {
+            PlayFramesBench.Report(presses: args.Length > 1);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

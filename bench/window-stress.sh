@@ -7,6 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 wrap=()
 if [ -z "${DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+./run.sh --build >/dev/null
 "${wrap[@]}" ./run.sh --stress "$@"
 data=$(mktemp -d)
 "${wrap[@]}" ./run.sh --scene Sampler --frames 600 --data-dir "$data" | grep -E "Glyph atlas rebuilt" || true

@@ -33,6 +33,7 @@ public static class GameReset
         MakePreFab.ResetAll();
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
+        EffectPlay.ResetStatics();
         StartAni2.ResetStatics();
         GameUI.ResetStatics();
         comVision.ResetAll();

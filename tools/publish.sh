@@ -14,7 +14,9 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 rid=$(dotnet --info 2>/dev/null | sed -n 's/^ *RID: *//p' | head -1)
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
-publish=(dotnet publish "$project" -c Release -o "$out" -nologo -v q -clp:ErrorsOnly)
+# The package lists restored apart (Directory.Build.props): a build beside this one (the tests', an
+# editor's) restores the same projects without a runtime and would rewrite the lists this one reads.
+publish=(dotnet publish "$project" -c Release -o "$out" -nologo -v q -clp:ErrorsOnly -p:RestoreApart=true)
 fail() { cat "$log" >&2; echo "the build failed" >&2; exit 1; }
 
 if [ -n "$rid" ] && [ -z "${GAME_NO_NATIVE:-}" ] && [ -z "$only" -o "$only" = native ]; then

@@ -162,6 +162,8 @@ internal sealed class SpriteTextures : IDisposable
                 Fonts.Preload(label);
             }
         }
+        // A whole set on the card needs its pixels no more; kept, they would take twice its texture's memory.
+        if (e.Atlas.Complete) e.Atlas.ReleasePixels();
         Uploads++;
     }
 

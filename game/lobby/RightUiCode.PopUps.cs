@@ -39,6 +39,14 @@ public partial class RightUiCode
 
     static void LobbyTouch(bool on) => Util.ButtonOnOff(StaticMenuData.mCam, on);
 
+    /// <summary>
+    /// Whether a curtain stands closed over the whole screen: the title's, which the queue opens
+    /// first, or the one a run's mission result drew and opens as the lobby shows.
+    /// </summary>
+    bool CurtainClosed() =>
+        (g_Cutton && g_Cutton!.ActiveInTree && b_cutton)
+        || Objects.FindFirst<Game.Run.MissionResult>() is { g_cutton: { } curtain } result && result.b_end && curtain.ActiveInTree && curtain.Transform.LocalScale.X >= 0.99f;
+
     /// <summary>One step of the queue; see the class comment of the file.</summary>
     public void popUpControl()
     {

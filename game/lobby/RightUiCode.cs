@@ -124,6 +124,15 @@ public partial class RightUiCode : Behavior
         if (!b_Review && totalPlayCount is 10 or 20 or 30) b_reviewView = true;
 
         g_Cutton = Objects.FindActive(CurtainName);
+        // The curtain the lobby opens on still hides it: the characters' pictures, which the character
+        // window shows all at once, are made now and not in its first frame, and what the scene
+        // before left goes.
+        if (CurtainClosed())
+        {
+            foreach (var row in txtDataLoad.mCharData.Values)
+                if (row.spirteCollectionName.Length > 0) Assets.Sprites(row.spirteCollectionName);
+            Garbage.CollectBehindCover();
+        }
         Util.ButtonOnOff(StaticMenuData.mCam, false);
 
         b_newCollection = true;

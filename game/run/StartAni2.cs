@@ -90,6 +90,8 @@ public sealed class StartAni2 : Behavior
         own = Object.Get<TransEff>() ?? Object.Add<TransEff>();
         own.Apply(1);
         if (trans_black) trans_black!.ApplyOff(0.3f);
+        // The run opens on black: what the scene before left is collected now, out of the player's sight.
+        Garbage.CollectBehindCover();
         UserData.load();
         if (Tutorial)
         {

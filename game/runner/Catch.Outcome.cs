@@ -107,7 +107,7 @@ public partial class Catch
 
     static void MoneyText(SceneObject carrier, int n, string text)
     {
-        var copy = EffectPlay.Copy(EffectPlay.MoneyTextFor(n));
+        var copy = EffectPlay.Reused(EffectPlay.MoneyTextFor(n));
         if (!copy) return;
         copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);
         copy.Transform.LocalEuler = new Vector3(90, 0, 0);
@@ -178,7 +178,7 @@ public partial class Catch
                 var carrier = Objects.NewObject("bonusMoneyText");
                 carrier.Transform.Position = new Vector3(at.X, at.Y, -1);
                 carrier.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-                var copy = EffectPlay.Copy(safeBoxScore > 10 ? ResourcesCon.bigMoneyEffText2 : ResourcesCon.bigMoneyEffText1);
+                var copy = EffectPlay.Reused(safeBoxScore > 10 ? ResourcesCon.bigMoneyEffText2 : ResourcesCon.bigMoneyEffText1);
                 if (copy)
                 {
                     copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);

@@ -365,7 +365,7 @@ public partial class CharMove
         {
             // The burst has no end of its own; it goes with its text, as the jewel's does.
             Objects.Remove(burst, 2);
-            var text = EffectPlay.CopyAt(EffectPlay.MoneyTextFor(n), at);
+            var text = EffectPlay.ReusedAt(EffectPlay.MoneyTextFor(n), at);
             if (text)
             {
                 text!.Name = "1234";
@@ -384,7 +384,7 @@ public partial class CharMove
         int n = (int)PetValue(2);
         var carrier = Objects.NewObject("CherryBlossomText");
         carrier.Transform.Position = at;
-        var text = EffectPlay.CopyAt(EffectPlay.MoneyTextFor(n), at);
+        var text = EffectPlay.ReusedAt(EffectPlay.MoneyTextFor(n), at);
         if (text)
         {
             text!.Transform.AttachTo(carrier.Transform, keepWorld: false);

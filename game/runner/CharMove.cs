@@ -384,8 +384,8 @@ public partial class CharMove : Behavior
     /// <summary>The retry keeps the runner as it is, all but its speed factor.</summary>
     public void reset() => speedPer = 1;
 
-    /// <summary>Asks the run time to give back memory nothing refers to any more.</summary>
-    public void NotVeryMuchHappeningInGame() => GC.Collect();
+    /// <summary>Asks the run time to give back memory nothing refers to any more, without stopping the run (<see cref="Garbage"/>).</summary>
+    public void NotVeryMuchHappeningInGame() => Garbage.Collect();
 
     // ---- layer masks ------------------------------------------------------------------------
 

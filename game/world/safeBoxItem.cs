@@ -99,10 +99,11 @@ public sealed class safeBoxItem : Behavior
 
     void MoneyText()
     {
-        var template = EffectPlay.MoneyTextFor(safeBoxScore);
-        if (template == null || !template.IsAlive) return;
-        var text = Objects.Spawn(template, Transform.Position, Quaternion.Identity, Transform);
-        text.Active = true;
+        var text = EffectPlay.Reused(EffectPlay.MoneyTextFor(safeBoxScore));
+        if (text == null) return;
+        text.Transform.AttachTo(Transform, keepWorld: false);
+        text.Transform.Position = Transform.Position;
+        text.Transform.Rotation = Quaternion.Identity;
         text.Transform.LocalScale = Vector3.One;
         EffectPlay.SetText(text, Util.NumComPrint(safeBoxScore, "$", null));
     }

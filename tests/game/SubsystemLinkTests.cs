@@ -50,7 +50,7 @@ public class SubsystemLinkTests
             ("core", "shared data and player state"),
             ("course", "the lobby's music and pictures come through the bundle loader (AssetBundleLoad)"),
             ("runner", "the Start road and the title load the run scenes by their names; the title's tutorial dialogue pictures the boxes a run catches (RewardArt)"),
-            ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result; the title pictures the HUD's caught-item slots (HudArt) and writes outlined words as the HUD does"),
+            ("run", "the lobby keeps the run's pause window as its quit dialog, and its queue shows a resent run result; the title pictures the HUD's caught-item slots (HudArt) and writes outlined words as the HUD does; the lobby's start looks whether the mission result's curtain still hides it (MissionResult)"),
             ("protocol", "the lobby's requests and the cloud save carry the wire records"),
             ("equipment", "the popup queue and the coupon window open the shared reward, notice and confirm popups; the Ready button closes the treasure storage's event ladder (CollectionWinCode.PopUpEventDie)"),
             ("net", "the title's login button starts the session's login (NetBootstrap.Login), and the lobby shows the session's gift post (comVision.giftPost)"),

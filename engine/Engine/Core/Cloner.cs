@@ -14,17 +14,39 @@ static class Cloner
 {
     enum FieldKind { EngineRef, Array, List, Reset, Fresh }
 
-    sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
+    /// <param name="Default">For a field reset to its default: the boxed default of a value type, made once.</param>
+    /// <param name="Remapped">For an array or a list: whether its items may refer to the engine's objects and are mapped into the copy (an array of values is copied whole).</param>
+    sealed record FieldPlan(FieldInfo Field, FieldKind Kind, object? Default = null, bool Remapped = true);
 
     [KeptByReset("each type's copy plan, the same in every play")]
     static readonly ConcurrentDictionary<Type, FieldPlan[]> plans = new();
 
+    /// <summary>The maps of one copy in the making, kept between copies so that a copy makes no garbage of its own.</summary>
+    sealed class Maps
+    {
+        public readonly Dictionary<SceneObject, SceneObject> Objects = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Component, Component> Components = new(ReferenceEqualityComparer.Instance);
+        public readonly List<Component> Made = new();
+
+        public void Clear()
+        {
+            Objects.Clear();
+            Components.Clear();
+            Made.Clear();
+        }
+    }
+
+    // A copy made while another is being made (a behaviour that spawns as it wakes) takes maps of its own.
+    [ThreadStatic] static Stack<Maps>? spareMaps;
+
     public static SceneObject Clone(World world, SceneObject source, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (source.destroyed) throw new ArgumentException("cannot copy a destroyed object", nameof(source));
-        var objectMap = new Dictionary<SceneObject, SceneObject>(ReferenceEqualityComparer.Instance);
-        var componentMap = new Dictionary<Component, Component>(ReferenceEqualityComparer.Instance);
-        var made = new List<Component>();
+        var spare = spareMaps ??= new Stack<Maps>();
+        var maps = spare.Count > 0 ? spare.Pop() : new Maps();
+        var objectMap = maps.Objects;
+        var componentMap = maps.Components;
+        var made = maps.Made;
 
         world.BeginBatch();
         try
@@ -43,6 +65,8 @@ static class Cloner
         finally
         {
             world.EndBatch();
+            maps.Clear();
+            spare.Push(maps);
         }
     }
 
@@ -92,19 +116,23 @@ static class Cloner
             switch (plan.Kind)
             {
                 case FieldKind.Reset:
-                    f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                    f.SetValue(copy, plan.Default);
                     break;
                 case FieldKind.Fresh:
                     f.SetValue(copy, Activator.CreateInstance(f.FieldType));
                     break;
                 case FieldKind.EngineRef:
-                    f.SetValue(copy, MapRef(f.GetValue(copy), objects, comps));
+                    var value = f.GetValue(copy);
+                    var mapped = MapRef(value, objects, comps);
+                    if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
                     break;
                 case FieldKind.Array:
                     if (f.GetValue(copy) is Array arr)
                     {
                         var a2 = (Array)arr.Clone();
-                        for (int i = 0; i < a2.Length; i++) a2.SetValue(MapRef(a2.GetValue(i), objects, comps), i);
+                        // An array of references is read as one of objects, without a box per item.
+                        if (plan.Remapped && a2 is object?[] items)
+                            for (int i = 0; i < items.Length; i++) items[i] = MapRef(items[i], objects, comps);
                         f.SetValue(copy, a2);
                     }
                     break;
@@ -112,7 +140,8 @@ static class Cloner
                     if (f.GetValue(copy) is IList list)
                     {
                         var l2 = (IList)Activator.CreateInstance(list.GetType())!;
-                        foreach (var item in list) l2.Add(MapRef(item, objects, comps));
+                        if (plan.Remapped) foreach (var item in list) l2.Add(MapRef(item, objects, comps));
+                        else foreach (var item in list) l2.Add(item);
                         f.SetValue(copy, l2);
                     }
                     break;
@@ -134,6 +163,7 @@ static class Cloner
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The published game roots the engine and game assemblies and keeps the metadata of every compiled method (Game.Desktop.csproj)")]
     static FieldPlan[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
     {
         var list = new List<FieldPlan>();
@@ -144,17 +174,17 @@ static class Cloner
                 if (f.IsInitOnly && !f.IsDefined(typeof(NoCopyAttribute))) 
                 {
                     // Read-only collections owned by the component still get their own copy.
-                    if (f.FieldType.IsArray || IsList(f.FieldType)) list.Add(new FieldPlan(f, f.FieldType.IsArray ? FieldKind.Array : FieldKind.List));
+                    if (f.FieldType.IsArray || IsList(f.FieldType)) list.Add(Collection(f));
                     // Any other read-only object the component made for itself (its button wiring, a
                     // row cache) starts new in the copy: shared, one copy's clean-up would undo the other's.
                     else if (OwnsFresh(f.FieldType)) list.Add(new FieldPlan(f, FieldKind.Fresh));
                     continue;
                 }
                 if (k == typeof(Component) || k == typeof(Behavior)) continue; // the engine resets its own
-                if (f.IsDefined(typeof(NoCopyAttribute))) list.Add(new FieldPlan(f, FieldKind.Reset));
+                if (f.IsDefined(typeof(NoCopyAttribute)))
+                    list.Add(new FieldPlan(f, FieldKind.Reset, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null));
                 else if (IsEngineRef(f.FieldType) || f.FieldType == typeof(object)) list.Add(new FieldPlan(f, FieldKind.EngineRef));
-                else if (f.FieldType.IsArray) list.Add(new FieldPlan(f, FieldKind.Array));
-                else if (IsList(f.FieldType)) list.Add(new FieldPlan(f, FieldKind.List));
+                else if (f.FieldType.IsArray || IsList(f.FieldType)) list.Add(Collection(f));
             }
         }
         return list.ToArray();
@@ -166,4 +196,12 @@ static class Cloner
         && t.Namespace != "System.Collections.Immutable" && t.GetConstructor(Type.EmptyTypes) is not null;
 
     static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>An array's or a list's plan: its items are mapped unless they are values or texts, which cannot refer to an object.</summary>
+    static FieldPlan Collection(FieldInfo f)
+    {
+        var item = f.FieldType.IsArray ? f.FieldType.GetElementType()! : f.FieldType.GetGenericArguments()[0];
+        bool values = item.IsValueType || item == typeof(string);
+        return new FieldPlan(f, f.FieldType.IsArray ? FieldKind.Array : FieldKind.List, Remapped: !values);
+    }
 }

@@ -75,7 +75,7 @@ public static partial class Util
         var player = Anigo == null ? null : Anigo.Get<ClipPlayer>();
         while (player != null && player.Playing) yield return null;
         Objects.Remove(Delgo != null ? Delgo : Anigo);
-        GC.Collect();
+        Garbage.Collect();
     }
 
     /// <summary>Sets the layer of the object and of every child, active or not.</summary>

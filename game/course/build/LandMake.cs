@@ -349,18 +349,43 @@ public partial class LandMake : Behavior
         ShowPlaceName(0);
     }
 
-    /// <summary>Destroys the whole built course so that the current piece can be built again.</summary>
+    /// <summary>
+    /// Takes the whole built course down so that the current piece can be built again: what the
+    /// pools take back goes to them, as what falls behind the runner does, for the course built
+    /// next (the bonus stage, the way back from it, a retry) to reuse; the rest is destroyed.
+    /// </summary>
     public void delMap()
     {
-        foreach (var o in mBirthObj) Objects.Remove(o);
-        foreach (var o in mBirthTileObj) Objects.Remove(o);
         foreach (var o in mBirthStopObj) Objects.Remove(o);
+        foreach (var o in mBirthObj)
+        {
+            if (o == null || mBirthStopObj.Contains(o)) continue;
+            if (RunnerHolds(o)) Objects.Remove(o);
+            else Dispose(o);
+        }
+        foreach (var o in mBirthTileObj)
+            if (o != null) DisposeTile(o, o.Get<TiledSprite>());
         mBirthObj.Clear();
         mBirthTileObj.Clear();
         mBirthStopObj.Clear();
         if (MakePreFab.mMapObjList != null)
             foreach (var info in MakePreFab.mMapObjList) info.GObj = null;
-        GC.Collect();
+        Garbage.Collect();
+    }
+
+    /// <summary>
+    /// Whether the runner stands on, hangs from or reaches for the object: taken down, it is
+    /// destroyed, so that the runner finds it gone (a pooled one would still answer as there).
+    /// </summary>
+    static bool RunnerHolds(SceneObject o)
+    {
+        var runner = ResourcesCon.mCharMove;
+        if (runner == null) return false;
+        if (ReferenceEquals(o, runner.onRope) || ReferenceEquals(o, runner.onGround) || ReferenceEquals(o, runner.onJumpStand)
+            || ReferenceEquals(o, runner.stealTagetObj)) return true;
+        foreach (var h in runner.hand)
+            if (h != null && h.Get<Game.Runner.Catch>() is { getItem: { } item } && ReferenceEquals(item, o)) return true;
+        return false;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Course;
 
@@ -55,11 +56,11 @@ public static partial class ResourcesCon
         mItemFuc = null;
         mGameUI = null;
         Objects.RemoveNow(g_Player);
-        GC.Collect();
+        Garbage.Collect();
 
         foreach (var s in HolderSounds()) if (s != null) Objects.RemoveNow(s);
         SetHolderSounds([]);
-        GC.Collect();
+        Garbage.Collect();
     }
 
     static partial void ForgetRunner();

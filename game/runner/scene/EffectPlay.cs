@@ -66,6 +66,56 @@ internal static class EffectPlay
         return copy;
     }
 
+    // Copies that have played out, by the effect they copy; a copy whose scene has gone is passed over.
+    static readonly Dictionary<SceneObject, Stack<SceneObject>> playedOut = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// A shown copy of an effect that plays a clip once (a money text), standing on its own: one
+    /// that has played out before, or a new one. When its clip has played it leaves whatever it
+    /// was put under and waits, hidden, to be shown again, so an effect that shows every few
+    /// seconds of a run is made a few times and not every time. Null when there is no effect.
+    /// </summary>
+    public static SceneObject? Reused(SceneObject? source)
+    {
+        if (!source) return null;
+        if (playedOut.TryGetValue(source!, out var idle))
+            while (idle.Count > 0)
+            {
+                var again = idle.Pop();
+                if (!again.IsAlive || again.Active) continue;
+                again.Transform.AttachTo(null, keepWorld: false);
+                again.Active = true;
+                return again;
+            }
+        var copy = Copy(source);
+        if (!copy) return null;
+        var back = copy!.Get<GoesBackWhenPlayed>() ?? copy.Add<GoesBackWhenPlayed>();
+        back.Source = source;
+        return copy;
+    }
+
+    /// <summary>The same placed at <paramref name="at"/>.</summary>
+    public static SceneObject? ReusedAt(SceneObject? source, Vector3 at)
+    {
+        var copy = Reused(source);
+        if (copy.Alive()) copy!.Transform.Position = at;
+        return copy;
+    }
+
+    /// <summary>Puts a copy that has played out with the others of its effect.</summary>
+    internal static void PlayedOut(SceneObject source, SceneObject copy)
+    {
+        if (!playedOut.TryGetValue(source, out var idle))
+        {
+            // A new effect: those of a scene that has gone are let go first.
+            foreach (var gone in playedOut.Keys.Where(k => !k.IsAlive).ToList()) playedOut.Remove(gone);
+            playedOut[source] = idle = new Stack<SceneObject>();
+        }
+        idle.Push(copy);
+    }
+
+    public static void ResetStatics() => playedOut.Clear();
+
     /// <summary>The money text for an amount: the largest above 10000, the middle above 5000.</summary>
     public static SceneObject? MoneyTextFor(int n) =>
         n > 10000 ? ResourcesCon.bigMoneyEffText2 : n > 5000 ? ResourcesCon.bigMoneyEffText1 : ResourcesCon.bigMoneyEffText0;

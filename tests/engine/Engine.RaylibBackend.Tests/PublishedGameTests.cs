@@ -42,7 +42,10 @@ public sealed class PublishedGameTests : IDisposable
     [Fact]
     public void The_published_game_is_native_code_and_plays_every_scene()
     {
-        // run.sh builds when a source changed; --help then lists the scenes.
+        // run.sh --build builds the shipped way when a source changed; run.sh --help then starts that build.
+        var (built, how, buildErrors) = Run(Path.Combine(Root(), "run.sh"), "--build");
+        Assert.True(built == 0, $"run.sh --build exited {built}: {buildErrors}");
+        Assert.Equal("native", how.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         var (code, help, errors) = Run(Path.Combine(Root(), "run.sh"), "--help");
         Assert.True(code == 0, $"run.sh --help exited {code}: {errors}");
         string game = Path.Combine(Root(), ".build", "game", "RooftopThief");

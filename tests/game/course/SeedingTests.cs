@@ -94,8 +94,9 @@ public class SeedingTests
         Due(rig.Land, 1);
         rig.Land.SpriteLoading(coin);
         rig.Host.Step();
+        // Taken down, the coin went back to its pool, and the next pass builds it from there.
         Assert.Equal("Coin", coin.GObj!.Name);
-        Assert.NotSame(first, coin.GObj);
+        Assert.Same(first, coin.GObj);
         Assert.Single(Copies());
         Assert.InRange(rig.Land._StarMakeAbilityTime, 1, 1.1f);
     }

@@ -105,13 +105,46 @@ public sealed class SpriteAtlas
         }
     }
 
+    /// <summary>Every sprite the set defines is in the image: nothing more is added unless asked for by an id the set lacks.</summary>
+    public bool Complete
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (IsDirty) return false;
+                foreach (var def in Set.Defined)
+                    if (!placed.ContainsKey(def.Id)) return false;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the pixels once the image is on the graphics card: the sprites' own images and
+    /// the atlas image (its size and the sprites' places stay). A sprite asked for later rasterises
+    /// the set again at the next rebuild.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (gate)
+        {
+            rasterised.Clear();
+            (width, height) = (Image.Width, Image.Height);
+            Image = new Image(1, 1);
+        }
+    }
+
+    // The image's size, kept when its pixels are let go.
+    int width = 1, height = 1;
+
     /// <summary>The sprite's rectangle as fractions of the atlas image, measured from its top-left corner.</summary>
     public bool TryGetUv(int id, out RectF uv)
     {
         lock (gate)
         {
             if (!placed.TryGetValue(id, out var r)) { uv = default; return false; }
-            float w = Image.Width, h = Image.Height;
+            float w = width, h = height;
             uv = new RectF(r.X / w, r.Y / h, r.W / w, r.H / h);
             return true;
         }
@@ -163,6 +196,7 @@ public sealed class SpriteAtlas
         var atlas = new Image(width, height);
         foreach (var (_, img, sx, sy) in spots) Blit(img, atlas, sx, sy);
         Image = atlas;
+        (this.width, this.height) = (width, height);
     }
 
     static int ShelfHeight((int id, Image img)[] items, int width)

@@ -172,6 +172,35 @@ public sealed class LifecycleTests : HostTest
         Assert.Same(second.Transform.Child(0).Object, second.Get<Holder>()!.Inner);
     }
 
+    sealed class Curve : Behavior
+    {
+        public float[] Keys = new float[4096];
+        public SceneObject?[] Parts = new SceneObject?[1];
+    }
+
+    [Fact]
+    public void A_copy_owns_its_arrays_copied_whole_with_its_parts_mapped_and_no_box_made_per_number()
+    {
+        var root = SceneObject.CreateTemplate("Curve");
+        var inner = SceneObject.CreateTemplate("Part");
+        inner.Transform.AttachTo(root.Transform, keepWorld: false);
+        var c = root.Add<Curve>();
+        c.Keys[7] = 3;
+        c.Parts[0] = inner;
+        Objects.Spawn(root);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = Objects.Spawn(root);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var cc = copy.Get<Curve>()!;
+        Assert.NotSame(c.Keys, cc.Keys);
+        Assert.Equal(3, cc.Keys[7]);
+        Assert.Same(copy.Transform.Child(0).Object, cc.Parts[0]);
+        // The numbers take 16 KB; a box for each one read and written back would add six times that.
+        Assert.InRange(made, 4096 * sizeof(float), 4096 * sizeof(float) + 8 * 1024);
+    }
+
     /// <summary>Stands for a window's button wiring: state the component made for itself and cleans up when it goes.</summary>
     sealed class Wiring
     {

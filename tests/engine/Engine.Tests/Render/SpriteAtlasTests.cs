@@ -66,6 +66,29 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void A_whole_set_lets_its_pixels_go_and_keeps_its_places_and_a_sprite_asked_for_later_is_packed_with_the_rest_again()
+    {
+        // The window uploads a whole set once and needs no copy of it afterwards.
+        var set = MixedSet();
+        var atlas = SpriteAtlas.Build(set);
+        Assert.True(atlas.Complete);
+        var (width, height) = (atlas.Image.Width, atlas.Image.Height);
+        Assert.True(atlas.TryGetUv(7, out var before));
+
+        atlas.ReleasePixels();
+        Assert.Equal(4, atlas.Image.Rgba.Length);
+        Assert.True(atlas.TryGetUv(7, out var after));
+        Assert.Equal(before, after);
+
+        atlas.Add(500);
+        atlas.RebuildIfDirty();
+        Assert.True(atlas.Image.Width >= width && atlas.Image.Height >= height, "the set is packed again, with the new sprite");
+        Assert.True(atlas.TryGetPixelRect(7, out var seven));
+        var sprite = SpriteRasterizer.Rasterize(set.Get(7));
+        Assert.Equal(sprite.GetPixel(sprite.Width / 2, sprite.Height / 2), atlas.Image.GetPixel((int)seven.X + sprite.Width / 2, (int)seven.Y + sprite.Height / 2));
+    }
+
+    [Fact]
     public void Added_sprites_arrive_at_the_next_rebuild_only()
     {
         var set = MixedSet();
