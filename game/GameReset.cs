@@ -32,7 +32,7 @@ public static class GameReset
         MakePreFab.ResetAll();
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
-        StartAni2.ResetStatics();
+        RunLoad.ResetStatics();
         GameUI.ResetStatics();
         comVision.ResetAll();
         NetSettings.ResetAll();
