@@ -34,7 +34,7 @@ public static class GameReset
         AssetBundleLoad.ResetStatics();
         CharMove.ForgetReports();
         EffectPlay.ResetStatics();
-        StartAni2.ResetStatics();
+        RunLoad.ResetStatics();
         GameUI.ResetStatics();
         comVision.ResetAll();
         NetSettings.ResetAll();
