@@ -111,8 +111,7 @@ public static partial class UserData
         b_PremiumGuide = Flag("b_PremiumGuide", 1);
         b_BonusGuide = Flag("b_BonusGuide", 1);
 
-        BasicData.init();
-        txtDataLoad.dataLoad();
+        txtDataLoad.LoadDesignData();
         StartSteps.Mark("design tables and texts loaded");
         // Until a session fetches the server-information document, the record stays empty.
         mServerInfoData = new ServerInfoData();
