@@ -1,4 +1,6 @@
 using System.Collections;
+using Engine;
+using Game.Core;
 using Game.Protocol;
 
 namespace Game.Net;
@@ -10,6 +12,26 @@ namespace Game.Net;
 /// </summary>
 public partial class NetMain
 {
+    /// <summary>
+    /// Whether a request asked for now goes out: the session is logged in, idle or with one request
+    /// before it. While it reconnects or logs in again nothing can be sent, and nothing may be
+    /// charged for a request that might never leave.
+    /// </summary>
+    public bool CanSend => netState is NET_STATE._FirstOk or NET_STATE._Sending;
+
+    /// <summary>
+    /// A press that would ask the server while the session cannot send: it is refused with the
+    /// network's message over <paramref name="over"/>, and the caller charges nothing. False in local
+    /// mode and whenever the request can go out.
+    /// </summary>
+    public static bool RefusesPress(SceneObject? over)
+    {
+        if (UserData.mNetMain is not { } session || session.CanSend) return false;
+        EngineLog.Write($"A press that asks the server came while the session is {session.netState}; it is refused");
+        _ = new PopUp(over, txtDataLoad.TextData("NotConnetRetry", "") ?? "", 2f, null);
+        return true;
+    }
+
     /// <summary>Sends one request once the session is idle.</summary>
     public void Request(EM_PACKET_TYPE id, Action<NetManager, int> build) => Run(RequestTask(id, build));
 

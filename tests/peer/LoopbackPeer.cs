@@ -27,6 +27,8 @@ public sealed class LoopbackPeer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly List<Thread> acceptors = new();
     int connectionCount;
+    int gameAccepts;
+    int gameDrops;
 
     public LoopbackPeer(PeerOptions? options = null)
     {
@@ -65,6 +67,9 @@ public sealed class LoopbackPeer : IDisposable
     }
 
     public int GameConnections => Connections(Game).Count;
+
+    /// <summary>Game connections closed as soon as they were accepted, before any cipher message.</summary>
+    public int DroppedGameConnections => Volatile.Read(ref gameDrops);
 
     /// <summary>Every connection the login server accepted so far.</summary>
     public IReadOnlyList<PeerConnection> LoginConnections => Connections(Login);
@@ -129,8 +134,10 @@ public sealed class LoopbackPeer : IDisposable
                 return;
             }
             int number = Interlocked.Increment(ref connectionCount);
-            if (server == Game && Options.AcceptAndDrop)
+            int gameNumber = server == Game ? Interlocked.Increment(ref gameAccepts) : 0;
+            if (server == Game && (Options.AcceptAndDrop || Options.CloseBeforeCipher?.Invoke(gameNumber) == true))
             {
+                Interlocked.Increment(ref gameDrops);
                 socket.Close();
                 continue;
             }

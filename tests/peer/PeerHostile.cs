@@ -30,6 +30,7 @@ public static class PeerHostile
         ["out-of-order"] = "the start-up set comes in reverse order, the profile last",
         ["flood"] = "after login the game server sends 100,000 heartbeat requests at once",
         ["drop-mid-purchase"] = "the game server closes the connection when a purchase arrives",
+        ["reconnect-drops"] = "the game server closes the connection after login, and every later connection before its cipher message",
     };
 
     /// <summary>Sets the peer up to misbehave as the case says; false for an unknown name.</summary>
@@ -110,6 +111,10 @@ public static class PeerHostile
                         peer.LatestGameConnection().Close();
                         return null;
                     };
+                break;
+            case "reconnect-drops":
+                o.CloseBeforeCipher = n => n > 1;
+                AfterLogin(peer, c => c.Close());
                 break;
             default: return false;
         }

@@ -59,6 +59,9 @@ public sealed class PeerOptions
     /// <summary>Every game connection is closed as soon as it is accepted.</summary>
     public bool AcceptAndDrop { get; set; }
 
+    /// <summary>Which game connections, counted from 1 as they are accepted, are closed before their cipher message.</summary>
+    public Func<int, bool>? CloseBeforeCipher { get; set; }
+
     /// <summary>The game server stops reading, so the client's writes fill the buffers and block.</summary>
     public bool StopReading { get; set; }
 

@@ -22,6 +22,7 @@ public static partial class Wallet
     /// </summary>
     public static bool TrySpendForReply(EM_PACKET_TYPE request, int price, bool cash, SceneObject? asking, Action? bought = null, Action? undo = null)
     {
+        if (Game.Net.NetMain.RefusesPress(asking)) return false;
         if (!TrySpend(price, cash, asking, bought)) return false;
         if (UserData.mNetMain != null) Hold(request, price, cash, undo);
         return true;

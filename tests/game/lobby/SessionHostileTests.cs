@@ -1,0 +1,54 @@
+using Engine;
+using Game.Core;
+using Game.Lobby;
+using Game.Net;
+using Game.Protocol;
+using Game.Shop;
+using Game.Tests.Peer;
+using Xunit;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>
+/// The online game against the loopback peer's hostile cases, played from the title's login button
+/// and the lobby's buttons: whatever the server does, the session finds a way out, nothing is charged
+/// that the server was never asked for, and the save ends equal to the server's totals.
+/// </summary>
+public sealed class SessionHostileTests
+{
+    static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";
+
+    /// <summary>The balances and counts on disk, as a fresh process would read them.</summary>
+    static (int Gold, int Cash, int Ticket, int Dash) Disk(OnlineRoad online)
+    {
+        var disk = online.Road.OnDisk();
+        return (disk.Int("gold", -1), disk.Int("cash", -1), disk.Int("ticket", -1), disk.Int("startDashNum", -1));
+    }
+
+    [Fact]
+    public void A_reconnect_the_server_closes_before_its_cipher_message_ends_in_the_network_error_window_and_a_purchase_meanwhile_is_refused()
+    {
+        using var online = OnlineRoad.Quiet(peer => PeerHostile.Apply("reconnect-drops", peer));
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        online.AssertFiguresArePeers("after the login");
+        var server = online.Player;
+
+        online.Road.Step("the server falls silent", () => online.Timers.Made.Last().Fire());
+        online.Wait("the reconnect the server closes", () => online.Peer.DroppedGameConnections >= 1 && online.Session.netState == NET_STATE._ReConnecting);
+
+        var shop = online.OpenTheShop();
+        var before = (UserData.gold, UserData.cash, UserData.ticket, UserData.startDashNum);
+        online.Tap("the first item", shop.Btn(0));
+        online.Tap("Buy", shop.u_Btn_Buy);
+        online.Wait("the refusal", () => OnlineRoad.Messages().Contains(Text("NotConnetRetry")));
+        Assert.Equal(before, (UserData.gold, UserData.cash, UserData.ticket, UserData.startDashNum));
+        Assert.Equal(before, Disk(online));
+        Assert.Equal(0, online.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS));
+
+        online.Host.StepSeconds(online.Session.ConnectingWaitingMax - 2);
+        online.Wait("the network error window", () => OnlineRoad.Messages().Contains(Text("ErrorNetwork")));
+        online.Wait("back at the splash in local mode", () => UserData.mNetMain == null && Scenes.ActiveName is LogoScene.Name or TitleScene.Name, 20);
+        Assert.Equal((server.Coin, server.Cash, server.Ticket, server.Items.GetValueOrDefault(0)), Disk(online));
+    }
+}
