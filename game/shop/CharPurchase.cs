@@ -53,17 +53,12 @@ static class CharPurchase
             EngineLog.Write("CharPurchase: character " + d.ID + " is owned or not for sale; nothing charged");
             return false;
         }
-        d.upGrade = 0;
         PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, undo: () =>
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, () => d.upGrade = 0, () =>
             {
                 Unbuy(d);
                 notice?.Withdraw();
-            }))
-        {
-            d.upGrade = -1;
-            return false;
-        }
+            })) return false;
         notice = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
         UserData.mNetMain?.SendBuyCharCS(d.ID);
         return true;

@@ -95,6 +95,7 @@ sealed class OnlineRoad : IDisposable
     public void Tap(string what, TouchItem? item)
     {
         Wait(what + " to take a tap", () => item is { IsActiveAndEnabled: true, Collider.Enabled: true } && item.Object.ActiveInTree);
+        Road.UntilTappable(item, what);
         Road.Step("tap " + what, () => Road.TapItem(item));
     }
 

@@ -51,4 +51,48 @@ public sealed class SessionHostileTests
         online.Wait("back at the splash in local mode", () => UserData.mNetMain == null && Scenes.ActiveName is LogoScene.Name or TitleScene.Name, 20);
         Assert.Equal((server.Coin, server.Cash, server.Ticket, server.Items.GetValueOrDefault(0)), Disk(online));
     }
+
+    // how the game ends while the purchase waits, whether the server took it before
+    [Theory]
+    [InlineData("killed", false)]
+    [InlineData("quit", false)]
+    [InlineData("killed", true)]
+    public void A_purchase_left_waiting_when_the_game_ends_is_given_back_at_the_next_start_or_kept_when_the_next_login_holds_it(string end, bool serverTook)
+    {
+        using var online = OnlineRoad.Quiet(peer => peer.Replies[EM_PACKET_TYPE.MSG_BUY_ITEM_CS] = asked =>
+        {
+            // The server takes the purchase or not, and its answer never leaves.
+            if (serverTook) PeerAnswers.Answer(peer.LatestGameConnection().Player!, asked, peer.Options);
+            return null;
+        });
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        online.AssertFiguresArePeers("after the login");
+        var before = Disk(online);
+
+        var shop = online.OpenTheShop();
+        online.Tap("the first item", shop.Btn(0));
+        online.Tap("Buy", shop.u_Btn_Buy);
+        online.Wait("the purchase at the server", () => online.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS) == 1);
+        Assert.Equal(before.Gold - txtDataLoad.mItemData[0].coin, Disk(online).Gold);
+
+        if (end == "quit") online.Road.Step("quit the game", online.Host.Engine.Quit);
+        online.Road.Restart();
+
+        if (serverTook)
+        {
+            online.LogInFromTheTitle();
+            var server = online.Player;
+            Assert.Equal((server.Coin, server.Cash, server.Ticket, server.Items[0]), (UserData.gold, UserData.cash, UserData.ticket, UserData.startDashNum));
+            online.AssertFiguresArePeers("after the next login");
+            Assert.Equal(before.Dash + 1, Disk(online).Dash);
+        }
+        else
+        {
+            online.Road.OpenLobby();
+            Assert.Equal(before, (UserData.gold, UserData.cash, UserData.ticket, UserData.startDashNum));
+            Assert.Equal(before, Disk(online));
+        }
+        Assert.False(online.Road.OnDisk().Has(Wallet.StoredKey), "the charge is settled once");
+    }
 }
