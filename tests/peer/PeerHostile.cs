@@ -31,6 +31,7 @@ public static class PeerHostile
         ["flood"] = "after login the game server sends 100,000 heartbeat requests at once",
         ["drop-mid-purchase"] = "the game server closes the connection when a purchase arrives",
         ["reconnect-drops"] = "the game server closes the connection after login, and every later connection before its cipher message",
+        ["few-pets"] = "the login lists fewer pets than a played save holds: the first pet alone, at level 0 with no slots",
     };
 
     /// <summary>Sets the peer up to misbehave as the case says; false for an unknown name.</summary>
@@ -116,6 +117,7 @@ public static class PeerHostile
                 o.CloseBeforeCipher = n => n > 1;
                 AfterLogin(peer, c => c.Close());
                 break;
+            case "few-pets": o.Startup.Pets = [new PetInfo { PetId = 1000, PetLevel = 0, PetInven = 0 }]; break;
             default: return false;
         }
         return true;

@@ -17,6 +17,9 @@ public sealed class PeerStartup
         NextMap = 3, SkillA = 2, SkillB = 1, SkillC = 4, TodayLadderCount = 1, DailyRewarded = true,
     };
 
+    /// <summary>The pets the account owns at its first login.</summary>
+    public List<PetInfo> Pets { get; set; } = [new PetInfo { PetId = 1000, PetLevel = 1, PetInven = 2 }];
+
     public int Friends { get; set; } = 3;
     public int Treasures { get; set; } = 2;
     public int Gears { get; set; } = 2;
@@ -69,7 +72,7 @@ public sealed class PeerStartup
     public IProtocolStruct Reply(EM_PACKET_TYPE id, int accountSeq) => id switch
     {
         EM_PACKET_TYPE.MSG_REQ_CHARINFO_SC => new ReqCharInfo_SC { AccountSeq = accountSeq, Characters = [new CharInfo { CharId = 1, CharLevel = 2 }] },
-        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = [new PetInfo { PetId = 1000, PetLevel = 1, PetInven = 2 }] },
+        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = Pets.ToList() },
         EM_PACKET_TYPE.MSG_REQ_TREASUREINFO_SC => new ReqTreasureInfo_SC
         {
             AccountSeq = accountSeq,

@@ -95,4 +95,32 @@ public sealed class SessionHostileTests
         }
         Assert.False(online.Road.OnDisk().Has(Wallet.StoredKey), "the charge is settled once");
     }
+
+    [Fact]
+    public void A_login_that_lists_fewer_pets_than_the_save_leaves_the_others_with_no_level_or_slots()
+    {
+        using var online = OnlineRoad.Quiet(peer => PeerHostile.Apply("few-pets", peer), save =>
+        {
+            foreach (int pet in (int[])[1000, 1001, 1002])
+            {
+                save.PutInt("getBallon" + pet, 3);
+                save.PutInt("getBallonInven" + pet, 2);
+            }
+            save.PutInt("nowBallon", 1001);
+        });
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+
+        var pets = online.Open<BallonPopWinCode>("the pets", StaticMenuData.mRightUiCode!.u_BalloonBtn, w => w.u_Upgrade_Btn != null);
+        Assert.Equal([1000], BallonPopWinCode.Listed().Select(p => p.ID));
+        Assert.Equal(1000, UserData.nowBallon);
+        Assert.All(pets.currentInvenUpgradeMarks, mark => Assert.False(mark!.Active, "the pet the server lists has no slots"));
+        var disk = online.Road.OnDisk();
+        foreach (int pet in (int[])[1001, 1002])
+        {
+            Assert.Equal((-1, 0), (txtDataLoad.mballonData[pet].upGrade, txtDataLoad.mballonData[pet].Inven));
+            Assert.Equal((-1, 0), (disk.Int("getBallon" + pet, -9), disk.Int("getBallonInven" + pet, -9)));
+        }
+        Assert.Equal((0, 0), (disk.Int("getBallon1000", -9), disk.Int("getBallonInven1000", -9)));
+    }
 }
