@@ -123,4 +123,21 @@ public sealed class SessionHostileTests
         }
         Assert.Equal((0, 0), (disk.Int("getBallon1000", -9), disk.Int("getBallonInven1000", -9)));
     }
+
+    [Fact]
+    public void The_login_button_pressed_again_while_the_login_is_under_way_starts_no_second_login()
+    {
+        using var online = OnlineRoad.Quiet();
+        var title = online.StartTheGame();
+        online.Tap("the login button", title.u_Btn_Cacao);
+        online.Host.StepSeconds(0.3);
+        online.Road.Step("tap the login button again", () => online.Road.TapItem(title.u_Btn_Cacao));
+        online.Wait("the login", () => online.Session.netState == NET_STATE._FirstOk);
+        online.Host.StepSeconds(1);
+
+        Assert.Single(online.Peer.LoginConnections);
+        Assert.Equal(1, online.Count(EM_PACKET_TYPE.MSG_VERSION_INFO_CS));
+        Assert.Equal(1, online.Count(EM_PACKET_TYPE.MSG_AUTHENTICATE_CS));
+        Assert.Equal(NET_STATE._FirstOk, online.Session.netState);
+    }
 }
