@@ -31,6 +31,7 @@ public static class PeerHostile
         ["flood"] = "after login the game server sends 100,000 heartbeat requests at once",
         ["drop-mid-purchase"] = "the game server closes the connection when a purchase arrives",
         ["reconnect-drops"] = "the game server closes the connection after login, and every later connection before its cipher message",
+        ["slowloris"] = "the game server sends every byte on its own, one a second",
         ["few-pets"] = "the login lists fewer pets than a played save holds: the first pet alone, at level 0 with no slots",
     };
 
@@ -116,6 +117,10 @@ public static class PeerHostile
             case "reconnect-drops":
                 o.CloseBeforeCipher = n => n > 1;
                 AfterLogin(peer, c => c.Close());
+                break;
+            case "slowloris":
+                o.SplitWriteSize = 1;
+                o.SplitWritePause = TimeSpan.FromSeconds(1);
                 break;
             case "few-pets": o.Startup.Pets = [new PetInfo { PetId = 1000, PetLevel = 0, PetInven = 0 }]; break;
             default: return false;

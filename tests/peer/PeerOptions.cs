@@ -53,8 +53,11 @@ public sealed class PeerOptions
     /// <summary>Each connection closes once it has written this many bytes in all.</summary>
     public int? CloseAfterBytes { get; set; }
 
-    /// <summary>Every write goes out in pieces of this many bytes, with a short pause between them.</summary>
+    /// <summary>Every write goes out in pieces of this many bytes, with a pause between them.</summary>
     public int? SplitWriteSize { get; set; }
+
+    /// <summary>The pause between the pieces of a split write.</summary>
+    public TimeSpan SplitWritePause { get; set; } = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Every game connection is closed as soon as it is accepted.</summary>
     public bool AcceptAndDrop { get; set; }

@@ -140,4 +140,21 @@ public sealed class SessionHostileTests
         Assert.Equal(1, online.Count(EM_PACKET_TYPE.MSG_AUTHENTICATE_CS));
         Assert.Equal(NET_STATE._FirstOk, online.Session.netState);
     }
+
+    [Fact]
+    public void A_server_that_trickles_its_bytes_one_by_one_fills_the_log_with_two_lines_a_packet_not_one_a_byte()
+    {
+        using var online = OnlineRoad.Quiet(peer =>
+        {
+            PeerHostile.Apply("slowloris", peer);
+            // As trickling, a little faster than the case's byte a second, so the login ends in a test's time.
+            peer.Options.SplitWritePause = TimeSpan.FromMilliseconds(1);
+        });
+        online.LogInFromTheTitle();
+
+        int packets = online.Peer.LatestGameConnection().Sent.Count;
+        var lines = EngineLog.Lines.Where(l => l.StartsWith("net: ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(lines.Count, 1, 4 * packets + 40);
+        Assert.InRange(lines.Count(l => l.Contains("in pieces", StringComparison.Ordinal)), 1, packets + 1);
+    }
 }
