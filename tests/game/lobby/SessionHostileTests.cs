@@ -157,4 +157,29 @@ public sealed class SessionHostileTests
         Assert.InRange(lines.Count, 1, 4 * packets + 40);
         Assert.InRange(lines.Count(l => l.Contains("in pieces", StringComparison.Ordinal)), 1, packets + 1);
     }
+
+    // whether the login's mail holds a friend's present besides the system post (the queue offers it first)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mail_count_follows_the_posts_left_when_the_sessions_one_post_is_taken(bool present)
+    {
+        using var online = present ? new OnlineRoad() : OnlineRoad.Quiet();
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        var panel = StaticMenuData.mRankUiCode!;
+        online.Wait("the present's answer", OnlineRoad.Idle);
+        Assert.Equal((1, "1"), (UserData.postTotal, panel.tt_Invite_Count!.Text));
+
+        var box = online.Open<Game.Social.LetterBoxWinCode>("the mail", panel.u_Message_Btn);
+        Game.Social.MailContent? post = null;
+        online.Wait("the coin post", () => (post = Objects.FindAll<Game.Social.MailContent>().FirstOrDefault(m => m.mData?.PostId == "p1")) != null);
+        online.Tap("the post's take button", post!.u_Get);
+        online.Wait("the post's answer", () => OnlineRoad.Idle() && online.Player.Posts.Count == 0);
+        online.DismissMessages();
+        online.Close("the mail", box, box.u_Btn_Close);
+
+        Assert.Equal(0, UserData.postTotal);
+        Assert.False(panel.tt_Invite_Count.Object.Transform.Parent!.Object.ActiveInTree, "no badge over the mail button");
+    }
 }
