@@ -186,14 +186,22 @@ public partial class NetMain
         bool decoded = Decode(pb, reply);
         receiveStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
         netState = NET_STATE._FirstOk;
-        // A report whose answer cannot be read keeps its stored copy, so the next login sends it again.
-        if (!decoded) return;
+        // A report whose answer cannot be read keeps its stored copy, so the next login sends it again;
+        // the result waits no longer and shows the run's own figures.
+        if (!decoded)
+        {
+            UserData.NetBreaking = false;
+            return;
+        }
         EngineLog.Write("<----- GameOverSC");
         if (reply.Result is GameOverResult.SUCCESS or GameOverResult.SUCCESS_BESTSCORE)
         {
             UserData.NetBreaking = false;
             m_gameKey = null;
         }
+        // A refusal is an answer too: the result stops waiting and shows the run's own figures; only
+        // a resent report is still waited for.
+        else if (reply.Result != GameOverResult.ERROR_USER) UserData.NetBreaking = false;
         comVision.msgGameOverSC(reply);
         // The stored run is settled unless the server asks for it again.
         if (reply.Result != GameOverResult.ERROR_USER)

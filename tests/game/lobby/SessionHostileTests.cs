@@ -182,4 +182,34 @@ public sealed class SessionHostileTests
         Assert.Equal(0, UserData.postTotal);
         Assert.False(panel.tt_Invite_Count.Object.Transform.Parent!.Object.ActiveInTree, "no badge over the mail button");
     }
+
+    // whether the server never answers the run's report or refuses it
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_report_that_gets_no_answer_to_count_from_shows_the_runs_own_figures(bool refused)
+    {
+        using var online = OnlineRoad.Quiet(peer => peer.Replies[EM_PACKET_TYPE.MSG_GAME_OVER_CS] = _ => refused
+            ? (EM_PACKET_TYPE.MSG_GAME_OVER_SC, new GameOver_SC { Result = GameOverResult.ERROR_KEY })
+            : null);
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        online.OpenTheShop();
+        online.Tap("Start", StaticMenuData.mRightUiCode!.u_Start);
+        online.Wait("the run scene", () => Scenes.ActiveName == "Game", 60);
+        online.Road.Step("through the run start", () => RunRig.PassRunStart(online.Host));
+        Game.Run.resultWinCode result = null!;
+        online.Road.Step("the run ends", () => result = RunRig.DrainToResult(online.Host));
+        online.Wait("the run's report at the server", () => online.Count(EM_PACKET_TYPE.MSG_GAME_OVER_CS) == 1);
+        if (!refused) online.Host.StepSeconds(online.Session.MaxsendingWaitTime - 2);
+
+        online.Wait("the result to stop waiting", () => !result.Waiting, 60);
+        online.Wait("the figures counted up", () => result.aniIndex >= 5, 20);
+        static string Shown(int v, string prefix = "") => v == 0 ? "0" : prefix + Util.NumComPrint(v);
+        Assert.NotEqual(0, UserData.nowScore);
+        Assert.Equal(Shown(UserData.nowScore, "$ "), result.t_score!.Text);
+        Assert.Equal(Shown(result.preItemGold), result.t_coin!.Text);
+        Assert.Equal(Shown(result.expBounsPer > 0 ? result.nowExp : result.basicExp), result.t_exp!.Text);
+        online.Road.Step("the result and the mission result closed", () => RunRig.CloseResultsToLobby(online.Host, result));
+    }
 }
