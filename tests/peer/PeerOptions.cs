@@ -65,6 +65,9 @@ public sealed class PeerOptions
     /// <summary>Which game connections, counted from 1 as they are accepted, are closed before their cipher message.</summary>
     public Func<int, bool>? CloseBeforeCipher { get; set; }
 
+    /// <summary>How late the copy of an answer comes, where a case answers twice.</summary>
+    public TimeSpan DuplicateDelay { get; set; } = TimeSpan.FromSeconds(14);
+
     /// <summary>The game server stops reading, so the client's writes fill the buffers and block.</summary>
     public bool StopReading { get; set; }
 

@@ -212,4 +212,32 @@ public sealed class SessionHostileTests
         Assert.Equal(Shown(result.expBounsPer > 0 ? result.nowExp : result.basicExp), result.t_exp!.Text);
         online.Road.Step("the result and the mission result closed", () => RunRig.CloseResultsToLobby(online.Host, result));
     }
+
+    [Fact]
+    public void A_late_copy_of_a_purchase_answer_is_not_taken_for_the_next_purchases_answer()
+    {
+        using var online = OnlineRoad.Quiet(peer =>
+        {
+            PeerHostile.Apply("late-duplicate", peer);
+            peer.Options.DuplicateDelay = TimeSpan.FromSeconds(2);
+        });
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        var shop = online.OpenTheShop();
+
+        online.Tap("the first item", shop.Btn(0));
+        online.Tap("Buy", shop.u_Btn_Buy);
+        online.Wait("the first purchase's answer", () => OnlineRoad.Idle() && online.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS) == 1);
+        online.DismissMessages();
+        online.Tap("the second item", shop.Btn(1));
+        online.Tap("Buy", shop.u_Btn_Buy);
+        var server = online.Peer.LatestGameConnection();
+        online.Wait("the copy and the second answer", () => server.Sent.Count(id => id == EM_PACKET_TYPE.MSG_BUY_ITEM_SC) == 3 && OnlineRoad.Idle());
+        online.Host.StepSeconds(1);
+
+        var player = online.Player;
+        Assert.Equal((player.Items[0], player.Items[1]), (UserData.startDashNum, UserData.lvX2Num));
+        online.AssertFiguresArePeers("after both purchases");
+        Assert.Contains(EngineLog.Lines, l => l.Contains("names 0, but the pending MSG_BUY_ITEM_CS named 1", StringComparison.Ordinal));
+    }
 }
