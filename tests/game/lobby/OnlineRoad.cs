@@ -61,6 +61,13 @@ sealed class OnlineRoad : IDisposable
         save?.Invoke(s);
     });
 
+    /// <summary>A quiet lobby against the peer's hostile case <paramref name="name"/>, its options adjusted after the case set them.</summary>
+    public static OnlineRoad Hostile(string name, Action<PeerOptions>? adjust = null, Action<PreferenceStore>? save = null) => Quiet(peer =>
+    {
+        Assert.True(PeerHostile.Apply(name, peer), "the peer knows the case " + name);
+        adjust?.Invoke(peer.Options);
+    }, save);
+
     public HeadlessHost Host => Road.Host;
 
     public NetMain Session => UserData.mNetMain ?? throw new Xunit.Sdk.XunitException("the session has gone");

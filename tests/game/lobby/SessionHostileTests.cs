@@ -28,7 +28,7 @@ public sealed class SessionHostileTests
     [Fact]
     public void A_reconnect_the_server_closes_before_its_cipher_message_ends_in_the_network_error_window_and_a_purchase_meanwhile_is_refused()
     {
-        using var online = OnlineRoad.Quiet(peer => PeerHostile.Apply("reconnect-drops", peer));
+        using var online = OnlineRoad.Hostile("reconnect-drops");
         online.LogInFromTheTitle();
         online.CloseTheLobbysPopups();
         online.AssertFiguresArePeers("after the login");
@@ -99,7 +99,7 @@ public sealed class SessionHostileTests
     [Fact]
     public void A_login_that_lists_fewer_pets_than_the_save_leaves_the_others_with_no_level_or_slots()
     {
-        using var online = OnlineRoad.Quiet(peer => PeerHostile.Apply("few-pets", peer), save =>
+        using var online = OnlineRoad.Hostile("few-pets", save: save =>
         {
             foreach (int pet in (int[])[1000, 1001, 1002])
             {
@@ -144,12 +144,8 @@ public sealed class SessionHostileTests
     [Fact]
     public void A_server_that_trickles_its_bytes_one_by_one_fills_the_log_with_two_lines_a_packet_not_one_a_byte()
     {
-        using var online = OnlineRoad.Quiet(peer =>
-        {
-            PeerHostile.Apply("slowloris", peer);
-            // As trickling, a little faster than the case's byte a second, so the login ends in a test's time.
-            peer.Options.SplitWritePause = TimeSpan.FromMilliseconds(1);
-        });
+        // As trickling, a little faster than the case's byte a second, so the login ends in a test's time.
+        using var online = OnlineRoad.Hostile("slowloris", o => o.SplitWritePause = TimeSpan.FromMilliseconds(1));
         online.LogInFromTheTitle();
 
         int packets = online.Peer.LatestGameConnection().Sent.Count;
@@ -216,11 +212,7 @@ public sealed class SessionHostileTests
     [Fact]
     public void A_late_copy_of_a_purchase_answer_is_not_taken_for_the_next_purchases_answer()
     {
-        using var online = OnlineRoad.Quiet(peer =>
-        {
-            PeerHostile.Apply("late-duplicate", peer);
-            peer.Options.DuplicateDelay = TimeSpan.FromSeconds(2);
-        });
+        using var online = OnlineRoad.Hostile("late-duplicate", o => o.DuplicateDelay = TimeSpan.FromSeconds(2));
         online.LogInFromTheTitle();
         online.CloseTheLobbysPopups();
         var shop = online.OpenTheShop();
