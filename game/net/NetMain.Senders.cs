@@ -33,7 +33,11 @@ public partial class NetMain
     }
 
     /// <summary>Sends one request once the session is idle; <paramref name="named"/> is what its reply must name again.</summary>
-    public void Request(EM_PACKET_TYPE id, Action<NetManager, int> build, string? named = null) => Run(RequestTask(id, build, named));
+    public void Request(EM_PACKET_TYPE id, Action<NetManager, int> build, string? named = null)
+    {
+        BeginWait(id);
+        Run(RequestTask(id, build, named));
+    }
 
     IEnumerator RequestTask(EM_PACKET_TYPE id, Action<NetManager, int> build, string? named)
     {
@@ -85,6 +89,7 @@ public partial class NetMain
             bool decoded = Decode(pb, message);
             if (decoded && names != null && !Names(request, reply, names(message))) return;
             receiveStart(request);
+            EndWait(request);
             if (decoded) handler(message);
         });
 

@@ -124,6 +124,7 @@ public partial class NetMain
         bool runWait = SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_OVER_CS) || SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_START_CS);
         SendingList = new();
         sendingWaitTime = 0;
+        if (awaitedRequest is { } awaited) EndWait(awaited);
         m_NetMgr?.DropAfterLogin();
         if (netState == NET_STATE._Sending) netState = NET_STATE._FirstOk;
         if (runWait && Scenes.ActiveName.Contains("Game")) UserData.NetBreaking = false;

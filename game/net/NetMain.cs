@@ -240,6 +240,8 @@ public partial class NetMain : Behavior
         for (int i = SendDataList.Count - 1; i >= 0; i--)
         {
             if (SendDataList[i].MsgType != sendType) continue;
+            // The player goes on waiting for the resent request's answer.
+            BeginWait(sendType);
             Run(reSend(SendDataList[i], time));
             return;
         }

@@ -105,6 +105,7 @@ public static partial class comVision
             TopBarGold();
             TopBarCash();
             UserData.save();
+            CharPurchase.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_CHAR_SC, EM_PACKET_TYPE.MSG_BUY_CHAR_CS, 2,
@@ -224,6 +225,7 @@ public static partial class comVision
             TopBarCash();
             TopBarGold();
             UserData.save();
+            Objects.FindFirst<UpBuyPopWinCode>()?.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_COIN_SC, EM_PACKET_TYPE.MSG_BUY_COIN_CS, 1, [(3, "ERROR_CASH")], [2]);
@@ -239,6 +241,7 @@ public static partial class comVision
             TopBarCash();
             StaticMenuData.mMainUpUICode?.Apply_ticketCount();
             UserData.save();
+            Objects.FindFirst<UpBuyPopWinCode>()?.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_TICKET_SC, EM_PACKET_TYPE.MSG_BUY_TICKET_CS, 1, [(3, "ERROR_CASH")], [2]);

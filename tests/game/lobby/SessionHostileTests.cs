@@ -232,4 +232,55 @@ public sealed class SessionHostileTests
         online.AssertFiguresArePeers("after both purchases");
         Assert.Contains(EngineLog.Lines, l => l.Contains("names 0, but the pending MSG_BUY_ITEM_CS named 1", StringComparison.Ordinal));
     }
+
+    // how the server answers the purchase: it takes it, refuses it, or never answers
+    [Theory]
+    [InlineData("bought")]
+    [InlineData("refused")]
+    [InlineData("unanswered")]
+    public void A_purchase_shows_the_server_wait_until_its_answer_and_says_bought_only_after_it(string answer)
+    {
+        using var online = OnlineRoad.Quiet(peer => peer.Replies[EM_PACKET_TYPE.MSG_BUY_ITEM_CS] = _ => null);
+        online.LogInFromTheTitle();
+        online.CloseTheLobbysPopups();
+        var before = Disk(online);
+        var shop = online.OpenTheShop();
+        online.Tap("the first item", shop.Btn(0));
+        online.Tap("Buy", shop.u_Btn_Buy);
+        online.Wait("the purchase at the server", () => online.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS) == 1);
+        online.Host.StepSeconds(1);
+
+        var wait = Objects.FindFirst<ShotTimeLoadingCode>();
+        Assert.NotNull(wait);
+        Assert.True(wait!.Object.Transform.Children.All(c => c.Object.ActiveInTree), "the server wait shows");
+        Assert.DoesNotContain(Text("sucBuy_ShopItem"), OnlineRoad.Messages());
+
+        var server = online.Peer.LatestGameConnection();
+        var player = online.Player;
+        switch (answer)
+        {
+            case "bought":
+                server.Send(EM_PACKET_TYPE.MSG_BUY_ITEM_SC, PeerAnswers.Answer(player, online.Peer.Received.Last(p => p.Id == EM_PACKET_TYPE.MSG_BUY_ITEM_CS), online.Peer.Options)!.Value.Body);
+                online.Wait("the bought notice", () => OnlineRoad.Messages().Contains(Text("sucBuy_ShopItem")));
+                break;
+            case "refused":
+                server.Send(EM_PACKET_TYPE.MSG_BUY_ITEM_SC, new BuyItem_SC { Result = BuyItemResult.ERROR_COIN, ItemId = 0, Coin = player.Coin, Cash = player.Cash });
+                online.Wait("the refusal", () => OnlineRoad.Messages().Contains(Text("ERROR_COIN")));
+                break;
+            default:
+                online.Host.StepSeconds(online.Session.MaxsendingWaitTime - 2);
+                online.Wait("the unanswered request's message", () => OnlineRoad.Messages().Any(m => m.StartsWith(Text("NetError2"), StringComparison.Ordinal)));
+                break;
+        }
+        Assert.False(Objects.FindFirst<ShotTimeLoadingCode>()?.IsAlive ?? false, "the server wait is over");
+        if (answer != "bought") Assert.DoesNotContain(Text("sucBuy_ShopItem"), OnlineRoad.Messages());
+
+        if (answer == "unanswered")
+        {
+            online.Wait("back at the splash in local mode", () => UserData.mNetMain == null && Scenes.ActiveName is LogoScene.Name or TitleScene.Name, 20);
+            Assert.Equal(before, Disk(online));
+        }
+        else online.AssertFiguresArePeers("after the answer");
+        Assert.Equal(player.Items[0], Disk(online).Dash);
+    }
 }
