@@ -210,8 +210,10 @@ sealed class OnlineRoad : IDisposable
         var disk = Road.OnDisk();
         Assert.Equal((when, p.Coin, p.Cash), (when, disk.Int("gold", -1), disk.Int("cash", -1)));
         var top = StaticMenuData.mMainUpUICode;
-        if (top != null && Scenes.ActiveName == LobbyScene.Name)
-            Wait("the top bar to count up " + when, () => top.t_Gold?.Text == Util.NumComPrint(p.Coin) && top.t_Cash?.Text == Util.NumComPrint(p.Cash));
+        if (top == null || Scenes.ActiveName != LobbyScene.Name) return;
+        Wait("the top bar to count up " + when, () => top.t_Gold?.Text == Util.NumComPrint(p.Coin) && top.t_Cash?.Text == Util.NumComPrint(p.Cash));
+        int lit = top.g_ticketIcon.Count(icon => icon is { ActiveInTree: true });
+        Assert.Equal((when, Math.Min(p.Ticket, top.g_ticketIcon.Length)), (when, lit));
     }
 
     public void Dispose()

@@ -118,6 +118,32 @@ public sealed class SessionRoadTests : IDisposable
         Close("the pet window", pets, pets.u_close);
     }
 
+    /// <summary>A draw of the coin tier in the pet machine, charged its price by the server, the drawn pet shown on the machine's card.</summary>
+    void DrawAPet()
+    {
+        var pets = Open<BallonPopWinCode>("the pets", StaticMenuData.mRightUiCode!.u_BalloonBtn, w => w.u_btn_make != null);
+        var machine = Open<BallonMakeWinCode>("the pet machine", pets.u_btn_make, w => w.u_GachaBtn[0] != null);
+        online.Wait("the machine's curtain open", () => machine.u_GachaBtn[0] is { Collider.Enabled: true });
+        int coins = Player.Coin;
+        int draws = online.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS);
+        Tap("the coin draw", machine.u_GachaBtn[0]);
+        road.TapMessageOk("the draw's question");
+        Wait("the draw's answer", () => Idle() && online.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS) == draws + 1);
+        Assert.Equal(BasicData.PetGatchaCoin, coins - Player.Coin);
+        Assert.Equal(3000, BasicData.PetGatchaCoin);
+        AssertFiguresArePeers("after the pet draw");
+        Assert.All(Player.Pets, p => Assert.Equal(p.Value.Level, txtDataLoad.mballonData[p.Key].upGrade));
+        // The card made for the answer waits, hidden, for the machine's show to end.
+        road.Host.Step(2);
+        road.Until("the drawn pet's card", () => machine.mBallonMakeExplanWinCode is { Object.ActiveInTree: true, g_popUp.Transform.LocalScale.X: > 0.99f }, 60 * 20);
+        var card = machine.mBallonMakeExplanWinCode!;
+        Assert.Equal(txtDataLoad.mballonData[machine.makeBallon].name, card.t_name!.Text);
+        Tap("the pet's card's close", card.u_Btn_Close);
+        online.Wait("the machine to stand still", () => !machine.makeAning, 30);
+        Close("the pet machine", machine, machine.u_Btn_Close);
+        Close("the pet window", pets, pets.u_close);
+    }
+
     /// <summary>The system post's coins, taken from the mailbox.</summary>
     void TakeTheMail()
     {
@@ -143,6 +169,7 @@ public sealed class SessionRoadTests : IDisposable
         ExchangeDiamondsForCoins();
         BuyACharacter();
         UpgradeThePet();
+        DrawAPet();
         TakeTheMail();
 
         OpenTheShop();
