@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -23,7 +24,7 @@ public partial class NetMain
         EM_PACKET_TYPE.MSG_SKILL_UP_CS, EM_PACKET_TYPE.MSG_BUY_ITEM_CS, EM_PACKET_TYPE.MSG_CHAR_UP_CS, EM_PACKET_TYPE.MSG_PET_UP_CS,
         EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, EM_PACKET_TYPE.MSG_BUY_COIN_CS, EM_PACKET_TYPE.MSG_BUY_TICKET_CS, EM_PACKET_TYPE.MSG_PET_INVEN_CS,
         EM_PACKET_TYPE.MSG_GACHA_TREASURE_CS, EM_PACKET_TYPE.MSG_MAKE_GEAR_CS, EM_PACKET_TYPE.MSG_GEAR_UP_CS, EM_PACKET_TYPE.MSG_SELL_GEAR_CS,
-    };
+    }.ToFrozenSet();
 
     /// <summary>Where the blocker stands under the lobby's window anchor: in front of every window.</summary>
     public static readonly Vector3 WaitAt = new(0, 0, -90);

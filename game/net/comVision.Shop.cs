@@ -71,10 +71,16 @@ public static partial class comVision
             case SelectMapResult.SUCCESS:
                 UserData.cash = data.Cash;
                 UserData.nowMapIndex = data.MapId;
+                Wallet.Settle(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
+                TopBarCash();
                 break;
             case SelectMapResult.ERROR_USER: UserData.mNetMain?.reSend(EM_PACKET_TYPE.MSG_SELECT_MAP_CS, (int)data.Result, 1); break;
-            case SelectMapResult.ERROR_CASH: SendingError(txtDataLoad.TextData("ERROR_CASH") ?? ""); break;
+            case SelectMapResult.ERROR_CASH:
+                Wallet.Refund(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
+                SendingError(txtDataLoad.TextData("ERROR_CASH") ?? "");
+                break;
             case SelectMapResult.ERROR_MAPID or SelectMapResult.ERROR_LEVEL:
+                Wallet.Refund(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
                 SendingError(NetErrorText((int)data.Result, EM_PACKET_TYPE.MSG_SELECT_MAP_SC));
                 break;
         }
