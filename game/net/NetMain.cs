@@ -185,7 +185,8 @@ public partial class NetMain : Behavior
     public void receiveStart(EM_PACKET_TYPE recvType)
     {
         if (netState == NET_STATE._Sending) netState = NET_STATE._FirstOk;
-        if (SendingList.Remove(recvType)) Named(recvType).TryDequeue(out _);
+        // The oldest name of the id goes with its mark: the names kept are as many as the marks.
+        if (SendingList.Remove(recvType)) Named(recvType);
     }
 
     // What each pending request named, oldest first, per id. The pending list is replaced whole when
