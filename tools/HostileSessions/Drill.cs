@@ -102,14 +102,14 @@ static class Drill
             return condition();
         }
 
+        // Each message window once, when it first shows.
         void Note()
         {
             foreach (var w in Objects.FindAll<PopUpWin>())
             {
-                if (!w.Object.ActiveInTree || w.Message.Length == 0) continue;
-                string key = KeyOf(w.Message);
-                if (messages.Count == 0 || messages[^1] != key) messages.Add(key);
-                if (w.Message == txtDataLoad.TextData("sucBuy_ShopItem", "") && seenBought.Add(w)) bought++;
+                if (!w.Object.ActiveInTree || w.Message.Length == 0 || !seen.Add(w)) continue;
+                messages.Add(KeyOf(w.Message));
+                if (w.Message == txtDataLoad.TextData("sucBuy_ShopItem", "")) bought++;
             }
         }
 
@@ -207,7 +207,7 @@ static class Drill
         return new Outcome(name, lobby, loggedIn, bought, messages, end, differences, peak);
     }
 
-    static readonly HashSet<PopUpWin> seenBought = [];
+    static readonly HashSet<PopUpWin> seen = [];
 
     /// <summary>Where the save, read by a fresh start, differs from what it held before a session that never logged in.</summary>
     static List<string> Unchanged()
