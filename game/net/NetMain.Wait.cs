@@ -60,7 +60,8 @@ public partial class NetMain
         if (awaitedRequest != request) return false;
         awaitedRequest = null;
         UserData.NetBreaking = false;
-        if (waitBlocker?.Get<ShotTimeLoadingCode>() is { } blocker) blocker.Lift();
+        // A blocker that lifted itself already (the wait flag cleared by a new login) is gone.
+        if (waitBlocker && waitBlocker!.Get<ShotTimeLoadingCode>() is { } blocker) blocker.Lift();
         waitBlocker = null;
         return true;
     }
