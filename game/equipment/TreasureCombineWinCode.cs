@@ -171,6 +171,7 @@ public class TreasureCombineWinCode : Behavior, IBackKey
             _ = new PopUp(StaticMenuData.mCam, txtDataLoad.TextData("TreasureCombineRankCheck", "보물의 등급을 확인하세요."), 2, null);
             return;
         }
+        if (Game.Net.NetMain.RefusesPress(StaticMenuData.mCam)) return;
         crafting = true;
         var clips = u_BuyBtn?.Object.Get<ClipPlayer>();
         clips?.Stop();

@@ -102,6 +102,7 @@ public sealed class TreasureShopWinCode : MenuWindowBase
         if (b_birth) return;
         if (UserData.mNetMain != null)
         {
+            if (Game.Net.NetMain.RefusesPress(Object)) return;
             popupCount = count;
             b_birth = true;
             Util.ButtonOnOff(Object, false);

@@ -137,7 +137,7 @@ public sealed partial class resultWinCode
 
     public void ApplyData(IReadOnlyList<(int TreasureId, int TreasureRank)>? low, IReadOnlyList<(int TreasureId, int TreasureRank)>? high)
     {
-        toUpint(t_score, nowScore);
+        CountUpFigures();
         int hi = 0, lo = 0;
         for (int i = 0; i < getItem.Length; i++)
         {

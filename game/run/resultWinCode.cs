@@ -163,7 +163,7 @@ public sealed partial class resultWinCode : MenuWindowBase
 
         if (!Session)
         {
-            toUpint(t_score, nowScore);
+            CountUpFigures();
             DrawOffline();
             gold += BoxCoin;
             exp += nowExp;

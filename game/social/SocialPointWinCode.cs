@@ -138,6 +138,8 @@ public class SocialPointWinCode : Behavior
             _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("notEnough_GiftPoint", ""), null, null);
             return;
         }
+        if (Game.Net.NetMain.RefusesPress(Object)) return;
+        var stored = UserData.mNetMain != null ? Wallet.Before() : null;
         int before = UserData.giftPoint;
         UserData.giftPoint = Math.Max(UserData.giftPoint - cost, 0);
         Array.Copy(UserData.giftCode, wonBefore, wonBefore.Length);
@@ -149,10 +151,9 @@ public class SocialPointWinCode : Behavior
         lists = null;
         if (UserData.mNetMain is { } session)
         {
-            UserData.save();
-            ShowPoints();
             int taken = before - UserData.giftPoint;
-            Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken));
+            Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken), stored!);
+            ShowPoints();
             session.SendSocialGachaCS();
             return;
         }

@@ -5,6 +5,17 @@ namespace Game.Core;
 
 public static partial class txtDataLoad
 {
+    /// <summary>
+    /// The design data as the game's start-up load reads it: the design constants first, then every
+    /// table and the text table. Whatever else reads the game's tables (the loopback peer that stands
+    /// in for the servers) calls this, so it charges and pays what the game shows.
+    /// </summary>
+    public static void LoadDesignData()
+    {
+        BasicData.init();
+        dataLoad();
+    }
+
     /// <summary>Loads every table in its fixed order; a missing table skips its step.</summary>
     public static void dataLoad()
     {

@@ -27,7 +27,17 @@ public static partial class UserData
             EngineLog.Write("UserData.save before UserData.load; the stored profile is left as it is");
             return;
         }
+        Put();
+        Prefs.Save();
+    }
 
+    /// <summary>
+    /// Writes the player's progress into the preference store without saving it, for a change saved
+    /// in one save with something else (a charge with the record of the request it waits for).
+    /// </summary>
+    public static void Put()
+    {
+        if (!loadedThisProcess) return;
         for (int i = 0; i < sel_EquipItem.Count; i++) Prefs.PutText("sel_EquipItem" + i, sel_EquipItem[i]);
         Prefs.PutInt("nowMapIndex", nowMapIndex);
         Prefs.PutInt("paidMapIndex", paidMapIndex);
@@ -79,7 +89,6 @@ public static partial class UserData
             Prefs.PutInt("getBallonInven" + p.ID, p.Inven);
         }
         for (int i = 0; i < GiftSlotCount; i++) PutFlag("giftCode" + i, giftCode[i]);
-        Prefs.Save();
     }
 
     /// <summary>
@@ -92,6 +101,8 @@ public static partial class UserData
     {
         if (loadedThisProcess && txtDataLoad.IsLoaded) return;
         WatchSaves();
+        // Before anything reads the stored values: a charge an earlier process left waiting goes back.
+        if (!loadedThisProcess) Wallet.GiveBackStored();
 
         if (myUserData == null)
         {
@@ -111,8 +122,7 @@ public static partial class UserData
         b_PremiumGuide = Flag("b_PremiumGuide", 1);
         b_BonusGuide = Flag("b_BonusGuide", 1);
 
-        BasicData.init();
-        txtDataLoad.dataLoad();
+        txtDataLoad.LoadDesignData();
         StartSteps.Mark("design tables and texts loaded");
         // Until a session fetches the server-information document, the record stays empty.
         mServerInfoData = new ServerInfoData();

@@ -396,6 +396,9 @@ public sealed class TutorialCode : Behavior
         if (delayTime <= 0.1f) return;
         if (mNetMain != null)
         {
+            // One login at a time: a second press while one is under way would start a second login
+            // over the first, on a new connection.
+            if (mTuto_State == Tuto_State._Connenting) return;
             // The button stays until the server information has named a login server.
             if (!NetBootstrap.Login())
             {
