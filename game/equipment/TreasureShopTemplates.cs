@@ -66,7 +66,7 @@ public static class TreasureShopTemplates
         }
 
         win.u_Btn_Normal = DrawButton(k, root, "Btn_Normal", new Vector3(-20, -172, -2), "보물 1개", TreasureShopWinCode.NormalPrice, Palette.ButtonGreenDark, CollectionArt.ShopButton);
-        win.u_Btn_Rare = DrawButton(k, root, "Btn_Rare", new Vector3(260, -172, -2), "보물 3개", TreasureShopWinCode.RarePrice, Palette.GoldDark, CollectionArt.CraftButton);
+        win.u_Btn_Rare = DrawButton(k, root, "Btn_Rare", new Vector3(260, -172, -2), "보물 3개", TreasureShopWinCode.RarePrice, Palette.Outline, CollectionArt.CraftButton);
         // Inside the panel's cream, clear of its rim.
         k.Text(root, "Hint", "A급 이상 보물만 나와요! 3개 뽑기는 첫 보물이 S급!", 22, new Vector3(120, -236, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         return root;
