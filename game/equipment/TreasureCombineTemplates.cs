@@ -48,8 +48,7 @@ public static class TreasureCombineTemplates
         k.Text(root, "Plus1", "+", 40, new Vector3(62, 30, -1), TextAnchor.MiddleCenter, Palette.Outline);
         k.Text(root, "Hint", "S급 보물 2개 + A급 보물 1개", 22, new Vector3(0, -52, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_BuyBtn = k.Button(root, "Btn_Buy", CollectionArt.SetName, CollectionArt.CraftButton, at: new Vector3(0, -105, -2));
-        // White on the gold button reads on the outline brown, not on a darker gold.
-        TreasureKit.Caption(k, win.u_BuyBtn.Object, "조합하기", 28, new Vector3(0, 4, -1), Palette.Outline);
+        CaptionEdges.OnLightPlate(TreasureKit.Caption(k, win.u_BuyBtn.Object, "조합하기", 28, new Vector3(0, 4, -1), Palette.Outline));
         TreasureClips.AddTo(win.u_BuyBtn.Object, TreasureCombineWinCode.FullSlotClip);
         var effect = k.Sprite(root, "Effect", CollectionArt.SetName, CollectionArt.ResultRays, new Vector3(0, 30, -3));
         effect.Object.Active = false;

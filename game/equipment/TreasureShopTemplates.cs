@@ -76,9 +76,14 @@ public static class TreasureShopTemplates
     {
         var b = k.Button(root, name, CollectionArt.SetName, sprite, at: at);
         b.Transform.LocalScale = new Vector3(1.25f, 1.3f, 1);
-        TreasureKit.Caption(k, b.Object, caption, 24, new Vector3(-14, 12, -1), shadow);
+        var name1 = TreasureKit.Caption(k, b.Object, caption, 24, new Vector3(-14, 12, -1), shadow);
         k.Sprite(b.Object, "Diamond", CollectionArt.SetName, CollectionArt.DiamondSmall, new Vector3(-30, -12, -1)).SpriteScale = new Vector3(0.6f, 0.6f, 1);
-        TreasureKit.Caption(k, b.Object, price.ToString(), 22, new Vector3(4, -12, -1), shadow);
+        var cost = TreasureKit.Caption(k, b.Object, price.ToString(), 22, new Vector3(4, -12, -1), shadow, name: "Price");
+        if (sprite == CollectionArt.CraftButton)
+        {
+            CaptionEdges.OnLightPlate(name1);
+            CaptionEdges.OnLightPlate(cost);
+        }
         return b;
     }
 }

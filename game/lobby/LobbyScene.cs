@@ -181,7 +181,8 @@ public static class LobbyScene
     static TouchItem MenuButton(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size, Color4 shadow)
     {
         var item = k.Button(parent, name, LobbyArt.SetName, sprite, at: at);
-        Caption(k, item.Object, caption, size, new Vector3(0, 4, -1), shadow);
+        var label = Caption(k, item.Object, caption, size, new Vector3(0, 4, -1), shadow);
+        if (sprite == LobbyArt.MenuButtonGold) CaptionEdges.OnLightPlate(label);
         return item;
     }
 }

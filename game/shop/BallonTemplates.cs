@@ -150,13 +150,13 @@ public static class BallonTemplates
         var card = k.Sprite(area.Content!.Object, "BaseBallon", ShopUiArt.SetName, ShopUiArt.ListEntry, new Vector3(region.W / 2f - 250, -128, 0));
         card.SpriteScale = new Vector3(1, 236f / 260, 1);
         var entry = card.Object;
-        Pet(k, entry, "Balloon1_2", new Vector3(0, 54, -1), 0.6f);
-        k.Text(entry, "Name", "", 22, new Vector3(0, -30, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
+        Pet(k, entry, "Balloon1_2", new Vector3(0, 56, -1), 0.6f);
+        k.Text(entry, "Name", "", 22, new Vector3(0, -26, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         k.Sprite(entry, "Rank", RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(-80, 92, -1.5f)).SpriteScale = new Vector3(0.45f, 0.45f, 1);
-        k.Text(entry, "Sub_Info", "", 17, new Vector3(0, -56, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
-        var info = k.Object("Info_Base", entry, at: new Vector3(0, -80, -1));
+        k.Text(entry, "Sub_Info", "", 17, new Vector3(0, -50, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
+        var info = k.Object("Info_Base", entry, at: new Vector3(0, -72, -1));
         k.Text(info, "Info01", "", 16, new Vector3(0, 0, 0), TextAnchor.MiddleCenter, Ink);
-        k.Text(info, "Info02", "", 16, new Vector3(0, -19, 0), TextAnchor.MiddleCenter, Ink);
+        k.Text(info, "Info02", "", 16, new Vector3(0, -18, 0), TextAnchor.MiddleCenter, Ink);
         list.g_BaseBallon = entry;
         Util.Change_layer(area.Object, Layers.UI);
         return root;

@@ -61,7 +61,7 @@ public static class CharTemplates
 
         c.u_Btn_Select = Button(k, o, "Btn_Select", ShopUiArt.SelectButton, new Vector3(0, -196, -1), "선택", 28, Palette.ButtonGreenDark);
         var selected = k.Sprite(o, "Selected", ShopUiArt.SetName, ShopUiArt.SelectedMark, new Vector3(0, -196, -1));
-        Caption(k, selected.Object, "Label", "   출전 중", 26, new Vector3(0, 3, -1), Palette.Outline);
+        CaptionEdges.OnLightPlate(Caption(k, selected.Object, "Label", "   출전 중", 26, new Vector3(0, 3, -1), Palette.Outline));
         c.g_Selected = selected.Object;
         c.u_Btn_Buy = k.Button(o, "Btn_Buy", ShopUiArt.SetName, ShopUiArt.BuyButton, at: new Vector3(0, -196, -1));
         c.s_Unit = k.Sprite(c.u_Btn_Buy.Object, "Unit", ShopUiArt.SetName, ShopUiArt.Coin, new Vector3(-62, 3, -1));

@@ -45,6 +45,16 @@ public static class CaptionEdges
         return ShadowBeside(label) == null;
     }
 
+    /// <summary>
+    /// A caption on a light plate (a gold or yellow button) in the outline brown, its shadow turned to
+    /// a pale gold line under it: white on gold barely reads, however dark its shadow.
+    /// </summary>
+    public static void OnLightPlate(Label caption)
+    {
+        caption.Color = Palette.Outline;
+        if (ShadowBeside(caption) is { } shadow) shadow.Color = Palette.GoldLight;
+    }
+
     /// <summary>A caption's own shadow: a text beside it named as a shadow or an edge that says the same.</summary>
     public static TextBase? ShadowBeside(TextBase label)
     {

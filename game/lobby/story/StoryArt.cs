@@ -65,7 +65,7 @@ public static class StoryArt
         var d = new SpriteDef(NewThief, "story_new_thief", NewThiefSize);
         float cx = 190, cy = 146;
         // The burst of light behind the medal.
-        d.Add(ShapeLayer.Of(SpriteShape.Star, cx - 150, cy - 150, 300, 300, Palette.GoldLight with { A = 0.45f }) with { StarPoints = 14, StarInner = 0.62f });
+        d.Add(ShapeLayer.Of(SpriteShape.Star, cx - 150, cy - 150, 300, 300, Palette.GoldLight with { A = 0.7f }) with { StarPoints = 14, StarInner = 0.62f });
         // The ribbon's two tails, under the medal.
         d.Add(ShapeLayer.Poly(Palette.Scarf, new(cx - 70, cy + 70), new(cx - 20, cy + 90), new(cx - 58, cy + 168), new(cx - 76, cy + 140), new(cx - 104, cy + 150))
             .WithGradient(Palette.GaugeRedLight, Palette.ScarfDark).WithOutline(Palette.Outline, Palette.OutlinePx));

@@ -54,6 +54,8 @@ public static class StoryTemplates
             card.SpriteScale = new Vector3(1.2f, 1.1f, 1);
             var pic = k.Sprite(frame, "Picture", looks[i].Set, looks[i].Id, new Vector3(0, 0, 0), looks[i].Tint);
             if (looks[i].Id == LobbyArt.TitleSign) pic.SpriteScale = new Vector3(0.8f, 0.8f, 1);
+            // The story's own pictures fill more of their card.
+            if (looks[i].Set == StoryArt.SetName) pic.SpriteScale = new Vector3(1.15f, 1.15f, 1);
             frame.Active = false;
             pictures[i] = frame;
         }
