@@ -8,7 +8,7 @@ namespace Game.Tests;
 /// list as the player sees it, each finding a line naming what and where. The run screens' tests,
 /// the lobby's and the screen crawler all ask it. Its checks, a file each:
 /// <list type="bullet">
-/// <item><c>ScreenLook.Texts.cs</c>: a text off the screen, past the plate it stands on or outside every plate of its window, and two texts drawn over each other;</item>
+/// <item><c>ScreenLook.Texts.cs</c>: a text off the screen, cut by its list's edge, past the plate it stands on or outside every plate of its window, and two texts drawn over each other;</item>
 /// <item><c>ScreenLook.Frames.cs</c>: a sprite or text of a window that crosses its window's frame;</item>
 /// <item><c>ScreenLook.Ribbons.cs</c>: a title ribbon over or under another, or under its own panel;</item>
 /// <item><c>ScreenLook.Contrast.cs</c>: a label that contrasts less than 3:1 with its plate;</item>
@@ -24,7 +24,7 @@ public static partial class ScreenLook
     [Flags]
     public enum Checks
     {
-        /// <summary>Texts on the screen and on their plates, and clear of each other.</summary>
+        /// <summary>Texts on the screen, whole in their lists and on their plates (a window's judgement also keeps them clear of each other).</summary>
         Texts = 1,
         Placeholders = 2,
         /// <summary>Nothing of a window over its frame's edge or border.</summary>
