@@ -23,7 +23,7 @@ public class TreasureCombineWinCode : Behavior, IBackKey
     public static readonly Vector3 StartAt = new(1000, 0, -5);
 
     /// <summary>Where the bench stands once it has slid in, beside the storage.</summary>
-    public const float ShownX = 330;
+    public const float ShownX = 308;
 
     public TouchItem?[] u_Slot = new TouchItem?[3];
     public Sprite?[] t_Treasure = new Sprite?[3];

@@ -328,7 +328,7 @@ public class SocialPointWinCode : Behavior
     {
         var kind = (rewardType)lists!.getItemPop[row, 0];
         int p1 = lists.getItemPop[row, 1], p2 = lists.getItemPop[row, 2];
-        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind);
+        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind, p1);
         if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
         if (UserData.EffSound) a_ItemPopup?.Play();
         if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = true;

@@ -130,7 +130,7 @@ public sealed class InGameUiTests
         mark.Get<Sprite>()!.SpriteId = Game.Runner.SpeedUpeff.LitFrame;
         mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         h.Host.Step();
-        var badge = ScreenAudit.ScreenBox(mark)!.Value;
+        var badge = ScreenLook.ScreenBox(h.Host, mark)!.Value;
         Assert.True(badge.MinX >= 0 && badge.MaxX <= 1280 && badge.MinY >= 0 && badge.MaxY <= 720, $"the mark {badge} leaves the screen");
         var parts = new (string What, SceneObject? Part)[]
         {
@@ -143,7 +143,12 @@ public sealed class InGameUiTests
             Assert.NotNull(part);
             part!.Transform.Parent!.Object.Active = true;
             part.Active = true;
-            var box = ScreenAudit.ScreenBox(part)!.Value;
+        }
+        // Where each part shows is read from the frame drawn with all of them out.
+        h.Host.Step();
+        foreach (var (what, part) in parts)
+        {
+            var box = ScreenLook.ScreenBox(h.Host, part!)!.Value;
             Assert.False(badge.Overlaps(box), $"the mark {badge} covers {what} {box}");
         }
     }
