@@ -28,6 +28,7 @@ public static partial class UserData
             return;
         }
 
+        TellIfSaveWasSetAside();
         for (int i = 0; i < sel_EquipItem.Count; i++) Prefs.PutText("sel_EquipItem" + i, sel_EquipItem[i]);
         Prefs.PutInt("nowMapIndex", nowMapIndex);
         Prefs.PutInt("paidMapIndex", paidMapIndex);
