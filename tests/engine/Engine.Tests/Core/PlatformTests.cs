@@ -42,7 +42,7 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_over_a_save_whose_text_is_not_valid_UTF8_and_keeps_the_file_aside()
+    public void The_game_starts_over_a_save_with_one_text_that_is_not_valid_UTF8_and_keeps_the_rest()
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, PreferenceStore.FileName);
@@ -52,10 +52,11 @@ public sealed class PlatformTests : IDisposable
         using (var host = Start())
         {
             host.Step();
-            Assert.Equal(0, Prefs.Int("gold"));
+            Assert.Equal(5, Prefs.Int("gold"));
+            Assert.False(Prefs.Has("n"));
         }
 
-        Assert.Equal(broken, File.ReadAllBytes(file + ".bad"));
+        Assert.False(File.Exists(file + ".bad"));
     }
 
     [Fact]
