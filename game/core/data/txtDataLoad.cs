@@ -105,15 +105,13 @@ public static partial class txtDataLoad
     public static XmlElement? xmlLoad(string fileName, bool b_Decrypt)
     {
         string path = "baseXML/" + fileName;
-        long? bytes = Assets.TextFileBytes(path);
-        if (bytes == null) return null;
-        if (bytes > TableLimits.MaxTableBytes)
+        var text = Assets.Text(path, TableLimits.MaxTableBytes, out var read);
+        if (text == null)
         {
-            TableLog.Write("Data error in " + fileName + ": " + bytes + " bytes, over the " + TableLimits.MaxTableBytes + " byte limit; table skipped");
+            if (read.Outcome != FileReadOutcome.Missing)
+                TableLog.Write("Data error in " + fileName + ": " + read.Problem + "; table skipped");
             return null;
         }
-        var text = Assets.Text(path);
-        if (text == null) return null;
         try
         {
             var settings = new XmlReaderSettings
