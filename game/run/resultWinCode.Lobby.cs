@@ -196,7 +196,7 @@ public sealed partial class resultWinCode
                 {
                     getCollect.Add([t.mapIndex, t.ID]);
                     t.b_new = true;
-                    cash += t.prizeNum;
+                    Util.AddCapped(ref cash, t.prizeNum);
                 }
                 t.rank = entry.TreasureRank;
             }

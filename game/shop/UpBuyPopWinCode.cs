@@ -190,7 +190,7 @@ public class UpBuyPopWinCode : Behavior
         if (coinItemIndex >= txtDataLoad.mCashToCoin.Count) return;
         var row = txtDataLoad.mCashToCoin[coinItemIndex];
         PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => UserData.gold += row.target, () =>
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.gold, row.target), () =>
             {
                 UserData.gold = Math.Max(UserData.gold - row.target, 0);
                 notice?.Withdraw();
@@ -204,7 +204,7 @@ public class UpBuyPopWinCode : Behavior
         if (ticketItemIndex >= txtDataLoad.mCashToTicket.Count) return;
         var row = txtDataLoad.mCashToTicket[ticketItemIndex];
         PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => UserData.ticket += row.target, () =>
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.ticket, row.target), () =>
             {
                 UserData.ticket = Math.Max(UserData.ticket - row.target, 0);
                 StaticMenuData.mMainUpUICode?.Apply_ticketCount();

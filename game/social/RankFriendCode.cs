@@ -178,7 +178,7 @@ public class RankFriendCode : Behavior
         if (data == null) return;
         DeadSend(RankArt.SendSpent);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
-        UserData.TodayTicketSendCount++;
+        Util.AddCapped(ref UserData.TodayTicketSendCount, 1);
         if (UserData.mNetMain == null)
         {
             Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);

@@ -87,8 +87,8 @@ public static partial class Wallet
         EngineLog.Write(h.Price > 0
             ? $"Wallet: {request} was not confirmed by the server; {h.Price} {(h.Cash ? "diamonds" : "coins")} given back"
             : $"Wallet: {request} was not confirmed by the server; what it took is given back");
-        if (h.Cash) UserData.cash += h.Price;
-        else UserData.gold += h.Price;
+        if (h.Cash) Util.AddCapped(ref UserData.cash, h.Price);
+        else Util.AddCapped(ref UserData.gold, h.Price);
         h.Undo?.Invoke();
     }
 }
