@@ -114,24 +114,7 @@ public static partial class txtDataLoad
         }
         try
         {
-            var settings = new XmlReaderSettings
-            {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-                MaxCharactersInDocument = TableLimits.MaxTableBytes,
-            };
-            int elements = 0;
-            using (var scan = XmlReader.Create(new StringReader(text), settings))
-                while (scan.Read())
-                    if (scan.NodeType == XmlNodeType.Element && ++elements > TableLimits.MaxElements)
-                    {
-                        TableLog.Write("Data error in " + fileName + ": more than " + TableLimits.MaxElements + " elements; table skipped");
-                        return null;
-                    }
-            var doc = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(text), settings))
-                doc.Load(reader);
-            return doc.DocumentElement;
+            return SafeXml.Load(text, TableLimits.MaxTableBytes, TableLimits.MaxElements).DocumentElement;
         }
         catch (Exception e)
         {
