@@ -33,10 +33,16 @@ public static class Program
 
         // Without its tables, texts and map pieces the game would open on empty screens and end as
         // if all were well; a copy that lost its content folder says so and stops.
-        if (!cl.Stress && Assets.FindContentRoot() is null)
+        string? contentRoot = cl.Stress ? null : Assets.FindContentRoot();
+        if (!cl.Stress && contentRoot is null)
         {
             Terminal.Error($"error: the game's content was not found: there is no \"content\" folder beside {AppContext.BaseDirectory} " +
                 "(nor in a source tree above it); copy the whole game folder, content included");
+            return 4;
+        }
+        if (contentRoot != null && Game.Core.ContentCheck.FirstProblem(contentRoot) is { } missing)
+        {
+            Terminal.Error($"error: the game's content is not whole: {missing} in {contentRoot}; copy the whole game folder, content included");
             return 4;
         }
         Assets.FindContentEarly(options.Assemblies);

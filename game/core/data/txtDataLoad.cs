@@ -110,6 +110,7 @@ public static partial class txtDataLoad
         {
             if (read.Outcome != FileReadOutcome.Missing)
                 TableLog.Write("Data error in " + fileName + ": " + read.Problem + "; table skipped");
+            TableLog.MarkDamaged(fileName);
             return null;
         }
         try

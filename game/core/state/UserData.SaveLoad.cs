@@ -80,6 +80,7 @@ public static partial class UserData
             Prefs.PutInt("getBallonInven" + p.ID, p.Inven);
         }
         for (int i = 0; i < GiftSlotCount; i++) PutFlag("giftCode" + i, giftCode[i]);
+        PutHeldValuesBack();
         Prefs.Save();
     }
 
@@ -112,6 +113,7 @@ public static partial class UserData
         b_PremiumGuide = Flag("b_PremiumGuide", 1);
         b_BonusGuide = Flag("b_BonusGuide", 1);
 
+        TableLog.ForgetDamage();
         BasicData.init();
         txtDataLoad.dataLoad();
         StartSteps.Mark("design tables and texts loaded");
@@ -174,6 +176,8 @@ public static partial class UserData
 
         NextRivalId = Prefs.Int("NextRivalId", 0);
         OldRivalId = Prefs.Int("OldRivalId", 0);
+        BoundRivalIds();
+        HoldWhatDamagedTablesGave();
 
         int lv = level;
         foreach (var map in txtDataLoad.mMapXmlData.Values)
@@ -217,6 +221,21 @@ public static partial class UserData
         Raise(ref exp, "exp");
         Raise(ref totalPlayCount, "totalPlayCount");
         if (raised != null) EngineLog.Warn("UserData.load: negative values in the save read as 0: " + string.Join(", ", raised));
+    }
+
+    /// <summary>
+    /// The rival ids count the rows of the rival table: the lobby pays one reward per id between the
+    /// two, one a visit, so ids from a damaged save far apart (or far outside the table) would keep
+    /// the lobby's queue passing over rows for millions of visits. They are held to the table's rows.
+    /// </summary>
+    static void BoundRivalIds()
+    {
+        if (txtDataLoad.mrivalData?.mScoreTable is not { } table) return;
+        int rows = table.Count;
+        if (NextRivalId is >= 0 && NextRivalId <= rows && OldRivalId >= 0 && OldRivalId <= NextRivalId) return;
+        EngineLog.Warn($"UserData.load: rival ids {OldRivalId} and {NextRivalId} lie outside the {rows} rows of the rival table; read as {Math.Clamp(OldRivalId, 0, Math.Clamp(NextRivalId, 0, rows))} and {Math.Clamp(NextRivalId, 0, rows)}");
+        NextRivalId = Math.Clamp(NextRivalId, 0, rows);
+        OldRivalId = Math.Clamp(OldRivalId, 0, NextRivalId);
     }
 
     /// <summary>The selected pet, or the default pet when the table lacks it; the selected pet is always owned.</summary>

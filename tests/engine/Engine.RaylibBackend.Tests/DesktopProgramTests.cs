@@ -104,6 +104,11 @@ public sealed class DesktopProgramTests : IDisposable
             Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
             Assert.DoesNotContain(" is null", output);
 
+            File.Delete(Path.Combine(moved, "content", "baseXML", "PetData.xml"));
+            var (partial, _, complaint) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(4, partial);
+            Assert.StartsWith("error: the game's content is not whole: baseXML/PetData is missing", complaint);
+
             Directory.Delete(Path.Combine(moved, "content"), recursive: true);
             var (lost, quiet, errors) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
             Assert.Equal(4, lost);
