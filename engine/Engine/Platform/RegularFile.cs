@@ -106,9 +106,9 @@ public static partial class RegularFile
     public static bool IsRegularOrMissing(string path) => KindOf(path) != Kind.Other;
 
     /// <summary>
-    /// A new file at <paramref name="path"/> for writing, for a temporary file that only its writer
-    /// uses: whatever else stands at that name that is not a folder (a pipe left there, a device
-    /// node) is removed first, so the open can never block.
+    /// A new file at <paramref name="path"/> for writing, for a file only the game writes (a
+    /// temporary file, a picture it shares): whatever else stands at that name that is not a folder
+    /// (a pipe left there, a device node) is removed first, so the open can never block.
     /// </summary>
     public static FileStream CreateForWrite(string path)
     {

@@ -48,7 +48,7 @@ public static partial class SavedGames
                 s.Flush(flushToDisk: true);
             }
             File.Move(temp, file, overwrite: true);
-            File.WriteAllText(Path.ChangeExtension(file, ".txt"), description);
+            using (var s = RegularFile.CreateForWrite(Path.ChangeExtension(file, ".txt"))) s.Write(Encoding.UTF8.GetBytes(description));
             written(Status.Success);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
