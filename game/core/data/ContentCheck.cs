@@ -10,8 +10,8 @@ namespace Game.Core;
 /// text table, the long-text archive and the map pieces of the maps the player can choose. The loader itself
 /// makes do without any of them (a missing table skips its step), so a copy that lost a file would
 /// otherwise open on level 1 with no pets and save that over the player's progress; the start asks
-/// here first and stops with one line instead. A table that is there but damaged is the loader's
-/// to make the best of.
+/// here first and stops with one line instead. A table that is there but damaged (not XML, or far
+/// too large) is the loader's to make the best of.
 /// </summary>
 public static class ContentCheck
 {
@@ -71,6 +71,8 @@ public static class ContentCheck
             text = new StreamReader(new MemoryStream(read.Bytes), new System.Text.UTF8Encoding(false), detectEncodingFromByteOrderMarks: true).ReadToEnd();
             return null;
         }
+        // A file far larger than any authored one is there, but damaged: the loader refuses it with its line.
+        if (read.Outcome == FileReadOutcome.TooLarge) return null;
         return Path.GetRelativePath(contentRoot, file).Replace('\\', '/') + " cannot be read: " + read.Problem;
     }
 

@@ -30,7 +30,6 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("PetData deleted", "baseXML/PetData is missing")]
     [InlineData("PetData a pipe", "baseXML/PetData.xml cannot be read: it is not a regular file")]
     [InlineData("PetData a folder", "baseXML/PetData.xml cannot be read: it is not a regular file")]
-    [InlineData("text table too large", "baseXML/text.xml cannot be read: 2097152 bytes, over the")]
     [InlineData("the archive deleted", "baseXML/_patch is missing")]
     [InlineData("a piece of Busan deleted", "MapData/M2_3 is missing")]
     [InlineData("a bonus piece deleted", "MapData/bonus_2_1 is missing")]
@@ -51,9 +50,6 @@ public sealed class ContentCheckTests : IDisposable
                 File.Delete(At("baseXML/PetData.xml"));
                 Directory.CreateDirectory(At("baseXML/PetData.xml"));
                 break;
-            case "text table too large":
-                using (var f = new FileStream(At("baseXML/text.xml"), FileMode.Open)) f.SetLength(2 << 20);
-                break;
             case "the archive deleted": File.Delete(At("baseXML/_patch.bytes")); break;
             case "a piece of Busan deleted": File.Delete(At("MapData/M2_3.bytes")); break;
             default: File.Delete(At("MapData/bonus_2_1.bytes")); break;
@@ -68,6 +64,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         File.WriteAllText(At("baseXML/PetData.xml"), "<PetData><Rank rank=");
         File.WriteAllText(At("baseXML/MapData.xml"), "not a table");
+        using (var f = new FileStream(At("baseXML/text.xml"), FileMode.Open)) f.SetLength(2 << 20);
         Assert.Null(ContentCheck.FirstProblem(content));
     }
 }
