@@ -40,7 +40,7 @@ public static partial class UserData
     }
 
     /// <summary>The text table's words, for a table that lacks the key.</summary>
-    const string SaveUnreadableText = "저장된 진행 상황을 읽을 수 없어 처음부터 시작합니다.\n읽지 못한 저장 파일은 이곳에 보관했습니다:";
+    const string SaveUnreadableText = "저장된 진행 상황을 읽을 수 없어\n새로 시작합니다.\n읽지 못한 파일은 이곳에 보관했습니다:";
 
     static void OnSaveFailed(SaveFault fault)
     {
