@@ -128,7 +128,8 @@ public static partial class RegularFile
         if (Posix.Mode(path) is { } mode) return (mode & Posix.TypeMask) == Posix.RegularType ? Kind.Regular : Kind.Other;
         // Without the system's answer the file is taken as .NET sees it, as before there was a check.
         if (Posix.Broken) return File.Exists(path) ? Kind.Regular : Directory.Exists(path) ? Kind.Other : Kind.Missing;
-        return Kind.Missing;
+        // Nothing to follow, yet something by that name: a link to nowhere, or to itself.
+        return File.Exists(path) || Directory.Exists(path) ? Kind.Other : Kind.Missing;
     }
 
     /// <summary>

@@ -283,10 +283,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, Fresh().Int("gold"));
     }
 
-    [Fact]
-    public void A_pipe_in_place_of_the_file_is_kept_aside_unopened()
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a device")]
+    public void A_pipe_or_device_in_place_of_the_file_is_kept_aside_unopened(string what)
     {
-        SpecialFiles.MakeFifo(PrefsFile);
+        switch (what)
+        {
+            case "a pipe": SpecialFiles.MakeFifo(PrefsFile); break;
+            case "a link to nowhere": File.CreateSymbolicLink(PrefsFile, PrefsFile + ".gone"); break;
+            default: File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+        }
 
         var store = SpecialFiles.Within(Fresh);
 

@@ -6,7 +6,7 @@ public sealed class RegularFileTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    public enum Standing { Small, AtTheCap, OverTheCap, Empty, Nothing, Folder, Pipe, ZeroDevice, NullDevice }
+    public enum Standing { Small, AtTheCap, OverTheCap, Empty, Nothing, Folder, Pipe, ZeroDevice, NullDevice, DanglingLink, LinkLoop, LinkToAFile }
 
     // What stands at the path, and what reading it through a 16-byte cap comes to.
     [Theory]
@@ -19,6 +19,9 @@ public sealed class RegularFileTests : IDisposable
     [InlineData(Standing.Pipe, FileReadOutcome.NotRegular, 0)]
     [InlineData(Standing.ZeroDevice, FileReadOutcome.NotRegular, 0)]
     [InlineData(Standing.NullDevice, FileReadOutcome.NotRegular, 0)]
+    [InlineData(Standing.DanglingLink, FileReadOutcome.NotRegular, 0)]
+    [InlineData(Standing.LinkLoop, FileReadOutcome.NotRegular, 0)]
+    [InlineData(Standing.LinkToAFile, FileReadOutcome.Read, 5)]
     public void Only_a_regular_file_within_the_cap_is_read(Standing standing, FileReadOutcome outcome, int length)
     {
         string path = temp.File("thing");
@@ -32,6 +35,12 @@ public sealed class RegularFileTests : IDisposable
             case Standing.Pipe: SpecialFiles.MakeFifo(path); break;
             case Standing.ZeroDevice: path = "/dev/zero"; break;
             case Standing.NullDevice: path = "/dev/null"; break;
+            case Standing.DanglingLink: File.CreateSymbolicLink(path, path + ".nowhere"); break;
+            case Standing.LinkLoop: File.CreateSymbolicLink(path, path); break;
+            case Standing.LinkToAFile:
+                File.WriteAllText(path + ".real", "hello");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
         }
 
         // A pipe opened for reading waits for a writer; the read must not even open it.
