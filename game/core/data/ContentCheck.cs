@@ -49,8 +49,11 @@ public static class ContentCheck
             foreach (XmlNode map in SafeXml.Load(text, TableLimits.MaxTableBytes, TableLimits.MaxElements).GetElementsByTagName("Map"))
             {
                 if (map is not XmlElement m || !int.TryParse(m.GetAttribute("ID"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id) || !staticData.MapViewIndex.Contains(id)) continue;
-                foreach (XmlNode n in m.GetElementsByTagName("MapLocal"))
-                    if (n is XmlElement e && e.GetAttribute("FileName") is { Length: > 0 } name && ResourcePath.Normalise(name) != null) named.Add(name);
+                var locals = m.GetElementsByTagName("MapLocal").OfType<XmlElement>().Select(e => e.GetAttribute("FileName")).ToList();
+                // A map's pieces are named after it ("M2_0" to "M2_4"). Names of another form come
+                // from a damaged table, not from a folder that lost its pieces: the loader logs them.
+                if (locals.Count == 0 || locals.Where((name, i) => name != "M" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + i).Any()) continue;
+                named.AddRange(locals);
             }
         }
         catch (Exception e) when (e is XmlException or ArgumentException)

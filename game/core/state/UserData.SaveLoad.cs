@@ -242,7 +242,17 @@ public static partial class UserData
     static void SelectOwnedPet(int stored)
     {
         nowBallon = stored;
-        if (!txtDataLoad.mballonData.ContainsKey(nowBallon)) nowBallon = BasicData.DefaultPetID;
+        if (!txtDataLoad.mballonData.ContainsKey(nowBallon))
+        {
+            // A pet the save selected and the table lacks: the table has lost a row, whole as the
+            // rest of it may read, and the fallback is not to be saved over the player's choice.
+            if (Prefs.Has("nowBallon"))
+            {
+                EngineLog.Warn("UserData.load: the pet table lacks the selected pet " + stored + "; pet " + BasicData.DefaultPetID + " stands in for it");
+                TableLog.MarkDamaged("PetData");
+            }
+            nowBallon = BasicData.DefaultPetID;
+        }
         if (txtDataLoad.mballonData.TryGetValue(nowBallon, out var pet))
         {
             if (pet.upGrade < 0) pet.upGrade = 0;

@@ -59,11 +59,15 @@ public sealed class ContentCheckTests : IDisposable
         Assert.StartsWith(said, problem);
     }
 
-    [Fact]
-    public void A_table_that_is_there_but_damaged_is_left_to_the_loader()
+    // how the map table is damaged
+    [Theory]
+    [InlineData("not XML")]
+    [InlineData("a piece renamed")]
+    public void A_table_that_is_there_but_damaged_is_left_to_the_loader(string damage)
     {
         File.WriteAllText(At("baseXML/PetData.xml"), "<PetData><Rank rank=");
-        File.WriteAllText(At("baseXML/MapData.xml"), "not a table");
+        string maps = File.ReadAllText(At("baseXML/MapData.xml"));
+        File.WriteAllText(At("baseXML/MapData.xml"), damage == "not XML" ? "not a table" : maps.Replace("FileName=\"M2_3\"", "FileName=\"1291893479\"", StringComparison.Ordinal));
         using (var f = new FileStream(At("baseXML/text.xml"), FileMode.Open)) f.SetLength(2 << 20);
         Assert.Null(ContentCheck.FirstProblem(content));
     }

@@ -101,6 +101,23 @@ public sealed class DamagedTableSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_pet_table_that_lost_the_selected_pets_row_cleanly_keeps_the_selection_in_the_save()
+    {
+        string pets = Path.Combine(content, "baseXML", "PetData.xml");
+        var doc = System.Xml.Linq.XDocument.Load(pets);
+        doc.Descendants("Pet").Single(p => (string?)p.Attribute("ID") == "2001").Remove();
+        doc.Save(pets);
+
+        using var state = new StateHost(data, content);
+        UserData.load();
+        UserData.save();
+
+        Assert.Equal(BasicData.DefaultPetID, UserData.nowBallon);
+        Assert.Equal(2001, state.OnDisk().Int("nowBallon"));
+        Assert.Equal(4, state.OnDisk().Int("getBallon2001"));
+    }
+
+    [Fact]
     public void A_choice_the_player_makes_on_a_damaged_table_is_saved()
     {
         // The shipped pet table with the stored pet's row broken: the default pet stands in for it.
