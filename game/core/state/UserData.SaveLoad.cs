@@ -145,7 +145,10 @@ public static partial class UserData
         myUserData.WeeklyBestScore = Prefs.Int("MaxScore", 0);
         exp = Prefs.Int("exp", 0);
 
+        // Without a pet table there is nothing to check the selection against; it stands as stored,
+        // for it is the player's, not a 0 that the save would keep.
         if (txtDataLoad.mballonData.Count > 0) SelectOwnedPet(Prefs.Int("nowBallon", 1000));
+        else nowBallon = Prefs.Int("nowBallon", 1000);
 
         selCharIndex = Prefs.Int("selCharIndex", 0);
         ticket = Prefs.Int("ticket", BasicData.TicketDefault);

@@ -118,6 +118,28 @@ public sealed class DamagedTableSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_lobby_over_a_pet_table_that_does_not_read_saves_the_players_pet()
+    {
+        File.WriteAllText(Path.Combine(content, "baseXML", "PetData.xml"), "<?xml version=\"1.0\" encoding=\"utf-32\"?><PetData />");
+        GameReset.All();
+        using (var host = HeadlessHost.Create(new HostOptions { DataPath = data, ContentRoot = content, Assemblies = { typeof(GameAssembly).Assembly } }))
+        {
+            Prefs.PutInt("b_firstPlay", 0);
+            Prefs.PutInt("b_tutoPlay", 0);
+            Scenes.LoadNow(Game.Lobby.LobbyScene.Name);
+            host.StepUntil(() => StaticMenuData.mRightUiCode != null, 600, "the lobby");
+            host.StepSeconds(2);
+            UserData.save();
+            Assert.Empty(txtDataLoad.mballonData);
+        }
+        GameReset.All();
+
+        var disk = new PreferenceStore(data);
+        disk.Load();
+        Assert.Equal(2001, disk.Int("nowBallon"));
+    }
+
+    [Fact]
     public void A_choice_the_player_makes_on_a_damaged_table_is_saved()
     {
         // The shipped pet table with the stored pet's row broken: the default pet stands in for it.
