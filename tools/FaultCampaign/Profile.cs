@@ -6,8 +6,9 @@ namespace FaultCampaign;
 /// A played profile's keys, read from a save folder, and whether a later save still holds every one
 /// of them as it was: "nothing lost" means every key that was readable before is there afterwards
 /// with its value, but for the keys that were damaged and those the game's own rules change with
-/// them (a default character given again selects it, five gift slots all set start over), and for
-/// keys that the same start on the undamaged profile changes too (the coins a run picks up).
+/// them (a default character given again selects it, five gift slots all set start over, a golden
+/// ticket sets the next map), and for keys that the same start on the undamaged profile changes too
+/// (the coins a run picks up).
 /// </summary>
 public static class Profile
 {
@@ -27,6 +28,13 @@ public static class Profile
             foreach (var pet in new[] { "getBallon1000", "getBallon1001", "getBallon1002" }) yield return pet;
         if (damaged.StartsWith("giftCode", StringComparison.Ordinal))
             for (int i = 0; i < 5; i++) yield return "giftCode" + i;
+        // A golden ticket, or a map change paid for, sets the map of the next run.
+        if (damaged is "specialTicket" or "paidMapIndex") yield return "nowMapIndex";
+        // Another day of the last visit counts a day of attendance.
+        if (damaged == "checkTime") yield return "checkDay";
+        // A best score of the week above the stored one is rewarded.
+        if (damaged == "MaxScore")
+            foreach (var balance in new[] { "gold", "cash", "ticket", "specialTicket" }) yield return balance;
     }
 
     /// <summary>

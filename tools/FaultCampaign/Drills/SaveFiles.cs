@@ -131,7 +131,7 @@ public sealed class SaveFiles : HostedDrill
         for (int i = 0; i < all.Length; i++)
             if (all[i] < 0) return FaultMark + $"{NeverNegative[i]} loaded as {all[i]}";
         if (keysDamaged == null) return "bytes damaged, read, its bad values given safe ones";
-        if (Profile.Lost(baseline, Profile.Read(folder), keysDamaged) is { } lost) return FaultMark + "values damaged, and a key not damaged lost: " + lost;
+        if (Profile.Lost(baseline, Profile.Read(folder), keysDamaged) is { } lost) return FaultMark + $"values damaged ({string.Join(", ", keysDamaged)}), and a key not damaged lost: " + lost;
         return "values damaged, read: those took safe values, every other key kept";
     }
 }
