@@ -18,7 +18,7 @@ public sealed class SpecialFiles : HostedDrill
 {
     public override string Name => "specialfiles";
     public override string Input => "pipes and devices in place of files";
-    public override long DefaultCount => 10_000;
+    public override long DefaultCount => 20_000;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(15);
 
     static readonly string[] Targets =

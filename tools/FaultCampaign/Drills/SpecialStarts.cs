@@ -11,7 +11,7 @@ public sealed class SpecialStarts : Drill
 {
     public override string Name => "specialstarts";
     public override string Input => "pipes and devices in place of files (real starts)";
-    public override long DefaultCount => 300;
+    public override long DefaultCount => 1_000;
     public override bool StartsProcesses => true;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(150);
 

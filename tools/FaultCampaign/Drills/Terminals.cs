@@ -12,7 +12,7 @@ public sealed class Terminals : Drill
 {
     public override string Name => "terminals";
     public override string Input => "an stdout or stderr that cannot be written (real starts)";
-    public override long DefaultCount => 300;
+    public override long DefaultCount => 500;
     public override bool StartsProcesses => true;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(150);
 
