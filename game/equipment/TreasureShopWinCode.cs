@@ -119,8 +119,8 @@ public sealed class TreasureShopWinCode : MenuWindowBase
         if (!Wallet.TrySpend(price, cash: true, Object, () =>
             {
                 drawn = TreasureDraw.Draw(count, out int prize);
-                UserData.cash += prize;
-                UserData.gold += RepeatCoins(drawn);
+                Util.AddCapped(ref UserData.cash, prize);
+                Util.AddCapped(ref UserData.gold, RepeatCoins(drawn));
             }))
             return;
         popupCount = count;

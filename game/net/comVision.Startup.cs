@@ -282,7 +282,7 @@ public static partial class comVision
         UserData.myPost ??= new();
         postCheck(post);
         sortPost(UserData.myPost, post);
-        UserData.postTotal++;
+        Util.AddCapped(ref UserData.postTotal, 1);
         StaticMenuData.mRankUiCode?.postCountView();
     }
 

@@ -326,7 +326,7 @@ public sealed partial class ShopUICode : Behavior
             return;
         }
         bool cash = row.cash > 0;
-        if (!calGold(cash ? row.cash : row.coin, cash, () => Counter(mSelIndex)++, () => Counter(mSelIndex)--)) return;
+        if (!calGold(cash ? row.cash : row.coin, cash, () => Util.AddCapped(ref Counter(mSelIndex), 1), () => Counter(mSelIndex)--)) return;
         ApplyItem(mSelIndex);
     }
 

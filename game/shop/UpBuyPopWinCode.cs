@@ -189,7 +189,7 @@ public class UpBuyPopWinCode : Behavior
     {
         if (coinItemIndex >= txtDataLoad.mCashToCoin.Count) return;
         var row = txtDataLoad.mCashToCoin[coinItemIndex];
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => UserData.gold += row.target,
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.gold, row.target),
                 () => UserData.gold = Math.Max(UserData.gold - row.target, 0))) return;
         if (UserData.mNetMain is { } session) session.SendBuyCoinCS(row.ID);
         else Bought();
@@ -199,7 +199,7 @@ public class UpBuyPopWinCode : Behavior
     {
         if (ticketItemIndex >= txtDataLoad.mCashToTicket.Count) return;
         var row = txtDataLoad.mCashToTicket[ticketItemIndex];
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => UserData.ticket += row.target, () =>
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.ticket, row.target), () =>
             {
                 UserData.ticket = Math.Max(UserData.ticket - row.target, 0);
                 StaticMenuData.mMainUpUICode?.Apply_ticketCount();

@@ -179,7 +179,7 @@ public class RankFriendCode : Behavior
         var stored = UserData.mNetMain != null ? Wallet.Before() : null;
         DeadSend(RankArt.SendSpent);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
-        UserData.TodayTicketSendCount++;
+        Util.AddCapped(ref UserData.TodayTicketSendCount, 1);
         if (UserData.mNetMain == null)
         {
             Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);

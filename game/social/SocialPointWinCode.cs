@@ -199,7 +199,7 @@ public class SocialPointWinCode : Behavior
 
     static void GivePointsBack(int points)
     {
-        UserData.giftPoint += points;
+        Util.AddCapped(ref UserData.giftPoint, points);
         Objects.FindFirst<SocialPointWinCode>()?.applyPoint();
         StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
     }

@@ -12,6 +12,7 @@ public static partial class txtDataLoad
     /// </summary>
     public static void LoadDesignData()
     {
+        TableLog.ForgetDamage();
         BasicData.init();
         dataLoad();
     }
@@ -120,6 +121,7 @@ public static partial class txtDataLoad
             var row = new CharData(e);
             if (!row.failed) AddKeyed(mCharData, row.ID, row, "CharacterData", e);
         }
+        if (mCharData.Count == 0) TableLog.Write("Data error in CharacterData: the table holds no characters");
     }
 
     static void LoadSkills()
@@ -219,6 +221,7 @@ public static partial class txtDataLoad
                     if (!row.failed) AddKeyed(mballonData, row.ID, row, "PetData", p);
                 }
             });
+        if (mballonData.Count == 0) TableLog.Write("Data error in PetData: the table holds no pets");
     }
 
     static void LoadSafeBoxes()

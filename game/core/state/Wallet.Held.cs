@@ -86,7 +86,8 @@ public static partial class Wallet
     /// the difference taken off what it holds now, stopping at zero (or where it was, if below), since
     /// what was spent since cannot be spent twice.
     /// </summary>
-    static int GivenBack(int now, int was, int after) => now == after ? was : Math.Max(now - (after - was), Math.Min(was, 0));
+    static int GivenBack(int now, int was, int after) =>
+        now == after ? was : (int)Math.Clamp(Math.Max((long)now - ((long)after - was), Math.Min(was, 0)), int.MinValue, int.MaxValue);
 
     static void StoreRecords()
     {
@@ -161,8 +162,8 @@ public static partial class Wallet
             ? $"Wallet: {request} was not confirmed by the server; {h.Price} {(h.Cash ? "diamonds" : "coins")} given back"
             : $"Wallet: {request} was not confirmed by the server; what it took is given back");
         records.Remove(h.Record);
-        if (h.Cash) UserData.cash += h.Price;
-        else UserData.gold += h.Price;
+        if (h.Cash) Util.AddCapped(ref UserData.cash, h.Price);
+        else Util.AddCapped(ref UserData.gold, h.Price);
         h.Undo?.Invoke();
     }
 

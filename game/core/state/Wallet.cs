@@ -54,8 +54,8 @@ public static partial class Wallet
     public static void Credit(int amount, bool cash)
     {
         if (amount <= 0) return;
-        if (cash) UserData.cash += amount;
-        else UserData.gold += amount;
+        if (cash) Util.AddCapped(ref UserData.cash, amount);
+        else Util.AddCapped(ref UserData.gold, amount);
         Refresh();
         UserData.save();
     }

@@ -96,6 +96,23 @@ public sealed class InGameUiTests
         Assert.Equal(4, h.Ui.s_getItem.Distinct().Count());
     }
 
+    // a pet's slot count as a save or a server may give it, and the run's slots
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(10_000, 6)]
+    [InlineData(int.MaxValue, 6)]
+    public void A_pets_slots_past_what_the_table_sells_lay_out_no_more_than_it_sells(int inven, int slots)
+    {
+        using var h = new Hud(onChar: _ =>
+        {
+            nowBallon = 1000;
+            txtDataLoad.mballonData[1000].Inven = inven;
+        });
+        Assert.Equal(2, BasicData.MaxPetSlot);
+        Assert.Equal(slots, getedItemMaxNum);
+        Assert.Equal(slots, h.Ui.s_getItemBack.Length);
+    }
+
     [Fact]
     public void The_pause_button_is_hidden_in_the_tutorial()
     {
