@@ -10,6 +10,7 @@ namespace Engine;
 public static class Terminal
 {
     // The writers that failed; one set in their place (a test's, say) is tried afresh.
+    [KeptByReset("the process's own streams that failed, which a new game in the same process cannot mend")]
     static TextWriter? brokenOut, brokenError;
 
     /// <summary>A line to standard output, unless it cannot be written.</summary>

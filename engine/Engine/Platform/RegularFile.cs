@@ -140,6 +140,7 @@ public static partial class RegularFile
     {
         public const int TypeMask = 0xF000, RegularType = 0x8000;
 
+        [field: KeptByReset("whether this system answers the call at all, the same for the whole process")]
         public static bool Broken { get; private set; }
 
         /// <summary>The mode bits of what the path names (links followed), or null when nothing is there or it cannot be told.</summary>
