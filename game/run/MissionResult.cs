@@ -117,7 +117,7 @@ public sealed class MissionResult : Behavior
         if (m == null || nowMapIndex == SpecialMap || b_ladderGame)
         {
             Show(u_retry?.Object, false);
-            if (u_close_fail) u_close_fail!.Transform.LocalPosition = new System.Numerics.Vector3(0, -200, -1);
+            if (u_close_fail) u_close_fail!.Transform.LocalPosition = new System.Numerics.Vector3(0, MissionResultTemplate.ButtonRowY, -2);
         }
     }
 

@@ -13,7 +13,7 @@ public static partial class ScreenLook
     static readonly (float Left, float Top, float Right, float Bottom) PanelBorder = (18, 18, 18, 28);
 
     /// <summary>
-    /// Sprites and texts of the window under <paramref name="root"/> drawn over its frame that cross
+    /// Sprites and texts of the window <paramref name="root"/> (not of one opened inside it) drawn over its frame that cross
     /// the frame's edge, or, on a message panel, lie on the border round its inner well. The frame is
     /// the window's largest message panel, else its largest picture named as a frame; what shows
     /// solid counts (a drop shadow or a soft glow spills over by design). Its title ribbon and its
@@ -34,7 +34,7 @@ public static partial class ScreenLook
             var (item, clip) = drawn.Items[i];
             if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid or DrawKind.Glyph)) continue;
             var source = DrawnArea.SourceObject(item);
-            if (source == null || said.Contains(source) || !Finger.Under(source, root) || OnTheEdgeByDesign(drawn, source, root, outer)) continue;
+            if (source == null || said.Contains(source) || !Owns(root, source) || OnTheEdgeByDesign(drawn, source, root, outer)) continue;
             // An outline's or a shadow's copy stands where its text does, which is judged.
             if (item.Source is TextBase copy && drawn.TryText(copy, out var copied) && (copied.IsEdgeCopy || copied.IsShadow)) continue;
             if (!TrySolid(item, clip, out var b) || IsVeil(b) || !Intersect(b, outer, out _)) continue;
@@ -47,6 +47,12 @@ public static partial class ScreenLook
             yield return $"{what} {why} {frameName}";
         }
     }
+
+    /// <summary>
+    /// Whether the object is the window's own: a question hung under the window that asked it is a
+    /// window of its own, with its own frame, and neither frame holds the other's parts.
+    /// </summary>
+    static bool Owns(SceneObject window, SceneObject o) => ReferenceEquals(WindowOf(o), window);
 
     static bool IsPanel(in DrawItem item) =>
         item.Kind == DrawKind.Sprite && item.Set?.Name == PopUpArt.SetName && item.SpriteId is PopUpArt.Panel or PopUpArt.PanelToast or PopUpArt.PanelSystem;
@@ -61,7 +67,7 @@ public static partial class ScreenLook
         for (int i = 0; i < drawn.Items.Count; i++)
         {
             var (item, clip) = drawn.Items[i];
-            if (item.Kind != DrawKind.Sprite || DrawnArea.SourceObject(item) is not { } o || !Finger.Under(o, root)) continue;
+            if (item.Kind != DrawKind.Sprite || DrawnArea.SourceObject(item) is not { } o || !Owns(root, o)) continue;
             if (!TrySolid(item, clip, out var b) || IsVeil(b)) continue;
             if (IsPanel(item)) panel = Larger(panel, (i, b));
             else if (FrameNames.Contains(o.Name)) named = Larger(named, (i, b));

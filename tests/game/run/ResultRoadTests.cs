@@ -300,7 +300,10 @@ public sealed class ResultRoadTests
         rig.Host.Step(2);
         var mission = Objects.FindFirst<MissionResult>()!;
         Assert.False(mission.u_retry!.Object.Active);
-        Assert.Equal(new System.Numerics.Vector3(0, -200, -1), mission.u_close_fail!.Transform.LocalPosition);
+        // Alone, the close takes the middle of the buttons' row, still inside the panel's frame.
+        Assert.Equal(0, mission.u_close_fail!.Transform.LocalPosition.X);
+        rig.Host.StepSeconds(2.2);
+        Assert.Empty(ScreenLook.OverFrames(rig.Host, mission.Object));
     }
 
     [Fact]
@@ -315,6 +318,8 @@ public sealed class ResultRoadTests
         Assert.False(mission.missionSuc);
         Assert.True(mission.Mission_Fail!.Active);
         Assert.True(mission.u_retry!.Object.Active);
+        // The caption stamped in and the buttons under it stand inside the panel.
+        Assert.Empty(ScreenLook.Faults(stage.Host, mission.Object));
 
         cash = BasicData.RestartCash - 1;
         mission.f_retry();
@@ -322,6 +327,9 @@ public sealed class ResultRoadTests
         // The question that leads to the diamond shop, over the mission result.
         var ask = Assert.Single(Objects.FindAll<PopUpWin>());
         Assert.Same(mission.Transform.Child(0), ask.Transform.Parent);
+        // The question is a window of its own over the panel, judged by its own frame, not the panel's.
+        stage.Host.Step();
+        Assert.Empty(ScreenLook.Faults(stage.Host, mission.Object));
         Assert.Equal(BasicData.RestartCash - 1, cash);
 
         cash = BasicData.RestartCash;
