@@ -29,6 +29,7 @@ public static class GameReset
         StaticMenuData.ResetAll();
         LongTextArchive.ResetAll();
         WindowsDemo.ResetStatics();
+        TitleRibbon.ResetStatics();
         ResourcesCon.ResetAll();
         MakePreFab.ResetAll();
         AssetBundleLoad.ResetStatics();

@@ -11,7 +11,7 @@ public static class CaptureFile
         var image = backend.Capture();
         if (image is null)
         {
-            Console.Error.WriteLine("No frame was drawn, so there is nothing to capture.");
+            Terminal.Error("No frame was drawn, so there is nothing to capture.");
             return false;
         }
         try
@@ -24,7 +24,7 @@ public static class CaptureFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Could not write the capture {path}: {e.Message}");
+            Terminal.Error($"Could not write the capture {path}: {e.Message}");
             return false;
         }
     }

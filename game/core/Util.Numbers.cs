@@ -48,6 +48,14 @@ public static partial class Util
     /// <summary>Seconds from 2012-01-01 00:00 local time to now, minus 1; the epoch is built, not parsed, so no culture is needed.</summary>
     public static double getNowTime() => (WallClock.Now - new DateTime(2012, 1, 1, 0, 0, 0)).TotalSeconds - 1;
 
+    /// <summary>
+    /// Adds to a balance or a counter without wrapping: the sum stops at the 32-bit limits. Every
+    /// credit of coins, diamonds, tickets, items, points and scores goes through here, so a balance
+    /// that stands at its top (a save edited to 2,147,483,647 coins, years of play) stays there
+    /// instead of turning into a debt of two billion.
+    /// </summary>
+    public static void AddCapped(ref int value, long amount) => value = (int)Math.Clamp(value + amount, int.MinValue, int.MaxValue);
+
     public static bool calPrice(int price, bool b_cash) => (b_cash ? UserData.cash : UserData.gold) >= price;
 
     /// <summary>The one form in which dates go into the preference store.</summary>

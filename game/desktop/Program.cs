@@ -13,8 +13,8 @@ public static class Program
         var cl = CommandLine.Parse(args, out string? error);
         if (cl is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            Terminal.Error(error ?? "");
+            Terminal.Error(CommandLine.Usage);
             return 2;
         }
         var options = new HostOptions
@@ -26,17 +26,23 @@ public static class Program
         options.Assemblies.Add(typeof(EngineHost).Assembly);
         if (cl.Help)
         {
-            Console.WriteLine(CommandLine.HelpText);
-            Console.WriteLine("Scenes: " + string.Join(", ", SceneNames(options)));
+            Terminal.Out(CommandLine.HelpText);
+            Terminal.Out("Scenes: " + string.Join(", ", SceneNames(options)));
             return 0;
         }
 
         // Without its tables, texts and map pieces the game would open on empty screens and end as
         // if all were well; a copy that lost its content folder says so and stops.
-        if (!cl.Stress && Assets.FindContentRoot() is null)
+        string? contentRoot = cl.Stress ? null : Assets.FindContentRoot();
+        if (!cl.Stress && contentRoot is null)
         {
-            Console.Error.WriteLine($"error: the game's content was not found: there is no \"content\" folder beside {AppContext.BaseDirectory} " +
+            Terminal.Error($"error: the game's content was not found: there is no \"content\" folder beside {AppContext.BaseDirectory} " +
                 "(nor in a source tree above it); copy the whole game folder, content included");
+            return 4;
+        }
+        if (contentRoot != null && Game.Core.ContentCheck.FirstProblem(contentRoot) is { } missing)
+        {
+            Terminal.Error($"error: the game's content is not whole: {missing} in {contentRoot}; copy the whole game folder, content included");
             return 4;
         }
         Assets.FindContentEarly(options.Assemblies);
@@ -88,8 +94,8 @@ public static class Program
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"error: the game window could not open: {e.Message}");
-            Console.Error.WriteLine("Without a display, run with --headless --frames N.");
+            Terminal.Error($"error: the game window could not open: {e.Message}");
+            Terminal.Error("Without a display, run with --headless --frames N.");
             return 1;
         }
         using (host)
@@ -137,10 +143,10 @@ public static class Program
         var list = host.Engine.LastDrawList;
         int sprites = list.AllItems().Count(i => i.Kind == DrawKind.Sprite);
         int glyphs = list.AllItems().Count(i => i.Kind == DrawKind.Glyph);
-        Console.WriteLine($"stress: {sprites} sprites + {glyphs} glyphs, {blocks} blocks of {Block} frames each way: " +
+        Terminal.Out($"stress: {sprites} sprites + {glyphs} glyphs, {blocks} blocks of {Block} frames each way: " +
             $"engine {Median(engine) * 1000:0.00} ms/frame, bare Raylib loop {Median(bare) * 1000:0.00} ms/frame, " +
             $"median ratio {Median(ratio):0.00} (blocks {ratio.Min():0.00} to {ratio.Max():0.00})");
-        Console.WriteLine($"stress: glyph atlas rebuilds {host.Backend.GlyphAtlasRebuilds}");
+        Terminal.Out($"stress: glyph atlas rebuilds {host.Backend.GlyphAtlasRebuilds}");
         host.Engine.Quit();
         try { Directory.Delete(options.DataPath, recursive: true); } catch (IOException) { }
         return host.Engine.ExceptionCount > 0 ? 3 : 0;
@@ -159,7 +165,7 @@ public static class Program
         string scene = cl.Scene ?? (Scenes.Exists("Logo") ? "Logo" : "Sampler");
         if (!Scenes.Exists(scene))
         {
-            Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", Scenes.Names.Order(StringComparer.Ordinal))}");
+            Terminal.Error($"No scene named '{scene}'. Scenes: {string.Join(", ", Scenes.Names.Order(StringComparer.Ordinal))}");
             return false;
         }
         Scenes.LoadNow(scene);

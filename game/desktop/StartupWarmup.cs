@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Engine;
 
 namespace Game.Desktop;
 
@@ -16,7 +17,7 @@ static class StartupWarmup
     public static void Start(string culture) => Task.Run(() =>
     {
         try { Warm(culture); }
-        catch (Exception e) { Console.Error.WriteLine($"[game] start-up warm-up stopped: {e.Message}"); }
+        catch (Exception e) { Terminal.Error($"[game] start-up warm-up stopped: {e.Message}"); }
     });
 
     static void Warm(string culture)

@@ -79,7 +79,7 @@ public static class EventTemplates
         card.s_ScratchImg01_Img.SpriteScale = new Vector3(1.25f, 1.25f, 1);
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 262, -1));
         TreasureKit.Caption(k, ribbon.Object, "출석 복권", 32, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
-        k.Text(root, "Hint", "은박을 긁어서 오늘의 선물을 확인하세요!", 26, new Vector3(0, 130, -1), TextAnchor.MiddleCenter, Palette.TextLight);
+        TreasureKit.Caption(k, root, "은박을 긁어서 오늘의 선물을 확인하세요!", 26, new Vector3(0, 130, -1), Palette.Outline, name: "Hint");
         k.Sprite(root, "Frame", AttendanceArt.SetName, AttendanceArt.Frame, new Vector3(0, -40, -1));
 
         var prize1 = k.Object("Reward01", root, at: new Vector3(0, -40, -2));
@@ -124,7 +124,7 @@ public static class EventTemplates
 
         card.u_Btn_Change = k.Button(root, "Btn_Change", AttendanceArt.SetName, AttendanceArt.ChangeButton, at: new Vector3(-210, -200, -2));
         TreasureKit.Caption(k, card.u_Btn_Change.Object, "그림 바꾸기", 22, new Vector3(-10, 4, -1), Palette.ButtonBlueDark);
-        card.tt_Count = k.Text(card.u_Btn_Change.Object, "Count", "3", 24, new Vector3(58, 4, -1), TextAnchor.MiddleCenter, Palette.GaugeYellowLight);
+        card.tt_Count = k.Text(card.u_Btn_Change.Object, "Count", "3", 24, new Vector3(58, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         return root;
     }
 
@@ -198,8 +198,9 @@ public static class EventTemplates
         root.Add<ColliderBox>().Size = new Vector3(236, 300, 1);
         _ = card;
         row.s_Product = k.Sprite(root, "Product", GiveAwayArt.SetName, 0, new Vector3(0, 60, 0));
-        row.s_CI = k.Sprite(root, "CI", GiveAwayArt.SetName, 10, new Vector3(78, 112, -0.1f));
-        row.s_CI.SpriteScale = new Vector3(0.55f, 0.55f, 1);
+        row.s_CI = k.Sprite(root, "CI", GiveAwayArt.SetName, 10, new Vector3(70, 118, -0.1f));
+        row.s_CI.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        BrandLetters.AddTo(k, row.s_CI);
         row.t_Name = k.Text(root, "Name", "", 26, new Vector3(0, -40, -0.1f), TextAnchor.MiddleCenter, Palette.TextDark);
         row.t_amountCount = k.Text(root, "Amount", "", 22, new Vector3(0, -74, -0.1f), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         var badge = k.Sprite(root, "Badge", GiveAwayArt.SetName, GiveAwayArt.Badge, new Vector3(0, -118, -0.1f));
@@ -222,13 +223,14 @@ public static class EventTemplates
         pop.u_Btn_Close = k.Button(root, "Btn_Close", CollectionArt.SetName, CollectionArt.CloseButton, at: new Vector3(470, 266, -3));
         k.Sprite(root, "ProductCard", GiveAwayArt.SetName, GiveAwayArt.Card, new Vector3(-300, 60, -1));
         pop.s_Product = k.Sprite(root, "Product", GiveAwayArt.SetName, 0, new Vector3(-300, 120, -2));
-        pop.s_CI = k.Sprite(root, "CI", GiveAwayArt.SetName, 10, new Vector3(-222, 172, -2.1f));
-        pop.s_CI.SpriteScale = new Vector3(0.55f, 0.55f, 1);
+        pop.s_CI = k.Sprite(root, "CI", GiveAwayArt.SetName, 10, new Vector3(-230, 178, -2.1f));
+        pop.s_CI.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        BrandLetters.AddTo(k, pop.s_CI);
         pop.t_Name = k.Text(root, "Name", "", 26, new Vector3(-300, 20, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         pop.t_Count = k.Text(root, "Count", "", 22, new Vector3(-300, -14, -2), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
         pop.t_NameSub = k.Text(root, "NameSub", "", 24, new Vector3(-120, 200, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         pop.t_Info1 = k.Text(root, "Info1", "", 22, new Vector3(-120, 150, -2), TextAnchor.MiddleLeft, Palette.TextDark);
-        pop.t_Info2 = k.Text(root, "Info2", "", 22, new Vector3(-120, 110, -2), TextAnchor.MiddleLeft, Palette.GaugeRed);
+        pop.t_Info2 = k.Text(root, "Info2", "", 22, new Vector3(-120, 110, -2), TextAnchor.MiddleLeft, Palette.ScarfDark);
         k.Text(root, "DateLabel", "교환 기한", 22, new Vector3(-120, 60, -2), TextAnchor.MiddleLeft, Palette.Outline);
         pop.t_InfoDate = k.Text(root, "InfoDate", "", 24, new Vector3(0, 60, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         pop.g_GetIcon = k.Sprite(root, "GetIcon", GiveAwayArt.SetName, GiveAwayArt.Won, new Vector3(-380, -100, -3)).Object;

@@ -12,7 +12,7 @@ namespace Game.Equipment;
 public static class GearPopUpTemplates
 {
     static readonly Vector2 One = new(1, 1);
-    static readonly Vector2 CatalogueScale = new(1.4f, 1.5f);
+    static readonly Vector2 CatalogueScale = new(1.4f, 1.55f);
     const float PopUpZ = ItemEquipListWinCode.WindowZ - 2 * ItemEquipListWinCode.StepZ;
 
     [TemplateAt(PopUp_ReSellCode.TemplatePath)]
@@ -66,9 +66,10 @@ public static class GearPopUpTemplates
         var win = root.Add<ItemEquipThiefItemListWinCode>();
         GearClips.AddTo(root);
         win.u_Btn_Close = GearWindowKit.CloseX(k, root, CatalogueScale);
-        GearWindowKit.Text(k, root, "CountLabel", "모은 종류", 22, new Vector3(-330, 200, -0.4f));
-        win.t_Count = GearWindowKit.Text(k, root, "Count", "0 / 0", 26, new Vector3(-230, 200, -0.4f));
-        GearWindowKit.Text(k, root, "Hint", "장비를 누르면 이야기를 볼 수 있어요", 20, new Vector3(190, 200, -0.4f));
+        // The count and the hint stand under the ribbon, the four rows of places under them inside the frame's border.
+        GearWindowKit.Text(k, root, "CountLabel", "모은 종류", 22, new Vector3(-330, 208, -0.4f));
+        win.t_Count = GearWindowKit.Text(k, root, "Count", "0 / 0", 26, new Vector3(-230, 208, -0.4f));
+        GearWindowKit.Text(k, root, "Hint", "장비를 누르면 이야기를 볼 수 있어요", 20, new Vector3(190, 208, -0.4f));
         WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }

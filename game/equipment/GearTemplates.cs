@@ -14,6 +14,9 @@ public static class GearTemplates
     static readonly Vector2 EquipScale = new(1.65f, 1.4f);
     static readonly Vector2 ListScale = new(1.85f, 1.45f);
 
+    /// <summary>How far the gear list's grid stands above the window's middle.</summary>
+    const float GridRaise = 50;
+
     [TemplateAt(ItemEquipListWinCode.TemplatePath)]
     public static SceneObject ItemEquipListWin()
     {
@@ -58,9 +61,10 @@ public static class GearTemplates
         GearClips.AddTo(root);
         win.u_Btn_Close = GearWindowKit.CloseX(k, root, ListScale);
 
-        var well = k.Sprite(root, "GridWell", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(-203, -67, -0.1f));
+        // The grid and its well stand high enough to keep clear of the frame's thick bottom border.
+        var well = k.Sprite(root, "GridWell", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(-203, -67 + GridRaise, -0.1f));
         well.SpriteScale = new Vector3(590 / PopUpArt.TermsSize.X, 440 / PopUpArt.TermsSize.Y, 1);
-        win.mScrollArea = k.Scroll(root, "Grid", 0, 2 * ItemEquipList_SubWinCode.RowPitch, new Vector3(0, 0, -0.2f));
+        win.mScrollArea = k.Scroll(root, "Grid", 0, 2 * ItemEquipList_SubWinCode.RowPitch, new Vector3(0, GridRaise, -0.2f));
         var content = win.mScrollArea.Content!.Object;
         win.g_Content = content;
         for (int i = 0; i < win.g_EquipOk.Length; i++)
@@ -79,10 +83,11 @@ public static class GearTemplates
         win.s_Grade = badge;
         win.t_name = GearWindowKit.Text(k, detail, "Name", "", 30, new Vector3(-40, 140, -0.2f), TextAnchor.MiddleLeft);
         win.t_Info = GearWindowKit.Text(k, detail, "Info", "", 21, new Vector3(-170, 60, -0.2f), TextAnchor.UpperLeft);
-        win.u_Btn_Choice = GearWindowKit.Button(k, detail, "Btn_Choice", true, new Vector3(-95, -120, -0.2f), "장착", 0.8f);
-        win.u_Btn_DisChoice = GearWindowKit.Button(k, detail, "Btn_DisChoice", false, new Vector3(-95, -120, -0.24f), "해제", 0.8f);
-        win.u_Btn_Enchant = GearWindowKit.Button(k, detail, "Btn_Enchant", true, new Vector3(95, -120, -0.2f), "강화", 0.8f);
-        win.u_Btn_Sell = GearWindowKit.Button(k, detail, "Btn_Sell", false, new Vector3(0, -200, -0.2f), "판매", 0.8f);
+        // The buttons stand on the detail's card, the lowest clear of its bottom edge.
+        win.u_Btn_Choice = GearWindowKit.Button(k, detail, "Btn_Choice", true, new Vector3(-95, -110, -0.2f), "장착", 0.8f);
+        win.u_Btn_DisChoice = GearWindowKit.Button(k, detail, "Btn_DisChoice", false, new Vector3(-95, -110, -0.24f), "해제", 0.8f);
+        win.u_Btn_Enchant = GearWindowKit.Button(k, detail, "Btn_Enchant", true, new Vector3(95, -110, -0.2f), "강화", 0.8f);
+        win.u_Btn_Sell = GearWindowKit.Button(k, detail, "Btn_Sell", false, new Vector3(0, -182, -0.2f), "판매", 0.8f);
         WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;
     }

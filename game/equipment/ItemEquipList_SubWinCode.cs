@@ -394,7 +394,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
         if (UserData.mNetMain != null)
         {
             // Nothing in the list acts until the server answers, or a second tap could sell the piece again.
-            if (selling != null) return;
+            if (selling != null || Game.Net.NetMain.RefusesPress(Object)) return;
             selling = gear.GearId ?? "";
             Util.ButtonOnOff(Object, false);
             UserData.mNetMain.sendSellGearCS(selling);

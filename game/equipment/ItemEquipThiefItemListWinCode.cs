@@ -27,7 +27,7 @@ public sealed class ItemEquipThiefItemListWinCode : MenuWindowBase
     readonly TouchWiring wiring = new();
 
     /// <summary>Cell k, a little in front of the panel (a gear window's pieces fit in one depth step between windows).</summary>
-    public static Vector3 CellAt(int k) => new(k % Columns * Pitch - 330, 110 - k / Columns * Pitch, -0.4f);
+    public static Vector3 CellAt(int k) => new(k % Columns * Pitch - 330, 118 - k / Columns * Pitch, -0.4f);
 
     protected override void OnActivated() => wiring.Add(u_Btn_Close, f_Btn_Close, once: true);
 

@@ -11,17 +11,20 @@ namespace Game.Equipment;
 /// </summary>
 public static class TreasureCombineTemplates
 {
-    static readonly ImmutableArray<(float X, float Y, string Rank)> Slots = [(-140, 30, "S"), (0, 30, "S"), (140, 30, "A")];
+    static readonly ImmutableArray<(float X, float Y, string Rank)> Slots = [(-125, 30, "S"), (0, 30, "S"), (125, 30, "A")];
+
+    /// <summary>The board is this narrow so that, beside the storage, it keeps clear of the lobby's 이벤트 button.</summary>
+    const float BenchWidth = 404;
 
 
     [TemplateAt(TreasureCombineWinCode.TemplatePath)]
     public static SceneObject TreasureCombineWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = k.Object("TreasureCombineWin", layer: Layers.UI, at: new Vector3(330, 60, -5));
+        var root = k.Object("TreasureCombineWin", layer: Layers.UI, at: new Vector3(TreasureCombineWinCode.ShownX, 60, -5));
         var win = root.Add<TreasureCombineWinCode>();
         TreasureClips.AddTo(root, TreasureCombineWinCode.ShowClip, TreasureCombineWinCode.HiddenClip, TreasureCombineWinCode.CombineClip);
-        k.Sprite(root, "Bench", CollectionArt.SetName, CollectionArt.Bench, new Vector3(0, 0, 1));
+        k.Sprite(root, "Bench", CollectionArt.SetName, CollectionArt.Bench, new Vector3(0, 0, 1)).SpriteScale = new Vector3(BenchWidth / 480f, 1, 1);
         var ribbon = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 150, -1));
         ribbon.SpriteScale = new Vector3(0.85f, 0.85f, 1);
         TreasureKit.Caption(k, ribbon.Object, "장비 조합", 28, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
@@ -41,11 +44,11 @@ public static class TreasureCombineTemplates
             sel.Object.Active = false;
             win.g_SlotSel[i] = sel.Object;
         }
-        k.Text(root, "Plus0", "+", 40, new Vector3(-70, 30, -1), TextAnchor.MiddleCenter, Palette.Outline);
-        k.Text(root, "Plus1", "+", 40, new Vector3(70, 30, -1), TextAnchor.MiddleCenter, Palette.Outline);
+        k.Text(root, "Plus0", "+", 40, new Vector3(-62, 30, -1), TextAnchor.MiddleCenter, Palette.Outline);
+        k.Text(root, "Plus1", "+", 40, new Vector3(62, 30, -1), TextAnchor.MiddleCenter, Palette.Outline);
         k.Text(root, "Hint", "S급 보물 2개 + A급 보물 1개", 22, new Vector3(0, -52, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_BuyBtn = k.Button(root, "Btn_Buy", CollectionArt.SetName, CollectionArt.CraftButton, at: new Vector3(0, -105, -2));
-        TreasureKit.Caption(k, win.u_BuyBtn.Object, "조합하기", 28, new Vector3(0, 4, -1), Palette.GoldDark);
+        CaptionEdges.OnLightPlate(TreasureKit.Caption(k, win.u_BuyBtn.Object, "조합하기", 28, new Vector3(0, 4, -1), Palette.Outline));
         TreasureClips.AddTo(win.u_BuyBtn.Object, TreasureCombineWinCode.FullSlotClip);
         var effect = k.Sprite(root, "Effect", CollectionArt.SetName, CollectionArt.ResultRays, new Vector3(0, 30, -3));
         effect.Object.Active = false;
@@ -68,9 +71,10 @@ public static class TreasureCombineTemplates
         glow.SpriteScale = new Vector3(0.7f, 0.7f, 1);
         win.g_Reward_PopupEF = glow.Object;
         win.s_Treasure = k.Sprite(root, "Gear", CollectionArt.SetName, CollectionArt.EmptySlot, new Vector3(0, 70, -2));
-        win.t_Title = k.Text(root, "Title", "", 32, new Vector3(0, -32, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.t_Info = k.Text(root, "Info", "", 22, new Vector3(0, -72, -2), TextAnchor.MiddleCenter, Palette.TextDark);
-        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -140, -2));
+        win.t_Title = k.Text(root, "Title", "", 32, new Vector3(0, -26, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_Info = k.Text(root, "Info", "", 22, new Vector3(0, -62, -2), TextAnchor.MiddleCenter, Palette.TextDark);
+        // Inside the frame's thick bottom border.
+        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -128, -2));
         TreasureKit.Caption(k, win.u_Btn_Ok.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), Palette.ButtonGreenDark);
         WindowRoot.On(root).Notice(win.u_Btn_Ok);
         return root;

@@ -23,7 +23,7 @@ public class TreasureCombineWinCode : Behavior, IBackKey
     public static readonly Vector3 StartAt = new(1000, 0, -5);
 
     /// <summary>Where the bench stands once it has slid in, beside the storage.</summary>
-    public const float ShownX = 330;
+    public const float ShownX = 308;
 
     public TouchItem?[] u_Slot = new TouchItem?[3];
     public Sprite?[] t_Treasure = new Sprite?[3];
@@ -171,6 +171,7 @@ public class TreasureCombineWinCode : Behavior, IBackKey
             _ = new PopUp(StaticMenuData.mCam, txtDataLoad.TextData("TreasureCombineRankCheck", "보물의 등급을 확인하세요."), 2, null);
             return;
         }
+        if (Game.Net.NetMain.RefusesPress(StaticMenuData.mCam)) return;
         crafting = true;
         var clips = u_BuyBtn?.Object.Get<ClipPlayer>();
         clips?.Stop();

@@ -53,7 +53,7 @@ public static class TreasureDraw
             if (row.rank < 0)
             {
                 row.b_new = true;
-                prize += row.prizeNum;
+                Util.AddCapped(ref prize, row.prizeNum);
                 row.rank = floorRank;
                 result.Add(row);
                 continue;

@@ -66,7 +66,7 @@ public static class TreasureShopTemplates
         }
 
         win.u_Btn_Normal = DrawButton(k, root, "Btn_Normal", new Vector3(-20, -172, -2), "보물 1개", TreasureShopWinCode.NormalPrice, Palette.ButtonGreenDark, CollectionArt.ShopButton);
-        win.u_Btn_Rare = DrawButton(k, root, "Btn_Rare", new Vector3(260, -172, -2), "보물 3개", TreasureShopWinCode.RarePrice, Palette.GoldDark, CollectionArt.CraftButton);
+        win.u_Btn_Rare = DrawButton(k, root, "Btn_Rare", new Vector3(260, -172, -2), "보물 3개", TreasureShopWinCode.RarePrice, Palette.Outline, CollectionArt.CraftButton);
         // Inside the panel's cream, clear of its rim.
         k.Text(root, "Hint", "A급 이상 보물만 나와요! 3개 뽑기는 첫 보물이 S급!", 22, new Vector3(120, -236, -2), TextAnchor.MiddleCenter, Palette.TextDark);
         WindowRoot.On(root).Close(win.u_Btn_Close);
@@ -77,9 +77,14 @@ public static class TreasureShopTemplates
     {
         var b = k.Button(root, name, CollectionArt.SetName, sprite, at: at);
         b.Transform.LocalScale = new Vector3(1.25f, 1.3f, 1);
-        TreasureKit.Caption(k, b.Object, caption, 24, new Vector3(-14, 12, -1), shadow);
+        var name1 = TreasureKit.Caption(k, b.Object, caption, 24, new Vector3(-14, 12, -1), shadow);
         k.Sprite(b.Object, "Diamond", CollectionArt.SetName, CollectionArt.DiamondSmall, new Vector3(-30, -12, -1)).SpriteScale = new Vector3(0.6f, 0.6f, 1);
-        TreasureKit.Caption(k, b.Object, price.ToString(), 22, new Vector3(4, -12, -1), shadow);
+        var cost = TreasureKit.Caption(k, b.Object, price.ToString(), 22, new Vector3(4, -12, -1), shadow, name: "Price");
+        if (sprite == CollectionArt.CraftButton)
+        {
+            CaptionEdges.OnLightPlate(name1);
+            CaptionEdges.OnLightPlate(cost);
+        }
         return b;
     }
 }

@@ -102,6 +102,7 @@ public sealed class TreasureShopWinCode : MenuWindowBase
         if (b_birth) return;
         if (UserData.mNetMain != null)
         {
+            if (Game.Net.NetMain.RefusesPress(Object)) return;
             popupCount = count;
             b_birth = true;
             Util.ButtonOnOff(Object, false);
@@ -118,8 +119,8 @@ public sealed class TreasureShopWinCode : MenuWindowBase
         if (!Wallet.TrySpend(price, cash: true, Object, () =>
             {
                 drawn = TreasureDraw.Draw(count, out int prize);
-                UserData.cash += prize;
-                UserData.gold += RepeatCoins(drawn);
+                Util.AddCapped(ref UserData.cash, prize);
+                Util.AddCapped(ref UserData.gold, RepeatCoins(drawn));
             }))
             return;
         popupCount = count;

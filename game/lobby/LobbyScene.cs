@@ -157,7 +157,7 @@ public static class LobbyScene
 
         frame.u_BalloonBtn = MenuButton(k, menu, "Btn_Pet", LobbyArt.MenuButton, new Vector3(250, -270, 0), "펫", 32, Palette.ButtonBlueDark);
         frame.u_CharBtn = MenuButton(k, menu, "Btn_Char", LobbyArt.MenuButton, new Vector3(120, -270, 0), "캐릭터", 26, Palette.ButtonBlueDark);
-        frame.u_ItemBtn = MenuButton(k, menu, "Btn_Item", LobbyArt.MenuButtonGold, new Vector3(-10, -270, 0), "장비", 30, Palette.GoldDark);
+        frame.u_ItemBtn = MenuButton(k, menu, "Btn_Item", LobbyArt.MenuButtonGold, new Vector3(-10, -270, 0), "장비", 30, Palette.Outline);
         // The equipped gear in a row beside the running thief, clear of its feet and of the pet's
         // balloon below; a slot shows only while gear is in it.
         for (int i = 0; i < frame.u_EquipItem.Length; i++)
@@ -181,7 +181,8 @@ public static class LobbyScene
     static TouchItem MenuButton(TemplateKit k, SceneObject parent, string name, int sprite, Vector3 at, string caption, float size, Color4 shadow)
     {
         var item = k.Button(parent, name, LobbyArt.SetName, sprite, at: at);
-        Caption(k, item.Object, caption, size, new Vector3(0, 4, -1), shadow);
+        var label = Caption(k, item.Object, caption, size, new Vector3(0, 4, -1), shadow);
+        if (sprite == LobbyArt.MenuButtonGold) CaptionEdges.OnLightPlate(label);
         return item;
     }
 }

@@ -53,9 +53,10 @@ public static class LobbyTemplates
         var root = Window(k, "MapSelPopWin", "맵 선택", new Vector2(1.7f, 1.4f), out var close);
         var win = root.Add<MapSelPopWinCode>();
         win.u_close = close;
-        var river = k.Sprite(root, "Picture", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(0, 30, -1), Palette.WindowGlass);
-        river.SpriteScale = new Vector3(1.7f, 0.95f, 1);
-        var points = k.Object("Points", root, Layers.UI, new Vector3(0, 30, 0));
+        // The map, the chosen city's line and the buttons all stand inside the frame's thick bottom border.
+        var river = k.Sprite(root, "Picture", PopUpArt.SetName, PopUpArt.TermsFrame, new Vector3(0, 40, -1), Palette.WindowGlass);
+        river.SpriteScale = new Vector3(1.7f, 0.92f, 1);
+        var points = k.Object("Points", root, Layers.UI, new Vector3(0, 38, 0));
         for (int i = 0; i < win.g_MapPoint.Length; i++)
         {
             bool map = i < staticData.MapViewIndex.Length;
@@ -85,11 +86,11 @@ public static class LobbyTemplates
         win.g_Map_SelectEF = k.Sprite(points, "Map_SelectEF", LobbyArt.SetName, LobbyArt.Glow, new Vector3(0, 0, -0.1f)).Object;
         win.g_Map_SelectEF.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
 
-        win.s_Map_Flag = k.Sprite(root, "Map_Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-420, -220, -2));
-        win.t_Map_Name = k.Text(root, "Map_Name", "", 34, new Vector3(-340, -222, -2), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.u_Btn_RandomChange = Wide(k, root, "Btn_RandomChange", PopUpArt.ButtonCancel, new Vector3(120, -225, -2), "무작위");
+        win.s_Map_Flag = k.Sprite(root, "Map_Flag", LobbyArt.SetName, LobbyArt.Flag0, new Vector3(-420, -196, -2));
+        win.t_Map_Name = k.Text(root, "Map_Name", "", 34, new Vector3(-340, -198, -2), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.u_Btn_RandomChange = Wide(k, root, "Btn_RandomChange", PopUpArt.ButtonCancel, new Vector3(120, -198, -2), "무작위");
         win.t_RandomChangePrice = Price(k, win.u_Btn_RandomChange.Object, PopUpArt.IconCoin);
-        win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -225, -2), "골라 바꾸기");
+        win.u_Btn_SelectChange = Wide(k, root, "Btn_SelectChange", PopUpArt.ButtonOk, new Vector3(370, -198, -2), "골라 바꾸기");
         win.t_SelectChangePrice = Price(k, win.u_Btn_SelectChange.Object, PopUpArt.IconDiamond);
         win.changeSound = Util.soundLoad(root, "sound/roulette_step");
         WindowRoot.On(root).Close(win.u_close);

@@ -174,7 +174,7 @@ public class MainUpUICode : Behavior
                 return;
             }
             ticketSTime = ticketSTime.AddSeconds(cycle);
-            ticket++;
+            Util.AddCapped(ref ticket, 1);
             Prefs.PutText("ticketSTime", Util.TimeToText(ticketSTime));
             save();
             Apply_ticketCount();

@@ -235,7 +235,7 @@ public partial class RightUiCode
         if (table == null || OldRivalId < 0 || OldRivalId >= table.Count || table[OldRivalId].rewardParam1 == 0)
         {
             EngineLog.Write("popUpControl: rival " + OldRivalId + " has no usable row; passed over");
-            OldRivalId++;
+            Util.AddCapped(ref OldRivalId, 1);
             Prefs.PutInt("OldRivalId", OldRivalId);
             b_popUp = false;
             return;
@@ -247,7 +247,7 @@ public partial class RightUiCode
         var kind = (rewardType)r.rewardType;
         if (kind is rewardType.REWARD_TREASURE or rewardType.REWARD_ITEM) Util.rewardApply(kind, r.rewardParam1, r.rewardParam2);
         else Util.rewardApply(kind, amount, 0);
-        OldRivalId++;
+        Util.AddCapped(ref OldRivalId, 1);
         Prefs.PutInt("OldRivalId", OldRivalId);
         save();
     }

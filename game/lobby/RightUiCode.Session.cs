@@ -57,7 +57,7 @@ public partial class RightUiCode
         Run(menuPreEff());
         StorePage.OpenWebAddress(txtDataLoad.TextData("GoogleReviewUrl", null));
         if (b_Review) return;
-        cash += ReviewCash;
+        Util.AddCapped(ref cash, ReviewCash);
         b_Review = true;
         b_CallReView = true;
         save();

@@ -29,6 +29,8 @@ public partial class RightUiCode
     {
         if (keyLock <= 1.0f) return;
         keyLock = 0;
+        // A run the session cannot ask for now would spend its ticket on a request that never leaves.
+        if (Game.Net.NetMain.RefusesPress(StaticMenuData.mCam)) return;
         bool special = specialTicket >= 1 && nowMapIndex == SpecialMap;
         if (ticket <= 0 && !special)
         {

@@ -27,8 +27,8 @@ public partial class RightUiCode : Behavior
     public const string WorldRankWinPath = WinFolder + "WorldRankWin";
     public const string LobbyMusic = "BG_000";
 
-    /// <summary>The character window's list region, in the scroll camera's pixels.</summary>
-    public static readonly RectI CharListRegion = new(106, 44, 1067, 570);
+    /// <summary>The character window's list region, in the scroll camera's pixels: inside the frame's border and under its ribbon.</summary>
+    public static readonly RectI CharListRegion = new(106, 60, 1067, 500);
 
     // Touch items of the right-side menu.
     public TouchItem? u_BalloonBtn, u_BalloonBtn1, u_CharBtn, u_CharBtn1, u_Ready, u_NextMapbtn, u_Giveaway_Btn;

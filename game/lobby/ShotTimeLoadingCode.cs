@@ -21,6 +21,7 @@ public sealed class ShotTimeLoadingCode : Behavior
 
     protected override void OnCreate()
     {
+        ShowLook(false);
         mObject = Objects.FindAll<ViewCamera>().ToArray();
         foreach (var cam in mObject)
             foreach (var box in cam.Object.FindAllBelow<ColliderBox>())
@@ -31,11 +32,30 @@ public sealed class ShotTimeLoadingCode : Behavior
                 }
     }
 
+    /// <summary>
+    /// How long the touch is taken before the veil and the plate show: an answer that comes sooner
+    /// leaves the screen as it was, with no flash of a wait.
+    /// </summary>
+    public const float ShowAfter = 0.4f;
+
     protected override void OnFrame()
     {
         time += GameTime.Delta;
         if (g_Spinner) g_Spinner!.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -4 * GameTime.UiDelta);
+        ShowLook(time >= ShowAfter);
         if (UserData.mNetMain != null ? UserData.NetBreaking : time <= 1) return;
+        Lift();
+    }
+
+    void ShowLook(bool on)
+    {
+        foreach (var part in Object.Transform.Children)
+            if (part.Object.Active != on) part.Object.Active = on;
+    }
+
+    /// <summary>The wait is over: the touch it took comes back, where it still exists, and it goes.</summary>
+    public void Lift()
+    {
         foreach (var box in boxList)
             if (box.IsAlive) box.Enabled = true;
         boxList.Clear();

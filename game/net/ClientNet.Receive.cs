@@ -132,29 +132,40 @@ public sealed partial class ClientNet
         ? (pb.TotalLength, PacketBuffer.HEAD_SIZE - pb.TotalLength)
         : (pb.TotalLength, pb.BodySize + PacketBuffer.HEAD_SIZE - pb.TotalLength);
 
-    /// <summary>Takes a receive of <paramref name="n"/> bytes that landed where <see cref="Wanted"/> asked.</summary>
+    /// <summary>
+    /// Takes a receive of <paramref name="n"/> bytes that landed where <see cref="Wanted"/> asked. A
+    /// packet that comes in pieces (a slow or trickling server) is one log line when its first short
+    /// receive comes and one when it is whole, however many pieces there are.
+    /// </summary>
     public static ReceiveProgress OnReceiveData(PacketBuffer pb, int n, int maxBodyLength)
     {
         pb.AddLength(n);
         if (pb.HeaderTurn)
         {
-            if (pb.TotalLength < PacketBuffer.HEAD_SIZE)
-            {
-                csNet.log.write("HEAD split");
-                return ReceiveProgress.More;
-            }
+            if (pb.TotalLength < PacketBuffer.HEAD_SIZE) return Short(pb, "header");
             int length = pb.HeaderBodyLength;
             if (length < 0 || length > maxBodyLength) return ReceiveProgress.BadLength;
             pb.AdjustBuffer();
-            if (length == 0) return ReceiveProgress.Complete;
+            if (length == 0) return Whole(pb);
             pb.HeaderTurn = false;
             return ReceiveProgress.More;
         }
-        if (pb.TotalLength - PacketBuffer.HEAD_SIZE < pb.BodySize)
-        {
-            csNet.log.write("BODY split");
-            return ReceiveProgress.More;
-        }
+        if (pb.TotalLength - PacketBuffer.HEAD_SIZE < pb.BodySize) return Short(pb, "body");
+        return Whole(pb);
+    }
+
+    static ReceiveProgress Short(PacketBuffer pb, string part)
+    {
+        if (pb.ArrivesInPieces) return ReceiveProgress.More;
+        pb.ArrivesInPieces = true;
+        csNet.log.write("A packet arrives in pieces, its {0} short after {1} bytes", part, pb.TotalLength);
+        return ReceiveProgress.More;
+    }
+
+    static ReceiveProgress Whole(PacketBuffer pb)
+    {
+        if (pb.ArrivesInPieces)
+            csNet.log.write("The packet {0} came whole: {1} bytes in {2} pieces", pb.GetPacketType(), pb.TotalLength, pb.Receives);
         return ReceiveProgress.Complete;
     }
 }

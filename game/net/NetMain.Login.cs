@@ -132,7 +132,7 @@ public partial class NetMain
         string temp = target + ".download";
         try
         {
-            File.WriteAllBytes(temp, bytes);
+            using (var stream = RegularFile.CreateForWrite(temp)) stream.Write(bytes);
             File.Move(temp, target, overwrite: true);
             return true;
         }

@@ -79,7 +79,7 @@ public partial class NetMain
             UserData.NetBreaking = false;
             yield break;
         }
-        sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
+        sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS, m_gameKey);
         int charId = CharId(), petId = PetId(), coin = boxCoin + UserData.nowGold, time = (int)playTime;
         Prefs.PutText("Over_gameKey", m_gameKey);
         Prefs.PutInt("Over_charId", charId);
@@ -112,7 +112,7 @@ public partial class NetMain
         yield return Wait.NextFrame;
         while (netState != NET_STATE._FirstOk) yield return Wait.NextFrame;
         if (m_gameKey is null || m_NetMgr is null) yield break;
-        sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
+        sendStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS, gameKey);
         m_NetMgr.sendGameOverCS(m_accountSeq, gameKey, charId, petId, mapId, missionId, missionDone, score, coin, playtime, expRatio,
             getSocial, boxHigh, boxLow, resurection, ReportName());
     }
@@ -144,7 +144,7 @@ public partial class NetMain
     }
 
     /// <summary>Asks for one mail page once the session is idle.</summary>
-    public void sendReqPostInfoCS(int page) => Request(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, (m, a) => m.sendReqPostInfoCS(a, page));
+    public void sendReqPostInfoCS(int page) => Request(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, (m, a) => m.sendReqPostInfoCS(a, page), Id(page));
 
     void RegisterRunReceivers(NetManager m)
     {
@@ -181,19 +181,28 @@ public partial class NetMain
     public void msgGameOverSC(PacketBuffer pb)
     {
         if (!IsAnswer(EM_PACKET_TYPE.MSG_GAME_OVER_CS, EM_PACKET_TYPE.MSG_GAME_OVER_SC)) return;
-        SendingList = new();
         var reply = new GameOver_SC();
         bool decoded = Decode(pb, reply);
+        if (decoded && !Names(EM_PACKET_TYPE.MSG_GAME_OVER_CS, EM_PACKET_TYPE.MSG_GAME_OVER_SC, reply.__isset.gameKey ? reply.GameKey : null)) return;
+        SendingList = new();
         receiveStart(EM_PACKET_TYPE.MSG_GAME_OVER_CS);
         netState = NET_STATE._FirstOk;
-        // A report whose answer cannot be read keeps its stored copy, so the next login sends it again.
-        if (!decoded) return;
+        // A report whose answer cannot be read keeps its stored copy, so the next login sends it again;
+        // the result waits no longer and shows the run's own figures.
+        if (!decoded)
+        {
+            UserData.NetBreaking = false;
+            return;
+        }
         EngineLog.Write("<----- GameOverSC");
         if (reply.Result is GameOverResult.SUCCESS or GameOverResult.SUCCESS_BESTSCORE)
         {
             UserData.NetBreaking = false;
             m_gameKey = null;
         }
+        // A refusal is an answer too: the result stops waiting and shows the run's own figures; only
+        // a resent report is still waited for.
+        else if (reply.Result != GameOverResult.ERROR_USER) UserData.NetBreaking = false;
         comVision.msgGameOverSC(reply);
         // The stored run is settled unless the server asks for it again.
         if (reply.Result != GameOverResult.ERROR_USER)

@@ -13,6 +13,8 @@ public partial class NetMain
 
     string OwnName => UserData.myUserData?.nickName ?? "";
 
+    static string Num(long id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void SendSocialGachaCS() => Request(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, (m, a) => m.sendSocialGachaCS(a));
 
     public void SendAskHelpCS(long kakaoId, int mapId, int missionId) =>
@@ -25,13 +27,13 @@ public partial class NetMain
         Request(EM_PACKET_TYPE.MSG_RECV_POST_CS, (m, a) => m.sendRecvPostCS(a, postId));
     }
 
-    public void SendInviteCS(long userId) => Request(EM_PACKET_TYPE.MSG_INVITE_CS, (m, a) => m.sendInviteCS(a, userId));
+    public void SendInviteCS(long userId) => Request(EM_PACKET_TYPE.MSG_INVITE_CS, (m, a) => m.sendInviteCS(a, userId), Num(userId));
     public void FriendMessageCS() => Request(EM_PACKET_TYPE.MSG_FRIEND_MESSAGE_CS, (m, a) => m.sendFriendMessageCS(a));
 
     public void SendTicketCS(FriendData friend)
     {
         SendTicketFData = friend;
-        Request(EM_PACKET_TYPE.MSG_SEND_TICKET_CS, (m, a) => m.sendSendTicketCS(a, friend.user_id, OwnName));
+        Request(EM_PACKET_TYPE.MSG_SEND_TICKET_CS, (m, a) => m.sendSendTicketCS(a, friend.user_id, OwnName), Num(friend.user_id));
     }
 
     public void DailyRewardCS() => Request(EM_PACKET_TYPE.MSG_DAILY_REWARD_CS, (m, a) => m.sendDailyRewardCS(a));
@@ -58,9 +60,11 @@ public partial class NetMain
         Reply<AskHelp_SC>(m, EM_PACKET_TYPE.MSG_ASK_HELP_SC, EM_PACKET_TYPE.MSG_ASK_HELP_CS, comVision.msgAskHelpSC);
         Reply<DenyHelp_SC>(m, EM_PACKET_TYPE.MSG_DENY_HELP_SC, EM_PACKET_TYPE.MSG_DENY_HELP_CS, comVision.msgDenyHelpSC);
         Reply<RecvPost_SC>(m, EM_PACKET_TYPE.MSG_RECV_POST_SC, EM_PACKET_TYPE.MSG_RECV_POST_CS, comVision.msgRecvPostSC);
-        Reply<Invite_SC>(m, EM_PACKET_TYPE.MSG_INVITE_SC, EM_PACKET_TYPE.MSG_INVITE_CS, comVision.msgInviteSC);
+        Reply<Invite_SC>(m, EM_PACKET_TYPE.MSG_INVITE_SC, EM_PACKET_TYPE.MSG_INVITE_CS, comVision.msgInviteSC,
+            r => r.__isset.friendNum ? Num(r.FriendNum) : null);
         Reply<FriendMessage_SC>(m, EM_PACKET_TYPE.MSG_FRIEND_MESSAGE_SC, EM_PACKET_TYPE.MSG_FRIEND_MESSAGE_CS, comVision.msgFriendMessageSC);
-        Reply<SendTicket_SC>(m, EM_PACKET_TYPE.MSG_SEND_TICKET_SC, EM_PACKET_TYPE.MSG_SEND_TICKET_CS, r => comVision.msgSendTicketSC(r, SendTicketFData));
+        Reply<SendTicket_SC>(m, EM_PACKET_TYPE.MSG_SEND_TICKET_SC, EM_PACKET_TYPE.MSG_SEND_TICKET_CS, r => comVision.msgSendTicketSC(r, SendTicketFData),
+            r => r.__isset.friendNum ? Num(r.FriendNum) : null);
         Reply<DailyReward_SC>(m, EM_PACKET_TYPE.MSG_DAILY_REWARD_SC, EM_PACKET_TYPE.MSG_DAILY_REWARD_CS, comVision.msgDailyRewardSC);
         Reply<AllowMessage_SC>(m, EM_PACKET_TYPE.MSG_ALLOW_MESSAGE_SC, EM_PACKET_TYPE.MSG_ALLOW_MESSAGE_CS, comVision.msgAllowMessageSC);
         Reply<Withdraw_SC>(m, EM_PACKET_TYPE.MSG_WITHDRAW_SC, EM_PACKET_TYPE.MSG_WITHDRAW_CS, comVision.msgWithDrawSC);

@@ -127,6 +127,7 @@ public partial class NetMain
         if (!IsStartupPush(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC)) return;
         var reply = new ReqPostInfo_SC();
         if (!Decode(pb, reply)) return;
+        if (!Names(EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC, reply.__isset.page ? Id(reply.Page) : null)) return;
         comVision.msgPostInfoSC(reply);
         if (netState != NET_STATE._Sending)
         {

@@ -18,6 +18,8 @@ public partial class NetMain
     public float MaxsendingWaitTime = 60;
     public float ConnectingWaitingTime;
     public float ConnectingWaitingMax = 60;
+    /// <summary>How long a login has been under way without reaching the logged-in state.</summary>
+    public float LoginWaitingTime;
     public float NotReachableTime = -4;
     public int reConnentTryNum;
     public int reConnentTryMaxNum;
@@ -72,6 +74,8 @@ public partial class NetMain
             else ConnectingWaitingTime = 0;
         }
 
+        if (!runScene) LoginWatch(dt);
+
         if (Platform.InternetReachable) NotReachableTime = 0;
         else
         {
@@ -88,6 +92,28 @@ public partial class NetMain
     }
 
     /// <summary>
+    /// Every login under way has a way out: a reconnect, the heartbeat recovery, or a login whose
+    /// start-up set stopped coming, that has not reached the logged-in state within the watchdog's
+    /// time ends the session as a failed reconnect does. Otherwise a connection the server drops
+    /// before its cipher message would leave the session reconnecting for good, with requests waiting
+    /// on a state that nothing changes any more. A run leaves it alone and it goes on in the lobby.
+    /// </summary>
+    void LoginWatch(float dt)
+    {
+        if (netState is not (NET_STATE._ReConnecting or NET_STATE._Connecting))
+        {
+            LoginWaitingTime = 0;
+            return;
+        }
+        LoginWaitingTime += dt;
+        if (LoginWaitingTime < ConnectingWaitingMax) return;
+        EngineLog.Write($"The login did not complete in {ConnectingWaitingMax} s ({netState}); the session ends");
+        LoginWaitingTime = 0;
+        m_NetMgr?.DropAfterLogin();
+        GiveUp();
+    }
+
+    /// <summary>
     /// A request waited too long: every pending request is forgotten, and the sender is free again, so
     /// later requests (the run report above all) go out. A run scene shows no message; a run waiting
     /// for its answer goes on with its own figures, and its report stays stored for the next login.
@@ -98,6 +124,7 @@ public partial class NetMain
         bool runWait = SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_OVER_CS) || SendingList.Contains(EM_PACKET_TYPE.MSG_GAME_START_CS);
         SendingList = new();
         sendingWaitTime = 0;
+        if (awaitedRequest is { } awaited) EndWait(awaited);
         m_NetMgr?.DropAfterLogin();
         if (netState == NET_STATE._Sending) netState = NET_STATE._FirstOk;
         if (runWait && Scenes.ActiveName.Contains("Game")) UserData.NetBreaking = false;

@@ -167,9 +167,16 @@ public partial class NetMain : Behavior
     }
 
     /// <summary>Marks a request as sent; the session is busy until it is answered.</summary>
-    public void sendStart(EM_PACKET_TYPE sendType)
+    public void sendStart(EM_PACKET_TYPE sendType) => sendStart(sendType, null);
+
+    /// <summary>
+    /// Marks a request as sent that names <paramref name="named"/> (an item, a page, a run's key),
+    /// which its reply must name again to be taken as its answer.
+    /// </summary>
+    public void sendStart(EM_PACKET_TYPE sendType, string? named)
     {
         SendingList.Add(sendType);
+        Named(sendType).Enqueue(named);
         if (netState == NET_STATE._FirstOk) netState = NET_STATE._Sending;
         restartConnect();
     }
@@ -178,7 +185,33 @@ public partial class NetMain : Behavior
     public void receiveStart(EM_PACKET_TYPE recvType)
     {
         if (netState == NET_STATE._Sending) netState = NET_STATE._FirstOk;
-        SendingList.Remove(recvType);
+        // The oldest name of the id goes with its mark: the names kept are as many as the marks.
+        if (SendingList.Remove(recvType)) Named(recvType);
+    }
+
+    // What each pending request named, oldest first, per id. The pending list is replaced whole when
+    // it is forgotten; the names of requests no longer listed go with it.
+    readonly Dictionary<EM_PACKET_TYPE, Queue<string?>> pendingNamed = [];
+
+    Queue<string?> Named(EM_PACKET_TYPE id)
+    {
+        if (!pendingNamed.TryGetValue(id, out var queue)) pendingNamed[id] = queue = new Queue<string?>();
+        int listed = SendingList.Count(x => x == id);
+        while (queue.Count > listed) queue.Dequeue();
+        return queue;
+    }
+
+    /// <summary>
+    /// Whether a reply that names <paramref name="said"/> (none when it carries nothing to compare)
+    /// answers the oldest pending <paramref name="request"/>. A reply naming another item, page or
+    /// run than the request did is a late copy of an earlier answer, or a stray: it is dropped with
+    /// one line, and the request stays pending for its own answer.
+    /// </summary>
+    public bool Names(EM_PACKET_TYPE request, EM_PACKET_TYPE reply, string? said)
+    {
+        if (said is null || !Named(request).TryPeek(out string? asked) || asked is null || asked == said) return true;
+        EngineLog.Write($"The reply {reply} names {said}, but the pending {request} named {asked}; it is dropped");
+        return false;
     }
 
     public void receiveStart(int AccountSeq, EM_PACKET_TYPE recvType) => receiveStart(recvType);
@@ -208,6 +241,8 @@ public partial class NetMain : Behavior
         for (int i = SendDataList.Count - 1; i >= 0; i--)
         {
             if (SendDataList[i].MsgType != sendType) continue;
+            // The player goes on waiting for the resent request's answer.
+            BeginWait(sendType);
             Run(reSend(SendDataList[i], time));
             return;
         }

@@ -82,7 +82,17 @@ public class PacketBuffer
     public string toHex() =>
         string.Join(":", m_buffer.Take(Math.Min(m_buffer.Length, HEAD_SIZE + Math.Max(0, m_nBodySize))).Select(b => b.ToString("X2")));
 
-    public void AddLength(int length) => m_nTotalBytes += length;
+    public void AddLength(int length)
+    {
+        m_nTotalBytes += length;
+        Receives++;
+    }
+
+    /// <summary>How many receives have filled this buffer so far.</summary>
+    public int Receives { get; private set; }
+
+    /// <summary>Whether a receive of this packet came short: the server sends it in pieces.</summary>
+    public bool ArrivesInPieces { get; set; }
 
     /// <summary>
     /// Takes the body length from the completed header and makes room for the body, keeping the header.

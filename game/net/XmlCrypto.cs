@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
 using Engine;
+using Game.Core;
 
 namespace Game.Net;
 
@@ -9,7 +10,7 @@ namespace Game.Net;
 /// Opens an XML document whose content travels as one AES-encrypted, Base64 block inside an
 /// "EncryptedData" element. The salt and pass phrase are settings (<see cref="NetSettings"/>), never
 /// logged. A document that cannot be opened (another key, a cut block, an oversized block, markup
-/// that asks for a DTD) is logged in one line and comes back as it was.
+/// that asks for a DTD or nests without end) is logged in one line and comes back as it was.
 /// </summary>
 public sealed class XmlCrypto
 {
@@ -19,6 +20,13 @@ public sealed class XmlCrypto
 
     public static XmlDocument Decrypt(XmlDocument Doc, NetSettings settings)
     {
+        // Writing a document out, reading its inner text and copying it all recurse once per level.
+        int depth = SafeXml.Depth(Doc);
+        if (depth > SafeXml.MaxDepth)
+        {
+            EngineLog.Write("XmlCrypto: the document nests " + depth + " levels deep, over the limit of " + SafeXml.MaxDepth + "; Wrong LoadXml Data");
+            return Doc;
+        }
         EngineLog.Write("XmlCrypto: opening a document of " + Doc.OuterXml.Length + " characters");
         var cipherText = (Doc.GetElementsByTagName("EncryptedData").Item(0)?.ChildNodes.Item(1)?.FirstChild)?.InnerText;
         if (cipherText == null)
@@ -43,9 +51,7 @@ public sealed class XmlCrypto
             string xml = "<?xml version=\"1.0\" encoding=\"utf-8\"?>"
                 + (unit ? "<unit xmlns:xsi=\"" + SchemaInstance + "\">" : "") + CutToMarkup(text) + (unit ? "</unit>" : "");
             // Read apart first: a failed read leaves the caller's document as it came.
-            var opened = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
-                opened.Load(reader);
+            var opened = SafeXml.Load(xml, settings.MaxEncryptedXmlChars);
             Doc.RemoveAll();
             foreach (XmlNode node in opened.ChildNodes) Doc.AppendChild(Doc.ImportNode(node, deep: true));
         }

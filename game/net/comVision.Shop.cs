@@ -71,10 +71,16 @@ public static partial class comVision
             case SelectMapResult.SUCCESS:
                 UserData.cash = data.Cash;
                 UserData.nowMapIndex = data.MapId;
+                Wallet.Settle(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
+                TopBarCash();
                 break;
             case SelectMapResult.ERROR_USER: UserData.mNetMain?.reSend(EM_PACKET_TYPE.MSG_SELECT_MAP_CS, (int)data.Result, 1); break;
-            case SelectMapResult.ERROR_CASH: SendingError(txtDataLoad.TextData("ERROR_CASH") ?? ""); break;
+            case SelectMapResult.ERROR_CASH:
+                Wallet.Refund(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
+                SendingError(txtDataLoad.TextData("ERROR_CASH") ?? "");
+                break;
             case SelectMapResult.ERROR_MAPID or SelectMapResult.ERROR_LEVEL:
+                Wallet.Refund(EM_PACKET_TYPE.MSG_SELECT_MAP_CS);
                 SendingError(NetErrorText((int)data.Result, EM_PACKET_TYPE.MSG_SELECT_MAP_SC));
                 break;
         }
@@ -105,6 +111,7 @@ public static partial class comVision
             TopBarGold();
             TopBarCash();
             UserData.save();
+            CharPurchase.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_CHAR_SC, EM_PACKET_TYPE.MSG_BUY_CHAR_CS, 2,
@@ -224,6 +231,7 @@ public static partial class comVision
             TopBarCash();
             TopBarGold();
             UserData.save();
+            Objects.FindFirst<UpBuyPopWinCode>()?.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_COIN_SC, EM_PACKET_TYPE.MSG_BUY_COIN_CS, 1, [(3, "ERROR_CASH")], [2]);
@@ -239,6 +247,7 @@ public static partial class comVision
             TopBarCash();
             StaticMenuData.mMainUpUICode?.Apply_ticketCount();
             UserData.save();
+            Objects.FindFirst<UpBuyPopWinCode>()?.Bought();
             return;
         }
         Failed((int)data.Result, EM_PACKET_TYPE.MSG_BUY_TICKET_SC, EM_PACKET_TYPE.MSG_BUY_TICKET_CS, 1, [(3, "ERROR_CASH")], [2]);

@@ -79,14 +79,19 @@ public static partial class comVision
                 txtDataLoad.EquipItemList[id] = new GearInfo { GearType = data.AttachParam1, GearLevel = data.AttachParam2, GearId = id };
                 break;
         }
-        StaticMenuData.mRankUiCode?.postCountView();
-        if (giftPost is not { } gift) return;
+        if (giftPost is not { } gift)
+        {
+            StaticMenuData.mRankUiCode?.postCountView();
+            return;
+        }
         if (gift.AttachType == data.AttachType && gift.AttachParam1 == data.AttachParam1)
         {
             Util.rewardApply((rewardType)gift.AttachType, gift.AttachParam1, 0);
-            UserData.myPost?.Remove(gift);
+            // The present taken from the lobby's queue leaves the mail as a post taken in the mailbox does.
+            if (UserData.myPost?.Remove(gift) == true) UserData.postTotal = Math.Max(UserData.postTotal - 1, 0);
             giftPost = null;
         }
+        StaticMenuData.mRankUiCode?.postCountView();
         if (UserData.myPost?.FirstOrDefault(p => p.PostType == (short)PostType.PRESENT) is { } next) giftPost = next;
         EngineLog.Write(giftPost is null ? "2" : "1");
         StaticMenuData.mRightUiCode?.PostReceived();

@@ -137,6 +137,7 @@ public static partial class comVision
         }
     }
 
+    /// <summary>The login's character list is what the player owns: a character it leaves out keeps no level of the save's.</summary>
     public static void msgCharInfoSC(ReqCharInfo_SC data)
     {
         foreach (CharData row in txtDataLoad.mCharData.Values) row.upGrade = -1;
@@ -157,9 +158,14 @@ public static partial class comVision
         if (!selectedOwned && first is { } id) UserData.selCharIndex = id;
     }
 
+    /// <summary>The login's pet list is what the player owns: a pet it leaves out keeps no level and no slots of the save's.</summary>
     public static void msgPetInfoSC(ReqPetInfo_SC data)
     {
-        foreach (ballonData row in txtDataLoad.mballonData.Values) row.upGrade = -1;
+        foreach (ballonData row in txtDataLoad.mballonData.Values)
+        {
+            row.upGrade = -1;
+            row.Inven = 0;
+        }
         int? first = null;
         bool currentOwned = false;
         foreach (PetInfo p in data.Pets ?? [])
@@ -276,7 +282,7 @@ public static partial class comVision
         UserData.myPost ??= new();
         postCheck(post);
         sortPost(UserData.myPost, post);
-        UserData.postTotal++;
+        Util.AddCapped(ref UserData.postTotal, 1);
         StaticMenuData.mRankUiCode?.postCountView();
     }
 

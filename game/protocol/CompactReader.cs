@@ -7,7 +7,8 @@ namespace Game.Protocol;
 /// Reads one body in the Thrift compact protocol, synchronously, from a byte range.
 /// Every length and count is checked against the bytes that are left before anything is allocated,
 /// so a hostile body fails with <see cref="CompactProtocolException"/> instead of exhausting memory,
-/// the stack or the clock.
+/// the stack or the clock. What the decode has allocated so far (the thread's own count, read where
+/// a struct, a container or a string begins) is held to a multiple of the body's length.
 /// </summary>
 public sealed class CompactReader
 {
@@ -18,6 +19,8 @@ public sealed class CompactReader
     readonly int end;
     readonly CompactLimits limits;
     readonly Stack<short> outerFieldIds = new();
+    readonly long allocatedAtStart, allocationBudget;
+    readonly int bodyLength;
     int position;
     short lastFieldId;
     bool hasPendingBool;
@@ -38,6 +41,9 @@ public sealed class CompactReader
         position = offset;
         end = offset + count;
         this.limits = limits ?? CompactLimits.Default;
+        bodyLength = count;
+        allocationBudget = this.limits.AllocationAllowance + (long)count * this.limits.MaxAllocationPerBodyByte;
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Bytes not yet read.</summary>
@@ -51,6 +57,7 @@ public sealed class CompactReader
 
     public void ReadStructBegin()
     {
+        CheckAllocation();
         outerFieldIds.Push(lastFieldId);
         lastFieldId = 0;
     }
@@ -86,6 +93,7 @@ public sealed class CompactReader
 
     public ListHeader ReadListBegin()
     {
+        CheckAllocation();
         byte header = ReadRawByte();
         WireType elementType = FromCompactType(header & 0x0F);
         int shortCount = header >> 4;
@@ -105,6 +113,7 @@ public sealed class CompactReader
 
     public MapHeader ReadMapBegin()
     {
+        CheckAllocation();
         uint count = ReadVarint32();
         if (count == 0)
             return new MapHeader(WireType.Stop, WireType.Stop, 0);
@@ -130,7 +139,13 @@ public sealed class CompactReader
 
     public byte ReadByte() => ReadRawByte();
 
-    public short ReadI16() => (short)ZigZagToInt(ReadVarint32());
+    /// <summary>A 16-bit field; a value written past 16 bits is refused, never cut to its low bits.</summary>
+    public short ReadI16()
+    {
+        int value = ZigZagToInt(ReadVarint32());
+        if (value is < short.MinValue or > short.MaxValue) throw Fail($"i16 value {value} is out of range");
+        return (short)value;
+    }
 
     public int ReadI32() => ZigZagToInt(ReadVarint32());
 
@@ -146,6 +161,7 @@ public sealed class CompactReader
 
     public string ReadString()
     {
+        CheckAllocation();
         uint length = ReadVarint32();
         if (length > (uint)Remaining)
             throw Fail($"string length {length} exceeds the {Remaining} bytes left");
@@ -218,6 +234,13 @@ public sealed class CompactReader
         }
     }
 
+    void CheckAllocation()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        if (allocated > allocationBudget)
+            throw Fail($"decoding has allocated {allocated} bytes, over the {allocationBudget} allowed for a body of {bodyLength} bytes");
+    }
+
     int CheckCount(uint count, int minBytesPerItem, string kind)
     {
         if (count > (uint)limits.MaxContainerCount)
@@ -245,6 +268,8 @@ public sealed class CompactReader
         for (int i = 0, shift = 0; i < MaxVarint32Bytes; i++, shift += 7)
         {
             byte b = ReadRawByte();
+            // The fifth byte holds the top four bits; anything above them lies past 32 bits.
+            if (i == MaxVarint32Bytes - 1 && (b & 0x70) != 0) throw Fail("varint past 32 bits");
             result |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0)
                 return result;
@@ -258,6 +283,8 @@ public sealed class CompactReader
         for (int i = 0, shift = 0; i < MaxVarint64Bytes; i++, shift += 7)
         {
             byte b = ReadRawByte();
+            // The tenth byte holds the top bit alone.
+            if (i == MaxVarint64Bytes - 1 && (b & 0x7E) != 0) throw Fail("varint past 64 bits");
             result |= (ulong)(b & 0x7F) << shift;
             if ((b & 0x80) == 0)
                 return result;

@@ -34,7 +34,9 @@ public static class GameOutWinTemplate
             text: "계속하기", textSize: 34, textColor: Palette.TextLight);
         win.u_Btn_Exit = k.Button(root, "Btn_Exit", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(128, -92, -2),
             text: "나가기", textSize: 34, textColor: Palette.TextLight);
-        win.s_count = k.Sprite(root, "count", PauseArt.SetName, GameOutWinCode.Frame3, new Vector3(0, -60, -3));
+        // The countdown stands where the buttons were, under the banner and inside the frame's border.
+        win.s_count = k.Sprite(root, "count", PauseArt.SetName, GameOutWinCode.Frame3, new Vector3(0, -88, -3));
+        win.s_count.SpriteScale = new Vector3(0.8f, 0.8f, 1);
         win.s_count.Object.Active = false;
         var tick = root.Add<SoundSource>();
         tick.PlayOnCreate = false;

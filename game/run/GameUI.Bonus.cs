@@ -134,7 +134,7 @@ public partial class GameUI
         bool live = hud && !Object.IsTemplate;
         if (nowMissionNum < m.getItemNum)
         {
-            nowMissionNum++;
+            Util.AddCapped(ref nowMissionNum, 1);
             if (live) hud!.Run(hud.MissionItemFly(0.5f));
             if (live && nowMissionNum == m.getItemNum) hud!.MissionNpcCheer();
         }

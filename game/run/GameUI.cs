@@ -160,8 +160,8 @@ public partial class GameUI : Behavior
     public void AddScore(int s)
     {
         if (Items && Items!.b_lucky) s *= 2;
-        score += s;
-        nowScore += s;
+        Util.AddCapped(ref score, s);
+        Util.AddCapped(ref nowScore, s);
         if (b_Ani)
         {
             toUpNowInt = aniScore;
@@ -254,8 +254,8 @@ public partial class GameUI : Behavior
 
     public void AddCoin(int num)
     {
-        gold += num;
-        nowGold += num;
+        Util.AddCapped(ref gold, num);
+        Util.AddCapped(ref nowGold, num);
     }
 
     public void AddstealHealty(float value)

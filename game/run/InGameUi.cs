@@ -122,26 +122,34 @@ public sealed partial class InGameUi : Behavior
         }
     }
 
+    /// <summary>
+    /// Most item slots a run lays out. The tables give a few (four, a pet's bought slots, an item's
+    /// and an ability's); each slot is an object on screen, so a count from a damaged table or save
+    /// or from a server is held to this rather than trusted.
+    /// </summary>
+    public const int MostSlots = 32;
+
     /// <summary>The base four slots and the extra ones of the ability list, the inventory item and the pet.</summary>
     void CountSlots()
     {
         getedItemMaxNum = getedItemMaxBasicNum;
         var items = Items;
         if (items && items!.abilityCheck(ABILLTY._InvenAdd))
-            AddSlots((int)items.abilityValue(ABILLTY._InvenAdd));
+            AddSlots(items.abilityValue(ABILLTY._InvenAdd));
         if (items && items!.b_inven && txtDataLoad.mItemData.TryGetValue(5, out var inventory))
-            AddSlots((int)inventory.abilityVaule);
+            AddSlots(inventory.abilityVaule);
         if (txtDataLoad.mballonData.TryGetValue(nowBallon, out var pet) && pet.Inven > 0)
-            AddSlots(pet.Inven);
+            AddSlots(Math.Min(pet.Inven, BasicData.PetSlotBound));
+        if (getedItemMaxNum is < 0 or > MostSlots)
+        {
+            EngineLog.Warn($"InGameUi: {getedItemMaxNum} item slots are more than a run lays out; {Math.Clamp(getedItemMaxNum, 0, MostSlots)} instead");
+            getedItemMaxNum = Math.Clamp(getedItemMaxNum, 0, MostSlots);
+        }
         if (getedItemIndex == null || getedItemIndex.GetLength(0) != getedItemMaxNum)
-            getedItemIndex = new int[Math.Max(0, getedItemMaxNum), 3];
+            getedItemIndex = new int[getedItemMaxNum, 3];
     }
 
-    static void AddSlots(int n)
-    {
-        getedItemMaxNum += n;
-        getedItemIndex = new int[Math.Max(0, getedItemMaxNum), 3];
-    }
+    static void AddSlots(float n) => getedItemMaxNum = (int)Math.Clamp(getedItemMaxNum + (double)n, -1, MostSlots + 1);
 
     void BuildSlots()
     {

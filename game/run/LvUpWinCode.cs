@@ -63,7 +63,7 @@ public sealed class LvUpWinCode : Behavior
         SetText(tt_textLv, grantedLevel.ToString(CultureInfo.InvariantCulture));
         SetText(tt_CashNum, r.rewardCash.ToString(CultureInfo.InvariantCulture));
         bool offline = mNetMain == null;
-        if (offline) cash += r.rewardCash;
+        if (offline) Util.AddCapped(ref cash, r.rewardCash);
         if (r.ItemNum != 0)
         {
             SetText(t_name, Util.rewardName(rewardType.REWARD_ITEM, r.ItemIndex, 0) ?? "");
@@ -82,7 +82,7 @@ public sealed class LvUpWinCode : Behavior
             Show(s_Icon?.Object, true);
             Show(tt_IconNum?.Object, true);
             Show(t_IconText?.Object, false);
-            if (offline) gold += r.rewardCoin;
+            if (offline) Util.AddCapped(ref gold, r.rewardCoin);
         }
         else if (r.bonusPoint > 0)
         {

@@ -29,18 +29,20 @@ public static class LvUpWinTemplate
         var band = k.Sprite(root, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 170, -1));
         k.Text(band.Object, "Title", "레벨 업!", 38, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextLight);
         var medal = k.Sprite(root, "Medal", ResultArt.SetName, ResultArt.Medal, new Vector3(0, 50, -2));
-        win.tt_textLv = k.Text(medal.Object, "textLv", "1", 44, new Vector3(0, -20, -1), TextAnchor.MiddleCenter, Palette.GoldDark);
+        win.tt_textLv = k.Text(medal.Object, "textLv", "1", 44, new Vector3(0, -20, -1), TextAnchor.MiddleCenter, Palette.Outline);
 
         k.Sprite(root, "CashIcon", PopUpArt.SetName, PopUpArt.IconDiamond, new Vector3(-150, -70, -1)).SpriteScale = new Vector3(0.6f, 0.6f, 1);
         win.tt_CashNum = k.Text(root, "CashNum", "0", 36, new Vector3(-90, -70, -1), TextAnchor.MiddleLeft, Palette.TextDark);
         win.s_Icon = k.Sprite(root, "Icon", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(60, -70, -1));
         win.s_Icon.SpriteScale = new Vector3(0.6f, 0.6f, 1);
         win.tt_IconNum = k.Text(root, "IconNum", "", 36, new Vector3(110, -70, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.t_name = k.Text(root, "name", "", 24, new Vector3(90, -112, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        win.t_name = k.Text(root, "name", "", 24, new Vector3(90, -104, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.t_IconText = k.Text(root, "IconText", "", 36, new Vector3(90, -70, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         win.t_IconText.Object.Active = false;
-        win.u_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -185, -2),
+        // A little smaller, and inside the frame's thick bottom border.
+        win.u_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -158, -2),
             text: "확인", textSize: 32, textColor: Palette.TextLight);
+        win.u_close.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         WindowRoot.On(root).Close(win.u_close);
         return root;
     }

@@ -91,7 +91,7 @@ public sealed class MissionResult : Behavior
             {
                 t.b_new = true;
                 t.rank = missionRewardRank;
-                cash += t.prizeNum;
+                Util.AddCapped(ref cash, t.prizeNum);
             }
         }
         else
@@ -180,7 +180,7 @@ public sealed class MissionResult : Behavior
         if (u_close) u_close!.Enabled = false;
         if (u_close_fail) u_close_fail!.Enabled = false;
         if (NextMapIndex > 0) nowMapIndex = NextMapIndex;
-        totalPlayCount += 1;
+        Util.AddCapped(ref totalPlayCount, 1);
         save();
         if (WantsInterstitial(totalPlayCount)) AdControll.I().InterstitialShow(adShow);
         else adShow();

@@ -21,6 +21,9 @@ public static class ResultWinTemplate
 
     const float ButtonScale = 0.88f;
 
+    /// <summary>Where the three buttons stand: inside the frame's border at the sides and at the bottom, with room between them.</summary>
+    const float ButtonX = 240, ButtonY = -196;
+
     [TemplateAt(resultWinCode.TemplatePath)]
     public static SceneObject Build()
     {
@@ -77,16 +80,16 @@ public static class ResultWinTemplate
         win.g_Reward_ItemBtn = k.Object("Reward_ItemBtn", root, at: new Vector3(0, -110, -2));
         k.Text(win.g_Reward_ItemBtn, "Hint", "상자를 눌러 보물을 확인하세요", 22, default, TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
 
-        // The three buttons, drawn a little smaller, stand inside the panel's 736 units with room between them.
-        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-262, -215, -2),
+        // The three buttons, drawn a little smaller, stand inside the panel's border with room between them.
+        win.u_btn_close = k.Button(root, "Btn_Close", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-ButtonX, ButtonY, -2),
             text: "확인", textSize: 32, textColor: Palette.TextLight);
         win.u_btn_close.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
-        win.u_Btn_AD = k.Button(root, "Btn_AD", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, -215, -2),
+        win.u_Btn_AD = k.Button(root, "Btn_AD", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(0, ButtonY, -2),
             text: "광고 보고 골드 2배", textSize: 28, textColor: Palette.TextLight);
         win.u_Btn_AD.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
-        win.g_Reward_ItemEF = k.Sprite(root, "Reward_ItemEF", SetName, ResultArt.Glow, new Vector3(0, -215, -1)).Object;
+        win.g_Reward_ItemEF = k.Sprite(root, "Reward_ItemEF", SetName, ResultArt.Glow, new Vector3(0, ButtonY, -1)).Object;
         win.g_Reward_ItemEF.Transform.LocalScale = new Vector3(1.3f, 0.5f, 1);
-        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(262, -215, -2),
+        win.u_Btn_Share = k.Button(root, "Btn_Share", PopUpArt.SetName, PopUpArt.ButtonCancel, at: new Vector3(ButtonX, ButtonY, -2),
             text: "공유", textSize: 28, textColor: Palette.TextLight);
         win.u_Btn_Share.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);
 

@@ -74,7 +74,7 @@ public sealed partial class resultWinCode
                 int coins = getedItemIndex != null && i < getedItemIndex.GetLength(0) ? getedItemIndex[i, 2] : 0;
                 s_Reward_ItemIndex[i, 0] = -1;
                 s_Reward_ItemIndex[i, 1] = coins;
-                BoxCoin += coins;
+                Util.AddCapped(ref BoxCoin, coins);
             }
             PlayOn(face?.Object, "Reward_ItemBounce");
         }
@@ -119,7 +119,7 @@ public sealed partial class resultWinCode
                 {
                     getCollect.Add([nowMapIndex, t.ID]);
                     t.b_new = true;
-                    cash += t.prizeNum;
+                    Util.AddCapped(ref cash, t.prizeNum);
                     s_Reward_ItemIndex[i, 2] = 1;
                 }
                 t.rank = s_Reward_ItemIndex[i, 1];
@@ -137,7 +137,7 @@ public sealed partial class resultWinCode
 
     public void ApplyData(IReadOnlyList<(int TreasureId, int TreasureRank)>? low, IReadOnlyList<(int TreasureId, int TreasureRank)>? high)
     {
-        toUpint(t_score, nowScore);
+        CountUpFigures();
         int hi = 0, lo = 0;
         for (int i = 0; i < getItem.Length; i++)
         {
@@ -301,10 +301,10 @@ public sealed partial class resultWinCode
     {
         if (boxPaid[index]) return;
         boxPaid[index] = true;
-        preItemGold += coins;
+        Util.AddCapped(ref preItemGold, coins);
         if (!Session && s_Reward_ItemIndex[index, 0] >= 0)
         {
-            gold += coins;
+            Util.AddCapped(ref gold, coins);
             save();
         }
     }
@@ -419,7 +419,7 @@ public sealed partial class resultWinCode
             return;
         }
         adPaid = true;
-        gold += nowGold;
+        Util.AddCapped(ref gold, nowGold);
         save();
         Show(u_Btn_AD?.Object, false);
         SetText(t_coin, (2 * nowGold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));

@@ -71,12 +71,30 @@ public sealed partial class resultWinCode
         Show(g_waitLine, true);
     }
 
-    /// <summary>Once the reply has cleared the wait, the blocker goes.</summary>
+    /// <summary>Whether the figures have begun counting up: at once without a session, from the reply with one.</summary>
+    bool countStarted;
+
+    /// <summary>
+    /// Once the wait is over, the blocker goes. A wait that ended with no reply to count from (the
+    /// report unanswered or refused, the session gone) counts the run's own figures up instead, so the
+    /// result never stands at zero.
+    /// </summary>
     void EndWaitWhenAnswered()
     {
         if (!g_serverWait || NetBreaking) return;
         Objects.Remove(g_serverWait!);
         g_serverWait = null;
         Show(g_waitLine, false);
+        if (countStarted) return;
+        EngineLog.Write("resultWinCode: the run's report got no answer to count from; the run's own figures are shown");
+        CountUpFigures();
+    }
+
+    /// <summary>Starts the count-up of the score, then the coins and experience, once.</summary>
+    void CountUpFigures()
+    {
+        if (countStarted) return;
+        countStarted = true;
+        toUpint(t_score, nowScore);
     }
 }

@@ -105,8 +105,9 @@ public sealed partial class resultWinCode
     /// </summary>
     void LayOutLobbyBoxes(GameOver_SC data)
     {
-        var treasures = (data.TreasuresHigh ?? []).Concat(data.TreasuresLow ?? []).ToList();
-        int bags = Math.Max(0, Prefs.Int("moneyBag", 0));
+        // One box is laid out per treasure and per bag, and a run catches no more than it has slots.
+        var treasures = (data.TreasuresHigh ?? []).Concat(data.TreasuresLow ?? []).Take(InGameUi.MostSlots).ToList();
+        int bags = Math.Clamp(Prefs.Int("moneyBag", 0), 0, InGameUi.MostSlots - treasures.Count);
         int n = treasures.Count + bags;
         getItem = new SceneObject?[n];
         boxPaid = Enumerable.Repeat(true, n).ToArray();
@@ -196,7 +197,7 @@ public sealed partial class resultWinCode
                 {
                     getCollect.Add([t.mapIndex, t.ID]);
                     t.b_new = true;
-                    cash += t.prizeNum;
+                    Util.AddCapped(ref cash, t.prizeNum);
                 }
                 t.rank = entry.TreasureRank;
             }

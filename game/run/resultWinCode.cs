@@ -130,12 +130,12 @@ public sealed partial class resultWinCode : MenuWindowBase
 
         // The hand-off wrote the run's score with its level bonus before this window started; the
         // bonus goes onto the run's own score here once, so "nowScore" never carries it twice.
-        nowScore += (int)(lvBouns * nowScore / 100f);
+        Util.AddCapped(ref nowScore, (long)(lvBouns * (double)nowScore / 100));
         basicExp = (int)(nowPlayTime * nowExpTimeValue);
         basicGold = nowGold;
         int goldBonus = (int)(goldBounsPer * nowGold / 100f);
-        gold += goldBonus;
-        nowGold += goldBonus;
+        Util.AddCapped(ref gold, goldBonus);
+        Util.AddCapped(ref nowGold, goldBonus);
         nowExp = basicExp + (int)(expBounsPer * basicExp / 100f);
         preItemGold = nowGold;
 
@@ -163,10 +163,10 @@ public sealed partial class resultWinCode : MenuWindowBase
 
         if (!Session)
         {
-            toUpint(t_score, nowScore);
+            CountUpFigures();
             DrawOffline();
-            gold += BoxCoin;
-            exp += nowExp;
+            Util.AddCapped(ref gold, BoxCoin);
+            Util.AddCapped(ref exp, nowExp);
             // No server ranks a ladder run without a session: the world ranking shows it from here.
             if (b_ladderGame) Game.Social.LocalLadder.Record(nowMapIndex, nowScore);
         }

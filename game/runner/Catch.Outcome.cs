@@ -194,7 +194,7 @@ public partial class Catch
             else if (itemIndex == 1)
             {
                 if (ps.Alive()) ps.SetSprite(Util.CollectionDataLoad("IconImg"), 2);
-                giftPoint++;
+                Util.AddCapped(ref giftPoint, 1);
             }
             return;
         }

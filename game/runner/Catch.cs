@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Course;
 using static Game.Core.UserData;
 
@@ -58,7 +59,7 @@ public partial class Catch : Behavior
         {
             speed += up;
             var runner = pObj.Get<CharMove>();
-            if (runner.Alive()) runner.stealHandNum += (int)up;
+            if (runner.Alive()) Util.AddCapped(ref runner.stealHandNum, (long)up);
         }
         get_Can = true;
         itemIndex = s_itemIndex;

@@ -66,7 +66,7 @@ public partial class CharMove
             if (HandOut(handNum)) return;
             var item = target.Get<Item>();
             if (item == null) item = NewBonusItem(target);
-            thousandHandNum++;
+            Util.AddCapped(ref thousandHandNum, 1);
             if (StageAbilityValue(ABILLTY._ThousandHand) < thousandHandNum)
             {
                 thousandHandMaxTime = Rng.Int(1, 10);
@@ -155,7 +155,7 @@ public partial class CharMove
         if (frame == KeyFrame)
         {
             i.safebox = true;
-            getKeyNum++;
+            Util.AddCapped(ref getKeyNum, 1);
             if (g_Char_Key != null) g_Char_Key.Active = true;
             ShowKeyCount();
         }
@@ -186,7 +186,7 @@ public partial class CharMove
 
         c.Layer = Layers.Default;
         if (EffSound) PlaySound(ResourcesCon.handSound);
-        handNum++;
+        Util.AddCapped(ref handNum, 1);
         if (volley ? handNum > 9 : handNum > 1) handNum = 0;
         return true;
     }
@@ -212,7 +212,7 @@ public partial class CharMove
                 if (sum > r) { row = candidate; break; }
             }
             if (row.classIndex == 1 && getedSocialNum >= SocialPointsPerRun) continue;
-            if (row.classIndex == 1) getedSocialNum++;
+            if (row.classIndex == 1) Util.AddCapped(ref getedSocialNum, 1);
             return (row.classIndex, row.num);
         }
         EngineLog.Write("bonus case: the case table pays only social points; this case pays nothing");

@@ -170,7 +170,7 @@ public partial class CharMove
         }
 
         Sound(ResourcesCon.handSound);
-        handNum++;
+        Util.AddCapped(ref handNum, 1);
         if (dash) { if (handNum > 9) handNum = 0; }
         else if (handNum > 9 || handNum >= stealHandNum) handNum = 0;
         return true;
@@ -193,7 +193,7 @@ public partial class CharMove
             if (slot && slot!.Active) break;
 
             var item = ItemOf(target!);
-            thousandHandNum++;
+            Util.AddCapped(ref thousandHandNum, 1);
             if (ValueOf(ABILLTY._ThousandHand) < thousandHandNum)
             {
                 b_ThousandHand = true;
@@ -252,7 +252,7 @@ public partial class CharMove
     int LootScore(Item item)
     {
         int score = item.score;
-        if (nowMapIndex != 100 && Holds(ABILLTY._StealScoreAdd)) score += (int)ValueOf(ABILLTY._StealScoreAdd);
+        if (nowMapIndex != 100 && Holds(ABILLTY._StealScoreAdd)) Util.AddCapped(ref score, (long)ValueOf(ABILLTY._StealScoreAdd));
         return score;
     }
 

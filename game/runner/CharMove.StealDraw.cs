@@ -116,7 +116,7 @@ public partial class CharMove
         if (cls == (int)SafeBoxData.itemClass.score) return nowMapIndex != 100;
         if (cls != (int)SafeBoxData.itemClass.collection) return true;
         if (!b_tutoPlay && !b_tutoRePlay && getTreasureBoxNum >= netTreasureBoxNum) return false;
-        getTreasureBoxNum++;
+        Util.AddCapped(ref getTreasureBoxNum, 1);
         return true;
     }
 

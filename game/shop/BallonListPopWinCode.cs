@@ -11,7 +11,11 @@ namespace Game.Shop;
 /// </summary>
 public sealed class BallonListPopWinCode : Behavior
 {
-    public static readonly RectI ListRegion = new(50, 92, 1100, 491);
+    /// <summary>The list's hole: two rows of cards show whole in it, so no card stands cut at the hole's edge.</summary>
+    public static readonly RectI ListRegion = new(50, 84, 1100, 505);
+
+    /// <summary>The rows' spacing, a card's height and the gap under it.</summary>
+    public const float RowPitch = 248;
 
     public SceneObject? g_BalloonList_Base, g_blackScreen;
     public TouchItem? u_Btn_Close;
@@ -26,9 +30,9 @@ public sealed class BallonListPopWinCode : Behavior
 
     protected override void OnDeactivated() => wiring.Clear();
 
-    public static Vector3 EntryOffset(int k) => new(k % 3 * 250, -(k / 3) * 280, 0);
+    public static Vector3 EntryOffset(int k) => new(k % 3 * 250, -(k / 3) * RowPitch, 0);
 
-    public static float ContentLength(int n) => (n - 1) / 3 * 280 + 380;
+    public static float ContentLength(int n) => (n - 1) / 3 * RowPitch + 360;
 
     protected override void OnStart()
     {

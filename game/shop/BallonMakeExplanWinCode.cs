@@ -101,7 +101,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
         {
             Show(g_Icon_Gold, true);
             SetText(tt_GoldNum, b.coin.ToString());
-            if (credit) UserData.gold += b.coin;
+            if (credit) Util.AddCapped(ref UserData.gold, b.coin);
             StaticMenuData.mMainUpUICode?.Apply_Gold(UserData.gold, false);
         }
         else if (b.cash > 0)
@@ -109,7 +109,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
             Show(g_Icon_Diamond, true);
             SetText(tt_CashNum, b.cash.ToString());
             SetText(t_ItemName, T("Cash"));
-            if (credit) UserData.cash += b.cash;
+            if (credit) Util.AddCapped(ref UserData.cash, b.cash);
             StaticMenuData.mMainUpUICode?.Apply_Cash(UserData.cash, false);
         }
         if (rewardRow >= 0 && rewardRow < b.mReward.Count)

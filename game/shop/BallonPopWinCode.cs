@@ -17,8 +17,8 @@ public sealed class BallonPopWinCode : Behavior
     public const string UpgradePopWinPath = RightUiCode.WinFolder + "BallonUpgradePopWin";
     public const string MakeWinPath = RightUiCode.WinFolder + "BallonMakeWin";
 
-    /// <summary>The grid's clip region, in the scroll camera's pixels.</summary>
-    public static readonly RectI GridRegion = new(40, 68, 1200, 355);
+    /// <summary>The grid's clip region, in the scroll camera's pixels: inside the frame's border on both sides.</summary>
+    public static readonly RectI GridRegion = new(56, 68, 1168, 355);
 
     public const float SlotPitchX = 160, SlotPitchY = 170, RowLength = 162;
 

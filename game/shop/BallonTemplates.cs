@@ -148,14 +148,17 @@ public static class BallonTemplates
         var region = BallonListPopWinCode.ListRegion;
         var area = List(k, root, "List", region, vertical: true, z: -3);
         list.mScrollArea = area;
-        var entry = k.Sprite(area.Content!.Object, "BaseBallon", ShopUiArt.SetName, ShopUiArt.ListEntry, new Vector3(region.W / 2f - 250, -140, 0)).Object;
-        Pet(k, entry, "Balloon1_2", new Vector3(0, 50, -1), 0.6f);
-        k.Text(entry, "Name", "", 22, new Vector3(0, -40, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
-        k.Sprite(entry, "Rank", RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(-80, 100, -1.5f)).SpriteScale = new Vector3(0.45f, 0.45f, 1);
-        k.Text(entry, "Sub_Info", "", 17, new Vector3(0, -68, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
-        var info = k.Object("Info_Base", entry, at: new Vector3(0, -98, -1));
+        // A card a little shorter than the entry plate's own, its lines closer, so two rows fit the hole whole.
+        var card = k.Sprite(area.Content!.Object, "BaseBallon", ShopUiArt.SetName, ShopUiArt.ListEntry, new Vector3(region.W / 2f - 250, -128, 0));
+        card.SpriteScale = new Vector3(1, 236f / 260, 1);
+        var entry = card.Object;
+        Pet(k, entry, "Balloon1_2", new Vector3(0, 56, -1), 0.6f);
+        k.Text(entry, "Name", "", 22, new Vector3(0, -26, -1), TextAnchor.MiddleCenter, Palette.ButtonBlueDark);
+        k.Sprite(entry, "Rank", RankBadgeArt.SetName, staticData.RankSpirteId[0], new Vector3(-80, 92, -1.5f)).SpriteScale = new Vector3(0.45f, 0.45f, 1);
+        k.Text(entry, "Sub_Info", "", 17, new Vector3(0, -50, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
+        var info = k.Object("Info_Base", entry, at: new Vector3(0, -72, -1));
         k.Text(info, "Info01", "", 16, new Vector3(0, 0, 0), TextAnchor.MiddleCenter, Ink);
-        k.Text(info, "Info02", "", 16, new Vector3(0, -20, 0), TextAnchor.MiddleCenter, Ink);
+        k.Text(info, "Info02", "", 16, new Vector3(0, -18, 0), TextAnchor.MiddleCenter, Ink);
         list.g_BaseBallon = entry;
         Util.Change_layer(area.Object, Layers.UI);
         WindowRoot.On(root).Close(list.u_Btn_Close);

@@ -89,6 +89,7 @@ public sealed class BallonUpgradePopWinCode : Behavior
         }
         if (UserData.mNetMain != null)
         {
+            if (Game.Net.NetMain.RefusesPress(Object)) return;
             Util.ButtonOnOff(Object, false);
             UserData.mNetMain.SendPetUpCS(p.ID);
             return;
@@ -121,6 +122,7 @@ public sealed class BallonUpgradePopWinCode : Behavior
         }
         if (UserData.mNetMain != null)
         {
+            if (Game.Net.NetMain.RefusesPress(Object)) return;
             Util.ButtonOnOff(Object, false);
             UserData.mNetMain.sendPetInvenCS(p.ID);
             return;

@@ -53,21 +53,15 @@ static class CharPurchase
             EngineLog.Write("CharPurchase: character " + d.ID + " is owned or not for sale; nothing charged");
             return false;
         }
-        d.upGrade = 0;
-        PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, undo: () =>
-            {
-                Unbuy(d);
-                notice?.Withdraw();
-            }))
-        {
-            d.upGrade = -1;
-            return false;
-        }
-        notice = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
-        UserData.mNetMain?.SendBuyCharCS(d.ID);
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_CHAR_CS, Price(d), ByCash(d), asking, () => d.upGrade = 0, () => Unbuy(d))) return false;
+        // With a session it is bought once the server says so (Bought); until then the server wait stands.
+        if (UserData.mNetMain is { } session) session.SendBuyCharCS(d.ID);
+        else Bought();
         return true;
     }
+
+    /// <summary>The bought notice over the lobby's layer.</summary>
+    public static void Bought() => _ = new PopUp(PopUp.POPUP_TYPE._Ok, StaticMenuData.mCam, T("sucBuy_ShopItem"), null, null);
 
     /// <summary>A purchase the server refused: the character is not owned, nor chosen, and its card says so.</summary>
     static void Unbuy(CharData d)

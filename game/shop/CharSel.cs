@@ -19,6 +19,9 @@ public sealed class CharSel : Behavior
     /// <summary>Distance between two cards along the strip.</summary>
     public const float CardPitch = 315;
 
+    /// <summary>A card's middle below the top of the list, which centres it in the list's height.</summary>
+    public const float CardY = -250;
+
     public readonly Dictionary<int, CharContent> mCharContent = new();
     public CharSelSubPopWinCode? mCharSelSubPopWinCode;
     public Transform? tf_content;
@@ -52,7 +55,7 @@ public sealed class CharSel : Behavior
             mCharContent[row.ID] = card;
             card.Init(row);
             if (tf_content != null) card.Transform.AttachTo(tf_content, keepWorld: false);
-            card.Transform.LocalPosition = new Vector3(CardPitch * n + 145, -273, -1.9f);
+            card.Transform.LocalPosition = new Vector3(CardPitch * n + 145, CardY, -1.9f);
             Util.Change_layer(card.Object, Layers.UI);
             setBtn(card.u_Btn_Select, nameof(f_Btn_Select));
             setBtn(card.u_Btn_Buy, nameof(f_Btn_Buy));

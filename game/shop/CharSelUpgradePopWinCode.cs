@@ -84,6 +84,7 @@ public sealed class CharSelUpgradePopWinCode : Behavior
             Wallet.OfferExchange(cash: false, Object);
             return;
         }
+        if (Game.Net.NetMain.RefusesPress(Object)) return;
         Util.ButtonOnOff(Object, false);
         if (UserData.mNetMain != null)
         {

@@ -62,7 +62,7 @@ public static class CharTemplates
 
         c.u_Btn_Select = Button(k, o, "Btn_Select", ShopUiArt.SelectButton, new Vector3(0, -196, -1), "선택", 28, Palette.ButtonGreenDark);
         var selected = k.Sprite(o, "Selected", ShopUiArt.SetName, ShopUiArt.SelectedMark, new Vector3(0, -196, -1));
-        Caption(k, selected.Object, "Label", "   출전 중", 26, new Vector3(0, 3, -1), Palette.GoldDark);
+        CaptionEdges.OnLightPlate(Caption(k, selected.Object, "Label", "   출전 중", 26, new Vector3(0, 3, -1), Palette.Outline));
         c.g_Selected = selected.Object;
         c.u_Btn_Buy = k.Button(o, "Btn_Buy", ShopUiArt.SetName, ShopUiArt.BuyButton, at: new Vector3(0, -196, -1));
         c.s_Unit = k.Sprite(c.u_Btn_Buy.Object, "Unit", ShopUiArt.SetName, ShopUiArt.Coin, new Vector3(-62, 3, -1));
@@ -87,8 +87,9 @@ public static class CharTemplates
         pop.g_Popup_Base01 = body;
         pop.u_close = close;
 
-        var stage = k.Sprite(body, "Stage", ShopUiArt.SetName, ShopUiArt.Card, new Vector3(-250, -10, -1));
-        stage.SpriteScale = new Vector3(1, 0.95f, 1);
+        // The character's card stands inside the frame's border, its name plate under the ribbon.
+        var stage = k.Sprite(body, "Stage", ShopUiArt.SetName, ShopUiArt.Card, new Vector3(-250, -2, -1));
+        stage.SpriteScale = new Vector3(1, 0.92f, 1);
         pop.s_CharImg = k.Sprite(body, "CharImg", "Char0" + CharRunFrames.Suffix, 1, new Vector3(-250, 90, -2));
         pop.s_CharImg.SpriteScale = new Vector3(1.15f, 1.15f, 1);
         pop.s_Name = Caption(k, body, "Name", "", 26, new Vector3(-250, 188, -2), Palette.ButtonBlueDark);

@@ -162,7 +162,8 @@ public static class GachaTemplates
         reward.Active = false;
         dust.Object.Active = false;
 
-        card.u_Btn_Close = Button(k, body, "Btn_Close", ShopUiArt.WideGreen, new Vector3(0, -205, -2), "확인", 30, Palette.ButtonGreenDark);
+        // Inside the frame's thick bottom border.
+        card.u_Btn_Close = Button(k, body, "Btn_Close", ShopUiArt.WideGreen, new Vector3(0, -186, -2), "확인", 30, Palette.ButtonGreenDark);
         WindowRoot.On(root).Close(card.u_Btn_Close);
         return root;
     }

@@ -24,8 +24,9 @@ public static partial class ShopTemplates
         var body = k.Object("Body", slide, at: ShopAt);
 
         var panel = k.Sprite(body, "Panel", PopUpArt.SetName, PopUpArt.Panel);
-        panel.SpriteScale = new Vector3(1.08f, 1.33f, 1);
-        panel.Object.Add<ColliderBox>().Size = new Vector3(690, 530, 1);
+        // Tall enough that the skill names under the slots stand inside the frame's thick bottom border.
+        panel.SpriteScale = new Vector3(1.08f, 1.36f, 1);
+        panel.Object.Add<ColliderBox>().Size = new Vector3(690, 544, 1);
         var ribbon = k.Sprite(body, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, 262, -3));
         ribbon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         Caption(k, ribbon.Object, "Title", "출발 준비", 32, new Vector3(0, 4, -1));
@@ -57,12 +58,14 @@ public static partial class ShopTemplates
         win.u_ItemBtn[ShopUICode.SlotIds.IndexOf((int)ItemData.ItemType.RANDOM)] = boxButton;
         win.sofeBoxSound = Util.soundLoad(root, "sound/result_box");
 
-        var result = k.Sprite(win.g_ItemWin, "RandomItemPanel", ShopArt.SetName, ShopArt.Row, new Vector3(-110, -118, -1));
-        result.Transform.LocalScale = new Vector3(0.78f, 0.62f, 1);
+        // The box's result strip: its plate sized in the sprite, so the reveal's scale of 0 to 1 brings
+        // it to this size, between the frame's border and the detail column, and its words unsquashed.
+        var result = k.Sprite(win.g_ItemWin, "RandomItemPanel", ShopArt.SetName, ShopArt.Row, new Vector3(-116, -118, -1));
+        result.SpriteScale = new Vector3(0.72f, 0.62f, 1);
         var resultClips = result.Object.Add<ClipPlayer>();
         if (Assets.Motion("Ani/" + ShopClips.BtnRandomItemBuy2) is { } reveal) resultClips.AddMotion(reveal);
-        win.RandomItemInfo = k.Text(result.Object, "RandomItemInfo", "", 34, new Vector3(20, 0, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        k.Sprite(result.Object, "Icon", ShopArt.SetName, ShopArt.RandomBox, new Vector3(-230, 0, -1)).Transform.LocalScale = new Vector3(0.55f, 0.7f, 1);
+        win.RandomItemInfo = k.Text(result.Object, "RandomItemInfo", "", 24, new Vector3(16, 0, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Sprite(result.Object, "Icon", ShopArt.SetName, ShopArt.RandomBox, new Vector3(-172, 0, -1)).Transform.LocalScale = new Vector3(0.43f, 0.43f, 1);
         win.eff = Sparkles(k, body, SlotAt(5) + new Vector3(0, 0, -6), burst: 24);
 
         Detail(k, body, win);
@@ -144,6 +147,9 @@ public static partial class ShopTemplates
         win.u_Btn_Buy = buy;
     }
 
+    /// <summary>What stands before a skill level's ":" and number.</summary>
+    const string LevelTag = "Lv";
+
     /// <summary>The three skill tracks under the slots, each with its icon and level.</summary>
     static void Skills(TemplateKit k, SceneObject body, ShopUICode win)
     {
@@ -154,9 +160,11 @@ public static partial class ShopTemplates
         {
             var b = k.Button(body, "Btn_Skill" + i, ShopArt.SetName, ShopArt.SkillIcon0 + i, at: new Vector3(-250 + i * 150, -180, -2));
             b.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-            k.Text(b.Object, "Name", names[i], 24, new Vector3(0, -56, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-            labels[i] = k.Text(b.Object, "Lv", ":1", 26, new Vector3(62, 28, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
-            k.Text(b.Object, "Up", "▲", 26, new Vector3(62, -10, -1), TextAnchor.MiddleLeft, Palette.GaugeGreen);
+            k.Text(b.Object, "Name", names[i], 22, new Vector3(0, -54, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+            // The level reads "Lv:1": the track's level text follows a small "Lv" of its own.
+            k.Text(b.Object, "LvTag", LevelTag, 22, new Vector3(58, 28, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+            labels[i] = k.Text(b.Object, "Lv", ":1", 26, new Vector3(80, 28, -1), TextAnchor.MiddleLeft, Palette.ButtonBlueDark);
+            k.Text(b.Object, "Up", "▲", 26, new Vector3(62, -10, -1), TextAnchor.MiddleLeft, Palette.ButtonGreenDark);
             buttons[i] = b;
         }
         (win.u_Btn_PowUp, win.u_Btn_TimeUp, win.u_Btn_SkillUp) = (buttons[0], buttons[1], buttons[2]);
@@ -193,10 +201,11 @@ public static partial class ShopTemplates
         k.Sprite(b, "IconBase", PopUpArt.SetName, PopUpArt.IconPlate, new Vector3(-200, 70, -1));
         win.s_Icon = k.Sprite(b, "Icon", ShopArt.SetName, ShopArt.SkillIcon0, new Vector3(-200, 70, -2));
         win.s_Label = k.Sprite(b, "Label", ShopArt.SetName, ShopArt.SkillLabel0, new Vector3(-200, -20, -2));
-        win.tt_Lv = k.Text(win.s_Label.Object, "Lv", "", 26, new Vector3(0, 2, -1), TextAnchor.MiddleCenter, Palette.TextLight);
-        k.Text(b, "Now", "지금", 22, new Vector3(-40, 120, -2), TextAnchor.MiddleLeft, Palette.PanelShade);
+        k.Text(win.s_Label.Object, "LvTag", LevelTag, 22, new Vector3(-8, 2, -1), TextAnchor.MiddleRight, Palette.TextLight);
+        win.tt_Lv = k.Text(win.s_Label.Object, "Lv", "", 26, new Vector3(-6, 2, -1), TextAnchor.MiddleLeft, Palette.TextLight);
+        k.Text(b, "Now", "지금", 22, new Vector3(-40, 120, -2), TextAnchor.MiddleLeft, Palette.TextDark);
         win.t_Info1 = k.Text(b, "Info1", "", 28, new Vector3(40, 120, -2), TextAnchor.MiddleLeft, Palette.TextDark);
-        k.Text(b, "Next", "다음", 22, new Vector3(-40, 70, -2), TextAnchor.MiddleLeft, Palette.GaugeGreen);
+        k.Text(b, "Next", "다음", 22, new Vector3(-40, 70, -2), TextAnchor.MiddleLeft, Palette.ButtonGreenDark);
         win.t_Info2 = k.Text(b, "Info2", "", 28, new Vector3(40, 70, -2), TextAnchor.MiddleLeft, Palette.ButtonGreenDark);
         win.t_Info = k.Text(b, "Info", "", 24, new Vector3(110, 10, -2), TextAnchor.MiddleCenter, Palette.TextDark);
 

@@ -15,7 +15,7 @@ public static partial class ShopTemplates
     public static SceneObject UpBuyPopWin()
     {
         var k = TemplateKit.ForTemplate();
-        var root = Panel(k, "UpBuyPopWin", "충전소", new Vector2(1.25f, 1.35f), veil: true, out var close);
+        var root = Panel(k, "UpBuyPopWin", "충전소", new Vector2(1.25f, 1.45f), veil: true, out var close);
         var win = root.Add<UpBuyPopWinCode>();
         win.u_close = close;
         string[] tabs = ["다이아", "골드", "티켓"];
@@ -54,10 +54,17 @@ public static partial class ShopTemplates
             win.t_ticketTarget[i] = target;
             win.t_ticketSource[i] = source;
         }
-        win.t_explanText = k.Text(root, "ExplanText", "", 20, new Vector3(0, -236, -2), TextAnchor.MiddleCenter, Palette.TextDark with { A = 0.7f });
+        // The table's line under the rows, inside the frame's border.
+        win.t_explanText = k.Text(root, "ExplanText", "", 20, new Vector3(0, -232, -2), TextAnchor.MiddleCenter, Palette.TextDark with { A = 0.7f });
+        // The window stands low enough that its ribbon clears the top bar and the counts on it.
+        foreach (var part in root.Transform.Children)
+            if (part.Object.Name != "Black") part.LocalPosition -= new Vector3(0, ExchangeDrop, 0);
         WindowRoot.On(root).Close(win.u_close);
         return root;
     }
+
+    /// <summary>How far the exchange stands below the middle of the screen.</summary>
+    const float ExchangeDrop = 52;
 
     /// <summary>One exchange row: its picture, what it gives and, for a purchase, the diamond price on a green button face.</summary>
     static TouchItem Row(TemplateKit k, SceneObject page, string name, float y, int picture, string? caption, out Label target, out Label? source, bool price)

@@ -326,7 +326,7 @@ public sealed partial class ShopUICode : Behavior
             return;
         }
         bool cash = row.cash > 0;
-        if (!calGold(cash ? row.cash : row.coin, cash, () => Counter(mSelIndex)++, () => Counter(mSelIndex)--)) return;
+        if (!calGold(cash ? row.cash : row.coin, cash, () => Util.AddCapped(ref Counter(mSelIndex), 1), () => Counter(mSelIndex)--)) return;
         ApplyItem(mSelIndex);
     }
 
@@ -338,33 +338,36 @@ public sealed partial class ShopUICode : Behavior
     public bool calGold(int price, bool b_cash, Action? bought = null, Action? undo = null)
     {
         if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_ITEM_CS, price, b_cash, Cam, bought, undo)) return false;
-        var notice = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null).Succeeded();
-        if (UserData.mNetMain == null) return true;
-        // Held open until the reply: it neither times out nor takes a tap before then.
-        mBuyPop = notice;
-        if (mBuyPop.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime = -1000;
+        if (UserData.mNetMain == null)
+        {
+            Bought();
+            return true;
+        }
+        // Bought only once the server says so: until its answer the shop waits behind the server wait.
         Util.ButtonOnOff(Cam, false);
         UserData.mNetMain.SendBuyItemCS(selIndex);
         return true;
     }
 
-    /// <summary>The item purchase's reply has stored the server's counts and totals.</summary>
+    /// <summary>The bought notice, two seconds over the lobby's layer, which it gives back when it closes.</summary>
+    void Bought() => mBuyPop = new PopUp(Cam, txtDataLoad.TextData("sucBuy_ShopItem", ""), 2f, null).Succeeded();
+
+    /// <summary>The item purchase's reply has stored the server's counts and totals: now it is bought.</summary>
     public void msgBuyItemSC()
     {
         UserData.save();
         ApplyItem(selIndex);
         StaticMenuData.mMainUpUICode?.Apply_Gold(UserData.gold, false);
         StaticMenuData.mMainUpUICode?.Apply_Cash(UserData.cash, false);
-        if (mBuyPop?.mPopUpWinCode != null) mBuyPop.mPopUpWinCode.birthTime += 1000;
+        Bought();
     }
 
     /// <summary>
-    /// The server refused the purchase, its price given back already: the held notice goes, a box
-    /// that was being drawn stops, the counts show what is held and the shop takes touches again.
+    /// The server refused the purchase, its price given back already: a box that was being drawn
+    /// stops, the counts show what is held and the shop takes touches again.
     /// </summary>
     public void NetFailed()
     {
-        if (mBuyPop?.mPopUpWinCode is { } pop && pop.Object) Objects.Remove(pop.Object);
         mBuyPop = null;
         if (b_RandomLoading) StopBox();
         if (selIndex >= 0) ApplyItem(selIndex);

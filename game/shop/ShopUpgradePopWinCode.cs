@@ -116,6 +116,7 @@ public sealed class ShopUpgradePopWinCode : Behavior
         int track = classIndex;
         if (UserData.mNetMain != null)
         {
+            if (Game.Net.NetMain.RefusesPress(Object)) return;
             // The server raises the level and takes the coins; its reply sets the popup up again.
             UserData.mNetMain.SendSkillUpCS(track);
             ShowUpgrade();

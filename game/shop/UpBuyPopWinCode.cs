@@ -189,34 +189,28 @@ public class UpBuyPopWinCode : Behavior
     {
         if (coinItemIndex >= txtDataLoad.mCashToCoin.Count) return;
         var row = txtDataLoad.mCashToCoin[coinItemIndex];
-        PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => UserData.gold += row.target, () =>
-            {
-                UserData.gold = Math.Max(UserData.gold - row.target, 0);
-                notice?.Withdraw();
-            })) return;
-        notice = Bought();
-        UserData.mNetMain?.SendBuyCoinCS(row.ID);
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.gold, row.target),
+                () => UserData.gold = Math.Max(UserData.gold - row.target, 0))) return;
+        if (UserData.mNetMain is { } session) session.SendBuyCoinCS(row.ID);
+        else Bought();
     }
 
     public void TicketItem()
     {
         if (ticketItemIndex >= txtDataLoad.mCashToTicket.Count) return;
         var row = txtDataLoad.mCashToTicket[ticketItemIndex];
-        PopUp? notice = null;
-        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => UserData.ticket += row.target, () =>
+        if (!Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_TICKET_CS, row.source, cash: true, Object, () => Util.AddCapped(ref UserData.ticket, row.target), () =>
             {
                 UserData.ticket = Math.Max(UserData.ticket - row.target, 0);
                 StaticMenuData.mMainUpUICode?.Apply_ticketCount();
-                notice?.Withdraw();
             })) return;
         StaticMenuData.mMainUpUICode?.Apply_ticketCount();
-        notice = Bought();
-        UserData.mNetMain?.SendBuyTicketCS(row.ID);
+        if (UserData.mNetMain is { } session) session.SendBuyTicketCS(row.ID);
+        else Bought();
     }
 
-    /// <summary>The bought notice; with a session a refusal withdraws it, the window taking touches again.</summary>
-    PopUp Bought() => new(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("sucBuy_ShopItem", ""), null, null);
+    /// <summary>The bought notice over this window; with a session it comes with the server's answer.</summary>
+    public void Bought() => _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("sucBuy_ShopItem", ""), null, null);
 
     public void f_close()
     {

@@ -175,10 +175,11 @@ public class RankFriendCode : Behavior
     /// </summary>
     public void SendTicket()
     {
-        if (data == null) return;
+        if (data == null || Game.Net.NetMain.RefusesPress(null)) return;
+        var stored = UserData.mNetMain != null ? Wallet.Before() : null;
         DeadSend(RankArt.SendSpent);
         data.sendTicketRemainSec = WallClock.Now.AddSeconds(BasicData.SendTicketCoolTime);
-        UserData.TodayTicketSendCount++;
+        Util.AddCapped(ref UserData.TodayTicketSendCount, 1);
         if (UserData.mNetMain == null)
         {
             Util.makePost(PostType.TICKET_REWARD, rewardType.REWARD_TICKET, 1, 0);
@@ -186,7 +187,7 @@ public class RankFriendCode : Behavior
         }
         // With a session the server counts the day's sends and answers with the cool-down it keeps;
         // a ticket it refuses was never sent and does not count against the day's limit.
-        Wallet.Hold(EM_PACKET_TYPE.MSG_SEND_TICKET_CS, 0, false, () => UserData.TodayTicketSendCount = Math.Max(UserData.TodayTicketSendCount - 1, 0));
+        Wallet.Hold(EM_PACKET_TYPE.MSG_SEND_TICKET_CS, 0, false, () => UserData.TodayTicketSendCount = Math.Max(UserData.TodayTicketSendCount - 1, 0), stored!);
         UserData.mNetMain.SendTicketCS(data);
     }
 

@@ -101,7 +101,7 @@ public static class RankTemplates
         row.st_Pic = k.Sprite(root, "Pic", RankArt.WorldSet, RankArt.CharPic0, new Vector3(-138, 0, -2));
         row.st_Pic.SpriteScale = new Vector3(0.85f, 0.85f, 1);
         row.t_name = k.Text(root, "Name", "", 26, new Vector3(-88, 16, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        row.tt_Score = k.Text(root, "Score", "$0", 24, new Vector3(-88, -18, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
+        row.tt_Score = k.Text(root, "Score", "$0", 24, new Vector3(-88, -18, -1), TextAnchor.MiddleLeft, Palette.BrickDark);
         row.u_Btn_Send = k.Button(root, "Btn_Send", RankArt.SetName, RankArt.SendOn, at: new Vector3(190, 0, -1));
         row.s_Send = row.u_Btn_Send.Object.Get<Sprite>();
         k.Sprite(row.u_Btn_Send.Object, "Ticket", PopUpArt.SetName, PopUpArt.IconTicket, new Vector3(0, 2, -1)).SpriteScale = new Vector3(0.5f, 0.5f, 1);
@@ -120,11 +120,13 @@ public static class RankTemplates
         var k = TemplateKit.ForTemplate();
         var root = k.Object("RankRegister", layer: Layers.UI);
         var row = root.Add<RankRegisterCode>();
-        var plate = k.Sprite(root, "Back", RankArt.SetName, RankArt.RegisterPlate, new Vector3(0, -50, 1));
-        plate.SpriteScale = new Vector3(RowWidth / 620f, 1, 1);
-        row.t_Info = k.Text(root, "Info", RankRegisterCode.InfoText, 20, new Vector3(0, -20, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        row.u_Register_Btn = k.Button(root, "Register_Btn", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -95, -1));
-        Caption(k, row.u_Register_Btn.Object, "랭킹 등록", 28, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
+        // Compact enough that after the lobby's own rows (two friends and the player) it ends inside the list.
+        var plate = k.Sprite(root, "Back", RankArt.SetName, RankArt.RegisterPlate, new Vector3(0, -20, 1));
+        plate.SpriteScale = new Vector3(RowWidth / 620f, 124f / 180, 1);
+        row.t_Info = k.Text(root, "Info", RankRegisterCode.InfoText, 18, new Vector3(0, 14, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        row.u_Register_Btn = k.Button(root, "Register_Btn", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -50, -1));
+        row.u_Register_Btn.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        Caption(k, row.u_Register_Btn.Object, "랭킹 등록", 32, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
         return root;
     }
 
@@ -144,8 +146,8 @@ public static class RankTemplates
         Side(k, win.g_RankUp_FriendScoreBase, out win.st_pic1, out win.t_friendName, out win.t_friendScore, out win.t_friendRank);
         var mine = k.Object("RankUp_MyScoreBase", root, Layers.UI, new Vector3(150, 20, -1));
         Side(k, mine, out win.st_pic2, out win.t_myName, out win.t_myScore, out win.t_myRank);
-        k.Text(root, "Arrow", "▶", 48, new Vector3(0, 20, -2), TextAnchor.MiddleCenter, Palette.ButtonOrange);
-        win.u_Btn_OK = k.Button(root, "Btn_OK", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -140, -2));
+        k.Text(root, "Arrow", "▶", 48, new Vector3(0, 20, -2), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
+        win.u_Btn_OK = k.Button(root, "Btn_OK", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(0, -128, -2));
         Caption(k, win.u_Btn_OK.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
         WindowRoot.On(root).Close(win.u_close).Notice(win.u_Btn_OK);
         return root;
@@ -158,7 +160,7 @@ public static class RankTemplates
         pic.SpriteScale = new Vector3(1.25f, 1.25f, 1);
         rank = k.Text(o, "Rank", "", 34, new Vector3(0, 110, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         name = k.Text(o, "Name", "", 26, new Vector3(0, -30, -1), TextAnchor.MiddleCenter, Palette.TextDark);
-        score = k.Text(o, "Score", "", 24, new Vector3(0, -62, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
+        score = k.Text(o, "Score", "", 24, new Vector3(0, -62, -1), TextAnchor.MiddleCenter, Palette.BrickDark);
     }
 
     [TemplateAt(UserInfoWinCode.TemplatePath)]

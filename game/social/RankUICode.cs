@@ -92,7 +92,7 @@ public class RankUICode : Behavior
         int today = WallClock.Now.Day;
         if (Prefs.Int(DailyPointKey, 0) == today) return false;
         Prefs.PutInt(DailyPointKey, today);
-        UserData.giftPoint += DailyPoints;
+        Util.AddCapped(ref UserData.giftPoint, DailyPoints);
         UserData.save();
         return true;
     }

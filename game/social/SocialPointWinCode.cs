@@ -138,6 +138,8 @@ public class SocialPointWinCode : Behavior
             _ = new PopUp(PopUp.POPUP_TYPE._Ok, Object, txtDataLoad.TextData("notEnough_GiftPoint", ""), null, null);
             return;
         }
+        if (Game.Net.NetMain.RefusesPress(Object)) return;
+        var stored = UserData.mNetMain != null ? Wallet.Before() : null;
         int before = UserData.giftPoint;
         UserData.giftPoint = Math.Max(UserData.giftPoint - cost, 0);
         Array.Copy(UserData.giftCode, wonBefore, wonBefore.Length);
@@ -149,10 +151,9 @@ public class SocialPointWinCode : Behavior
         lists = null;
         if (UserData.mNetMain is { } session)
         {
-            UserData.save();
-            ShowPoints();
             int taken = before - UserData.giftPoint;
-            Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken));
+            Wallet.Hold(EM_PACKET_TYPE.MSG_SOCIAL_GACHA_CS, 0, false, () => GivePointsBack(taken), stored!);
+            ShowPoints();
             session.SendSocialGachaCS();
             return;
         }
@@ -198,7 +199,7 @@ public class SocialPointWinCode : Behavior
 
     static void GivePointsBack(int points)
     {
-        UserData.giftPoint += points;
+        Util.AddCapped(ref UserData.giftPoint, points);
         Objects.FindFirst<SocialPointWinCode>()?.applyPoint();
         StaticMenuData.mRankUiCode?.Apply_SocialPoint(UserData.giftPoint, false);
     }
@@ -327,7 +328,7 @@ public class SocialPointWinCode : Behavior
     {
         var kind = (rewardType)lists!.getItemPop[row, 0];
         int p1 = lists.getItemPop[row, 1], p2 = lists.getItemPop[row, 2];
-        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind);
+        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind, p1);
         if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
         if (UserData.EffSound) a_ItemPopup?.Play();
         if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = true;

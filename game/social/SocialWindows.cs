@@ -22,18 +22,23 @@ public static class SocialWindows
         count.Text = text ?? n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A reward's icon from the shared popup icons: coins, diamonds, tickets, social points; a plain plate for the rest.</summary>
-    public static void RewardIcon(Sprite s, rewardType kind)
+    /// <summary>
+    /// A reward's icon: coins, diamonds, tickets and social points from the shared popup icons, and
+    /// an item, a pet or any other kind as its own picture when <paramref name="param"/> names which;
+    /// the plain plate where it names nothing.
+    /// </summary>
+    public static void RewardIcon(Sprite s, rewardType kind, int? param = null)
     {
-        int id = kind switch
+        int? id = kind switch
         {
             rewardType.REWARD_COIN => PopUpArt.IconCoin,
             rewardType.REWARD_CASH => PopUpArt.IconDiamond,
             rewardType.REWARD_TICKET or rewardType.REWARD_GOLDENTICKET => PopUpArt.IconTicket,
             rewardType.REWARD_SOCIAL => PopUpArt.IconSocial,
-            _ => PopUpArt.IconPlate,
+            _ => null,
         };
-        s.SetSprite(TemplateKit.SetNamed(PopUpArt.SetName), id);
+        s.SetSprite(TemplateKit.SetNamed(PopUpArt.SetName), id ?? PopUpArt.IconPlate);
         s.Color = kind == rewardType.REWARD_GOLDENTICKET ? Palette.GoldLight : Color4.White;
+        if (id == null && param is { } which) Util.rewardSprite(s, kind, which, false);
     }
 }

@@ -72,9 +72,9 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
         Set(tt_MyScore, "$" + Util.NumComPrint(me?.LastWeekScore ?? 0));
         if (me != null)
         {
-            if (place == 1) me.goldCount++;
-            else if (place == 2) me.silverCount++;
-            else if (place == 3) me.bronzeCount++;
+            if (place == 1) Util.AddCapped(ref me.goldCount, 1);
+            else if (place == 2) Util.AddCapped(ref me.silverCount, 1);
+            else if (place == 3) Util.AddCapped(ref me.bronzeCount, 1);
             Set(tt_RankCount01, Count(me.goldCount));
             Set(tt_RankCount02, Count(me.silverCount));
             Set(tt_RankCount03, Count(me.bronzeCount));

@@ -35,9 +35,10 @@ public static class WeeklyRankTemplates
         MyCard(k, root, win);
         Podium(k, root, win);
 
-        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-150, -205, -2));
+        // Both buttons stand inside the frame's thick bottom border.
+        win.u_Btn_Ok = k.Button(root, "Btn_Ok", PopUpArt.SetName, PopUpArt.ButtonOk, at: new Vector3(-150, -184, -2));
         RankTemplates.Caption(k, win.u_Btn_Ok.Object, PopUpTemplates.OkText, 32, new Vector3(0, 4, -1), shadow: Palette.ButtonGreenDark);
-        win.u_Btn_Boast = k.Button(root, "Btn_Boast", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(150, -205, -2));
+        win.u_Btn_Boast = k.Button(root, "Btn_Boast", PopUpArt.SetName, PopUpArt.ButtonWide, at: new Vector3(150, -184, -2));
         win.u_Btn_Boast.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         RankTemplates.Caption(k, win.u_Btn_Boast.Object, "자랑하기", 32, new Vector3(0, 4, -1), shadow: Palette.ButtonBlueDark);
         WindowRoot.On(root).Close(win.u_Btn_Close).Notice(win.u_Btn_Ok);
@@ -59,7 +60,7 @@ public static class WeeklyRankTemplates
         for (int i = 0; i < lines.Length; i++)
         {
             k.Text(root, "Caption" + i, lines[i].Caption, 22, at + new Vector3(-145, lines[i].Y, -2), TextAnchor.MiddleLeft, Palette.TextDark);
-            values[i] = k.Text(root, "Value" + i, "", 24, at + new Vector3(145, lines[i].Y, -2), TextAnchor.MiddleRight, Palette.ButtonOrangeDark);
+            values[i] = k.Text(root, "Value" + i, "", 24, at + new Vector3(145, lines[i].Y, -2), TextAnchor.MiddleRight, Palette.BrickDark);
         }
         (win.tt_MyScore, win.t_MyRank, win.t_WinFriend, win.t_MyCollectionCount) = (values[0], values[1], values[2], values[3]);
         int[] medals = [RankArt.MedalGold, RankArt.MedalSilver, RankArt.MedalBronze];

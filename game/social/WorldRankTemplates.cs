@@ -93,8 +93,9 @@ public static class WorldRankTemplates
         win.t_RankScore = k.Text(root, "RankScore", "", 24, new Vector3(x, 76, -1), TextAnchor.MiddleCenter, Palette.ButtonOrangeDark);
         win.t_Nickname = k.Text(root, "Nickname", "", 26, new Vector3(x, 30, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.u_NickChangeBtn = Wide(k, root, "NickChangeBtn", PopUpArt.ButtonCancel, new Vector3(x, -20, -1), "닉네임 변경", 30, 0.8f);
-        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x - 75, -80, -1), "보상 안내", 36, 0.6f);
-        win.u_WeekReward = Wide(k, root, "WeekReward", PopUpArt.ButtonCancel, new Vector3(x + 75, -80, -1), "지난주 결과", 32, 0.6f);
+        // The pair sits a little left of the column's middle, so the right one keeps inside the frame's border.
+        win.u_RewardInfoBtn = Wide(k, root, "RewardInfoBtn", PopUpArt.ButtonCancel, new Vector3(x - 78, -80, -1), "보상 안내", 36, 0.6f);
+        win.u_WeekReward = Wide(k, root, "WeekReward", PopUpArt.ButtonCancel, new Vector3(x + 58, -80, -1), "지난주 결과", 32, 0.6f);
         win.u_JoinBtn = Wide(k, root, "JoinBtn", PopUpArt.ButtonOk, new Vector3(x, -190, -1), "참가하기", 32);
         win.s_FreeCount = k.Sprite(win.u_JoinBtn.Object, "FreeCount", RankArt.WorldSet, RankArt.FreeThree, new Vector3(0, 52, -2));
         win.s_Free = k.Sprite(win.u_JoinBtn.Object, "Free", RankArt.WorldSet, RankArt.FreeMark, new Vector3(-95, 30, -2));
@@ -232,7 +233,7 @@ public static class WorldRankTemplates
         win.t_Score = k.Text(root, "Score", "", 28, new Vector3(40, -40, -1), TextAnchor.MiddleLeft, Palette.ButtonOrangeDark);
         win.u_Btn_Get = Wide(k, root, "Btn_Get", PopUpArt.ButtonOk, new Vector3(160, -150, -2), "보상 받기", 28);
         var off = k.Sprite(root, "Btn_Disable", PopUpArt.SetName, PopUpArt.ButtonCancel, new Vector3(160, -150, -2), Palette.GaugeTrack);
-        k.Text(off.Object, "Label", "보상 없음", 28, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.TextDark);
+        k.Text(off.Object, "Label", "보상 없음", 28, new Vector3(0, 4, -1), TextAnchor.MiddleCenter, Palette.PanelShade);
         win.g_Btn_Disable = off.Object;
         WindowRoot.On(root).Close(win.u_Btn_Close);
         return root;

@@ -23,7 +23,7 @@ public class SubsystemLinkTests
     {
         ["core"] =
         [
-            ("net", "the player record holds the session (UserData.mNetMain)"),
+            ("net", "the player record holds the session (UserData.mNetMain), and a charge asks it first whether it can send (NetMain.RefusesPress)"),
             ("lobby", MenuRegistry), ("shop", MenuRegistry), ("social", MenuRegistry), ("equipment", MenuRegistry),
             ("protocol", "the player record and its rewards keep the wire records they were read from"),
             ("world", "the design rows carry the ability ids (ABILLTY)"),
@@ -73,7 +73,7 @@ public class SubsystemLinkTests
             ("course", BundlePictures), ("equipment", SharedPopUps), ("shop", "mail and rankings open the pet window and the pet gacha; a ranker's card shows the character in its run frame (RunFrames)"),
             ("services", "the friend ranking is filled from the platform leaderboard"),
         ],
-        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), and the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC)"),
+        ["net"] = [("protocol", "the session speaks the protocol"), ("core", "replies write the player state; the session's statics come back with the one reset"), ("run", "the run's replies call the result screen back (resultWinCode.ApplyData)"), ("lobby", "the social platform's login results reach the title (TutorialCode.OnBtn_Cacao), the server's map draw reaches the map window (MapSelPopWinCode.msgGachaMapSC), and a purchase waits behind the server-wait blocker (ShotTimeLoadingCode)"),
             ("shop", ReplyCallBacks), ("equipment", ReplyCallBacks), ("social", ReplyCallBacks)],
         ["protocol"] = [],
         ["services"] = [("core", "the share's notices are the standard message windows (PopUp) over the lobby camera")],

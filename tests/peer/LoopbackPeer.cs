@@ -27,6 +27,8 @@ public sealed class LoopbackPeer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly List<Thread> acceptors = new();
     int connectionCount;
+    int gameAccepts;
+    int gameDrops;
 
     public LoopbackPeer(PeerOptions? options = null)
     {
@@ -65,6 +67,9 @@ public sealed class LoopbackPeer : IDisposable
     }
 
     public int GameConnections => Connections(Game).Count;
+
+    /// <summary>Game connections closed as soon as they were accepted, before any cipher message.</summary>
+    public int DroppedGameConnections => Volatile.Read(ref gameDrops);
 
     /// <summary>Every connection the login server accepted so far.</summary>
     public IReadOnlyList<PeerConnection> LoginConnections => Connections(Login);
@@ -129,8 +134,10 @@ public sealed class LoopbackPeer : IDisposable
                 return;
             }
             int number = Interlocked.Increment(ref connectionCount);
-            if (server == Game && Options.AcceptAndDrop)
+            int gameNumber = server == Game ? Interlocked.Increment(ref gameAccepts) : 0;
+            if (server == Game && (Options.AcceptAndDrop || Options.CloseBeforeCipher?.Invoke(gameNumber) == true))
             {
+                Interlocked.Increment(ref gameDrops);
                 socket.Close();
                 continue;
             }
@@ -231,13 +238,15 @@ public sealed class LoopbackPeer : IDisposable
         switch (packet.Id)
         {
             case EM_PACKET_TYPE.MSG_AUTHENTICATE_CS:
-                // The player this connection's server keeps, from the start-up set as it stands at login.
-                connection.Player = new PeerPlayer(startup, account);
+                // The account the server keeps: made from the start-up set at the first login, as it
+                // stands at every later one.
+                connection.Player = Account();
                 connection.Send(EM_PACKET_TYPE.MSG_AUTHENTICATE_SC, new Authenticate_SC { AccountSeq = account, Withdraw = false });
                 break;
             case EM_PACKET_TYPE.MSG_REQ_USERINFO_CS:
-                Push(EM_PACKET_TYPE.MSG_REQ_USERINFO_SC, startup.UserInfo);
-                foreach (EM_PACKET_TYPE id in startup.PushOrder) Push(id, startup.Reply(id, account));
+                connection.Player ??= Account();
+                Push(EM_PACKET_TYPE.MSG_REQ_USERINFO_SC, connection.Player.UserInfo());
+                foreach (EM_PACKET_TYPE id in startup.PushOrder) Push(id, connection.Player.StartupReply(id));
                 break;
             case EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_CS:
                 Push(EM_PACKET_TYPE.MSG_REQ_FRIENDINFO_SC, startup.FriendInfo(account));
@@ -246,10 +255,18 @@ public sealed class LoopbackPeer : IDisposable
                 Push(EM_PACKET_TYPE.MSG_REQ_FRIENDSTAT_SC, startup.FriendStat(account));
                 break;
             default:
-                connection.Player ??= new PeerPlayer(startup, account);
+                connection.Player ??= Account();
                 if (PeerAnswers.Answer(connection.Player, packet, Options) is { } reply) connection.Send(reply.Id, reply.Body);
                 break;
         }
+    }
+
+    PeerPlayer? account;
+
+    /// <summary>The player's account, made from the start-up set at its first use.</summary>
+    PeerPlayer Account()
+    {
+        lock (gate) return account ??= new PeerPlayer(Options.Startup, Options.AccountSeq);
     }
 
     public void Dispose()

@@ -53,7 +53,7 @@ public static class PeerAnswers
                 new FriendMessage_SC { Result = FriendMessageResult.SUCCESS, FriendMessageTodayCount = ++p.FriendMessagesToday }),
             SendTicket_CS m => (EM_PACKET_TYPE.MSG_SEND_TICKET_SC, new SendTicket_SC
             {
-                Result = SendTicketResult.SUCCESS, FriendNum = m.FriendNum, SendTicketRemainSec = 3600, TodayTicketSendCount = ++p.SendTicketsToday,
+                Result = SendTicketResult.SUCCESS, FriendNum = m.FriendNum, SendTicketRemainSec = Math.Max(BasicData.SendTicketCoolTime, 0), TodayTicketSendCount = ++p.SendTicketsToday,
             }),
             DailyReward_CS => (EM_PACKET_TYPE.MSG_DAILY_REWARD_SC, DailyReward(p)),
             AllowMessage_CS m => (EM_PACKET_TYPE.MSG_ALLOW_MESSAGE_SC, new AllowMessage_SC { Result = AllowMessageResult.SUCCESS, Allow = m.Allow }),
@@ -364,7 +364,7 @@ public static class PeerAnswers
 
     static ReviewReward_SC ReviewReward(PeerPlayer p)
     {
-        const int diamonds = 10;
+        int diamonds = Math.Max(BasicData.ReviewRewardValue, 0);
         p.Cash += diamonds;
         return new ReviewReward_SC { Result = ReviewRewardResult.SUCCESS, RewardType = (int)rewardType.REWARD_CASH, RewardValue = diamonds, Cash = p.Cash };
     }

@@ -88,7 +88,7 @@ public sealed class PeerConnection : IDisposable
                     int count = Math.Min(piece, allowed - at);
                     stream.Write(bytes, at, count);
                     written += count;
-                    if (at + count < allowed) Thread.Sleep(2);
+                    if (at + count < allowed) Thread.Sleep(options.SplitWritePause);
                 }
                 if (allowed < bytes.Length)
                 {

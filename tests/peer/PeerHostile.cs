@@ -30,6 +30,10 @@ public static class PeerHostile
         ["out-of-order"] = "the start-up set comes in reverse order, the profile last",
         ["flood"] = "after login the game server sends 100,000 heartbeat requests at once",
         ["drop-mid-purchase"] = "the game server closes the connection when a purchase arrives",
+        ["reconnect-drops"] = "the game server closes the connection after login, and every later connection before its cipher message",
+        ["slowloris"] = "the game server sends every byte on its own, one a second",
+        ["late-duplicate"] = "the game server answers each purchase twice, the copy 14 s late, and answers a purchase made meanwhile only after the copy",
+        ["few-pets"] = "the login lists fewer pets than a played save holds: the first pet alone, at level 0 with no slots",
     };
 
     /// <summary>Sets the peer up to misbehave as the case says; false for an unknown name.</summary>
@@ -111,9 +115,56 @@ public static class PeerHostile
                         return null;
                     };
                 break;
+            case "reconnect-drops":
+                o.CloseBeforeCipher = n => n > 1;
+                AfterLogin(peer, c => c.Close());
+                break;
+            case "slowloris":
+                o.SplitWriteSize = 1;
+                o.SplitWritePause = TimeSpan.FromSeconds(1);
+                break;
+            case "late-duplicate":
+                var copies = new LateCopies(peer);
+                foreach (EM_PACKET_TYPE id in Purchases) peer.Replies[id] = copies.Answer;
+                break;
+            case "few-pets": o.Startup.Pets = [new PetInfo { PetId = 1000, PetLevel = 0, PetInven = 0 }]; break;
             default: return false;
         }
         return true;
+    }
+
+    static readonly EM_PACKET_TYPE[] Purchases =
+    [
+        EM_PACKET_TYPE.MSG_BUY_ITEM_CS, EM_PACKET_TYPE.MSG_BUY_CHAR_CS, EM_PACKET_TYPE.MSG_BUY_COIN_CS, EM_PACKET_TYPE.MSG_BUY_TICKET_CS,
+        EM_PACKET_TYPE.MSG_BUY_RANDOMBOX_CS, EM_PACKET_TYPE.MSG_GACHA_PET_CS, EM_PACKET_TYPE.MSG_CHAR_UP_CS, EM_PACKET_TYPE.MSG_PET_UP_CS,
+        EM_PACKET_TYPE.MSG_PET_INVEN_CS, EM_PACKET_TYPE.MSG_SKILL_UP_CS, EM_PACKET_TYPE.MSG_GEAR_UP_CS, EM_PACKET_TYPE.MSG_SELL_GEAR_CS,
+    ];
+
+    /// <summary>
+    /// The answers of the late-duplicate case: each purchase is charged and answered at once, and the
+    /// same answer goes out again after <see cref="PeerOptions.DuplicateDelay"/>; a purchase that comes
+    /// while a copy is due is charged at once but answered only after that copy.
+    /// </summary>
+    sealed class LateCopies(LoopbackPeer peer)
+    {
+        readonly object gate = new();
+        Task due = Task.CompletedTask;
+
+        public (EM_PACKET_TYPE Id, IProtocolStruct? Body)? Answer(PeerPacket asked)
+        {
+            PeerConnection c = peer.LatestGameConnection();
+            if (PeerAnswers.Answer(c.Player!, asked, peer.Options) is not { } reply) return null;
+            lock (gate)
+            {
+                if (!due.IsCompleted)
+                {
+                    due = due.ContinueWith(_ => c.Send(reply.Id, reply.Body), TaskScheduler.Default);
+                    return null;
+                }
+                due = Task.Delay(peer.Options.DuplicateDelay).ContinueWith(_ => c.Send(reply.Id, reply.Body), TaskScheduler.Default);
+            }
+            return reply;
+        }
     }
 
     static PeerConnection? Login(LoopbackPeer peer, PeerPacket p) => peer.LoginConnections.FirstOrDefault(c => c.Number == p.Connection);

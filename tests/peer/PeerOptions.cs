@@ -53,11 +53,20 @@ public sealed class PeerOptions
     /// <summary>Each connection closes once it has written this many bytes in all.</summary>
     public int? CloseAfterBytes { get; set; }
 
-    /// <summary>Every write goes out in pieces of this many bytes, with a short pause between them.</summary>
+    /// <summary>Every write goes out in pieces of this many bytes, with a pause between them.</summary>
     public int? SplitWriteSize { get; set; }
+
+    /// <summary>The pause between the pieces of a split write.</summary>
+    public TimeSpan SplitWritePause { get; set; } = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Every game connection is closed as soon as it is accepted.</summary>
     public bool AcceptAndDrop { get; set; }
+
+    /// <summary>Which game connections, counted from 1 as they are accepted, are closed before their cipher message.</summary>
+    public Func<int, bool>? CloseBeforeCipher { get; set; }
+
+    /// <summary>How late the copy of an answer comes, where a case answers twice.</summary>
+    public TimeSpan DuplicateDelay { get; set; } = TimeSpan.FromSeconds(14);
 
     /// <summary>The game server stops reading, so the client's writes fill the buffers and block.</summary>
     public bool StopReading { get; set; }

@@ -17,6 +17,9 @@ public sealed class PeerStartup
         NextMap = 3, SkillA = 2, SkillB = 1, SkillC = 4, TodayLadderCount = 1, DailyRewarded = true,
     };
 
+    /// <summary>The pets the account owns at its first login.</summary>
+    public List<PetInfo> Pets { get; set; } = [new PetInfo { PetId = 1000, PetLevel = 1, PetInven = 2 }];
+
     public int Friends { get; set; } = 3;
     public int Treasures { get; set; } = 2;
     public int Gears { get; set; } = 2;
@@ -34,6 +37,20 @@ public sealed class PeerStartup
 
     /// <summary>When the newer mail post was sent, in seconds since 1970; the older one ten seconds before. Long expired by default.</summary>
     public long PostSendDate { get; set; } = 100;
+
+    /// <summary>
+    /// Whether the mail holds only the system post of 500 coins, without the friend's present that the
+    /// lobby's queue offers (whose OK asks the server at once).
+    /// </summary>
+    public bool NoPresent { get; set; }
+
+    List<PostInfo> MailPosts() => NoPresent
+        ? [new PostInfo { PostId = "p1", PostType = 1, SendDate = PostSendDate, AttachType = 2, AttachParam1 = 500 }]
+        :
+        [
+            new PostInfo { PostId = "p1", PostType = 1, SendDate = PostSendDate, AttachType = 2, AttachParam1 = 500 },
+            new PostInfo { PostId = "p2", PostType = 19, SendDate = PostSendDate - 10 },
+        ];
 
     public ReqFriendInfo_SC FriendInfo(int accountSeq) => new()
     {
@@ -55,7 +72,7 @@ public sealed class PeerStartup
     public IProtocolStruct Reply(EM_PACKET_TYPE id, int accountSeq) => id switch
     {
         EM_PACKET_TYPE.MSG_REQ_CHARINFO_SC => new ReqCharInfo_SC { AccountSeq = accountSeq, Characters = [new CharInfo { CharId = 1, CharLevel = 2 }] },
-        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = [new PetInfo { PetId = 1000, PetLevel = 1, PetInven = 2 }] },
+        EM_PACKET_TYPE.MSG_REQ_PETINFO_SC => new ReqPetInfo_SC { AccountSeq = accountSeq, Pets = Pets.ToList() },
         EM_PACKET_TYPE.MSG_REQ_TREASUREINFO_SC => new ReqTreasureInfo_SC
         {
             AccountSeq = accountSeq,
@@ -64,12 +81,7 @@ public sealed class PeerStartup
         EM_PACKET_TYPE.MSG_REQ_ITEMINFO_SC => new ReqItemInfo_SC { AccountSeq = accountSeq, Items = [new ItemInfo { ItemId = 0, ItemAmount = 3 }, new ItemInfo { ItemId = 104, ItemAmount = 2 }] },
         EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC => new ReqPostInfo_SC
         {
-            AccountSeq = accountSeq, Page = 1, RowPerPage = 10, Total = 2,
-            Posts =
-            [
-                new PostInfo { PostId = "p1", PostType = 1, SendDate = PostSendDate, AttachType = 2, AttachParam1 = 500 },
-                new PostInfo { PostId = "p2", PostType = 19, SendDate = PostSendDate - 10 },
-            ],
+            AccountSeq = accountSeq, Page = 1, RowPerPage = 10, Total = MailPosts().Count, Posts = MailPosts(),
         },
         EM_PACKET_TYPE.MSG_REQ_RANDOMBOXINFO_SC => new ReqRandomBoxInfo_SC { AccountSeq = accountSeq, Info = new RandomBoxInfo { Content = RandomBoxContentType.BONUS_BUFF, Id = 7 } },
         EM_PACKET_TYPE.MSG_REQ_SOCIALSLOTINFO_SC => new ReqSocialSlotInfo_SC { AccountSeq = accountSeq, Info = new SocialSlotInfo { Slot1 = 4, Slot2 = 1, Slot3 = 4 } },

@@ -5,9 +5,10 @@ public static class Drills
 {
     public static readonly Drill[] All =
     [
-        new SaveKills(), new GameKills(), new MapPieces(), new PieceRuns(), new PacketBodies(), new DesignTables(), new TableStarts(),
-        new SaveFiles(), new SaveStarts(), new CloudSaves(), new BoardFiles(), new FriendCache(), new LongTexts(),
-        new Coupons(), new NickNames(), new ServerDocuments(), new BanLists(),
+        new SaveKills(), new GameKills(), new GameKills(windowed: true), new MapPieces(), new PieceRuns(), new PacketBodies(),
+        new DesignTables(), new TableStarts(), new SaveFiles(), new SaveEntries(), new SaveStarts(), new Numbers(), new CloudSaves(),
+        new BoardFiles(), new BoardShapes(), new SpecialFiles(), new SpecialStarts(), new ContentFolders(), new Terminals(),
+        new FriendCache(), new LongTexts(), new Coupons(), new NickNames(), new ServerDocuments(), new BanLists(),
     ];
 
     public static Drill? Find(string name) => All.FirstOrDefault(p => p.Name == name);

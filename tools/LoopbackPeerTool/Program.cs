@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.Core;
 using Game.Tests.Peer;
 
 // Runs the loopback test peer on its own, for trying the client by hand against it: it prints the
@@ -55,10 +54,15 @@ options.HeartbeatPeriod ??= TimeSpan.FromSeconds(options.HeartbeatFreqSeconds);
 // Mail sent an hour ago, so the mailbox shows it.
 options.Startup.PostSendDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 3600;
 
-// The prices and tables the answers use are the game's own, read from the content folder.
+// The prices, periods and texts the answers use are the game's own, read from the content folder the
+// way the game's start-up reads them. Without them every price would be 0, so the peer does not start.
 using var tables = HeadlessHost.Create(new HostOptions { Assemblies = { typeof(Game.GameAssembly).Assembly } });
-txtDataLoad.dataLoad();
-Console.WriteLine($"design tables: {txtDataLoad.mItemData.Count} items, {txtDataLoad.mCharData.Count} characters, {txtDataLoad.mballonData.Count} pets");
+if (PeerTables.Load() is { } missing)
+{
+    Console.Error.WriteLine("the game's design data did not load (" + missing + "); the peer does not start");
+    return 3;
+}
+Console.WriteLine("design tables: " + PeerTables.Summary());
 
 using var peer = new LoopbackPeer(options);
 if (hostile is not null)

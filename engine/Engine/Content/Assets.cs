@@ -162,31 +162,41 @@ public static partial class Assets
 
     public static IEnumerable<string> TemplatePaths => templateBuilders.Keys;
 
-    /// <summary>A text resource from the content folder (".xml" or ".txt"), or null.</summary>
-    public static string? Text(string path)
+    /// <summary>
+    /// A text resource from the content folder (".xml", ".txt", ".json" or ".csv"), read only when it
+    /// is a regular file of at most <paramref name="maxBytes"/> bytes; null otherwise, with what came
+    /// of the read in <paramref name="read"/> (<see cref="FileReadOutcome.Missing"/> when there is none).
+    /// </summary>
+    public static string? Text(string path, long maxBytes, out FileRead read)
     {
         var file = Find(path, ".xml", ".txt", ".json", ".csv", "");
-        if (file is null) return null;
-        try { return File.ReadAllText(file); }
-        catch (IOException e) { EngineLog.Engine($"cannot read {path}: {e.Message}"); return null; }
+        if (file is null)
+        {
+            read = new FileRead(FileReadOutcome.Missing, [], "there is no such resource");
+            return null;
+        }
+        return RegularFile.ReadText(file, maxBytes, out read);
     }
 
-    /// <summary>The size in bytes of the file <see cref="Text"/> would read, or null without one; lets a caller refuse a huge file unread.</summary>
-    public static long? TextFileBytes(string path)
-    {
-        var file = Find(path, ".xml", ".txt", ".json", ".csv", "");
-        if (file is null) return null;
-        try { return new FileInfo(file).Length; }
-        catch (IOException) { return null; }
-    }
-
-    /// <summary>A byte resource from the content folder (".bytes" or ".bin"), or null.</summary>
-    public static byte[]? Bytes(string path)
+    /// <summary>A byte resource from the content folder (".bytes" or ".bin"), read as <see cref="Text"/> is.</summary>
+    public static byte[]? Bytes(string path, long maxBytes, out FileRead read)
     {
         var file = Find(path, ".bytes", ".bin", "");
-        if (file is null) return null;
-        try { return File.ReadAllBytes(file); }
-        catch (IOException e) { EngineLog.Engine($"cannot read {path}: {e.Message}"); return null; }
+        if (file is null)
+        {
+            read = new FileRead(FileReadOutcome.Missing, [], "there is no such resource");
+            return null;
+        }
+        read = RegularFile.Read(file, maxBytes);
+        return read.Ok ? read.Bytes : null;
+    }
+
+    /// <summary>The same, with a resource that is there but refused (too large, not a file, unreadable) logged in one line.</summary>
+    public static byte[]? Bytes(string path, long maxBytes)
+    {
+        var bytes = Bytes(path, maxBytes, out var read);
+        if (read.Outcome is not (FileReadOutcome.Read or FileReadOutcome.Missing)) EngineLog.Engine($"cannot read {path}: {read.Problem}");
+        return bytes;
     }
 
     public static bool Exists(string path) =>

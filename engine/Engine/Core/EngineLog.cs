@@ -5,7 +5,8 @@ namespace Engine;
 /// look for the exact texts; engine-internal warnings carry the "[engine]" prefix. Every line
 /// goes to the log file once one is opened (<see cref="ToFile"/>); the terminal gets every line
 /// with <see cref="Echo"/> (tests, headless runs) or else, with <see cref="TerminalWarnings"/>,
-/// only the warnings and errors, one line each.
+/// only the warnings and errors, one line each. The terminal is written as a courtesy
+/// (<see cref="Terminal"/>): one that cannot be written is left alone, and the file goes on.
 /// </summary>
 public static class EngineLog
 {
@@ -51,8 +52,8 @@ public static class EngineLog
             to = file;
         }
         to?.Write(level, text);
-        if (Echo) Console.WriteLine(text);
-        else if (TerminalWarnings && level != LogLevel.Info) Console.Error.WriteLine(TerminalLine(level, text));
+        if (Echo) Terminal.Out(text);
+        else if (TerminalWarnings && level != LogLevel.Info) Terminal.Error(TerminalLine(level, text));
         OnLine?.Invoke(text);
     }
 

@@ -41,13 +41,15 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"warning: the log file {log.Path} cannot be written ({e.Message}); the log stays in memory");
+            Terminal.Error($"warning: the log file {log.Path} cannot be written ({e.Message}); the log stays in memory");
             return null;
         }
     }
 
     void OpenWriter()
     {
+        // A pipe left in the log's place would hold the open until something read it.
+        if (!RegularFile.IsRegularOrMissing(Path)) throw new IOException("it is not a regular file");
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         size = stream.Length;
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
@@ -88,7 +90,7 @@ public sealed class LogFile : IDisposable
         {
             // The bytes it still held are lost with the file; nothing else is.
         }
-        Console.Error.WriteLine($"warning: the log file {Path} cannot be written ({why.Message}); the log stays in memory");
+        Terminal.Error($"warning: the log file {Path} cannot be written ({why.Message}); the log stays in memory");
     }
 
     void Rotate()

@@ -17,9 +17,6 @@ public sealed partial class PreferenceStore
     /// <summary>Anything larger is not a file this store wrote; it is set aside instead of read.</summary>
     internal const long MaxFileBytes = 16L * 1024 * 1024;
 
-    /// <summary>How many kept-aside copies may pile up before the store stops looking for a free name.</summary>
-    const int MaxKeptAside = 1000;
-
     static readonly JsonWriterOptions WriterOptions = new()
     {
         // The file is never embedded in HTML, and Korean should stay readable in it; quotes and
@@ -128,8 +125,21 @@ public sealed partial class PreferenceStore
     T Get<T>(string key, T def)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return values.TryGetValue(key, out object? v) && v is T typed ? typed : def;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out object? v)) return def;
+            if (v is T typed) return typed;
+            // A value of another type than the one read (a text where a number belongs, from a hand
+            // edit or a damaged file) reads as the default; the log says so once per key.
+            if (wrongTypeLogged.Add(key))
+                EngineLog.EngineWarning($"prefs: the entry \"{Shorten(key)}\" holds {TypeName(v)} where {TypeName(def!)} is read; it takes its default");
+            return def;
+        }
     }
+
+    readonly HashSet<string> wrongTypeLogged = new(StringComparer.Ordinal);
+
+    static string TypeName(object value) => value switch { int => "an integer", float => "a number", _ => "a text" };
 
     void Put(string key, object value)
     {
@@ -152,6 +162,7 @@ public sealed partial class PreferenceStore
             // leaves the store cleared.
             saveBlocked = null;
             badFilePending = false;
+            KeptAsideAs = null;
 
             if (!File.Exists(FilePath))
             {
@@ -215,9 +226,16 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Where the last <see cref="Load"/> kept a file it could not read at all, so that the player
+    /// can be told where their old progress is; null when the file read, or there was none.
+    /// </summary>
+    public string? KeptAsideAs { get; private set; }
+
     void SetBadFileAside(string problem)
     {
         string? keptAs = MoveAside(FilePath);
+        KeptAsideAs = keptAs;
         if (keptAs != null)
         {
             EngineLog.EngineWarning($"prefs: {FilePath} is unusable ({problem}); kept it as {Path.GetFileName(keptAs)} and starting empty");
@@ -230,26 +248,12 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Renames the file to the first free ".bad", ".bad.1", ".bad.2" …; never replaces an earlier kept file.</summary>
+    /// <summary>Sets the file aside under a free ".bad" name and makes the rename durable.</summary>
     string? MoveAside(string path)
     {
-        for (int n = 0; n < MaxKeptAside; n++)
-        {
-            string target = n == 0 ? path + ".bad" : $"{path}.bad.{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                FlushFolder(Folder);
-                return target;
-            }
-            catch (Exception e) when (IsFileSystemFault(e))
-            {
-                // Taken meanwhile: look further. Any other failure will not go away by itself.
-                if (!File.Exists(target) && !Directory.Exists(target)) return null;
-            }
-        }
-        return null;
+        string? target = KeepAside.Move(path);
+        if (target != null) FlushFolder(Folder);
+        return target;
     }
 
     enum ReadOutcome { Ok, Malformed, Unreadable }
@@ -258,42 +262,52 @@ public sealed partial class PreferenceStore
     {
         loaded = null;
         bytes = null;
-        try
+        var read = RegularFile.Read(path, MaxFileBytes);
+        switch (read.Outcome)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            long length = stream.Length;
-            if (length > MaxFileBytes)
-            {
-                problem = $"{length} bytes, over the {MaxFileBytes} byte limit";
+            case FileReadOutcome.Read:
+                break;
+            // Something other than a file this store wrote: a pipe or a device in its place, or a
+            // file far larger than any save. It is set aside unread.
+            case FileReadOutcome.NotRegular:
+            case FileReadOutcome.TooLarge:
+                problem = read.Problem;
                 return ReadOutcome.Malformed;
-            }
-            bytes = new byte[length];
-            int read = 0;
-            while (read < bytes.Length)
-            {
-                int n = stream.Read(bytes, read, bytes.Length - read);
-                if (n == 0) break;
-                read += n;
-            }
-            if (read != bytes.Length)
-            {
-                problem = "the file shrank while it was read";
+            case FileReadOutcome.Missing:
+                problem = "the file went away while it was read";
                 return ReadOutcome.Unreadable;
-            }
-        }
-        catch (Exception e) when (IsFileSystemFault(e))
-        {
-            problem = e.Message;
-            return ReadOutcome.Unreadable;
+            default:
+                problem = read.Problem;
+                return ReadOutcome.Unreadable;
         }
 
-        loaded = Parse(bytes, out problem);
-        return loaded != null ? ReadOutcome.Ok : ReadOutcome.Malformed;
+        bytes = read.Bytes;
+        loaded = Parse(read.Bytes, out problem, out var dropped);
+        if (loaded == null) return ReadOutcome.Malformed;
+        LogDropped(path, dropped);
+        return ReadOutcome.Ok;
     }
 
-    /// <summary>Reads <c>{"v":1,"e":{key:{"i":int}|{"f":float}|{"s":text}}}</c>; null with a reason for anything else.</summary>
-    internal static Dictionary<string, object>? Parse(ReadOnlySpan<byte> utf8, out string problem)
+    /// <summary>Most entries named one per line when a file holds several that cannot be read; the rest are counted.</summary>
+    const int MaxDroppedLines = 20;
+
+    static void LogDropped(string path, List<(string Key, string Why)> dropped)
     {
+        for (int i = 0; i < dropped.Count && i < MaxDroppedLines; i++)
+            EngineLog.EngineWarning($"prefs: in {path} the entry \"{dropped[i].Key}\" cannot be read ({dropped[i].Why}); it takes its default, and the rest of the file is kept");
+        if (dropped.Count > MaxDroppedLines)
+            EngineLog.EngineWarning($"prefs: in {path} {dropped.Count - MaxDroppedLines} more entries cannot be read; they take their defaults");
+    }
+
+    /// <summary>
+    /// Reads <c>{"v":1,"e":{key:{"i":int}|{"f":float}|{"s":text}}}</c>; null with a reason when the
+    /// file is not that shape at all. An entry that is not one typed value (an integer out of range,
+    /// a value of no known type, a text that is not valid UTF-8) is left out and named in
+    /// <paramref name="dropped"/>: one damaged value costs that value, never the whole profile.
+    /// </summary>
+    internal static Dictionary<string, object>? Parse(ReadOnlySpan<byte> utf8, out string problem, out List<(string Key, string Why)> dropped)
+    {
+        dropped = [];
         // A hand edit in some editors adds a byte order mark; it is not part of the JSON.
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         if (utf8.IsEmpty)
@@ -321,9 +335,20 @@ public sealed partial class PreferenceStore
             var result = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var entry in entries.EnumerateObject())
             {
-                object? value = ReadValue(entry.Value);
-                if (value == null) return Fail($"the entry \"{Shorten(entry.Name)}\" is not one typed value", out problem);
-                result[entry.Name] = value;
+                string? key = KeyOf(entry);
+                if (key == null)
+                {
+                    dropped.Add(("?", "its name is not valid UTF-8"));
+                    continue;
+                }
+                object? value = ReadValue(entry.Value, out string why);
+                if (value == null)
+                {
+                    result.Remove(key);
+                    dropped.Add((Shorten(key), why));
+                    continue;
+                }
+                result[key] = value;
             }
             problem = "";
             return result;
@@ -334,9 +359,21 @@ public sealed partial class PreferenceStore
         }
         catch (InvalidOperationException e)
         {
-            // A text or a key that is not valid UTF-8 (a stray byte, a lone surrogate escape) is
-            // only found when it is turned into a string.
             return Fail("a text is not valid UTF-8: " + e.Message, out problem);
+        }
+    }
+
+    // A name that is not valid UTF-8 (a stray byte, a lone surrogate escape) is only found when it
+    // is turned into a string.
+    static string? KeyOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -347,28 +384,40 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    static object? ReadValue(JsonElement e)
+    static object? ReadValue(JsonElement e, out string why)
     {
+        why = "it is not one typed value";
         if (e.ValueKind != JsonValueKind.Object) return null;
         object? value = null;
         int count = 0;
-        foreach (var p in e.EnumerateObject())
+        try
         {
-            if (++count > 1) return null;
-            value = (p.Name, p.Value.ValueKind) switch
+            foreach (var p in e.EnumerateObject())
             {
-                ("i", JsonValueKind.Number) => p.Value.TryGetInt32(out int i) ? i : null,
-                ("f", JsonValueKind.Number) => p.Value.TryGetSingle(out float f) ? f : null,
-                ("f", JsonValueKind.String) => p.Value.GetString() switch
+                if (++count > 1) return null;
+                value = (p.Name, p.Value.ValueKind) switch
                 {
-                    "NaN" => float.NaN,
-                    "Infinity" => float.PositiveInfinity,
-                    "-Infinity" => float.NegativeInfinity,
+                    ("i", JsonValueKind.Number) => p.Value.TryGetInt32(out int i) ? i : null,
+                    // Only a finite float is written as a number; 1e300 is not a 32-bit float.
+                    ("f", JsonValueKind.Number) => p.Value.TryGetSingle(out float f) && float.IsFinite(f) ? f : null,
+                    ("f", JsonValueKind.String) => p.Value.GetString() switch
+                    {
+                        "NaN" => float.NaN,
+                        "Infinity" => float.PositiveInfinity,
+                        "-Infinity" => float.NegativeInfinity,
+                        _ => null,
+                    },
+                    ("s", JsonValueKind.String) => p.Value.GetString(),
                     _ => null,
-                },
-                ("s", JsonValueKind.String) => p.Value.GetString(),
-                _ => null,
-            };
+                };
+                if (value == null && p.Name == "i" && p.Value.ValueKind == JsonValueKind.Number)
+                    why = "the integer " + Shorten(p.Value.GetRawText()) + " is not a 32-bit integer";
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            why = "its text is not valid UTF-8";
+            return null;
         }
         return value;
     }
@@ -476,7 +525,7 @@ public sealed partial class PreferenceStore
             if (parent != null) FlushFolder(parent);
         }
 
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = RegularFile.CreateForWrite(TempPath))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -88,7 +88,13 @@ public sealed class TrueTypeFont
                 EngineLog.Warn($"[engine] Font file too large ({info.Length} bytes), not loaded: {path}");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            var read = RegularFile.Read(path, MaxFileBytes);
+            if (!read.Ok)
+            {
+                EngineLog.Warn($"[engine] Font file could not be read: {path} ({read.Problem})");
+                return null;
+            }
+            bytes = read.Bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -49,7 +49,7 @@ public static class LongTextArchive
                 readConstants();
                 int dataVersion = readVersion();
 
-                var bytes = Assets.Bytes(BuiltInResource);
+                var bytes = Assets.Bytes(BuiltInResource, ZipUtil.MaxArchiveSize);
                 if (bytes != null)
                 {
                     var builtIn = ZipUtil.UnZip(bytes, txtDataLoad.zipPass, BuiltInResource, out bool builtInWhole);
@@ -69,7 +69,7 @@ public static class LongTextArchive
             else
             {
                 EngineLog.Write("Files does not exist: " + path);
-                var bytes = Assets.Bytes(BuiltInResource);
+                var bytes = Assets.Bytes(BuiltInResource, ZipUtil.MaxArchiveSize);
                 if (bytes == null)
                 {
                     EngineLog.Write(BuiltInResource + " is null");
@@ -116,7 +116,7 @@ public static class LongTextArchive
             EngineLog.Write("The design constants failed again during the fallback; they stay as read");
             return fileData;
         }
-        var bytes = Assets.Bytes(FallbackResource);
+        var bytes = Assets.Bytes(FallbackResource, ZipUtil.MaxArchiveSize);
         if (bytes == null) return fileData;
         inFallback = true;
         try

@@ -33,19 +33,16 @@ public static partial class ZipUtil
     public static Dictionary<string, string>? UnZip(string zipPathAndFile, string? password, out bool whole)
     {
         whole = false;
-        try
-        {
-            var info = new FileInfo(zipPathAndFile);
-            if (!info.Exists) return Refuse(zipPathAndFile, "the file does not exist");
-            if (info.Length > MaxArchiveSize)
-                return Refuse(zipPathAndFile, $"{info.Length} bytes is over the {MaxArchiveSize} byte limit");
-            using var stream = File.OpenRead(zipPathAndFile);
-            return Read(stream, zipPathAndFile, password, out whole);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Refuse(zipPathAndFile, "the file cannot be opened: " + e.Message);
-        }
+        var read = RegularFile.Read(zipPathAndFile, MaxArchiveSize);
+        if (!read.Ok)
+            return Refuse(zipPathAndFile, read.Outcome switch
+            {
+                FileReadOutcome.Missing => "the file does not exist",
+                FileReadOutcome.Failed => "the file cannot be opened: " + read.Problem,
+                _ => read.Problem,
+            });
+        using var stream = new MemoryStream(read.Bytes, writable: false);
+        return Read(stream, zipPathAndFile, password, out whole);
     }
 
     /// <summary>The texts of an archive held in memory; null (logged) when there is none, and what was read before a failure inside it.</summary>

@@ -54,6 +54,18 @@ public static class BasicData
     public static int MaxCharacterLevel;
     public static int MaxPetLevel;
     public static int MaxPetSlot;
+
+    /// <summary>
+    /// The slots a pet may hold when the constants could not be read, so that what the table sells
+    /// is not known: far above any table, yet bounding what a damaged save can lay out.
+    /// </summary>
+    public const int MostPetSlotsUnread = 16;
+
+    /// <summary>The slots a pet may hold: what the table sells, or the bound above without a table.</summary>
+    public static int PetSlotBound => IsWhole ? MaxPetSlot : Math.Max(MaxPetSlot, MostPetSlotsUnread);
+
+    /// <summary>The constants were read whole from their table; until then, and after a table that failed, they are stand-ins.</summary>
+    public static bool IsWhole;
     public static int[]? PriceForAddSlotToPet;
     public static int MaxSkillLevel;
     public static int MapChangeRandom;
@@ -76,9 +88,12 @@ public static class BasicData
         try
         {
             Read(root);
+            IsWhole = true;
         }
         catch (Exception e)
         {
+            IsWhole = false;
+            TableLog.MarkDamaged("BasicData");
             EngineLog.Write("BasicData " + e.Message);
             EngineLog.Write("Wrong Basic Data");
             if (inFallback) return;
@@ -166,6 +181,7 @@ public static class BasicData
         }
         catch (Exception)
         {
+            TableLog.MarkDamaged("BasicData");
             EngineLog.Write("Use Default Settings for pet inventory.");
             PriceForAddSlotToPet = [50, 80];
             MaxPetSlot = 2;

@@ -12,6 +12,7 @@ namespace Game.Core;
 public static class TableLog
 {
     static string? table;
+    static readonly HashSet<string> damaged = new(StringComparer.Ordinal);
     static readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
     static readonly List<string> order = new();
     static int unshown;
@@ -20,13 +21,27 @@ public static class TableLog
     public static void ResetAll()
     {
         table = null;
+        damaged.Clear();
         seen.Clear();
         order.Clear();
         unshown = 0;
     }
 
+    /// <summary>
+    /// Whether the last load of the table logged a fault or found no table: values the game takes
+    /// from it then may stand in for what is lost, and are not to be saved over the player's own.
+    /// </summary>
+    public static bool IsDamaged(string tableName) => damaged.Contains(tableName);
+
+    /// <summary>Notes a table as damaged for a fault logged outside its gathered lines.</summary>
+    public static void MarkDamaged(string tableName) => damaged.Add(tableName);
+
+    /// <summary>Forgets what earlier loads found, as the start's load of the constants and every table begins.</summary>
+    public static void ForgetDamage() => damaged.Clear();
+
     public static void Write(string line)
     {
+        if (table != null) damaged.Add(table);
         // A line is built from the table's own values, each already cut; this bounds what is left.
         int max = 4 * TableLimits.MaxLoggedChars + 200;
         if (line.Length > max) line = line[..max] + "…";

@@ -80,6 +80,14 @@ public sealed class ballonData
             // ends before it must leave the stored pets as they are.
             upGrade = Prefs.Int("getBallon" + ID, -1);
             Inven = Prefs.Int("getBallonInven" + ID, 0);
+            // The slots bought for a pet lay out the run's item slots, one object each: a count
+            // beyond what the table sells comes from a damaged save and would stall the run's start.
+            int most = BasicData.PetSlotBound;
+            if (Inven < 0 || Inven > most)
+            {
+                EngineLog.Warn($"getBallonInven{ID} {Inven} lies outside the 0 to {most} slots the table sells; read as {Math.Clamp(Inven, 0, most)}");
+                Inven = Math.Clamp(Inven, 0, most);
+            }
             abiltyCan = Enum.IsDefined(typeof(ABILLTY), AbilityID);
         }
         catch (Exception e)

@@ -5,6 +5,18 @@ namespace Game.Core;
 
 public static partial class txtDataLoad
 {
+    /// <summary>
+    /// The design data as the game's start-up load reads it: the design constants first, then every
+    /// table and the text table. Whatever else reads the game's tables (the loopback peer that stands
+    /// in for the servers) calls this, so it charges and pays what the game shows.
+    /// </summary>
+    public static void LoadDesignData()
+    {
+        TableLog.ForgetDamage();
+        BasicData.init();
+        dataLoad();
+    }
+
     /// <summary>Loads every table in its fixed order; a missing table skips its step.</summary>
     public static void dataLoad()
     {
@@ -109,6 +121,7 @@ public static partial class txtDataLoad
             var row = new CharData(e);
             if (!row.failed) AddKeyed(mCharData, row.ID, row, "CharacterData", e);
         }
+        if (mCharData.Count == 0) TableLog.Write("Data error in CharacterData: the table holds no characters");
     }
 
     static void LoadSkills()
@@ -208,6 +221,7 @@ public static partial class txtDataLoad
                     if (!row.failed) AddKeyed(mballonData, row.ID, row, "PetData", p);
                 }
             });
+        if (mballonData.Count == 0) TableLog.Write("Data error in PetData: the table holds no pets");
     }
 
     static void LoadSafeBoxes()

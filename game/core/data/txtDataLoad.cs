@@ -105,35 +105,17 @@ public static partial class txtDataLoad
     public static XmlElement? xmlLoad(string fileName, bool b_Decrypt)
     {
         string path = "baseXML/" + fileName;
-        long? bytes = Assets.TextFileBytes(path);
-        if (bytes == null) return null;
-        if (bytes > TableLimits.MaxTableBytes)
+        var text = Assets.Text(path, TableLimits.MaxTableBytes, out var read);
+        if (text == null)
         {
-            TableLog.Write("Data error in " + fileName + ": " + bytes + " bytes, over the " + TableLimits.MaxTableBytes + " byte limit; table skipped");
+            if (read.Outcome != FileReadOutcome.Missing)
+                TableLog.Write("Data error in " + fileName + ": " + read.Problem + "; table skipped");
+            TableLog.MarkDamaged(fileName);
             return null;
         }
-        var text = Assets.Text(path);
-        if (text == null) return null;
         try
         {
-            var settings = new XmlReaderSettings
-            {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-                MaxCharactersInDocument = TableLimits.MaxTableBytes,
-            };
-            int elements = 0;
-            using (var scan = XmlReader.Create(new StringReader(text), settings))
-                while (scan.Read())
-                    if (scan.NodeType == XmlNodeType.Element && ++elements > TableLimits.MaxElements)
-                    {
-                        TableLog.Write("Data error in " + fileName + ": more than " + TableLimits.MaxElements + " elements; table skipped");
-                        return null;
-                    }
-            var doc = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(text), settings))
-                doc.Load(reader);
-            return doc.DocumentElement;
+            return SafeXml.Load(text, TableLimits.MaxTableBytes, TableLimits.MaxElements).DocumentElement;
         }
         catch (Exception e)
         {

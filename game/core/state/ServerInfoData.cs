@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 using Engine;
 
@@ -99,14 +98,7 @@ public class ServerInfoData
         }
         try
         {
-            var settings = new XmlReaderSettings
-            {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-                MaxCharactersInDocument = MaxDocumentChars,
-            };
-            var doc = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(xmlText), settings)) doc.Load(reader);
+            var doc = SafeXml.Load(xmlText, MaxDocumentChars);
             if (doc.DocumentElement == null) throw new FormatException("no root element");
             return new ServerInfoData(doc.DocumentElement);
         }
@@ -150,7 +142,7 @@ public class ServerInfoData
     static int InnerInt(XmlElement parent, string name)
     {
         var e = XmlRead.All(parent, name).FirstOrDefault() ?? throw new FormatException($"<{parent.Name}> has no <{name}>");
-        return int.Parse(e.InnerText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return XmlRead.Int(e.InnerText.Trim(), "<" + name + ">");
     }
 
     /// <summary>The notice ids listed in "NoViewFile"; the list is emptied once it reads whole and refilled by the parse.</summary>
@@ -162,12 +154,12 @@ public class ServerInfoData
             foreach (var part in Prefs.Text("NoViewFile", "").Split('/', '\\'))
             {
                 if (part.Length == 0) continue;
-                ids.Add(int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                ids.Add(XmlRead.Int(part, "NoViewFile"));
             }
             // Emptied only when there is a list: a save without one stays as it was, byte for byte.
             if (Prefs.Has("NoViewFile")) Prefs.PutText("NoViewFile", "");
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        catch (DesignDataException e)
         {
             EngineLog.Write("NoViewFile " + e.Message);
         }

@@ -5,7 +5,9 @@ namespace Game.Core;
 /// <summary>
 /// A save that cannot reach the disk (a read-only folder, a full disk) must not go unnoticed while
 /// the player plays on believing the progress is kept: the first failed save of a session opens the
-/// system window saying so and why. Later saves keep trying; a window is not shown again.
+/// system window saying so and why. Later saves keep trying; a window is not shown again. Nor may a
+/// save that could not be read at all, and was kept aside so that a fresh start does not write over
+/// it: the player would otherwise meet the first-play intro with no word of where the progress went.
 /// </summary>
 public static partial class UserData
 {
@@ -18,6 +20,27 @@ public static partial class UserData
         Prefs.SaveFailed -= OnSaveFailed;
         Prefs.SaveFailed += OnSaveFailed;
     }
+
+    /// <summary>The player was told this session that the save could not be read, and where it was kept.</summary>
+    public static bool b_SaveSetAsideShown;
+
+    /// <summary>
+    /// Opens the system window that says the stored progress could not be read and names the copy
+    /// kept aside. Another system window (a network error) may hold the screen; the next save point
+    /// tries again.
+    /// </summary>
+    static void TellIfSaveWasSetAside()
+    {
+        if (b_SaveSetAsideShown || Prefs.Store.KeptAsideAs is not { } kept) return;
+        string text = txtDataLoad.TextData("SaveUnreadable", SaveUnreadableText) + "\n" + kept;
+        var pop = new SystemPopUp(PopUp.POPUP_TYPE._Ok, null, text, null, null);
+        if (pop.gmain == null) return;
+        b_SaveSetAsideShown = true;
+        EngineLog.Write("UserData: told the player that the save could not be read and was kept as " + kept);
+    }
+
+    /// <summary>The text table's words, for a table that lacks the key.</summary>
+    const string SaveUnreadableText = "저장된 진행 상황을 읽을 수 없어\n새로 시작합니다.\n읽지 못한 파일은 이곳에 보관했습니다:";
 
     static void OnSaveFailed(SaveFault fault)
     {

@@ -27,7 +27,18 @@ public static partial class UserData
             EngineLog.Write("UserData.save before UserData.load; the stored profile is left as it is");
             return;
         }
+        TellIfSaveWasSetAside();
+        Put();
+        Prefs.Save();
+    }
 
+    /// <summary>
+    /// Writes the player's progress into the preference store without saving it, for a change saved
+    /// in one save with something else (a charge with the record of the request it waits for).
+    /// </summary>
+    public static void Put()
+    {
+        if (!loadedThisProcess) return;
         for (int i = 0; i < sel_EquipItem.Count; i++) Prefs.PutText("sel_EquipItem" + i, sel_EquipItem[i]);
         Prefs.PutInt("nowMapIndex", nowMapIndex);
         Prefs.PutInt("paidMapIndex", paidMapIndex);
@@ -79,7 +90,7 @@ public static partial class UserData
             Prefs.PutInt("getBallonInven" + p.ID, p.Inven);
         }
         for (int i = 0; i < GiftSlotCount; i++) PutFlag("giftCode" + i, giftCode[i]);
-        Prefs.Save();
+        PutHeldValuesBack();
     }
 
     /// <summary>
@@ -92,6 +103,8 @@ public static partial class UserData
     {
         if (loadedThisProcess && txtDataLoad.IsLoaded) return;
         WatchSaves();
+        // Before anything reads the stored values: a charge an earlier process left waiting goes back.
+        if (!loadedThisProcess) Wallet.GiveBackStored();
 
         if (myUserData == null)
         {
@@ -111,8 +124,7 @@ public static partial class UserData
         b_PremiumGuide = Flag("b_PremiumGuide", 1);
         b_BonusGuide = Flag("b_BonusGuide", 1);
 
-        BasicData.init();
-        txtDataLoad.dataLoad();
+        txtDataLoad.LoadDesignData();
         StartSteps.Mark("design tables and texts loaded");
         // Until a session fetches the server-information document, the record stays empty.
         mServerInfoData = new ServerInfoData();
@@ -142,7 +154,10 @@ public static partial class UserData
         myUserData.WeeklyBestScore = Prefs.Int("MaxScore", 0);
         exp = Prefs.Int("exp", 0);
 
+        // Without a pet table there is nothing to check the selection against; it stands as stored,
+        // for it is the player's, not a 0 that the save would keep.
         if (txtDataLoad.mballonData.Count > 0) SelectOwnedPet(Prefs.Int("nowBallon", 1000));
+        else nowBallon = Prefs.Int("nowBallon", 1000);
 
         selCharIndex = Prefs.Int("selCharIndex", 0);
         ticket = Prefs.Int("ticket", BasicData.TicketDefault);
@@ -173,6 +188,8 @@ public static partial class UserData
 
         NextRivalId = Prefs.Int("NextRivalId", 0);
         OldRivalId = Prefs.Int("OldRivalId", 0);
+        BoundRivalIds();
+        HoldWhatDamagedTablesGave();
 
         int lv = level;
         foreach (var map in txtDataLoad.mMapXmlData.Values)
@@ -218,11 +235,36 @@ public static partial class UserData
         if (raised != null) EngineLog.Warn("UserData.load: negative values in the save read as 0: " + string.Join(", ", raised));
     }
 
+    /// <summary>
+    /// The rival ids count the rows of the rival table: the lobby pays one reward per id between the
+    /// two, one a visit, so ids from a damaged save far apart (or far outside the table) would keep
+    /// the lobby's queue passing over rows for millions of visits. They are held to the table's rows.
+    /// </summary>
+    static void BoundRivalIds()
+    {
+        if (txtDataLoad.mrivalData?.mScoreTable is not { } table) return;
+        int rows = table.Count;
+        if (NextRivalId is >= 0 && NextRivalId <= rows && OldRivalId >= 0 && OldRivalId <= NextRivalId) return;
+        EngineLog.Warn($"UserData.load: rival ids {OldRivalId} and {NextRivalId} lie outside the {rows} rows of the rival table; read as {Math.Clamp(OldRivalId, 0, Math.Clamp(NextRivalId, 0, rows))} and {Math.Clamp(NextRivalId, 0, rows)}");
+        NextRivalId = Math.Clamp(NextRivalId, 0, rows);
+        OldRivalId = Math.Clamp(OldRivalId, 0, NextRivalId);
+    }
+
     /// <summary>The selected pet, or the default pet when the table lacks it; the selected pet is always owned.</summary>
     static void SelectOwnedPet(int stored)
     {
         nowBallon = stored;
-        if (!txtDataLoad.mballonData.ContainsKey(nowBallon)) nowBallon = BasicData.DefaultPetID;
+        if (!txtDataLoad.mballonData.ContainsKey(nowBallon))
+        {
+            // A pet the save selected and the table lacks: the table has lost a row, whole as the
+            // rest of it may read, and the fallback is not to be saved over the player's choice.
+            if (Prefs.Has("nowBallon"))
+            {
+                EngineLog.Warn("UserData.load: the pet table lacks the selected pet " + stored + "; pet " + BasicData.DefaultPetID + " stands in for it");
+                TableLog.MarkDamaged("PetData");
+            }
+            nowBallon = BasicData.DefaultPetID;
+        }
         if (txtDataLoad.mballonData.TryGetValue(nowBallon, out var pet))
         {
             if (pet.upGrade < 0) pet.upGrade = 0;

@@ -129,25 +129,26 @@ public static partial class Util
             case rewardType.NONE:
                 return false;
             case rewardType.REWARD_TICKET:
-                UserData.ticket += Param1;
+                AddCapped(ref UserData.ticket, Param1);
                 if (StaticMenuData.mMainUpUICode != null) StaticMenuData.mMainUpUICode.Apply_ticketCount();
                 return true;
             case rewardType.REWARD_COIN:
-                UserData.gold += Param1;
+                AddCapped(ref UserData.gold, Param1);
                 RefreshGold();
                 return true;
             case rewardType.REWARD_CASH:
-                UserData.cash += Param1;
+                AddCapped(ref UserData.cash, Param1);
                 RefreshCash();
                 return true;
             case rewardType.REWARD_SOCIAL:
-                UserData.giftPoint = Math.Max(UserData.giftPoint + Param1, 0);
+                AddCapped(ref UserData.giftPoint, Param1);
+                UserData.giftPoint = Math.Max(UserData.giftPoint, 0);
                 if (StaticMenuData.mRankUiCode != null) StaticMenuData.mRankUiCode.Apply_SocialPoint(UserData.giftPoint, false);
                 return true;
             case rewardType.REWARD_ITEM:
                 return CreditItem(Param1, Param2);
             case rewardType.REWARD_GOLDENTICKET:
-                UserData.specialTicket += Param1;
+                AddCapped(ref UserData.specialTicket, Param1);
                 if (StaticMenuData.mMainUpUICode != null) StaticMenuData.mMainUpUICode.Apply_ticketCount();
                 UserData.nowMapIndex = GoldenTicketMapId;
                 var menu = StaticMenuData.mRightUiCode;
@@ -198,16 +199,16 @@ public static partial class Util
     {
         switch (id)
         {
-            case 0: UserData.startDashNum += amount; break;
-            case 1: UserData.lvX2Num += amount; break;
-            case 2: UserData.powBusterNum += amount; break;
-            case 3: UserData.barrierNum += amount; break;
-            case 4: UserData.revivalNum += amount; break;
-            case 100: UserData.startDash2Num += amount; break;
-            case 101: UserData.steal2Num += amount; break;
-            case 102: UserData.powBuster2Num += amount; break;
-            case 103: UserData.barrier2Num += amount; break;
-            case 104: UserData.revival2Num += amount; break;
+            case 0: AddCapped(ref UserData.startDashNum, amount); break;
+            case 1: AddCapped(ref UserData.lvX2Num, amount); break;
+            case 2: AddCapped(ref UserData.powBusterNum, amount); break;
+            case 3: AddCapped(ref UserData.barrierNum, amount); break;
+            case 4: AddCapped(ref UserData.revivalNum, amount); break;
+            case 100: AddCapped(ref UserData.startDash2Num, amount); break;
+            case 101: AddCapped(ref UserData.steal2Num, amount); break;
+            case 102: AddCapped(ref UserData.powBuster2Num, amount); break;
+            case 103: AddCapped(ref UserData.barrier2Num, amount); break;
+            case 104: AddCapped(ref UserData.revival2Num, amount); break;
             default: return Refused(rewardType.REWARD_ITEM, id, amount, "no counter for this item");
         }
         return true;
@@ -226,14 +227,14 @@ public static partial class Util
             return Refused(rewardType.REWARD_TREASURE, id, rank, "no such treasure rank");
         if (t.rank >= rank)
         {
-            UserData.gold += t.rankCoin[rank];
+            AddCapped(ref UserData.gold, t.rankCoin[rank]);
             RefreshGold();
         }
         else
         {
             t.rank = rank;
             t.b_new = true;
-            UserData.cash += t.prizeNum;
+            AddCapped(ref UserData.cash, t.prizeNum);
             RefreshCash();
         }
         return true;

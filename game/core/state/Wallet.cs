@@ -25,6 +25,15 @@ public static partial class Wallet
     /// </summary>
     public static bool TrySpend(int price, bool cash, SceneObject? asking, Action? bought)
     {
+        if (!Take(price, cash, asking, bought)) return false;
+        Refresh();
+        UserData.save();
+        return true;
+    }
+
+    // The charge in memory, with its goods; the caller saves it.
+    static bool Take(int price, bool cash, SceneObject? asking, Action? bought)
+    {
         if (price < 0)
         {
             EngineLog.Write("Wallet: refused a negative price " + price);
@@ -38,8 +47,6 @@ public static partial class Wallet
         if (cash) UserData.cash -= price;
         else UserData.gold -= price;
         bought?.Invoke();
-        Refresh();
-        UserData.save();
         return true;
     }
 
@@ -47,8 +54,8 @@ public static partial class Wallet
     public static void Credit(int amount, bool cash)
     {
         if (amount <= 0) return;
-        if (cash) UserData.cash += amount;
-        else UserData.gold += amount;
+        if (cash) Util.AddCapped(ref UserData.cash, amount);
+        else Util.AddCapped(ref UserData.gold, amount);
         Refresh();
         UserData.save();
     }

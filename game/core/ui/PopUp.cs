@@ -34,12 +34,6 @@ public sealed class PopUp
     /// <summary>The window's component; callers may adjust its timer.</summary>
     public PopUpWin? mPopUpWinCode;
 
-    /// <summary>Closes the window as confirmed unless the player has closed it already: a notice that turned out untrue.</summary>
-    public void Withdraw()
-    {
-        if (mPopUpWinCode is { IsAlive: true, Closed: false } win) win.f_Btn_OK();
-    }
-
     /// <summary>The general window of a kind from _ShotTimeMessage to _Buy; in a run scene it goes in front of the result screens.</summary>
     public PopUp(POPUP_TYPE type, SceneObject? parent, string? text, Action? okFuc, Action? cancelFuc)
     {

@@ -23,7 +23,7 @@ public static partial class MakePreFab
         MapLoading = true;
         mMapData.fileName = path;
         yield return Wait.NextFrame;
-        var bytes = Assets.Bytes(MapDataFolder + path);
+        var bytes = Assets.Bytes(MapDataFolder + path, MapFileLimits.MaxFileBytes);
         yield return Wait.NextFrame;
         if (bytes != null && Fill(mMapData, bytes, path))
         {
@@ -44,7 +44,7 @@ public static partial class MakePreFab
     {
         MapLoading = true;
         mMapData.fileName = path;
-        var bytes = Assets.Bytes(MapDataFolder + path);
+        var bytes = Assets.Bytes(MapDataFolder + path, MapFileLimits.MaxFileBytes);
         if (bytes != null && Fill(mMapData, bytes, path))
         {
             CollectionDataList ??= new();

@@ -6,7 +6,7 @@ namespace Game.Equipment;
 
 /// <summary>
 /// The "GiveAway" sprite set: the prize pictures (0 a gift card, 1 an ice cream, 2 a film ticket),
-/// the brand logos (10 to 12), the prize card, the stock badge and its sold-out face 35, and the
+/// the brands' tags (10 to 12, their letters written on them), the prize card, the stock badge and its sold-out face 35, and the
 /// voucher's "won" stamp.
 /// </summary>
 public static class GiveAwayArt
@@ -36,9 +36,9 @@ public static class GiveAwayArt
         set.Define(0, GiftCard());
         set.Define(1, IceCream());
         set.Define(2, FilmTicket());
-        set.Define(10, Logo("logo_store", Palette.ButtonGreen, Palette.ButtonGreenLight, "24"));
-        set.Define(11, Logo("logo_ice", Palette.Scarf, Palette.GaugeRedLight, "ICE"));
-        set.Define(12, Logo("logo_cinema", Palette.Suit, Palette.SuitLight, "CINE"));
+        set.Define(10, Logo("logo_store", Palette.ButtonGreen, Palette.ButtonGreenLight));
+        set.Define(11, Logo("logo_ice", Palette.Scarf, Palette.GaugeRedLight));
+        set.Define(12, Logo("logo_cinema", Palette.Suit, Palette.SuitLight));
         set.Define(Card, new SpriteDef(0, "card", new Vector2(236, 300))
             .Add(ShapeLayer.Round(0, 0, 236, 294, Palette.RadiusLarge, Palette.Panel).WithGradient(Color4.White, Palette.PanelInner)
                 .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 6, 2) with { Shade = Palette.PanelShade, ShadeHeight = 10 })
@@ -49,9 +49,7 @@ public static class GiveAwayArt
             .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, 170, 38, Palette.GaugeTrackShade).WithOutline(Palette.Outline, 2)));
         set.Define(Won, new SpriteDef(0, "won", new Vector2(120, 120)) { Label = "당첨" }
             .Add(ShapeLayer.Of(SpriteShape.Star, 0, 0, 120, 120, Palette.GaugeRedLight) with { StarPoints = 12, StarInner = 0.8f, Outline = Palette.ScarfDark, OutlineWidth = 3 }));
-        set.Define(NotWon, new SpriteDef(0, "not_won", new Vector2(300, 90))
-            .Add(ShapeLayer.Round(0, 0, 300, 90, Palette.RadiusMedium, Palette.GaugeTrack).WithOutline(Palette.PanelShade, 2))
-            .Add(ShapeLayer.Stroke(Palette.GaugeTrackShade, 4, new(20, 20), new(280, 70))));
+        set.Define(NotWon, NotWonDef());
         set.Define(Ticker, new SpriteDef(0, "ticker", new Vector2(TickerWidth, 48))
             .Add(ShapeLayer.Of(SpriteShape.Capsule, 0, 0, TickerWidth, 48, Palette.NightInk with { A = 0.75f }).WithOutline(Palette.GoldOutline, 2)));
         set.Define(Link, new SpriteDef(0, "link", new Vector2(170, 54))
@@ -67,6 +65,27 @@ public static class GiveAwayArt
             .Add(ShapeLayer.Box(0, 0, VeilSize.X, VeilSize.Y, Palette.NightInk with { A = 0.55f }))
             .Add(ShapeLayer.Box(gap.X, gap.Y, gap.W, gap.H, Color4.Black) with { Blend = LayerBlend.Erase }));
         return set;
+    }
+
+    /// <summary>
+    /// Where the barcode will be: a dark slip with the barcode's bars faint on it, and a darker band
+    /// across its middle that the words saying so stand on.
+    /// </summary>
+    static SpriteDef NotWonDef()
+    {
+        const float w = 300, h = 90;
+        var d = new SpriteDef(0, "not_won", new Vector2(w, h));
+        d.Add(ShapeLayer.Round(0, 0, w, h, Palette.RadiusMedium, Palette.GaugeTrack).WithOutline(Palette.PanelShade, 2));
+        // Bars of a made-up pattern, so the slip reads as a barcode still to come.
+        float x = 22;
+        for (int i = 0; x < w - 26; i++)
+        {
+            float bar = 2 + (i * 7 % 5);
+            d.Add(ShapeLayer.Box(x, 12, bar, h - 24, Palette.PanelShade with { A = 0.22f }));
+            x += bar + 3 + (i * 3 % 4);
+        }
+        d.Add(ShapeLayer.Of(SpriteShape.Capsule, 14, h / 2 - 17, w - 28, 34, Palette.GaugeTrackShade).WithOutline(Palette.Outline, 2));
+        return d;
     }
 
     static SpriteDef GiftCard() => new SpriteDef(0, "gift_card", new Vector2(180, 120))
@@ -93,6 +112,13 @@ public static class GiveAwayArt
         return def.Add(ShapeLayer.Of(SpriteShape.Triangle, 80, 42, 26, 28, Palette.Scarf).Rotated(90));
     }
 
-    static SpriteDef Logo(string name, Color4 main, Color4 light, string letters) => new SpriteDef(0, name, new Vector2(84, 84)) { Label = letters }
-        .Add(ShapeLayer.Disc(42, 42, 38, main).WithGradient(light, main).WithOutline(Palette.Outline, Palette.OutlinePx));
+    /// <summary>A brand's tag: a capsule in its colour, wide enough for its letters, which <see cref="BrandLetters"/> writes on it.</summary>
+    static SpriteDef Logo(string name, Color4 main, Color4 light) => new SpriteDef(0, name, LogoSize)
+        .Add(ShapeLayer.Of(SpriteShape.Capsule, 2, 2, LogoSize.X - 4, LogoSize.Y - 6, main).WithGradient(light, main)
+            .WithOutline(Palette.Outline, Palette.OutlinePx).WithShadow(Palette.DropShadow, 0, 3, 1.5f) with { Highlight = Palette.Gloss, HighlightHeight = 0.4f });
+
+    public static readonly Vector2 LogoSize = new(124, 60);
+
+    /// <summary>The letters of the brand whose tag is <paramref name="id"/>; null for a picture that is no tag.</summary>
+    public static string? LogoLetters(int id) => id switch { 10 => "24", 11 => "ICE", 12 => "CINE", _ => null };
 }

@@ -214,7 +214,15 @@ public sealed class CloudSaveDocument
 
     // ---- restoring --------------------------------------------------------------------------
 
-    int IntOf(string key) => int.TryParse(this[key], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    /// <summary>The key's integer; 0 when the document lacks it, and 0 with one line when it holds something else (a number past 32 bits, a text).</summary>
+    int IntOf(string key)
+    {
+        string? text = this[key];
+        if (text == null) return 0;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
+        EngineLog.Warn("CloudSaveDocument: " + key + " \"" + TableLimits.Shown(text) + "\" is not a 32-bit integer; restored as 0");
+        return 0;
+    }
 
     /// <summary>The owned gear the document lists, or null with the reason when a piece is malformed.</summary>
     public List<GearInfo>? Gear(out string error)

@@ -42,13 +42,13 @@ public static partial class SavedGames
         {
             Directory.CreateDirectory(Folder);
             string file = SlotFile(name), temp = file + ".tmp";
-            using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using (var s = RegularFile.CreateForWrite(temp))
             {
                 s.Write(bytes);
                 s.Flush(flushToDisk: true);
             }
             File.Move(temp, file, overwrite: true);
-            File.WriteAllText(Path.ChangeExtension(file, ".txt"), description);
+            using (var s = RegularFile.CreateForWrite(Path.ChangeExtension(file, ".txt"))) s.Write(Encoding.UTF8.GetBytes(description));
             written(Status.Success);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,25 +58,22 @@ public static partial class SavedGames
         }
     }
 
-    /// <summary>The slot's bytes; a slot never written has none.</summary>
+    /// <summary>The slot's bytes; a slot never written has none. Only a regular file of a saved game's size is read.</summary>
     public static void Read(string name, Action<Status, byte[]> loaded)
     {
-        try
+        var read = RegularFile.Read(SlotFile(name), CloudSaveDocument.MaxBytes);
+        switch (read.Outcome)
         {
-            string file = SlotFile(name);
-            if (!File.Exists(file)) { loaded(Status.Success, []); return; }
-            if (new FileInfo(file).Length > CloudSaveDocument.MaxBytes)
-            {
-                EngineLog.Write("SavedGames: slot " + name + " is larger than any saved game");
+            case FileReadOutcome.Read:
+                loaded(Status.Success, read.Bytes);
+                break;
+            case FileReadOutcome.Missing:
+                loaded(Status.Success, []);
+                break;
+            default:
+                EngineLog.Write("SavedGames: slot " + name + " cannot be read: " + read.Problem);
                 loaded(Status.Error, []);
-                return;
-            }
-            loaded(Status.Success, File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Write("SavedGames: " + e.Message);
-            loaded(Status.Error, []);
+                break;
         }
     }
 }

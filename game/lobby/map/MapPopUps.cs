@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Protocol;
 using static Game.Core.UserData;
 
 namespace Game.Lobby;
@@ -47,15 +48,24 @@ public sealed class MapChangePopWinCode : Behavior
 
     public void SelectChange()
     {
+        if (Game.Net.NetMain.RefusesPress(Object)) return;
         MapSelPopWinCode.OpenConfirm(staticData.MapViewIndex[SelectChangeIndex]);
         Objects.Remove(Object);
-        mNetMain?.SendSelectMapCS(staticData.MapViewIndex[SelectChangeIndex]);
+        var stored = mNetMain != null ? Wallet.Before() : null;
+        int map = nowMapIndex, paid = paidMapIndex;
         cash -= BasicData.MapChangeSelect;
         // The map is set here, with its price, whether or not the confirmation could be shown.
         nowMapIndex = staticData.MapViewIndex[SelectChangeIndex];
         paidMapIndex = nowMapIndex;
         StaticMenuData.mMainUpUICode?.Apply_Cash(cash, false);
-        save();
+        if (mNetMain == null)
+        {
+            save();
+            return;
+        }
+        // With a session the price and the map wait for the server's answer, saved with the record of it.
+        Wallet.Hold(EM_PACKET_TYPE.MSG_SELECT_MAP_CS, BasicData.MapChangeSelect, true, () => (nowMapIndex, paidMapIndex) = (map, paid), stored!);
+        mNetMain.SendSelectMapCS(nowMapIndex);
     }
 
     public void f_close()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Protocol;
 using static Game.Core.UserData;
 
 namespace Game.Lobby;
@@ -202,7 +203,7 @@ public sealed class MapSelPopWinCode : Behavior
         // during the roulette, which only shows the draw, can lose neither. With one the server draws.
         int target = DrawTarget();
         bool paid = mNetMain != null
-            ? Wallet.TrySpend(BasicData.MapChangeRandom, cash: false, Object)
+            ? Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_GACHA_MAP_CS, BasicData.MapChangeRandom, cash: false, Object)
             : Wallet.TrySpend(BasicData.MapChangeRandom, cash: false, Object, () =>
             {
                 UserData.nowMapIndex = staticData.MapViewIndex[target];

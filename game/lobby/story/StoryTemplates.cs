@@ -42,10 +42,10 @@ public static class StoryTemplates
         var pictures = new SceneObject[7];
         (string Set, int Id, Color4 Tint)[] looks =
         [
-            (LobbyArt.SetName, LobbyArt.Glow, Palette.Moon), (PopUpArt.SetName, PopUpArt.IconAlert, Palette.WindowLit),
+            (LobbyArt.SetName, LobbyArt.Glow, Palette.Moon), (StoryArt.SetName, StoryArt.Invitation, Color4.White),
             (LobbyArt.SetName, LobbyArt.Logo, Color4.White), (LobbyArt.SetName, LobbyArt.TitleSign, Color4.White),
             (LobbyArt.SetName, LobbyArt.Flag0, Color4.White), (PopUpArt.SetName, PopUpArt.IconCoin, Color4.White),
-            (LobbyArt.SetName, LobbyArt.LevelStar, Palette.GoldLight),
+            (StoryArt.SetName, StoryArt.NewThief, Color4.White),
         ];
         for (int i = 0; i < pictures.Length; i++)
         {
@@ -54,6 +54,8 @@ public static class StoryTemplates
             card.SpriteScale = new Vector3(1.2f, 1.1f, 1);
             var pic = k.Sprite(frame, "Picture", looks[i].Set, looks[i].Id, new Vector3(0, 0, 0), looks[i].Tint);
             if (looks[i].Id == LobbyArt.TitleSign) pic.SpriteScale = new Vector3(0.8f, 0.8f, 1);
+            // The story's own pictures fill more of their card.
+            if (looks[i].Set == StoryArt.SetName) pic.SpriteScale = new Vector3(1.15f, 1.15f, 1);
             frame.Active = false;
             pictures[i] = frame;
         }

@@ -118,6 +118,7 @@ public static class TitleScene
         // The terms and the intro have no way back: the back key asks whether to quit, as in the lobby.
         Objects.Spawn(Game.Run.GameOutWinCode.TemplatePath);
         BackKey.AddTo(k);
+        CaptionEdges.AddTo(k, title);
     }
 
     static void Dialogue(TemplateKit k, SceneObject title, TutorialCode code)
@@ -129,11 +130,12 @@ public static class TitleScene
         black.SpriteScale = new Vector3(1400 / 64f, 800 / 64f, 1);
         code.g_black = black.Object;
 
-        code.g_NpcEff = k.Sprite(title, "NpcEff", LobbyArt.SetName, LobbyArt.Glow, new Vector3(-380, -20, -7)).Object;
-        code.g_NpcEff.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
+        // The spotlight stands behind the guide and above the dialog, a little smaller than the guide is tall.
+        code.g_NpcEff = k.Sprite(title, "NpcEff", LobbyArt.SetName, LobbyArt.Glow, TutorialCode.CharHome with { Y = TutorialCode.CharHome.Y + 17, Z = -7 }).Object;
+        code.g_NpcEff.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         code.g_TutoNPC_Shadow = k.Sprite(title, "Shadow", PopUpArt.SetName, PopUpArt.Dim, new Vector3(-900, -200, -7)).Object;
         code.s_Tuto_MapTitle01 = k.Sprite(title, "MapTitle", LobbyArt.SetName, LobbyArt.MapTitlePlate, new Vector3(300, 250, -8));
-        code.s_Char = k.Sprite(title, "Guide", "Char0", 0, TutorialCode.CharHome + new Vector3(0, 0, -8));
+        code.s_Char = k.Sprite(title, "Guide", "Char0", 0, TutorialCode.CharHome);
         code.s_Char.SpriteScale = new Vector3(2.2f, 2.2f, 1);
 
         var box = k.Sprite(title, "Dialog", PopUpArt.SetName, PopUpArt.PanelToast, new Vector3(120, -230, -9));
@@ -141,7 +143,7 @@ public static class TitleScene
         box.Object.Add<TransEff>();
         code.g_dialog = box.Object;
         code.t_Text = k.Text(title, "DialogText", "", 28, new Vector3(120, -226, -10), TextAnchor.MiddleCenter, Palette.TextDark);
-        code.g_next = k.Text(title, "Next", "▼", 26, new Vector3(520, -290, -10), TextAnchor.MiddleCenter, Palette.ButtonOrange).Object;
+        code.g_next = k.Text(title, "Next", "▼", 26, new Vector3(520, -290, -10), TextAnchor.MiddleCenter, Palette.BrickDark).Object;
         code.g_NPCExplan = k.Sprite(title, "Explain", PopUpArt.SetName, PopUpArt.IconCoin, new Vector3(300, 60, -10)).Object;
         code.g_NPCExplan.Active = false;
         code.g_getItemWin = CaughtRow(k, title, new Vector3(300, 60, -10));
@@ -184,8 +186,11 @@ public static class TitleScene
         return item;
     }
 
-    /// <summary>The two terms lists' regions in screen pixels (bottom-left origin): side by side, so that each camera shows only its own.</summary>
-    public static readonly RectI ServiceTermsRegion = new(185, 275, 420, 310), PrivacyRegion = new(675, 275, 420, 310);
+    /// <summary>
+    /// The two terms lists' regions in screen pixels (bottom-left origin): side by side, so that each
+    /// camera shows only its own, and ten whole lines high, so no line stands cut before a list is scrolled.
+    /// </summary>
+    public static readonly RectI ServiceTermsRegion = new(185, 286, 420, 299), PrivacyRegion = new(675, 286, 420, 299);
 
     /// <summary>The lists are drawn at this scale: the text view's 110-unit pitch makes lines of about 30 pixels.</summary>
     const float TermsScale = 0.27f;

@@ -19,7 +19,8 @@ public sealed class TutorialCode : Behavior
 {
     public enum Tuto_State { _Logo = 1, _TutoStartAni = 2, _Tuto_0 = 3, _Agree = 4, _Login = 5, _Logining = 6, _Connenting = 7, _Tuto_1 = 8 }
 
-    public static readonly Vector3 CharHome = new(-380, -35, -1);
+    /// <summary>Where the guide stands: its feet on the dialog's top edge, in front of the intro's dark layers and its spotlight.</summary>
+    public static readonly Vector3 CharHome = new(-380, 22, -9);
 
     public SceneObject? logo, g_TutoBack, g_dialog, g_next, g_black, g_NPCExplan, g_NpcEff, g_TutoNPC_Shadow, g_getItemWin;
     public SceneObject? g_Cacao, g_AgreementWin, g_AgreementCheck1, g_AgreementCheck2, g_TitleAlram, g_Cutton, g_PopUp_Notice;
@@ -362,8 +363,8 @@ public sealed class TutorialCode : Behavior
         {
             s_Char!.Object.Get<FrameAnimator>()?.Stop();
             s_Char.SpriteId = 28;
-            var from = new Vector3(-388.6833f, -12, -1);
-            var to = new Vector3(-1000, -12, -1);
+            var from = CharHome;
+            var to = CharHome with { X = -1000 };
             for (float t = 0; t < 0.3f; t += GameTime.Delta)
             {
                 s_Char.Transform.LocalPosition = Vector3.Lerp(from, to, MathF.Sin(MathF.PI / 2 * Math.Clamp(t / 0.3f, 0, 1)));
@@ -396,6 +397,9 @@ public sealed class TutorialCode : Behavior
         if (delayTime <= 0.1f) return;
         if (mNetMain != null)
         {
+            // One login at a time: a second press while one is under way would start a second login
+            // over the first, on a new connection.
+            if (mTuto_State == Tuto_State._Connenting) return;
             // The button stays until the server information has named a login server.
             if (!NetBootstrap.Login())
             {

@@ -60,47 +60,86 @@ public sealed class LocalGamesService : IGamesService
 
     /// <summary>
     /// The largest board file read. What the game writes is one week and one score, a few dozen
-    /// bytes; anything far larger is damage, and it is read on every upload and every board load on
-    /// the main thread, so it is refused unread as the save is.
+    /// bytes; a file hand-formatted with indents and spaces is still far below this. Anything larger
+    /// is not a board file, and it is refused after at most this many bytes.
     /// </summary>
-    public const int MaxFileBytes = 4096;
+    public const int MaxFileBytes = 1 << 20;
 
-    Stored Read()
+    /// <summary>
+    /// This week's stored best, or a fresh week. A file that is not a board file (damaged, a pipe or
+    /// a device in its place, far too large) is never written over: it is kept aside as the save
+    /// is, under "leaderboard.json.bad", and the week starts empty; <paramref name="writable"/> is
+    /// false when it could be neither read nor moved, and nothing may then be stored over it.
+    /// </summary>
+    Stored Read(out bool writable)
     {
-        try
+        writable = true;
+        var read = RegularFile.Read(path, MaxFileBytes);
+        switch (read.Outcome)
         {
-            if (!File.Exists(path)) return new Stored();
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (stream.Length > MaxFileBytes) return Unreadable(stream.Length + " bytes, over the " + MaxFileBytes + " byte limit");
-            var bytes = new byte[MaxFileBytes + 1];
-            int read = 0, n;
-            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
-            // The file may have grown since its length was taken.
-            if (read > MaxFileBytes) return Unreadable("over the " + MaxFileBytes + " byte limit");
-            var s = JsonSerializer.Deserialize(bytes.AsSpan(0, read), LocalBoardJson.Default.Stored) ?? new Stored();
-            return s.Week == WeekKey() ? s : new Stored { Week = WeekKey() };
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return Unreadable(e.Message);
+            case FileReadOutcome.Missing:
+                return new Stored { Week = WeekKey() };
+            case FileReadOutcome.Failed:
+                writable = false;
+                EngineLog.Write("LocalGamesService: the board file cannot be read (" + read.Problem + "); this week starts empty and the file is left as it is");
+                return new Stored { Week = WeekKey() };
+            case FileReadOutcome.Read:
+                if (Parse(read.Bytes, out string problem) is not { } s) return Unreadable(problem, out writable);
+                return s.Week == WeekKey() ? s : new Stored { Week = WeekKey() };
+            default:
+                return Unreadable(read.Problem, out writable);
         }
     }
 
-    Stored Unreadable(string why)
+    /// <summary>The stored week and best, or null with why. A byte order mark and whitespace round the value are a hand edit's, and read.</summary>
+    static Stored? Parse(byte[] bytes, out string problem)
     {
-        EngineLog.Write("LocalGamesService: the board file is unreadable (" + why + "); this week starts empty");
+        var json = bytes.AsSpan();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        try
+        {
+            var s = JsonSerializer.Deserialize(json, LocalBoardJson.Default.Stored);
+            if (s == null || s.Week == null) return Fail("it holds no week", out problem);
+            if (s.Best < 0) return Fail("its best score " + s.Best + " is below 0", out problem);
+            problem = "";
+            return s;
+        }
+        catch (JsonException e)
+        {
+            return Fail(e.Message, out problem);
+        }
+    }
+
+    static Stored? Fail(string why, out string problem)
+    {
+        problem = why;
+        return null;
+    }
+
+    Stored Unreadable(string why, out bool writable)
+    {
+        string? kept = KeepAside.Move(path);
+        writable = kept != null;
+        EngineLog.Write("LocalGamesService: the board file is unreadable (" + why + "); " +
+            (kept != null ? "kept it as " + Path.GetFileName(kept) + ";" : "it could not be moved aside and is not written over;") + " this week starts empty");
         return new Stored { Week = WeekKey() };
     }
 
     public void ReportScore(long score, string boardId, Action<bool> done)
     {
-        var s = Read();
+        var s = Read(out bool writable);
+        if (!writable)
+        {
+            done(false);
+            return;
+        }
         s.Week = WeekKey();
         s.Best = Math.Max(s.Best, score);
         try
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(s, LocalBoardJson.Default.Stored));
+            using (var stream = RegularFile.CreateForWrite(tmp))
+                JsonSerializer.Serialize(stream, s, LocalBoardJson.Default.Stored);
             File.Move(tmp, path, overwrite: true);
             done(true);
         }
@@ -115,7 +154,7 @@ public sealed class LocalGamesService : IGamesService
     {
         var rows = new List<(string Id, long Value)>();
         if (demo) rows.AddRange(DemoBoard.Select(d => (d.Id, d.Score)));
-        var mine = Read();
+        var mine = Read(out _);
         if (mine.Best > 0) rows.Add((LocalId, mine.Best));
         var ranked = rows.OrderByDescending(r => r.Value).Select((r, i) => new BoardScore(r.Id, r.Value, i + 1))
             .Where(r => r.Rank >= from).Take(Math.Max(count, 0)).ToList();

@@ -131,7 +131,7 @@ public sealed class ShareMain : Behavior
         try
         {
             Directory.CreateDirectory(Platform.DataPath);
-            File.WriteAllBytes(ImagePath, Png.Encode(image));
+            using (var file = RegularFile.CreateForWrite(ImagePath)) file.Write(Png.Encode(image));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,9 +25,10 @@ public static class InviteTemplates
         win.g_back = back;
         win.u_Btn_Close = MailTemplates.Board(k, back, MailArt.Board, MailArt.BoardSize, "친구 초대");
         float top = MailArt.BoardSize.Y / 2;
-        k.Text(back, "TotalLabel", "초대한 친구", 26, new Vector3(-310, top - 36, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.tt_InvitedNum = k.Text(back, "Total", "0", 32, new Vector3(-130, top - 36, -1), TextAnchor.MiddleRight, Palette.GoldDark);
-        k.Text(back, "TotalUnit", "명", 26, new Vector3(-124, top - 36, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        // The count line stands left of the ribbon's tail, its number in the board's dark gold-brown.
+        k.Text(back, "TotalLabel", "초대한 친구", 22, new Vector3(-318, top - 38, -1), TextAnchor.MiddleLeft, Palette.TextDark);
+        win.tt_InvitedNum = k.Text(back, "Total", "0", 28, new Vector3(-174, top - 38, -1), TextAnchor.MiddleRight, Palette.BrickDark);
+        k.Text(back, "TotalUnit", "명", 22, new Vector3(-170, top - 38, -1), TextAnchor.MiddleLeft, Palette.TextDark);
 
         // The list's top is the region's top; the four columns centre on it.
         var region = InviteWinCode.ListRegion;

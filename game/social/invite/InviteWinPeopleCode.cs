@@ -163,7 +163,7 @@ public sealed class InviteWinPeopleCode : Behavior
         fData.CanSendInvite = false;
         MarkInvited();
         // With a session the reply has already set the total from the server.
-        if (UserData.mNetMain == null) UserData.InviteCountTotal++;
+        if (UserData.mNetMain == null) Util.AddCapped(ref UserData.InviteCountTotal, 1);
         g_InviteWin.applyInviteNum();
     }
 

@@ -29,10 +29,11 @@ public static class MailTemplates
         float top = MailArt.BoardSize.Y / 2;
         k.Sprite(back, "Envelope", MailArt.SetName, MailArt.Envelope, new Vector3(-320, top - 36, -1)).SpriteScale = new Vector3(0.7f, 0.7f, 1);
         win.t_LetterCount = k.Text(back, "Count", "0", 30, new Vector3(-284, top - 34, -1), TextAnchor.MiddleLeft, Palette.TextDark);
-        win.u_Btn_GetAll = k.Button(back, "Btn_GetAll", MailArt.SetName, MailArt.GetButton, at: new Vector3(250, top - 36, -2));
+        // Between the ribbon's tail and the close button, clear of both.
+        win.u_Btn_GetAll = k.Button(back, "Btn_GetAll", MailArt.SetName, MailArt.GetButton, at: new Vector3(232, top - 36, -2));
         win.u_Btn_GetAll.Transform.LocalScale = new Vector3(1.3f, 0.9f, 1);
         MailText.Caption(k, win.u_Btn_GetAll.Object, "Label", "모두 받기", 22, new Vector3(0, 3, -1), Palette.ButtonGreenDark);
-        win.t_Empty = k.Text(back, "Empty", "받은 우편이 없어요.\n친구에게 티켓을 보내 보세요!", 28, new Vector3(0, -20, -1), TextAnchor.MiddleCenter, Palette.PanelShade);
+        win.t_Empty = k.Text(back, "Empty", "받은 우편이 없어요.\n친구에게 티켓을 보내 보세요!", 28, new Vector3(0, -20, -1), TextAnchor.MiddleCenter, Palette.TextDark);
         win.t_Empty.Alignment = TextAlignment.Center;
         win.t_Empty.Object.Active = false;
 
@@ -111,13 +112,18 @@ public static class MailTemplates
         return root;
     }
 
+    /// <summary>The mail boards' ribbons are drawn at this share of a window ribbon's size.</summary>
+    public const float RibbonScale = 0.85f;
+
     /// <summary>A board that stops taps, its title ribbon and its round close button, which it returns.</summary>
     internal static TouchItem Board(TemplateKit k, SceneObject parent, int board, Vector2 size, string title)
     {
         var plate = k.Sprite(parent, "Board", MailArt.SetName, board);
         plate.Object.Add<ColliderBox>().Size = new Vector3(size.X, size.Y, 1);
         float top = size.Y / 2;
+        // A ribbon a little narrower than a window's, so the board's header keeps room on both sides of it.
         var ribbon = k.Sprite(parent, "Ribbon", PopUpArt.SetName, PopUpArt.Ribbon, new Vector3(0, top + 2, -1));
+        ribbon.Transform.LocalScale = new Vector3(RibbonScale, RibbonScale, 1);
         MailText.Caption(k, ribbon.Object, "Title", title, 34, new Vector3(0, 6, -1), Palette.ButtonBlueDark);
         return k.Button(parent, "Btn_Close", MailArt.SetName, MailArt.Close, at: new Vector3(size.X / 2 - 14, top - 12, -3));
     }

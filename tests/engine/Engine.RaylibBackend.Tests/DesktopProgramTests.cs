@@ -104,6 +104,11 @@ public sealed class DesktopProgramTests : IDisposable
             Assert.Contains("Long-text archive baseXML/_patch: 2 texts", output);
             Assert.DoesNotContain(" is null", output);
 
+            File.Delete(Path.Combine(moved, "content", "baseXML", "PetData.xml"));
+            var (partial, _, complaint) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
+            Assert.Equal(4, partial);
+            Assert.StartsWith("error: the game's content is not whole: baseXML/PetData is missing", complaint);
+
             Directory.Delete(Path.Combine(moved, "content"), recursive: true);
             var (lost, quiet, errors) = RunProgram(program, "--headless", "--frames", "5", "--data-dir", data);
             Assert.Equal(4, lost);
@@ -116,6 +121,48 @@ public sealed class DesktopProgramTests : IDisposable
                 try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
                 catch (IOException) { }
         }
+    }
+
+    /// <summary>The game started by the shell with one of its terminal streams on /dev/full, where every write fails.</summary>
+    static int RunOnFullTerminal(string stream, params string[] args)
+    {
+        var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec dotnet \"$0\" \"$@\" " + (stream == "stdout" ? ">" : "2>") + "/dev/full");
+        info.ArgumentList.Add(Program());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(); throw new TimeoutException("the game did not end"); }
+        return p.ExitCode;
+    }
+
+    /// <summary>A save holding one value that cannot be read: its log line is a warning, early in the start.</summary>
+    void SaveWithOneBadValue()
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, PreferenceStore.FileName), "{\"v\":1,\"e\":{\"gold\":{\"i\":2147483648},\"b_firstPlay\":{\"i\":0}}}");
+    }
+
+    string Log => File.ReadAllText(Path.Combine(data, "logs", LogFile.Name));
+
+    [Fact]
+    public void A_headless_run_whose_standard_output_cannot_be_written_plays_on_and_logs_to_its_file()
+    {
+        SaveWithOneBadValue();
+        Assert.Equal(0, RunOnFullTerminal("stdout", "--headless", "--scene", "tutoMap", "--frames", "60", "--data-dir", data));
+        Assert.Contains("the entry \"gold\" cannot be read", Log);
+        Assert.Contains("[start] ", Log);
+    }
+
+    [WindowFact]
+    public void A_window_whose_standard_error_cannot_be_written_plays_on_past_its_warnings()
+    {
+        SaveWithOneBadValue();
+        Assert.Equal(0, RunOnFullTerminal("stderr", "--scene", "tutoMap", "--frames", "120", "--data-dir", data));
+        Assert.Contains(" W [engine] prefs: in ", Log);
+        Assert.Contains(" I [game] 120 frames; exit 0.", Log);
     }
 
     static string Autoplay() => Path.Combine(Path.GetDirectoryName(typeof(Autoplay.AutoplayRun).Assembly.Location)!, "Autoplay.dll");

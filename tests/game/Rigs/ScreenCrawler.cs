@@ -10,10 +10,9 @@ namespace Game.Tests;
 /// reaches it checks what the player sees:
 /// <list type="bullet">
 /// <item>every button of the window on top is seen and takes the tap over most of where it is drawn;</item>
-/// <item>every text lies inside the screen and inside a plate of its own window drawn under it;</item>
-/// <item>no sprite on screen is the engine's placeholder for a picture nobody defined;</item>
-/// <item>no two texts, and no two title ribbons, are drawn over each other (<see cref="ScreenLook"/>;
-/// a run's screens by <see cref="ScreenAudit"/>);</item>
+/// <item>what <see cref="ScreenLook"/> judges, there and again after each press that changes the window in place:
+/// texts inside the screen and on their plates, no placeholder picture, nothing over the window's frame,
+/// title ribbons clear of each other and on top of their window, labels that read, and one value per figure;</item>
 /// <item>at every point of a grid where a window is drawn on top, a tap reaches that window or nothing,
 /// and no window opened over another lies behind it (this also after every press and back);</item>
 /// <item>the back key returns to where the path came from.</item>
@@ -160,6 +159,8 @@ public sealed class ScreenCrawler : IDisposable
             {
                 // The press may have used something up (a post taken): the next one starts afresh.
                 restartNeeded = true;
+                // What the press changed in place (a level bought, a tab turned) is a screen of its own to look at.
+                if (Same(after, here)) Look(top, pressPath, TopRoot());
                 if (!Same(after, here) || depth >= maxDepth) continue;
                 var brought = ButtonsOnTop().Select(b => b.Key).Where(k => !known.Contains(k)).ToHashSet();
                 if (brought.Count == 0) continue;
@@ -489,9 +490,7 @@ public sealed class ScreenCrawler : IDisposable
             string? why = road.Finger.Reach(item, out _);
             if (why != null) Faults.Add(new Fault(window, path, $"button \"{LabelOf(item)}\" ({KeyOf(item, root)}) {why}"));
         }
-        // The lobby's screens and the run's are judged each by the judge written for them.
-        var looks = home == Game.Lobby.LobbyScene.Name ? ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby") : ScreenAudit.Findings();
-        foreach (var look in looks) Faults.Add(new Fault(window, path, look));
+        Look(window, path, root);
         DeadButtons(window, path, root);
         Grid(path);
     }
@@ -585,6 +584,12 @@ public sealed class ScreenCrawler : IDisposable
     /// <summary>Some collider of the window can be touched: on, and not too thin to see.</summary>
     static bool TakesTouches(SceneObject window) =>
         window.GetAll<ColliderBox>().Concat(window.FindAllBelow<ColliderBox>()).Any(c => c.IsActiveAndEnabled && !Hidden.Box(c));
+
+    /// <summary>What <see cref="ScreenLook"/> finds wrong with the window on top and the screen around it.</summary>
+    void Look(string window, string path, SceneObject root)
+    {
+        foreach (var look in ScreenLook.Faults(road.Host, root, onPanel: window != "Lobby")) Faults.Add(new Fault(window, path, look));
+    }
 
     /// <summary>Buttons of the window on top that show, uncovered, and answer nothing: their touch was switched off and left so.</summary>
     void DeadButtons(string window, string path, SceneObject root)

@@ -4,167 +4,205 @@ using Game.Core;
 namespace Game.Tests;
 
 /// <summary>
-/// What a player would call broken on the last drawn frame, each as a line naming what and where:
-/// a text off the screen or outside every plate of its window, a picture nobody defined (the
-/// engine's placeholder tile), two texts drawn over each other where both show, and two title
-/// ribbons on top of each other. The screen crawler runs them on every screen it reaches; a test
-/// of one window runs them on that window.
+/// The one judge of what a player would call broken on the last drawn frame, read from the draw
+/// list as the player sees it, each finding a line naming what and where. The run screens' tests,
+/// the lobby's and the screen crawler all ask it. Its checks, a file each:
+/// <list type="bullet">
+/// <item><c>ScreenLook.Texts.cs</c>: a text off the screen, cut by its list's edge, past the plate it stands on or outside every plate of its window, and two texts drawn over each other;</item>
+/// <item><c>ScreenLook.Frames.cs</c>: a sprite or text of a window that crosses its window's frame;</item>
+/// <item><c>ScreenLook.Ribbons.cs</c>: a title ribbon over or under another, or under its own panel;</item>
+/// <item><c>ScreenLook.Contrast.cs</c>: a label that contrasts less than 3:1 with its plate;</item>
+/// <item><c>ScreenLook.Numbers.cs</c>: one number shown twice on the screen with two values;</item>
+/// <item>here: a picture nobody defined (the engine's placeholder tile).</item>
+/// </list>
+/// <c>ScreenLook.Boxes.cs</c> measures where objects are drawn, for tests that keep two parts of a
+/// screen apart, and <c>ScreenLook.Pixels.cs</c> tells the colour an item shows at a pixel.
 /// </summary>
-public static class ScreenLook
+public static partial class ScreenLook
 {
-    /// <summary>Texts under <paramref name="root"/> that stand off the screen or outside every plate of that window drawn under them.</summary>
-    public static IEnumerable<string> TextsOutside(HeadlessHost host, SceneObject root, bool onPanel = true)
+    /// <summary>The judge's checks, for a test that asks for some of them.</summary>
+    [Flags]
+    public enum Checks
     {
-        var items = Items(host);
-        foreach (var (text, (first, _, bounds)) in Texts(items, root))
-        {
-            string name = Name(text);
-            if (bounds.X < -1 || bounds.Y < -1 || bounds.XMax > 1281 || bounds.YMax > 721)
-            {
-                yield return name + " runs off the screen";
-                continue;
-            }
-            if (onPanel && !OnAPlate(items, first, bounds, root)) yield return name + " lies outside its panel";
-        }
+        /// <summary>Texts on the screen, whole in their lists and on their plates (a window's judgement also keeps them clear of each other).</summary>
+        Texts = 1,
+        Placeholders = 2,
+        /// <summary>Nothing of a window over its frame's edge or border.</summary>
+        Frames = 4,
+        /// <summary>Title ribbons clear of each other and on top of their own window.</summary>
+        Ribbons = 8,
+        /// <summary>Labels that contrast 3:1 with their plates.</summary>
+        Contrast = 16,
+        /// <summary>One value for each figure on the screen.</summary>
+        Numbers = 32,
+        All = Texts | Placeholders | Frames | Ribbons | Contrast | Numbers,
     }
 
-    /// <summary>Every sprite on screen that shows the engine's tile for a picture its set does not define.</summary>
-    public static IEnumerable<string> Placeholders(HeadlessHost host)
+    /// <summary>Every check for the window under <paramref name="root"/>, and those of the whole screen (the frames of every window on it among them).</summary>
+    /// <param name="onPanel">Whether the window's texts must stand on its plates; the bare lobby's captions stand on its sky, under their icons.</param>
+    public static IEnumerable<string> Faults(HeadlessHost host, SceneObject root, bool onPanel = true)
     {
-        var seen = new HashSet<string>();
-        foreach (var pass in host.LastDrawList.Passes)
-            foreach (var item in pass.Items)
-            {
-                if (item.Kind != DrawKind.Sprite || item.Set is not { } set || set.IsDefined(item.SpriteId)) continue;
-                if (!DrawnArea.TryBounds(item, pass.Clip, out _)) continue;
-                string what = $"{set.Name}/{item.SpriteId}";
-                if (seen.Add(what)) yield return $"placeholder sprite {what} drawn by {Finger.PathOf(DrawnArea.SourceObject(item)!)}";
-            }
+        var drawn = new Drawn(host);
+        return TextsOutside(drawn, root, onPanel).Concat(Placeholders(drawn)).Concat(TextsOverlapping(drawn, root))
+            .Concat(RibbonsOverlapping(drawn)).Concat(RibbonsUnderTheirPanel(drawn))
+            .Concat(drawn.Windows().Prepend(root).Distinct().SelectMany(w => OverFrames(drawn, w))).Concat(FaintLabels(drawn, root)).Concat(NumbersTwice(drawn)).ToList();
     }
 
     /// <summary>
-    /// Pairs of texts on screen, at least one of them under <paramref name="root"/>, whose letters
-    /// overlap where both show: nothing opaque drawn between them covers the overlap. A caption's
-    /// shadow copy lies under its caption by design and is left out.
+    /// The whole screen judged as the player sees it, wherever its windows and texts come from (a
+    /// run's interface has no window root): the <paramref name="checks"/> asked for, over every text
+    /// and every window on screen. A text there is held to the screen and to the plate it stands on.
     /// </summary>
-    public static IEnumerable<string> TextsOverlapping(HeadlessHost host, SceneObject root)
+    public static List<string> Findings(HeadlessHost host, Checks checks = Checks.All)
     {
-        var items = Items(host);
-        var texts = Texts(items, null).Where(t => !t.Key.Object.Name.EndsWith("Shadow", StringComparison.Ordinal)).ToList();
-        for (int a = 0; a < texts.Count; a++)
-            for (int b = a + 1; b < texts.Count; b++)
+        var drawn = new Drawn(host);
+        var found = new List<string>();
+        if (checks.HasFlag(Checks.Placeholders)) found.AddRange(Placeholders(drawn));
+        if (checks.HasFlag(Checks.Texts)) found.AddRange(TextsOutside(drawn, null, onPanel: false));
+        if (checks.HasFlag(Checks.Ribbons)) found.AddRange(RibbonsOverlapping(drawn).Concat(RibbonsUnderTheirPanel(drawn)));
+        if (checks.HasFlag(Checks.Frames)) found.AddRange(drawn.Windows().SelectMany(w => OverFrames(drawn, w)));
+        if (checks.HasFlag(Checks.Contrast)) found.AddRange(FaintLabels(drawn, null));
+        if (checks.HasFlag(Checks.Numbers)) found.AddRange(NumbersTwice(drawn));
+        return found;
+    }
+
+    /// <summary>Every sprite on screen that shows the engine's tile for a picture its set does not define.</summary>
+    public static IEnumerable<string> Placeholders(HeadlessHost host) => Placeholders(new Drawn(host));
+
+    static IEnumerable<string> Placeholders(Drawn drawn)
+    {
+        var seen = new HashSet<string>();
+        foreach (var (item, clip) in drawn.Items)
+        {
+            if (item.Kind != DrawKind.Sprite || item.Set is not { } set || set.IsDefined(item.SpriteId)) continue;
+            if (!DrawnArea.TryBounds(item, clip, out _)) continue;
+            string what = $"{set.Name}/{item.SpriteId}";
+            if (seen.Add(what)) yield return $"placeholder sprite {what} drawn by {Where(DrawnArea.SourceObject(item))}";
+        }
+    }
+
+    /// <summary>
+    /// The last frame's items in drawing order, each with its pass's clip, and for every text its
+    /// glyphs: read once per judgement, as every check walks the same list.
+    /// </summary>
+    sealed class Drawn
+    {
+        public readonly HeadlessHost Host;
+        public readonly List<(DrawItem Item, RectI? Clip)> Items;
+        readonly Dictionary<TextBase, TextDrawn> texts = new();
+        readonly Dictionary<object, (int First, int Last, RectF Bounds)> sources = new();
+
+        public Drawn(HeadlessHost host)
+        {
+            Host = host;
+            Items = OnScreen(host.LastDrawList);
+            var cut = new HashSet<TextBase>();
+            bounds = new RectF?[Items.Count];
+            for (int i = 0; i < Items.Count; i++)
             {
-                var (ta, (firstA, lastA, ba)) = texts[a];
-                var (tb, (firstB, lastB, bb)) = texts[b];
-                if (!Finger.Under(ta.Object, root) && !Finger.Under(tb.Object, root)) continue;
-                if (!Intersect(ba, bb, out var both) || both.W < MinOverlap || both.H < MinOverlap) continue;
-                var (under, over) = lastA < firstB ? ((lastA, ta), (firstB, tb)) : ((lastB, tb), (firstA, ta));
-                if (CoveredBetween(items, under.Item1, over.Item1, both)) continue;
-                if (!GlyphsMeet(items, ta, tb, both)) continue;
-                yield return $"{Name(under.Item2)} and {Name(over.Item2)} are drawn over each other";
+                var (item, clip) = Items[i];
+                bool shows = DrawnArea.TryBounds(item, clip, out var b);
+                if (shows) bounds[i] = b;
+                if (item.Kind == DrawKind.Glyph && item.Source is TextBase letters && IsCut(item, shows, b)) cut.Add(letters);
+                if (item.Source is null || !shows) continue;
+                sources[item.Source] = sources.TryGetValue(item.Source, out var had) ? (had.First, i, Union(had.Bounds, b)) : (i, i, b);
+                if (item.Kind != DrawKind.Glyph || item.Source is not TextBase t) continue;
+                if (!texts.TryGetValue(t, out var text)) texts[t] = text = new TextDrawn(t);
+                text.Glyphs.Add(i);
+                text.Bounds = text.Glyphs.Count == 1 ? b : Union(text.Bounds, b);
             }
-    }
-
-    /// <summary>Title ribbons of two windows drawn over each other, where the lower one still shows around the upper.</summary>
-    public static IEnumerable<string> RibbonsOverlapping(HeadlessHost host)
-    {
-        var ribbons = new List<(int Index, RectF Bounds, SceneObject Source)>();
-        var items = Items(host);
-        for (int i = 0; i < items.Count; i++)
-        {
-            var (item, clip) = items[i];
-            if (item.Kind != DrawKind.Sprite || item.Set?.Name != PopUpArt.SetName || item.SpriteId is not (PopUpArt.Ribbon or PopUpArt.RibbonRed)) continue;
-            if (DrawnArea.SourceObject(item) is not { } source || !DrawnArea.TryBounds(item, clip, out var b)) continue;
-            ribbons.Add((i, b, source));
+            foreach (var t in cut)
+                if (texts.TryGetValue(t, out var text)) text.Cut = true;
         }
-        for (int a = 0; a < ribbons.Count; a++)
-            for (int b = a + 1; b < ribbons.Count; b++)
-            {
-                if (!Intersect(ribbons[a].Bounds, ribbons[b].Bounds, out var both) || both.W < 40 || both.H < 20) continue;
-                // A veil drawn between the two over the whole overlap dims the lower ribbon to a shadow.
-                if (CoveredBetween(items, ribbons[a].Index, ribbons[b].Index, both)) continue;
-                yield return $"the title ribbons of {Finger.PathOf(ribbons[a].Source)} and {Finger.PathOf(ribbons[b].Source)} lie on top of each other";
-            }
-    }
 
-    /// <summary>The texts under <paramref name="root"/> that the player can read: drawn, and not covered at their middle by anything drawn after them.</summary>
-    public static List<TextBase> SeenTexts(Finger finger, SceneObject root)
-    {
-        var seen = new List<TextBase>();
-        foreach (var (text, (_, _, bounds)) in Texts(Items(finger.Host), root))
-            if (!finger.CoveredAt(text.Object, new System.Numerics.Vector2(bounds.CenterX, bounds.CenterY), out _)) seen.Add(text);
-        return seen;
-    }
-
-    /// <summary>Every check above for the window under <paramref name="root"/>.</summary>
-    /// <param name="onPanel">Whether the window's texts must stand on its plates; the bare lobby's captions stand on its sky, under their icons.</param>
-    public static IEnumerable<string> Faults(HeadlessHost host, SceneObject root, bool onPanel = true) =>
-        TextsOutside(host, root, onPanel).Concat(Placeholders(host)).Concat(TextsOverlapping(host, root)).Concat(RibbonsOverlapping(host));
-
-    /// <summary>Overlaps smaller than this (in pixels) are letters that merely touch.</summary>
-    const float MinOverlap = 4;
-
-    const float Slack = 3;
-
-    static List<(DrawItem Item, RectI? Clip)> Items(HeadlessHost host) =>
-        host.LastDrawList.Passes.SelectMany(p => p.Items.Select(i => (Item: i, Clip: p.Clip))).ToList();
-
-    /// <summary>Each text drawn (under <paramref name="root"/>, or anywhere for none): its first and last glyph's index and its glyphs' bounds.</summary>
-    static Dictionary<TextBase, (int First, int Last, RectF Bounds)> Texts(List<(DrawItem Item, RectI? Clip)> items, SceneObject? root)
-    {
-        var texts = new Dictionary<TextBase, (int First, int Last, RectF Bounds)>();
-        for (int i = 0; i < items.Count; i++)
+        /// <summary>
+        /// Every item in drawing order, less what a camera draws of an object entirely off the screen
+        /// while another camera shows it on the screen (a window drawn by the lobby's camera and by
+        /// its own): the player sees only the one copy.
+        /// </summary>
+        public static List<(DrawItem Item, RectI? Clip)> OnScreen(DrawList frame)
         {
-            var (item, clip) = items[i];
-            if (item.Kind != DrawKind.Glyph || item.Source is not TextBase t || !Finger.Under(t.Object, root)) continue;
-            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
-            texts[t] = texts.TryGetValue(t, out var had) ? (had.First, i, Union(had.Bounds, b)) : (i, i, b);
+            var screen = new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight);
+            var shownBy = new Dictionary<object, HashSet<int>>();
+            for (int p = 0; p < frame.Passes.Count; p++)
+                foreach (var item in frame.Passes[p].Items)
+                    if (item.Source != null && DrawnArea.TryBounds(item, frame.Passes[p].Clip, out var b) && b.Overlaps(screen))
+                        (shownBy.TryGetValue(item.Source, out var set) ? set : shownBy[item.Source] = new()).Add(p);
+            var items = new List<(DrawItem, RectI?)>();
+            for (int p = 0; p < frame.Passes.Count; p++)
+                foreach (var item in frame.Passes[p].Items)
+                    if (item.Source == null || !shownBy.TryGetValue(item.Source, out var passes) || passes.Contains(p))
+                        items.Add((item, frame.Passes[p].Clip));
+            return items;
         }
-        return texts;
-    }
 
-    static bool OnAPlate(List<(DrawItem Item, RectI? Clip)> items, int before, RectF text, SceneObject root)
-    {
-        for (int i = before - 1; i >= 0; i--)
+        /// <summary>Each text drawn under <paramref name="root"/> (anywhere, for none), in drawing order.</summary>
+        public IEnumerable<TextDrawn> Texts(SceneObject? root) => texts.Values.Where(t => Finger.Under(t.Text.Object, root)).OrderBy(t => t.First);
+
+        public bool TryText(TextBase t, out TextDrawn text) => texts.TryGetValue(t, out text!);
+
+        /// <summary>Where a component's items show, and the first and last of them.</summary>
+        public bool TryDrawn(object source, out (int First, int Last, RectF Bounds) at) => sources.TryGetValue(source, out at);
+
+        readonly Dictionary<SceneObject, RectF?> objects = new();
+        readonly RectF?[] bounds;
+
+        /// <summary>Whether the item shows anywhere near the pixel: the cheap test before the exact one.</summary>
+        public bool MayCover(int i, System.Numerics.Vector2 px) => bounds[i] is { } b && px.X >= b.X && px.X <= b.XMax && px.Y >= b.Y && px.Y <= b.YMax;
+
+        /// <summary>Where the object and everything under it shows; null where nothing does.</summary>
+        public RectF? BoundsOf(SceneObject o)
         {
-            var (item, clip) = items[i];
-            if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid) || !Finger.Under(DrawnArea.SourceObject(item), root)) continue;
-            if (!DrawnArea.TryBounds(item, clip, out var b)) continue;
-            // A veil over the whole screen is no panel.
-            if (b.W >= 1200 && b.H >= 680) continue;
-            if (text.X >= b.X - Slack && text.Y >= b.Y - Slack && text.XMax <= b.XMax + Slack && text.YMax <= b.YMax + Slack) return true;
+            if (objects.TryGetValue(o, out var known)) return known;
+            RectF? all = null;
+            foreach (var (item, clip) in Items)
+                if (Finger.Under(DrawnArea.SourceObject(item), o) && DrawnArea.TryBounds(item, clip, out var b))
+                    all = all is { } a ? Union(a, b) : b;
+            return objects[o] = all;
         }
-        return false;
+
+        /// <summary>The windows on screen, by the roots their templates were given.</summary>
+        public IEnumerable<SceneObject> Windows() => Items.Select(i => DrawnArea.SourceObject(i.Item)).OfType<SceneObject>()
+            .Select(WindowOf).OfType<SceneObject>().Distinct();
     }
 
-    /// <summary>Whether a sprite drawn between the two indices covers the middle of the area, so the earlier one is hidden there.</summary>
-    static bool CoveredBetween(List<(DrawItem Item, RectI? Clip)> items, int after, int before, RectF area)
+    /// <summary>A text as drawn: its glyphs' indices in the draw list and their bounds.</summary>
+    sealed class TextDrawn(TextBase text)
     {
-        var middle = new System.Numerics.Vector2(area.CenterX, area.CenterY);
-        for (int i = after + 1; i < before; i++)
-        {
-            var (item, clip) = items[i];
-            if (item.Kind is (DrawKind.Sprite or DrawKind.Solid) && DrawnArea.Covers(item, clip, middle)) return true;
-        }
-        return false;
+        public readonly TextBase Text = text;
+        public readonly List<int> Glyphs = new();
+        public RectF Bounds;
+        public int First => Glyphs[0];
+        public int Last => Glyphs[^1];
+        /// <summary>The outline's offset copies follow their text as its children; the text itself is what is judged.</summary>
+        public bool IsEdgeCopy => Text.Transform.Parent?.Object.Get<TextBase>() != null;
+        /// <summary>A caption's darker copy beside it, its shadow or edge, drawn first.</summary>
+        public bool IsShadow => Text.Object.Name.EndsWith("Shadow", StringComparison.Ordinal) || CaptionEdges.IsCopy(Text);
+        /// <summary>Some of its letters are cut through their height by a clip it is drawn in (its list's top or bottom edge).</summary>
+        public bool Cut;
     }
 
-    /// <summary>Whether a glyph of one text and a glyph of the other overlap inside the area: letters that meet, not two boxes that do.</summary>
-    static bool GlyphsMeet(List<(DrawItem Item, RectI? Clip)> items, TextBase a, TextBase b, RectF area)
+    /// <summary>
+    /// Whether a clip the glyph is drawn in cuts it through its height, above or below, so its line
+    /// cannot be read. A word that runs out at the side of a sideways list or a ticker reads up to
+    /// the edge, as the list shows there is more.
+    /// </summary>
+    static bool IsCut(in DrawItem glyph, bool shows, RectF bounds)
     {
-        var ga = Glyphs(items, a, area);
-        var gb = Glyphs(items, b, area);
-        return ga.Any(x => gb.Any(y => Intersect(x, y, out var both) && both.W >= MinOverlap && both.H >= MinOverlap));
+        if (!shows || !DrawnArea.TryBounds(glyph with { Clip = null }, null, out var whole)) return false;
+        return bounds.H < whole.H * 0.9f;
     }
 
-    static List<RectF> Glyphs(List<(DrawItem Item, RectI? Clip)> items, TextBase t, RectF area)
+    /// <summary>The window an object belongs to: the nearest root a window's template was given; null in the lobby's own parts or a run's interface.</summary>
+    static SceneObject? WindowOf(SceneObject? o)
     {
-        var list = new List<RectF>();
-        foreach (var (item, clip) in items)
-            if (item.Kind == DrawKind.Glyph && ReferenceEquals(item.Source, t) && DrawnArea.TryBounds(item, clip, out var b) && Intersect(b, area, out _))
-                list.Add(b);
-        return list;
+        for (var t = o?.Transform; t != null; t = t.Parent)
+            if (t.Object.Get<WindowRoot>() != null) return t.Object;
+        return null;
     }
+
+    /// <summary>A veil over the whole screen is no plate, frame or panel.</summary>
+    static bool IsVeil(RectF b) => b.W >= 1200 && b.H >= 680;
 
     static bool Intersect(RectF a, RectF b, out RectF both)
     {
@@ -178,6 +216,12 @@ public static class ScreenLook
         float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
         return new RectF(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
     }
+
+    /// <summary>Whether <paramref name="inner"/> lies inside <paramref name="outer"/>, give or take <paramref name="slack"/> pixels.</summary>
+    static bool Inside(RectF inner, RectF outer, float slack) =>
+        inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
+
+    static string Where(SceneObject? o) => o == null ? "(gone)" : Finger.PathOf(o);
 
     static string Name(TextBase text) => $"text \"{Short(text.Text)}\" ({Finger.PathOf(text.Object)})";
 

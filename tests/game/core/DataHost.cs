@@ -31,11 +31,7 @@ public sealed class DataHost : IDisposable
         return new DataHost(root);
     }
 
-    public void Load()
-    {
-        BasicData.init();
-        txtDataLoad.dataLoad();
-    }
+    public void Load() => txtDataLoad.LoadDesignData();
 
     public static IEnumerable<string> ErrorLines() => EngineLog.Lines.Where(IsDataError);
 

@@ -17,7 +17,7 @@ public static class TextKeys
         "Mail_TICKET_REWARD", "MailNothing", "AgreementNeed", "NoStoreAddress", "MaxItem", "MaxSkillLevel", "NET_CHECKING", "NeedUpgrade", "NetError", "NetError2",
         "NoBallon", "NoEquipInfo", "NoEquipInfo2", "NoEquipName", "NoEquipName2", "NoEquipTreasure", "NoRank",
         "NotConnetOut", "NotConnetRetry", "NotifyMaintenance1", "NotifyMaintenance2", "Pet", "Pet01", "Pet1", "Pet11",
-        "Pet2", "Pet21", "Pet3", "Pet4", "Pet5", "RandomChange", "RemainCount4", "RewardUnit1", "S_Pet", "Score",
+        "Pet2", "Pet21", "Pet3", "Pet4", "Pet5", "RandomChange", "RemainCount4", "RewardUnit1", "S_Pet", "SaveUnreadable", "Score",
         "Social", "Ticket", "TitleLoading", "TitleLoading1", "TitleLoading10", "TitleLoading11", "TitleLoading12",
         "TitleLoading2", "TitleLoading3", "TitleLoading4", "TitleLoading5", "TitleLoading6", "TitleLoading7", "TitleLoading8",
         "TitleLoading9", "TreasureCombineCheck", "TreasureCombineRankCheck", "Tutorial", "UnregisterUser", "ballonLoad",

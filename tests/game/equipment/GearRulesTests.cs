@@ -71,8 +71,8 @@ public class GearRulesTests
     }
 
     [Theory]
-    [InlineData(6, 330, 110)]
-    [InlineData(7, -330, 0)]
+    [InlineData(6, 330, 118)]
+    [InlineData(7, -330, 8)]
     public void Catalogue_places_sit_seven_to_a_row(int k, float x, float y)
     {
         var at = ItemEquipThiefItemListWinCode.CellAt(k);

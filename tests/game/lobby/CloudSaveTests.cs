@@ -104,6 +104,22 @@ public class CloudSaveTests
     }
 
     [Fact]
+    public void A_number_past_32_bits_in_a_document_restores_as_0_with_one_line_and_the_rest_as_written()
+    {
+        using var road = new LobbyRoad();
+        UserData.load();
+        var doc = new CloudSaveDocument();
+        doc.Add("gold", "99999999999");
+        doc.Add("cash", "321");
+
+        Assert.True(CloudSaveDocument.Read(doc.ToBytes(), out _)!.Apply(out _));
+
+        Assert.Equal(0, Prefs.Int("gold", -1));
+        Assert.Equal(321, Prefs.Int("cash", -1));
+        Assert.Single(EngineLog.Lines, l => l.Contains("gold \"99999999999\" is not a 32-bit integer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_player_state_goes_to_a_slot_and_comes_back_whole()
     {
         using var road = new LobbyRoad();

@@ -79,6 +79,20 @@ public sealed class LobbyRoad : IDisposable
         return title;
     }
 
+    /// <summary>From the terms, both ticked and agreed to, through the login button into the tutorial's talk.</summary>
+    public void AgreeAndLogIn(Game.Lobby.TutorialCode title)
+    {
+        Step("tick both terms", () =>
+        {
+            TapItem(title.u_Btn_AgreementCheck1);
+            TapItem(title.u_Btn_AgreementCheck2);
+        });
+        Step("agree", () => TapItem(title.u_Btn_AgreementOk));
+        Until("the login button", () => title.g_Cacao!.ActiveInTree);
+        Host.StepSeconds(0.3);
+        Step("press the login button", () => TapItem(title.u_Btn_Cacao));
+    }
+
     public void Step(string what, Action act)
     {
         try { act(); }

@@ -17,84 +17,24 @@ namespace Game.Tests.Lobby;
 /// </summary>
 public sealed class SessionRoadTests : IDisposable
 {
-    readonly LobbyRoad road = new(s =>
-    {
-        s.PutInt("b_firstPlay", 0);
-        s.PutInt("b_tutoPlay", 0);
-    });
+    readonly OnlineRoad online = new();
 
-    readonly LoopbackPeer peer = new();
+    public void Dispose() => online.Dispose();
 
-    public SessionRoadTests()
-    {
-        // A player who has beaten no rival yet: the lobby pays a beaten rival's reward on the device,
-        // which no answer of the server carries.
-        var profile = peer.Options.Startup.UserInfo;
-        profile.WeeklyBestScore = profile.BestScore = profile.LastWeekScore = 0;
-        // Mail sent a minute ago, so the mailbox shows it.
-        peer.Options.Startup.PostSendDate = WallClock.UnixSeconds - 60;
-    }
-
-    public void Dispose()
-    {
-        UserData.mNetMain?.Close();
-        peer.Dispose();
-        road.Dispose();
-    }
-
-    /// <summary>Steps frames while the network runs in real time, until the condition holds.</summary>
-    void Wait(string what, Func<bool> condition, double seconds = 40)
-    {
-        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end,
-                $"waited in vain for {what} (state {UserData.mNetMain?.netState}, scene {Scenes.ActiveName}, pending {string.Join(",", UserData.mNetMain?.SendingList ?? [])}, windows {Windows()})");
-            road.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
-
-    // The windows open now, for a failure's message.
-    static string Windows() => string.Join(", ", Objects.FindAll<Behavior>()
-        .Where(b => b.Object.ActiveInTree && (b.GetType().Name.Contains("Win", StringComparison.Ordinal) || b.GetType().Name.Contains("PopUp", StringComparison.Ordinal)))
-        .Select(b => b.GetType().Name).Distinct()) + $"; queue ended {StaticMenuData.mRightUiCode?.b_popUp}, Ready {StaticMenuData.mRightUiCode?.u_Ready?.Collider?.Enabled}";
-
-    void Tap(string what, TouchItem? item)
-    {
-        // Taken where the player sees it: a curtain or a closing message over it first goes.
-        Wait(what + " to take a tap", () => item is { IsActiveAndEnabled: true, Collider.Enabled: true } && item.Object.ActiveInTree && Tappable(item));
-        road.Step("tap " + what, () => road.Finger.Tap(item!, fresh: false));
-    }
-
-    /// <summary>A window that has closed: removed, hidden, or shrunk away by its closing clip.</summary>
-    static bool Gone(Behavior window) => !window.IsAlive || !window.Object.ActiveInTree || window.Transform.LocalScale.X < 0.01f;
-
-    void Close(string what, Behavior window, TouchItem? close)
-    {
-        Tap(what + "'s close", close);
-        Wait(what + " closed", () => Gone(window));
-        road.Host.StepSeconds(0.5);
-    }
-
-    PeerPlayer Player => peer.LatestGameConnection().Player ?? throw new Xunit.Sdk.XunitException("the peer has no player yet");
-
-    NetMain Session => UserData.mNetMain ?? throw new Xunit.Sdk.XunitException("the session has gone");
-
-    /// <summary>The session is idle: nothing pending and the logged-in state.</summary>
-    bool Idle() => UserData.mNetMain is { netState: NET_STATE._FirstOk, SendingList.Count: 0 };
-
-    void AssertFiguresArePeers(string when)
-    {
-        Wait("the session idle " + when, Idle);
-        PeerPlayer p = Player;
-        Assert.Equal((when, p.Coin, p.Cash, p.Ticket), (when, UserData.gold, UserData.cash, UserData.ticket));
-        var top = StaticMenuData.mMainUpUICode;
-        if (top != null && Scenes.ActiveName == LobbyScene.Name)
-        {
-            Wait("the top bar to count up " + when, () => top.t_Gold?.Text == Util.NumComPrint(p.Coin) && top.t_Cash?.Text == Util.NumComPrint(p.Cash));
-        }
-    }
+    LobbyRoad road => online.Road;
+    LoopbackPeer peer => online.Peer;
+    PeerPlayer Player => online.Player;
+    NetMain Session => online.Session;
+    static bool Idle() => OnlineRoad.Idle();
+    void Wait(string what, Func<bool> condition, double seconds = 40) => online.Wait(what, condition, seconds);
+    void Tap(string what, TouchItem? item) => online.Tap(what, item);
+    void Close(string what, Behavior window, TouchItem? close) => online.Close(what, window, close);
+    T Open<T>(string what, TouchItem? button, Func<T, bool>? ready = null) where T : Behavior => online.Open(what, button, ready);
+    void AssertFiguresArePeers(string when) => online.AssertFiguresArePeers(when);
+    void DismissMessages() => online.DismissMessages();
+    ShopUICode OpenTheShop() => online.OpenTheShop();
+    void CloseTheLobbysPopups() => online.CloseTheLobbysPopups();
+    void LogInFromTheTitle() => online.LogInFromTheTitle();
 
     /// <summary>Every request the peer took got its reply: a request without one would leave a window waiting.</summary>
     void AssertEveryRequestAnswered()
@@ -106,71 +46,6 @@ public sealed class SessionRoadTests : IDisposable
         }
         Assert.Empty(Session.SendingList);
         Assert.Empty(peer.Violations);
-    }
-
-    void LogInFromTheTitle()
-    {
-        NetBootstrap.Begin(peer.InfoUrl);
-        road.Start(LogoScene.Name);
-        Wait("the title under the splash", () => Scenes.ActiveName == TitleScene.Name && Objects.FindFirst<Logo>() == null);
-        var title = Objects.FindFirst<TutorialCode>()!;
-        Wait("the server information", () => Session.ServerInfoArrived);
-        Tap("the login button", title.u_Btn_Cacao);
-        Wait("the login", () => Session.netState == NET_STATE._FirstOk);
-        Wait("the touch prompt", () => title.b_touchMenu);
-        road.Step("touch the title", () => road.Host.Tap(640, 400));
-        Wait("the lobby", () => Scenes.ActiveName == LobbyScene.Name && StaticMenuData.mRightUiCode != null);
-    }
-
-    /// <summary>The lobby's popups, each closed with its own button, until the queue has ended.</summary>
-    /// <summary>Whether the player could tap the button on the last frame: shown, on top and taking the touch; it is tapped there.</summary>
-    bool Tappable(TouchItem button) => road.Finger.Reach(button, out _) == null;
-
-    void CloseTheLobbysPopups()
-    {
-        var frame = StaticMenuData.mRightUiCode!;
-        Wait("the lobby's queue to end", () =>
-        {
-            if (Objects.FindFirst<Game.Equipment.AttendanceEventPopWinCode>() is { paid: false } card && card.Object.ActiveInTree)
-            {
-                Wait("the day's reward answered", Idle);
-                road.Step("scratch the attendance card off", road.ScratchOffCard);
-            }
-            else if (Objects.FindFirst<Game.Equipment.ReverseReward_PopWinCode>() is { closed: false, u_Close: { } close } rival
-                && rival.Object.ActiveInTree && Tappable(close))
-                road.Finger.Tap(close, fresh: false);
-            else if (Objects.FindFirst<Game.Equipment.PopUp_EventReward_CharCode>() is { u_ok: { } gift } && Tappable(gift))
-                road.Finger.Tap(gift, fresh: false);
-            else if (Objects.FindFirst<Game.Run.LvUpWinCode>() is { u_close: { } up } && Tappable(up))
-                road.Finger.Tap(up, fresh: false);
-            else if (Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { } ok } && Tappable(ok))
-                road.Finger.Tap(ok, fresh: false);
-            return frame.b_popUp && frame.u_Ready is { Collider.Enabled: true };
-        }, 60);
-    }
-
-    /// <summary>Taps the OK of every message window that shows within a second or two.</summary>
-    void DismissMessages()
-    {
-        for (int i = 0; i < 120; i++)
-        {
-            if (Objects.FindFirst<PopUpWin>() is { u_Btn_OK: { Collider.Enabled: true } ok } && ok.Object.ActiveInTree)
-            {
-                road.Host.StepSeconds(0.5);
-                road.TapItem(ok);
-            }
-            road.Host.Step();
-        }
-    }
-
-    ShopUICode OpenTheShop()
-    {
-        var frame = StaticMenuData.mRightUiCode!;
-        Tap("the lobby's Ready", frame.u_Ready);
-        ShopUICode? shop = null;
-        Wait("the shop", () => (shop = Objects.FindFirst<ShopUICode>()) is { u_Btn_Buy.Collider.Enabled: true });
-        road.Host.StepSeconds(1);
-        return shop!;
     }
 
     void RunAndReport()
@@ -188,16 +63,6 @@ public sealed class SessionRoadTests : IDisposable
         AssertFiguresArePeers("after the run");
         Assert.Equal(Player.Exp, UserData.exp);
         road.Step("the result and the mission result closed", () => RunRig.CloseResultsToLobby(road.Host, result));
-    }
-
-    /// <summary>Taps a button and waits for the window it opens to stand ready, its opening clip played.</summary>
-    T Open<T>(string what, TouchItem? button, Func<T, bool>? ready = null) where T : Behavior
-    {
-        Tap(what, button);
-        T? window = null;
-        Wait(what + "'s window", () => (window = Objects.FindFirst<T>()) is { } w && w.Object.ActiveInTree && (ready?.Invoke(w) ?? true));
-        road.Host.StepSeconds(1);
-        return window!;
     }
 
     void BuyAShopItem()
@@ -253,6 +118,32 @@ public sealed class SessionRoadTests : IDisposable
         Close("the pet window", pets, pets.u_close);
     }
 
+    /// <summary>A draw of the coin tier in the pet machine, charged its price by the server, the drawn pet shown on the machine's card.</summary>
+    void DrawAPet()
+    {
+        var pets = Open<BallonPopWinCode>("the pets", StaticMenuData.mRightUiCode!.u_BalloonBtn, w => w.u_btn_make != null);
+        var machine = Open<BallonMakeWinCode>("the pet machine", pets.u_btn_make, w => w.u_GachaBtn[0] != null);
+        online.Wait("the machine's curtain open", () => machine.u_GachaBtn[0] is { Collider.Enabled: true });
+        int coins = Player.Coin;
+        int draws = online.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS);
+        Tap("the coin draw", machine.u_GachaBtn[0]);
+        road.TapMessageOk("the draw's question");
+        Wait("the draw's answer", () => Idle() && online.Count(EM_PACKET_TYPE.MSG_GACHA_PET_CS) == draws + 1);
+        Assert.Equal(BasicData.PetGatchaCoin, coins - Player.Coin);
+        Assert.Equal(3000, BasicData.PetGatchaCoin);
+        AssertFiguresArePeers("after the pet draw");
+        Assert.All(Player.Pets, p => Assert.Equal(p.Value.Level, txtDataLoad.mballonData[p.Key].upGrade));
+        // The card made for the answer waits, hidden, for the machine's show to end.
+        road.Host.Step(2);
+        road.Until("the drawn pet's card", () => machine.mBallonMakeExplanWinCode is { Object.ActiveInTree: true, g_popUp.Transform.LocalScale.X: > 0.99f }, 60 * 20);
+        var card = machine.mBallonMakeExplanWinCode!;
+        Assert.Equal(txtDataLoad.mballonData[machine.makeBallon].name, card.t_name!.Text);
+        Tap("the pet's card's close", card.u_Btn_Close);
+        online.Wait("the machine to stand still", () => !machine.makeAning, 30);
+        Close("the pet machine", machine, machine.u_Btn_Close);
+        Close("the pet window", pets, pets.u_close);
+    }
+
     /// <summary>The system post's coins, taken from the mailbox.</summary>
     void TakeTheMail()
     {
@@ -278,6 +169,7 @@ public sealed class SessionRoadTests : IDisposable
         ExchangeDiamondsForCoins();
         BuyACharacter();
         UpgradeThePet();
+        DrawAPet();
         TakeTheMail();
 
         OpenTheShop();

@@ -57,6 +57,9 @@ public class SessionShopTests
 
     static bool Takes(TouchItem? item) => item is { Collider.Enabled: true };
 
+    /// <summary>The texts of the message windows standing now.</summary>
+    static List<string> Shown() => OnlineRoad.Messages();
+
     /// <summary>Lets a window that has just opened finish its opening clip, so that a tap lands where its button rests.</summary>
     static void Settle(SessionRig rig) => rig.Frames(40);
 
@@ -93,13 +96,15 @@ public class SessionShopTests
         Assert.Equal(cash ? 500 - row.cash : 50_000 - row.coin, cash ? UserData.cash : UserData.gold);
         Assert.Equal(3, ShopUICode.Counter(id));
         Assert.False(Takes(shop.u_Btn_Buy), "the shop waits for the answer");
-        Assert.NotNull(shop.mBuyPop?.mPopUpWinCode);
-        var notice = shop.mBuyPop!.mPopUpWinCode!.Object;
+        Assert.True(UserData.NetBreaking, "the server wait stands");
+        Assert.DoesNotContain(Text("sucBuy_ShopItem"), Shown());
 
         Answer(rig, EM_PACKET_TYPE.MSG_BUY_ITEM_CS, EM_PACKET_TYPE.MSG_BUY_ITEM_SC, granted
             ? new BuyItem_SC { Result = BuyItemResult.SUCCESS, ItemId = id, Amount = 7, Coin = 12_345, Cash = 66 }
             : new BuyItem_SC { Result = BuyItemResult.ERROR_COIN, ItemId = id, Amount = 7, Coin = 1, Cash = 1 });
         rig.Until("the answer", () => granted ? UserData.gold == 12_345 : UserData.b_NetError);
+        Assert.Equal(granted, Shown().Contains(Text("sucBuy_ShopItem")));
+        Assert.False(UserData.NetBreaking, "the server wait is over");
         rig.Until("the shop takes touches again", () => Takes(shop.u_Btn_Buy));
 
         string key = CounterKey(id);
@@ -117,7 +122,6 @@ public class SessionShopTests
             Assert.Equal(2, ShopUICode.Counter(id));
             Assert.Equal(2, Prefs.Int(key, -1));
             Assert.Equal("2", shop.num[id]!.Text);
-            Assert.False(notice.IsAlive, "the held bought notice is gone");
             Assert.Equal(Text("ERROR_COIN"), SessionWindowTests.ErrorText());
         }
         Assert.False(Wallet.IsHeld(EM_PACKET_TYPE.MSG_BUY_ITEM_CS));

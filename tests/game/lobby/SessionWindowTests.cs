@@ -162,9 +162,13 @@ public class SessionWindowTests
         rig.Peer.Replies[EM_PACKET_TYPE.MSG_RECV_POST_CS] = _ => (EM_PACKET_TYPE.MSG_RECV_POST_SC, granted
             ? new RecvPost_SC { Result = RecvPostResult.SUCCESS, AttachType = post.AttachType, AttachParam1 = post.AttachParam1 }
             : new RecvPost_SC { Result = RecvPostResult.ERROR_POST });
-        // The opened mailbox asks for its first page: the server's page is the post alone.
-        rig.Peer.Replies[EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS] = _ => (EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC,
-            new ReqPostInfo_SC { Page = 1, RowPerPage = 20, Total = 1, Posts = [post] });
+        // The opened mailbox asks for its first page: the server's page is the post alone, and any
+        // later page it is asked for is empty.
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS] = asked =>
+        {
+            int page = ((ReqPostInfo_CS)asked.Message!).Page;
+            return (EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC, new ReqPostInfo_SC { Page = page, RowPerPage = 20, Total = 1, Posts = page == 1 ? [post] : [] });
+        };
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         var win = LobbyWindows.Open(LetterBoxWinCode.TemplatePath)!;
         win.Transform.Position = new System.Numerics.Vector3(0, 0, -20);

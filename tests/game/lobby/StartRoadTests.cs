@@ -84,15 +84,7 @@ public class StartRoadTests
         using var road = new LobbyRoad();
         var title = road.ToTheTerms();
         Assert.True(title.g_AgreementWin!.Active);
-        road.Step("tick both terms", () =>
-        {
-            road.TapItem(title.u_Btn_AgreementCheck1);
-            road.TapItem(title.u_Btn_AgreementCheck2);
-        });
-        road.Step("agree", () => road.TapItem(title.u_Btn_AgreementOk));
-        road.Until("the login button", () => title.g_Cacao!.ActiveInTree);
-        road.Host.StepSeconds(0.3);
-        road.Step("press the login button", () => road.TapItem(title.u_Btn_Cacao));
+        road.AgreeAndLogIn(title);
         for (int i = 0; i < 6 && Scenes.ActiveName == TitleScene.Name; i++)
         {
             road.Host.StepSeconds(0.4);

@@ -38,7 +38,7 @@ public sealed class TitleScreensTests
             if (seen.Count == 0 || seen[^1].Step != title.step)
             {
                 seen.Add((title.step, text, asks));
-                findings.AddRange(ScreenAudit.Findings().Select(f => $"step {title.step}: {f}"));
+                findings.AddRange(ScreenLook.Findings(road.Host).Select(f => $"step {title.step}: {f}"));
             }
             if (asks) road.TapItem(title.u_btn_ok);
             else if (Shown(title.u_btn_end)) road.TapItem(title.u_btn_end);
@@ -50,6 +50,35 @@ public sealed class TitleScreensTests
             $"step {s.Step} \"{s.Text}\" {(s.Asks ? "offers yes and no" : "offers no choice")}"));
         Assert.Equal(3, seen.Count(s => s.Asks));
         Assert.Empty(findings);
+    }
+
+    /// <summary>
+    /// The guide speaks in the intro and again in the tutorial's talk after the login: both times it
+    /// stands in front of its spotlight and the intro's dark layers, its feet on the dialog's top edge.
+    /// </summary>
+    [Fact]
+    public void The_guide_stands_in_front_of_its_spotlight_on_the_dialog_in_the_intro_and_after_the_login()
+    {
+        using var road = new LobbyRoad();
+        var title = OpenTitle(road);
+        road.Host.StepSeconds(1);
+        GuideStandsOnTheDialog(road, title, "in the intro");
+
+        road.Step("skip the intro", () => road.TapItem(title.u_Btn_Skip));
+        road.Host.Step(2);
+        road.AgreeAndLogIn(title);
+        road.Host.StepSeconds(1);
+        GuideStandsOnTheDialog(road, title, "after the login");
+    }
+
+    static void GuideStandsOnTheDialog(LobbyRoad road, TutorialCode title, string when)
+    {
+        var guide = ScreenLook.SolidBox(road.Host, title.s_Char!);
+        var dialog = ScreenLook.SolidBox(road.Host, title.g_dialog!.Get<Sprite>()!);
+        Assert.True(guide != null && dialog != null, $"{when}: the guide and the dialog are drawn");
+        Assert.False(road.Finger.CoveredAt(title.s_Char!.Object, guide!.Value.Middle, out var cover),
+            $"{when}: {DrawnArea.SourceObject(cover)?.Name} is drawn over the guide");
+        Assert.InRange(guide.Value.MinY - dialog!.Value.MaxY, -8, 8);
     }
 
     static TutorialCode OpenTerms(LobbyRoad road)
@@ -66,7 +95,7 @@ public sealed class TitleScreensTests
     {
         using var road = new LobbyRoad();
         var title = OpenTerms(road);
-        Assert.Empty(ScreenAudit.Findings());
+        Assert.Empty(ScreenLook.Findings(road.Host));
         var lists = title.g_AgreementWin!.FindAllBelow<ScrollArea>(includeInactive: false).ToList();
         Assert.Equal(2, lists.Count);
         foreach (var list in lists)
@@ -75,8 +104,8 @@ public sealed class TitleScreensTests
             Assert.True(lines.Count > 5, $"{list.Name} shows {lines.Count} lines");
             foreach (var check in new[] { title.u_Btn_AgreementCheck1!, title.u_Btn_AgreementCheck2! })
             {
-                var box = ScreenAudit.ScreenBox(check.Object)!.Value;
-                Assert.All(lines, l => Assert.False(ScreenAudit.ScreenBox(l) is { } b && b.Overlaps(box), $"\"{l.Text}\" {ScreenAudit.ScreenBox(l)} lies under {check.Name} {box}"));
+                var box = ScreenLook.ScreenBox(road.Host, check.Object)!.Value;
+                Assert.All(lines, l => Assert.False(ScreenLook.ScreenBox(road.Host, l) is { } b && b.Overlaps(box), $"\"{l.Text}\" {ScreenLook.ScreenBox(road.Host, l)} lies under {check.Name} {box}"));
             }
         }
     }
@@ -102,7 +131,7 @@ public sealed class TitleScreensTests
         Assert.True(marks[0].ActiveInTree);
         var tick = marks[0].Get<Sprite>()!;
         Assert.True(tick.Set!.IsDefined(tick.SpriteId), "the tick is drawn");
-        Assert.True(ScreenAudit.ScreenBox(marks[0])!.Value.Overlaps(ScreenAudit.ScreenBox(title.u_Btn_AgreementCheck1!.Object.Get<Sprite>()!)!.Value));
+        Assert.True(ScreenLook.ScreenBox(road.Host, marks[0])!.Value.Overlaps(ScreenLook.ScreenBox(road.Host, title.u_Btn_AgreementCheck1!.Object.Get<Sprite>()!)!.Value));
 
         road.Step("press 동의 with one box ticked", () => road.Finger.Tap(title.u_Btn_AgreementOk!));
         var message = SeenMessage(road, "AgreementNeed");
@@ -191,14 +220,14 @@ public sealed class TitleScreensTests
         var button = title.u_Btn_MoreGames!;
         var label = button.Object.FindAllBelow<Label>(includeInactive: false).First(l => l.Transform.Parent!.Object.Get<Label>() == null);
         Assert.Equal("더 많은 게임", label.Text);
-        Assert.True(ScreenAudit.Luminance(label.Color) > 0.8f, $"the words are {label.Color}");
+        Assert.True(ScreenLook.Luminance(label.Color) > 0.8f, $"the words are {label.Color}");
         var edges = label.Object.FindAllBelow<Label>(includeInactive: false).Where(l => !ReferenceEquals(l, label)).ToList();
         Assert.NotEmpty(edges);
-        Assert.All(edges, e => Assert.True(ScreenAudit.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
+        Assert.All(edges, e => Assert.True(ScreenLook.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
         float px = label.FontSize * label.Transform.WorldScale.Y;
         Assert.True(px >= 20, $"{px} px high");
         Assert.True(button.Transform.Position.Z < title.g_black!.Transform.Position.Z, "the intro's dark layer covers the button");
-        Assert.DoesNotContain(ScreenAudit.Findings(), f => f.Contains("Btn_MoreGames", StringComparison.Ordinal));
+        Assert.DoesNotContain(ScreenLook.Findings(road.Host), f => f.Contains("Btn_MoreGames", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -211,13 +240,13 @@ public sealed class TitleScreensTests
         // The longest tip the table holds.
         win.t_GuideTip!.Text = txtDataLoad.TextGroup("LoadingTip").MaxBy(t => t.Length)!;
         road.Host.Step();
-        var tip = ScreenAudit.ScreenBox(win.t_GuideTip)!.Value;
-        var panel = ScreenAudit.ScreenBox(win.Object.Transform.Find("Panel")!.Object.Get<Sprite>()!)!.Value;
+        var tip = ScreenLook.ScreenBox(road.Host, win.t_GuideTip)!.Value;
+        var panel = ScreenLook.ScreenBox(road.Host, win.Object.Transform.Find("Panel")!.Object.Get<Sprite>()!)!.Value;
         // The panel's frame is drawn along its edge; the tip stays inside it.
         const float border = 24;
         Assert.True(tip.MinY >= panel.MinY + border, $"the tip {tip} sits on the frame of {panel}");
         foreach (var button in new[] { win.u_SaveBtn, win.u_LoadBtn, win.u_TutoBtn, win.u_MoreGameBtn })
             if (button != null && button.Object.ActiveInTree)
-                Assert.False(tip.Overlaps(ScreenAudit.ScreenBox(button.Object.Get<Sprite>()!)!.Value), $"the tip covers {button.Name}");
+                Assert.False(tip.Overlaps(ScreenLook.ScreenBox(road.Host, button.Object.Get<Sprite>()!)!.Value), $"the tip covers {button.Name}");
     }
 }

@@ -83,21 +83,28 @@ public class FramingTests
         Assert.Equal([first, second], packets);
     }
 
-    [Fact]
-    public void The_split_lines_name_each_short_header_and_body_receive()
+    // the pieces the stream comes in, the log lines it makes (one when a packet starts coming in
+    // pieces, one when it is whole; none for a packet whose header and body came whole)
+    [Theory]
+    [InlineData(new[] { 16, 20 }, 0)]
+    [InlineData(new[] { 10, 6, 8, 12 }, 2)]
+    [InlineData(new[] { 16, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, 2)]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, 2)]
+    public void A_packet_in_pieces_is_two_log_lines_however_many_pieces_it_comes_in(int[] pieces, int expected)
     {
         var lines = new List<string>();
         NetLogger.Sink = lines.Add;
         try
         {
-            Feed(PeerWire.Frame(142, 0, new byte[20]), [10, 6, 8, 12]);
+            Feed(PeerWire.Frame(142, 0, new byte[20]), pieces);
         }
         finally
         {
             NetLogger.Sink = null;
         }
 
-        Assert.Equal(["HEAD split", "BODY split"], lines);
+        Assert.Equal(expected, lines.Count);
+        if (expected > 0) Assert.Equal($"The packet 142 came whole: 36 bytes in {pieces.Length} pieces", lines[^1]);
     }
 
     [Theory]

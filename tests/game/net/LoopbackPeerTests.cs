@@ -53,6 +53,26 @@ public class LoopbackPeerTests
         Assert.Empty(rig.Peer.Violations);
     }
 
+    /// <summary>A request as the peer receives it, for its answers alone.</summary>
+    static PeerPacket Asked(EM_PACKET_TYPE id, IProtocolStruct message) => new(LoopbackPeer.Game, 1, 0, id, 1001, 0, [], null, message);
+
+    [Fact]
+    public void A_peer_on_its_own_loads_the_games_design_data_and_charges_and_refills_as_the_tables_say()
+    {
+        using var data = Game.Tests.Core.DataHost.Shipped();
+
+        Assert.Null(PeerTables.Load());
+
+        var player = new PeerPlayer(new PeerStartup(), 1001) { Coin = 10_000, Ticket = 2 };
+        var draw = PeerAnswers.Answer(player, Asked(EM_PACKET_TYPE.MSG_GACHA_PET_CS, new GachaPet_CS { Type = GachaPetType.NORMAL }), new PeerOptions());
+        Assert.Equal(10_000 - Game.Core.BasicData.PetGatchaCoin, Assert.IsType<GachaPet_SC>(draw!.Value.Body).Coin);
+        Assert.Equal(3000, Game.Core.BasicData.PetGatchaCoin);
+        var refill = PeerAnswers.Answer(player, Asked(EM_PACKET_TYPE.MSG_TICKETING_CS, new Ticketing_CS()), new PeerOptions());
+        var ticketing = Assert.IsType<Ticketing_SC>(refill!.Value.Body);
+        Assert.Equal(3, ticketing.Ticket);
+        Assert.Equal(480, ticketing.TicketingRemainSec);
+    }
+
     [Theory]
     [InlineData(1001, 7, "reserved word 7")]
     [InlineData(999, 0, "header user id 999")]

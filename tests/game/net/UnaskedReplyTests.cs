@@ -77,4 +77,49 @@ public class UnaskedReplyTests
         Assert.Equal(5, UserData.ticket);
         Assert.NotEqual(100, UserData.startDashNum);
     }
+
+    public static TheoryData<string> Misnamed => new() { "pet upgrade", "mail page", "gear sale" };
+
+    // What the request names, a reply naming something else, the reply naming it, and what shows which was taken.
+    static (Action<NetMain> Ask, EM_PACKET_TYPE Request, EM_PACKET_TYPE Reply, IProtocolStruct Wrong, IProtocolStruct Right, Func<object> Watched) Named(string name) => name switch
+    {
+        "pet upgrade" => (s => s.SendPetUpCS(1000), EM_PACKET_TYPE.MSG_PET_UP_CS, EM_PACKET_TYPE.MSG_PET_UP_SC,
+            new PetUp_SC { Result = PetUpResult.SUCCESS, PetId = 1001, Level = 5, Coin = 1 },
+            new PetUp_SC { Result = PetUpResult.SUCCESS, PetId = 1000, Level = 2, Coin = 4321 },
+            () => (UserData.gold, txtDataLoad.mballonData[1001].upGrade)),
+        "mail page" => (s => s.sendReqPostInfoCS(2), EM_PACKET_TYPE.MSG_REQ_POSTINFO_CS, EM_PACKET_TYPE.MSG_REQ_POSTINFO_SC,
+            new ReqPostInfo_SC { Page = 1, RowPerPage = 10, Total = 0, Posts = [] },
+            new ReqPostInfo_SC { Page = 2, RowPerPage = 10, Total = 12, Posts = [] },
+            () => string.Join(",", UserData.mLoadingMailPage)),
+        "gear sale" => (s => s.sendSellGearCS("g0"), EM_PACKET_TYPE.MSG_SELL_GEAR_CS, EM_PACKET_TYPE.MSG_SELL_GEAR_SC,
+            new SellGear_SC { Result = SellGearResult.SUCCESS, GearId = "g1", Coin = 1 },
+            new SellGear_SC { Result = SellGearResult.SUCCESS, GearId = "g0", Coin = 4321 },
+            () => UserData.gold),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(Misnamed))]
+    public void A_reply_naming_another_thing_than_its_pending_request_is_dropped_and_the_request_waits_for_its_own(string name)
+    {
+        using var rig = new SessionRig().LogIn();
+        var (ask, request, reply, wrong, right, watched) = Named(name);
+        rig.Peer.Replies[request] = _ => null;
+        ask(rig.Session);
+        rig.Until("the request is pending", () => rig.Session.SendingList.Contains(request));
+        object before = watched();
+        EngineLog.Clear();
+
+        var server = rig.Peer.LatestGameConnection();
+        server.Send(reply, wrong);
+        rig.Until("the wrong reply is dropped", () => EngineLog.Contains("but the pending"));
+        rig.Frames(10);
+        Assert.Equal(before, watched());
+        Assert.Contains(request, rig.Session.SendingList);
+
+        server.Send(reply, right);
+        rig.Until("the right reply is taken", () => !rig.Session.SendingList.Contains(request));
+        Assert.NotEqual(before, watched());
+        Assert.Single(EngineLog.Lines, l => l.Contains("but the pending", StringComparison.Ordinal));
+    }
 }

@@ -52,6 +52,7 @@ public class XmlCryptoTests
         { "cut short", () => Wrapped(Encrypt(Table, NetSettings.Current)[..20]) },
         { "a DTD", () => Wrapped(Encrypt("<!DOCTYPE t [<!ENTITY e \"x\">]><t>&e;</t>", NetSettings.Current)) },
         { "oversized", () => Wrapped(new string('A', NetSettings.Current.MaxEncryptedXmlChars + 4)) },
+        { "nested 100,000 deep", () => Wrapped(Encrypt(string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)), NetSettings.Current)) },
     };
 
     [Theory]
@@ -68,6 +69,20 @@ public class XmlCryptoTests
         // The opening line, and one line saying why, naming neither the key nor the pass phrase.
         Assert.True(lines.Count == 2, what + ": " + string.Join(" | ", lines));
         Assert.DoesNotContain(lines, l => l.Contains(NetSettings.Current.XmlPassphrase, StringComparison.Ordinal));
+    }
+}
+
+public class XmlCryptoDepthTests
+{
+    [Fact]
+    public void A_document_handed_in_nested_without_end_comes_back_untouched_with_one_line()
+    {
+        var doc = new XmlDocument();
+        doc.LoadXml(string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)));
+        EngineLog.Clear();
+
+        Assert.Same(doc, XmlCrypto.Decrypt(doc));
+        Assert.Single(EngineLog.Lines, l => l.Contains("levels deep, over the limit", StringComparison.Ordinal));
     }
 }
 

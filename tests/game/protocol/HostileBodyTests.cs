@@ -18,6 +18,9 @@ public class HostileBodyTests
         { "truncated varint", typeof(Ticketing_CS), "15 FF" },
         { "i32 varint of six bytes", typeof(Ticketing_CS), "15 FF FF FF FF FF 01 00" },
         { "i64 varint of eleven bytes", typeof(VersionInfo_CS), "16 " + Repeat("FF", 10) + " 01 00" },
+        { "i32 varint past 32 bits", typeof(Ticketing_CS), "15 FF FF FF FF 1F 00" },
+        { "i64 varint past 64 bits", typeof(VersionInfo_CS), "16 " + Repeat("FF", 9) + " 03 00" },
+        { "i16 field past 16 bits", typeof(VersionInfo_CS), "34 80 80 04 00" },
         { "string of 2^31 bytes with six left", typeof(GameOver_CS), "28 80 80 80 80 08 41 42 43 44 45 00" },
         { "string of 2^32 - 1 bytes", typeof(GameOver_CS), "28 FF FF FF FF 0F 00" },
         { "string in an unknown field longer than the body", typeof(Ticketing_CS), "08 28 20 41 00" },
@@ -63,6 +66,40 @@ public class HostileBodyTests
         Assert.False(ProtocolCodec.TryDecode(body, out ReqFriendInfo_CS? _));
         Assert.True(ProtocolCodec.TryDecode(body, out ReqFriendInfo_CS? allowed, new CompactLimits { MaxContainerCount = 20_000 }));
         Assert.Equal(10_001, allowed.Friends!.Count);
+    }
+
+    [Fact]
+    public void A_body_of_repeated_lists_of_empty_structs_is_refused_within_its_allocation_bound()
+    {
+        // The treasures list (field 4) of 10,000 structs of one stop byte each, given a hundred times:
+        // each list replaces the last, so the body is 1 MB and its objects would come to over 100 MB.
+        var body = new List<byte> { 0x49, 0xFC, 0x90, 0x4E };
+        body.AddRange(new byte[10_000]);
+        for (int i = 1; i < 100; i++)
+        {
+            body.AddRange([0x09, 0x08, 0xFC, 0x90, 0x4E]);
+            body.AddRange(new byte[10_000]);
+        }
+        body.Add(0);
+        byte[] bytes = body.ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool decoded = ProtocolCodec.TryDecode(bytes, out GachaTreasure_SC? _);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(decoded);
+        var limits = CompactLimits.Default;
+        // The budget, and at most one list's worth of objects allocated after the last check.
+        Assert.InRange(allocated, 0, limits.AllocationAllowance + (long)limits.MaxAllocationPerBodyByte * bytes.Length + (1 << 20));
+        Assert.Contains(Engine.EngineLog.Lines, l => l.StartsWith("Cannot decode GachaTreasure_SC: decoding has allocated", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_list_of_sparse_records_a_server_may_send_still_decodes()
+    {
+        var reply = new GachaTreasure_SC { Treasures = Enumerable.Range(0, 10_000).Select(i => new TreasureInfo { TreasureId = i }).ToList() };
+        Assert.True(ProtocolCodec.TryDecode(ProtocolCodec.Encode(reply), out GachaTreasure_SC? back));
+        Assert.Equal(10_000, back.Treasures!.Count);
     }
 
     public static TheoryData<string> FullBodies => new() { "GameOver_SC", "ReqPostInfo_SC", "ReqUserInfo_SC", "SocialGacha_SC", "KindStock_SC", "LadderQueryRank_SC" };

@@ -96,6 +96,23 @@ public sealed class InGameUiTests
         Assert.Equal(4, h.Ui.s_getItem.Distinct().Count());
     }
 
+    // a pet's slot count as a save or a server may give it, and the run's slots
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(10_000, 6)]
+    [InlineData(int.MaxValue, 6)]
+    public void A_pets_slots_past_what_the_table_sells_lay_out_no_more_than_it_sells(int inven, int slots)
+    {
+        using var h = new Hud(onChar: _ =>
+        {
+            nowBallon = 1000;
+            txtDataLoad.mballonData[1000].Inven = inven;
+        });
+        Assert.Equal(2, BasicData.MaxPetSlot);
+        Assert.Equal(slots, getedItemMaxNum);
+        Assert.Equal(slots, h.Ui.s_getItemBack.Length);
+    }
+
     [Fact]
     public void The_pause_button_is_hidden_in_the_tutorial()
     {
@@ -130,7 +147,7 @@ public sealed class InGameUiTests
         mark.Get<Sprite>()!.SpriteId = Game.Runner.SpeedUpeff.LitFrame;
         mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         h.Host.Step();
-        var badge = ScreenAudit.ScreenBox(mark)!.Value;
+        var badge = ScreenLook.ScreenBox(h.Host, mark)!.Value;
         Assert.True(badge.MinX >= 0 && badge.MaxX <= 1280 && badge.MinY >= 0 && badge.MaxY <= 720, $"the mark {badge} leaves the screen");
         var parts = new (string What, SceneObject? Part)[]
         {
@@ -143,7 +160,12 @@ public sealed class InGameUiTests
             Assert.NotNull(part);
             part!.Transform.Parent!.Object.Active = true;
             part.Active = true;
-            var box = ScreenAudit.ScreenBox(part)!.Value;
+        }
+        // Where each part shows is read from the frame drawn with all of them out.
+        h.Host.Step();
+        foreach (var (what, part) in parts)
+        {
+            var box = ScreenLook.ScreenBox(h.Host, part!)!.Value;
             Assert.False(badge.Overlaps(box), $"the mark {badge} covers {what} {box}");
         }
     }

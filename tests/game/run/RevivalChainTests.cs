@@ -133,10 +133,10 @@ public sealed class RevivalChainTests
         Assert.Contains(Game.Core.GameSounds.All, e => e.Name == cue.Clip.Name);
         // A light face on a dark edge: the digit stands out over the bar's gold and over its dark track.
         var count = offer.t_count!;
-        Assert.True(ScreenAudit.Luminance(count.Color) > 0.8f, $"the seconds are drawn in {count.Color}");
+        Assert.True(ScreenLook.Luminance(count.Color) > 0.8f, $"the seconds are drawn in {count.Color}");
         var edges = count.Object.FindAllBelow<Label>(includeInactive: false).Where(l => !ReferenceEquals(l, count)).ToList();
         Assert.NotEmpty(edges);
-        Assert.All(edges, e => Assert.True(ScreenAudit.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
+        Assert.All(edges, e => Assert.True(ScreenLook.Luminance(e.Color) < 0.1f, $"an edge in {e.Color}"));
     }
 
     [Fact]

@@ -15,24 +15,24 @@ namespace Game.Tests.Run;
 /// </summary>
 public sealed class RunScreensAuditTests
 {
-    sealed class Seen
+    sealed class Seen(HeadlessHost host)
     {
         public readonly Dictionary<string, List<string>> Findings = new();
         public readonly List<string> Overlaps = new();
-        public void Look(string screen) => Findings[screen] = ScreenAudit.Findings();
+        public void Look(string screen) => Findings[screen] = ScreenLook.Findings(host, ScreenLook.Checks.Texts | ScreenLook.Checks.Placeholders);
 
         public void Apart(string screen, string what, SceneObject? a, SceneObject? b)
         {
             Assert.True(a != null && b != null, $"{screen}: {what} not found");
-            var boxA = ScreenAudit.ScreenBox(a!);
-            var boxB = ScreenAudit.ScreenBox(b!);
+            var boxA = ScreenLook.ScreenBox(host, a!);
+            var boxB = ScreenLook.ScreenBox(host, b!);
             if (boxA is { } p && boxB is { } q && p.Overlaps(q)) Overlaps.Add($"{screen}: {what}: {p} over {q}");
         }
 
         public void Inside(string screen, string what, SceneObject? inner, Sprite? panel)
         {
             Assert.True(inner != null && panel != null, $"{screen}: {what} not found");
-            if (ScreenAudit.ScreenBox(inner!) is { } i && ScreenAudit.ScreenBox(panel!) is { } o && !o.Holds(i)) Overlaps.Add($"{screen}: {what}: {i} out of the panel {o}");
+            if (ScreenLook.ScreenBox(host, inner!) is { } i && ScreenLook.ScreenBox(host, panel!) is { } o && !o.Holds(i)) Overlaps.Add($"{screen}: {what}: {i} out of the panel {o}");
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class RunScreensAuditTests
         revivalNum = 0;
         var run = AutoplayRun.BeginHeadless(rig.Host, GameScene.Name, 1, out string? error);
         Assert.True(run != null, error);
-        var seen = new Seen();
+        var seen = new Seen(rig.Host);
         int runningFrames = 0, bonusFrames = 0, resultFrames = 0;
         for (int frame = 0; frame < 60 * 240 && Scenes.ActiveName != resultWinCode.LobbyScene; frame++)
         {

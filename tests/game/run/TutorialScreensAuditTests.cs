@@ -87,13 +87,13 @@ public sealed class TutorialScreensAuditTests
             // A title landed, a dialog most of the way in; while the script is at step n the view of step n − 1 shows.
             if (++settled >= 20 && !tuto.titleMoving && !findings.ContainsKey(step))
             {
-                findings[step] = ScreenAudit.Findings();
-                if (step == 3) StaminaGuidePointsAtTheStaminaGauge(tuto);
+                findings[step] = ScreenLook.Findings(rig.Host, ScreenLook.Checks.Texts | ScreenLook.Checks.Placeholders);
+                if (step == 3) StaminaGuidePointsAtTheStaminaGauge(rig.Host, tuto);
                 if (step == 18) Assert.Equal(home, panel.LocalPosition);
             }
             // The mission lesson doubles the mission panel and the steal gauge: they stay clear of each other.
-            if (panel.LocalScale.X > 1.5f && ScreenAudit.ScreenBox(panel.Object) is { } p
-                && ScreenAudit.ScreenBox(ResourcesCon.mInGameUi!.g_StealGageBack!) is { } g && p.Overlaps(g))
+            if (panel.LocalScale.X > 1.5f && ScreenLook.ScreenBox(rig.Host, panel.Object) is { } p
+                && ScreenLook.ScreenBox(rig.Host, ResourcesCon.mInGameUi!.g_StealGageBack!) is { } g && p.Overlaps(g))
                 apart.Add($"the mission panel {p} under the steal gauge {g}");
         }
         Assert.Equal(19, tutoStep);
@@ -107,15 +107,15 @@ public sealed class TutorialScreensAuditTests
     }
 
     /// <summary>The stamina guide's arrow stands just under the stamina bar, not at the counters beside it.</summary>
-    static void StaminaGuidePointsAtTheStaminaGauge(InGameTuto tuto)
+    static void StaminaGuidePointsAtTheStaminaGauge(HeadlessHost host, InGameTuto tuto)
     {
         var hud = ResourcesCon.mInGameUi!;
-        var arrow = ScreenAudit.ScreenBox(tuto.g_Guide2!.Transform.Find("Arrow")!.Object)!.Value;
-        var gauge = ScreenAudit.ScreenBox(hud.g_StaminaGage!)!.Value;
+        var arrow = ScreenLook.ScreenBox(host, tuto.g_Guide2!.Transform.Find("Arrow")!.Object)!.Value;
+        var gauge = ScreenLook.ScreenBox(host, hud.g_StaminaGage!)!.Value;
         Assert.InRange(arrow.Middle.X, gauge.MinX, gauge.MaxX);
         // Its bob carries the tip up to the bar's lower edge and back.
         Assert.InRange(gauge.MinY - arrow.MaxY, -16, 40);
         foreach (var other in new[] { hud.g_Mission_clear!.Transform.Parent!.Object, hud.tt_GoldText!.Transform.Parent!.Object, hud.g_StealGageBack! })
-            if (ScreenAudit.ScreenBox(other) is { } box) Assert.False(arrow.Overlaps(box), $"the arrow {arrow} covers {other.Name} {box}");
+            if (ScreenLook.ScreenBox(host, other) is { } box) Assert.False(arrow.Overlaps(box), $"the arrow {arrow} covers {other.Name} {box}");
     }
 }

@@ -70,53 +70,97 @@ public class LeaderboardTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    // what the board file holds, whether it is refused by its size unread
+    static string NewDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "rt-board-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0);
+
+    static long? Best(LocalGamesService games)
+    {
+        IReadOnlyList<BoardScore>? board = null;
+        games.LoadScores(SocialLB.LeaderboardId, 1, 21, s => board = s);
+        return board!.Count == 0 ? null : board.Single().Value;
+    }
+
+    // what the board file holds, whether it is refused by its size
     [Theory]
     [InlineData("sparse 3 GB", true)]
     [InlineData("one byte over the limit", true)]
     [InlineData("not JSON", false)]
     [InlineData("a number for the week", false)]
-    public void A_damaged_or_huge_board_file_is_one_log_line_and_an_empty_week_never_an_escape(string what, bool bySize)
+    [InlineData("bytes after the value", false)]
+    [InlineData("a negative best", false)]
+    [InlineData("a best past 64 bits", false)]
+    [InlineData("a pipe", false)]
+    public void A_board_file_that_cannot_be_read_is_kept_aside_and_never_overwritten_by_the_next_score(string what, bool bySize)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "rt-board-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = NewDir();
         try
         {
             EngineLog.Clear();
-            var now = new DateTime(2026, 12, 23, 12, 0, 0);
-            var games = new LocalGamesService(dir, () => now, demoBoard: false);
+            var games = new LocalGamesService(dir, () => Now, demoBoard: false);
             string file = Path.Combine(dir, LocalGamesService.FileName);
-            string week = games.WeekKey();
+            string good = "{\"Week\":\"" + games.WeekKey() + "\",\"Best\":999999}";
             switch (what)
             {
                 case "sparse 3 GB":
                     using (var f = new FileStream(file, FileMode.Create)) f.SetLength(3L << 30);
                     break;
                 case "one byte over the limit":
-                    string json = "{\"Week\":\"" + week + "\",\"Best\":5000}";
-                    File.WriteAllText(file, json + new string(' ', LocalGamesService.MaxFileBytes + 1 - json.Length));
+                    File.WriteAllText(file, good + new string(' ', LocalGamesService.MaxFileBytes + 1 - good.Length));
                     break;
-                case "not JSON":
-                    File.WriteAllText(file, "best=5000");
-                    break;
-                default:
-                    File.WriteAllText(file, "{\"Week\":5,\"Best\":5000}");
-                    break;
+                case "not JSON": File.WriteAllText(file, "best=5000"); break;
+                case "a number for the week": File.WriteAllText(file, "{\"Week\":5,\"Best\":5000}"); break;
+                case "bytes after the value": File.WriteAllText(file, good + "x"); break;
+                case "a negative best": File.WriteAllText(file, good.Replace("999999", "-5", StringComparison.Ordinal)); break;
+                case "a best past 64 bits": File.WriteAllText(file, good.Replace("999999", "99999999999999999999", StringComparison.Ordinal)); break;
+                default: Engine.Tests.Platform.SpecialFiles.MakeFifo(file); break;
             }
+            long length = new FileInfo(file).Length;
 
-            IReadOnlyList<BoardScore>? board = null;
-            games.LoadScores(SocialLB.LeaderboardId, 1, 21, s => board = s);
-            Assert.Empty(board!);
+            Assert.Null(Engine.Tests.Platform.SpecialFiles.Within(() => Best(games)));
             var line = Assert.Single(EngineLog.Lines, l => l.Contains("board file is unreadable", StringComparison.Ordinal));
             Assert.Equal(bySize, line.Contains("byte limit", StringComparison.Ordinal));
+            Assert.Contains("kept it as leaderboard.json.bad", line);
 
-            // The next report starts the week afresh in a file of its own size.
+            // The next report starts the week afresh; what the file held stays beside it.
             bool stored = false;
             games.ReportScore(1200, SocialLB.LeaderboardId, ok => stored = ok);
             Assert.True(stored);
-            Assert.True(new FileInfo(file).Length < 100);
-            games.LoadScores(SocialLB.LeaderboardId, 1, 21, s => board = s);
-            Assert.Equal([1200L], board!.Select(s => s.Value));
+            Assert.Equal(1200L, Best(games));
+            Assert.Equal(length, new FileInfo(file + ".bad").Length);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    // valid files the game did not write itself: a hand edit's mark and spacing, an indented layout over 4 KiB
+    [Theory]
+    [InlineData("a byte order mark")]
+    [InlineData("whitespace round the value")]
+    [InlineData("indented past 4 KiB")]
+    public void A_valid_board_file_of_any_reasonable_shape_is_read_and_its_best_kept(string what)
+    {
+        var dir = NewDir();
+        try
+        {
+            var games = new LocalGamesService(dir, () => Now, demoBoard: false);
+            string file = Path.Combine(dir, LocalGamesService.FileName);
+            string week = games.WeekKey();
+            switch (what)
+            {
+                case "a byte order mark": File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"Week\":\"" + week + "\",\"Best\":999999}")]); break;
+                case "whitespace round the value": File.WriteAllText(file, "\r\n  {\"Week\":\"" + week + "\",\"Best\":999999}\n\n\t "); break;
+                default: File.WriteAllText(file, "{\n" + new string(' ', 5000) + "\"Week\": \"" + week + "\",\n" + new string(' ', 5000) + "\"Best\": 999999\n}\n"); break;
+            }
+
+            Assert.Equal(999_999L, Best(games));
+            games.ReportScore(5, SocialLB.LeaderboardId, _ => { });
+            Assert.Equal(999_999L, Best(games));
+            Assert.False(File.Exists(file + ".bad"));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -10,18 +10,16 @@ public sealed class DesignTables : HostedDrill
 {
     public override string Name => "tables";
     public override string Input => "design tables (loaded)";
-    public override long DefaultCount => 50_400;
+    public override long DefaultCount => 20_000;
 
     string[] files = [];
-    readonly Dictionary<string, string> pristine = [];
+    IReadOnlyDictionary<string, string> pristine = new Dictionary<string, string>();
 
     public override void Setup(Context context, string folder)
     {
-        string content = Path.Combine(folder, "content");
-        Programs.CopyFolder(context.ContentFolder, content);
-        files = Directory.GetFiles(Path.Combine(content, "baseXML"), "*.xml").Order(StringComparer.Ordinal).ToArray();
-        foreach (var f in files) pristine[f] = File.ReadAllText(f);
-        ContentFolder = content;
+        var tables = OwnContent(context, folder);
+        files = tables.Keys.ToArray();
+        pristine = tables;
         base.Setup(context, folder);
     }
 

@@ -4,14 +4,16 @@ namespace FaultCampaign;
 
 /// <summary>
 /// The game killed at a random moment: a run played by the look-ahead player, or the game itself
-/// from its splash or its lobby. The save it leaves reads whole, keeps every coin that a finished
-/// save held, and the next start goes on from it with exit code 0.
+/// from its splash or its lobby, headless; or, as a second drill, the game in its window. The save
+/// it leaves reads whole, keeps every coin that a finished save held, and the next start goes on
+/// from it with exit code 0. A kill that leaves the save's temporary file behind came in the middle
+/// of a save, and is counted as such.
 /// </summary>
-public sealed class GameKills : Drill
+public sealed class GameKills(bool windowed = false) : Drill
 {
-    public override string Name => "gamekills";
-    public override string Input => "kills of the game";
-    public override long DefaultCount => 100;
+    public override string Name => windowed ? "windowkills" : "gamekills";
+    public override string Input => windowed ? "kills of the game in its window" : "kills of the game (headless)";
+    public override long DefaultCount => windowed ? 100 : 1_021;
     public override bool StartsProcesses => true;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(200);
 
@@ -31,7 +33,15 @@ public sealed class GameKills : Drill
     {
         string what;
         System.Diagnostics.Process p;
-        if (rng.Next(5) < 3)
+        if (windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return FaultMark + "no display for the window (run the campaign under xvfb-run)";
+        if (windowed)
+        {
+            string scene = rng.Next(3) switch { 0 => "Logo", 1 => "Menu0403", _ => "Game" };
+            what = "the window from " + scene;
+            p = Programs.Start(context.GameDll, "--scene", scene, "--frames", "1000000", "--data-dir", data);
+        }
+        else if (rng.Next(5) < 3)
         {
             int map = 1 + rng.Next(4);
             what = "a run of map " + map;
@@ -57,6 +67,7 @@ public sealed class GameKills : Drill
         }
 
         EngineLog.Clear();
+        bool midSave = File.Exists(Path.Combine(data, PreferenceStore.FileName + ".tmp"));
         var store = new PreferenceStore(data);
         store.Load();
         if (Directory.GetFiles(data, PreferenceStore.FileName + ".bad*").Length > 0) return FaultMark + $"{what} killed at {after:0.0} s left a save found unusable";
@@ -70,6 +81,7 @@ public sealed class GameKills : Drill
         var again = new PreferenceStore(data);
         again.Load();
         if (again.Int("gold", -1) < gold) return FaultMark + "the start after the kill lost coins";
-        return "killed during " + (what.StartsWith("a run", StringComparison.Ordinal) ? "a run" : "the game's start or lobby") + "; the save whole, the next start exit 0";
+        string during = what.StartsWith("a run", StringComparison.Ordinal) ? "a run" : what.StartsWith("the window", StringComparison.Ordinal) ? "the window" : "the game's start or lobby";
+        return "killed during " + during + (midSave ? " in the middle of a save" : "") + "; the save whole, the next start exit 0";
     }
 }

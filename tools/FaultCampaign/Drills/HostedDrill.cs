@@ -23,6 +23,20 @@ public abstract class HostedDrill : Drill
         Start();
     }
 
+    /// <summary>
+    /// Makes a copy of the shipped content, the worker's own, the host's content from the next start
+    /// on; gives its design tables, each path with its pristine text, in name order.
+    /// </summary>
+    protected SortedDictionary<string, string> OwnContent(Context context, string folder)
+    {
+        string content = Path.Combine(folder, "content");
+        Programs.CopyFolder(context.ContentFolder, content);
+        ContentFolder = content;
+        var tables = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var f in Directory.GetFiles(Path.Combine(content, "baseXML"), "*.xml")) tables[f] = File.ReadAllText(f);
+        return tables;
+    }
+
     protected void Start()
     {
         GameReset.All();

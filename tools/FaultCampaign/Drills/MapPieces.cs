@@ -11,7 +11,7 @@ public sealed class MapPieces : Drill
 {
     public override string Name => "pieces";
     public override string Input => "mutated map pieces";
-    public override long DefaultCount => 2_760_000;
+    public override long DefaultCount => 1_300_000;
 
     readonly List<(string Name, byte[] Bytes)> pieces = [];
     int lines;

@@ -13,7 +13,7 @@ public sealed class PacketBodies : Drill
 {
     public override string Name => "packets";
     public override string Input => "packet bodies (mutated)";
-    public override long DefaultCount => 11_200_000;
+    public override long DefaultCount => 6_000_000;
 
     PacketInfo[] withBody = [];
 

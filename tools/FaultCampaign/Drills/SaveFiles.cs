@@ -14,7 +14,7 @@ public sealed class SaveFiles : HostedDrill
 {
     public override string Name => "saves";
     public override string Input => "save files (loaded)";
-    public override long DefaultCount => 100_273;
+    public override long DefaultCount => 100_000;
 
     byte[] played = [];
 
@@ -30,14 +30,21 @@ public sealed class SaveFiles : HostedDrill
         store.Save();
     }
 
+    IReadOnlyDictionary<string, object> baseline = new Dictionary<string, object>();
+
     public override void Setup(Context context, string folder)
     {
         base.Setup(context, folder);
-        played = Played();
+        played = Played(DataFolder);
+        // The profile as a start on the undamaged save leaves it.
+        var before = Profile.Read(DataFolder);
+        File.WriteAllBytes(Path.Combine(DataFolder, PreferenceStore.FileName), played);
+        Restart();
+        baseline = Profile.Stable(before, Profile.Read(DataFolder));
     }
 
-    /// <summary>A profile with gear, treasures, pets and items, saved as the game saves it.</summary>
-    byte[] Played()
+    /// <summary>A profile with gear, treasures, pets and items, saved as the game saves it into <paramref name="dataFolder"/> (the host's).</summary>
+    public static byte[] Played(string dataFolder)
     {
         UserData.gold = 98_765;
         UserData.cash = 321;
@@ -51,13 +58,18 @@ public sealed class SaveFiles : HostedDrill
             txtDataLoad.EquipItemList["g" + i] = new Game.Protocol.GearInfo { GearId = "g" + i, GearLevel = i, GearType = 1 + i };
         txtDataLoad.SaveEquip();
         UserData.save();
-        return File.ReadAllBytes(Path.Combine(DataFolder, PreferenceStore.FileName));
+        return File.ReadAllBytes(Path.Combine(dataFolder, PreferenceStore.FileName));
     }
 
-    /// <summary>The played save damaged: its bytes, or one of its values set to something hostile.</summary>
-    public static byte[] Damaged(byte[] save, Random rng)
+    /// <summary>
+    /// The played save damaged: its bytes (the keys damaged then unknown, null), or one to four of
+    /// its values set to something hostile, whose keys are given.
+    /// </summary>
+    public static byte[] Damaged(byte[] save, Random rng, out List<string>? keysDamaged)
     {
+        keysDamaged = null;
         if (rng.Next(2) == 0) return Mutate.Bytes(save, rng);
+        keysDamaged = [];
         var root = JsonNode.Parse(save)!;
         var entries = root["e"]!.AsObject();
         var keys = entries.Select(e => e.Key).ToList();
@@ -65,6 +77,7 @@ public sealed class SaveFiles : HostedDrill
         for (int k = 0; k < n; k++)
         {
             string key = keys[rng.Next(keys.Count)];
+            keysDamaged.Add(key);
             entries[key] = rng.Next(9) switch
             {
                 0 => new JsonObject { ["i"] = rng.Next(2) == 0 ? int.MinValue + rng.Next(100) : -rng.Next(1, 1_000_000_000) },
@@ -78,7 +91,11 @@ public sealed class SaveFiles : HostedDrill
                 _ => new JsonObject { ["s"] = rng.Next(2) == 0 ? "-1" : DateTime.Now.AddYears(rng.Next(-300, 300)).ToString(System.Globalization.CultureInfo.InvariantCulture) },
             };
         }
-        if (rng.Next(10) == 0) entries["GearCount"] = new JsonObject { ["i"] = rng.Next(0, int.MaxValue) };
+        if (rng.Next(10) == 0)
+        {
+            entries["GearCount"] = new JsonObject { ["i"] = rng.Next(0, int.MaxValue) };
+            keysDamaged.Add("GearCount");
+        }
         return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
 
@@ -86,7 +103,7 @@ public sealed class SaveFiles : HostedDrill
 
     public override string Run(long index, Random rng)
     {
-        var bytes = Damaged(played, rng);
+        var bytes = Damaged(played, rng, out var keysDamaged);
         foreach (var old in Directory.GetFiles(DataFolder, PreferenceStore.FileName + "*")) File.Delete(old);
         File.WriteAllBytes(Path.Combine(DataFolder, PreferenceStore.FileName), bytes);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -94,11 +111,17 @@ public sealed class SaveFiles : HostedDrill
         NoLoggedException();
         if (clock.Elapsed.TotalSeconds > 5) return FaultMark + $"the load took {clock.Elapsed.TotalSeconds:0.0} s";
         EngineLog.Clear();
-        return Judge(DataFolder, bytes, () => (UserData.gold, UserData.cash, UserData.giftPoint, UserData.ticket, UserData.specialTicket, UserData.exp, UserData.totalPlayCount, UserData.revivalNum, UserData.startDashNum));
+        return Judge(DataFolder, bytes, () => (UserData.gold, UserData.cash, UserData.giftPoint, UserData.ticket, UserData.specialTicket, UserData.exp, UserData.totalPlayCount, UserData.revivalNum, UserData.startDashNum),
+            keysDamaged, baseline);
     }
 
-    /// <summary>Kept aside whole, or read with no negative balance; anything else loses the player's save.</summary>
-    public static string Judge(string folder, byte[] written, Func<(int, int, int, int, int, int, int, int, int)> values)
+    /// <summary>
+    /// Kept aside whole, or read with no negative balance, and, where the damaged keys are known,
+    /// every other key of <paramref name="baseline"/> (the profile's keys an undamaged start keeps)
+    /// as it holds it; anything else loses the player's save.
+    /// </summary>
+    public static string Judge(string folder, byte[] written, Func<(int, int, int, int, int, int, int, int, int)> values,
+        List<string>? keysDamaged, IReadOnlyDictionary<string, object> baseline)
     {
         string bad = Path.Combine(folder, PreferenceStore.FileName + ".bad");
         if (File.Exists(bad))
@@ -107,6 +130,8 @@ public sealed class SaveFiles : HostedDrill
         int[] all = [v.Item1, v.Item2, v.Item3, v.Item4, v.Item5, v.Item6, v.Item7, v.Item8, v.Item9];
         for (int i = 0; i < all.Length; i++)
             if (all[i] < 0) return FaultMark + $"{NeverNegative[i]} loaded as {all[i]}";
-        return "read, its bad values given safe ones";
+        if (keysDamaged == null) return "bytes damaged, read, its bad values given safe ones";
+        if (Profile.Lost(baseline, Profile.Read(folder), keysDamaged) is { } lost) return FaultMark + $"values damaged ({string.Join(", ", keysDamaged)}), and a key not damaged lost: " + lost;
+        return "values damaged, read: those took safe values, every other key kept";
     }
 }

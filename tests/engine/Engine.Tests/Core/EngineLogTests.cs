@@ -86,11 +86,62 @@ public sealed class EngineLogTests : IDisposable
         Assert.True(EngineLog.Contains("still kept"));
     }
 
+    [Fact]
+    public void A_pipe_where_the_log_should_be_is_never_opened_and_the_log_stays_in_memory()
+    {
+        Engine.Tests.Platform.SpecialFiles.MakeFifo(Path.Combine(folder.Path, LogFile.Name));
+
+        Assert.False(Engine.Tests.Platform.SpecialFiles.Within(() => EngineLog.ToFile(folder.Path)));
+        EngineLog.Write("still kept");
+        Assert.True(EngineLog.Contains("still kept"));
+        Assert.StartsWith("warning: the log file", stderr.ToString());
+    }
+
+    sealed class FullTerminal : TextWriter
+    {
+        public int Tries;
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device", 28);
+        public override void WriteLine(string? value)
+        {
+            Tries++;
+            throw new IOException("No space left on device", 28);
+        }
+    }
+
+    [Fact]
+    public void A_terminal_that_cannot_be_written_is_left_alone_and_the_file_goes_on()
+    {
+        var full = new FullTerminal();
+        Console.SetOut(full);
+        Console.SetError(full);
+        EngineLog.ToFile(folder.Path);
+        EngineLog.Echo = true;
+
+        EngineLog.Write("first");
+        EngineLog.Warn("second");
+        EngineLog.Echo = false;
+        EngineLog.TerminalWarnings = true;
+        EngineLog.Error("third");
+        EngineLog.CloseFile();
+
+        Assert.Equal(2, full.Tries);
+        string log = File.ReadAllText(Path.Combine(folder.Path, LogFile.Name));
+        foreach (var line in new[] { "I first", "W second", "E third" }) Assert.Contains(line, log);
+
+        // A terminal set in its place is written again.
+        Console.SetError(stderr);
+        EngineLog.Error("fourth");
+        Assert.Contains("error: fourth", stderr.ToString());
+    }
+
     [FullDeviceFact]
     public void A_log_on_a_full_disk_is_dropped_with_one_warning_and_the_game_goes_on()
     {
+        // A device where the log should be is not opened at all (a pipe there would hold the open);
+        // the game goes on as on a full disk.
         File.CreateSymbolicLink(Path.Combine(folder.Path, LogFile.Name), FullDeviceFactAttribute.Device);
-        Assert.True(EngineLog.ToFile(folder.Path));
+        Assert.False(EngineLog.ToFile(folder.Path));
 
         for (int i = 0; i < 3; i++) EngineLog.Write("line " + i);
         EngineLog.Warn("a warning after the disk filled");

@@ -42,7 +42,7 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_over_a_save_whose_text_is_not_valid_UTF8_and_keeps_the_file_aside()
+    public void The_game_starts_over_a_save_with_one_text_that_is_not_valid_UTF8_and_keeps_the_rest()
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, PreferenceStore.FileName);
@@ -52,10 +52,11 @@ public sealed class PlatformTests : IDisposable
         using (var host = Start())
         {
             host.Step();
-            Assert.Equal(0, Prefs.Int("gold"));
+            Assert.Equal(5, Prefs.Int("gold"));
+            Assert.False(Prefs.Has("n"));
         }
 
-        Assert.Equal(broken, File.ReadAllBytes(file + ".bad"));
+        Assert.False(File.Exists(file + ".bad"));
     }
 
     [Fact]
@@ -116,6 +117,24 @@ public sealed class PlatformTests : IDisposable
             Assert.Null(ResourcePath.Normalise(bad));
         Assert.Equal("baseXML/text", ResourcePath.Normalise("baseXML\\\\text"));
         using var host = Start();
-        Assert.Null(Assets.Text("../../etc/passwd"));
+        Assert.Null(Assets.Text("../../etc/passwd", 1 << 20, out _));
+    }
+
+    [Fact]
+    public void A_resource_larger_than_its_cap_or_not_a_file_is_refused_without_being_read()
+    {
+        string content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "MapData"));
+        using (var f = new FileStream(Path.Combine(content, "MapData", "huge.bytes"), FileMode.Create)) f.SetLength(1536L << 20);
+        Engine.Tests.Platform.SpecialFiles.MakeFifo(Path.Combine(content, "MapData", "pipe.bytes"));
+        File.WriteAllBytes(Path.Combine(content, "MapData", "small.bytes"), [1, 2, 3]);
+        using var host = HeadlessHost.Create(new HostOptions { DataPath = folder, ContentRoot = content });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Assets.Bytes("MapData/huge", 2 << 20));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the huge file was read");
+        Assert.Null(Engine.Tests.Platform.SpecialFiles.Within(() => Assets.Bytes("MapData/pipe", 2 << 20)));
+        Assert.Equal([1, 2, 3], Assets.Bytes("MapData/small", 2 << 20));
+        Assert.Single(EngineLog.Lines, l => l.Contains("cannot read MapData/huge: 1610612736 bytes, over the 2097152 byte limit", StringComparison.Ordinal));
     }
 }

@@ -236,20 +236,65 @@ public sealed class PreferenceStoreTests : IDisposable
         { "array at the top", "[1,2]"u8.ToArray() },
         { "future version", """{"v":2,"e":{}}"""u8.ToArray() },
         { "no entries", """{"v":1}"""u8.ToArray() },
-        { "untyped value", """{"v":1,"e":{"gold":1200}}"""u8.ToArray() },
-        { "two types", """{"v":1,"e":{"gold":{"i":1,"s":"x"}}}"""u8.ToArray() },
-        { "fraction as int", """{"v":1,"e":{"gold":{"i":1.5}}}"""u8.ToArray() },
-        { "int overflow", """{"v":1,"e":{"gold":{"i":99999999999}}}"""u8.ToArray() },
-        { "null text", """{"v":1,"e":{"name":{"s":null}}}"""u8.ToArray() },
-        { "unknown type", """{"v":1,"e":{"gold":{"b":true}}}"""u8.ToArray() },
-        { "invalid UTF-8 in a text", [.. """{"v":1,"e":{"n":{"s":"""u8, (byte)'"', 0xFF, (byte)'"', .. "}}}"u8] },
-        { "invalid UTF-8 in a key", [.. """{"v":1,"e":{"""u8, (byte)'"', 0xFF, (byte)'"', .. """:{"i":1}}}"""u8] },
-        { "lone surrogate in a text", """{"v":1,"e":{"n":{"s":"\ud800"}}}"""u8.ToArray() },
-        { "lone surrogate in a key", """{"v":1,"e":{"\udc00":{"i":1}}}"""u8.ToArray() },
         { "a second value after the first", """{"v":1,"e":{}}{"v":1,"e":{"gold":{"i":777777}}}"""u8.ToArray() },
         { "the tail of a longer save", """{"v":1,"e":{}}"gold":{"i":777777}}}"""u8.ToArray() },
         { "a stray byte after the value", [.. """{"v":1,"e":{}}"""u8, 0] },
     };
+
+    // One entry beside a good one, in a file that is otherwise what the store writes: the key that
+    // the log line names, and the entry's JSON.
+    public static TheoryData<string, string, byte[]> DamagedEntries => new()
+    {
+        { "untyped value", "gold", "\"gold\":1200"u8.ToArray() },
+        { "two types", "gold", "\"gold\":{\"i\":1,\"s\":\"x\"}"u8.ToArray() },
+        { "fraction as int", "gold", "\"gold\":{\"i\":1.5}"u8.ToArray() },
+        { "int overflow", "gold", "\"gold\":{\"i\":2147483648}"u8.ToArray() },
+        { "far out of range", "gold", "\"gold\":{\"i\":-99999999999999999999}"u8.ToArray() },
+        { "float out of range", "speed", "\"speed\":{\"f\":1e300}"u8.ToArray() },
+        { "null text", "name", "\"name\":{\"s\":null}"u8.ToArray() },
+        { "unknown type", "gold", "\"gold\":{\"b\":true}"u8.ToArray() },
+        { "an array", "gold", "\"gold\":[1]"u8.ToArray() },
+        { "invalid UTF-8 in a text", "n", [.. "\"n\":{\"s\":\""u8, 0xFF, .. "\"}"u8] },
+        { "lone surrogate in a text", "n", "\"n\":{\"s\":\"\\ud800\"}"u8.ToArray() },
+        { "invalid UTF-8 in a key", "?", [(byte)'"', 0xFF, .. "\":{\"i\":1}"u8] },
+        { "lone surrogate in a key", "?", "\"\\udc00\":{\"i\":1}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_damaged_entry_costs_that_entry_only(string what, string key, byte[] entry)
+    {
+        byte[] content = [.. "{\"v\":1,\"e\":{\"cash\":{\"i\":77},"u8, .. entry, .. ",\"ticket\":{\"s\":\"5\"}}}"u8];
+        File.WriteAllBytes(PrefsFile, content);
+
+        var store = Fresh();
+
+        Assert.Equal(77, store.Int("cash"));
+        Assert.Equal("5", store.Text("ticket"));
+        Assert.Equal(2, store.Count);
+        Assert.Equal(-1, store.Int(key, -1));
+        Assert.False(File.Exists(PrefsFile + ".bad"), what);
+        Assert.Null(store.KeptAsideAs);
+        Assert.Single(EngineLog.Lines, l => l.Contains(temp.Path, StringComparison.Ordinal) && l.Contains($"the entry \"{key}\" cannot be read", StringComparison.Ordinal));
+
+        // The next save writes the kept entries back; the damaged one is gone, not the profile.
+        store.Save();
+        var again = Fresh();
+        Assert.Equal(77, again.Int("cash"));
+        Assert.Equal(2, again.Count);
+    }
+
+    [Fact]
+    public void A_file_of_many_damaged_entries_names_a_few_and_counts_the_rest()
+    {
+        var entries = string.Join(",", Enumerable.Range(0, 500).Select(i => $"\"k{i}\":{{\"i\":1e40}}"));
+        File.WriteAllText(PrefsFile, "{\"v\":1,\"e\":{\"cash\":{\"i\":77}," + entries + "}}");
+        EngineLog.Clear();
+
+        Assert.Equal(77, Fresh().Int("cash"));
+        Assert.InRange(EngineLog.Lines.Count(l => l.Contains(temp.Path, StringComparison.Ordinal)), 2, 30);
+        Assert.True(Logged("480 more entries cannot be read"));
+    }
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
@@ -263,11 +308,34 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(PrefsFile), what);
         Assert.Equal(content, File.ReadAllBytes(PrefsFile + ".bad"));
         Assert.True(Logged("kept it as prefs.json.bad"), what);
+        Assert.Equal(PrefsFile + ".bad", store.KeptAsideAs);
 
         store.PutInt("gold", 1);
         store.Save();
         Assert.Equal(content, File.ReadAllBytes(PrefsFile + ".bad"));
         Assert.Equal(1, Fresh().Int("gold"));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a device")]
+    public void A_pipe_or_device_in_place_of_the_file_is_kept_aside_unopened(string what)
+    {
+        switch (what)
+        {
+            case "a pipe": SpecialFiles.MakeFifo(PrefsFile); break;
+            case "a link to nowhere": File.CreateSymbolicLink(PrefsFile, PrefsFile + ".gone"); break;
+            default: File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+        }
+
+        var store = SpecialFiles.Within(Fresh);
+
+        Assert.Empty(store.Snapshot());
+        Assert.Equal(PrefsFile + ".bad", store.KeptAsideAs);
+        store.PutInt("gold", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, Fresh().Int("gold"));
     }
 
     [Fact]

@@ -90,6 +90,11 @@ public sealed class ServerInfoDataTests : IDisposable
         // A declaration the reader refuses with an argument error rather than an XML one.
         "<?xml version=\"1.0a\"?>" + Document(),
         "<?xml version=\"2.0\"?>" + Document(),
+        // Numbers past 32 bits where the record needs one, and a document nested without end.
+        Document().Replace("activation=\"1\"", "activation=\"99999999999\""),
+        Document("<Notice id=\"-99999999999\" activation=\"1\" url=\"u\" link=\"l\" />"),
+        Document(resource: "<Resource><Kind id=\"1\" version=\"4294967296\" url=\"a\" /></Resource>"),
+        "<ServerInfo>" + string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)) + "</ServerInfo>",
     };
 
     [Theory]
@@ -99,6 +104,33 @@ public sealed class ServerInfoDataTests : IDisposable
         EngineLog.Clear();
         Assert.Null(ServerInfoData.TryParse(text));
         Assert.Contains(EngineLog.Lines, l => l.StartsWith("ServerInfoData: ", StringComparison.Ordinal));
+    }
+
+    // a switch's text, and what the switches read as: a number out of range turns the switches off
+    // as a missing one does, and the rest of the document is read
+    [Theory]
+    [InlineData("99999999999", 0)]
+    [InlineData("-2147483649", 0)]
+    [InlineData("1e3", 0)]
+    [InlineData(" 1 ", 1)]
+    public void A_switch_out_of_range_is_one_line_and_the_switches_off(string giveAway, int shown)
+    {
+        EngineLog.Clear();
+        var info = ServerInfoData.TryParse(Document(toggle: "<Toggle><Present>1</Present><Xmas>1</Xmas><GiveAway>" + giveAway + "</GiveAway></Toggle>"));
+
+        Assert.NotNull(info);
+        Assert.Equal(shown, info!.GiveAway);
+        Assert.Equal("10.0.0.1", info.LoginServerUrl);
+        Assert.Equal(shown == 0 ? 1 : 0, EngineLog.Lines.Count(l => l.Contains("<GiveAway>", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_stored_picture_id_out_of_range_is_one_line_and_the_list_is_left_as_it_is()
+    {
+        Prefs.PutText("NoViewFile", "3/99999999999/");
+        ServerInfoData.TryParse(Document());
+        Assert.Equal("3/99999999999/", Prefs.Text("NoViewFile"));
+        Assert.Single(EngineLog.Lines, l => l.StartsWith("NoViewFile ", StringComparison.Ordinal));
     }
 
     [Fact]

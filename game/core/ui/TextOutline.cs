@@ -1,11 +1,12 @@
 using Engine;
 
-namespace Game.Runner;
+namespace Game.Core;
 
 /// <summary>
-/// Keeps the edge labels under a text in step with it: the same words, the main label's fade.
-/// Game code writes only the first label of a money text, so the dark edge drawn around it from
-/// offset copies follows that one label here rather than being written by every caller.
+/// Keeps the edge labels under a text in step with it: the same words, size, placing and fade.
+/// Game code writes only the text itself, so the dark edge drawn around it (a money text's outline
+/// of offset copies, a caption's drop shadow) follows that one label here rather than being
+/// written by every caller.
 /// </summary>
 public sealed class TextOutline : Behavior
 {
@@ -28,6 +29,11 @@ public sealed class TextOutline : Behavior
         {
             edge.SetText(main.Chars);
             edge.Color = edge.Color with { A = main.Color.A };
+            // A text shrunk or re-anchored to fit its room takes its edge with it.
+            if (edge.FontSize != main.FontSize) edge.FontSize = main.FontSize;
+            if (edge.Anchor != main.Anchor) edge.Anchor = main.Anchor;
+            if (edge.Alignment != main.Alignment) edge.Alignment = main.Alignment;
+            if (edge.LineSpacing != main.LineSpacing) edge.LineSpacing = main.LineSpacing;
         }
     }
 }
