@@ -24,7 +24,10 @@ namespace Bench;
 /// held on screen is a cover (the black cover of the way into a run, the lobby's dark fade, a
 /// closed curtain). Goal: no counted frame over 16.7 ms and no full collection in one.
 /// bench/play-frames.sh runs it in the native build (<c>dotnet run -c Release -- --play-frames</c>
-/// runs it plain).
+/// runs it plain). With <c>--window</c> every frame is drawn in a window as well (under Xvfb where
+/// there is no display), so a frame's time holds what the window build does for it: sprite sets
+/// rasterised and uploaded, glyphs added, the picture drawn; the clocks and the presses stay the
+/// headless ones. <c>--lobby-only</c> leaves the maps' runs out.
 /// </summary>
 public static class PlayFramesBench
 {
@@ -53,7 +56,7 @@ public static class PlayFramesBench
         public readonly string Name = name;
         public int Frames, Gen2, Skipped, Covered;
         public long Bytes, MostBytes;
-        public double LongestMs, CpuMs;
+        public double LongestMs, CpuMs, FirstMs = double.NaN;
         public string Worst = "";
     }
 
@@ -73,15 +76,17 @@ public static class PlayFramesBench
     static readonly Stopwatch clock = new();
     static string lastScene = "";
     static int sceneFrame, frameNo, map;
-    static bool heldCovered;
+    static bool heldCovered, drawn;
 
     /// <summary>Whether every press is printed as it is made, with the windows standing and whether it reached its button.</summary>
     static bool Debug;
 
-    public static void Report(bool presses = false)
+    public static void Report(bool presses = false, bool window = false, bool lobbyOnly = false)
     {
         Debug = presses;
+        drawn = window;
         GameReset.All();
+        using var screen = window ? new Engine.RaylibBackend.RaylibBackend(new Engine.RaylibBackend.WindowOptions { Audio = false, Uncapped = true, RememberFullscreen = false }) : null;
         var options = new HostOptions
         {
             FrameTime = 1.0 / 60,
@@ -89,12 +94,13 @@ public static class PlayFramesBench
         };
         options.Assemblies.Add(typeof(GameAssembly).Assembly);
         host = HeadlessHost.Create(options);
+        if (screen != null) host.DrawThrough(screen.Present);
         finger = new Finger(host);
         var started = Stopwatch.StartNew();
 
         OpenLobby();
         LobbyWindows();
-        foreach (int m in Maps) PlayMap(m);
+        if (!lobbyOnly) foreach (int m in Maps) PlayMap(m);
 
         Print(started.Elapsed);
         host.Dispose();
@@ -168,6 +174,7 @@ public static class PlayFramesBench
                 b.LongestMs = ms;
                 b.Worst = Describe();
             }
+            if (b.Frames == 0) b.FirstMs = ms;
             b.Frames++;
             b.CpuMs = Math.Max(b.CpuMs, cpu);
             b.Bytes += bytes;
@@ -402,9 +409,9 @@ public static class PlayFramesBench
     static void Print(TimeSpan took)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames a player sees, ms of the game's own work (headless), from a scene's second frame and outside covers; {frameNo} frames in {took.TotalSeconds:0} s"));
-        Console.WriteLine("(cpu: the most processor time this thread spent on one frame, without the waits for a core that a loaded machine adds)");
-        Console.WriteLine($"{"scene or window",-40} {"frames",6} {"longest",8} {"cpu",6} {"p99",6} {"over",5} {"gen2",5} {"B/frame",8} {"most B",8}  longest at");
+            $"frames a player sees, ms of the game's own work ({(drawn ? "drawn in the window" : "headless")}), from a scene's second frame and outside covers; {frameNo} frames in {took.TotalSeconds:0} s"));
+        Console.WriteLine("(first: the first such frame of the scene or window; cpu: the most processor time this thread spent on one frame, without the waits for a core that a loaded machine adds)");
+        Console.WriteLine($"{"scene or window",-40} {"frames",6} {"first",6} {"longest",8} {"cpu",6} {"p99",6} {"over",5} {"gen2",5} {"B/frame",8} {"most B",8}  longest at");
         var times = new Dictionary<Bucket, List<double>>();
         for (int i = 0; i < kept; i++)
         {
@@ -412,20 +419,20 @@ public static class PlayFramesBench
             list.Add(frameMs[i]);
         }
         var rows = buckets.Values.Where(b => b.Frames > 0).ToList();
-        foreach (var b in rows) Row(Cut(b.Name, 40), times[b], b.CpuMs, b.Gen2, b.Bytes, b.MostBytes, b.Worst);
-        Row("all", times.Values.SelectMany(t => t).ToList(), rows.Max(b => b.CpuMs), rows.Sum(b => b.Gen2), rows.Sum(b => b.Bytes), rows.Max(b => b.MostBytes), "");
+        foreach (var b in rows) Row(Cut(b.Name, 40), times[b], b.FirstMs, b.CpuMs, b.Gen2, b.Bytes, b.MostBytes, b.Worst);
+        Row("all", times.Values.SelectMany(t => t).ToList(), double.NaN, rows.Max(b => b.CpuMs), rows.Sum(b => b.Gen2), rows.Sum(b => b.Bytes), rows.Max(b => b.MostBytes), "");
         foreach (var f in fullCollections) Console.WriteLine("full collection in " + f);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"not counted: {buckets.Values.Sum(b => b.Skipped)} frames building or starting a scene, {buckets.Values.Sum(b => b.Covered)} under a cover; gen2 collections in the whole process {GC.CollectionCount(2)}"));
     }
 
-    static void Row(string name, List<double> ms, double cpu, int gen2, long bytes, long most, string worst)
+    static void Row(string name, List<double> ms, double first, double cpu, int gen2, long bytes, long most, string worst)
     {
         var sorted = ms.Order().ToList();
         double p99 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Count * 0.99) - 1, 0, sorted.Count - 1)];
         int over = sorted.Count(m => m > FrameBudgetMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-40} {sorted.Count,6} {sorted[^1],8:0.0} {cpu,6:0.0} {p99,6:0.0} {over,5} {gen2,5} {bytes / (double)sorted.Count,8:0} {most,8}  {worst}"));
+            $"{name,-40} {sorted.Count,6} {(double.IsNaN(first) ? "" : first.ToString("0.0", CultureInfo.InvariantCulture)),6} {sorted[^1],8:0.0} {cpu,6:0.0} {p99,6:0.0} {over,5} {gen2,5} {bytes / (double)sorted.Count,8:0} {most,8}  {worst}"));
     }
 
     static string Cut(string s, int n) => s.Length <= n ? s : s[..(n - 1)] + "…";

@@ -25,9 +25,9 @@ public static class Program
             return;
         }
         // Every scene and lobby window a session shows, frame by frame, for bench/play-frames.sh.
-        if (args is ["--play-frames", ..] && args.Skip(1).All(a => a == "--presses"))
+        if (args is ["--play-frames", ..] && args.Skip(1).All(a => a is "--presses" or "--window" or "--lobby-only"))
         {
-            PlayFramesBench.Report(presses: args.Length > 1);
+            PlayFramesBench.Report(presses: args.Contains("--presses"), window: args.Contains("--window"), lobbyOnly: args.Contains("--lobby-only"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -3,9 +3,11 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The three blend modes as fragment shaders, each with an extra alpha factor. A shader is compiled
-/// the first time its mode draws (the driver takes tens of milliseconds for each), so the first frame
-/// pays only for the modes it shows.
+/// The blend modes as fragment shaders, each with an extra alpha factor. The plain mode draws with
+/// Raylib's own shader, which the window compiled as it opened, its alpha factor folded into the
+/// vertex colour by the renderer (see <see cref="FoldsAlpha"/>); the two others are compiled the first
+/// time their mode draws (the driver takes tens of milliseconds for each), so the first frame pays
+/// only for the modes it shows, and a splash that draws plain sprites compiles none.
 /// </summary>
 internal sealed class BlendShaders : IDisposable
 {
@@ -59,11 +61,22 @@ internal sealed class BlendShaders : IDisposable
         alphaLoc[i] = Raylib.GetShaderLocation(shaders[i], "alphaMul");
     }
 
+    /// <summary>
+    /// Whether the mode's alpha factor goes into the vertex colour's alpha instead of a uniform: Raylib's
+    /// own shader multiplies the texture by the vertex colour, which is the plain mode exactly.
+    /// </summary>
+    public static bool FoldsAlpha(BlendMode mode) => (uint)mode >= 3 || mode == BlendMode.Normal;
+
     /// <summary>Makes the mode's shader current; the caller has flushed the pending quads.</summary>
     public void Use(BlendMode mode, float alphaMul)
     {
         int i = (int)mode;
         if ((uint)i >= 3) i = 0;
+        if (i == 0)
+        {
+            UseDefault();
+            return;
+        }
         if (!compiled[i]) Compile(i);
         var s = shaders[i];
         unsafe { Rlgl.SetShader(s.Id, s.Locs); }

@@ -52,9 +52,21 @@ public sealed class DesktopHost : IDisposable
         {
             Engine.StepFrame();
             ran++;
+            LogMemory(Engine.Frame);
             // The engine quits in the frame that hears of the close; this only guards a stuck one.
             if (Backend.CloseRequested && ++sinceClose > 2) Engine.Quit();
         }
+    }
+
+    /// <summary>
+    /// The memory the process holds at a few frames after the first (whose own line the start's steps
+    /// end with), so that the log shows whether it stays where the first frame left it.
+    /// </summary>
+    static void LogMemory(long frame)
+    {
+        if (frame is not (30 or 100 or 300 or 1000)) return;
+        EngineLog.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[memory] frame {frame}: {Environment.WorkingSet / (1 << 20)} MiB resident, {GC.GetTotalMemory(false) / (1 << 20)} MiB of it managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MiB committed by the collector"));
     }
 
     public void Dispose()

@@ -123,7 +123,7 @@ internal sealed class DrawListRenderer : IDisposable
     void Quad(uint tex, in DrawItem item, RectF atlas, Color color, float alphaMul)
     {
         Use(tex, item.Blend, alphaMul);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Color4ub(color.R, color.G, color.B, Folded(color.A, item.Blend, alphaMul));
         if (item.UvOffset == Vector2.Zero)
         {
             Piece(atlas, item.Uv, item.P0, item.P1, item.P2, item.P3);
@@ -164,7 +164,7 @@ internal sealed class DrawListRenderer : IDisposable
         if (item.Codepoint <= 0x20 || !glyphs.TryGet(item.Codepoint, out var g)) return;
         Use(glyphs.TextureId, item.Blend, alphaMul);
         Vector2 o = item.P0, ex = item.P1 - item.P0, ey = item.P2 - item.P0;
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Color4ub(color.R, color.G, color.B, Folded(color.A, item.Blend, alphaMul));
         Corner(g.U0, g.V0, o + ex * g.X0 + ey * g.Y0);
         Corner(g.U0, g.V1, o + ex * g.X0 + ey * g.Y1);
         Corner(g.U1, g.V1, o + ex * g.X1 + ey * g.Y1);
@@ -237,6 +237,8 @@ internal sealed class DrawListRenderer : IDisposable
 
     void Use(uint tex, BlendMode blend, float alphaMul)
     {
+        // The plain mode's factor is in the vertex colour, so a change of it neither switches shaders nor breaks the batch.
+        if (BlendShaders.FoldsAlpha(blend)) alphaMul = 1;
         int s = (int)blend;
         if (s != shader || alphaMul != alpha)
         {
@@ -286,6 +288,10 @@ internal sealed class DrawListRenderer : IDisposable
             Raylib.DrawTextEx(font, label, pos, size, 0, new Color(255, 230, 90, 255));
         }
     }
+
+    /// <summary>The vertex colour's alpha with the item's alpha factor in it, for the modes that fold it there.</summary>
+    static byte Folded(byte a, BlendMode blend, float alphaMul) =>
+        BlendShaders.FoldsAlpha(blend) && alphaMul < 1 ? (byte)(a * alphaMul + 0.5f) : a;
 
     static Color Opaque(Color4 c)
     {

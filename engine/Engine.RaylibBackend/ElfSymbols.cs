@@ -12,33 +12,40 @@ internal static class ElfSymbols
     const int SymbolTable = 2;
     const int SymbolSize = 24;
 
-    /// <summary>The symbols' values (addresses relative to the file's load base); missing names are left out.</summary>
+    /// <summary>
+    /// The symbols' values (addresses relative to the file's load base); missing names are left out.
+    /// Only the header, the section table and the symbol tables are read, not the whole library.
+    /// </summary>
     public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        byte[] file = File.ReadAllBytes(path);
-        var f = file.AsSpan();
-        if (f.Length < 64 || f[0] != 0x7F || f[1] != (byte)'E' || f[2] != (byte)'L' || f[3] != (byte)'F' || f[4] != 2 || f[5] != 1)
+        using var file = File.OpenHandle(path);
+        long length = RandomAccess.GetLength(file);
+        Span<byte> f = stackalloc byte[64];
+        if (length < 64 || RandomAccess.Read(file, f, 0) < 64) return found;
+        if (f[0] != 0x7F || f[1] != (byte)'E' || f[2] != (byte)'L' || f[3] != (byte)'F' || f[4] != 2 || f[5] != 1)
             return found; // not a little-endian 64-bit ELF file
         ulong shoff = BinaryPrimitives.ReadUInt64LittleEndian(f[0x28..]);
         int shentsize = BinaryPrimitives.ReadUInt16LittleEndian(f[0x3A..]);
         int shnum = BinaryPrimitives.ReadUInt16LittleEndian(f[0x3C..]);
-        if (shentsize < 64 || shoff >= (ulong)f.Length || shoff + (ulong)(shnum * shentsize) > (ulong)f.Length) return found;
+        if (shentsize < 64 || shoff >= (ulong)length || shoff + (ulong)(shnum * shentsize) > (ulong)length) return found;
+        var headers = new byte[shnum * shentsize];
+        if (RandomAccess.Read(file, headers, (long)shoff) < headers.Length) return found;
         var wanted = new HashSet<string>(names, StringComparer.Ordinal);
         for (int i = 0; i < shnum; i++)
         {
-            var sh = f.Slice((int)shoff + i * shentsize, shentsize);
+            var sh = headers.AsSpan(i * shentsize, shentsize);
             if (BinaryPrimitives.ReadUInt32LittleEndian(sh[4..]) != SymbolTable) continue;
-            if (!Section(f, sh, out var symbols)) continue;
             int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(sh[0x28..]);
-            if (link >= shnum || !Section(f, f.Slice((int)shoff + link * shentsize, shentsize), out var strings)) continue;
+            if (link >= shnum || Section(file, length, sh) is not { } symbols ||
+                Section(file, length, headers.AsSpan(link * shentsize, shentsize)) is not { } strings) continue;
             for (int s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
             {
-                var sym = symbols.Slice(s, SymbolSize);
+                var sym = symbols.AsSpan(s, SymbolSize);
                 int nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(sym);
                 ulong value = BinaryPrimitives.ReadUInt64LittleEndian(sym[8..]);
                 if (value == 0 || nameAt >= strings.Length) continue;
-                var rest = strings[nameAt..];
+                var rest = strings.AsSpan(nameAt);
                 int end = rest.IndexOf((byte)0);
                 if (end <= 0) continue;
                 string name = System.Text.Encoding.ASCII.GetString(rest[..end]);
@@ -48,13 +55,13 @@ internal static class ElfSymbols
         return found;
     }
 
-    static bool Section(ReadOnlySpan<byte> f, ReadOnlySpan<byte> sh, out ReadOnlySpan<byte> body)
+    /// <summary>A section's bytes, read from the file; null when the section lies outside it.</summary>
+    static byte[]? Section(Microsoft.Win32.SafeHandles.SafeFileHandle file, long length, ReadOnlySpan<byte> sh)
     {
         ulong offset = BinaryPrimitives.ReadUInt64LittleEndian(sh[0x18..]);
         ulong size = BinaryPrimitives.ReadUInt64LittleEndian(sh[0x20..]);
-        body = default;
-        if (offset > (ulong)f.Length || size > (ulong)f.Length - offset) return false;
-        body = f.Slice((int)offset, (int)size);
-        return true;
+        if (offset > (ulong)length || size > (ulong)length - offset || size > int.MaxValue) return null;
+        var body = new byte[(int)size];
+        return RandomAccess.Read(file, body, (long)offset) == body.Length ? body : null;
     }
 }

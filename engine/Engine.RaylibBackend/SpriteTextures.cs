@@ -23,7 +23,7 @@ internal sealed class SpriteTextures : IDisposable
         public readonly Dictionary<int, RectF> Uvs = new();
         public readonly Dictionary<int, string> Labels = new();
         /// <summary>The set's other sprites, rasterised on a worker after the set was first drawn.</summary>
-        public Task<(int Id, Image Image)[]>? Rest;
+        public Task<(int Id, PixelBuffer Pixels)[]>? Rest;
         public bool RestStarted;
     }
 
@@ -97,10 +97,10 @@ internal sealed class SpriteTextures : IDisposable
         float scale = atlas.Scale;
         e.Rest = Task.Run(() =>
         {
-            var made = new List<(int, Image)>(defs.Length);
+            var made = new List<(int, PixelBuffer)>(defs.Length);
             foreach (var def in defs)
             {
-                try { made.Add((def.Id, SpriteRasterizer.Rasterize(def, scale))); }
+                try { made.Add((def.Id, SpriteRasterizer.RasterizeToBuffer(def, scale))); }
                 catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or OverflowException)
                 {
                     // Left for the frame that draws it, which rasterises it again and logs what is wrong.
@@ -148,7 +148,7 @@ internal sealed class SpriteTextures : IDisposable
     void Upload(Entry e)
     {
         if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-        e.Texture = Textures.Upload(e.Atlas.Image, mipmaps: false);
+        e.Texture = Textures.Upload(e.Atlas.Pixels, e.Atlas.Width, e.Atlas.Height, mipmaps: false);
         e.Version = e.Atlas.Version;
         e.Uvs.Clear();
         e.Labels.Clear();
@@ -162,7 +162,8 @@ internal sealed class SpriteTextures : IDisposable
                 Fonts.Preload(label);
             }
         }
-        // A whole set on the card needs its pixels no more; kept, they would take twice its texture's memory.
+        // A whole set on the card needs its pixels no more; kept, they would take twice its texture's
+        // memory. They are outside the collector's heap, so they are gone at once.
         if (e.Atlas.Complete) e.Atlas.ReleasePixels();
         Uploads++;
     }
@@ -206,7 +207,11 @@ internal sealed class SpriteTextures : IDisposable
 
     void Release()
     {
-        foreach (var e in sets.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in sets.Values)
+        {
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+            e.Atlas.ReleasePixels();
+        }
         sets.Clear();
         lastSet = null;
         lastEntry = null;

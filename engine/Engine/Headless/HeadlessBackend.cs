@@ -35,7 +35,10 @@ public sealed class HeadlessBackend : IBackend
 
     readonly HashSet<Key> stickyKeys = new();
 
-    public void Present(DrawList frame) { }
+    /// <summary>Draws each frame somewhere as well (a benchmark's window), with the clocks and the input still headless.</summary>
+    internal Action<DrawList>? DrawsThrough;
+
+    public void Present(DrawList frame) => DrawsThrough?.Invoke(frame);
 
     public Image? Capture() => null;
 

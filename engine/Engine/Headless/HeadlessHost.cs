@@ -35,6 +35,12 @@ public sealed partial class HeadlessHost : IDisposable
         return new HeadlessHost(options, owns);
     }
 
+    /// <summary>
+    /// Every frame from now on is also drawn by <paramref name="present"/> (a window's), so that a
+    /// benchmark times the drawing too while the frame time and the input stay the headless ones.
+    /// </summary>
+    public void DrawThrough(Action<DrawList>? present) => backend.DrawsThrough = present;
+
     public long Frame => Engine.Frame;
     public DrawList LastDrawList => Engine.LastDrawList;
     public IReadOnlyList<string> Log => EngineLog.Lines;

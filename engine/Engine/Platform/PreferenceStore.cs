@@ -35,6 +35,15 @@ public sealed partial class PreferenceStore
     string? saveBlocked;
     bool badFilePending;
 
+    /// <summary>
+    /// The bytes the file holds, as this store last read or wrote it, with the file's size and time
+    /// then: a save of the same bytes to a file that has not changed since writes nothing (the start
+    /// loads and saves the same state, and a quit saves what the last save point did), sparing the
+    /// three flushes to disk a save costs.
+    /// </summary>
+    byte[]? onDisk;
+    (long Length, DateTime Written) onDiskStamp;
+
     public PreferenceStore(string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
@@ -166,12 +175,14 @@ public sealed partial class PreferenceStore
             // that never finished; the real file is the last whole state.
             DeleteQuietly(TempPath);
 
-            var outcome = ReadFile(FilePath, out var loaded, out string problem);
+            onDisk = null;
+            var outcome = ReadFile(FilePath, out var loaded, out string problem, out byte[]? read);
             values.Clear();
             switch (outcome)
             {
                 case ReadOutcome.Ok:
                     foreach (var (key, value) in loaded!) values[key] = value;
+                    Remember(read!);
                     break;
                 case ReadOutcome.Malformed:
                     SetBadFileAside(problem);
@@ -193,7 +204,8 @@ public sealed partial class PreferenceStore
     void RecoverUnfinishedSave()
     {
         if (!File.Exists(TempPath)) return;
-        if (ReadFile(TempPath, out var loaded, out string problem) == ReadOutcome.Ok)
+        onDisk = null;
+        if (ReadFile(TempPath, out var loaded, out string problem, out _) == ReadOutcome.Ok)
         {
             try
             {
@@ -246,9 +258,10 @@ public sealed partial class PreferenceStore
 
     enum ReadOutcome { Ok, Malformed, Unreadable }
 
-    static ReadOutcome ReadFile(string path, out Dictionary<string, object>? loaded, out string problem)
+    static ReadOutcome ReadFile(string path, out Dictionary<string, object>? loaded, out string problem, out byte[]? bytes)
     {
         loaded = null;
+        bytes = null;
         var read = RegularFile.Read(path, MaxFileBytes);
         switch (read.Outcome)
         {
@@ -268,6 +281,7 @@ public sealed partial class PreferenceStore
                 return ReadOutcome.Unreadable;
         }
 
+        bytes = read.Bytes;
         loaded = Parse(read.Bytes, out problem, out var dropped);
         if (loaded == null) return ReadOutcome.Malformed;
         LogDropped(path, dropped);
@@ -455,9 +469,12 @@ public sealed partial class PreferenceStore
             }
 
             byte[] bytes = Serialize(values);
+            if (Unchanged(bytes)) return null;
             try
             {
+                onDisk = null;
                 WriteDurably(bytes);
+                Remember(bytes);
                 return null;
             }
             catch (Exception e) when (IsFileSystemFault(e))
@@ -466,6 +483,36 @@ public sealed partial class PreferenceStore
                 DeleteQuietly(TempPath);
                 return new SaveFault(SaveFault.KindOf(e), e.Message);
             }
+        }
+    }
+
+    /// <summary>Notes the bytes the file now holds, with its size and time.</summary>
+    void Remember(byte[] bytes)
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            onDisk = info.Exists && info.Length == bytes.Length ? bytes : null;
+            onDiskStamp = (info.Length, info.LastWriteTimeUtc);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            onDisk = null;
+        }
+    }
+
+    /// <summary>Whether the file already holds these bytes: the same as last read or written, and the file untouched since.</summary>
+    bool Unchanged(byte[] bytes)
+    {
+        if (onDisk is null || !bytes.AsSpan().SequenceEqual(onDisk)) return false;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            return info.Exists && (info.Length, info.LastWriteTimeUtc) == onDiskStamp;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            return false;
         }
     }
 

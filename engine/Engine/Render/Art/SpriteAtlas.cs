@@ -14,15 +14,30 @@ public sealed class SpriteAtlas
     public const int MaxSidePx = 4096;
 
     readonly object gate = new();
-    readonly Dictionary<int, Image> rasterised = new();
+    /// <summary>Sprites rasterised and not yet packed; each is let go at the rebuild that packs it.</summary>
+    readonly Dictionary<int, PixelBuffer> rasterised = new();
     readonly Dictionary<int, RectF> placed = new();
     readonly List<int> wanted = new();
     readonly HashSet<int> wantedSet = new();
     readonly HashSet<int> reportedMissing = new();
+    /// <summary>The packed image; null once its pixels were let go (its size stays in width and height).</summary>
+    PixelBuffer? pixels;
 
     public SpriteSet Set { get; }
     public float Scale { get; }
-    public Image Image { get; private set; } = new(1, 1);
+
+    /// <summary>The packed image's size in pixels, kept when its pixels are let go.</summary>
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>A managed copy of the packed image (1 × 1 and empty once its pixels were let go), for tests and previews.</summary>
+    public Image Image
+    {
+        get { lock (gate) return pixels?.ToImage() ?? new Image(1, 1); }
+    }
+
+    /// <summary>The packed image's pixels, rows from the top; empty once they were let go. Read them on the thread that rebuilds.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels is { } p ? p.Rgba : default;
 
     /// <summary>Sprites were added since the last build.</summary>
     public bool IsDirty { get; private set; }
@@ -74,15 +89,20 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// Sprites rasterised elsewhere (a worker, at this atlas's scale), asked for at once: the next
-    /// rebuild packs them without rasterising them again. One already here keeps its own image.
+    /// rebuild packs them without rasterising them again, and the atlas owns the buffers from here on.
+    /// One already here keeps its own image.
     /// </summary>
-    public void Offer(IEnumerable<(int Id, Image Image)> made)
+    public void Offer(IEnumerable<(int Id, PixelBuffer Pixels)> made)
     {
         lock (gate)
         {
             foreach (var (id, img) in made)
             {
-                rasterised.TryAdd(id, img);
+                if (placed.ContainsKey(id) && pixels != null || !rasterised.TryAdd(id, img))
+                {
+                    img.Dispose();
+                    continue;
+                }
                 if (wantedSet.Add(id))
                 {
                     wanted.Add(id);
@@ -91,6 +111,9 @@ public sealed class SpriteAtlas
             }
         }
     }
+
+    /// <summary>The same for managed images (copied).</summary>
+    public void Offer(IEnumerable<(int Id, Image Image)> made) => Offer(made.Select(m => (m.Id, PixelBuffer.From(m.Image))));
 
     /// <summary>Rebuilds the image when sprites were added; true when it did.</summary>
     public bool RebuildIfDirty()
@@ -121,17 +144,18 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Lets go of the pixels once the image is on the graphics card: the sprites' own images and
-    /// the atlas image (its size and the sprites' places stay). A sprite asked for later rasterises
-    /// the set again at the next rebuild.
+    /// Lets go of the pixels once the image is on the graphics card, at once (they are outside the
+    /// collector's heap): the image's size and the sprites' places stay. A sprite asked for later
+    /// rasterises the set again at the next rebuild.
     /// </summary>
     public void ReleasePixels()
     {
         lock (gate)
         {
+            foreach (var b in rasterised.Values) b.Dispose();
             rasterised.Clear();
-            (width, height) = (Image.Width, Image.Height);
-            Image = new Image(1, 1);
+            pixels?.Dispose();
+            pixels = null;
         }
     }
 
@@ -156,79 +180,104 @@ public sealed class SpriteAtlas
         lock (gate) return placed.TryGetValue(id, out rect);
     }
 
+    /// <summary>
+    /// Packs every sprite asked for into a new image. A sprite already packed is copied from the
+    /// image before, so only new sprites are rasterised (all of them once the old pixels were let go),
+    /// and each one's own pixels are let go as soon as they are in.
+    /// </summary>
     void Rebuild()
     {
-        var fresh = wanted.Where(id => !rasterised.ContainsKey(id)).Select(id => (id, def: Set.Get(id))).ToArray();
-        var images = new Image[fresh.Length];
-        Parallel.For(0, fresh.Length, i => images[i] = SpriteRasterizer.Rasterize(fresh[i].def, Scale));
+        var old = pixels;
+        int oldWidth = this.width;
+        var before = new Dictionary<int, RectF>(placed);
+        bool fromOld(int id) => old != null && before.ContainsKey(id) && !rasterised.ContainsKey(id);
+        var fresh = wanted.Where(id => !rasterised.ContainsKey(id) && !fromOld(id)).Select(id => (id, def: Set.Get(id))).ToArray();
+        var images = new PixelBuffer[fresh.Length];
+        Parallel.For(0, fresh.Length, i => images[i] = SpriteRasterizer.RasterizeToBuffer(fresh[i].def, Scale));
         for (int i = 0; i < fresh.Length; i++) rasterised[fresh[i].id] = images[i];
 
         // Shelf packing, tallest first; the width is the smallest power of two that makes it roughly square.
-        var items = wanted.Select(id => (id, img: rasterised[id]))
-            .OrderByDescending(t => t.img.Height).ThenByDescending(t => t.img.Width).ThenBy(t => t.id).ToArray();
-        int widest = items.Length == 0 ? 1 : items.Max(t => t.img.Width) + 2 * Padding;
+        var items = wanted.Select(id => (id, size: SizeOf(id)))
+            .OrderByDescending(t => t.size.H).ThenByDescending(t => t.size.W).ThenBy(t => t.id).ToArray();
+        (int W, int H) SizeOf(int id) => rasterised.TryGetValue(id, out var b) ? (b.Width, b.Height) : ((int)before[id].W, (int)before[id].H);
+        int widest = items.Length == 0 ? 1 : items.Max(t => t.size.W) + 2 * Padding;
         int width = 64;
         while (width < MaxSidePx && (width < widest || ShelfHeight(items, width) > width)) width *= 2;
 
         placed.Clear();
-        var spots = new List<(int id, Image img, int x, int y)>();
+        var spots = new List<(int id, int x, int y)>();
         int x = Padding, y = Padding, shelf = 0;
-        foreach (var (id, img) in items)
+        foreach (var (id, (w, h)) in items)
         {
-            if (x + img.Width + Padding > width)
+            if (x + w + Padding > width)
             {
                 x = Padding;
                 y += shelf + Padding;
                 shelf = 0;
             }
-            if (x + img.Width + Padding > width || y + img.Height + Padding > MaxSidePx)
+            if (x + w + Padding > width || y + h + Padding > MaxSidePx)
             {
                 if (reportedMissing.Add(id))
                     EngineLog.Write("[engine] sprite " + Set.Name + "/" + id + " does not fit in the atlas");
                 continue;
             }
-            spots.Add((id, img, x, y));
-            placed[id] = new RectF(x, y, img.Width, img.Height);
-            x += img.Width + Padding;
-            shelf = Math.Max(shelf, img.Height);
+            spots.Add((id, x, y));
+            placed[id] = new RectF(x, y, w, h);
+            x += w + Padding;
+            shelf = Math.Max(shelf, h);
         }
         int height = Math.Max(1, y + shelf + Padding);
-        var atlas = new Image(width, height);
-        foreach (var (_, img, sx, sy) in spots) Blit(img, atlas, sx, sy);
-        Image = atlas;
+        var atlas = new PixelBuffer(width, height);
+        var dst = atlas.Rgba;
+        foreach (var (id, sx, sy) in spots)
+        {
+            if (rasterised.TryGetValue(id, out var img)) Blit(img.Rgba, img.Width, 0, 0, img.Width, img.Height, dst, width, sx, sy);
+            else
+            {
+                var r = before[id];
+                Blit(old!.Rgba, oldWidth, (int)r.X, (int)r.Y, (int)r.W, (int)r.H, dst, width, sx, sy);
+            }
+        }
+        foreach (var b in rasterised.Values) b.Dispose();
+        rasterised.Clear();
+        old?.Dispose();
+        pixels = atlas;
         (this.width, this.height) = (width, height);
     }
 
-    static int ShelfHeight((int id, Image img)[] items, int width)
+    static int ShelfHeight((int id, (int W, int H) size)[] items, int width)
     {
         int x = Padding, y = Padding, shelf = 0;
-        foreach (var (_, img) in items)
+        foreach (var (_, (w, h)) in items)
         {
-            if (x + img.Width + Padding > width)
+            if (x + w + Padding > width)
             {
                 x = Padding;
                 y += shelf + Padding;
                 shelf = 0;
             }
-            x += img.Width + Padding;
-            shelf = Math.Max(shelf, img.Height);
+            x += w + Padding;
+            shelf = Math.Max(shelf, h);
         }
         return y + shelf + Padding;
     }
 
-    /// <summary>Copies a sprite in and repeats its edge pixels one pixel outwards, so filtering never reads a neighbour.</summary>
-    static void Blit(Image src, Image dst, int dx, int dy)
+    /// <summary>
+    /// Copies a sprite (a rectangle of <paramref name="src"/>, rows <paramref name="srcWidth"/> pixels
+    /// long) in and repeats its edge pixels one pixel outwards, so filtering never reads a neighbour.
+    /// </summary>
+    static void Blit(ReadOnlySpan<byte> src, int srcWidth, int sx, int sy, int w, int h, Span<byte> dst, int dstWidth, int dx, int dy)
     {
-        int w = src.Width, h = src.Height;
+        int dstHeight = dst.Length / (dstWidth * 4);
         for (int y = -1; y <= h; y++)
         {
             int ty = dy + y;
-            if (ty < 0 || ty >= dst.Height) continue;
-            int sy = Math.Clamp(y, 0, h - 1);
+            if (ty < 0 || ty >= dstHeight) continue;
+            int row = ((sy + Math.Clamp(y, 0, h - 1)) * srcWidth + sx) * 4;
             // Interior of the row in one copy, the two repeated edge pixels by hand.
-            Buffer.BlockCopy(src.Rgba, sy * w * 4, dst.Rgba, (ty * dst.Width + dx) * 4, w * 4);
-            if (dx - 1 >= 0) Buffer.BlockCopy(src.Rgba, sy * w * 4, dst.Rgba, (ty * dst.Width + dx - 1) * 4, 4);
-            if (dx + w < dst.Width) Buffer.BlockCopy(src.Rgba, (sy * w + w - 1) * 4, dst.Rgba, (ty * dst.Width + dx + w) * 4, 4);
+            src.Slice(row, w * 4).CopyTo(dst.Slice((ty * dstWidth + dx) * 4, w * 4));
+            if (dx - 1 >= 0) src.Slice(row, 4).CopyTo(dst.Slice((ty * dstWidth + dx - 1) * 4, 4));
+            if (dx + w < dstWidth) src.Slice(row + (w - 1) * 4, 4).CopyTo(dst.Slice((ty * dstWidth + dx + w) * 4, 4));
         }
     }
 }

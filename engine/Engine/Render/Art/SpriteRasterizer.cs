@@ -5,7 +5,7 @@ namespace Engine;
 /// shape's signed distance, so no supersampling is needed. Layers are composited "over" one another;
 /// the resulting image has straight (not premultiplied) alpha.
 /// </summary>
-public static class SpriteRasterizer
+public static unsafe class SpriteRasterizer
 {
     /// <summary>No side of a rasterised sprite is ever longer than this.</summary>
     public const int MaxSidePx = 2048;
@@ -21,8 +21,25 @@ public static class SpriteRasterizer
     {
         Measure(def, scale, out int w, out int h, out float s);
         var image = new Image(w, h);
-        Paint(def, s, image.Rgba, w, h);
+        fixed (byte* p = image.Rgba) Paint(def, s, p, w, h);
         return image;
+    }
+
+    /// <summary>The same pixels outside the collector's heap, for the window's atlases, which let them go once uploaded.</summary>
+    public static PixelBuffer RasterizeToBuffer(SpriteDef def, float scale = 1)
+    {
+        Measure(def, scale, out int w, out int h, out float s);
+        var buffer = new PixelBuffer(w, h);
+        try
+        {
+            Paint(def, s, (byte*)buffer.Address, w, h);
+        }
+        catch
+        {
+            buffer.Dispose();
+            throw;
+        }
+        return buffer;
     }
 
     static void Measure(SpriteDef def, float scale, out int w, out int h, out float s)
@@ -37,7 +54,11 @@ public static class SpriteRasterizer
 
     static float Side(float v) => float.IsFinite(v) ? Math.Clamp(v, 1, MaxSidePx) : 1;
 
-    static void Paint(SpriteDef def, float s, byte[] rgba, int w, int h)
+    /// <summary>Rows painted by one worker at a time in a large sprite (a background, a panel): its bands go on in parallel.</summary>
+    const int BandRows = 32;
+    const int BandedFromPixels = 256 * 256;
+
+    static void Paint(SpriteDef def, float s, byte* rgba, int w, int h)
     {
         var layers = new List<(LayerShape Shape, int X0, int X1, int Y0, int Y1)>(def.Layers.Count);
         foreach (var layer in def.Layers)
@@ -48,12 +69,36 @@ public static class SpriteRasterizer
             layers.Add((shape, x0, x1, y0, y1));
         }
 
-        // One premultiplied row at a time: every pixel is independent, so the memory stays one row.
-        var row = new float[w * 4];
-        float aa = 1 / s;
-        for (int y = 0; y < h; y++)
+        // Every pixel is independent, so a large sprite's bands of rows are painted side by side.
+        if ((long)w * h < BandedFromPixels)
         {
-            Array.Clear(row);
+            PaintRows(def, layers, s, rgba, w, h, 0, h);
+            return;
+        }
+        nint at = (nint)rgba;
+        Parallel.For(0, (h + BandRows - 1) / BandRows, b => PaintRows(def, layers, s, (byte*)at, w, h, b * BandRows, Math.Min(h, (b + 1) * BandRows)));
+    }
+
+    /// <summary>Rows <paramref name="from"/> to <paramref name="to"/>, one premultiplied row at a time, so the memory stays one row.</summary>
+    static void PaintRows(SpriteDef def, List<(LayerShape Shape, int X0, int X1, int Y0, int Y1)> layers, float s, byte* pixels, int w, int h, int from, int to)
+    {
+        var rented = System.Buffers.ArrayPool<float>.Shared.Rent(w * 4);
+        try
+        {
+            PaintRows(def, layers, rented.AsSpan(0, w * 4), s, new Span<byte>(pixels, w * h * 4), w, h, from, to);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(rented);
+        }
+    }
+
+    static void PaintRows(SpriteDef def, List<(LayerShape Shape, int X0, int X1, int Y0, int Y1)> layers, Span<float> row, float s, Span<byte> rgba, int w, int h, int from, int to)
+    {
+        float aa = 1 / s;
+        for (int y = from; y < to; y++)
+        {
+            row.Clear();
             if (def.Picture is { } picture) PictureRow(picture, row, w, y, h);
             float py = (y + 0.5f) * aa;
             foreach (var (shape, x0, x1, y0, y1) in layers)
@@ -77,7 +122,7 @@ public static class SpriteRasterizer
     }
 
     /// <summary>One output row of the picture, sampled at the nearest pixel and premultiplied.</summary>
-    static void PictureRow(Image picture, float[] row, int w, int y, int h)
+    static void PictureRow(Image picture, Span<float> row, int w, int y, int h)
     {
         int sy = Math.Min(picture.Height - 1, (int)((y + 0.5f) * picture.Height / h));
         for (int x = 0; x < w; x++)
@@ -130,7 +175,7 @@ public static class SpriteRasterizer
 
     static float Smooth(float t) => t * t * (3 - 2 * t);
 
-    static void PaintSpan(LayerShape shape, float[] row, int x0, int x1, float py, float aa)
+    static void PaintSpan(LayerShape shape, Span<float> row, int x0, int x1, float py, float aa)
     {
         var L = shape.Layer;
         float opacity = float.IsFinite(L.Opacity) ? Clamp01(L.Opacity) : 1;
@@ -237,7 +282,7 @@ public static class SpriteRasterizer
     }
 
     /// <summary>The layer's shape again, offset and blurred, in the shadow colour.</summary>
-    static void PaintShadow(LayerShape shape, float[] row, int x0, int x1, float py, float aa, Color4 sc, float opacity)
+    static void PaintShadow(LayerShape shape, Span<float> row, int x0, int x1, float py, float aa, Color4 sc, float opacity)
     {
         var L = shape.Layer;
         float blur = ShadowBlur(L);
@@ -270,7 +315,7 @@ public static class SpriteRasterizer
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void Composite(float[] row, int i, LayerBlend blend, float r, float g, float b, float a)
+    static void Composite(Span<float> row, int i, LayerBlend blend, float r, float g, float b, float a)
     {
         switch (blend)
         {

@@ -136,6 +136,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, back.Int("x"));
     }
 
+    public enum Between { Nothing, ValueChanged, FileDeleted, FileRewrittenOutside }
+
+    [Theory]
+    [InlineData(Between.Nothing, false)]
+    [InlineData(Between.ValueChanged, true)]
+    [InlineData(Between.FileDeleted, true)]
+    [InlineData(Between.FileRewrittenOutside, true)]
+    public void A_save_writes_only_when_the_file_would_change_or_changed_on_disk(Between what, bool writes)
+    {
+        // The start saves the state it has just loaded, and a quit what the last save point did:
+        // the file already holds those bytes, and three flushes to disk buy nothing.
+        var first = new PreferenceStore(temp.Path);
+        first.PutInt("gold", 100);
+        first.Save();
+        var store = Fresh();
+        int written = 0;
+        store.AfterTempWritten = _ => written++;
+        store.Save();
+        Assert.Equal(0, written);
+
+        switch (what)
+        {
+            case Between.ValueChanged: store.PutInt("gold", 101); break;
+            case Between.FileDeleted: File.Delete(PrefsFile); break;
+            case Between.FileRewrittenOutside:
+                File.WriteAllBytes(PrefsFile, PreferenceStore.Serialize(new Dictionary<string, object> { ["gold"] = 7, ["x"] = 1 }));
+                break;
+        }
+        store.Save();
+        Assert.Equal(writes ? 1 : 0, written);
+        Assert.Equal(store.Int("gold"), Fresh().Int("gold"));
+    }
+
     [Fact]
     public void A_crash_between_the_temp_write_and_the_rename_leaves_the_old_state_whole()
     {

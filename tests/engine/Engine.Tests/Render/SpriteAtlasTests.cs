@@ -89,6 +89,30 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void Sprites_packed_before_are_carried_into_the_next_rebuild_pixel_for_pixel_with_their_edges_repeated()
+    {
+        // A rebuild rasterises only the new sprites: the ones packed before come from the image
+        // before, wherever the new packing puts them, and their own pixels are not kept in between.
+        var set = MixedSet();
+        var atlas = SpriteAtlas.Build(set, new[] { 5, 12 });
+        foreach (var d in set.Defined) atlas.Add(d.Id);
+        atlas.RebuildIfDirty();
+        var img = atlas.Image;
+        foreach (int id in new[] { 5, 12, 29 })
+        {
+            var sprite = SpriteRasterizer.Rasterize(set.Get(id));
+            Assert.True(atlas.TryGetPixelRect(id, out var r));
+            int ox = (int)r.X, oy = (int)r.Y;
+            for (int y = -1; y <= sprite.Height; y++)
+                for (int x = -1; x <= sprite.Width; x++)
+                {
+                    uint want = sprite.GetPixel(Math.Clamp(x, 0, sprite.Width - 1), Math.Clamp(y, 0, sprite.Height - 1));
+                    if (want != img.GetPixel(ox + x, oy + y)) Assert.Fail($"sprite {id} differs at {x},{y}");
+                }
+        }
+    }
+
+    [Fact]
     public void Added_sprites_arrive_at_the_next_rebuild_only()
     {
         var set = MixedSet();
