@@ -54,13 +54,13 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         if (mItemEquipList_SubWinCode == null || !ItemEquipListWinCode.TryPiece(mItemEquipList_SubWinCode.selItem, out var gear, out var kind))
         {
             EngineLog.Write("ItemEnchantPopWin: no owned piece selected");
-            if (u_Btn_Enchant) u_Btn_Enchant!.Object.Active = false;
+            if (u_Btn_Enchant) u_Btn_Enchant.Object.Active = false;
             return;
         }
         gData = gear;
         eData = kind;
         ItemEquipListWinCode.LoadPicture(s_ItemIcon, kind);
-        if (t_Name) t_Name!.Text = kind.name;
+        if (t_Name) t_Name.Text = kind.name;
         ShowNext();
         if (UserData.EffSound) birthEffSound = Util.soundLoad(Object, EnchantSound);
     }
@@ -72,12 +72,12 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
         int next = gData.GearLevel + 1;
         if (next > ItemEquipListWinCode.MaxLevel)
         {
-            if (u_Btn_Enchant) u_Btn_Enchant!.Object.Active = false;
+            if (u_Btn_Enchant) u_Btn_Enchant.Object.Active = false;
             return;
         }
         ItemEquipListWinCode.ShowBadge(s_Grade, next);
-        if (t_Info) t_Info!.Text = ItemEquipListWinCode.AbilityText(eData, next);
-        if (tt_Price) tt_Price!.Text = Util.NumComPrint(Cost(next));
+        if (t_Info) t_Info.Text = ItemEquipListWinCode.AbilityText(eData, next);
+        if (tt_Price) tt_Price.Text = Util.NumComPrint(Cost(next));
     }
 
     /// <summary>The price of enchanting up to <paramref name="level"/>; a level the table lacks cannot be bought.</summary>
@@ -207,10 +207,10 @@ public sealed class ItemEnchantPopWinCode : MenuWindowBase
     public void After()
     {
         if (gData == null || eData == null) return;
-        if (s_Grade) s_Grade!.Object.Active = true;
+        if (s_Grade) s_Grade.Object.Active = true;
         if (gData.GearLevel >= ItemEquipListWinCode.MaxLevel)
         {
-            if (u_Btn_Enchant) u_Btn_Enchant!.Object.Active = false;
+            if (u_Btn_Enchant) u_Btn_Enchant.Object.Active = false;
             return;
         }
         ShowNext();

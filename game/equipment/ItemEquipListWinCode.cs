@@ -43,7 +43,7 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
             {
                 if (!item) continue;
                 Action<TouchItem> handler = f_Slot;
-                item!.Clicked += handler;
+                item.Clicked += handler;
                 slotHandlers.Add((item, handler));
             }
     }
@@ -62,7 +62,7 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         Util.ButtonOnOff(Object, true);
         viewItem();
-        if (tt_ItemCount) tt_ItemCount!.Text = OwnedKinds().Count + "/" + txtDataLoad.EquipItemDataList.Count;
+        if (tt_ItemCount) tt_ItemCount.Text = OwnedKinds().Count + "/" + txtDataLoad.EquipItemDataList.Count;
         sort();
     }
 
@@ -99,7 +99,7 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
     public static void ShowBadge(Sprite? badge, int level)
     {
         if (!badge) return;
-        badge!.Object.Active = level > 0;
+        badge.Object.Active = level > 0;
         if (level > 0) badge.SpriteId = GearArt.BadgeOf(Math.Min(level, MaxLevel));
     }
 
@@ -109,7 +109,7 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
 
     public static void LoadPicture(Sprite? s, EquipItemData kind)
     {
-        if (s) Game.Course.AssetBundleLoad.Instance.spriteLoad(s!, 17, kind.spirteCollection, kind.spirteID);
+        if (s) Game.Course.AssetBundleLoad.Instance.spriteLoad(s, 17, kind.spirteCollection, kind.spirteID);
     }
 
     public void viewItem()
@@ -137,7 +137,7 @@ public sealed class ItemEquipListWinCode : MenuWindowBase
 
     static void SetText(Label? label, string? text)
     {
-        if (label) label!.Text = text ?? "";
+        if (label) label.Text = text ?? "";
     }
 
     /// <summary>Puts the owned gear in the gear list's order; the order is stored with the next gear save.</summary>

@@ -105,15 +105,15 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
         else
         {
             SelItemView();
-            if (g_sel) g_sel!.Active = false;
+            if (g_sel) g_sel.Active = false;
         }
         if (mScrollArea)
         {
-            mScrollArea!.ContentLength = ContentLength(maxNum);
+            mScrollArea.ContentLength = ContentLength(maxNum);
             mScrollArea.VisibleLength = (VisibleRows - 1) * RowPitch;
             mScrollArea.Offset = StartOffset(maxNum, selIndex);
         }
-        else if (g_Content) g_Content!.Transform.LocalPosition = new Vector3(0, StartOffset(maxNum, selIndex), 0);
+        else if (g_Content) g_Content.Transform.LocalPosition = new Vector3(0, StartOffset(maxNum, selIndex), 0);
         ClipRows();
     }
 
@@ -133,7 +133,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
     {
         if (!g_sel) return;
         var at = CellAt(cell);
-        g_sel!.Transform.LocalPosition = new Vector3(at.X, at.Y, MarkZ);
+        g_sel.Transform.LocalPosition = new Vector3(at.X, at.Y, MarkZ);
     }
 
     public void ani() => PopUpClips.Play(Object, GearClips.Birth);
@@ -144,37 +144,37 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
         ClipRows();
         if (selIndex < 0 || !g_sel) return;
         nowQuestTime += GameTime.Delta;
-        g_sel!.Active = nowQuestTime % nowQuestTurnTime <= nowQuestOnTime && selItem != null;
+        g_sel.Active = nowQuestTime % nowQuestTurnTime <= nowQuestOnTime && selItem != null;
     }
 
     /// <summary>Cells scrolled out of the grid's three rows are hidden, so they neither show over the frame nor take touches.</summary>
     void ClipRows()
     {
-        float offset = mScrollArea ? mScrollArea!.Offset : g_Content ? g_Content!.Transform.LocalPosition.Y : 0;
+        float offset = mScrollArea ? mScrollArea.Offset : g_Content ? g_Content.Transform.LocalPosition.Y : 0;
         foreach (var cell in g_EquipItem)
         {
             if (!cell) continue;
-            float y = cell!.Transform.LocalPosition.Y + offset;
+            float y = cell.Transform.LocalPosition.Y + offset;
             cell.Active = y <= 67 + RowPitch / 2 && y >= 67 - (VisibleRows - 1) * RowPitch - RowPitch / 2;
         }
         foreach (var mark in g_EquipOk)
         {
-            if (!mark || !mark!.Active) continue;
+            if (!mark || !mark.Active) continue;
             float y = mark.Transform.LocalPosition.Y + offset;
             var face = mark.Get<Sprite>();
             if (face != null) face.Enabled = y <= 67 + RowPitch / 2 && y >= 67 - (VisibleRows - 1) * RowPitch - RowPitch / 2;
         }
     }
 
-    SceneObject? ContentRoot => mScrollArea && mScrollArea!.Content != null ? mScrollArea.Content.Object : g_Content;
+    SceneObject? ContentRoot => mScrollArea && mScrollArea.Content != null ? mScrollArea.Content.Object : g_Content;
 
     public void viewItem(bool mItemEquipListWinReset)
     {
         if (g_EquipItem.Length > 0 && g_EquipItem[0])
             foreach (var cell in g_EquipItem)
-                if (cell) Objects.RemoveNow(cell!);
+                if (cell) Objects.RemoveNow(cell);
         foreach (var mark in g_EquipOk)
-            if (mark) mark!.Active = false;
+            if (mark) mark.Active = false;
         int k = 0, i = 0;
         var parent = ContentRoot;
         var equipped = UserData.sel_EquipItem;
@@ -239,7 +239,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
     {
         if (mScrollArea)
         {
-            mScrollArea!.ChildItem = item;
+            mScrollArea.ChildItem = item;
             mScrollArea.BackgroundPress();
         }
         downPos = new Vector3(Pointer.Position, 0);
@@ -248,7 +248,7 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
     public void f_Btn_Up(TouchItem item)
     {
         if (!mScrollArea) return;
-        mScrollArea!.ChildItem = null;
+        mScrollArea.ChildItem = null;
         mScrollArea.BackgroundRelease();
     }
 
@@ -306,17 +306,17 @@ public sealed class ItemEquipList_SubWinCode : MenuWindowBase
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     static void Show(TouchItem? item, bool on)
     {
-        if (item) item!.Object.Active = on;
+        if (item) item.Object.Active = on;
     }
 
     static void SetText(Label? label, string? text)
     {
-        if (label) label!.Text = text ?? "";
+        if (label) label.Text = text ?? "";
     }
 
     public void f_Btn_Choice()

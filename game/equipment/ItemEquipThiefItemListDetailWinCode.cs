@@ -27,9 +27,9 @@ public sealed class ItemEquipThiefItemListDetailWinCode : MenuWindowBase
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         Util.ButtonOnOff(Object, true);
         ItemEquipListWinCode.LoadPicture(s_ItemIcon, eData);
-        if (t_ItemName) t_ItemName!.Text = eData.name;
-        if (t_Info_Ability) t_Info_Ability!.Text = ItemEquipListWinCode.AbilityText(eData, 0);
-        if (t_Info_Stroy) t_Info_Stroy!.Text = eData.desc;
+        if (t_ItemName) t_ItemName.Text = eData.name;
+        if (t_Info_Ability) t_Info_Ability.Text = ItemEquipListWinCode.AbilityText(eData, 0);
+        if (t_Info_Stroy) t_Info_Stroy.Text = eData.desc;
     }
 
     public void ani()

@@ -64,7 +64,7 @@ public sealed class ItemEquipThiefItemListWinCode : MenuWindowBase
             if (cell == null) continue;
             for (int c = 0; c < cell.Transform.ChildCount && c < 2; c++) cell.Transform.Child(c).Object.Active = false;
         }
-        if (t_Count) t_Count!.Text = EquipItemIndex.Count + " / " + kinds.Count;
+        if (t_Count) t_Count.Text = EquipItemIndex.Count + " / " + kinds.Count;
         Util.ButtonOnOff(Object, true);
     }
 

@@ -40,8 +40,8 @@ public sealed class PopUp_ReSellCode : MenuWindowBase
         if (txtDataLoad.EquipItemDataList.TryGetValue(data.GearType, out var kind)) ItemEquipListWinCode.LoadPicture(s_icon, kind);
         ItemEquipListWinCode.ShowBadge(s_rank, data.GearLevel);
         int price = txtDataLoad.EquipEnchantSell.TryGetValue(data.GearLevel, out var p2) ? p2 : 0;
-        if (tt_text) tt_text!.Text = Util.NumComPrint(price);
-        if (t_text) t_text!.Text = txtDataLoad.TextData("EquipSell", "장비아이템을 판매하시겠습니까?") ?? "";
+        if (tt_text) tt_text.Text = Util.NumComPrint(price);
+        if (t_text) t_text.Text = txtDataLoad.TextData("EquipSell", "장비아이템을 판매하시겠습니까?") ?? "";
         okAction = mOkFuc;
         CallLater(nameof(ani), 0.3f);
     }

@@ -46,14 +46,14 @@ public sealed class InputWin : MenuWindowBase
     {
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         Util.ButtonOnOff(Object, true);
-        if (t_text) t_text!.Text = "";
+        if (t_text) t_text.Text = "";
     }
 
     /// <summary>Opens the field, the caret where the click fell; a click in the open field only moves the caret.</summary>
     public void f_Btn_Input()
     {
         bool open = keyboard is { Active: true };
-        string text = t_text ? t_text!.Text : "";
+        string text = t_text ? t_text.Text : "";
         keyboard = TextFieldKit.FieldOf(u_Btn_Input) is { } field ? field.Open(text, Typing) : TextEntry.Open(text, Typing);
         if (!open) Run(KeyboardRoutine(keyboard));
     }
@@ -62,10 +62,10 @@ public sealed class InputWin : MenuWindowBase
     {
         while (!k.Done && k.Active)
         {
-            if (t_text) t_text!.Text = k.Text;
+            if (t_text) t_text.Text = k.Text;
             yield return Wait.NextFrame;
         }
-        if (t_text) t_text!.Text = k.Text;
+        if (t_text) t_text.Text = k.Text;
     }
 
     /// <summary>The typed code in the coupon form, or null when it has none.</summary>
@@ -81,7 +81,7 @@ public sealed class InputWin : MenuWindowBase
     public void f_Btn_OK()
     {
         keyboard?.Close();
-        var code = Normalised(t_text ? t_text!.Text : "");
+        var code = Normalised(t_text ? t_text.Text : "");
         if (code == null)
         {
             Message("CouponCODE", "쿠폰 번호가 올바르지 않습니다.", null);

@@ -53,11 +53,11 @@ public class MainUpUICode : Behavior
         t_LvExp ??= Child<Label>(g_Lv, "textPer");
         s_LvExpGage ??= Child<ClippedSprite>(g_Lv, "Gage");
         tt_ticketCount ??= Child<Label>(g_ticketBox, "count");
-        if (g_ticketMax == null && g_ticketBox) g_ticketMax = g_ticketBox!.Transform.Find("countMax")?.Object;
+        if (g_ticketMax == null && g_ticketBox) g_ticketMax = g_ticketBox.Transform.Find("countMax")?.Object;
         ShowAll();
-        box_Cash ??= g_Cash ? g_Cash!.Get<ColliderBox>() : null;
-        box_Gold ??= g_Gold ? g_Gold!.Get<ColliderBox>() : null;
-        box_ticketBox ??= g_ticketBox ? g_ticketBox!.Get<ColliderBox>() : null;
+        box_Cash ??= g_Cash ? g_Cash.Get<ColliderBox>() : null;
+        box_Gold ??= g_Gold ? g_Gold.Get<ColliderBox>() : null;
+        box_ticketBox ??= g_ticketBox ? g_ticketBox.Get<ColliderBox>() : null;
         StaticMenuData.box_Cash = box_Cash;
         StaticMenuData.box_Gold = box_Gold;
         StaticMenuData.box_ticketBox = box_ticketBox;
@@ -75,7 +75,7 @@ public class MainUpUICode : Behavior
     }
 
     static T? Child<T>(SceneObject? parent, string name) where T : Component =>
-        parent ? parent!.Transform.Find(name)?.Object.Get<T>() : null;
+        parent ? parent.Transform.Find(name)?.Object.Get<T>() : null;
 
     protected override void OnFrame()
     {
@@ -105,14 +105,14 @@ public class MainUpUICode : Behavior
     public void Apply_Cash(int point, bool onlyView)
     {
         if (!t_Cash) return;
-        t_Cash!.Text = Util.NumComPrint(b_menuPreEff ? menuPreCash : held?.Cash ?? point);
+        t_Cash.Text = Util.NumComPrint(b_menuPreEff ? menuPreCash : held?.Cash ?? point);
         if (!onlyView && !b_menuPreEff) cash = point;
     }
 
     /// <summary>As <see cref="Apply_Cash"/>, but the coins are stored even when the bar is gone.</summary>
     public void Apply_Gold(int point, bool onlyView)
     {
-        if (t_Gold) t_Gold!.Text = Util.NumComPrint(b_menuPreEff ? menuPreGold : held?.Gold ?? point);
+        if (t_Gold) t_Gold.Text = Util.NumComPrint(b_menuPreEff ? menuPreGold : held?.Gold ?? point);
         if (!onlyView && !b_menuPreEff) gold = point;
     }
 
@@ -127,9 +127,9 @@ public class MainUpUICode : Behavior
         else if (L >= 0 && L + 1 < rows.Count && rows[L + 1].exp != rows[L].exp)
             g = (double)(exp - rows[L].exp) / (rows[L + 1].exp - rows[L].exp);
         g = Math.Clamp(g, 0, 1);
-        if (s_LvExpGage) s_LvExpGage!.ClipRect = new RectF(0, 0, (float)g, 1);
-        if (t_Lv) t_Lv!.Text = L.ToString(CultureInfo.InvariantCulture);
-        if (t_LvExp) t_LvExp!.Text = Math.Round(g * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
+        if (s_LvExpGage) s_LvExpGage.ClipRect = new RectF(0, 0, (float)g, 1);
+        if (t_Lv) t_Lv.Text = L.ToString(CultureInfo.InvariantCulture);
+        if (t_LvExp) t_LvExp.Text = Math.Round(g * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     public void Apply_ticketCount()
@@ -139,8 +139,8 @@ public class MainUpUICode : Behavior
         {
             ticketCount = shown;
             bool full = shown == BasicData.TicketingMax;
-            tt_ticketCount!.Object.Active = !full;
-            if (g_ticketMax) g_ticketMax!.Active = full;
+            tt_ticketCount.Object.Active = !full;
+            if (g_ticketMax) g_ticketMax.Active = full;
             if (shown > BasicData.TicketingMax) tt_ticketCount.Text = shown.ToString(CultureInfo.InvariantCulture);
             else if (!full) Apply_ticketTime();
             for (int i = 0; i < g_ticketIcon.Length; i++)
@@ -190,7 +190,7 @@ public class MainUpUICode : Behavior
         if (left.TotalSeconds < 0) left = TimeSpan.Zero;
         // Made only when the second shown changes: the bar stands open for minutes at a time.
         var shown = (left.Minutes, left.Seconds);
-        if (shown == shownTicketTime && tt_ticketCount!.Text == shownTicketText) return;
+        if (shown == shownTicketTime && tt_ticketCount.Text == shownTicketText) return;
         shownTicketTime = shown;
         shownTicketText = left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
         tt_ticketCount!.Text = shownTicketText;

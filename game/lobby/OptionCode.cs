@@ -50,24 +50,24 @@ public sealed partial class OptionCode : Behavior
     {
         g_RankWin = rankWin;
         Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        if (g_RankWin) g_RankWin!.Active = false;
+        if (g_RankWin) g_RankWin.Active = false;
         var tips = txtDataLoad.TextGroup("LoadingTip");
         if (tips.Count > 0)
         {
             tipTxtIndex = Rng.Int(0, tips.Count);
-            if (t_GuideTip) t_GuideTip!.Text = tips[tipTxtIndex];
+            if (t_GuideTip) t_GuideTip.Text = tips[tipTxtIndex];
         }
         ShowSwitches();
     }
 
     protected override void OnStart()
     {
-        if (t_userId) t_userId!.Text = (myUserData?.user_id ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (t_Ver) t_Ver!.Text = BasicData.Version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_userId) t_userId.Text = (myUserData?.user_id ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_Ver) t_Ver.Text = BasicData.Version.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var frame = StaticMenuData.mRightUiCode;
-        if (frame != null && frame.u_Ready && frame.u_Ready!.Collider is { } box) box.Enabled = true;
+        if (frame != null && frame.u_Ready && frame.u_Ready.Collider is { } box) box.Enabled = true;
         // The replay stays behind its button's back: the window hides it as it opens.
-        if (u_TutoBtn) u_TutoBtn!.Object.Active = false;
+        if (u_TutoBtn) u_TutoBtn.Object.Active = false;
         ShowSwitches();
     }
 
@@ -81,8 +81,8 @@ public sealed partial class OptionCode : Behavior
 
     static void Pair(SceneObject? on, SceneObject? off, bool value)
     {
-        if (on) on!.Active = value;
-        if (off) off!.Active = !value;
+        if (on) on.Active = value;
+        if (off) off.Active = !value;
     }
 
     /// <summary>The music switch; the lobby's tune stops or starts with it.</summary>
@@ -156,7 +156,7 @@ public sealed partial class OptionCode : Behavior
     public void f_close()
     {
         // The ranking panel comes back first: the lobby's buttons are switched on only where they show.
-        if (g_RankWin) g_RankWin!.Active = true;
+        if (g_RankWin) g_RankWin.Active = true;
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Objects.Remove(Object);
     }

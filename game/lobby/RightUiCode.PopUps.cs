@@ -44,7 +44,7 @@ public partial class RightUiCode
     /// first, or the one a run's mission result drew and opens as the lobby shows.
     /// </summary>
     bool CurtainClosed() =>
-        (g_Cutton && g_Cutton!.ActiveInTree && b_cutton)
+        (g_Cutton && g_Cutton.ActiveInTree && b_cutton)
         || Objects.FindFirst<Game.Run.MissionResult>() is { g_cutton: { } curtain } result && result.b_end && curtain.ActiveInTree && curtain.Transform.LocalScale.X >= 0.99f;
 
     /// <summary>One step of the queue; see the class comment of the file.</summary>
@@ -66,7 +66,7 @@ public partial class RightUiCode
     void QueueStep()
     {
         popUpDelay += GameTime.Delta;
-        var curtainClips = g_Cutton ? g_Cutton!.Get<ClipPlayer>() : null;
+        var curtainClips = g_Cutton ? g_Cutton.Get<ClipPlayer>() : null;
         if (curtainClips != null && curtainClips.PlayingClip("cuttonOpen"))
         {
             b_cutton = false;
@@ -79,7 +79,7 @@ public partial class RightUiCode
         {
             b_cutton = false;
             curtainClips?.Play("cuttonOpen");
-            Util.cuttonSound(g_Cutton!);
+            Util.cuttonSound(g_Cutton);
             Objects.Remove(g_Cutton, 1);
             popUpDelay = 0;
             return;

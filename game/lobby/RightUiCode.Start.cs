@@ -77,7 +77,7 @@ public partial class RightUiCode
     {
         if (trans_black)
         {
-            trans_black!.Object.Active = true;
+            trans_black.Object.Active = true;
             trans_black.ApplyOn(0.3f);
         }
         CallLater(nameof(GoGame), 0.1f);
@@ -85,7 +85,7 @@ public partial class RightUiCode
 
     public void GoGame() => Run(Loading());
 
-    bool CoverDark => !trans_black || trans_black!.alpha >= 1;
+    bool CoverDark => !trans_black || trans_black.alpha >= 1;
 
     IEnumerator Loading()
     {
@@ -108,7 +108,7 @@ public partial class RightUiCode
             NetError = false;
             if (trans_black)
             {
-                trans_black!.Apply(0);
+                trans_black.Apply(0);
                 trans_black.Object.Active = false;
             }
             Util.ButtonOnOff(StaticMenuData.mCam, true);
@@ -116,7 +116,7 @@ public partial class RightUiCode
         }
 
         MakeRunCover();
-        if (trans_black) trans_black!.Object.Active = false;
+        if (trans_black) trans_black.Object.Active = false;
         menuPreGold = gold;
         menuPreCash = cash;
         menuPreSocialPoint = giftPoint;

@@ -111,7 +111,7 @@ public partial class RightUiCode : Behavior
             save();
         }
         ShowMapFlag();
-        if (g_Ballon) Util.Change_ballon(g_Ballon!, -1);
+        if (g_Ballon) Util.Change_ballon(g_Ballon, -1);
         // The friend's help request the last run answered is used up.
         if (mNetMain?.startPost is { } helped) myPost?.Remove(helped);
 
@@ -177,7 +177,7 @@ public partial class RightUiCode : Behavior
     public void ShowMapFlag()
     {
         if (!s_NextMapFlag) return;
-        if (txtDataLoad.mMapXmlData.TryGetValue(nowMapIndex, out var map)) s_NextMapFlag!.SpriteId = map.flagSpirteId;
+        if (txtDataLoad.mMapXmlData.TryGetValue(nowMapIndex, out var map)) s_NextMapFlag.SpriteId = map.flagSpirteId;
     }
 
     // ---- ladder mode -------------------------------------------------------------------------
@@ -237,7 +237,7 @@ public partial class RightUiCode : Behavior
         keyLock = 0.5f;
         ShowMapFlag();
         Show(u_Ready, false);
-        if (g_RankWin) g_RankWin!.Active = false;
+        if (g_RankWin) g_RankWin.Active = false;
         ShowStartPanel(true);
         Show(u_Giveaway_Btn, false);
         // The event ladder stands over the treasure storage and would stay over the shop.
@@ -272,7 +272,7 @@ public partial class RightUiCode : Behavior
     /// <summary>What the shop window's close does to the frame: the ranking panel back, the Start panel away.</summary>
     public void ShopClosed()
     {
-        if (g_RankWin) g_RankWin!.Active = true;
+        if (g_RankWin) g_RankWin.Active = true;
         ShowStartPanel(false);
         Show(u_Ready, true);
     }
@@ -291,13 +291,13 @@ public partial class RightUiCode : Behavior
 
     void ShowStartPanel(bool on)
     {
-        if (u_Start && u_Start!.Transform.Parent != null) u_Start.Transform.Parent.Object.Active = on;
+        if (u_Start && u_Start.Transform.Parent != null) u_Start.Transform.Parent.Object.Active = on;
         Show(u_NextMapbtn, on);
     }
 
     static void Show(TouchItem? item, bool on)
     {
-        if (item) item!.Object.Active = on;
+        if (item) item.Object.Active = on;
     }
 
     /// <summary>
@@ -309,7 +309,7 @@ public partial class RightUiCode : Behavior
         for (int i = 0; i < u_EquipItem.Length; i++)
         {
             var slot = u_EquipItem[i];
-            if (!slot || slot!.Transform.ChildCount == 0) continue;
+            if (!slot || slot.Transform.ChildCount == 0) continue;
             var icon = slot.Transform.Child(0).Object;
             EquipItemData? kind = null;
             bool filled = i < sel_EquipItem.Count && txtDataLoad.EquipItemList.TryGetValue(sel_EquipItem[i], out var gear) &&

@@ -41,7 +41,7 @@ public sealed class ShotTimeLoadingCode : Behavior
     protected override void OnFrame()
     {
         time += GameTime.Delta;
-        if (g_Spinner) g_Spinner!.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -4 * GameTime.UiDelta);
+        if (g_Spinner) g_Spinner.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -4 * GameTime.UiDelta);
         ShowLook(time >= ShowAfter);
         if (UserData.mNetMain != null ? UserData.NetBreaking : time <= 1) return;
         Lift();

@@ -93,7 +93,7 @@ public sealed class KakaoMain : Behavior
         if (st_Pic)
         {
             var set = Assets.Sprites(PictureFolder);
-            st_Pic!.SetSprite(set, set?.IdOf(profileImageUrl) ?? ProfileArt.Empty);
+            st_Pic.SetSprite(set, set?.IdOf(profileImageUrl) ?? ProfileArt.Empty);
             float size = pixelsPerMeter * PictureScale;
             if (size > 0) st_Pic.SpriteScale = new Vector3(1 / size, 1 / size, 1);
             st_Pic.Rebuild();

@@ -61,7 +61,7 @@ public partial class NetMain
         awaitedRequest = null;
         UserData.NetBreaking = false;
         // A blocker that lifted itself already (the wait flag cleared by a new login) is gone.
-        if (waitBlocker && waitBlocker!.Get<ShotTimeLoadingCode>() is { } blocker) blocker.Lift();
+        if (waitBlocker && waitBlocker.Get<ShotTimeLoadingCode>() is { } blocker) blocker.Lift();
         waitBlocker = null;
         return true;
     }

@@ -56,17 +56,17 @@ public sealed class GameOutWinCode : Behavior, IBackKey
 
     protected override void OnActivated()
     {
-        if (u_Btn_Play) u_Btn_Play!.Clicked += OnPlay;
-        if (u_Btn_Exit) u_Btn_Exit!.Clicked += OnExit;
-        if (u_BannerImg) u_BannerImg!.Clicked += OnBanner;
+        if (u_Btn_Play) u_Btn_Play.Clicked += OnPlay;
+        if (u_Btn_Exit) u_Btn_Exit.Clicked += OnExit;
+        if (u_BannerImg) u_BannerImg.Clicked += OnBanner;
         counting = false;
     }
 
     protected override void OnDeactivated()
     {
-        if (u_Btn_Play) u_Btn_Play!.Clicked -= OnPlay;
-        if (u_Btn_Exit) u_Btn_Exit!.Clicked -= OnExit;
-        if (u_BannerImg) u_BannerImg!.Clicked -= OnBanner;
+        if (u_Btn_Play) u_Btn_Play.Clicked -= OnPlay;
+        if (u_Btn_Exit) u_Btn_Exit.Clicked -= OnExit;
+        if (u_BannerImg) u_BannerImg.Clicked -= OnBanner;
     }
 
     void OnPlay(TouchItem _) => f_Btn_Play();
@@ -87,20 +87,20 @@ public sealed class GameOutWinCode : Behavior, IBackKey
     {
         if (s_count)
         {
-            s_count!.Object.Active = true;
+            s_count.Object.Active = true;
             s_count.SpriteId = Frame3;
         }
         count = 3;
         counting = true;
-        if (u_Btn_Play) u_Btn_Play!.Object.Active = false;
-        if (u_Btn_Exit) u_Btn_Exit!.Object.Active = false;
+        if (u_Btn_Play) u_Btn_Play.Object.Active = false;
+        if (u_Btn_Exit) u_Btn_Exit.Object.Active = false;
         countStart = WallClock.UtcNow;
         if (tick) Tick();
     }
 
     void Tick()
     {
-        if (EffSound && countingSound) countingSound!.Play();
+        if (EffSound && countingSound) countingSound.Play();
     }
 
     public void f_Btn_Exit()
@@ -134,7 +134,7 @@ public sealed class GameOutWinCode : Behavior, IBackKey
             && missions.TryGetValue(nowMissionIndex, out var row))
             mission = row.index;
         var items = ResourcesCon.mItemFuc;
-        mNetMain!.SendGameOverCS(nowMapIndex, mission, false, 0, 0, 0, 0, 0, items && items!.b_revival);
+        mNetMain!.SendGameOverCS(nowMapIndex, mission, false, 0, 0, 0, 0, 0, items && items.b_revival);
     }
 
     /// <summary>
@@ -215,13 +215,13 @@ public sealed class GameOutWinCode : Behavior, IBackKey
             else Transform.LocalScale = System.Numerics.Vector3.Zero;
             return;
         }
-        bool playable = u_Btn_Play && (u_Btn_Play!.Object.ActiveInTree || counting);
+        bool playable = u_Btn_Play && (u_Btn_Play.Object.ActiveInTree || counting);
         if (!Hidden && playable) StartCount(tick: false);
     }
 
     void Show(int frame)
     {
-        if (s_count) s_count!.SpriteId = frame;
+        if (s_count) s_count.SpriteId = frame;
         Tick();
     }
 
@@ -233,7 +233,7 @@ public sealed class GameOutWinCode : Behavior, IBackKey
         {
             bool showTime = mPauseState == CHARACTER_STATE._BONUS && mBONUS_STATE >= BONUS_STATE._LAND && mBONUS_STATE <= BONUS_STATE._END;
             var music = showTime ? ResourcesCon.ShowTimeSound : ResourcesCon.BGSound;
-            if (music) music!.Play();
+            if (music) music.Play();
         }
         GameTime.Scale = 1;
     }

@@ -15,10 +15,10 @@ public sealed class GameOutWinTexts : Behavior
         if (!win) return;
         bool lobby = GameOutWinCode.AsQuitDialog;
         Say(Transform.Find("Ribbon/Title"), lobby ? "quitTitle" : "pauseTitle");
-        Say(win!.u_Btn_Play ? win.u_Btn_Play!.Transform.Find("Label") : null, lobby ? "quitPlay" : "pausePlay");
-        Say(win.u_Btn_Exit ? win.u_Btn_Exit!.Transform.Find("Label") : null, lobby ? "quitExit" : "pauseExit");
+        Say(win.u_Btn_Play ? win.u_Btn_Play!.Transform.Find("Label") : null, lobby ? "quitPlay" : "pausePlay");
+        Say(win.u_Btn_Exit ? win.u_Btn_Exit.Transform.Find("Label") : null, lobby ? "quitExit" : "pauseExit");
         if (!win.u_BannerImg) return;
-        Say(win.u_BannerImg!.Transform.Find("Label"), "pauseCafe");
+        Say(win.u_BannerImg.Transform.Find("Label"), "pauseCafe");
         if (!lobby) return;
         // The dialog asks its question where the banner stands in a run.
         win.u_BannerImg.Object.Active = false;
@@ -32,6 +32,6 @@ public sealed class GameOutWinTexts : Behavior
         var label = at?.Object.Get<Label>();
         if (!label) return;
         var text = txtDataLoad.TextData(key);
-        if (!string.IsNullOrEmpty(text)) label!.Text = text;
+        if (!string.IsNullOrEmpty(text)) label.Text = text;
     }
 }

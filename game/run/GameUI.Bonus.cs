@@ -32,7 +32,7 @@ public partial class GameUI
     public bool b_missionClear;
 
     /// <summary>The bonus load as the HUD writes it, "20/30".</summary>
-    public string BonusCountText => bonusLimit + "/" + (Items ? Items!.ballonLoad : 0);
+    public string BonusCountText => bonusLimit + "/" + (Items ? Items.ballonLoad : 0);
 
     /// <summary>Shows <see cref="BonusCountText"/> in the label without making a string.</summary>
     public void ShowBonusCount(TextBase label) => label.Format($"{bonusLimit}/{(Items ? Items!.ballonLoad : 0)}");
@@ -52,7 +52,7 @@ public partial class GameUI
     {
         get
         {
-            float total = Items ? Items!.ballonTime : 0;
+            float total = Items ? Items.ballonTime : 0;
             return total > 0 ? runBouns * 480 / total - 240 : -240;
         }
     }
@@ -76,8 +76,8 @@ public partial class GameUI
         mBONUS_STATE = BONUS_STATE._BIRTH;
         boundPreX = Transform.Position;
         var cam = ResourcesCon.mCameraMove;
-        if (cam && cam!.CharCamera) boundPreCamY = cam.CharCamera!.Transform.Position.Y;
-        if (Items) Items!.flyStart(-1);
+        if (cam && cam.CharCamera) boundPreCamY = cam.CharCamera!.Transform.Position.Y;
+        if (Items) Items.flyStart(-1);
     }
 
     /// <summary>The gauge grows by a quarter with an eased flash; a retry's run of it ends empty.</summary>
@@ -97,7 +97,7 @@ public partial class GameUI
     public void bonusChangeUI()
     {
         bonusLimit = 0;
-        runBouns = Items ? Items!.ballonTime : 0;
+        runBouns = Items ? Items.ballonTime : 0;
         b_bonusUI = true;
         RunBouns();
     }
@@ -112,7 +112,7 @@ public partial class GameUI
     /// <summary>Adds to the bonus load, up to the pet's load; true while there is room left.</summary>
     public bool AddBouns(int weight)
     {
-        int max = Items ? Items!.ballonLoad : 0;
+        int max = Items ? Items.ballonLoad : 0;
         bonusLimit = Math.Min(bonusLimit + weight, max);
         return bonusLimit < max;
     }
@@ -140,7 +140,7 @@ public partial class GameUI
         }
         if (nowMissionNum != m.getItemNum || b_missionClear) return;
         b_missionClear = true;
-        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = true;
+        if (hud && hud.g_Mission_clear) hud.g_Mission_clear!.Active = true;
         if (live) hud!.Run(hud.MissionSucAni(5));
     }
 

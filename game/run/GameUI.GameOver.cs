@@ -31,7 +31,7 @@ public partial class GameUI
         if (it)
         {
             var land = Land;
-            if (fall && it!.abilityCheck(ABILLTY._Sos) && land && land!.b_skillBirth)
+            if (fall && it.abilityCheck(ABILLTY._Sos) && land && land.b_skillBirth)
             {
                 land.b_skillBirth = false;
                 b_SosBirth = true;
@@ -97,7 +97,7 @@ public partial class GameUI
     bool OutOfView()
     {
         var cam = ResourcesCon.mCameraMove;
-        if (!cam || !cam!.CharCamera) return false;
+        if (!cam || !cam.CharCamera) return false;
         var v = cam.CharCamera!.WorldToViewport(Transform.Position);
         return v.X > 1.2f || v.X < -0.2f || v.Y < -0.2f || v.Z <= -0.2f;
     }
@@ -131,19 +131,19 @@ public partial class GameUI
         ReviveNow();
         staminaGageValue = overValue;
         if (!empty) return;
-        if (Items) Items!.NotfallStart(0);
+        if (Items) Items.NotfallStart(0);
         var runner = Runner;
-        if (runner) runner!.noDemageingTime = -2;
+        if (runner) runner.noDemageingTime = -2;
         var clock = ResourcesCon.timeEff;
         if (clock)
         {
-            clock!.Transform.AttachTo(Transform, keepWorld: false);
+            clock.Transform.AttachTo(Transform, keepWorld: false);
             clock.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             Game.Runner.EffectPlay.Play(clock);
         }
         if (!b_PremiumBirth) return;
         b_PremiumBirth = false;
-        if (!LowEff && runner) runner!.ShowItemIcon(CharMove.IconRevival);
+        if (!LowEff && runner) runner.ShowItemIcon(CharMove.IconRevival);
     }
 
     /// <summary>The revival offer opens: three seconds to spend a revival item.</summary>
@@ -151,7 +151,7 @@ public partial class GameUI
     {
         b_itemReBirth = false;
         var offer = Objects.Spawn(RevivalItem_Use.TemplatePath);
-        if (offer) offer!.Transform.Position = new System.Numerics.Vector3(0, 0, RevivalItem_Use.Depth);
+        if (offer) offer.Transform.Position = new System.Numerics.Vector3(0, 0, RevivalItem_Use.Depth);
         else EngineLog.Write("GameUI: no revival offer template; the run ends");
         if (!offer) OpenResult();
     }
@@ -173,7 +173,7 @@ public partial class GameUI
         if (Objects.FindFirst<resultWinCode>() != null) return;
         CharMove.SaveHandOff();
         var win = Objects.Spawn(resultWinCode.TemplatePath);
-        if (win) win!.Transform.Position = new System.Numerics.Vector3(0, 0, resultWinCode.Depth);
+        if (win) win.Transform.Position = new System.Numerics.Vector3(0, 0, resultWinCode.Depth);
     }
 
     /// <summary>The run's touch dispatcher, switched off or pointed at a window's camera.</summary>
@@ -186,28 +186,28 @@ public partial class GameUI
     public void backToCourseStart()
     {
         GameTime.Scale = 1;
-        if (Items) Items!.reset();
+        if (Items) Items.reset();
         // The builder's retry resets the camera and these rules itself.
         var land = Land;
-        if (land) land!.resetMap();
+        if (land) land.resetMap();
         else
         {
             var cam = ResourcesCon.mCameraMove;
             if (cam)
             {
-                cam!.resetCam();
+                cam.resetCam();
                 cam.checkCamReset();
             }
             reset();
         }
         var runner = Runner;
-        if (runner) runner!.reset();
+        if (runner) runner.reset();
         mCharacterState = CHARACTER_STATE._SLIDING;
         var touch = RunTouch;
         if (touch)
         {
-            touch!.Enabled = true;
-            if (mInGameUi && mInGameUi!.c_UICamera) touch.Camera = mInGameUi.c_UICamera;
+            touch.Enabled = true;
+            if (mInGameUi && mInGameUi.c_UICamera) touch.Camera = mInGameUi.c_UICamera;
         }
     }
 }

@@ -52,8 +52,8 @@ public partial class GameUI : Behavior
 
     ItemFuc? Items => mItemFuc ? mItemFuc : (mItemFuc = Object.Get<ItemFuc>());
 
-    float Ability(ABILLTY a) => Items ? Items!.abilityValue(a) : 0;
-    bool Has(ABILLTY a) => Items && Items!.abilityCheck(a);
+    float Ability(ABILLTY a) => Items ? Items.abilityValue(a) : 0;
+    bool Has(ABILLTY a) => Items && Items.abilityCheck(a);
 
     /// <summary>The score text: "$" and the counted number while counting, "$ " and the run's score after.</summary>
     public string ScoreText => b_Ani ? "$" + Util.NumComPrint(aniScore) : "$ " + Util.NumComPrint(nowScore);
@@ -90,14 +90,14 @@ public partial class GameUI : Behavior
             staminaGageMax += Ability(ABILLTY._TimeMaxAdd);
             staminaGageValue = staminaGageMax;
         }
-        if (Items && Items!.b_powBuster
+        if (Items && Items.b_powBuster
             && txtDataLoad.mItemData.TryGetValue((int)ItemData.ItemType.POWBUSTER, out var booster))
             stealPower = booster.abilityVaule;
         aniScore = 0;
         nowMissionNum = 0;
         var hud = mInGameUi;
-        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
-        if (hud && hud!.g_MissionNpc) hud.g_MissionNpc!.Active = false;
+        if (hud && hud.g_Mission_clear) hud.g_Mission_clear!.Active = false;
+        if (hud && hud.g_MissionNpc) hud.g_MissionNpc!.Active = false;
         ResetTreasureBoxes();
         if (Scenes.ActiveName.Contains("bonus")) bonusChangeUI();
     }
@@ -159,7 +159,7 @@ public partial class GameUI : Behavior
 
     public void AddScore(int s)
     {
-        if (Items && Items!.b_lucky) s *= 2;
+        if (Items && Items.b_lucky) s *= 2;
         Util.AddCapped(ref score, s);
         Util.AddCapped(ref nowScore, s);
         if (b_Ani)
@@ -213,7 +213,7 @@ public partial class GameUI : Behavior
         {
             var item = go.Get<Game.Runner.Item>();
             if (!item) { AddScore(50); return 0; }
-            AddScore(item!.score);
+            AddScore(item.score);
             var bonusAbility = mCharacterState == CHARACTER_STATE._BONUS ? ABILLTY._BounsScoreAdd : ABILLTY._StealScoreAdd;
             if (Has(bonusAbility)) AddScore((int)Ability(bonusAbility));
             return 0;
@@ -230,7 +230,7 @@ public partial class GameUI : Behavior
             return 0;
         }
         var sprite = go.Get<Sprite>();
-        if (!sprite || sprite!.Set == null) return 0;
+        if (!sprite || sprite.Set == null) return 0;
         if (!txtDataLoad.mInGameItemData.TryGetValue(rowKeys.Of(sprite.Set.Name, sprite.SpriteId), out row)) return 0;
         AddScore(row.score);
         AddCoin(row.gold);
@@ -288,9 +288,9 @@ public partial class GameUI : Behavior
     public void failSteal()
     {
         var hud = mInGameUi;
-        var gauge = hud ? hud!.g_StealGageBack : null;
-        var clips = gauge ? gauge!.Get<ClipPlayer>() : null;
-        if (clips) clips!.Play("LvGageFolder");
+        var gauge = hud ? hud.g_StealGageBack : null;
+        var clips = gauge ? gauge.Get<ClipPlayer>() : null;
+        if (clips) clips.Play("LvGageFolder");
     }
 
     public void NextTargetReady() { }
@@ -321,8 +321,8 @@ public partial class GameUI : Behavior
         b_bonusUI = false;
         b_missionClear = false;
         var hud = mInGameUi;
-        if (hud && hud!.g_Mission_clear) hud.g_Mission_clear!.Active = false;
-        if (hud && hud!.g_MissionNpc) hud.g_MissionNpc!.Active = false;
+        if (hud && hud.g_Mission_clear) hud.g_Mission_clear!.Active = false;
+        if (hud && hud.g_MissionNpc) hud.g_MissionNpc!.Active = false;
         nowScore = 0;
         nowGold = 0;
         nowPlayTime = 0;

@@ -64,12 +64,12 @@ public sealed class InGameTuto : Behavior
     protected override void OnStart()
     {
         var hand = Objects.FindActive("Icon_GuideHand");
-        if (hand) a_TouchHand = hand!.Get<ClipPlayer>();
+        if (hand) a_TouchHand = hand.Get<ClipPlayer>();
         Hide(g_Guide, g_Title, g_Touch, g_Guide1, g_Guide2, g_Guide3, g_InfoBase_Power);
-        if (t_Text) t_Text!.Text = txtDataLoad.TextData("inGameTutoDig0", "") ?? "";
+        if (t_Text) t_Text.Text = txtDataLoad.TextData("inGameTutoDig0", "") ?? "";
         if (g_black)
         {
-            g_blackChar1 = Objects.Copy(g_black!, g_black!.Transform.Parent);
+            g_blackChar1 = Objects.Copy(g_black, g_black.Transform.Parent);
             g_blackChar1.Transform.LocalPosition = new Vector3(0, 298, 20);
             g_blackChar1.Transform.LocalScale = Vector3.Zero;
             g_blackChar1.Active = false;
@@ -82,34 +82,34 @@ public sealed class InGameTuto : Behavior
             g_blackChar2.Transform.LocalScale = new Vector3(800, 400, 1);
             // The cover's picture is sized in HUD pixels; the course's units are a hundred of them.
             var picture = g_blackChar2.Get<Sprite>();
-            if (picture) picture!.SpriteScale = new Vector3(1 / 100f, 1 / 100f, 1);
+            if (picture) picture.SpriteScale = new Vector3(1 / 100f, 1 / 100f, 1);
             g_blackChar2.Active = false;
         }
-        if (g_InfoBase_Power) TransEff_InfoBase_Power = g_InfoBase_Power!.Get<TransEff>();
-        if (TransEff_InfoBase_Power) TransEff_InfoBase_Power!.Apply(0);
+        if (g_InfoBase_Power) TransEff_InfoBase_Power = g_InfoBase_Power.Get<TransEff>();
+        if (TransEff_InfoBase_Power) TransEff_InfoBase_Power.Apply(0);
         g_LowerRight ??= Objects.FindActive("Anchor (LowerRight)");
         g_UpperLeft ??= Objects.FindActive("Anchor (UpperLeft)");
         g_UpperCenter ??= Objects.FindActive("Anchor (UpperCenter)");
         g_UpperRight ??= Objects.FindActive("Anchor (UpperRight)");
         titleSound ??= Object.Get<SoundSource>();
-        if (Trans_dialog) Trans_dialog!.Apply(0);
+        if (Trans_dialog) Trans_dialog.Apply(0);
         // The title's dark band comes with a title only; until then it would shade the sky.
-        if (trans_TitleBlack) trans_TitleBlack!.Apply(0);
+        if (trans_TitleBlack) trans_TitleBlack.Apply(0);
     }
 
     static void Hide(params SceneObject?[] objects)
     {
-        foreach (var o in objects) if (o) o!.Active = false;
+        foreach (var o in objects) if (o) o.Active = false;
     }
 
     static void Set(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     static void Move(SceneObject? group, Vector3 by)
     {
-        if (group) group!.Transform.LocalPosition += by;
+        if (group) group.Transform.LocalPosition += by;
     }
 
     void Covers(bool on)
@@ -126,10 +126,10 @@ public sealed class InGameTuto : Behavior
 
     void Touch(int? sprite, string clip)
     {
-        if (sprite is { } id && s_Touch) s_Touch!.SpriteId = id;
-        if (s_Touch) s_Touch!.Object.Active = sprite != null;
+        if (sprite is { } id && s_Touch) s_Touch.SpriteId = id;
+        if (s_Touch) s_Touch.Object.Active = sprite != null;
         Set(g_Touch, true);
-        if (a_TouchHand) a_TouchHand!.Play(clip);
+        if (a_TouchHand) a_TouchHand.Play(clip);
     }
 
     public void make(int tutoStep)
@@ -162,10 +162,10 @@ public sealed class InGameTuto : Behavior
             case 15: Touch(TutoArt.HintTap, HandClip); Move(g_LowerRight, Forward); Covers(true); break;
             case 16: TitleIn(13); break;
             case 18:
-                if (Trans_dialog) Trans_dialog!.Apply(0);
+                if (Trans_dialog) Trans_dialog.Apply(0);
                 Set(g_dialog, true);
                 Run(dialogBirth());
-                if (t_Text) t_Text!.Text = txtDataLoad.TextData("inGameTutoDig1", "") ?? "";
+                if (t_Text) t_Text.Text = txtDataLoad.TextData("inGameTutoDig1", "") ?? "";
                 Set(g_black, true);
                 break;
         }
@@ -195,8 +195,8 @@ public sealed class InGameTuto : Behavior
 
     static void Play(SceneObject? o, string clip)
     {
-        var clips = o ? o!.Get<ClipPlayer>() : null;
-        if (clips) clips!.Play(clip);
+        var clips = o ? o.Get<ClipPlayer>() : null;
+        if (clips) clips.Play(clip);
     }
 
     static float Ease(float t, float time) => MathF.Sin(Math.Min(time > 0 ? t / time : 1, 1) * MathF.PI / 2);
@@ -214,7 +214,7 @@ public sealed class InGameTuto : Behavior
         nextAuto = false;
         TitleView = 0;
         titleMoving = true;
-        if (s_Title && b_birth) s_Title!.SpriteId = spID;
+        if (s_Title && b_birth) s_Title.SpriteId = spID;
         Set(g_Title, true);
         if (!g_Title) yield break;
         Vector3 from, to;
@@ -222,14 +222,14 @@ public sealed class InGameTuto : Behavior
         {
             from = new Vector3(1300, 0, -1);
             to = new Vector3(TitleViewTime * TitleViewSpeed, 0, -1);
-            if (trans_TitleBlack) trans_TitleBlack!.ApplyOn(0.2f);
-            if (UserData.EffSound && titleSound) titleSound!.Play();
+            if (trans_TitleBlack) trans_TitleBlack.ApplyOn(0.2f);
+            if (UserData.EffSound && titleSound) titleSound.Play();
         }
         else
         {
             from = new Vector3(0, 0, -1);
             to = new Vector3(-1300, 0, -1);
-            if (trans_TitleBlack) trans_TitleBlack!.ApplyOff(0.2f);
+            if (trans_TitleBlack) trans_TitleBlack.ApplyOff(0.2f);
         }
         var t = g_Title!.Transform;
         t.LocalScale = new Vector3(2, 1, 1);
@@ -244,17 +244,17 @@ public sealed class InGameTuto : Behavior
         titleMoving = false;
         t.LocalPosition = to;
         t.LocalScale = Vector3.One;
-        if (s_Title) s_Title!.SpriteId = spID;
+        if (s_Title) s_Title.SpriteId = spID;
         if (!b_birth) g_Title.Active = false;
     }
 
     /// <summary>The dialog fades in and the old thief slides in from the left to its side.</summary>
     public IEnumerator dialogBirth()
     {
-        if (Trans_dialog) Trans_dialog!.ApplyOn(0.5f);
+        if (Trans_dialog) Trans_dialog.ApplyOn(0.5f);
         if (!s_NPC) yield break;
-        if (ani_NPC) ani_NPC!.Stop();
-        var t = s_NPC!.Transform;
+        if (ani_NPC) ani_NPC.Stop();
+        var t = s_NPC.Transform;
         t.LocalPosition = NpcFrom;
         s_NPC.SpriteId = TutoArt.Mentor;
         for (float time = 0; time < 0.3f; time += GameTime.Delta)
@@ -263,11 +263,11 @@ public sealed class InGameTuto : Behavior
             t.LocalPosition = NpcFrom + (NpcTo - NpcFrom) * Ease(time, 0.3f);
             yield return null;
         }
-        if (ani_NPC) ani_NPC!.Play();
+        if (ani_NPC) ani_NPC.Play();
     }
 
     /// <summary>A dialog or the HUD's guides wait for a tap; the hints of the touch hand show their own.</summary>
-    public bool WaitsForTap => (g_dialog && g_dialog!.Active || g_Guide && g_Guide!.Active) && !(g_Touch && g_Touch!.Active);
+    public bool WaitsForTap => (g_dialog && g_dialog.Active || g_Guide && g_Guide.Active) && !(g_Touch && g_Touch.Active);
 
     protected override void OnFrame()
     {
@@ -277,17 +277,17 @@ public sealed class InGameTuto : Behavior
         if (g_TapCue)
         {
             bool on = cueClock > TapCueDelay && (cueClock - TapCueDelay) % 0.3f <= 0.2f;
-            if (g_TapCue!.Active != on) g_TapCue.Active = on;
+            if (g_TapCue.Active != on) g_TapCue.Active = on;
         }
-        if (s_Title && s_Title!.SpriteId != TutoArt.BlankTitle && g_Title && !titleMoving)
+        if (s_Title && s_Title.SpriteId != TutoArt.BlankTitle && g_Title && !titleMoving)
         {
-            g_Title!.Transform.LocalPosition -= new Vector3(TitleViewSpeed * GameTime.Delta, 0, 0);
+            g_Title.Transform.LocalPosition -= new Vector3(TitleViewSpeed * GameTime.Delta, 0, 0);
             TitleView += GameTime.Delta;
             if (TitleView > TitleViewTime) nextAuto = true;
         }
-        if (g_InfoBase_Power && g_InfoBase_Power!.Active && TransEff_InfoBase_Power)
+        if (g_InfoBase_Power && g_InfoBase_Power.Active && TransEff_InfoBase_Power)
         {
-            var fader = TransEff_InfoBase_Power!;
+            var fader = TransEff_InfoBase_Power;
             if (Pointer.Held || Keys.Held(Key.Space)) fader.ApplyOn2(0.2f);
             else if (fader.alpha == 1) fader.ApplyOff(0.2f);
         }

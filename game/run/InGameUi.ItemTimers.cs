@@ -58,13 +58,13 @@ public sealed partial class InGameUi
         foreach (var timer in itemTimers)
         {
             if (!timer.Badge) continue;
-            bool running = items && timer.Running(items!) && timer.Left(items!) > 0;
-            if (timer.Badge!.Active != running) timer.Badge.Active = running;
+            bool running = items && timer.Running(items) && timer.Left(items) > 0;
+            if (timer.Badge.Active != running) timer.Badge.Active = running;
             if (!running) continue;
             timer.Badge.Transform.LocalPosition = new Vector3(shown++ * ItemTimerStep, 0, 0);
             float max = timer.Max(items!);
             float part = max > 0 ? Math.Clamp(timer.Left(items!) / max, 0, 1) : 0;
-            if (timer.Fill) timer.Fill!.ClipRect = new RectF(0, 0, part, 1);
+            if (timer.Fill) timer.Fill.ClipRect = new RectF(0, 0, part, 1);
         }
     }
 }

@@ -33,16 +33,16 @@ public sealed partial class InGameUi
     {
         var r = Rules;
         if (!r) return;
-        if (r!.b_Ani) r.ShowCountUp();
+        if (r.b_Ani) r.ShowCountUp();
         var score = (r.b_Ani, r.b_Ani ? r.aniScore : nowScore);
         if (tt_ScoreText && score != shownScore)
         {
-            r.ShowScore(tt_ScoreText!);
+            r.ShowScore(tt_ScoreText);
             shownScore = score;
         }
         if (tt_GoldText && nowGold != shownGold)
         {
-            r.ShowGold(tt_GoldText!);
+            r.ShowGold(tt_GoldText);
             shownGold = nowGold;
         }
 
@@ -51,26 +51,26 @@ public sealed partial class InGameUi
         Show(g_ballonGage, !bonus && nowMapIndex != 100);
         Show(g_bonusContain, bonus);
         Show(g_TimeGauge_EF, r.b_staminaWarning && !bonus);
-        if (g_Mission_clear) Show(g_Mission_clear!.Transform.Parent?.Object, !bonus);
-        if (g_OrgGetItemBack) Show(g_OrgGetItemBack!.Transform.Parent?.Object, !bonus);
+        if (g_Mission_clear) Show(g_Mission_clear.Transform.Parent?.Object, !bonus);
+        if (g_OrgGetItemBack) Show(g_OrgGetItemBack.Transform.Parent?.Object, !bonus);
         if (!bonus && mCharacterState is not (CHARACTER_STATE._PAUSE or CHARACTER_STATE._GAMEOVER))
             ApplyStamina(r.staminaGageValue);
         ApplyStealPower(r.stealPower);
 
-        if (tc_ballonGage) tc_ballonGage!.ClipRect = new RectF(0, 0, Math.Clamp(r.ballonGageWidth, 0, 1), 1);
+        if (tc_ballonGage) tc_ballonGage.ClipRect = new RectF(0, 0, Math.Clamp(r.ballonGageWidth, 0, 1), 1);
         if (tc_ballonGageW)
         {
             // The white layer flashes ahead of the fill while a piece is added, then fades.
             float over = Math.Clamp(r.ballonGageWWidth, 0, 1);
-            tc_ballonGageW!.ClipRect = new RectF(0, 0, over, 1);
+            tc_ballonGageW.ClipRect = new RectF(0, 0, over, 1);
             tc_ballonGageW.Color = tc_ballonGageW.Color with { A = over > r.ballonGageWidth ? 0.8f : 0 };
         }
         if (bonus)
         {
-            if (t_bonusCount) r.ShowBonusCount(t_bonusCount!);
+            if (t_bonusCount) r.ShowBonusCount(t_bonusCount);
             float x = r.BonusCursorX;
-            if (g_bonusCur) g_bonusCur!.Transform.LocalPosition = g_bonusCur.Transform.LocalPosition with { X = x };
-            if (tc_bonusGage) tc_bonusGage!.ClipRect = new RectF(0, 0, Math.Clamp((x + 240) / 480, 0, 1), 1);
+            if (g_bonusCur) g_bonusCur.Transform.LocalPosition = g_bonusCur.Transform.LocalPosition with { X = x };
+            if (tc_bonusGage) tc_bonusGage.ClipRect = new RectF(0, 0, Math.Clamp((x + 240) / 480, 0, 1), 1);
         }
 
         if (r.mMissionData != null && !ReferenceEquals(r.mMissionData, shownMission))
@@ -81,7 +81,7 @@ public sealed partial class InGameUi
         }
         if (shownMission != null && t_MissionNum && (nowMissionNum, shownMission.getItemNum) != shownMissionNum)
         {
-            r.ShowMissionNum(t_MissionNum!);
+            r.ShowMissionNum(t_MissionNum);
             shownMissionNum = (nowMissionNum, shownMission.getItemNum);
         }
     }
@@ -90,24 +90,24 @@ public sealed partial class InGameUi
     public void MissionNpcCheer()
     {
         if (!g_MissionNpc) return;
-        g_MissionNpc!.Active = true;
+        g_MissionNpc.Active = true;
         var clips = g_MissionNpc.Get<ClipPlayer>();
         if (!clips) return;
-        clips!.Stop();
+        clips.Stop();
         clips.Play(HudArt.MissionNpcClip);
     }
 
     /// <summary>The mission character wears the run's own thief.</summary>
     void DressMissionNpc()
     {
-        var npc = g_MissionNpc ? g_MissionNpc!.Get<Sprite>() : null;
+        var npc = g_MissionNpc ? g_MissionNpc.Get<Sprite>() : null;
         if (!npc || !txtDataLoad.mCharData.TryGetValue(selCharIndex, out var character)) return;
         var set = Util.CollectionDataLoad(character.spirteCollectionName);
-        if (set != null && set.IsDefined(InGameUiLayout.MissionNpcFrame)) npc!.SetSprite(set, InGameUiLayout.MissionNpcFrame);
+        if (set != null && set.IsDefined(InGameUiLayout.MissionNpcFrame)) npc.SetSprite(set, InGameUiLayout.MissionNpcFrame);
     }
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o && o!.Active != on) o.Active = on;
+        if (o && o.Active != on) o.Active = on;
     }
 }

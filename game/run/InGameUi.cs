@@ -99,7 +99,7 @@ public sealed partial class InGameUi : Behavior
     protected override void OnStart()
     {
         ResourcesCon.mInGameUi = this;
-        if (te_fadeInout) te_fadeInout!.Active = false;
+        if (te_fadeInout) te_fadeInout.Active = false;
         CountSlots();
         BuildSlots();
         ResourcesCon.s_getItemWin = s_getItemBack;
@@ -108,7 +108,7 @@ public sealed partial class InGameUi : Behavior
         ShowGear();
         DressMissionNpc();
         PrepareSubGauge();
-        if (b_tutoPlay && g_Btn_Pause) g_Btn_Pause!.Active = false;
+        if (b_tutoPlay && g_Btn_Pause) g_Btn_Pause.Active = false;
         initStamina(staminaBasic);
         StartItemTimers();
     }
@@ -134,9 +134,9 @@ public sealed partial class InGameUi : Behavior
     {
         getedItemMaxNum = getedItemMaxBasicNum;
         var items = Items;
-        if (items && items!.abilityCheck(ABILLTY._InvenAdd))
+        if (items && items.abilityCheck(ABILLTY._InvenAdd))
             AddSlots(items.abilityValue(ABILLTY._InvenAdd));
-        if (items && items!.b_inven && txtDataLoad.mItemData.TryGetValue(5, out var inventory))
+        if (items && items.b_inven && txtDataLoad.mItemData.TryGetValue(5, out var inventory))
             AddSlots(inventory.abilityVaule);
         if (txtDataLoad.mballonData.TryGetValue(nowBallon, out var pet) && pet.Inven > 0)
             AddSlots(Math.Min(pet.Inven, BasicData.PetSlotBound));
@@ -193,8 +193,8 @@ public sealed partial class InGameUi : Behavior
     void ShowMapBanner()
     {
         if (!txtDataLoad.mMapXmlData.TryGetValue(nowMapIndex, out var map)) return;
-        if (s_MapInfo) s_MapInfo!.SpriteId = map.startMapInfoID;
-        if (s_MapInfoFlag) s_MapInfoFlag!.SpriteId = map.flagSpirteId;
+        if (s_MapInfo) s_MapInfo.SpriteId = map.startMapInfoID;
+        if (s_MapInfoFlag) s_MapInfoFlag.SpriteId = map.flagSpirteId;
     }
 
     void ShowGear()
@@ -215,7 +215,7 @@ public sealed partial class InGameUi : Behavior
             var frame = icon.Transform.Parent?.Object.Get<Sprite>();
             if (frame)
             {
-                frame!.SetSprite(Assets.Sprites("ThiefItem"), 39);
+                frame.SetSprite(Assets.Sprites("ThiefItem"), 39);
                 frame.Color = new Color4(1, 1, 1, 0.7f);
                 frame.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
             }
@@ -225,11 +225,11 @@ public sealed partial class InGameUi : Behavior
     void PrepareSubGauge()
     {
         var items = Items;
-        bool shown = items && (items!.abilityCheck(ABILLTY._Emerald) || items.abilityCheck(ABILLTY._Sos));
-        if (g_SubGageBack) g_SubGageBack!.Active = shown;
+        bool shown = items && (items.abilityCheck(ABILLTY._Emerald) || items.abilityCheck(ABILLTY._Sos));
+        if (g_SubGageBack) g_SubGageBack.Active = shown;
         if (!cs_SubGage) return;
-        if (shown) cs_SubGage!.ClipRect = new RectF(0, 0, 0, 1);
-        else cs_SubGage!.Object.Active = false;
+        if (shown) cs_SubGage.ClipRect = new RectF(0, 0, 0, 1);
+        else cs_SubGage.Object.Active = false;
     }
 
     /// <summary>Lays the stamina gauge out: a full bar always stands for <see cref="staminaBasic"/>.</summary>
@@ -238,25 +238,25 @@ public sealed partial class InGameUi : Behavior
         staminaScale = 400;
         if (ts_StaminaGageBack)
         {
-            ts_StaminaGageBack!.DimensionsPx = ts_StaminaGageBack.DimensionsPx with { X = staminaScale };
-            if (g_StaminaGageBackR) SetWorldX(g_StaminaGageBackR!.Transform, ts_StaminaGageBack.Transform.Position.X + staminaScale - 4);
+            ts_StaminaGageBack.DimensionsPx = ts_StaminaGageBack.DimensionsPx with { X = staminaScale };
+            if (g_StaminaGageBackR) SetWorldX(g_StaminaGageBackR.Transform, ts_StaminaGageBack.Transform.Position.X + staminaScale - 4);
         }
         if (ts_StaminaGage)
         {
-            float h = ts_StaminaGageBack ? ts_StaminaGageBack!.DimensionsPx.Y : ts_StaminaGage!.DimensionsPx.Y;
-            ts_StaminaGage!.DimensionsPx = new Vector2(staminaScale - CapWidth, h);
-            if (tc_StaminaGageR) SetWorldX(tc_StaminaGageR!.Transform, ts_StaminaGage.Transform.Position.X + staminaScale - CapWidth);
+            float h = ts_StaminaGageBack ? ts_StaminaGageBack.DimensionsPx.Y : ts_StaminaGage.DimensionsPx.Y;
+            ts_StaminaGage.DimensionsPx = new Vector2(staminaScale - CapWidth, h);
+            if (tc_StaminaGageR) SetWorldX(tc_StaminaGageR.Transform, ts_StaminaGage.Transform.Position.X + staminaScale - CapWidth);
         }
         if (ts_StaminaGage3 && tc_StaminaGageR3)
-            SetWorldX(tc_StaminaGageR3!.Transform, ts_StaminaGage3!.Transform.Position.X + staminaScale - CapWidth);
-        if (g_StaminaGagePoint) g_StaminaGagePoint!.Active = false;
+            SetWorldX(tc_StaminaGageR3.Transform, ts_StaminaGage3.Transform.Position.X + staminaScale - CapWidth);
+        if (g_StaminaGagePoint) g_StaminaGagePoint.Active = false;
     }
 
     /// <summary>Draws the gauge for <paramref name="value"/>: bar 1 holds 0 to 1000, bar 2 over it 1000 to 2000.</summary>
     public void ApplyStamina(float value)
     {
         float v = Math.Min(2000, value), b = staminaBasic, s = staminaScale;
-        float backH = ts_StaminaGageBack ? ts_StaminaGageBack!.DimensionsPx.Y : 0;
+        float backH = ts_StaminaGageBack ? ts_StaminaGageBack.DimensionsPx.Y : 0;
         TiledSprite? activeBody;
         ClippedSprite? activeCap;
         if (v > b)
@@ -271,7 +271,7 @@ public sealed partial class InGameUi : Behavior
         else
         {
             SetCap(tc_StaminaGageR3, 0, whole: true);
-            SetBody(ts_StaminaGage3, 0, ts_StaminaGage ? ts_StaminaGage!.DimensionsPx.Y : backH);
+            SetBody(ts_StaminaGage3, 0, ts_StaminaGage ? ts_StaminaGage.DimensionsPx.Y : backH);
             if (v + CapStamina >= b) SetCap(tc_StaminaGageR, (CapStamina - (b - v)) / CapStamina);
             else
             {
@@ -283,19 +283,19 @@ public sealed partial class InGameUi : Behavior
         }
         if (g_StaminaGageCur && activeBody)
         {
-            float capW = activeCap ? activeCap!.ClipRect.W : 0;
-            float width = Math.Max(0, activeBody!.DimensionsPx.X);
-            SetWorldX(g_StaminaGageCur!.Transform, activeBody.Transform.Position.X + width + 5 + capW * CapStamina);
+            float capW = activeCap ? activeCap.ClipRect.W : 0;
+            float width = Math.Max(0, activeBody.DimensionsPx.X);
+            SetWorldX(g_StaminaGageCur.Transform, activeBody.Transform.Position.X + width + 5 + capW * CapStamina);
         }
         tt_StaminaTimeCtrl += GameTime.Delta * 100;
-        if (g_StaminaTime) g_StaminaTime!.Transform.LocalEuler = new Vector3(0, 0, -tt_StaminaTimeCtrl);
+        if (g_StaminaTime) g_StaminaTime.Transform.LocalEuler = new Vector3(0, 0, -tt_StaminaTimeCtrl);
     }
 
     /// <summary>A body narrower than nothing shows nothing; <paramref name="height"/> null keeps it.</summary>
     static void SetBody(TiledSprite? body, float width, float? height)
     {
         if (!body) return;
-        body!.DimensionsPx = new Vector2(width, height ?? body.DimensionsPx.Y);
+        body.DimensionsPx = new Vector2(width, height ?? body.DimensionsPx.Y);
         body.Enabled = width > 0;
     }
 
@@ -303,7 +303,7 @@ public sealed partial class InGameUi : Behavior
     static void SetCap(ClippedSprite? cap, float w, bool whole = true)
     {
         if (!cap) return;
-        cap!.ClipRect = new RectF(0, 0, Math.Max(0, w), whole ? 1 : 0);
+        cap.ClipRect = new RectF(0, 0, Math.Max(0, w), whole ? 1 : 0);
     }
 
     static void SetWorldX(Transform t, float x) => t.Position = t.Position with { X = x };
@@ -311,8 +311,8 @@ public sealed partial class InGameUi : Behavior
     /// <summary>Each 100 points of steal power is one level; the fill shows the way to the next.</summary>
     public void ApplyStealPower(float value)
     {
-        if (cs_StealGage) cs_StealGage!.ClipRect = new RectF(0, 0, value % 100 / 100, 1);
-        if (tt_StealText) tt_StealText!.Text = ((int)MathF.Floor(value / 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (cs_StealGage) cs_StealGage.ClipRect = new RectF(0, 0, value % 100 / 100, 1);
+        if (tt_StealText) tt_StealText.Text = ((int)MathF.Floor(value / 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The mission picture's larger side on the HUD, in the layout's pixels.</summary>
@@ -321,9 +321,9 @@ public sealed partial class InGameUi : Behavior
     /// <summary>Shows the mission's item, its larger side 60 units, and "0 / target".</summary>
     public void InitMission(MissionData data)
     {
-        if (s_MissionItem && MissionPicture.Show(s_MissionItem!, data))
-            MissionPicture.Fit(s_MissionItem!, MissionPictureSize, new Vector3(0, 0, s_MissionItem!.Transform.LocalPosition.Z));
-        if (t_MissionNum) t_MissionNum!.Text = "0 / " + data.getItemNum;
+        if (s_MissionItem && MissionPicture.Show(s_MissionItem, data))
+            MissionPicture.Fit(s_MissionItem, MissionPictureSize, new Vector3(0, 0, s_MissionItem.Transform.LocalPosition.Z));
+        if (t_MissionNum) t_MissionNum.Text = "0 / " + data.getItemNum;
     }
 
     static readonly Vector3 FlyFrom = new(329, -494, -0.5f), FlyTo = new(65, -153, -0.5f);
@@ -335,7 +335,7 @@ public sealed partial class InGameUi : Behavior
     public IEnumerator MissionItemFly(float time)
     {
         if (!s_MissionItem) yield break;
-        var icon = s_MissionItem!.Object;
+        var icon = s_MissionItem.Object;
         var copy = Objects.Copy(icon);
         var banner = icon.Transform.Parent;
         copy.Transform.AttachTo(banner?.Parent, keepWorld: false);
@@ -374,12 +374,12 @@ public sealed partial class InGameUi : Behavior
             {
                 float e = Ease(t, time);
                 if (phase == 1) e = 1 - e;
-                if (t_MissionNum) t_MissionNum!.Color = Color4.Lerp(CountGold, Color4.White, e);
+                if (t_MissionNum) t_MissionNum.Color = Color4.Lerp(CountGold, Color4.White, e);
                 if (g) g.Transform.LocalScale = Vector3.Lerp(scale, scale * 1.4f, e);
                 yield return Wait.Seconds(0.05f);
             }
         }
-        if (t_MissionNum) t_MissionNum!.Color = CountGold;
+        if (t_MissionNum) t_MissionNum.Color = CountGold;
         if (g) Objects.Remove(g);
     }
 
@@ -387,14 +387,14 @@ public sealed partial class InGameUi : Behavior
     public IEnumerator MissionSucAni(float time)
     {
         for (float t = 0; t < time; t += GameTime.UiDelta) yield return Wait.NextFrame;
-        var banner = g_Mission_clear ? g_Mission_clear!.Transform.Parent?.Object : null;
+        var banner = g_Mission_clear ? g_Mission_clear.Transform.Parent?.Object : null;
         if (banner)
         {
-            var clips = banner!.Get<ClipPlayer>();
-            if (clips) clips!.Play(HudArt.MissionCompleteClip);
+            var clips = banner.Get<ClipPlayer>();
+            if (clips) clips.Play(HudArt.MissionCompleteClip);
         }
         for (float t = 0; t < 2; t += GameTime.UiDelta) yield return Wait.NextFrame;
-        var panel = t_MissionNum ? t_MissionNum!.Transform.Parent?.Object : null;
-        if (panel) panel!.Active = false;
+        var panel = t_MissionNum ? t_MissionNum.Transform.Parent?.Object : null;
+        if (panel) panel.Active = false;
     }
 }

@@ -34,17 +34,17 @@ public sealed class LvUpWinCode : Behavior
         if (preLevel >= level) return null;
         preLevel += 1;
         var o = Objects.Spawn(TemplatePath);
-        return o ? o!.Get<LvUpWinCode>() : null;
+        return o ? o.Get<LvUpWinCode>() : null;
     }
 
     protected override void OnActivated()
     {
-        if (u_close) u_close!.Clicked += OnClose;
+        if (u_close) u_close.Clicked += OnClose;
     }
 
     protected override void OnDeactivated()
     {
-        if (u_close) u_close!.Clicked -= OnClose;
+        if (u_close) u_close.Clicked -= OnClose;
     }
 
     void OnClose(TouchItem _) => f_close();
@@ -67,7 +67,7 @@ public sealed class LvUpWinCode : Behavior
         if (r.ItemNum != 0)
         {
             SetText(t_name, Util.rewardName(rewardType.REWARD_ITEM, r.ItemIndex, 0) ?? "");
-            if (s_Icon) Util.rewardSprite(s_Icon!, rewardType.REWARD_ITEM, r.ItemIndex, false);
+            if (s_Icon) Util.rewardSprite(s_Icon, rewardType.REWARD_ITEM, r.ItemIndex, false);
             Show(t_IconText?.Object, false);
             Show(s_Icon?.Object, true);
             Show(tt_IconNum?.Object, true);
@@ -77,7 +77,7 @@ public sealed class LvUpWinCode : Behavior
         else if (r.rewardCoin > 0)
         {
             SetText(t_name, txtDataLoad.TextData("Coin", "골드") ?? "");
-            if (s_Icon) Util.rewardSprite(s_Icon!, rewardType.REWARD_COIN, 0, false);
+            if (s_Icon) Util.rewardSprite(s_Icon, rewardType.REWARD_COIN, 0, false);
             SetText(tt_IconNum, Util.NumComPrint(r.rewardCoin));
             Show(s_Icon?.Object, true);
             Show(tt_IconNum?.Object, true);
@@ -102,13 +102,13 @@ public sealed class LvUpWinCode : Behavior
     {
         Transform.LocalScale = System.Numerics.Vector3.One;
         var clips = Object.Get<ClipPlayer>();
-        if (clips && clips!["popUpBirth"] != null) clips.Play("popUpBirth");
+        if (clips && clips["popUpBirth"] != null) clips.Play("popUpBirth");
     }
 
     protected override void OnFrame()
     {
         if (g_Reward_PopupEF)
-            g_Reward_PopupEF!.Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 90 * GameTime.UiDelta * MathF.PI / 180);
+            g_Reward_PopupEF.Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 90 * GameTime.UiDelta * MathF.PI / 180);
     }
 
     /// <summary>The close, once: the window goes and the first map the level opens is opened and saved.</summary>
@@ -120,7 +120,7 @@ public sealed class LvUpWinCode : Behavior
         // In the lobby the popup queue waits for this window before it shows the next one.
         StaticMenuData.mRightUiCode?.popupDie();
         var clips = Object.Get<ClipPlayer>();
-        if (clips && clips!["popUpDie"] != null)
+        if (clips && clips["popUpDie"] != null)
         {
             clips.Play("popUpDie");
             Objects.Remove(Object, 0.3f);
@@ -140,11 +140,11 @@ public sealed class LvUpWinCode : Behavior
 
     static void SetText(Label? l, string text)
     {
-        if (l) l!.Text = text;
+        if (l) l.Text = text;
     }
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 }

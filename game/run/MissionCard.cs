@@ -24,12 +24,12 @@ static class MissionCard
     /// <summary>The card waits hidden and transparent for the end of the balloon phase.</summary>
     public static void Hide(StartAni2 s)
     {
-        if (s.Mission_Base) s.Mission_Base!.Active = false;
+        if (s.Mission_Base) s.Mission_Base.Active = false;
         if (s.g_Mission)
         {
-            s.g_Mission!.Active = true;
+            s.g_Mission.Active = true;
             s.MissionTransEff = s.g_Mission.Get<TransEff>();
-            if (s.MissionTransEff) s.MissionTransEff!.Apply(0);
+            if (s.MissionTransEff) s.MissionTransEff.Apply(0);
             s.g_Mission.Active = false;
         }
     }
@@ -37,7 +37,7 @@ static class MissionCard
     /// <summary>Every frame of the overlay: the rare caption shows once, and the sparkles go off now and then.</summary>
     public static void OnFrame(StartAni2 s)
     {
-        if (s.trans_Mission_RareEffTxt && s.trans_Mission_RareEffTxt!.alpha >= 1 && !s.trans_Mission_RareEffTxt.Off)
+        if (s.trans_Mission_RareEffTxt && s.trans_Mission_RareEffTxt.alpha >= 1 && !s.trans_Mission_RareEffTxt.Off)
             s.trans_Mission_RareEffTxt.ApplyOff(0.5f);
 
         Sparkle(s.Mission_Reward_EF0, "Mission_Reward_EF0");
@@ -46,46 +46,46 @@ static class MissionCard
 
     static void Sparkle(SceneObject? o, string clip)
     {
-        var clips = o ? o!.Get<ClipPlayer>() : null;
-        if (!clips || clips!.Playing || clips[clip] == null) return;
+        var clips = o ? o.Get<ClipPlayer>() : null;
+        if (!clips || clips.Playing || clips[clip] == null) return;
         if (Rng.Int(0, 30) == 0) clips.Play(clip);
     }
 
-    static MissionData? Mission => ResourcesCon.mGameUI ? ResourcesCon.mGameUI!.mMissionData : null;
+    static MissionData? Mission => ResourcesCon.mGameUI ? ResourcesCon.mGameUI.mMissionData : null;
 
     /// <summary>The card with the mission, its reward and the character walking on.</summary>
     public static void Show(StartAni2 s)
     {
         var m = Mission;
         bool rare = m != null && m.b_Rare && !s.Tutorial;
-        if (s.Mission_Title) s.Mission_Title!.SpriteId = s.Tutorial ? StartAniArt.TitleTutorial : rare ? StartAniArt.TitleRare : StartAniArt.TitleNormal;
-        if (s.g_Mission_RareEff) s.g_Mission_RareEff!.Active = rare;
-        if (rare && s.trans_Mission_RareEffTxt) s.trans_Mission_RareEffTxt!.ApplyOn(0.5f);
-        if (s.Misson_Text) s.Misson_Text!.Text = m?.content ?? txtDataLoad.TextData("NoMission", "오늘은 자유롭게 달려 보자!") ?? "";
+        if (s.Mission_Title) s.Mission_Title.SpriteId = s.Tutorial ? StartAniArt.TitleTutorial : rare ? StartAniArt.TitleRare : StartAniArt.TitleNormal;
+        if (s.g_Mission_RareEff) s.g_Mission_RareEff.Active = rare;
+        if (rare && s.trans_Mission_RareEffTxt) s.trans_Mission_RareEffTxt.ApplyOn(0.5f);
+        if (s.Misson_Text) s.Misson_Text.Text = m?.content ?? txtDataLoad.TextData("NoMission", "오늘은 자유롭게 달려 보자!") ?? "";
         if (s.Mission_Item)
         {
-            s.Mission_Item!.Object.Active = m != null;
+            s.Mission_Item.Object.Active = m != null;
             if (m != null && MissionPicture.Show(s.Mission_Item, m)) MissionPicture.Fit(s.Mission_Item, StartAni2.CardPictureSize, CardPictureMiddle);
         }
         if (s.Mission_RewardItem && m != null)
         {
-            Util.rewardSprite(s.Mission_RewardItem!, (rewardType)m.priceItemIndex, m.priceItemNum, false);
+            Util.rewardSprite(s.Mission_RewardItem, (rewardType)m.priceItemIndex, m.priceItemNum, false);
             bool picture = m.priceItemIndex is (int)rewardType.REWARD_TREASURE or (int)rewardType.REWARD_ITEM;
-            if (picture) FitIcon(s.Mission_RewardItem!, 100);
+            if (picture) FitIcon(s.Mission_RewardItem, 100);
             if (s.Mission_RewardNum)
             {
-                s.Mission_RewardNum!.Object.Active = !picture;
+                s.Mission_RewardNum.Object.Active = !picture;
                 s.Mission_RewardNum.Text = Util.NumComPrint(m.priceItemNum);
             }
         }
-        var baseClips = s.Mission_Reward_EF1 ? s.Mission_Reward_EF1!.Transform.Parent?.Object.Get<ClipPlayer>() : null;
-        if (baseClips && baseClips!["Mission_RewardBase"] != null) baseClips.Play("Mission_RewardBase");
-        if (EffSound && s.a_missionBirth) s.a_missionBirth!.Play();
-        if (s.Mission_Base) s.Mission_Base!.Active = true;
-        if (s.g_Mission) s.g_Mission!.Active = true;
-        if (s.MissionTransEff) s.MissionTransEff!.ApplyOn(0.5f);
+        var baseClips = s.Mission_Reward_EF1 ? s.Mission_Reward_EF1.Transform.Parent?.Object.Get<ClipPlayer>() : null;
+        if (baseClips && baseClips["Mission_RewardBase"] != null) baseClips.Play("Mission_RewardBase");
+        if (EffSound && s.a_missionBirth) s.a_missionBirth.Play();
+        if (s.Mission_Base) s.Mission_Base.Active = true;
+        if (s.g_Mission) s.g_Mission.Active = true;
+        if (s.MissionTransEff) s.MissionTransEff.ApplyOn(0.5f);
         if (s.ani_Mission_NPC) s.Run(NpcEntry(s));
-        if (s.Mission_ImgBase) s.Mission_ImgBase!.Active = true;
+        if (s.Mission_ImgBase) s.Mission_ImgBase.Active = true;
     }
 
     /// <summary>Scales a card icon so that its larger side is <paramref name="size"/> across.</summary>
@@ -103,7 +103,7 @@ static class MissionCard
     {
         var npc = s.ani_Mission_NPC!;
         var clips = npc.Get<ClipPlayer>();
-        if (clips) clips!.Stop();
+        if (clips) clips.Stop();
         npc.Transform.LocalPosition = NpcStart;
         float time = 0;
         while (time < 0.3f)
@@ -114,14 +114,14 @@ static class MissionCard
             time += GameTime.Delta;
         }
         npc.Transform.LocalPosition = NpcEnd;
-        if (clips) clips!.Play();
+        if (clips) clips.Play();
     }
 
     /// <summary>At the start tap the reward's amount goes and the card shrinks up out of the way.</summary>
     public static void Leave(StartAni2 s)
     {
-        if (s.Mission_RewardNum) s.Mission_RewardNum!.Object.Active = false;
-        var start = s.MissionInGame ? s.MissionInGame!.Get<ClipPlayer>() : null;
-        if (start && start!["Mission_Start"] != null) start.Play("Mission_Start");
+        if (s.Mission_RewardNum) s.Mission_RewardNum.Object.Active = false;
+        var start = s.MissionInGame ? s.MissionInGame.Get<ClipPlayer>() : null;
+        if (start && start["Mission_Start"] != null) start.Play("Mission_Start");
     }
 }

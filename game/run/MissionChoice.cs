@@ -39,7 +39,7 @@ static class MissionChoice
         }
         else EngineLog.Write("StartAni2: no mission for map " + mapId);
         var ui = ResourcesCon.mGameUI;
-        if (ui) ui!.MissionUIInit(mission);
+        if (ui) ui.MissionUIInit(mission);
         return list;
     }
 }

@@ -34,9 +34,9 @@ public sealed class MissionResult : Behavior
 
     protected override void OnActivated()
     {
-        if (u_close) u_close!.Clicked += OnClose;
-        if (u_close_fail) u_close_fail!.Clicked += OnClose;
-        if (u_retry) u_retry!.Clicked += OnRetry;
+        if (u_close) u_close.Clicked += OnClose;
+        if (u_close_fail) u_close_fail.Clicked += OnClose;
+        if (u_retry) u_retry.Clicked += OnRetry;
         // Made by a tap, after the frame's start: opened here, its first frame shows one panel, the
         // run's, rather than the template's two over each other.
         Open();
@@ -44,9 +44,9 @@ public sealed class MissionResult : Behavior
 
     protected override void OnDeactivated()
     {
-        if (u_close) u_close!.Clicked -= OnClose;
-        if (u_close_fail) u_close_fail!.Clicked -= OnClose;
-        if (u_retry) u_retry!.Clicked -= OnRetry;
+        if (u_close) u_close.Clicked -= OnClose;
+        if (u_close_fail) u_close_fail.Clicked -= OnClose;
+        if (u_retry) u_retry.Clicked -= OnRetry;
     }
 
     void OnClose(TouchItem _) => f_close();
@@ -74,16 +74,16 @@ public sealed class MissionResult : Behavior
         Show(Mission_Fail, false);
         if (missionSuc) Succeed(m!);
         else Fail(m);
-        var clips = g_cutton ? g_cutton!.Get<ClipPlayer>() : null;
-        if (clips && clips!["cuttonClose"] != null) clips.Play("cuttonClose");
+        var clips = g_cutton ? g_cutton.Get<ClipPlayer>() : null;
+        if (clips && clips["cuttonClose"] != null) clips.Play("cuttonClose");
         g_resultWin = Objects.FindFirst<resultWinCode>()?.Root;
-        run = ResourcesCon.mGameUI ? ResourcesCon.mGameUI!.Object : null;
+        run = ResourcesCon.mGameUI ? ResourcesCon.mGameUI.Object : null;
     }
 
     void Succeed(MissionData m)
     {
         var type = (rewardType)m.priceItemIndex;
-        if (s_getItem) Util.rewardSprite(s_getItem!, type, m.priceItemNum, false);
+        if (s_getItem) Util.rewardSprite(s_getItem, type, m.priceItemNum, false);
         if (type == rewardType.REWARD_TREASURE)
         {
             if (txtDataLoad.mCollectionDataList.TryGetValue(nowMapIndex, out var list) && list.TryGetValue(m.priceItemNum, out var t)
@@ -96,11 +96,11 @@ public sealed class MissionResult : Behavior
         }
         else
         {
-            if (Mission_Reward_Num) Mission_Reward_Num!.Text = Util.NumComPrint(m.priceItemNum);
+            if (Mission_Reward_Num) Mission_Reward_Num.Text = Util.NumComPrint(m.priceItemNum);
             Util.rewardApply(type, m.priceItemNum, 0);
         }
         save();
-        if (sucMisson_Text) sucMisson_Text!.Text = RandomLine("Mission_SUC", SucFallback);
+        if (sucMisson_Text) sucMisson_Text.Text = RandomLine("Mission_SUC", SucFallback);
     }
 
     void Fail(MissionData? m)
@@ -108,16 +108,16 @@ public sealed class MissionResult : Behavior
         if (m != null)
         {
             var type = (rewardType)m.priceItemIndex;
-            if (s_failGetItem) Util.rewardSprite(s_failGetItem!, type, m.priceItemNum, false);
-            if (failGetNum) failGetNum!.Text = type == rewardType.REWARD_TREASURE ? "" : Util.NumComPrint(m.priceItemNum);
+            if (s_failGetItem) Util.rewardSprite(s_failGetItem, type, m.priceItemNum, false);
+            if (failGetNum) failGetNum.Text = type == rewardType.REWARD_TREASURE ? "" : Util.NumComPrint(m.priceItemNum);
         }
-        if (failMisson_Text) failMisson_Text!.Text = RandomLine("Mission_FAIL", FailFallback);
-        if (t_RestartCash) t_RestartCash!.Text = BasicData.RestartCash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (failMisson_Text) failMisson_Text.Text = RandomLine("Mission_FAIL", FailFallback);
+        if (t_RestartCash) t_RestartCash.Text = BasicData.RestartCash.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // No retry without a mission to retry, on the special map or in a world-ranking run.
         if (m == null || nowMapIndex == SpecialMap || b_ladderGame)
         {
             Show(u_retry?.Object, false);
-            if (u_close_fail) u_close_fail!.Transform.LocalPosition = new System.Numerics.Vector3(0, MissionResultTemplate.ButtonRowY, -2);
+            if (u_close_fail) u_close_fail.Transform.LocalPosition = new System.Numerics.Vector3(0, MissionResultTemplate.ButtonRowY, -2);
         }
     }
 
@@ -145,8 +145,8 @@ public sealed class MissionResult : Behavior
             if (!b_endAni && Scenes.ActiveName == resultWinCode.LobbyScene)
             {
                 b_endAni = true;
-                var clips = g_cutton ? g_cutton!.Get<ClipPlayer>() : null;
-                if (clips && clips!["cuttonOpen"] != null) clips.Play("cuttonOpen");
+                var clips = g_cutton ? g_cutton.Get<ClipPlayer>() : null;
+                if (clips && clips["cuttonOpen"] != null) clips.Play("cuttonOpen");
                 randomBoxType = 2;
             }
             endTime += dt;
@@ -164,8 +164,8 @@ public sealed class MissionResult : Behavior
         {
             b_resultTxtEnd = true;
             var caption = missionSuc ? Mission_Complete : Mission_Fail;
-            var clips = caption ? caption!.Get<ClipPlayer>() : null;
-            if (clips && clips!["Mission_Complete_1"] != null) clips.Play("Mission_Complete_1");
+            var clips = caption ? caption.Get<ClipPlayer>() : null;
+            if (clips && clips["Mission_Complete_1"] != null) clips.Play("Mission_Complete_1");
         }
     }
 
@@ -177,8 +177,8 @@ public sealed class MissionResult : Behavior
     {
         if (b_end) return;
         b_end = true;
-        if (u_close) u_close!.Enabled = false;
-        if (u_close_fail) u_close_fail!.Enabled = false;
+        if (u_close) u_close.Enabled = false;
+        if (u_close_fail) u_close_fail.Enabled = false;
         if (NextMapIndex > 0) nowMapIndex = NextMapIndex;
         Util.AddCapped(ref totalPlayCount, 1);
         save();
@@ -203,7 +203,7 @@ public sealed class MissionResult : Behavior
             // The retry costs diamonds and the question's yes opens the diamond page, so it asks about
             // diamonds; the gold line ("notEnough_Coin") would send the player looking for coins.
             var ask = new PopUp(PopUp.POPUP_TYPE._YesNo, Object, txtDataLoad.TextData("notEnough_Cash", "다이아가 부족합니다.\n충전하시겠습니까?"), popBuyCash, null);
-            if (ask.g_PopUpWin && Transform.ChildCount > 0) Util.InFrontOfResult(ask.g_PopUpWin!, Transform.Child(0), new System.Numerics.Vector3(0, 0, -50));
+            if (ask.g_PopUpWin && Transform.ChildCount > 0) Util.InFrontOfResult(ask.g_PopUpWin, Transform.Child(0), new System.Numerics.Vector3(0, 0, -50));
             return;
         }
         retried = true;
@@ -222,13 +222,13 @@ public sealed class MissionResult : Behavior
         }
         getedItemIndex = new int[getedItemMaxNum, 3];
         var rules = ResourcesCon.mGameUI;
-        if (rules) rules!.backToCourseStart();
+        if (rules) rules.backToCourseStart();
         mCharacterState = CHARACTER_STATE._SLIDING;
-        if (BGMSound && ResourcesCon.BGSound) ResourcesCon.BGSound!.Play();
+        if (BGMSound && ResourcesCon.BGSound) ResourcesCon.BGSound.Play();
     }
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 }

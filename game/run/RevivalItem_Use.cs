@@ -31,20 +31,20 @@ public sealed class RevivalItem_Use : Behavior
 
     protected override void OnActivated()
     {
-        if (u_Btn) u_Btn!.Clicked += OnButton;
+        if (u_Btn) u_Btn.Clicked += OnButton;
     }
 
     protected override void OnDeactivated()
     {
-        if (u_Btn) u_Btn!.Clicked -= OnButton;
+        if (u_Btn) u_Btn.Clicked -= OnButton;
     }
 
     void OnButton(TouchItem _) => f_continue();
 
     protected override void OnStart()
     {
-        if (t_have) t_have!.Text = Util.NumComPrint(revivalNum);
-        if (t_question) t_question!.Text = txtDataLoad.TextData(RevivalItemTemplate.QuestionKey, t_question.Text) ?? t_question.Text;
+        if (t_have) t_have.Text = Util.NumComPrint(revivalNum);
+        if (t_question) t_question.Text = txtDataLoad.TextData(RevivalItemTemplate.QuestionKey, t_question.Text) ?? t_question.Text;
         Show();
     }
 
@@ -56,7 +56,7 @@ public sealed class RevivalItem_Use : Behavior
         b_rebirth = true;
         // No touch reaches the run's items any more; the result screen points the dispatcher at its own button.
         var touch = GameUI.RunTouch;
-        if (touch) touch!.Enabled = false;
+        if (touch) touch.Enabled = false;
         GameUI.OpenResult();
         birthTime = 0;
         Objects.Remove(Object);
@@ -65,8 +65,8 @@ public sealed class RevivalItem_Use : Behavior
     void Show()
     {
         float left = Math.Max(0, OverTime - birthTime);
-        if (t_count) t_count!.Text = ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (cs_timeBar) cs_timeBar!.ClipRect = new RectF(0, 0, OverTime > 0 ? left / OverTime : 0, 1);
+        if (t_count) t_count.Text = ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (cs_timeBar) cs_timeBar.ClipRect = new RectF(0, 0, OverTime > 0 ? left / OverTime : 0, 1);
     }
 
     /// <summary>Spends one revival item, revives the runner and saves at once; a second tap does nothing.</summary>
@@ -76,10 +76,10 @@ public sealed class RevivalItem_Use : Behavior
         birthTime = 0;
         b_rebirth = true;
         var ui = ResourcesCon.mGameUI;
-        if (ui) ui!.delayRebirth();
+        if (ui) ui.delayRebirth();
         Objects.Remove(Object);
         var items = ResourcesCon.mItemFuc;
-        if (items) items!.b_revival = true;
+        if (items) items.b_revival = true;
         if (mNetMain == null) revivalNum = Math.Max(0, revivalNum - 1);
         save();
     }

@@ -67,7 +67,7 @@ static class RunLoad
             MakePreFab.MapX = 0;
             s.loadingPer = 90;
         }
-        else if (land && land!.MapLoad)
+        else if (land && land.MapLoad)
         {
             var pieces = s.mMapXmlData?.mapFileName ?? [];
             if (pieces.Length == 0) EngineLog.Write("StartAni2: map " + nowMapIndex + " names no pieces");
@@ -91,11 +91,11 @@ static class RunLoad
         s.loadStep = 8;
         s.list = MissionChoice.Choose(s.Tutorial);
         var runner = ResourcesCon.g_Player;
-        var ani = runner ? runner!.Get<CharAni>() : null;
-        if (ani) ani!.Init();
+        var ani = runner ? runner.Get<CharAni>() : null;
+        if (ani) ani.Init();
         s.loadingPer = 100;
-        if (s.tc_Loading_Bar01) s.tc_Loading_Bar01!.ClipRect = new RectF(0, 0, 1, 1);
-        if (s.GachaSceneEF03) s.GachaSceneEF03!.Transform.LocalPosition += new Vector3(0, 100, 0);
+        if (s.tc_Loading_Bar01) s.tc_Loading_Bar01.ClipRect = new RectF(0, 0, 1, 1);
+        if (s.GachaSceneEF03) s.GachaSceneEF03.Transform.LocalPosition += new Vector3(0, 100, 0);
     }
 
     /// <summary>The bar climbs 5 percent a frame behind the steps; when full it releases the course builder.</summary>
@@ -109,12 +109,12 @@ static class RunLoad
             s.bar += 5;
             if (s.bar < 100)
             {
-                if (s.tc_Loading_Bar01) s.tc_Loading_Bar01!.ClipRect = new RectF(0, 0, s.bar / 100f, 1);
-                if (s.GachaSceneEF03) s.GachaSceneEF03!.Transform.LocalPosition += new Vector3(0, s.bar / 100f, 0);
+                if (s.tc_Loading_Bar01) s.tc_Loading_Bar01.ClipRect = new RectF(0, 0, s.bar / 100f, 1);
+                if (s.GachaSceneEF03) s.GachaSceneEF03.Transform.LocalPosition += new Vector3(0, s.bar / 100f, 0);
                 continue;
             }
             s.bar = 100;
-            if (s.tc_Loading_Bar01) s.tc_Loading_Bar01!.ClipRect = new RectF(0, 0, 1, 1);
+            if (s.tc_Loading_Bar01) s.tc_Loading_Bar01.ClipRect = new RectF(0, 0, 1, 1);
             MakePreFab.MapAllLoad = false;
             s.b_LoadingScene = true;
             yield break;
@@ -127,7 +127,7 @@ static class RunLoad
         if (!player)
         {
             player = Objects.Spawn(RunnerObject.TemplatePath);
-            if (player) player!.Transform.Position = new Vector3(0, 2400, 0);
+            if (player) player.Transform.Position = new Vector3(0, 2400, 0);
         }
         if (!player)
         {
@@ -161,7 +161,7 @@ static class RunLoad
         var land = ResourcesCon.mLandMake;
         if (!land) yield break;
         var piece = new MapData();
-        land!.mMapData.Add(piece);
+        land.mMapData.Add(piece);
         if (land.mapListArr != null && slot < land.mapListArr.Length) land.mapListArr[slot] = land.mMapData.Count - 1;
         s.Run(MakePreFab.Load(name, piece));
         while (MakePreFab.MapLoading) yield return null;
@@ -170,32 +170,32 @@ static class RunLoad
     static void LoadBonusPieces()
     {
         var land = ResourcesCon.mLandMake;
-        if (land) land!.LoadBonusPiecesInTurn();
+        if (land) land.LoadBonusPiecesInTurn();
     }
 
     static void ChangeMapFirst()
     {
         var land = ResourcesCon.mLandMake;
-        if (land && land!.mMapData.Count > 0) MakePreFab.changeMap(land.mMapData[0]);
+        if (land && land.mMapData.Count > 0) MakePreFab.changeMap(land.mMapData[0]);
     }
 
     static void MakeTutoMap()
     {
         var land = ResourcesCon.mLandMake;
-        if (land) land!.makeMap();
+        if (land) land.makeMap();
     }
 
     static void FindSounds(StartAni2 s)
     {
         var holder = Objects.FindActive("Sound");
         if (!holder) holder = Objects.Spawn("Prefab/GameUI/Sound");
-        var sounds = holder ? holder!.Get<SoundManger>() : null;
-        int count = sounds ? sounds!.mSound.Count : 0;
+        var sounds = holder ? holder.Get<SoundManger>() : null;
+        int count = sounds ? sounds.mSound.Count : 0;
         if (count < SoundCount) EngineLog.Write("StartAni2: the sound holder has " + count + " of " + SoundCount + " sources");
-        ResourcesCon.SetHolderSounds(sounds ? sounds!.mSound : []);
+        ResourcesCon.SetHolderSounds(sounds ? sounds.mSound : []);
         if (!holder) return;
 
-        var ufo = holder!.Add<SoundSource>();
+        var ufo = holder.Add<SoundSource>();
         ufo.PlayOnCreate = false;
         ufo.Clip = Assets.Sound("sound/UFOSound");
         ResourcesCon.UfoSound = ufo;

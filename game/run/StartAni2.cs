@@ -86,7 +86,7 @@ public sealed class StartAni2 : Behavior
         GameTime.Scale = 1;
         own = Object.Get<TransEff>() ?? Object.Add<TransEff>();
         own.Apply(1);
-        if (trans_black) trans_black!.ApplyOff(0.3f);
+        if (trans_black) trans_black.ApplyOff(0.3f);
         // The run opens on black: what the scene before left is collected now, out of the player's sight.
         Garbage.CollectBehindCover();
         UserData.load();
@@ -104,11 +104,11 @@ public sealed class StartAni2 : Behavior
         txtDataLoad.mMapXmlData.TryGetValue(Tutorial ? 0 : nowMapIndex, out mMapXmlData);
         ShowMap();
         MissionCard.Hide(this);
-        if (tc_Loading_Bar01) tc_Loading_Bar01!.ClipRect = new RectF(0, 0, 0, 1);
+        if (tc_Loading_Bar01) tc_Loading_Bar01.ClipRect = new RectF(0, 0, 0, 1);
         if (t_tipText)
         {
             var tips = txtDataLoad.TextGroup("LoadingTip");
-            if (tipTxtIndex >= 0 && tipTxtIndex < tips.Count) t_tipText!.Text = tips[tipTxtIndex];
+            if (tipTxtIndex >= 0 && tipTxtIndex < tips.Count) t_tipText.Text = tips[tipTxtIndex];
         }
     }
 
@@ -123,23 +123,23 @@ public sealed class StartAni2 : Behavior
         }
         var set = Util.CollectionDataLoad(map.startBgCollectionName);
         if (set == null) EngineLog.Write("StartAni2: no start pictures " + map.startBgCollectionName);
-        if (s_LoadingImg01) s_LoadingImg01!.SetSprite(set, StartAniArt.Backdrop);
-        if (s_LoadingImg02) s_LoadingImg02!.SetSprite(set, StartAniArt.Rooftops);
-        if (s_flag) s_flag!.SetSprite(set, map.flagSpirteId);
+        if (s_LoadingImg01) s_LoadingImg01.SetSprite(set, StartAniArt.Backdrop);
+        if (s_LoadingImg02) s_LoadingImg02.SetSprite(set, StartAniArt.Rooftops);
+        if (s_flag) s_flag.SetSprite(set, map.flagSpirteId);
         if (s_Loading_Title)
         {
-            s_Loading_Title!.SetSprite(set, map.startMapNameID);
+            s_Loading_Title.SetSprite(set, map.startMapNameID);
             var name = s_Loading_Title.Object.Transform.ChildCount > 0 ? s_Loading_Title.Object.Transform.Child(0).Object.Get<Label>() : null;
-            if (name) name!.Text = map.longName.Length > 0 ? map.longName : map.name;
+            if (name) name.Text = map.longName.Length > 0 ? map.longName : map.name;
         }
-        if (g_Ballon && g_Ballon!.Transform.ChildCount > 0) Util.Change_ballon(g_Ballon.Transform.Child(0).Object, -1);
+        if (g_Ballon && g_Ballon.Transform.ChildCount > 0) Util.Change_ballon(g_Ballon.Transform.Child(0).Object, -1);
     }
 
     protected override void OnFrame()
     {
         float dt = GameTime.Delta;
         playTime += dt;
-        if (g_MissionLoading_Touch) g_MissionLoading_Touch!.Active = !b_endScene && playTime % 0.3f <= 0.2f && (b_MissionScene || !b_LoadingScene);
+        if (g_MissionLoading_Touch) g_MissionLoading_Touch.Active = !b_endScene && playTime % 0.3f <= 0.2f && (b_MissionScene || !b_LoadingScene);
 
         if (!b_LoadingScene && !loading && playTime > 0.2f)
         {
@@ -152,13 +152,13 @@ public sealed class StartAni2 : Behavior
         {
             b_landScene = true;
             MakePreFab.MapAllLoad = false;
-            FadeOut(t_tipText ? t_tipText!.Object.Transform.Parent?.Object : null, 0.5f);
-            FadeOut(s_Loading_Title ? s_Loading_Title!.Object : null, 0.5f);
+            FadeOut(t_tipText ? t_tipText.Object.Transform.Parent?.Object : null, 0.5f);
+            FadeOut(s_Loading_Title ? s_Loading_Title.Object : null, 0.5f);
         }
 
         if (b_landScene)
         {
-            if (g_Ballon) g_Ballon!.Transform.LocalPosition += new Vector3(dt * 5000 / 10, 0, 0);
+            if (g_Ballon) g_Ballon.Transform.LocalPosition += new Vector3(dt * 5000 / 10, 0, 0);
             landSceneTime += dt;
             if (landSceneTime > landSceneMaxTime || (Pointer.Down && !staticData.ButtonOn) || Keys.Down(Key.Space)) ShowMissionCard();
         }
@@ -170,8 +170,8 @@ public sealed class StartAni2 : Behavior
             MissionTouchTime += dt;
             if (MissionTouchTime > 1)
             {
-                if (Mission_ImgBase) Mission_ImgBase!.Active = true;
-                if (g_MissionLoading_Touch && playTime % 0.3f <= 0.2f) g_MissionLoading_Touch!.Active = true;
+                if (Mission_ImgBase) Mission_ImgBase.Active = true;
+                if (g_MissionLoading_Touch && playTime % 0.3f <= 0.2f) g_MissionLoading_Touch.Active = true;
             }
         }
 
@@ -185,7 +185,7 @@ public sealed class StartAni2 : Behavior
     static void FadeOut(SceneObject? o, float time)
     {
         if (!o) return;
-        var fader = o!.Get<TransEff>() ?? o.Add<TransEff>();
+        var fader = o.Get<TransEff>() ?? o.Add<TransEff>();
         fader.ApplyOff(time);
     }
 
@@ -194,8 +194,8 @@ public sealed class StartAni2 : Behavior
     {
         b_MissionScene = true;
         b_landScene = false;
-        if (g_MissionLoading_Touch) g_MissionLoading_Touch!.Active = false;
-        if (g_Mission_LoadingText) g_Mission_LoadingText!.Active = false;
+        if (g_MissionLoading_Touch) g_MissionLoading_Touch.Active = false;
+        if (g_Mission_LoadingText) g_Mission_LoadingText.Active = false;
         MissionCard.Show(this);
         Run(WaitForStartTap());
     }
@@ -214,32 +214,32 @@ public sealed class StartAni2 : Behavior
     /// <summary>The tap on the card: the runner's first state for this scene, and the overlay fades.</summary>
     void StartRun()
     {
-        if (g_MissionLoading_Touch) g_MissionLoading_Touch!.Active = false;
+        if (g_MissionLoading_Touch) g_MissionLoading_Touch.Active = false;
         b_endScene = true;
-        if (own) own!.ApplyOff(0.3f);
+        if (own) own.ApplyOff(0.3f);
         var info = Objects.FindActive("MapInfo");
         if (Tutorial)
         {
             mCharacterState = CHARACTER_STATE._TUTO;
-            if (info) info!.Active = false;
+            if (info) info.Active = false;
         }
         else if (BonusScene)
         {
             mCharacterState = CHARACTER_STATE._BONUS;
             mBONUS_STATE = BONUS_STATE._LAND;
             var player = ResourcesCon.g_Player;
-            if (player) player!.Transform.Position += new Vector3(0, 10, 0);
-            if (info) info!.Active = false;
-            var runner = player ? player!.Get<CharMove>() : null;
-            if (runner) runner!.CharBounsStart();
+            if (player) player.Transform.Position += new Vector3(0, 10, 0);
+            if (info) info.Active = false;
+            var runner = player ? player.Get<CharMove>() : null;
+            if (runner) runner.CharBounsStart();
         }
         else
         {
             var runner = ResourcesCon.mCharMove;
-            if (runner) runner!.StartRunning();
+            if (runner) runner.StartRunning();
             else mCharacterState = CHARACTER_STATE._SLIDING;
-            var clips = info ? info!.Get<ClipPlayer>() : null;
-            if (clips && clips!["MapInfoAni"] != null) clips.Play("MapInfoAni");
+            var clips = info ? info.Get<ClipPlayer>() : null;
+            if (clips && clips["MapInfoAni"] != null) clips.Play("MapInfoAni");
         }
         MissionCard.Leave(this);
     }

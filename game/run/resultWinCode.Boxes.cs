@@ -56,19 +56,19 @@ public sealed partial class resultWinCode
         BoxCoin = 0;
         clist = txtDataLoad.mCollectionDataList.TryGetValue(nowMapIndex, out var list) ? list : new();
         s_Reward_ItemIndex = new int[n, 3];
-        if (getItemBase) getItemBase!.Active = n > 0;
-        if (g_boxCaption) g_boxCaption!.Active = n > 0;
+        if (getItemBase) getItemBase.Active = n > 0;
+        if (g_boxCaption) g_boxCaption.Active = n > 0;
         if (!getItemBase) return;
-        var basePos = getItemBase!.Transform.LocalPosition;
+        var basePos = getItemBase.Transform.LocalPosition;
         for (int i = 0; i < n; i++)
         {
             var box = PlaceBox(i, basePos);
             var slot = slots != null && i < slots.Length ? slots[i] : null;
             var face = BoxFace(box);
-            if (face && slot) face!.SetSprite(slot!.Set, slot.SpriteId);
+            if (face && slot) face.SetSprite(slot.Set, slot.SpriteId);
             var touch = box.Get<TouchItem>();
-            if (touch) touch!.Clicked += OnBox;
-            int kind = slot ? slot!.SpriteId : 0;
+            if (touch) touch.Clicked += OnBox;
+            int kind = slot ? slot.SpriteId : 0;
             if (kind == CoinBagFrame)
             {
                 int coins = getedItemIndex != null && i < getedItemIndex.GetLength(0) ? getedItemIndex[i, 2] : 0;
@@ -189,9 +189,9 @@ public sealed partial class resultWinCode
             return;
         }
         var touch = box.Get<TouchItem>();
-        if (touch) touch!.Enabled = false;
+        if (touch) touch.Enabled = false;
         var col = box.Get<ColliderBox>();
-        if (col) col!.Enabled = false;
+        if (col) col.Enabled = false;
         PlayOn(BoxFace(box)?.Object, "Reward_ItemBounce2");
         Run(BirthItem(index, Reward_PopupBirthTime, 0));
     }
@@ -239,30 +239,30 @@ public sealed partial class resultWinCode
             Show(g_Reward_GoldIcon, false);
             Show(g_Reward_Gold, false);
             Show(s_Reward_Rank?.Object, true);
-            if (s_Reward_Rank) s_Reward_Rank!.SetSprite(s_Reward_Rank.Set, ResultWinTemplate.RankFrame(s_Reward_ItemIndex[index, 1]));
+            if (s_Reward_Rank) s_Reward_Rank.SetSprite(s_Reward_Rank.Set, ResultWinTemplate.RankFrame(s_Reward_ItemIndex[index, 1]));
             Show(s_infoIcon?.Object, true);
             Show(tt_Reward_Gold?.Object, false);
             Show(t_Reward_name?.Object, true);
             SetText(t_Reward_name, t.name);
             bool isNew = s_Reward_ItemIndex[index, 2] == 1;
-            if (s_infoIcon) s_infoIcon!.SetSprite(s_infoIcon.Set, isNew ? InfoNew : InfoOwned);
+            if (s_infoIcon) s_infoIcon.SetSprite(s_infoIcon.Set, isNew ? InfoNew : InfoOwned);
             if (face)
             {
                 TreasureSprite(face, t);
-                FitFace(face!, isNew ? 0.3f : 1);
-                StopOn(face!.Object, "Reward_ItemBounce2");
+                FitFace(face, isNew ? 0.3f : 1);
+                StopOn(face.Object, "Reward_ItemBounce2");
             }
             if (!Owned(index)) boxPaid[index] = true;
         }
         if (g_Reward_PopupBase)
         {
-            g_Reward_PopupBase!.Transform.LocalPosition = new Vector3(0, 0, -20);
+            g_Reward_PopupBase.Transform.LocalPosition = new Vector3(0, 0, -20);
             PlayOn(g_Reward_PopupBase, "popUpBirth");
         }
         Show(g_Reward_PopupBack, true);
         Show(g_Reward_ItemBtn, false);
         birthAni = true;
-        if (EffSound && resultSound) resultSound!.Play();
+        if (EffSound && resultSound) resultSound.Play();
 
         if (Owned(index))
         {
@@ -277,7 +277,7 @@ public sealed partial class resultWinCode
                     changed = true;
                     Show(g_Reward_ChangeDust, true);
                     PlayOn(g_Reward_ChangeDust, "Reward_Cdust");
-                    if (s_Reward_Item) (s_Reward_Item!.Object.Get<TransEff>())?.ApplyOff(0.2f);
+                    if (s_Reward_Item) (s_Reward_Item.Object.Get<TransEff>())?.ApplyOff(0.2f);
                     Show(s_infoIcon?.Object, false);
                     Show(s_Reward_Rank?.Object, false);
                     Show(g_Reward_GoldIcon, true);
@@ -312,10 +312,10 @@ public sealed partial class resultWinCode
     void GoldFace(Sprite? face)
     {
         if (!face) return;
-        var goldPic = g_Reward_Gold ? g_Reward_Gold!.Get<Sprite>() : null;
-        if (goldPic) face!.SetSprite(goldPic!.Set, goldPic.SpriteId);
-        FitFace(face!, 1);
-        StopOn(face!.Object, "Reward_ItemBounce2");
+        var goldPic = g_Reward_Gold ? g_Reward_Gold.Get<Sprite>() : null;
+        if (goldPic) face.SetSprite(goldPic.Set, goldPic.SpriteId);
+        FitFace(face, 1);
+        StopOn(face.Object, "Reward_ItemBounce2");
     }
 
     /// <summary>An opened box's picture is drawn about the closed box's size, so boxes 80 apart stay clear of each other.</summary>
@@ -334,8 +334,8 @@ public sealed partial class resultWinCode
     {
         if (!s) return;
         var set = t.spirteCollection.Length > 0 ? Assets.Sprites(t.spirteCollection) : null;
-        if (set != null) s!.SetSprite(set, t.spirteID);
-        else s!.SetSprite(Assets.Sprites(ResultWinTemplate.SetName), ResultWinTemplate.TreasureFallback);
+        if (set != null) s.SetSprite(set, t.spirteID);
+        else s.SetSprite(Assets.Sprites(ResultWinTemplate.SetName), ResultWinTemplate.TreasureFallback);
     }
 
     /// <summary>A press anywhere half a second after a popup opened closes it.</summary>
@@ -346,7 +346,7 @@ public sealed partial class resultWinCode
 
     public void BirthEnd()
     {
-        if (birthIndex >= 0 && birthIndex < getItem.Length && Owned(birthIndex) && g_BirthItem) GoldFace(BoxFace(g_BirthItem!));
+        if (birthIndex >= 0 && birthIndex < getItem.Length && Owned(birthIndex) && g_BirthItem) GoldFace(BoxFace(g_BirthItem));
         birthAni = false;
         PlayOn(g_Reward_PopupBase, "popUpDie");
         Show(g_Reward_PopupBack, false);
@@ -357,13 +357,13 @@ public sealed partial class resultWinCode
     public void BirthEnding()
     {
         birth2Ani = false;
-        if (g_Reward_PopupBase && !birthAni) g_Reward_PopupBase!.Active = false;
+        if (g_Reward_PopupBase && !birthAni) g_Reward_PopupBase.Active = false;
         // The hint asks for a tap on a box, so it goes once none is left to open.
         Show(g_Reward_ItemBtn, BoxesLeft);
     }
 
     /// <summary>Whether a caught box is still closed: an opened one no longer takes a touch.</summary>
-    bool BoxesLeft => getItem.Any(b => b && b!.Get<TouchItem>() is { Enabled: true });
+    bool BoxesLeft => getItem.Any(b => b && b.Get<TouchItem>() is { Enabled: true });
 
     /// <summary>The rewarded advert: every box opens at once, and the video's reward doubles the run's coins.</summary>
     public void Btn_AD()
@@ -379,8 +379,8 @@ public sealed partial class resultWinCode
         {
             var box = getItem[i];
             if (!box) continue;
-            var touch = box!.Get<TouchItem>();
-            if (touch) touch!.Enabled = false;
+            var touch = box.Get<TouchItem>();
+            if (touch) touch.Enabled = false;
             Show(s_infoIcon?.Object, false);
             g_BirthItem = box;
             var face = BoxFace(box);
@@ -396,7 +396,7 @@ public sealed partial class resultWinCode
                 Pay(i, ChangeCoins(i));
                 GoldFace(face);
             }
-            if (face) FitFace(face!, 1);
+            if (face) FitFace(face, 1);
             boxPaid[i] = true;
         }
         SetText(t_coin, (basicGold + BoxCoin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
@@ -427,18 +427,18 @@ public sealed partial class resultWinCode
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     static void PlayOn(SceneObject? o, string clip)
     {
-        var clips = o ? o!.Get<ClipPlayer>() : null;
-        if (clips && clips![clip] != null) clips.Play(clip);
+        var clips = o ? o.Get<ClipPlayer>() : null;
+        if (clips && clips[clip] != null) clips.Play(clip);
     }
 
     static void StopOn(SceneObject? o, string clip)
     {
-        var clips = o ? o!.Get<ClipPlayer>() : null;
-        if (clips && clips![clip] != null) clips.Stop(clip);
+        var clips = o ? o.Get<ClipPlayer>() : null;
+        if (clips && clips[clip] != null) clips.Stop(clip);
     }
 }

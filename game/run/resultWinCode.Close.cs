@@ -42,7 +42,7 @@ public sealed partial class resultWinCode
         }
         var touch = GameUI.RunTouch;
         var cam = mission!.Get<ViewCamera>() ?? mission.Transform.Children.Select(c => c.Object.Get<ViewCamera>()).FirstOrDefault(c => c != null);
-        if (touch && cam) touch!.Camera = cam;
+        if (touch && cam) touch.Camera = cam;
     }
 
     /// <summary>The run's report, with the caught boxes counted by kind.</summary>
@@ -58,7 +58,7 @@ public sealed partial class resultWinCode
         if (mission == null) EngineLog.Write($"resultWinCode: map {nowMapIndex} has no mission {nowMissionIndex}; reported as not done");
         var items = ResourcesCon.mItemFuc;
         mNetMain!.SendGameOverCS(mission?.index ?? 0, mission != null && nowMissionNum >= mission.getItemNum, nowPlayTime,
-            (int)SendexpBounsPer, BoxCoin, high, low, items && items!.b_revival);
+            (int)SendexpBounsPer, BoxCoin, high, low, items && items.b_revival);
     }
 
     /// <summary>The blocker goes up under the window until the reply clears the wait.</summary>
@@ -82,7 +82,7 @@ public sealed partial class resultWinCode
     void EndWaitWhenAnswered()
     {
         if (!g_serverWait || NetBreaking) return;
-        Objects.Remove(g_serverWait!);
+        Objects.Remove(g_serverWait);
         g_serverWait = null;
         Show(g_waitLine, false);
         if (countStarted) return;

@@ -75,7 +75,7 @@ public sealed partial class resultWinCode
         basicExp = local ? (int)(Prefs.Int("playTime", 0) * nowExpTimeValue) : comVision.menuGameResultExp;
 
         LayOutLobbyBoxes(data);
-        if (getedItemNum == 0 && g_Reward_ItemBtn) g_Reward_ItemBtn!.Active = false;
+        if (getedItemNum == 0 && g_Reward_ItemBtn) g_Reward_ItemBtn.Active = false;
         Show(u_Btn_AD?.Object, false);
         Show(g_Reward_ItemEF, false);
         b_newRecord = false;
@@ -113,15 +113,15 @@ public sealed partial class resultWinCode
         boxPaid = Enumerable.Repeat(true, n).ToArray();
         s_Reward_ItemIndex = new int[n, 3];
         clist = treasures.Count > 0 ? MapHolding(treasures[0].TreasureId) : new();
-        if (getItemBase) getItemBase!.Active = n > 0;
-        if (g_boxCaption) g_boxCaption!.Active = n > 0;
+        if (getItemBase) getItemBase.Active = n > 0;
+        if (g_boxCaption) g_boxCaption.Active = n > 0;
         if (!getItemBase) return;
-        var basePos = getItemBase!.Transform.LocalPosition;
+        var basePos = getItemBase.Transform.LocalPosition;
         for (int i = 0; i < n; i++)
         {
             var box = PlaceBox(i, basePos);
             var touch = box.Get<TouchItem>();
-            if (touch) touch!.Enabled = false;
+            if (touch) touch.Enabled = false;
             var face = BoxFace(box);
             if (i < treasures.Count)
             {
@@ -134,7 +134,7 @@ public sealed partial class resultWinCode
             {
                 s_Reward_ItemIndex[i, 0] = -1;
                 // The coin bag as the run's caught-item slots show it.
-                if (face) face!.SetSprite(Assets.Sprites(Game.Runner.RewardArt.SetName), CoinBagFrame);
+                if (face) face.SetSprite(Assets.Sprites(Game.Runner.RewardArt.SetName), CoinBagFrame);
             }
             PlayOn(face?.Object, "Reward_ItemBounce");
         }
@@ -219,7 +219,7 @@ public sealed partial class resultWinCode
         PlayOn(g_Reward_Base?.Object, "SocialPoint_PopupDie");
         var root = Root;
         var clips = g_Reward_Base;
-        if (clips && clips!.Playing) StaticMenuData.mRightUiCode?.Run(Util.DelAfterAni(clips.Object, root));
+        if (clips && clips.Playing) StaticMenuData.mRightUiCode?.Run(Util.DelAfterAni(clips.Object, root));
         else Objects.Remove(root);
         blackScene(false);
     }

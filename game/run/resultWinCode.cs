@@ -69,9 +69,9 @@ public sealed partial class resultWinCode : MenuWindowBase
 
     protected override void OnActivated()
     {
-        if (u_btn_close) u_btn_close!.Clicked += OnClose;
-        if (u_Btn_AD) u_Btn_AD!.Clicked += OnAd;
-        if (u_Btn_Share) u_Btn_Share!.Clicked += OnShare;
+        if (u_btn_close) u_btn_close.Clicked += OnClose;
+        if (u_Btn_AD) u_Btn_AD.Clicked += OnAd;
+        if (u_Btn_Share) u_Btn_Share.Clicked += OnShare;
         // A run's result is made between a frame's start and its drawing: opened here, the first
         // frame that draws it shows the run's figures, not the template's "0", record and boxes.
         if (!LobbyMode) Open();
@@ -79,9 +79,9 @@ public sealed partial class resultWinCode : MenuWindowBase
 
     protected override void OnDeactivated()
     {
-        if (u_btn_close) u_btn_close!.Clicked -= OnClose;
-        if (u_Btn_AD) u_Btn_AD!.Clicked -= OnAd;
-        if (u_Btn_Share) u_Btn_Share!.Clicked -= OnShare;
+        if (u_btn_close) u_btn_close.Clicked -= OnClose;
+        if (u_Btn_AD) u_Btn_AD.Clicked -= OnAd;
+        if (u_Btn_Share) u_Btn_Share.Clicked -= OnShare;
     }
 
     void OnClose(TouchItem _) => endBtn();
@@ -112,9 +112,9 @@ public sealed partial class resultWinCode : MenuWindowBase
     {
         foreach (var other in Objects.FindAll<resultWinCode>())
             if (other != this) Objects.Remove(other.Root);
-        if (g_backEff) g_backEff!.Active = !LowEff;
+        if (g_backEff) g_backEff.Active = !LowEff;
         var land = ResourcesCon.mLandMake;
-        if (land) land!.delMap();
+        if (land) land.delMap();
 
         SetText(t_score, "0");
         SetText(t_coin, "0");
@@ -123,10 +123,10 @@ public sealed partial class resultWinCode : MenuWindowBase
         TakeLevelBonus();
 
         var items = ResourcesCon.mItemFuc;
-        if (items && items!.abilityCheck(ABILLTY._ExpAdd)) expBounsPer += items.abilityValue(ABILLTY._ExpAdd);
-        if (items && items!.abilityCheck(ABILLTY._GoldAdd)) goldBounsPer += items.abilityValue(ABILLTY._GoldAdd);
+        if (items && items.abilityCheck(ABILLTY._ExpAdd)) expBounsPer += items.abilityValue(ABILLTY._ExpAdd);
+        if (items && items.abilityCheck(ABILLTY._GoldAdd)) goldBounsPer += items.abilityValue(ABILLTY._GoldAdd);
         SendexpBounsPer = expBounsPer;
-        if (items && items!.b_lv2X) expBounsPer += 100;
+        if (items && items.b_lv2X) expBounsPer += 100;
 
         // The hand-off wrote the run's score with its level bonus before this window started; the
         // bonus goes onto the run's own score here once, so "nowScore" never carries it twice.
@@ -143,10 +143,10 @@ public sealed partial class resultWinCode : MenuWindowBase
         if (expBounsPer > 0) ShowBonus(t_ExpBonus_InfoText, txtDataLoad.TextData("Exp_Bonus", "경험치 보너스 ") + "+" + Percent(expBounsPer) + "%");
 
         LayOutBoxes();
-        if (g_Reward_PopupBack) g_Reward_PopupBack!.Active = false;
+        if (g_Reward_PopupBack) g_Reward_PopupBack.Active = false;
         if (Session) SendGameOver();
 
-        if (getedItemNum == 0 && g_Reward_ItemBtn) g_Reward_ItemBtn!.Active = false;
+        if (getedItemNum == 0 && g_Reward_ItemBtn) g_Reward_ItemBtn.Active = false;
         b_newRecord = false;
         if (myUserData != null && myUserData.WeeklyBestScore < nowScore)
         {
@@ -157,9 +157,9 @@ public sealed partial class resultWinCode : MenuWindowBase
 
         SetText(t_LvBonus_InfoText, txtDataLoad.TextData("t_LvBonus_InfoText", "레벨 보너스 ") + Percent(lvBouns) + "%");
         PlayOpeningSounds();
-        if (g_Reward_PopupBase) g_Reward_PopupBase!.Active = false;
+        if (g_Reward_PopupBase) g_Reward_PopupBase.Active = false;
         var music = ResourcesCon.BGSound;
-        if (music) music!.Stop();
+        if (music) music.Stop();
 
         if (!Session)
         {
@@ -186,16 +186,16 @@ public sealed partial class resultWinCode : MenuWindowBase
     /// <summary>The new-record mark and its dust stand only for a new weekly best, whose clip then plays.</summary>
     void ShowRecordMarks()
     {
-        if (newRecord) newRecord!.Active = b_newRecord;
-        foreach (var dust in Reward_dust) if (dust) dust!.Active = b_newRecord;
-        if (b_newRecord && g_Reward_Base && g_Reward_Base!["resultNewRecord"] != null) g_Reward_Base.Play("resultNewRecord");
+        if (newRecord) newRecord.Active = b_newRecord;
+        foreach (var dust in Reward_dust) if (dust) dust.Active = b_newRecord;
+        if (b_newRecord && g_Reward_Base && g_Reward_Base["resultNewRecord"] != null) g_Reward_Base.Play("resultNewRecord");
     }
 
     void PlayOpeningSounds()
     {
         if (!EffSound) return;
-        if (sirenSound) sirenSound!.Play();
-        if (winSound) winSound!.Play();
+        if (sirenSound) sirenSound.Play();
+        if (winSound) winSound.Play();
     }
 
     static string Percent(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
@@ -203,14 +203,14 @@ public sealed partial class resultWinCode : MenuWindowBase
     static void ShowBonus(Label? label, string text)
     {
         if (!label) return;
-        label!.Text = text;
+        label.Text = text;
         var parent = label.Transform.Parent;
         if (parent != null) parent.Object.Active = true;
     }
 
     static void SetText(Label? label, string text)
     {
-        if (label) label!.Text = text;
+        if (label) label.Text = text;
     }
 
     /// <summary>The run's touches were switched off by the game over; this window's buttons need them.</summary>
@@ -219,19 +219,19 @@ public sealed partial class resultWinCode : MenuWindowBase
         var touch = GameUI.RunTouch;
         var hud = ResourcesCon.mInGameUi;
         if (!touch) return;
-        touch!.Enabled = true;
-        if (hud && hud!.c_UICamera) touch.Camera = hud.c_UICamera;
+        touch.Enabled = true;
+        if (hud && hud.c_UICamera) touch.Camera = hud.c_UICamera;
     }
 
     /// <summary>Starts one count-up of <paramref name="text"/> to <paramref name="value"/>.</summary>
     public void toUpint(Label? text, int value)
     {
-        if (text) Run(CountUp(text!, value));
+        if (text) Run(CountUp(text, value));
     }
 
     IEnumerator CountUp(Label text, int value)
     {
-        if (aniIndex == 0 && EffSound && numEfSound) numEfSound!.Play();
+        if (aniIndex == 0 && EffSound && numEfSound) numEfSound.Play();
         int start = Util.toNum(text.Text);
         float duration = Math.Clamp((value - start) / 100f, 0.3f, 1f);
         toUpinTime = duration;
@@ -286,14 +286,14 @@ public sealed partial class resultWinCode : MenuWindowBase
 
     void StopTick()
     {
-        if (numEfSound) numEfSound!.Stop();
+        if (numEfSound) numEfSound.Stop();
     }
 
     static void PlayOnParent(Label? label, string clip)
     {
-        var parent = label ? label!.Transform.Parent : null;
+        var parent = label ? label.Transform.Parent : null;
         var clips = parent?.Object.Get<ClipPlayer>();
-        if (clips && clips![clip] != null) clips.Play(clip);
+        if (clips && clips[clip] != null) clips.Play(clip);
     }
 
     /// <summary>The share button: a picture of the screen with the result, through the game's one share.</summary>
@@ -331,13 +331,13 @@ public sealed partial class resultWinCode : MenuWindowBase
     static void Move(SceneObject? o, float dx)
     {
         if (!o) return;
-        var p = o!.Transform.LocalPosition;
+        var p = o.Transform.LocalPosition;
         o.Transform.LocalPosition = p with { X = p.X + dx };
     }
 
     static void Turn(SceneObject? o, float degrees)
     {
         if (!o) return;
-        o!.Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180);
+        o.Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180);
     }
 }

@@ -36,7 +36,7 @@ public partial class Catch
         {
             if (player)
             {
-                var own = player!.Get<GameUI>();
+                var own = player.Get<GameUI>();
                 if (own) return own;
             }
             return ResourcesCon.mGameUI ? ResourcesCon.mGameUI : null;
@@ -66,7 +66,7 @@ public partial class Catch
         else
         {
             var ts = target.Get<Sprite>();
-            bool goldBar = bonus && ts && ts!.Set != null && ts.Set.Name == "ShowTime" && ts.SpriteId == 24;
+            bool goldBar = bonus && ts && ts.Set != null && ts.Set.Name == "ShowTime" && ts.SpriteId == 24;
             carrier = EffectPlay.Copy(goldBar ? ResourcesCon.bigMoneyEff0_gold_bar : ResourcesCon.bigMoneyEff0) ?? Objects.NewObject("stealCarrier");
         }
 
@@ -78,7 +78,7 @@ public partial class Catch
                 var coin = EffectPlay.Copy(ResourcesCon.indoor_steal_CoinEff);
                 if (coin)
                 {
-                    coin!.Transform.LocalScale = Vector3.One;
+                    coin.Transform.LocalScale = Vector3.One;
                     var pop = coin.Add<safeBoxItem>();
                     pop.Class = -2;
                     pop.safeBoxScore = safeBoxScore;
@@ -87,7 +87,7 @@ public partial class Catch
                 }
                 var rules = Rules;
                 if (rules.Alive()) rules.AddCoin(1);
-                if (EffSound && ResourcesCon.coinSound) ResourcesCon.coinSound!.Play();
+                if (EffSound && ResourcesCon.coinSound) ResourcesCon.coinSound.Play();
             }
         }
 
@@ -109,7 +109,7 @@ public partial class Catch
     {
         var copy = EffectPlay.Reused(EffectPlay.MoneyTextFor(n));
         if (!copy) return;
-        copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);
+        copy.Transform.AttachTo(carrier.Transform, keepWorld: false);
         copy.Transform.LocalEuler = new Vector3(90, 0, 0);
         copy.Transform.LocalPosition = new Vector3(5, 200, 60);
         copy.Transform.LocalScale = Vector3.One;
@@ -121,7 +121,7 @@ public partial class Catch
         var box = getItem!;
         var at = box.Transform.Position;
         var sprite = box.Get<Sprite>();
-        int frame = sprite ? sprite!.SpriteId : -1;
+        int frame = sprite ? sprite.SpriteId : -1;
         if (mCharacterState != CHARACTER_STATE._BONUS)
         {
             if (sprite.Alive()) sprite.SpriteId++;
@@ -181,7 +181,7 @@ public partial class Catch
                 var copy = EffectPlay.Reused(safeBoxScore > 10 ? ResourcesCon.bigMoneyEffText2 : ResourcesCon.bigMoneyEffText1);
                 if (copy)
                 {
-                    copy!.Transform.AttachTo(carrier.Transform, keepWorld: false);
+                    copy.Transform.AttachTo(carrier.Transform, keepWorld: false);
                     copy.Transform.LocalRotation = Quaternion.Identity;
                     copy.Transform.LocalPosition = new Vector3(0, 0, -10);
                     copy.Transform.LocalScale = Vector3.One;
@@ -211,7 +211,7 @@ public partial class Catch
             var eff = ResourcesCon.stealBoxSucItemEff.Length > 0 ? ResourcesCon.stealBoxSucItemEff[0] : null;
             if (eff)
             {
-                eff!.Transform.Position = at;
+                eff.Transform.Position = at;
                 EffectPlay.Play(eff);
             }
         }
@@ -221,7 +221,7 @@ public partial class Catch
     {
         var target = getItem!;
         var sprite = target.Get<Sprite>();
-        if (mCharacterState == CHARACTER_STATE._BONUS && sprite && sprite!.SpriteId is 36 or 37)
+        if (mCharacterState == CHARACTER_STATE._BONUS && sprite && sprite.SpriteId is 36 or 37)
         {
             sprite.Color = Color4.White;
             if (sprite.SpriteId == 36)
@@ -240,20 +240,20 @@ public partial class Catch
         if (!clips) clips = target.Add<ClipPlayer>();
         var loaded = ResourcesCon.mLoadAniClip;
         var fail = loaded != null && loaded.Length > 0 && loaded[0] != null ? loaded[0]! : Assets.Motion("Ani/get_fail") ?? StealClips.GetFail();
-        if (clips![fail.Name] == null) clips.AddMotion(fail, fail.Name);
+        if (clips[fail.Name] == null) clips.AddMotion(fail, fail.Name);
         clips.Play(fail.Name);
 
         var at = target.Transform.Position;
         var failEff = ResourcesCon.stealFaileff;
         if (failEff)
         {
-            failEff!.Transform.Position = at with { Z = -10 };
+            failEff.Transform.Position = at with { Z = -10 };
             EffectPlay.Play(failEff);
         }
         var crush = ResourcesCon.crushEff;
         if (crush)
         {
-            crush!.Transform.AttachTo(null, keepWorld: true);
+            crush.Transform.AttachTo(null, keepWorld: true);
             crush.Transform.Position = at + new Vector3(0, -0.2f, 0);
             EffectPlay.Play(crush);
         }
@@ -266,7 +266,7 @@ public partial class Catch
         SceneObject pop;
         if (model)
         {
-            pop = Objects.Copy(model!.Object);
+            pop = Objects.Copy(model.Object);
             pop.Transform.AttachTo(null, keepWorld: true);
         }
         else
@@ -280,7 +280,7 @@ public partial class Catch
         if (s.Alive()) s.SpriteId = frame;
         var reward = pop.Get<safeBoxItem>();
         if (!reward) reward = pop.Add<safeBoxItem>();
-        reward!.Class = cls;
+        reward.Class = cls;
         reward.safeBoxScore = value;
         pop.Name = "safeBoxItem";
         pop.Transform.Position = at + new Vector3(0, 0, -0.1f);
@@ -292,7 +292,7 @@ public partial class Catch
     {
         var template = ResourcesCon.sCoin;
         SceneObject coin;
-        if (template) coin = template!.IsTemplate ? Objects.Spawn(template) : Objects.Copy(template);
+        if (template) coin = template.IsTemplate ? Objects.Spawn(template) : Objects.Copy(template);
         else
         {
             coin = Objects.NewObject("safeBoxItem");
@@ -308,7 +308,7 @@ public partial class Catch
         coin.Transform.LocalScale = Vector3.One;
         var reward = coin.Get<safeBoxItem>();
         if (!reward) reward = coin.Add<safeBoxItem>();
-        reward!.Class = cls;
+        reward.Class = cls;
         coin.Name = "safeBoxItem";
         coin.Transform.Position = at + new Vector3(0, 0, -0.1f);
     }

@@ -17,19 +17,19 @@ public partial class Catch
     {
         SceneObject o;
         var model = ResourcesCon.handPrefab;
-        if (model) o = model!.IsTemplate ? Objects.Spawn(model) : Objects.Copy(model);
+        if (model) o = model.IsTemplate ? Objects.Spawn(model) : Objects.Copy(model);
         else
         {
             var spawned = Objects.Spawn(TemplatePath);
-            o = spawned ? spawned! : Build(TemplateKit.ForScene());
+            o = spawned ? spawned : Build(TemplateKit.ForScene());
         }
         o.Transform.AttachTo(null, keepWorld: true);
         var glove = o.Get<Sprite>();
         var body = runner.Get<Sprite>();
-        if (glove && body && body!.Set != null) glove!.Set = body.Set;
+        if (glove && body && body.Set != null) glove.Set = body.Set;
         var c = o.Get<Catch>();
         if (!c) c = o.Add<Catch>();
-        c!.MyTransform = o.Transform;
+        c.MyTransform = o.Transform;
         c.player = runner;
         var armSprite = o.Transform.Find("arm");
         c.arm = armSprite != null ? armSprite.Object.Get<Sprite>() : null;

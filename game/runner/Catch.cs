@@ -79,7 +79,7 @@ public partial class Catch : Behavior
         var items = ResourcesCon.mItemFuc;
         var own = pObj.Get<Game.World.ItemFuc>();
         if (own) items = own;
-        speed = items && items!.b_startDash ? StartDashSpeed : handSpeed;
+        speed = items && items.b_startDash ? StartDashSpeed : handSpeed;
         MyTransform.Position = pObj.Transform.Position;
         if (!arm)
         {
@@ -93,7 +93,7 @@ public partial class Catch : Behavior
     {
         var items = runner.Get<Game.World.ItemFuc>();
         if (!items) items = ResourcesCon.mItemFuc;
-        if (items && items!.abilityCheck(a))
+        if (items && items.abilityCheck(a))
         {
             value = items.abilityValue(a);
             return true;
@@ -107,8 +107,8 @@ public partial class Catch : Behavior
     {
         if (player)
         {
-            var ani = player!.Get<CharAni>();
-            if (ani && ani!.HandSId.Length > 0) return ani.HandSId;
+            var ani = player.Get<CharAni>();
+            if (ani && ani.HandSId.Length > 0) return ani.HandSId;
         }
         return DefaultHandFrames.AsSpan();
     }
@@ -199,7 +199,7 @@ public partial class Catch : Behavior
             Object.Active = false;
             if (carrying && getItem)
             {
-                var loot = getItem!;
+                var loot = getItem;
                 loot.Transform.Position -= new Vector3(100, 0, 0);
                 loot.Active = false;
                 loot.Transform.AttachTo(null, keepWorld: true);
@@ -208,7 +208,7 @@ public partial class Catch : Behavior
         }
         MyTransform.Position = pos + s;
         StretchArm();
-        if (carrying && getItem) getItem!.Transform.Position = MyTransform.Position;
+        if (carrying && getItem) getItem.Transform.Position = MyTransform.Position;
     }
 
     static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
@@ -217,8 +217,8 @@ public partial class Catch : Behavior
     void StretchArm()
     {
         if (!arm || !player) return;
-        float reach = Vector3.Distance(MyTransform.Position, player!.Transform.Position);
+        float reach = Vector3.Distance(MyTransform.Position, player.Transform.Position);
         float length = HandArt.ArmLengthPx * HandArt.HandScale;
-        arm!.SpriteScale = new Vector3(Math.Max(0.05f, reach / length), 1, 1);
+        arm.SpriteScale = new Vector3(Math.Max(0.05f, reach / length), 1, 1);
     }
 }

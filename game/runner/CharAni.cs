@@ -58,7 +58,7 @@ public partial class CharAni : Behavior
         var name = row is not null && row.spirteCollectionName.Length > 0 ? row.spirteCollectionName : "Char0";
         var set = Assets.Sprites(name);
         if (set is null) EngineLog.Write("CharAni: no sprite set " + name);
-        else player!.Set = set;
+        else player.Set = set;
     }
 
     static int[] Range(int start, int count) => Enumerable.Range(start, Math.Max(0, count)).ToArray();
@@ -80,7 +80,7 @@ public partial class CharAni : Behavior
 
     protected override void OnFrame()
     {
-        if (!runner || !player || player!.Set is null) return;
+        if (!runner || !player || player.Set is null) return;
         var state = mCharacterState;
         if (state != CHARACTER_STATE._GAMEOVER) gameOverFrame = 0;
 
@@ -147,7 +147,7 @@ public partial class CharAni : Behavior
     public void Run()
     {
         if (!runner) return;
-        var slope = Vector3.Transform(Vector3.UnitX, runner!.GroundQuaternion());
+        var slope = Vector3.Transform(Vector3.UnitX, runner.GroundQuaternion());
         if (slope.Y < 0)
         {
             Cycle(slidingAni);
@@ -166,7 +166,7 @@ public partial class CharAni : Behavior
     public void Jump()
     {
         if (!runner) return;
-        int phase = JumpPhase(runner!.jumpUping, runner.jumpYAcc);
+        int phase = JumpPhase(runner.jumpUping, runner.jumpYAcc);
         if (phase >= 0) Show(jumpAni, JumpFrameIndex(phase, jumpAni.Length));
     }
 
@@ -206,7 +206,7 @@ public partial class CharAni : Behavior
     {
         Cycle(ropeAni);
         if (ropedust == null || ropedust.Active) return;
-        if (runner && runner!.onRope != null)
+        if (runner && runner.onRope != null)
         {
             var r = runner.onRope!.Transform.Rotation;
             ropedust.Transform.Rotation = r;
@@ -229,7 +229,7 @@ public partial class CharAni : Behavior
     void Show(int[] frames, int index)
     {
         if (frames.Length == 0 || !player) return;
-        player!.SpriteId = frames[Math.Clamp(index, 0, frames.Length - 1)];
+        player.SpriteId = frames[Math.Clamp(index, 0, frames.Length - 1)];
     }
 
     static void Hide(SceneObject? o)

@@ -55,7 +55,7 @@ public partial class CharMove
             g_bgChange = o;
             var cam = ResourcesCon.mCameraMove;
             var change = o.Get<BgChange>();
-            if (cam && change) cam!.cBgChange(change!);
+            if (cam && change) cam.cBgChange(change);
         }
     }
 
@@ -107,7 +107,7 @@ public partial class CharMove
             Objects.Remove(glass);
             if (!LowEff && ResourcesCon.PS_glassEff)
             {
-                ResourcesCon.PS_glassEff!.Transform.Position = MyTransform.Position;
+                ResourcesCon.PS_glassEff.Transform.Position = MyTransform.Position;
                 ResourcesCon.PS_glassEff.Object.Active = true;
                 ResourcesCon.PS_glassEff.Play();
             }
@@ -129,7 +129,7 @@ public partial class CharMove
         var wall = ResourcesCon.wallEff;
         if (wall)
         {
-            wall!.Transform.Position = glass.Transform.Position + new Vector3(0.5961776f, -3.542999f, -5);
+            wall.Transform.Position = glass.Transform.Position + new Vector3(0.5961776f, -3.542999f, -5);
             EffectPlay.Play(wall);
         }
         Objects.Remove(glass, 4);

@@ -118,7 +118,7 @@ public partial class CharMove
             _ => 0,
         };
         if (t < 0.02f) slidingSpeed = 0;
-        if (dy != 0 && mCharCamera) mCharCamera!.Transform.Position += new System.Numerics.Vector3(0, dy, 0);
+        if (dy != 0 && mCharCamera) mCharCamera.Transform.Position += new System.Numerics.Vector3(0, dy, 0);
 
         if (redRalamTime >= redRalamMaxTime) SetSiren(false);
     }

@@ -25,7 +25,7 @@ public partial class CharMove
     static Sprite? ItemIconSprite()
     {
         var ui = ResourcesCon.mInGameUi;
-        return ui && ui!.s_getItemEff ? ui.s_getItemEff : null;
+        return ui && ui.s_getItemEff ? ui.s_getItemEff : null;
     }
 
     /// <summary>
@@ -37,11 +37,11 @@ public partial class CharMove
     {
         var icon = ItemIconSprite();
         if (!icon) yield break;
-        var iconObject = icon!.Object;
+        var iconObject = icon.Object;
         var fader = iconObject.Get<TransEff>();
         var clips = iconObject.Get<ClipPlayer>();
 
-        float FaderAlpha() => fader ? fader!.alpha : icon.Color.A;
+        float FaderAlpha() => fader ? fader.alpha : icon.Color.A;
         void StopClip() { if (clips.Alive()) clips.Stop(GetItemEffClip); }
         void FadeOut(float time)
         {
@@ -50,7 +50,7 @@ public partial class CharMove
         }
 
         bool shown = iconObject.ActiveInTree;
-        if (shown && (!clips || clips!.PlayingClip(GetItemEffClip)))
+        if (shown && (!clips || clips.PlayingClip(GetItemEffClip)))
         {
             iconObject.Transform.LocalScale = Vector3.One;
             StopClip();
@@ -106,8 +106,8 @@ public partial class CharMove
         var backs = ResourcesCon.s_getItemWin;
         var icons = ResourcesCon.s_getItem;
         var ui = ResourcesCon.mInGameUi;
-        if ((backs == null || backs.Length == 0) && ui) backs = ui!.s_getItemBack;
-        if ((icons == null || icons.Length == 0) && ui) icons = ui!.s_getItem;
+        if ((backs == null || backs.Length == 0) && ui) backs = ui.s_getItemBack;
+        if ((icons == null || icons.Length == 0) && ui) icons = ui.s_getItem;
         return (backs ?? [], icons ?? []);
     }
 
@@ -128,12 +128,12 @@ public partial class CharMove
         for (int j = 0; j < n; j++)
         {
             var back = backs[j];
-            if (!back || back!.SpriteId == SlotTakenFrame) continue;
+            if (!back || back.SpriteId == SlotTakenFrame) continue;
             back.SpriteId = SlotTakenFrame;
             var icon = j < icons.Length ? icons[j] : null;
             if (icon)
             {
-                icon!.Object.Active = true;
+                icon.Object.Active = true;
                 icon.SpriteId = itemIndex;
                 icon.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
             }
@@ -149,7 +149,7 @@ public partial class CharMove
         {
             var back = backs[j];
             var icon = icons[j];
-            if (back && icon && back!.SpriteId == SlotTakenFrame) yield return icon!.SpriteId;
+            if (back && icon && back.SpriteId == SlotTakenFrame) yield return icon.SpriteId;
         }
     }
 }

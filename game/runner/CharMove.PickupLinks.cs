@@ -30,17 +30,17 @@ public partial class CharMove
 
     bool StartDash
     {
-        get { var items = Items; return items && items!.b_startDash; }
+        get { var items = Items; return items && items.b_startDash; }
     }
 
     bool StealUpItem
     {
-        get { var items = Items; return items && items!.b_stealUp; }
+        get { var items = Items; return items && items.b_stealUp; }
     }
 
     static void Sound(SoundSource? s)
     {
-        if (EffSound && s) s!.Play();
+        if (EffSound && s) s.Play();
     }
 
     /// <summary>The pet's ability number at its upgrade level, column k.</summary>

@@ -38,7 +38,7 @@ public partial class CharMove
     {
         var rules = Rules;
         var items = Items;
-        float Score() => rules ? rules!.AddScore(o) : 0;
+        float Score() => rules ? rules.AddScore(o) : 0;
         var at = o.Transform.Position;
 
         switch (o.Name)
@@ -60,7 +60,7 @@ public partial class CharMove
                     var burst = EffectPlay.CopyAt(ResourcesCon.bigMoneyEff0, at);
                     if (burst)
                     {
-                        if (burst!.Transform.ChildCount > 1) burst.Transform.Child(1).Object.Active = false;
+                        if (burst.Transform.ChildCount > 1) burst.Transform.Child(1).Object.Active = false;
                         Objects.Remove(burst, 2);
                     }
                 }
@@ -75,7 +75,7 @@ public partial class CharMove
                     var sparkle = sparkles != null && dallarEffIndex < sparkles.Length ? sparkles[dallarEffIndex] : null;
                     if (sparkle)
                     {
-                        sparkle!.Active = true;
+                        sparkle.Active = true;
                         sparkle.Transform.Position = at;
                         Run(Util.coTweenAlphaTo(sparkle.Transform, DallarWhiteTime, 0));
                     }
@@ -270,7 +270,7 @@ public partial class CharMove
     {
         var ring = ResourcesCon.magnetEff;
         if (!ring) return;
-        ring!.Active = true;
+        ring.Active = true;
         ring.Transform.Position = MyTransform.Position + new Vector3(0, 0, 0.01f);
         ring.Transform.AttachTo(MyTransform, keepWorld: true);
         EffectPlay.Play(ring);
@@ -326,7 +326,7 @@ public partial class CharMove
                 break;
             case GiftCase.Lucky:
             {
-                float v = rules ? rules!.AddScore(o) : 0;
+                float v = rules ? rules.AddScore(o) : 0;
                 if (items.Alive()) items.luckyStart(o, v);
                 Sound(ResourcesCon.getItemSound);
                 Icon(IconLucky);
@@ -334,7 +334,7 @@ public partial class CharMove
             }
             case GiftCase.NotFall:
             {
-                float v = rules ? rules!.AddScore(o) : 0;
+                float v = rules ? rules.AddScore(o) : 0;
                 if (items.Alive()) items.NotfallStart(v);
                 Icon(IconNotFall);
                 Sound(ResourcesCon.getItemSound);
@@ -356,7 +356,7 @@ public partial class CharMove
         int extra = diamond ? (int)ValueOf(Game.World.ABILLTY._DiamondScoreAdd) : 0;
         if (rules)
         {
-            rules!.AddScore(petScore);
+            rules.AddScore(petScore);
             if (diamond) rules.AddScore(extra);
         }
         var burst = EffectPlay.CopyAt(ResourcesCon.bigMoneyEff0, at + new Vector3(0, 0, -10));
@@ -368,7 +368,7 @@ public partial class CharMove
             var text = EffectPlay.ReusedAt(EffectPlay.MoneyTextFor(n), at);
             if (text)
             {
-                text!.Name = "1234";
+                text.Name = "1234";
                 text.Transform.AttachTo(burst!.Transform, keepWorld: false);
                 text.Transform.LocalEuler = new Vector3(90, 0, 0);
                 text.Transform.LocalPosition = new Vector3(5, 200, 60);
@@ -387,7 +387,7 @@ public partial class CharMove
         var text = EffectPlay.ReusedAt(EffectPlay.MoneyTextFor(n), at);
         if (text)
         {
-            text!.Transform.AttachTo(carrier.Transform, keepWorld: false);
+            text.Transform.AttachTo(carrier.Transform, keepWorld: false);
             text.Transform.LocalPosition = new Vector3(5, 200, 60);
             text.Transform.LocalRotation = Quaternion.Identity;
             text.Transform.LocalScale = Vector3.One;

@@ -85,7 +85,7 @@ public partial class CharMove
         if (eff)
         {
             EffectPlay.Attach(eff, MyTransform);
-            Objects.Remove(eff!, RevivalEffectTime);
+            Objects.Remove(eff, RevivalEffectTime);
         }
 
         var rules = StageRules;

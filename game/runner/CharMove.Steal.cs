@@ -122,13 +122,13 @@ public partial class CharMove
             return true;
         }
         var slot = hand[handNum];
-        if (slot && slot!.Active) return true;
+        if (slot && slot.Active) return true;
 
         var item = ItemOf(target!);
         bool dash = StartDash;
         if (!dash && rules)
         {
-            int cost = PowerCost(rules!.stealLvPerPower, item.getLevel);
+            int cost = PowerCost(rules.stealLvPerPower, item.getLevel);
             if (rules.stealPower < cost)
             {
                 rules.failSteal();
@@ -139,7 +139,7 @@ public partial class CharMove
         MarkTried(target!);
         if (!dash && rules)
         {
-            rules!.stealPower -= PowerCost(rules.stealLvPerPower, item.getLevel);
+            rules.stealPower -= PowerCost(rules.stealLvPerPower, item.getLevel);
             if (Holds(ABILLTY._StealPowEasy)) rules.stealPower += ValueOf(ABILLTY._StealPowEasy);
         }
 
@@ -190,9 +190,9 @@ public partial class CharMove
             var target = CanStealObject();
             if (!target) break;
             var slot = hand[handNum];
-            if (slot && slot!.Active) break;
+            if (slot && slot.Active) break;
 
-            var item = ItemOf(target!);
+            var item = ItemOf(target);
             Util.AddCapped(ref thousandHandNum, 1);
             if (ValueOf(ABILLTY._ThousandHand) < thousandHandNum)
             {
@@ -229,7 +229,7 @@ public partial class CharMove
     static Item ItemOf(SceneObject target)
     {
         var item = target.Get<Item>();
-        if (item) return item!;
+        if (item) return item;
         item = target.Add<Item>();
         item.score = 10;
         item.getLevel = 0;
@@ -246,7 +246,7 @@ public partial class CharMove
     static int SpriteFrame(SceneObject o)
     {
         var s = o.Get<Sprite>();
-        return s ? s!.SpriteId : 0;
+        return s ? s.SpriteId : 0;
     }
 
     int LootScore(Item item)
@@ -260,16 +260,16 @@ public partial class CharMove
     {
         var rules = Rules;
         if (!rules) return;
-        rules!.AddScore(target);
+        rules.AddScore(target);
         var s = target.Get<Sprite>();
-        if (s) rules.MissionCheck(s!);
+        if (s) rules.MissionCheck(s);
     }
 
     /// <summary>The hand of slot <paramref name="i"/>, made on first use (or again after an error took it), and active.</summary>
     public Catch HandAt(int i)
     {
         var o = hand[i];
-        var c = o ? o!.Get<Catch>() : null;
+        var c = o ? o.Get<Catch>() : null;
         if (!c)
         {
             if (o) Objects.Remove(o);
@@ -287,7 +287,7 @@ public partial class CharMove
         float reach = StartDash ? StartDashReach : stealDis + (Holds(ABILLTY._StealLong) ? ValueOf(ABILLTY._StealLong) : 0);
         var builder = Builder;
         if (!builder) return null;
-        var list = builder!.mBirthObj;
+        var list = builder.mBirthObj;
         float x = MyTransform.Position.X;
         for (int i = StealScanStart; i < list.Count; i++)
         {
@@ -312,11 +312,11 @@ public partial class CharMove
         }
         if (!stealTaget) stealTaget = StealTargetMarker.Make();
         if (target == stealTagetObj) return;
-        stealTaget!.Transform.Position = target!.Transform.Position + new Vector3(0, 0, -20);
+        stealTaget.Transform.Position = target!.Transform.Position + new Vector3(0, 0, -20);
         var clips = stealTaget.Get<ClipPlayer>();
         if (clips)
         {
-            clips!.Stop(StealTargetMarker.Clip);
+            clips.Stop(StealTargetMarker.Clip);
             clips.Play(StealTargetMarker.Clip);
         }
         stealTagetObj = target;

@@ -57,8 +57,8 @@ public partial class CharMove
     public float StealChance(int level)
     {
         var rules = Rules;
-        float basic = rules ? rules!.stealSucPerBasic : 80;
-        float perLevel = rules ? rules!.stealSucPerItemLv : 2;
+        float basic = rules ? rules.stealSucPerBasic : 80;
+        float perLevel = rules ? rules.stealSucPerItemLv : 2;
         float chance = basic + StealSkillValue() * MathF.Pow(perLevel, level - 1);
         if (StealUpItem && txtDataLoad.mItemData.TryGetValue((int)ItemData.ItemType.STEAL2, out var up)) chance += up.abilityVaule;
         if (Holds(ABILLTY._StealUp)) chance += ValueOf(ABILLTY._StealUp);

@@ -12,7 +12,7 @@ public static class StealTargetMarker
     public static SceneObject Make()
     {
         var made = Objects.Spawn(TemplatePath);
-        return made ? made! : Build(TemplateKit.ForScene());
+        return made ? made : Build(TemplateKit.ForScene());
     }
 
     [TemplateAt(TemplatePath)]

@@ -95,12 +95,12 @@ public sealed class AdPanel : Behavior
 
     protected override void OnActivated()
     {
-        if (u_close) u_close!.Clicked += OnClose;
+        if (u_close) u_close.Clicked += OnClose;
     }
 
     protected override void OnDeactivated()
     {
-        if (u_close) u_close!.Clicked -= OnClose;
+        if (u_close) u_close.Clicked -= OnClose;
     }
 
     void OnClose(TouchItem _) => Close(watchedToEnd: false);
@@ -118,7 +118,7 @@ public sealed class AdPanel : Behavior
         if (g_coin)
         {
             float sx = MathF.Cos(elapsed * 4) * 1.5f;
-            g_coin!.Transform.LocalScale = new Vector3(MathF.Max(0.1f, MathF.Abs(sx)), 1.5f, 1);
+            g_coin.Transform.LocalScale = new Vector3(MathF.Max(0.1f, MathF.Abs(sx)), 1.5f, 1);
         }
         ShowCount();
         if (elapsed >= duration) Close(watchedToEnd: true);
@@ -136,6 +136,6 @@ public sealed class AdPanel : Behavior
 
     void ShowCount()
     {
-        if (t_count) t_count!.Text = Math.Max(0, (int)MathF.Ceiling(duration - elapsed)) + "";
+        if (t_count) t_count.Text = Math.Max(0, (int)MathF.Ceiling(duration - elapsed)) + "";
     }
 }

@@ -41,7 +41,7 @@ public sealed class BallonListPopWinCode : Behavior
         g_BallonMakeWinCode = Util.FindObjectOfType<BallonMakeWinCode>()?.Object;
         if (g_BaseBallon)
         {
-            var at = g_BaseBallon!.Transform.LocalPosition;
+            var at = g_BaseBallon.Transform.LocalPosition;
             int k = 0;
             foreach (var id in txtDataLoad.mballonData.Keys)
             {
@@ -52,8 +52,8 @@ public sealed class BallonListPopWinCode : Behavior
             }
         }
         if (mScrollArea != null) mScrollArea.ContentLength = ContentLength(n);
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.One;
-        if (g_BalloonList_Base) g_BalloonList_Base!.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.One;
+        if (g_BalloonList_Base) g_BalloonList_Base.Transform.LocalScale = Vector3.Zero;
         CallLater(nameof(ani), 0.1f);
     }
 
@@ -80,7 +80,7 @@ public sealed class BallonListPopWinCode : Behavior
     public void f_close()
     {
         Util.ButtonOnOff(Object, false);
-        if (g_BalloonList_Base) CloseAndRemove(this, g_BalloonList_Base!, Object);
+        if (g_BalloonList_Base) CloseAndRemove(this, g_BalloonList_Base, Object);
         else Objects.Remove(Object);
         if (g_BallonMakeWinCode) Util.ButtonOnOff(g_BallonMakeWinCode, true);
         BallonMakeWinCode.cashButtonOn();

@@ -45,7 +45,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
         Show(g_Reward_Cdust, false);
         Show(g_RewardBase, false);
         PetParts(true);
-        if (s_ballon) Util.Change_ballon(s_ballon!.Object, index);
+        if (s_ballon) Util.Change_ballon(s_ballon.Object, index);
         var p = txtDataLoad.mballonData.TryGetValue(index, out var row) ? row
             : txtDataLoad.mballonData.GetValueOrDefault(BasicData.DefaultPetID);
         if (p != null)
@@ -151,7 +151,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
     public void birth()
     {
         Object.Active = true;
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.One;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.One;
         ShopWindowKit.Play(g_popUp, BirthClip);
         Show(t_Info01?.Transform.Parent?.Object, true);
         Util.ButtonOnOff(Object, true);
@@ -182,7 +182,7 @@ public sealed class BallonMakeExplanWinCode : Behavior
         BallonMakeWinCode.cashButtonOn();
         if (machine != null) Util.ButtonOnOff(machine.Object, true);
         Util.ButtonOnOff(Object, false);
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.Zero;
         ShopWindowKit.Play(g_popUp, DieClip);
         Show(t_Info01?.Transform.Parent?.Object, false);
         foreach (var e in SocialPoint_OpenBaseEF) Show(e, false);

@@ -115,9 +115,9 @@ public sealed class BallonMakeWinCode : Behavior
         mBallonPopWinCode = owner;
         if (g_cutton)
         {
-            g_cutton!.Active = true;
+            g_cutton.Active = true;
             ShopWindowKit.Play(g_cutton, "cuttonClose");
-            Util.cuttonSound(g_cutton!);
+            Util.cuttonSound(g_cutton);
         }
         b_start = start;
         CallLater(nameof(open), GachaSceneEFDelay);
@@ -127,7 +127,7 @@ public sealed class BallonMakeWinCode : Behavior
     {
         if (g_cutton)
         {
-            g_cutton!.Active = true;
+            g_cutton.Active = true;
             ShopWindowKit.Play(g_cutton, "cuttonOpen");
             Util.cuttonSound(g_cutton);
             Run(CurtainAway(g_cutton));
@@ -137,7 +137,7 @@ public sealed class BallonMakeWinCode : Behavior
             if (UserData.EffSound) a_GachaMachine_Make?.Play();
             foreach (var o in machineObjects) ShopWindowKit.Show(o, true);
             ShopWindowKit.Show(g_Balloon, false);
-            if (mBallonPopWinCode) mBallonPopWinCode!.Object.Active = false;
+            if (mBallonPopWinCode) mBallonPopWinCode.Object.Active = false;
             cashButtonOn();
             Util.ButtonOnOff(Object, true);
             if (b_postBallon)
@@ -160,7 +160,7 @@ public sealed class BallonMakeWinCode : Behavior
             cashButtonOn();
             if (mBallonPopWinCode)
             {
-                var pets = mBallonPopWinCode!;
+                var pets = mBallonPopWinCode;
                 pets.Object.Active = true;
                 Util.ButtonOnOff(pets.Object, true);
                 pets.Transform.LocalScale = Vector3.One;
@@ -273,7 +273,7 @@ public sealed class BallonMakeWinCode : Behavior
         makeBallon = o.PetId;
         makeBallonResult = o.Result;
         mBallonPopWinCode?.ApplyBallon();
-        if (g_Balloon) Util.Change_ballon(g_Balloon!, o.PetId);
+        if (g_Balloon) Util.Change_ballon(g_Balloon, o.PetId);
         Card()?.init(o.PetId, o.Result, t, o.PaybackId);
         Util.ButtonOnOff(StaticMenuData.mCam, false);
     }
@@ -316,7 +316,7 @@ public sealed class BallonMakeWinCode : Behavior
         b_postBallon = true;
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         makeBallon = id;
-        if (g_Balloon) Util.Change_ballon(g_Balloon!, id);
+        if (g_Balloon) Util.Change_ballon(g_Balloon, id);
         makeBallonResult = txtDataLoad.mballonData.TryGetValue(id, out var p) && p.upGrade > 1 ? GachaPetResult.SUCCESS_OVERLAP : GachaPetResult.SUCCESS;
     }
 
@@ -326,7 +326,7 @@ public sealed class BallonMakeWinCode : Behavior
         makeBallon = getBallon;
         try { mBallonPopWinCode?.ApplyBallon(); }
         catch (Exception e) { EngineLog.Write("BallonMakeWinCode: " + e.Message); }
-        if (g_Balloon) Util.Change_ballon(g_Balloon!, getBallon);
+        if (g_Balloon) Util.Change_ballon(g_Balloon, getBallon);
         Card()?.init(getBallon, result, buyselIndex, PaybackId);
         GachaBtnOnOffCheck();
         makeBallonResult = result;
@@ -381,7 +381,7 @@ public sealed class BallonMakeWinCode : Behavior
         float dt = GameTime.Delta;
         sinceStart += dt;
         if (makeAning) Show(dt);
-        if (g_Balloon && g_Balloon!.Active && g_Balloon.Get<ClipPlayer>() is { } pet
+        if (g_Balloon && g_Balloon.Active && g_Balloon.Get<ClipPlayer>() is { } pet
             && !pet.PlayingClip("ballonMakeAni") && !pet.PlayingClip("ballonMakeAni2"))
             pet.Play("ballonMakeAni2");
         bool fast = makeAning && makeAningTime < GearFastEndTime;
@@ -423,7 +423,7 @@ public sealed class BallonMakeWinCode : Behavior
                 var glow = GachaEF[GachaEFIndex];
                 if (glow)
                 {
-                    glow!.Active = true;
+                    glow.Active = true;
                     ShopWindowKit.Play(glow, "GachaEF01");
                 }
                 GachaEFIndex = (GachaEFIndex + 1) % GachaEF.Length;

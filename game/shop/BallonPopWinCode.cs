@@ -64,7 +64,7 @@ public sealed class BallonPopWinCode : Behavior
         u_item = new TouchItem?[Math.Max(n, 1)];
         if (BaseBallon)
         {
-            u_item[0] = BaseBallon!.Get<TouchItem>();
+            u_item[0] = BaseBallon.Get<TouchItem>();
             var at = BaseBallon.Transform.LocalPosition;
             for (int k = 1; k < n; k++)
             {
@@ -76,7 +76,7 @@ public sealed class BallonPopWinCode : Behavior
         }
         ApplyBallon();
         if (PetLines.Current() is { } p) SetText(t_name, p.name);
-        if (g_MainBallon) Util.Change_ballon(g_MainBallon!, -1);
+        if (g_MainBallon) Util.Change_ballon(g_MainBallon, -1);
         curMake();
         Transform.LocalScale = Vector3.Zero;
         if (b_see) CallLater(nameof(ani), 0.1f);
@@ -96,7 +96,7 @@ public sealed class BallonPopWinCode : Behavior
         SetText(t_name, p.name);
         SetText(t_Info01, PetLines.Load(p, lv));
         SetText(t_Info02, PetLines.Time(p, lv));
-        if (g_MainBallon) Util.Change_ballon(g_MainBallon!, p.ID);
+        if (g_MainBallon) Util.Change_ballon(g_MainBallon, p.ID);
         if (StaticMenuData.mRightUiCode?.g_Ballon is { } menu) Util.Change_ballon(menu, p.ID);
         RankBadgeArt.Show(s_MainBallonRank, p.rank);
         if (tc_upGrade != null) tc_upGrade.ClipRect = PetLines.Bar(lv);
@@ -150,7 +150,7 @@ public sealed class BallonPopWinCode : Behavior
     {
         if (!g_Ballon_Cur || k >= u_item.Length || u_item[k] == null) return;
         var slot = u_item[k]!.Transform.Position;
-        var cur = g_Ballon_Cur!.Transform.Position;
+        var cur = g_Ballon_Cur.Transform.Position;
         g_Ballon_Cur.Transform.Position = new Vector3(slot.X, slot.Y, cur.Z);
     }
 

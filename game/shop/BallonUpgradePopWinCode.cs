@@ -49,7 +49,7 @@ public sealed class BallonUpgradePopWinCode : Behavior
         mBallonPopWinCode = owner;
         if (PetLines.Current() is not { } p) return;
         int lv = Math.Max(p.upGrade, 0), i = p.Inven;
-        if (g_Balloon) Util.Change_ballon(g_Balloon!, -1);
+        if (g_Balloon) Util.Change_ballon(g_Balloon, -1);
         RankBadgeArt.Show(s_Rank, p.rank);
         SetText(t_name, p.name);
         SetText(t_Info1, Line(p, lv));
@@ -64,8 +64,8 @@ public sealed class BallonUpgradePopWinCode : Behavior
         Show(u_Btn_AddSlot, canSlot);
         if (canSlot) SetText(tt_SlotPrice, Util.NumComPrint(SlotPrice(i)!.Value));
         PetLines.Marks(currentInvenUpgradeMarks, i);
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.One;
-        if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base!.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.One;
+        if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base.Transform.LocalScale = Vector3.Zero;
         Util.ButtonOnOff(Object, false);
         CallLater(nameof(ani), 0.1f);
         CallLater(nameof(box), 0.5f);
@@ -165,10 +165,10 @@ public sealed class BallonUpgradePopWinCode : Behavior
 
     public void f_close()
     {
-        if (mBallonPopWinCode) Util.ButtonOnOff(mBallonPopWinCode!.Object, true);
+        if (mBallonPopWinCode) Util.ButtonOnOff(mBallonPopWinCode.Object, true);
         StaticMenuData.upMenuBox(true);
         Util.ButtonOnOff(Object, false);
-        if (g_BalloonUpgrade_Base) CloseAndRemove(this, g_BalloonUpgrade_Base!, Object);
+        if (g_BalloonUpgrade_Base) CloseAndRemove(this, g_BalloonUpgrade_Base, Object);
         else Objects.Remove(Object);
     }
 }

@@ -88,7 +88,7 @@ public sealed class CharContent : Behavior
         Show(t_Price, true);
         if (s_Unit != null) s_Unit.SpriteId = icon;
         SetText(t_Price, Util.NumComPrint(price));
-        if (u_Btn_Buy) u_Btn_Buy!.Object.Get<Sprite>()!.SpriteId = icon == ShopUiArt.Diamond ? ShopUiArt.BuyCashButton : ShopUiArt.BuyButton;
+        if (u_Btn_Buy) u_Btn_Buy.Object.Get<Sprite>()!.SpriteId = icon == ShopUiArt.Diamond ? ShopUiArt.BuyCashButton : ShopUiArt.BuyButton;
     }
 
     protected override void OnFrame() => RunFrames.Step(s_CharImg, ref runTime, frameTime);

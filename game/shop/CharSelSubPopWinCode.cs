@@ -34,8 +34,8 @@ public sealed class CharSelSubPopWinCode : Behavior
     {
         SetText(t_Info, "");
         SetText(t_InfoSub, "");
-        if (g_Popup_Base01) g_Popup_Base01!.Transform.LocalScale = Vector3.Zero;
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.Zero;
+        if (g_Popup_Base01) g_Popup_Base01.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.Zero;
     }
 
     protected override void OnActivated()
@@ -105,8 +105,8 @@ public sealed class CharSelSubPopWinCode : Behavior
 
         if (!open) return;
         Transform.LocalPosition = new Vector3(0, 0, -30);
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.One;
-        if (g_Popup_Base01) g_Popup_Base01!.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.One;
+        if (g_Popup_Base01) g_Popup_Base01.Transform.LocalScale = Vector3.Zero;
         CallLater(nameof(ani), 0.1f);
     }
 
@@ -143,7 +143,7 @@ public sealed class CharSelSubPopWinCode : Behavior
     {
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         ShopWindowKit.Play(g_Popup_Base01, ShopWindowKit.DieClip);
-        if (g_blackScreen) g_blackScreen!.Transform.LocalScale = Vector3.Zero;
+        if (g_blackScreen) g_blackScreen.Transform.LocalScale = Vector3.Zero;
         Util.ButtonOnOff(Object, false);
     }
 

@@ -64,7 +64,7 @@ public sealed class CharSelUpgradePopWinCode : Behavior
         }
         Util.ButtonOnOff(StaticMenuData.mCam, false);
         Util.ButtonOnOff(Object, false);
-        if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base!.Transform.LocalScale = Vector3.Zero;
+        if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base.Transform.LocalScale = Vector3.Zero;
         CallLater(nameof(ani), 0.05f);
         CallLater(nameof(box), 0.5f);
     }
@@ -90,7 +90,7 @@ public sealed class CharSelUpgradePopWinCode : Behavior
         {
             Util.ButtonOnOff(StaticMenuData.mCam, false);
             UserData.mNetMain.SendCharUpCS(d.ID);
-            if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base!.Transform.LocalScale = Vector3.Zero;
+            if (g_BalloonUpgrade_Base) g_BalloonUpgrade_Base.Transform.LocalScale = Vector3.Zero;
             return;
         }
         if (!Wallet.TrySpend(price, false, Object, () => d.upGrade++))
@@ -134,10 +134,10 @@ public sealed class CharSelUpgradePopWinCode : Behavior
 
     public void f_close()
     {
-        if (mCharSel) Util.ButtonOnOff(mCharSel!.Object, true);
+        if (mCharSel) Util.ButtonOnOff(mCharSel.Object, true);
         StaticMenuData.upMenuBox(true);
         Util.ButtonOnOff(Object, false);
-        if (g_BalloonUpgrade_Base) ShopWindowKit.CloseAndRemove(this, g_BalloonUpgrade_Base!, Object);
+        if (g_BalloonUpgrade_Base) ShopWindowKit.CloseAndRemove(this, g_BalloonUpgrade_Base, Object);
         else Objects.Remove(Object);
     }
 }

@@ -26,18 +26,18 @@ public sealed partial class ShopUICode
     void ApplyBox()
     {
         if (b_RandomLoading) return;
-        var panel = RandomItemInfo ? RandomItemInfo!.Transform.Parent?.Object : null;
+        var panel = RandomItemInfo ? RandomItemInfo.Transform.Parent?.Object : null;
         var box = txtDataLoad.mRandomBoxData;
         switch (UserData.randomBoxType)
         {
             case BoxBuff:
                 if (panel != null) panel.Active = true;
                 var buff = box?.mBoxContent.Count > 0 ? box.mBoxContent[0].mBuff.Find(b => b.buffType == UserData.randomBoxBuff) : null;
-                if (buff != null && RandomItemInfo) RandomItemInfo!.Text = buff.desc;
+                if (buff != null && RandomItemInfo) RandomItemInfo.Text = buff.desc;
                 break;
             case BoxRareMission:
                 if (panel != null) panel.Active = true;
-                if (box?.mBoxContent.Count > 1 && RandomItemInfo) RandomItemInfo!.Text = box.mBoxContent[1].name;
+                if (box?.mBoxContent.Count > 1 && RandomItemInfo) RandomItemInfo.Text = box.mBoxContent[1].name;
                 break;
             default:
                 if (panel != null) panel.Active = false;
@@ -91,9 +91,9 @@ public sealed partial class ShopUICode
             UserData.mNetMain.SendBuyRandomBoxCS();
         }
         if (u_Btn_RandomBox is { } button && button) ShopWindowKit.Play(button.Object, ShopClips.BtnRandomItemBuy);
-        if (UserData.EffSound && sofeBoxSound) sofeBoxSound!.Play();
+        if (UserData.EffSound && sofeBoxSound) sofeBoxSound.Play();
         b_RandomLoading = true;
-        if (RandomItemInfo && RandomItemInfo!.Transform.Parent is { } panel) panel.Object.Active = false;
+        if (RandomItemInfo && RandomItemInfo.Transform.Parent is { } panel) panel.Object.Active = false;
         Util.ButtonOnOff(Cam, false);
     }
 
@@ -136,19 +136,19 @@ public sealed partial class ShopUICode
     {
         if (!b_RandomLoading) return;
         var button = u_Btn_RandomBox;
-        bool shaking = button && button!.Object.Get<ClipPlayer>() is { Playing: true };
+        bool shaking = button && button.Object.Get<ClipPlayer>() is { Playing: true };
         if (shaking || boxAwaited) return;
         b_RandomLoading = false;
-        if (RandomItemInfo && RandomItemInfo!.Transform.Parent is { } panel)
+        if (RandomItemInfo && RandomItemInfo.Transform.Parent is { } panel)
         {
             panel.Object.Active = true;
             ShopWindowKit.Play(panel.Object, ShopClips.BtnRandomItemBuy2);
         }
-        if (button) ShopWindowKit.Play(button!.Object, ShopClips.BtnSelect);
+        if (button) ShopWindowKit.Play(button.Object, ShopClips.BtnSelect);
         ApplyItem((int)ItemData.ItemType.RANDOM);
         if (eff)
         {
-            eff!.Stop();
+            eff.Stop();
             eff.Object.Active = true;
             eff.Play();
         }

@@ -87,18 +87,18 @@ public sealed partial class ShopUICode : Behavior
         {
             var item = Btn(id);
             if (!item || id == (int)ItemType.RANDOM) continue;
-            num[id] = item!.Transform.Find("text")?.Object.Get<Label>();
+            num[id] = item.Transform.Find("text")?.Object.Get<Label>();
             g_itemPoint[id] = item.Transform.Find("Point")?.Object;
         }
         for (int i = 0; i < txtDataLoad.mSkillData.Count && i < 3; i++) ApplyUpGrade(i);
         foreach (var id in txtDataLoad.mItemData.Keys) ApplyItem(id);
         ApplyItem((int)ItemType.RANDOM);
-        if (g_PremiumNew) g_PremiumNew!.Active = UserData.b_PremiumGuide;
-        if (g_PremiumGuide) g_PremiumGuide!.Active = false;
+        if (g_PremiumNew) g_PremiumNew.Active = UserData.b_PremiumGuide;
+        if (g_PremiumGuide) g_PremiumGuide.Active = false;
         if (UserData.b_Premium) f_RareShopBtn();
         else f_NormalShopBtn();
         if (Transform.ChildCount > 0) ShopWindowKit.Play(Transform.Child(0).Object, CommonClipNames.BirthLeft);
-        if (eff) eff!.Object.Active = false;
+        if (eff) eff.Object.Active = false;
     }
 
     // ---- the item handlers, by their names in the window ---------------------------------------
@@ -148,7 +148,7 @@ public sealed partial class ShopUICode : Behavior
     public void ApplyUpGrade(int index)
     {
         var label = index switch { 0 => t_PowUpLv, 1 => t_TimeUpLv, _ => t_SkillUpLv };
-        if (label) label!.Text = ":" + SkillLevel(index);
+        if (label) label.Text = ":" + SkillLevel(index);
     }
 
     public static int SkillLevel(int track) => track switch { 0 => UserData.stealPowUpgrade, 1 => UserData.timeUpgrade, _ => UserData.skillUpgrade };
@@ -163,7 +163,7 @@ public sealed partial class ShopUICode : Behavior
         // A row without a slot (the pet slot) has nothing to show here.
         if (!HasCounter(index) || !num.TryGetValue(index, out var label) || !label) return;
         int n = Counter(index);
-        label!.Text = n == 0 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Text = n == 0 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ApplyBuyItem(int index)
@@ -175,20 +175,20 @@ public sealed partial class ShopUICode : Behavior
             ShowName(box.name);
             SetText(t_buyItemContent, Wrap(box.desc));
             SetText(tt_buyItemPrice, Util.NumComPrint(UserData.randomBoxType == 2 ? box.coin : ReBuyPrice(box)));
-            if (g_reBuyDeco) g_reBuyDeco!.Active = UserData.randomBoxType != 2;
-            if (s_buyItemPriceCash) s_buyItemPriceCash!.SpriteId = ShopArt.CoinIcon;
+            if (g_reBuyDeco) g_reBuyDeco.Active = UserData.randomBoxType != 2;
+            if (s_buyItemPriceCash) s_buyItemPriceCash.SpriteId = ShopArt.CoinIcon;
         }
         else
         {
             if (!txtDataLoad.mItemData.TryGetValue(index, out var row)) return;
-            if (g_reBuyDeco) g_reBuyDeco!.Active = false;
+            if (g_reBuyDeco) g_reBuyDeco.Active = false;
             ShowName(row.name);
             bool coins = row.cash < 1;
             SetText(tt_buyItemPrice, Util.NumComPrint(coins ? row.coin : row.cash));
-            if (s_buyItemPriceCash) s_buyItemPriceCash!.SpriteId = coins ? ShopArt.CoinIcon : ShopArt.DiamondIcon;
+            if (s_buyItemPriceCash) s_buyItemPriceCash.SpriteId = coins ? ShopArt.CoinIcon : ShopArt.DiamondIcon;
             SetText(t_buyItemContent, Wrap(row.desc));
         }
-        if (u_Btn_Buy) u_Btn_Buy!.Object.Active = true;
+        if (u_Btn_Buy) u_Btn_Buy.Object.Active = true;
     }
 
     /// <summary>Breaks a description at its spaces into lines of about ten letters, to fit the detail panel.</summary>
@@ -219,17 +219,17 @@ public sealed partial class ShopUICode : Behavior
     void ShowName(string name)
     {
         if (!t_buyItemName) return;
-        nameScale ??= t_buyItemName!.Transform.LocalScale;
+        nameScale ??= t_buyItemName.Transform.LocalScale;
         int tag = name.LastIndexOf('<');
         if (tag > 0 && name.EndsWith('>')) name = name[..tag].TrimEnd() + "\n" + name[tag..];
-        TextFit.Into(t_buyItemName!, name, NameBox, nameScale.Value);
+        TextFit.Into(t_buyItemName, name, NameBox, nameScale.Value);
     }
 
     Vector3? nameScale;
 
     static void SetText(Label? label, string text)
     {
-        if (label) label!.Text = text;
+        if (label) label.Text = text;
     }
 
     /// <summary>Stops every slot's pulse and marker; the box pulses when chosen, an item blinks its marker instead.</summary>
@@ -238,11 +238,11 @@ public sealed partial class ShopUICode : Behavior
         foreach (var item in u_ItemBtn)
         {
             if (!item) continue;
-            item!.Object.Get<ClipPlayer>()?.Stop();
+            item.Object.Get<ClipPlayer>()?.Stop();
             item.Transform.LocalScale = Vector3.One;
         }
         foreach (var point in g_itemPoint.Values)
-            if (point) point!.Active = false;
+            if (point) point.Active = false;
         if (g.Name.Contains("RandomBtn", StringComparison.Ordinal)) ShopWindowKit.Play(g, ShopClips.BtnSelect);
         itemTime = 0;
     }
@@ -250,15 +250,15 @@ public sealed partial class ShopUICode : Behavior
     protected override void OnFrame()
     {
         // The release of the tap that opened the guide must not close it: it takes the next one.
-        if (g_PremiumGuide && g_PremiumGuide!.Active)
+        if (g_PremiumGuide && g_PremiumGuide.Active)
         {
             if (!guideArmed) guideArmed = true;
             else if (Pointer.Up) g_PremiumGuide.Active = false;
         }
-        if ((!g_PremiumGuide || !g_PremiumGuide!.Active) && selIndex != (int)ItemType.RANDOM)
+        if ((!g_PremiumGuide || !g_PremiumGuide.Active) && selIndex != (int)ItemType.RANDOM)
         {
             itemTime += GameTime.Delta;
-            if (g_itemPoint.TryGetValue(selIndex, out var point) && point) point!.Active = itemTime % itemTurnTime <= itemOnTime;
+            if (g_itemPoint.TryGetValue(selIndex, out var point) && point) point.Active = itemTime % itemTurnTime <= itemOnTime;
         }
         BoxFrame();
     }
@@ -269,9 +269,9 @@ public sealed partial class ShopUICode : Behavior
     {
         if (UserData.b_PremiumGuide)
         {
-            if (g_PremiumGuide) g_PremiumGuide!.Active = true;
+            if (g_PremiumGuide) g_PremiumGuide.Active = true;
             guideArmed = false;
-            if (g_PremiumNew) g_PremiumNew!.Active = false;
+            if (g_PremiumNew) g_PremiumNew.Active = false;
             UserData.b_PremiumGuide = false;
             UserData.save();
         }
@@ -289,11 +289,11 @@ public sealed partial class ShopUICode : Behavior
 
     void ShowTab(bool premium)
     {
-        if (g_RareItemWin) g_RareItemWin!.Active = premium;
-        if (g_ItemWin) g_ItemWin!.Active = !premium;
+        if (g_RareItemWin) g_RareItemWin.Active = premium;
+        if (g_ItemWin) g_ItemWin.Active = !premium;
         Util.ButtonOnOff(premium ? g_RareItemWin : g_ItemWin, true);
-        if (u_NormalShopBtn && u_NormalShopBtn!.Object.Get<Sprite>() is { } normal) normal.SpriteId = premium ? NormalTabOff : NormalTabOn;
-        if (u_RareShopBtn && u_RareShopBtn!.Object.Get<Sprite>() is { } rare) rare.SpriteId = premium ? PremiumTabOn : PremiumTabOff;
+        if (u_NormalShopBtn && u_NormalShopBtn.Object.Get<Sprite>() is { } normal) normal.SpriteId = premium ? NormalTabOff : NormalTabOn;
+        if (u_RareShopBtn && u_RareShopBtn.Object.Get<Sprite>() is { } rare) rare.SpriteId = premium ? PremiumTabOn : PremiumTabOff;
     }
 
     // ---- buying ------------------------------------------------------------------------------

@@ -35,7 +35,7 @@ public sealed class ShopUpgradePopWinCode : Behavior
 
     protected override void OnCreate()
     {
-        if (eff) eff!.Active = false;
+        if (eff) eff.Active = false;
     }
 
     protected override void OnActivated()
@@ -64,8 +64,8 @@ public sealed class ShopUpgradePopWinCode : Behavior
         this.mShopUICode = mShopUICode;
         keyblock = 0;
         price = 0;
-        if (s_Icon) s_Icon!.SpriteId = ShopArt.SkillIcon0 + this.classIndex;
-        if (s_Label) s_Label!.SpriteId = ShopArt.SkillLabel0 + this.classIndex;
+        if (s_Icon) s_Icon.SpriteId = ShopArt.SkillIcon0 + this.classIndex;
+        if (s_Label) s_Label.SpriteId = ShopArt.SkillLabel0 + this.classIndex;
         var row = this.classIndex < txtDataLoad.mSkillData.Count ? txtDataLoad.mSkillData[this.classIndex] : null;
         // A stored level out of the table's range is shown at its nearest end.
         int L = Math.Clamp(Level(this.classIndex), 1, MaxLevel);
@@ -73,14 +73,14 @@ public sealed class ShopUpgradePopWinCode : Behavior
         if (L >= MaxLevel || row == null || L + 1 >= row.cost.Length)
         {
             SetText(t_Info2, txtDataLoad.TextData("MaxSkillLevel", "") ?? "");
-            if (u_Btn_Upgrade) u_Btn_Upgrade!.Object.Active = false;
+            if (u_Btn_Upgrade) u_Btn_Upgrade.Object.Active = false;
             SetText(tt_Lv, ":" + L);
         }
         else
         {
             SetText(t_Info2, At(row.descArr, L + 1) ?? "");
             price = row.cost[L + 1];
-            if (u_Btn_Upgrade) u_Btn_Upgrade!.Object.Active = true;
+            if (u_Btn_Upgrade) u_Btn_Upgrade.Object.Active = true;
             SetText(tt_Lv, ":" + (L + 1));
         }
         SetText(t_Info, row?.desc ?? "");
@@ -94,7 +94,7 @@ public sealed class ShopUpgradePopWinCode : Behavior
 
     static void SetText(Label? label, string text)
     {
-        if (label) label!.Text = text;
+        if (label) label.Text = text;
     }
 
     public void ani() => ShopWindowKit.Play(Base, ShopWindowKit.BirthClip);
@@ -130,10 +130,10 @@ public sealed class ShopUpgradePopWinCode : Behavior
 
     void ShowUpgrade()
     {
-        if (UserData.EffSound && AS_treasurebox_bonus) AS_treasurebox_bonus!.Play();
+        if (UserData.EffSound && AS_treasurebox_bonus) AS_treasurebox_bonus.Play();
         DropEffect();
         if (!eff) return;
-        var copy = Objects.Copy(eff!, Transform);
+        var copy = Objects.Copy(eff, Transform);
         copy.Active = true;
         copy.Layer = Layers.UI;
         copy.Transform.LocalPosition = new Vector3(-170, 85, -5);

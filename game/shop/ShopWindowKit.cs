@@ -117,7 +117,7 @@ static class ShopWindowKit
 
     public static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     public static void Show(Component? c, bool on)

@@ -69,7 +69,7 @@ public class UpBuyPopWinCode : Behavior
         Rows(txtDataLoad.mCashToCoin, u_CoinItem, t_goldSource, t_goldTarget);
         Rows(txtDataLoad.mCashToTicket, u_TicketItem, t_ticketSource, t_ticketTarget);
         StaticMenuData.mUpBuyPopWinCode = this;
-        if (t_explanText) t_explanText!.Text = ExplanText;
+        if (t_explanText) t_explanText.Text = ExplanText;
     }
 
     static void Rows(List<MoneyExchangeData> rows, TouchItem?[] items, Label?[] source, Label?[] target)

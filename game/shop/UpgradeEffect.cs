@@ -13,7 +13,7 @@ static class UpgradeEffect
         inst = null;
         if (eff)
         {
-            inst = Objects.Copy(eff!, host.Transform);
+            inst = Objects.Copy(eff, host.Transform);
             inst.Active = true;
             Util.Change_layer(inst, Layers.UI);
             inst.Transform.LocalPosition = at;

@@ -53,10 +53,10 @@ public class RankFriendCode : Behavior
 
     public void apply(FriendData d, int rank, int viewScore, int index, bool b_Asset)
     {
-        if (u_Btn_Reward) u_Btn_Reward!.Object.Active = false;
+        if (u_Btn_Reward) u_Btn_Reward.Object.Active = false;
         if (s_Send)
         {
-            if (Own) s_Send!.SpriteId = !UserData.b_AllowMessage || d.messageBlocked ? RankArt.SendOff : RankArt.SendCool;
+            if (Own) s_Send.SpriteId = !UserData.b_AllowMessage || d.messageBlocked ? RankArt.SendOff : RankArt.SendCool;
             else if (!Rival)
             {
                 bool cooling = (d.sendTicketRemainSec - WallClock.Now).TotalSeconds > 0;
@@ -65,39 +65,39 @@ public class RankFriendCode : Behavior
             }
             s_Send!.Object.Active = !Rival && !b_Asset;
         }
-        if (t_name) t_name!.Text = d.nickName is { Length: > 0 } n ? Util.cutString(t_name, n, NameWidth) ?? n : d.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (st_Pic && d.profile != null) Run(d.SetImage(st_Pic!, 1.37f, null));
+        if (t_name) t_name.Text = d.nickName is { Length: > 0 } n ? Util.cutString(t_name, n, NameWidth) ?? n : d.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (st_Pic && d.profile != null) Run(d.SetImage(st_Pic, 1.37f, null));
         if (tt_Score)
         {
-            tt_Score!.Text = "$" + Util.NumComPrint(viewScore);
+            tt_Score.Text = "$" + Util.NumComPrint(viewScore);
             if (viewScore > 10_000_000) tt_Score.Transform.LocalScale = new Vector3(0.9f, 1, 1);
         }
-        if (t_Rank) t_Rank!.Object.Active = false;
+        if (t_Rank) t_Rank.Object.Active = false;
         if (s_Rank)
         {
             int medal = rank switch { 1 => RankArt.MedalGold, 2 => RankArt.MedalSilver, 3 => RankArt.MedalBronze, _ => 0 };
-            s_Rank!.Object.Active = medal != 0;
+            s_Rank.Object.Active = medal != 0;
             if (medal != 0) s_Rank.SpriteId = medal;
             else if (t_Rank)
             {
-                t_Rank!.Object.Active = true;
+                t_Rank.Object.Active = true;
                 t_Rank.Text = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
         if (s_RankBase)
         {
-            if (Own) s_RankBase!.Color = OwnTint;
-            else if (index % 2 == 1) s_RankBase!.Color = Color4.White;
+            if (Own) s_RankBase.Color = OwnTint;
+            else if (index % 2 == 1) s_RankBase.Color = Color4.White;
         }
         if (!Rival) return;
 
-        if (t_name) t_name!.Color = RivalName;
-        if (s_Rank) { s_Rank!.Object.Active = true; s_Rank.SpriteId = RankArt.MedalRival; }
-        if (t_Rank) t_Rank!.Object.Active = false;
-        if (u_Btn_Send) u_Btn_Send!.Object.Active = false;
+        if (t_name) t_name.Color = RivalName;
+        if (s_Rank) { s_Rank.Object.Active = true; s_Rank.SpriteId = RankArt.MedalRival; }
+        if (t_Rank) t_Rank.Object.Active = false;
+        if (u_Btn_Send) u_Btn_Send.Object.Active = false;
         if (st_Pic)
         {
-            st_Pic!.SetSprite(TemplateKit.SetNamed(RivalArt.SetName), RivalArt.Picture(d.LastPlayCharId));
+            st_Pic.SetSprite(TemplateKit.SetNamed(RivalArt.SetName), RivalArt.Picture(d.LastPlayCharId));
             st_Pic.Object.Active = true;
         }
         var (kind, amount) = RivalReward(d);
@@ -121,9 +121,9 @@ public class RankFriendCode : Behavior
         nowRewardType = (int)kind;
         nowRewardNum = num;
         if (kind == rewardType.NONE || !u_Btn_Reward) return;
-        u_Btn_Reward!.Object.Active = true;
-        if (s_Reward) SocialWindows.RewardIcon(s_Reward!, kind);
-        if (tt_Reward) tt_Reward!.Text = Util.NumComPrint(num);
+        u_Btn_Reward.Object.Active = true;
+        if (s_Reward) SocialWindows.RewardIcon(s_Reward, kind);
+        if (tt_Reward) tt_Reward.Text = Util.NumComPrint(num);
     }
 
     /// <summary>
@@ -133,7 +133,7 @@ public class RankFriendCode : Behavior
     void DeadSend(int sprite)
     {
         if (!s_Send) return;
-        s_Send!.SpriteId = sprite;
+        s_Send.SpriteId = sprite;
         sendDead = true;
         if (s_Send.Object.Get<ColliderBox>() is { } box) box.Enabled = false;
         if (sprite == RankArt.SendSpent && s_Send.Transform.Find("Ticket") is { } ticket) ticket.Object.Active = false;
@@ -198,7 +198,7 @@ public class RankFriendCode : Behavior
     void SetAllow(bool on)
     {
         UserData.b_AllowMessage = on;
-        if (s_Send) s_Send!.SpriteId = on ? RankArt.SendCool : RankArt.SendOff;
+        if (s_Send) s_Send.SpriteId = on ? RankArt.SendCool : RankArt.SendOff;
         UserData.mNetMain?.AllowMessageCS(on);
     }
 

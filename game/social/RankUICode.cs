@@ -72,17 +72,17 @@ public class RankUICode : Behavior
             u_Giveaway_Btn = gift;
             wiring.Add(gift, f_Giveaway_Btn);
         }
-        if (u_Giveaway_Btn && RightUiCode.GiveawayShown() is bool giveaway) u_Giveaway_Btn!.Object.Active = giveaway;
+        if (u_Giveaway_Btn && RightUiCode.GiveawayShown() is bool giveaway) u_Giveaway_Btn.Object.Active = giveaway;
         StaticMenuData.mRankUiCode = this;
         DailySocialPoints();
         Apply_SocialPoint(UserData.giftPoint, false);
         staticData.ButtonOn = false;
-        if (g_TreasureStorage_Btn_New) g_TreasureStorage_Btn_New!.Active = txtDataLoad.mCollectionDataList.Values.Any(m => m.Values.Any(c => c.b_new));
+        if (g_TreasureStorage_Btn_New) g_TreasureStorage_Btn_New.Active = txtDataLoad.mCollectionDataList.Values.Any(m => m.Values.Any(c => c.b_new));
         if (UserData.mNetMain == null && UserData.myUserData != null) UserData.myUserData.Asset = LocalAsset();
         UserData.mFriendDataList ??= new List<FriendData>();
         Build(true);
         postCountView();
-        if (t_RankTime) t_RankTime!.Text = RankResetClock.Text();
+        if (t_RankTime) t_RankTime.Text = RankResetClock.Text();
         if (!SocialLB.b_load) AddRegisterRow();
     }
 
@@ -112,7 +112,7 @@ public class RankUICode : Behavior
         registerRow = Objects.Spawn(RegisterPath);
         if (registerRow == null) return;
         Place(registerRow, scoretList.Count);
-        if (mScrollArea) mScrollArea!.ContentLength += 200;
+        if (mScrollArea) mScrollArea.ContentLength += 200;
     }
 
     /// <summary>Rebuilds the score ranking (and, at start, the asset ranking) and shows the score tab.</summary>
@@ -162,7 +162,7 @@ public class RankUICode : Behavior
         window.Clear();
         if (mScrollArea)
         {
-            mScrollArea!.ContentLength = list.Count * standardY + (registerRow ? 200 : 0);
+            mScrollArea.ContentLength = list.Count * standardY + (registerRow ? 200 : 0);
             mScrollArea.Offset = standardY * RankingBuild.ScrollRow(list, UserData.myUserData);
         }
         CheckRows(4);
@@ -174,7 +174,7 @@ public class RankUICode : Behavior
 
     static void SetSprite(TouchItem? item, int id)
     {
-        if (item && item!.Object.Get<Sprite>() is { } s) s.SpriteId = id;
+        if (item && item.Object.Get<Sprite>() is { } s) s.SpriteId = id;
     }
 
     protected override void OnFrame()
@@ -223,9 +223,9 @@ public class RankUICode : Behavior
     {
         int shown = UserData.b_menuPreEff ? UserData.menuPreSocialPoint : point;
         int cost = Math.Max(UserData.giftUsePoint, 1);
-        if (t_SocialPoint) t_SocialPoint!.Text = Util.NumComPrint(shown);
-        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, shown / cost);
-        if (s_SocialPoint_Gauge) s_SocialPoint_Gauge!.ClipRect = new RectF(0, 0, Math.Clamp(shown / (float)cost, 0, 1), 1);
+        if (t_SocialPoint) t_SocialPoint.Text = Util.NumComPrint(shown);
+        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count, shown / cost);
+        if (s_SocialPoint_Gauge) s_SocialPoint_Gauge.ClipRect = new RectF(0, 0, Math.Clamp(shown / (float)cost, 0, 1), 1);
         if (!onlyView && !UserData.b_menuPreEff) UserData.giftPoint = Math.Max(shown, 0);
     }
 
@@ -233,7 +233,7 @@ public class RankUICode : Behavior
     public void postCountView()
     {
         int count = UserData.mNetMain == null ? LetterBoxWinCode.LocalPosts().Count : UserData.postTotal;
-        if (tt_Invite_Count) SocialWindows.CountBadge(tt_Invite_Count!, count, count > 99 ? "99+" : null);
+        if (tt_Invite_Count) SocialWindows.CountBadge(tt_Invite_Count, count, count > 99 ? "99+" : null);
     }
 
     public void f_giftBtn() => OpenHub(SocialPointWinPath);

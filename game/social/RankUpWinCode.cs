@@ -40,20 +40,20 @@ public class RankUpWinCode : Behavior
         var list = StaticMenuData.mRankUiCode?.scoretList ?? [];
         var friend = list.FirstOrDefault(f => f.rank == pre && !ReferenceEquals(f, me));
         if (friend == null) EngineLog.Write("RankUpWin: nobody holds place " + pre + "; the player's side alone");
-        if (g_RankUp_FriendScoreBase) g_RankUp_FriendScoreBase!.Active = friend != null;
+        if (g_RankUp_FriendScoreBase) g_RankUp_FriendScoreBase.Active = friend != null;
         if (friend != null)
         {
             Set(t_friendName, friend.nickName ?? "");
             Set(t_friendScore, "$" + Util.NumComPrint(friend.WeeklyBestScore));
             Set(t_friendRank, friend.rank + "위");
-            if (st_pic1 && friend.profile != null) Run(friend.SetImage(st_pic1!, 1.37f, null));
+            if (st_pic1 && friend.profile != null) Run(friend.SetImage(st_pic1, 1.37f, null));
         }
         if (me != null)
         {
             Set(t_myName, me.nickName ?? "");
             Set(t_myScore, "$" + Util.NumComPrint(me.WeeklyBestScore));
             Set(t_myRank, me.rank + "위");
-            if (st_pic2 && me.profile != null) Run(me.SetImage(st_pic2!, 1.37f, null));
+            if (st_pic2 && me.profile != null) Run(me.SetImage(st_pic2, 1.37f, null));
         }
         // The rank is now the player's own; a later build compares with it.
         if (frame != null && me != null) frame.preRank = me.rank;
@@ -62,7 +62,7 @@ public class RankUpWinCode : Behavior
 
     static void Set(Label? t, string text)
     {
-        if (t) t!.Text = text;
+        if (t) t.Text = text;
     }
 
     public void f_close()
@@ -91,17 +91,17 @@ public class UserInfoWinCode : Behavior
     public void Init(FriendData data)
     {
         SocialWindows.Front(this, -30);
-        if (t_name) t_name!.Text = data.nickName ?? data.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (t_Lv) t_Lv!.Text = "Lv." + data.Level;
-        if (tt_Score) tt_Score!.Text = "$" + Util.NumComPrint(data.WeeklyBestScore);
-        if (tt_BestScore) tt_BestScore!.Text = "$" + Util.NumComPrint(data.BestScore);
-        if (tt_CollectionScore) tt_CollectionScore!.Text = "$" + Util.NumComPrint(data.Asset);
-        if (tt_1Count) tt_1Count!.Text = data.goldCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (tt_2Count) tt_2Count!.Text = data.silverCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (tt_3Count) tt_3Count!.Text = data.bronzeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_name) t_name.Text = data.nickName ?? data.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_Lv) t_Lv.Text = "Lv." + data.Level;
+        if (tt_Score) tt_Score.Text = "$" + Util.NumComPrint(data.WeeklyBestScore);
+        if (tt_BestScore) tt_BestScore.Text = "$" + Util.NumComPrint(data.BestScore);
+        if (tt_CollectionScore) tt_CollectionScore.Text = "$" + Util.NumComPrint(data.Asset);
+        if (tt_1Count) tt_1Count.Text = data.goldCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tt_2Count) tt_2Count.Text = data.silverCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tt_3Count) tt_3Count.Text = data.bronzeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int charId = txtDataLoad.mCharData.ContainsKey(data.LastPlayCharId) ? data.LastPlayCharId : BasicData.DefaultCharacterID;
-        if (s_CharImg && txtDataLoad.mCharData.TryGetValue(charId, out var c)) s_CharImg!.SpriteId = c.charImgSpriteID;
-        if (st_Pic && data.profile != null) Run(data.SetImage(st_Pic!, 1.37f, null));
+        if (s_CharImg && txtDataLoad.mCharData.TryGetValue(charId, out var c)) s_CharImg.SpriteId = c.charImgSpriteID;
+        if (st_Pic && data.profile != null) Run(data.SetImage(st_Pic, 1.37f, null));
         PopUpClips.Play(Object, "popUpBirth");
     }
 

@@ -73,9 +73,9 @@ public class SocialPointWinCode : Behavior
     protected override void OnStart()
     {
         SocialWindows.Front(this, -10);
-        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = false;
-        if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
-        foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c!.Active = false;
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase.Active = false;
+        if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase.Active = false;
+        foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c.Active = false;
         for (int i = 0; i < 5; i++)
         {
             codeSuc[i] = UserData.giftCode[i];
@@ -96,8 +96,8 @@ public class SocialPointWinCode : Behavior
     public void applyPoint()
     {
         int cost = Math.Max(UserData.giftUsePoint, 1), points = ShownPoints;
-        if (t_SocialPointNum) t_SocialPointNum!.Text = Util.NumComPrint(points);
-        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count!, points / cost);
+        if (t_SocialPointNum) t_SocialPointNum.Text = Util.NumComPrint(points);
+        if (t_SocialPoint_Count) SocialWindows.CountBadge(t_SocialPoint_Count, points / cost);
     }
 
     /// <summary>The points shown while the reels turn: the play's price taken, its prize not yet shown.</summary>
@@ -191,7 +191,7 @@ public class SocialPointWinCode : Behavior
     public void NetFailed()
     {
         if (mState != STATE._START || data != null) return;
-        foreach (var a in RollMarkArrow) if (a) a!.Active = false;
+        foreach (var a in RollMarkArrow) if (a) a.Active = false;
         for (int i = 0; i < 5; i++) codeSuc[i] = UserData.giftCode[i];
         mState = STATE._NONE;
         applyPoint();
@@ -261,7 +261,7 @@ public class SocialPointWinCode : Behavior
                 playTime = 0;
                 if (data!.Result == SocialGachaResult.SUCCESS_OPEN)
                 {
-                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = true;
+                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase.Active = true;
                     if (UserData.EffSound) a_DoorOpen?.Play();
                     for (int i = 0; i < g_SocialPoint_OpenBaseEF06.Length; i++)
                         if (g_SocialPoint_OpenBaseEF06[i] is { } c) { c.Active = true; c.Transform.LocalPosition = new Vector3(Random.Next(-60, 60) + (i - 1) * 120, 120 + 60 * i, -10); }
@@ -271,17 +271,17 @@ public class SocialPointWinCode : Behavior
                 break;
             case STATE._COUNT:
                 viewGold = (int)Math.Min(getGold, playTime * getGold / SocialPoint_GoldFallEndTime);
-                if (GoldCount) GoldCount!.Text = Util.NumComPrint(viewGold);
+                if (GoldCount) GoldCount.Text = Util.NumComPrint(viewGold);
                 foreach (var c in g_SocialPoint_OpenBaseEF06)
                 {
                     if (!c) continue;
-                    var p = c!.Transform.LocalPosition;
+                    var p = c.Transform.LocalPosition;
                     p.Y -= 300 * dt;
                     if (p.Y < -220) p.Y = 160;
                     c.Transform.LocalPosition = p;
                 }
                 if (playTime <= SocialPoint_GoldFallEndTime) break;
-                foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c!.Active = false;
+                foreach (var c in g_SocialPoint_OpenBaseEF06) if (c) c.Active = false;
                 mState = STATE._POPUP;
                 break;
             case STATE._POPUP:
@@ -292,14 +292,14 @@ public class SocialPointWinCode : Behavior
                 {
                     // The card was started again when the opening was drawn; now the reels show it.
                     Array.Clear(codeSuc);
-                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase!.Active = false;
+                    if (g_SocialPoint_GuideBase) g_SocialPoint_GuideBase.Active = false;
                     for (int i = 0; i < 5; i++) { ShowSymbol(i, i % 4); if (RollMarkGold[i]) RollMarkGold[i]!.Active = false; }
                 }
                 playTime = 0;
                 mState = STATE._CLOSE;
                 break;
             case STATE._CLOSE:
-                foreach (var a in RollMarkArrow) if (a) a!.Active = false;
+                foreach (var a in RollMarkArrow) if (a) a.Active = false;
                 mState = STATE._NONE;
                 break;
         }
@@ -328,10 +328,10 @@ public class SocialPointWinCode : Behavior
     {
         var kind = (rewardType)lists!.getItemPop[row, 0];
         int p1 = lists.getItemPop[row, 1], p2 = lists.getItemPop[row, 2];
-        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon!, kind, p1);
-        if (t_popName) t_popName!.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
+        if (s_popIcon) SocialWindows.RewardIcon(s_popIcon, kind, p1);
+        if (t_popName) t_popName.Text = Util.rewardName(kind, p1, p2) + txtDataLoad.TextData("RewardUnit2", "");
         if (UserData.EffSound) a_ItemPopup?.Play();
-        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = true;
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase.Active = true;
         popOpen = true;
     }
 
@@ -340,7 +340,7 @@ public class SocialPointWinCode : Behavior
         if (!popOpen) return;
         popOpen = false;
         popUpWinNum++;
-        if (SocialPoint_PopupBase) SocialPoint_PopupBase!.Active = false;
+        if (SocialPoint_PopupBase) SocialPoint_PopupBase.Active = false;
     }
 
     public void f_close()

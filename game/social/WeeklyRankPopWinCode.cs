@@ -66,7 +66,7 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
         int beaten = scoreList.Count - place;
         int treasures = txtDataLoad.mCollectionDataList.Values.Sum(map => map.Values.Count(c => c.rank >= 0));
 
-        if (st_Pic && me?.profile != null) Run(me.SetImage(st_Pic!, 1.37f, null));
+        if (st_Pic && me?.profile != null) Run(me.SetImage(st_Pic, 1.37f, null));
         Set(t_name, me?.nickName ?? "");
         Set(tt_textLv, "Lv." + UserData.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Set(tt_MyScore, "$" + Util.NumComPrint(me?.LastWeekScore ?? 0));
@@ -123,8 +123,8 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
         var list = b_score ? scoreList : assetList;
         for (int i = 0; i < 3; i++)
             if (g_rank[i]) g_rank[i]!.Active = false;
-        if (Icon_Rank) Icon_Rank!.Active = list.Count > 0;
-        if (Icon_NoRank) Icon_NoRank!.Active = list.Count == 0;
+        if (Icon_Rank) Icon_Rank.Active = list.Count > 0;
+        if (Icon_NoRank) Icon_NoRank.Active = list.Count == 0;
         for (int i = 0; i < 3 && i < list.Count; i++)
         {
             var f = list[i];
@@ -156,8 +156,8 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
 
     void Tabs(int score, int asset)
     {
-        if (s_RankingBtn01) s_RankingBtn01!.SpriteId = score;
-        if (s_RankingBtn02) s_RankingBtn02!.SpriteId = asset;
+        if (s_RankingBtn01) s_RankingBtn01.SpriteId = score;
+        if (s_RankingBtn02) s_RankingBtn02.SpriteId = asset;
         rankView();
     }
 
@@ -200,7 +200,7 @@ public sealed class WeeklyRankPopWinCode : MenuWindowBase
 
     static void Set(Label? t, string text)
     {
-        if (t) t!.Text = text;
+        if (t) t.Text = text;
     }
 
     static string Text(string key) => txtDataLoad.TextData(key, "") ?? "";

@@ -66,8 +66,8 @@ public class WorldRankWinCode : Behavior
         SocialWindows.Front(this, -10);
         // The default nickname and the hidden notices come before the first redraw, so neither is stale on screen.
         if (LadderNickName.Stored() == LadderNickName.DefaultText) LadderNickName.Store(LadderNickName.DrawDefault(SocialPointWinCode.Random));
-        if (g_info1) g_info1!.Active = false;
-        if (g_info2) g_info2!.Active = false;
+        if (g_info1) g_info1.Active = false;
+        if (g_info2) g_info2.Active = false;
         if (UserData.mNetMain == null)
         {
             comVision.LadderRankListDic = LadderRules.Placeholders();
@@ -76,9 +76,9 @@ public class WorldRankWinCode : Behavior
         viewMap();
         viewMyRank();
         int free = BasicData.FreeDailyLadder - UserData.TodayLadderCount;
-        if (s_FreeCount) { s_FreeCount!.Object.Active = free > 0; if (free is >= 1 and <= 3) s_FreeCount.SpriteId = RankArt.FreeOne - (free - 1); }
-        if (s_Free) s_Free!.Object.Active = free > 0;
-        if (tt_Price) { tt_Price!.Object.Active = free <= 0; tt_Price.Text = BasicData.LadderRegisterCash.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+        if (s_FreeCount) { s_FreeCount.Object.Active = free > 0; if (free is >= 1 and <= 3) s_FreeCount.SpriteId = RankArt.FreeOne - (free - 1); }
+        if (s_Free) s_Free.Object.Active = free > 0;
+        if (tt_Price) { tt_Price.Object.Active = free <= 0; tt_Price.Text = BasicData.LadderRegisterCash.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         PopUpClips.Play(Object, "popUpBirth");
     }
 
@@ -91,19 +91,19 @@ public class WorldRankWinCode : Behavior
             if (u_mapBtn[j] && u_mapBtn[j]!.Object.Get<Sprite>() is { } s) s.SpriteId = j == selMap ? RankArt.MapOn[j] : RankArt.MapOff[j];
         if (txtDataLoad.mMapXmlData.TryGetValue(MapId, out var map))
         {
-            if (s_Flag) s_Flag!.SpriteId = map.flagSpirteId;
-            if (t_FlagTxt) t_FlagTxt!.Text = map.name;
+            if (s_Flag) s_Flag.SpriteId = map.flagSpirteId;
+            if (t_FlagTxt) t_FlagTxt.Text = map.name;
         }
-        if (t_Nickname) t_Nickname!.Text = LadderNickName.Stored();
-        if (g_info1) g_info1!.Active = false;
-        if (g_info2) g_info2!.Active = false;
+        if (t_Nickname) t_Nickname.Text = LadderNickName.Stored();
+        if (g_info1) g_info1.Active = false;
+        if (g_info2) g_info2.Active = false;
         foreach (var row in g_friendContent.Values) Objects.RemoveNow(row);
         g_friendContent.Clear();
         window.Clear();
         shown = new();
         if (comVision.LadderStoping)
         {
-            if (g_info1) g_info1!.Active = true;
+            if (g_info1) g_info1.Active = true;
         }
         else if (comVision.LadderRankListDic.TryGetValue(MapId, out var list) && list.Count > 0)
         {
@@ -113,11 +113,11 @@ public class WorldRankWinCode : Behavior
             int own = comVision.myRankInfo is { } mine ? Math.Max(shown.IndexOf(mine), 0) : 0;
             if (mScrollArea)
             {
-                mScrollArea!.ContentLength = standardY * shown.Count + 10;
+                mScrollArea.ContentLength = standardY * shown.Count + 10;
                 mScrollArea.Offset = standardY * LadderRules.ScrollRow(shown.Count, own);
             }
         }
-        else if (g_info2) g_info2!.Active = true;
+        else if (g_info2) g_info2.Active = true;
         g_ContentY = -10;
     }
 
@@ -135,17 +135,17 @@ public class WorldRankWinCode : Behavior
         var mine = comVision.LadderMyRankList.GetValueOrDefault(MapId);
         if (mine == null)
         {
-            if (t_RankCount) t_RankCount!.Text = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
-            if (t_RankScore) t_RankScore!.Text = "";
+            if (t_RankCount) t_RankCount.Text = txtDataLoad.TextData("LadderDefaultRank", "") ?? "";
+            if (t_RankScore) t_RankScore.Text = "";
             return;
         }
         if (t_RankCount)
         {
-            ownLineScale ??= t_RankCount!.Transform.LocalScale;
-            t_RankCount!.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
+            ownLineScale ??= t_RankCount.Transform.LocalScale;
+            t_RankCount.Text = mine.Rank + "위 (" + LadderRules.Percent(mine.PctRank) + "%)";
             TextFit.ToWidth(t_RankCount, SideColumn, ownLineScale.Value);
         }
-        if (t_RankScore) t_RankScore!.Text = "$ " + Util.NumComPrint(mine.Score);
+        if (t_RankScore) t_RankScore.Text = "$ " + Util.NumComPrint(mine.Score);
     }
 
     public void f_Btn_MapSel(int tab)
@@ -157,7 +157,7 @@ public class WorldRankWinCode : Behavior
 
     protected override void OnFrame()
     {
-        if (t_refreshTime) t_refreshTime!.Text = RankResetClock.Text();
+        if (t_refreshTime) t_refreshTime.Text = RankResetClock.Text();
         if (t_scrollContent == null || shown.Count == 0) return;
         float y = t_scrollContent.LocalPosition.Y;
         if (y == g_ContentY) return;
@@ -180,7 +180,7 @@ public class WorldRankWinCode : Behavior
             code.init(entry, MapId, i);
             if (code.u_Btn_UserInfo)
             {
-                code.u_Btn_UserInfo!.Pressed += f_Btn_Move;
+                code.u_Btn_UserInfo.Pressed += f_Btn_Move;
                 code.u_Btn_UserInfo.Released += f_Btn_Up;
             }
         }
@@ -227,13 +227,13 @@ public class WorldRankWinCode : Behavior
 
     public void f_Btn_Move(TouchItem item)
     {
-        if (mScrollArea) mScrollArea!.ChildItem = item;
+        if (mScrollArea) mScrollArea.ChildItem = item;
         downPos = Pointer.Position;
     }
 
     public void f_Btn_Up(TouchItem item)
     {
-        if (mScrollArea) mScrollArea!.ChildItem = null;
+        if (mScrollArea) mScrollArea.ChildItem = null;
     }
 
     /// <summary>Whether a row released now was tapped rather than dragged.</summary>
@@ -303,27 +303,27 @@ public class WRankFriendCode : Behavior
     {
         data = entry;
         mapId = map;
-        mBoxCollider = u_Btn_UserInfo ? u_Btn_UserInfo!.Collider : null;
+        mBoxCollider = u_Btn_UserInfo ? u_Btn_UserInfo.Collider : null;
         if (entry.Rank == -1) return;
-        if (t_Rank) t_Rank!.Object.Active = false;
-        if (g_NotScore) g_NotScore!.Active = false;
+        if (t_Rank) t_Rank.Object.Active = false;
+        if (g_NotScore) g_NotScore.Active = false;
         int medal = entry.Rank switch { 1 => RankArt.MedalGold, 2 => RankArt.MedalSilver, 3 => RankArt.WMedalBronze, _ => 0 };
-        if (s_Rank) { s_Rank!.Object.Active = medal != 0; if (medal != 0) s_Rank.SpriteId = medal; }
-        if (entry.Rank <= 0 && g_NotScore) g_NotScore!.Active = true;
+        if (s_Rank) { s_Rank.Object.Active = medal != 0; if (medal != 0) s_Rank.SpriteId = medal; }
+        if (entry.Rank <= 0 && g_NotScore) g_NotScore.Active = true;
         else if (medal == 0 && t_Rank)
         {
-            t_Rank!.Object.Active = true;
+            t_Rank.Object.Active = true;
             t_Rank.Text = entry.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (LadderRules.RankScale(entry.Rank) is { } sc) t_Rank.Transform.LocalScale = new Vector3(sc, sc, 1);
             // Nine digits and more are wider than the column even at the table's smallest size.
             TextFit.ToWidth(t_Rank, RankColumn, t_Rank.Transform.LocalScale);
         }
-        if (t_name && entry.Name != null) t_name!.Text = entry.Name;
-        if (g_NotRecord) g_NotRecord!.Active = entry.Score < 0;
-        if (tt_Score) { tt_Score!.Object.Active = entry.Score >= 0; tt_Score.Text = "$" + Util.NumComPrint(entry.Score); }
-        if (s_Pic) s_Pic!.SpriteId = RankArt.CharPic0 + Math.Clamp(entry.CharId, 0, 10);
-        if (s_RankBase) s_RankBase!.Color = ReferenceEquals(entry, comVision.myRankInfo) ? RankFriendCode.OwnTint : Color4.White;
-        if (tt_textLv) tt_textLv!.Text = "Lv." + entry.Level;
+        if (t_name && entry.Name != null) t_name.Text = entry.Name;
+        if (g_NotRecord) g_NotRecord.Active = entry.Score < 0;
+        if (tt_Score) { tt_Score.Object.Active = entry.Score >= 0; tt_Score.Text = "$" + Util.NumComPrint(entry.Score); }
+        if (s_Pic) s_Pic.SpriteId = RankArt.CharPic0 + Math.Clamp(entry.CharId, 0, 10);
+        if (s_RankBase) s_RankBase.Color = ReferenceEquals(entry, comVision.myRankInfo) ? RankFriendCode.OwnTint : Color4.White;
+        if (tt_textLv) tt_textLv.Text = "Lv." + entry.Level;
     }
 
     /// <summary>A tap on the row, not the end of a drag, opens the entry's card.</summary>

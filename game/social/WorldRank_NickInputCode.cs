@@ -40,18 +40,18 @@ public class WorldRank_NickInputCode : Behavior
     protected override void OnStart()
     {
         SocialWindows.Front(this, -55);
-        if (t_text) t_text!.Text = LadderNickName.Stored();
+        if (t_text) t_text.Text = LadderNickName.Stored();
         banWord0 = LadderNickName.LoadBanWords();
         banWord1 = new();
         PopUpClips.Play(Object, "SocialPoint_PopupBirth");
     }
 
-    public string Text => t_text ? t_text!.Text ?? "" : "";
+    public string Text => t_text ? t_text.Text ?? "" : "";
 
     /// <summary>Opens the field, the caret where the click fell; a click in the open field only moves the caret.</summary>
     public void f_Btn_Input()
     {
-        if (t_text && keyboard is not { Active: true }) t_text!.Text = LadderNickName.Cut(Text);
+        if (t_text && keyboard is not { Active: true }) t_text.Text = LadderNickName.Cut(Text);
         var options = new TextEntryOptions(SingleLine: true);
         keyboard = TextFieldKit.FieldOf(u_Btn_Input) is { } field ? field.Open(Text, options) : TextEntry.Open(Text, options);
     }
@@ -96,7 +96,7 @@ public class WorldRank_NickInputCode : Behavior
 
     public void f_Btn_Check()
     {
-        if (g_CheckBox) g_CheckBox!.Active = !g_CheckBox.Active;
+        if (g_CheckBox) g_CheckBox.Active = !g_CheckBox.Active;
     }
 
     public void f_Btn_Close()

@@ -35,13 +35,13 @@ public class WorldRank_UserInfoWinCode : MenuWindowBase
         if (g_Ballon)
         {
             // A pet the tables do not hold (the placeholder rows name one) leaves the default pet showing.
-            Util.Change_ballon(g_Ballon!, BasicData.DefaultPetID);
-            Util.Change_ballon(g_Ballon!, entry.PetId);
+            Util.Change_ballon(g_Ballon, BasicData.DefaultPetID);
+            Util.Change_ballon(g_Ballon, entry.PetId);
         }
         ShowCharacter(entry.CharId);
-        if (t_Nickname) t_Nickname!.Text = entry.Name ?? "";
-        if (tt_BestScore) tt_BestScore!.Text = "$ " + Util.NumComPrint(entry.Score);
-        if (tt_textLv) tt_textLv!.Text = "Lv." + entry.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_Nickname) t_Nickname.Text = entry.Name ?? "";
+        if (tt_BestScore) tt_BestScore.Text = "$ " + Util.NumComPrint(entry.Score);
+        if (tt_textLv) tt_textLv.Text = "Lv." + entry.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Body is { } body)
         {
             body.Transform.LocalScale = Vector3.Zero;

@@ -63,12 +63,12 @@ public class WorldRank_WeekRewardCode : Behavior
     {
         for (int j = 0; j < u_mapBtn.Length; j++)
             if (u_mapBtn[j] && u_mapBtn[j]!.Object.Get<Sprite>() is { } s) s.SpriteId = j == selMap ? RankArt.MapOn[j] : RankArt.MapOff[j];
-        if (t_MapText && txtDataLoad.mMapXmlData.TryGetValue(MapId, out var map)) t_MapText!.Text = map.longName;
-        if (t_Nick) t_Nick!.Text = LadderNickName.Stored();
+        if (t_MapText && txtDataLoad.mMapXmlData.TryGetValue(MapId, out var map)) t_MapText.Text = map.longName;
+        if (t_Nick) t_Nick.Text = LadderNickName.Stored();
         var entry = UserData.mNetMain != null ? comVision.mRankLaskWeek?.GetValueOrDefault(MapId) : null;
         if (entry == null)
         {
-            if (g_Ballon) Util.Change_ballon(g_Ballon!, UserData.nowBallon);
+            if (g_Ballon) Util.Change_ballon(g_Ballon, UserData.nowBallon);
             ShowCharacter(UserData.selCharIndex);
             Set(tt_Score, "$ 0");
             Set(t_Rank, txtDataLoad.TextData("LadderDefaultRank", "") ?? "");
@@ -76,14 +76,14 @@ public class WorldRank_WeekRewardCode : Behavior
             Claimable(false);
             return;
         }
-        if (g_Ballon) Util.Change_ballon(g_Ballon!, entry.PetId);
+        if (g_Ballon) Util.Change_ballon(g_Ballon, entry.PetId);
         ShowCharacter(entry.CharId);
         Set(tt_Score, "$ " + Util.NumComPrint(entry.Score));
         Set(t_Rank, Util.NumComPrint(entry.Rank) + " 위 (" + LadderRules.Percent(entry.PctRank) + "%)");
         if (t_Rank)
         {
-            rankScale ??= t_Rank!.Transform.LocalScale;
-            TextFit.ToWidth(t_Rank!, RankRoom, rankScale.Value);
+            rankScale ??= t_Rank.Transform.LocalScale;
+            TextFit.ToWidth(t_Rank, RankRoom, rankScale.Value);
         }
         Set(t_Score, "$ " + Util.NumComPrint(entry.Score));
         Claimable(!entry.Rewarded && Reward(entry) != null);
@@ -94,18 +94,18 @@ public class WorldRank_WeekRewardCode : Behavior
 
     void ShowCharacter(int charId)
     {
-        if (s_CharImg && txtDataLoad.mCharData.TryGetValue(charId, out var c)) s_CharImg!.SpriteId = c.charImgSpriteID;
+        if (s_CharImg && txtDataLoad.mCharData.TryGetValue(charId, out var c)) s_CharImg.SpriteId = c.charImgSpriteID;
     }
 
     void Claimable(bool on)
     {
-        if (u_Btn_Get) u_Btn_Get!.Object.Active = on;
-        if (g_Btn_Disable) g_Btn_Disable!.Active = !on;
+        if (u_Btn_Get) u_Btn_Get.Object.Active = on;
+        if (g_Btn_Disable) g_Btn_Disable.Active = !on;
     }
 
     static void Set(Label? t, string text)
     {
-        if (t) t!.Text = text;
+        if (t) t.Text = text;
     }
 
     /// <summary>The claim: the reward shows and the server is told; nothing is credited here.</summary>

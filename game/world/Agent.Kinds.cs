@@ -32,7 +32,7 @@ public sealed partial class Agent
                 break;
             case AgentClass._BOSS:
                 var clips = g_Boss != null ? g_Boss.Get<ClipPlayer>() : null;
-                if (clips) clips!.Play("boss");
+                if (clips) clips.Play("boss");
                 break;
             case AgentClass._LADDER:
                 Play("LadderMove");
@@ -43,15 +43,15 @@ public sealed partial class Agent
             case AgentClass._BOUNSDASH:
                 Transform.Position -= new Vector3(0, 100, 0);
                 randX = -3;
-                if (PlayingClip("ChaserRun") && sprite) sprite!.Color = Color4.White;
+                if (PlayingClip("ChaserRun") && sprite) sprite.Color = Color4.White;
                 break;
             case AgentClass._LOWLVGUIDE:
                 var hud = ResourcesCon.mInGameUi;
                 if (!hud) break;
-                if (hud!.s_IngameGuideMent) hud.s_IngameGuideMent!.SpriteId = 46 + (int)mineNum;
+                if (hud.s_IngameGuideMent) hud.s_IngameGuideMent!.SpriteId = 46 + (int)mineNum;
                 var panel = hud.g_IngameGuide != null ? hud.g_IngameGuide.Get<ClipPlayer>() : null;
                 if (hud.g_IngameGuide != null) hud.g_IngameGuide.Active = true;
-                if (panel) panel!.Play("IngameGuideAni");
+                if (panel) panel.Play("IngameGuideAni");
                 break;
         }
     }
@@ -82,7 +82,7 @@ public sealed partial class Agent
             case AgentClass._LADDER:
                 Transform.Position += new Vector3(0, moveSpeed * dt, 0);
                 if (Transform.Position.Y <= startY + moveDis) break;
-                if (spriteAni) spriteAni!.Stop();
+                if (spriteAni) spriteAni.Stop();
                 Play("LadderAttack");
                 mSTATE = STATE._END;
                 break;
@@ -109,8 +109,8 @@ public sealed partial class Agent
         RecordRunner();
         if (mCharacterState is CHARACTER_STATE._BIRTH or CHARACTER_STATE._BONUS) NoSerach();
         var items = ResourcesCon.mItemFuc;
-        float trip = mCameraMove ? mCameraMove!.tripCamEffX : 0;
-        if (items && items!.b_fly) b_die = true;
+        float trip = mCameraMove ? mCameraMove.tripCamEffX : 0;
+        if (items && items.b_fly) b_die = true;
         else Transform.Position = Transform.Position with { X = RunnerX + moveStartDis + randX + trip };
         AgentTrail.Wobble(ref randX, ref b_up, dt);
         AgentTrail.Follow(playerMove, Transform, lift: 0.2f);
@@ -121,7 +121,7 @@ public sealed partial class Agent
             {
                 b_Jump = true;
                 JumpStartY = Transform.Position.Y;
-                if (spriteAni) spriteAni!.Stop();
+                if (spriteAni) spriteAni.Stop();
             }
             else if (b_Jump) JumpSprites();
         }
@@ -130,7 +130,7 @@ public sealed partial class Agent
             Play("ChaserCatch");
             mSTATE = STATE._ATTACK;
             randX += trip;
-            if (sprite) sprite!.Color = Color4.White;
+            if (sprite) sprite.Color = Color4.White;
             ShowMark(false);
         }
         attackStartTime += dt;
@@ -142,11 +142,11 @@ public sealed partial class Agent
     {
         var p = playerMove;
         if (sprite)
-            sprite!.SpriteId = AgentTrail.JumpFrame(p[0].Y < p[2].Y, Transform.Position.Y - JumpStartY);
+            sprite.SpriteId = AgentTrail.JumpFrame(p[0].Y < p[2].Y, Transform.Position.Y - JumpStartY);
         if (p.Count >= 5 && p[0].Y == p[1].Y && p[0].Y == p[3].Y)
         {
             b_Jump = false;
-            if (sprite) sprite!.SpriteId = AgentArt.ChaserLanded;
+            if (sprite) sprite.SpriteId = AgentArt.ChaserLanded;
             Play("ChaserRun");
         }
     }
@@ -161,7 +161,7 @@ public sealed partial class Agent
         {
             if (redTime < redEndTime)
             {
-                sprite!.Color = AgentTrail.Flash(orColor, changeColor, redTime / redEndTime);
+                sprite.Color = AgentTrail.Flash(orColor, changeColor, redTime / redEndTime);
             }
             else if (!b_tutoPlay) sprite!.Color = Color4.White;
         }
@@ -172,13 +172,13 @@ public sealed partial class Agent
         Play("ChaserCatch");
         randX = 1;
         mSTATE = STATE._ATTACK;
-        if (sprite) sprite!.Color = Color4.White;
+        if (sprite) sprite.Color = Color4.White;
         ShowMark(false);
     }
 
     void ChaserCatch(float dt)
     {
-        if (spriteAni && spriteAni!.Playing)
+        if (spriteAni && spriteAni.Playing)
         {
             Collider(true);
             randX += 2 * dt;

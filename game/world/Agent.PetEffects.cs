@@ -30,21 +30,21 @@ public sealed partial class Agent
         Transform.Position = at;
         if (sprite)
         {
-            if (mAgentClass != AgentClass._NONE) sprite!.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
-            sprite!.Color = sprite.Color with { A = 0.7f };
+            if (mAgentClass != AgentClass._NONE) sprite.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
+            sprite.Color = sprite.Color with { A = 0.7f };
         }
         SpawnFor(ResourcesCon.ufoEff, at + new Vector3(0, -1, -0.2f), 10);
         var star = SpawnFor(ResourcesCon.movestar, at + new Vector3(0, 0, -0.3f), 10);
         if (star != null)
         {
             var clips = star.Get<ClipPlayer>();
-            if (clips) clips!.Stop();
+            if (clips) clips.Stop();
             star.Name = "Star27";
         }
         if (!LowEff) SpawnFor(ResourcesCon.c_i_item_boom, at + new Vector3(0, 0, -0.5f), 1);
         b_ufoEff = false;
         Objects.Remove(Object, 1);
-        if (EffSound && ResourcesCon.UfoSound) ResourcesCon.UfoSound!.Play();
+        if (EffSound && ResourcesCon.UfoSound) ResourcesCon.UfoSound.Play();
     }
 
     static SceneObject? SpawnFor(SceneObject? template, Vector3 at, float lasts)
@@ -60,19 +60,19 @@ public sealed partial class Agent
     {
         mSTATE = STATE._CHOCOLATE;
         Transform.Position = Transform.Position with { Z = -1.2f };
-        if (sprite && mAgentClass != AgentClass._NONE) sprite!.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
+        if (sprite && mAgentClass != AgentClass._NONE) sprite.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
         ChocolateLook();
         if (spriteAni)
         {
-            spriteAni!.Stop();
+            spriteAni.Stop();
             spriteAni.Enabled = false;
         }
-        if (sprite) sprite!.SpriteScale = new Vector3(0.01f, 0.01f, 0.01f);
+        if (sprite) sprite.SpriteScale = new Vector3(0.01f, 0.01f, 0.01f);
         Object.Tag = "Coin";
         Object.Name = "Choco";
         if (mBoxCollider)
         {
-            mBoxCollider!.Enabled = true;
+            mBoxCollider.Enabled = true;
             mBoxCollider.Size += new Vector3(0, 0, 10);
             mBoxCollider.Center = Vector3.Zero;
         }
@@ -85,7 +85,7 @@ public sealed partial class Agent
     void ChocolateLook()
     {
         if (!sprite) return;
-        int frame = sprite!.SpriteId;
+        int frame = sprite.SpriteId;
         var tint = Object.Get<ChangeColor>();
         int? choco = mAgentClass switch
         {
@@ -97,7 +97,7 @@ public sealed partial class Agent
             AgentClass._NONE when frame is 23 or 24 or 65 or 66 => 7,
             _ => null,
         };
-        if (mAgentClass == AgentClass._MINER && mBoxCollider) mBoxCollider!.Center = Vector3.Zero;
+        if (mAgentClass == AgentClass._MINER && mBoxCollider) mBoxCollider.Center = Vector3.Zero;
         bool plain = mAgentClass == AgentClass._NONE && choco != null;
         if (choco == null)
         {
@@ -106,14 +106,14 @@ public sealed partial class Agent
         }
         if (plain || choco == 7 && tint)
         {
-            if (tint) tint!.Enabled = false;
+            if (tint) tint.Enabled = false;
             sprite.Color = Color4.White;
         }
         if (choco is not { } id) return;
         // A pet that brings its own collection brings its own sweets; the built-in balloon's set
         // numbers other pictures 0 to 5, so without a collection of the pet's the game's own sweets show.
         var pet = ResourcesCon.ballon != null ? ResourcesCon.ballon.Get<Sprite>() : null;
-        var own = pet ? pet!.Set : null;
+        var own = pet ? pet.Set : null;
         sprite.SetSprite(own != null && own.Name != Game.Runner.BalloonArt.SetName ? own : Assets.Sprites(ChocolateArt.SetName), id);
     }
 
@@ -132,8 +132,8 @@ public sealed partial class Agent
         if (heart is { } frame)
         {
             Object.Tag = "Deco";
-            if (spriteAni) spriteAni!.Stop();
-            if (sprite) sprite!.SpriteId = frame;
+            if (spriteAni) spriteAni.Stop();
+            if (sprite) sprite.SpriteId = frame;
             b_die = true;
             mSTATE = STATE._NOSERACH;
             dieTime = -10;
@@ -142,8 +142,8 @@ public sealed partial class Agent
         {
             mSTATE = STATE._NOSERACH;
             Collider(false);
-            if (spriteAni) spriteAni!.Stop();
-            if (sprite) sprite!.SpriteId = AgentArt.MinerHeart;
+            if (spriteAni) spriteAni.Stop();
+            if (sprite) sprite.SpriteId = AgentArt.MinerHeart;
         }
         else if (mAgentClass == AgentClass._LADDER)
         {

@@ -108,7 +108,7 @@ public sealed partial class Agent : Behavior
         var s = Object.Get<Sprite>();
         if (s)
         {
-            s!.Color = s.Color with { A = 1 };
+            s.Color = s.Color with { A = 1 };
             // A pooled enemy may have been a chaser or carried off: it starts from a plain look.
             s.OwnMaterial.Shader = BlendMode.Normal;
         }
@@ -145,7 +145,7 @@ public sealed partial class Agent : Behavior
         sprite = Object.Get<Sprite>();
         spriteAni = AgentLook.Animator(Object);
         mBoxCollider = Object.Get<ColliderBox>();
-        if (sprite) sprite!.Enabled = true;
+        if (sprite) sprite.Enabled = true;
 
         if (MarkOffset(mAgentClass) is { } offset) MakeMark(offset);
         switch (mAgentClass)
@@ -154,7 +154,7 @@ public sealed partial class Agent : Behavior
                 playerMove = new List<Vector3>();
                 if (sprite)
                 {
-                    sprite!.OwnMaterial.Shader = ResourcesCon.AddShader();
+                    sprite.OwnMaterial.Shader = ResourcesCon.AddShader();
                     sprite.Color = new Color4(1, 1, 1, 0);
                 }
                 orColor = new Color4(1, 1, 1, 0);
@@ -167,7 +167,7 @@ public sealed partial class Agent : Behavior
                 break;
             case AgentClass._BOSS:
                 g_Boss = Objects.FindActive("boss");
-                if (sprite) sprite!.Enabled = false;
+                if (sprite) sprite.Enabled = false;
                 break;
             case AgentClass._LADDER:
                 Play("LadderMove");
@@ -189,7 +189,7 @@ public sealed partial class Agent : Behavior
                 break;
             case AgentClass._LOWLVGUIDE:
                 if (level >= 3) Object.Active = false;
-                else if (sprite) sprite!.Enabled = false;
+                else if (sprite) sprite.Enabled = false;
                 break;
         }
     }
@@ -255,7 +255,7 @@ public sealed partial class Agent : Behavior
             return;
         }
         var items = ResourcesCon.mItemFuc;
-        bool invisible = items && items!.b_invisible;
+        bool invisible = items && items.b_invisible;
         if (mSTATE == STATE._NOSERACH && !b_AgentIgnore)
         {
             if (!invisible && D > 0) mSTATE = STATE._WAITING;
@@ -264,11 +264,11 @@ public sealed partial class Agent : Behavior
         if (mSTATE != STATE._NOSERACH && !b_attack) attackCheck();
         if (b_attack && spriteAni)
         {
-            if (mAgentClass == AgentClass._DASH && spriteAni!.CurrentFrame == 3) mSTATE = STATE._END;
-            else if (!spriteAni!.Playing) mSTATE = STATE._END;
+            if (mAgentClass == AgentClass._DASH && spriteAni.CurrentFrame == 3) mSTATE = STATE._END;
+            else if (!spriteAni.Playing) mSTATE = STATE._END;
         }
         if (invisible) NoSerach();
-        if (items && items!.abilityCheck(ABILLTY._AgentIgnore)) IgnoreByAbility(items.abilityValue(ABILLTY._AgentIgnore));
+        if (items && items.abilityCheck(ABILLTY._AgentIgnore)) IgnoreByAbility(items.abilityValue(ABILLTY._AgentIgnore));
         switch (mSTATE)
         {
             case STATE._WAITING: Waiting(); break;
@@ -296,7 +296,7 @@ public sealed partial class Agent : Behavior
         NoSerach();
         if (mSTATE == STATE._NOSERACH && mAgentClass == AgentClass._CHASER && sprite)
         {
-            sprite!.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
+            sprite.OwnMaterial.Shader = ResourcesCon.BlendVertexColor ?? BlendMode.Normal;
             sprite.Color = new Color4(1, 1, 1, 0.5f);
         }
     }
@@ -323,7 +323,7 @@ public sealed partial class Agent : Behavior
             case AgentClass._LADDER:
                 Object.Tag = "Deco";
                 mSTATE = STATE._NOSERACH;
-                if (spriteAni) spriteAni!.Stop();
+                if (spriteAni) spriteAni.Stop();
                 break;
         }
         b_AgentIgnore = true;
@@ -360,7 +360,7 @@ public sealed partial class Agent : Behavior
         flyY = 1 - flyX;
         flySpeed = Rng.Float(20, 30);
         b_die = true;
-        if (spriteAni) spriteAni!.Stop();
+        if (spriteAni) spriteAni.Stop();
         Collider(false);
     }
 
@@ -387,23 +387,23 @@ public sealed partial class Agent : Behavior
         if (!other || other.Object.Name != "Char") return;
         var items = ResourcesCon.mItemFuc;
         bool bonus = mCharacterState == CHARACTER_STATE._BONUS;
-        if (!(items && (items!.b_chili || items.b_fly)) && !bonus) return;
+        if (!(items && (items.b_chili || items.b_fly)) && !bonus) return;
         Fly();
         if (!bonus || !EffSound) return;
         var hit = Rng.Int(0, 2) == 0 ? ResourcesCon.hitman0Sound : ResourcesCon.hitman1Sound;
-        if (hit) hit!.Play();
+        if (hit) hit.Play();
     }
 
     void Play(string clip)
     {
-        if (spriteAni) spriteAni!.Play(clip);
+        if (spriteAni) spriteAni.Play(clip);
     }
 
-    bool PlayingClip(string clip) => spriteAni && spriteAni!.Playing && spriteAni.CurrentClip?.Name == clip;
+    bool PlayingClip(string clip) => spriteAni && spriteAni.Playing && spriteAni.CurrentClip?.Name == clip;
 
     void Collider(bool on)
     {
-        if (mBoxCollider) mBoxCollider!.Enabled = on;
+        if (mBoxCollider) mBoxCollider.Enabled = on;
     }
 
     void ShowMark(bool on)

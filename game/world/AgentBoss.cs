@@ -29,12 +29,12 @@ public sealed class AgentBoss : Behavior
         int c = Rng.Int(0, 3);
         if (mCharacterState == CHARACTER_STATE._BONUS)
         {
-            if (s_Ment) s_Ment!.SpriteId = mentSpriteID[5, c];
-            if (sAni_boss) sAni_boss!.Play("Boss_ShowTime");
+            if (s_Ment) s_Ment.SpriteId = mentSpriteID[5, c];
+            if (sAni_boss) sAni_boss.Play("Boss_ShowTime");
             return;
         }
-        if (s_Ment) s_Ment!.SpriteId = mentSpriteID[index, c];
-        if (sAni_boss) sAni_boss!.Play("Boss");
+        if (s_Ment) s_Ment.SpriteId = mentSpriteID[index, c];
+        if (sAni_boss) sAni_boss.Play("Boss");
         index = index >= 4 ? 0 : index + 1;
     }
 }

@@ -60,18 +60,18 @@ public static class AgentGround
     public static bool MineLayerStep(Transform t, FrameAnimator? ani, float speed, float mineDis, float mineNum, SceneObject? mine,
         ref Quaternion ground, ref float startX, ref bool laidHere, ref int laid, float dt)
     {
-        if (ani && ani!.Playing && ani.CurrentClip?.Name == "MinerRun")
+        if (ani && ani.Playing && ani.CurrentClip?.Name == "MinerRun")
         {
             t.Rotation = Rotation(t.Position, ref ground);
             t.Position += Step(t.Rotation, speed, dt);
         }
         if (t.Position.X - startX > mineDis)
         {
-            if (ani) ani!.Play("Miner");
+            if (ani) ani.Play("Miner");
             laidHere = false;
             startX = t.Position.X;
         }
-        if (laidHere || !ani || ani!.CurrentClip?.Name != "Miner" || ani.CurrentFrame != AgentArt.MineDropFrame) return false;
+        if (laidHere || !ani || ani.CurrentClip?.Name != "Miner" || ani.CurrentFrame != AgentArt.MineDropFrame) return false;
         if (mineNum <= laid) return true;
         LayMine(mine, t.Position);
         laidHere = true;

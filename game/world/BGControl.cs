@@ -42,10 +42,10 @@ public sealed class BGControl : Behavior
             foreach (var o in LowEff) if (o) Objects.RemoveNow(o);
         MakePreFab.ChangeBgIndex = 0;
         cam = Objects.FindActive("CharCamera");
-        if (cam) Prex = cam!.Transform.Position.X;
+        if (cam) Prex = cam.Transform.Position.X;
         // The background paints the sky behind the course, so the run camera draws over it.
-        var runCamera = cam ? cam!.Get<ViewCamera>() : null;
-        if (runCamera && runCamera!.Clear == ClearMode.Color) runCamera.Clear = ClearMode.None;
+        var runCamera = cam ? cam.Get<ViewCamera>() : null;
+        if (runCamera && runCamera.Clear == ClearMode.Color) runCamera.Clear = ClearMode.None;
         back0X = WrapDistances(MoveBG0);
         back1X = WrapDistances(MoveBG1);
         back2X = WrapDistances(MoveBG2);
@@ -59,12 +59,12 @@ public sealed class BGControl : Behavior
         {
             var layer = group[i];
             if (!layer) continue;
-            var tiled = layer!.Get<TiledSprite>();
-            if (tiled) wraps[i] = longScene ? tiled!.Width * layer.Transform.LocalScale.X / 2 : tiled!.Width * layer.Transform.LocalScale.X - 2000;
+            var tiled = layer.Get<TiledSprite>();
+            if (tiled) wraps[i] = longScene ? tiled.Width * layer.Transform.LocalScale.X / 2 : tiled.Width * layer.Transform.LocalScale.X - 2000;
             else
             {
                 var sprite = layer.Get<Sprite>();
-                wraps[i] = sprite ? (sprite!.WorldBounds.Max.X - sprite.WorldBounds.Min.X) / 2 : 0;
+                wraps[i] = sprite ? (sprite.WorldBounds.Max.X - sprite.WorldBounds.Min.X) / 2 : 0;
             }
         }
         return wraps;
@@ -79,8 +79,8 @@ public sealed class BGControl : Behavior
             if (group.Length > 0 && group[0]) group[0]!.Active = false;
         }
         var balloon = Objects.FindActive("Balloon");
-        s_ballon1 = balloon ? balloon!.Get<Sprite>() : null;
-        s_ballon2 = balloon && balloon!.Transform.ChildCount > 0 ? balloon.Transform.Child(0).Object.Get<Sprite>() : null;
+        s_ballon1 = balloon ? balloon.Get<Sprite>() : null;
+        s_ballon2 = balloon && balloon.Transform.ChildCount > 0 ? balloon.Transform.Child(0).Object.Get<Sprite>() : null;
         if (s_ballon1) BalloonGrey(BalloonNight);
         if (!UserData.LowEff) return;
         for (int g = 0; g < 3; g++)
@@ -93,8 +93,8 @@ public sealed class BGControl : Behavior
     void BalloonGrey(float level)
     {
         var grey = new Color4(level, level, level, 1);
-        if (s_ballon1) s_ballon1!.Color = grey;
-        if (s_ballon2) s_ballon2!.Color = grey;
+        if (s_ballon1) s_ballon1.Color = grey;
+        if (s_ballon2) s_ballon2.Color = grey;
     }
 
     protected override void OnFrame()
@@ -102,7 +102,7 @@ public sealed class BGControl : Behavior
         if (MakePreFab.ChangeBgList == null) return;
         if (!cam) cam = Objects.FindActive("CharCamera");
         if (!cam) return;
-        float x = cam!.Transform.Position.X;
+        float x = cam.Transform.Position.X;
         if (MathF.Abs(x - Prex) > 10)
         {
             Prex = x;
@@ -121,7 +121,7 @@ public sealed class BGControl : Behavior
         {
             var layer = group[i];
             if (!layer) continue;
-            var t = layer!.Transform;
+            var t = layer.Transform;
             var p = t.LocalPosition;
             p.X -= move;
             float wrap = i < wraps.Length ? wraps[i] : 0;
@@ -137,7 +137,7 @@ public sealed class BGControl : Behavior
         var player = ResourcesCon.g_Player;
         int i = MakePreFab.ChangeBgIndex;
         if (list == null || !player || i < 0 || i >= list.Count) return;
-        if (player!.Transform.Position.X <= list[i] - MakePreFab.MapX) return;
+        if (player.Transform.Position.X <= list[i] - MakePreFab.MapX) return;
         MakePreFab.ChangeBgIndex = i + 1;
         if (!changing) Run(changeBG(1f));
     }
@@ -183,11 +183,11 @@ public sealed class BGControl : Behavior
         changing = true;
         bool day = MoveBG0.Length > 0 && MoveBG0[0] && MoveBG0[0]!.Active;
         var target = MoveBG2.Length > (day ? 0 : 1) ? MoveBG2[day ? 0 : 1] : null;
-        var sprite = target ? target!.Get<Sprite>() : null;
+        var sprite = target ? target.Get<Sprite>() : null;
         var to = mBgChange.changeColor;
         if (sprite)
         {
-            var from = sprite!.Color;
+            var from = sprite.Color;
             for (float t = 0; t < mBgChange.changeTime; t += GameTime.UiDelta)
             {
                 if (!sprite) break;
@@ -243,6 +243,6 @@ public sealed class BGControl : Behavior
     static void SetAlpha(SceneObject? layer, float alpha)
     {
         if (!layer) return;
-        foreach (var s in layer!.FindAllBelow<Sprite>(includeInactive: true)) s.Color = s.Color with { A = alpha };
+        foreach (var s in layer.FindAllBelow<Sprite>(includeInactive: true)) s.Color = s.Color with { A = alpha };
     }
 }

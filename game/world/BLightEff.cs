@@ -30,7 +30,7 @@ public sealed class BLightEff : Behavior
         }
         Transform.Euler = new Vector3(0, 0, angle);
         if (!mChar) return;
-        var runner = mChar!.Transform.Position;
+        var runner = mChar.Transform.Position;
         if (Transform.Position.X - runner.X >= -500) return;
         var from = runner + new Vector3(1000, 1000, 0);
         if (Probe.Ray(from, -Vector3.UnitY, float.PositiveInfinity, 1 << Layers.Ground, out var hit))

@@ -65,10 +65,10 @@ public sealed class CameraMove : Behavior
         start = true;
         mCharMove = Object.Get<CharMove>();
         var cam = Objects.FindActive("CharCamera");
-        if (cam && !CharCamera) CharCamera = cam!.Get<ViewCamera>();
+        if (cam && !CharCamera) CharCamera = cam.Get<ViewCamera>();
         if (CharCamera)
         {
-            CharCamera!.Orthographic = true;
+            CharCamera.Orthographic = true;
             CharCamera.OrthoSize = CamBasicSize;
             if (mCharacterState == CHARACTER_STATE._BONUS) CharCamera.Transform.Position = Vector3.Zero;
         }
@@ -76,7 +76,7 @@ public sealed class CameraMove : Behavior
         Run(TutoHeadroomKeeper());
     }
 
-    Transform? Cam => CharCamera ? CharCamera!.Transform : null;
+    Transform? Cam => CharCamera ? CharCamera.Transform : null;
     Vector3 Runner => Transform.Position;
 
     protected override void OnFrame()
@@ -170,7 +170,7 @@ public sealed class CameraMove : Behavior
         var now = nowCam!;
         var next = nextCam!;
         float e = Runner.Y;
-        if (state == CHARACTER_STATE._JUMP && mCharMove) e = MathF.Min(e, mCharMove!.jumpStartY);
+        if (state == CHARACTER_STATE._JUMP && mCharMove) e = MathF.Min(e, mCharMove.jumpStartY);
         float c1, c2 = float.PositiveInfinity, c3 = float.PositiveInfinity;
         if (!now.extendPos || next.extendPos) c1 = LineHeight(now.y1, next.y1);
         else
@@ -218,7 +218,7 @@ public sealed class CameraMove : Behavior
         {
             tripCamEffX += preCamPos.X - cam.Position.X;
             cam.Position = new Vector3(preCamPos.X + tripCamEffXSpeed * GameTime.Delta * 30, cam.Position.Y, -500);
-            if (mCharMove) mCharMove!.xStop = true;
+            if (mCharMove) mCharMove.xStop = true;
         }
     }
 
@@ -235,7 +235,7 @@ public sealed class CameraMove : Behavior
             var cam = Cam;
             var body = Object.Get<Sprite>();
             if (!b_tutoPlay || cam == null || !body || mCharacterState is CHARACTER_STATE._BONUS or CHARACTER_STATE._START) continue;
-            float lowest = body!.WorldBounds.Max.Y + TutoHeadroom - CharCamera!.OrthoSize;
+            float lowest = body.WorldBounds.Max.Y + TutoHeadroom - CharCamera!.OrthoSize;
             if (cam.Position.Y < lowest) cam.Position = cam.Position with { Y = lowest };
         }
     }
@@ -275,7 +275,7 @@ public sealed class CameraMove : Behavior
         }
         EngineLog.Write(line);
         var ui = Object.Get<GameUI>();
-        if (ui) ui!.goGameOver();
+        if (ui) ui.goGameOver();
         Transform.Position -= Vector3.UnitY;
     }
 
@@ -306,7 +306,7 @@ public sealed class CameraMove : Behavior
         var zone = CamControl.Get<CamControl>();
         if (!zone) return;
         b_CamControl = true;
-        CamControlSpeed = zone!.CamControlSpeed;
+        CamControlSpeed = zone.CamControlSpeed;
         CamControlZoom = zone.CamControlZoom;
         CamControlW = Runner.X + CamControl.Transform.LocalScale.X;
     }
@@ -319,10 +319,10 @@ public sealed class CameraMove : Behavior
             if (!mBGControl)
             {
                 var bg = Objects.Spawn("Prefab/BGCam/BgCamLondon");
-                if (bg) mBGControl = bg!.Get<BGControl>();
+                if (bg) mBGControl = bg.Get<BGControl>();
             }
         }
-        if (mBGControl) Run(mBGControl!.changeBG(mBgChange));
+        if (mBGControl) Run(mBGControl.changeBG(mBgChange));
     }
 
     public void bonusChangeBG() { }

@@ -43,7 +43,7 @@ public sealed partial class ChangeCoin
     {
         Become("LVFriut", 66, burstZ: -11);
         var land = ResourcesCon.mLandMake;
-        if (land) land!.PowChange(Transform.Position);
+        if (land) land.PowChange(Transform.Position);
     }
 
     public void MoneyBagBirth()
@@ -64,7 +64,7 @@ public sealed partial class ChangeCoin
         var s = Object.Get<Sprite>();
         if (s)
         {
-            s!.SetSprite(PetSet, 2);
+            s.SetSprite(PetSet, 2);
             s.SpriteScale = new Vector3(0.01f, 0.01f, 1);
         }
         Object.Name = "Tteokguk";
@@ -76,8 +76,8 @@ public sealed partial class ChangeCoin
     {
         Arrived();
         var animator = Object.Get<FrameAnimator>();
-        if (animator) animator!.Stop();
-        if (clip != null && animator && animator!.Library?.Find(clip) != null) animator.Play(clip);
+        if (animator) animator.Stop();
+        if (clip != null && animator && animator.Library?.Find(clip) != null) animator.Play(clip);
         else if (fallback >= 0) Object.Get<Sprite>()?.SetSprite(Util.CollectionDataLoad("CoinSC"), fallback);
         if (frame >= 0) SetFrame(frame);
         Object.Name = name;
@@ -94,13 +94,13 @@ public sealed partial class ChangeCoin
             Transform.Position = new Vector3(c.X, c.Y - 0.1f, -0.1f);
         }
         var box = Object.Get<ColliderBox>();
-        if (box) box!.Size += new Vector3(0, 0, 100);
+        if (box) box.Size += new Vector3(0, 0, 100);
     }
 
     void Tall()
     {
         var box = Object.Get<ColliderBox>();
-        if (box) box!.Size = new Vector3(1, 1.7f, box.Size.Z);
+        if (box) box.Size = new Vector3(1, 1.7f, box.Size.Z);
     }
 
     void Finish(float burstZ, bool windDown)
@@ -122,13 +122,13 @@ public sealed partial class ChangeCoin
     void StopAnimator()
     {
         var animator = Object.Get<FrameAnimator>();
-        if (animator) animator!.Stop();
+        if (animator) animator.Stop();
     }
 
     void SetFrame(int frame)
     {
         var s = Object.Get<Sprite>();
-        if (s) s!.SpriteId = frame;
+        if (s) s.SpriteId = frame;
     }
 
     static void Burst(Vector3 at)
@@ -143,7 +143,7 @@ public sealed partial class ChangeCoin
     public void heartBirth()
     {
         var agent = Object.Get<Agent>();
-        if (agent) agent!.HeartEff();
+        if (agent) agent.HeartEff();
         var at = Transform.Position;
         Burst(at + new Vector3(0, 0, -0.5f));
         if (g != null && g.IsAlive)
@@ -185,10 +185,10 @@ public sealed partial class ChangeCoin
     {
         var runner = Runner;
         var rules = runner != null ? runner.Get<GameUI>() : null;
-        if (rules) rules!.HealStamina(30);
+        if (rules) rules.HealStamina(30);
         var move = runner != null ? runner.Get<CharMove>() : null;
         // The icon's routine runs on the runner, which outlives this transformer.
-        if (!LowEff && move) move!.ShowItemIcon(93);
+        if (!LowEff && move) move.ShowItemIcon(93);
         var glow = ResourcesCon.timeEff;
         if (glow != null && glow.IsAlive && runner != null)
         {
@@ -196,7 +196,7 @@ public sealed partial class ChangeCoin
             glow.Transform.AttachTo(runner.Transform, keepWorld: true);
             glow.Active = true;
             var spray = glow.FindBelow<ParticleSpray>(includeInactive: true);
-            if (spray) spray!.Play(withChildren: true);
+            if (spray) spray.Play(withChildren: true);
         }
         if (heart != null && heart.IsAlive) Objects.Remove(heart);
         Objects.Remove(this);

@@ -27,7 +27,7 @@ public sealed partial class ChangeCoin : Behavior
     public float dieTime = 3;
 
     /// <summary>The drop-in starts this far behind the object; a flying runner comes much faster.</summary>
-    static float DropInReach => ResourcesCon.mItemFuc && ResourcesCon.mItemFuc!.b_fly ? 100 : 10;
+    static float DropInReach => ResourcesCon.mItemFuc && ResourcesCon.mItemFuc.b_fly ? 100 : 10;
 
     static SceneObject? Runner => ResourcesCon.g_Player;
 
@@ -101,20 +101,20 @@ public sealed partial class ChangeCoin : Behavior
             inner = Objects.Spawn(ResourcesCon.sCoin, g.Transform);
             inner.Active = true;
             var animator = inner.Get<FrameAnimator>();
-            if (animator) animator!.Enabled = false;
+            if (animator) animator.Enabled = false;
             var s = inner.Get<Sprite>();
             if (s)
             {
                 if (pet)
                 {
-                    s!.SetSprite(PetSet, spriteId);
+                    s.SetSprite(PetSet, spriteId);
                     s.SpriteScale = new Vector3(0.01f, 0.01f, 1);
                 }
                 else s!.SetSprite(collection != null ? Util.CollectionDataLoad(collection) : s.Set, spriteId);
             }
             inner.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
             var box = inner.Get<ColliderBox>();
-            if (box) box!.Enabled = false;
+            if (box) box.Enabled = false;
         }
         var at = Transform.Position;
         var landing = new Vector3(at.X + Rng.Float(0, 0.8f), at.Y + Rng.Float(0, 0.8f), -10);
@@ -127,7 +127,7 @@ public sealed partial class ChangeCoin : Behavior
         get
         {
             var pet = ResourcesCon.ballon != null ? ResourcesCon.ballon.Get<Sprite>() : null;
-            return pet ? pet!.Set : null;
+            return pet ? pet.Set : null;
         }
     }
 
@@ -219,7 +219,7 @@ public sealed partial class ChangeCoin : Behavior
         Object.Name = "LVFriut";
         SetFrame(66);
         Burst(Transform.Position + new Vector3(0, 0, -10));
-        if (EffSound && ResourcesCon.ItemEat) ResourcesCon.ItemEat!.Play();
+        if (EffSound && ResourcesCon.ItemEat) ResourcesCon.ItemEat.Play();
     }
 
     void TrapToBigCoin()
@@ -233,7 +233,7 @@ public sealed partial class ChangeCoin : Behavior
             var coin = Objects.Spawn(ResourcesCon.sitemTime, at, Transform.Rotation);
             coin.Active = true;
             var animator = coin.Get<FrameAnimator>();
-            if (animator && animator!.Library != null && animator.Library.Find("CoinAni2") is { } clip)
+            if (animator && animator.Library != null && animator.Library.Find("CoinAni2") is { } clip)
             {
                 animator.DefaultClipId = clip.Id;
                 animator.Play("CoinAni2");

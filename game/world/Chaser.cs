@@ -55,7 +55,7 @@ public sealed class Chaser : Behavior
         if (s)
         {
             // Its own copy: the shared material of the course's sprites stays as it is.
-            makeM = s!.OwnMaterial;
+            makeM = s.OwnMaterial;
             makeM.Shader = ResourcesCon.AddShader();
             s.Color = new Color4(1, 1, 1, 0);
         }
@@ -90,7 +90,7 @@ public sealed class Chaser : Behavior
                 mSTATE = STATE._MOVING;
                 Object.Tag = "Trap";
                 Play("ChaserRun");
-                if (mBoxCollider) mBoxCollider!.Enabled = false;
+                if (mBoxCollider) mBoxCollider.Enabled = false;
                 moveStartDis += 0.86f;
                 break;
             case STATE._MOVING: Pursue(dt); break;
@@ -101,7 +101,7 @@ public sealed class Chaser : Behavior
 
     void Pursue(float dt)
     {
-        float trip = mCameraMove ? mCameraMove!.tripCamEffX : 0;
+        float trip = mCameraMove ? mCameraMove.tripCamEffX : 0;
         Transform.Position = Transform.Position with { X = RunnerX + moveStartDis + randX + trip };
         AgentTrail.Wobble(ref randX, ref b_up, dt);
         AgentTrail.Follow(playerMove, Transform, lift: 0);
@@ -110,15 +110,15 @@ public sealed class Chaser : Behavior
         {
             b_Jump = true;
             JumpStartY = Transform.Position.Y;
-            if (spriteAni) spriteAni!.Stop();
+            if (spriteAni) spriteAni.Stop();
         }
         else if (b_Jump && p.Count >= 4)
         {
-            if (s) s!.SpriteId = AgentTrail.JumpFrame(p[0].Y < p[2].Y, Transform.Position.Y - JumpStartY);
+            if (s) s.SpriteId = AgentTrail.JumpFrame(p[0].Y < p[2].Y, Transform.Position.Y - JumpStartY);
             if (p.Count >= 5 && p[0].Y == p[1].Y && p[0].Y == p[3].Y)
             {
                 b_Jump = false;
-                if (s) s!.SpriteId = AgentArt.ChaserLanded;
+                if (s) s.SpriteId = AgentArt.ChaserLanded;
                 Play("ChaserRun");
             }
         }
@@ -127,7 +127,7 @@ public sealed class Chaser : Behavior
             Play("ChaserCatch");
             mSTATE = STATE._JUMP;
             randX += trip;
-            if (s) s!.Color = Color4.White;
+            if (s) s.Color = Color4.White;
             if (mark != null) mark.Active = false;
         }
         startTime += dt;
@@ -143,7 +143,7 @@ public sealed class Chaser : Behavior
         {
             if (redTime < redEndTime)
             {
-                s!.Color = AgentTrail.Flash(orColor, changeColor, redTime / redEndTime);
+                s.Color = AgentTrail.Flash(orColor, changeColor, redTime / redEndTime);
             }
             else s!.Color = Color4.White;
         }
@@ -153,15 +153,15 @@ public sealed class Chaser : Behavior
         Play("ChaserCatch");
         randX = 1;
         mSTATE = STATE._JUMP;
-        if (s) s!.Color = Color4.White;
+        if (s) s.Color = Color4.White;
         if (mark != null) mark.Active = false;
     }
 
     void Catch(float dt)
     {
-        if (spriteAni && spriteAni!.Playing)
+        if (spriteAni && spriteAni.Playing)
         {
-            if (mBoxCollider) mBoxCollider!.Enabled = true;
+            if (mBoxCollider) mBoxCollider.Enabled = true;
             randX += dt;
             Transform.Position = Transform.Position with { X = RunnerX + moveStartDis + randX };
             return;
@@ -172,6 +172,6 @@ public sealed class Chaser : Behavior
 
     void Play(string clip)
     {
-        if (spriteAni) spriteAni!.Play(clip);
+        if (spriteAni) spriteAni.Play(clip);
     }
 }

@@ -44,7 +44,7 @@ public partial class ItemFuc
     public void abilityCheck()
     {
         ability.Clear();
-        float unit = mGameUI ? mGameUI!.staminaRunMinus : Game.Run.GameUI.StaminaPerSecond;
+        float unit = mGameUI ? mGameUI.staminaRunMinus : Game.Run.GameUI.StaminaPerSecond;
 
         if (txtDataLoad.mballonData.TryGetValue(UserData.nowBallon, out var pet) && pet.upGrade >= 0
             && pet.upGrade < pet.load.Length && pet.upGrade < pet.Ability.GetLength(0) && pet.Ability.GetLength(1) > 0)
@@ -123,8 +123,8 @@ public partial class ItemFuc
         if (ui)
         {
             // A retry rebuilds the list; the maximum grows from the fresh run's value, not again on top.
-            stealMaxBasis ??= ui!.stealMax;
-            ui!.stealMax = stealMaxBasis.Value + abilityValue(ABILLTY._PowMaxAdd);
+            stealMaxBasis ??= ui.stealMax;
+            ui.stealMax = stealMaxBasis.Value + abilityValue(ABILLTY._PowMaxAdd);
             if (abilityCheck(ABILLTY._TimeMaxAdd))
             {
                 ui.staminaGageMax += abilityValue(ABILLTY._TimeMaxAdd);

@@ -60,7 +60,7 @@ public partial class ItemFuc
     static void ShowTrail(bool premium)
     {
         var trail = ResourcesCon.character_trail_01;
-        if (!trail || trail!.Transform.ChildCount < 2) return;
+        if (!trail || trail.Transform.ChildCount < 2) return;
         trail.Transform.Child(0).Object.Active = !premium;
         trail.Transform.Child(1).Object.Active = premium;
     }
@@ -81,7 +81,7 @@ public partial class ItemFuc
             {
                 b_pull = false;
                 var runner = Runner;
-                if (runner) runner!.effEnd();
+                if (runner) runner.effEnd();
             }
             PullPass(pullDis);
         }
@@ -98,7 +98,7 @@ public partial class ItemFuc
             var coin = c.Object;
             if (coin.Tag != "Coin" || coin.Transform.Position.X <= at.X || magnetObj.Contains(coin)) continue;
             var clips = coin.Get<ClipPlayer>();
-            if (clips && clips!.Playing) clips.Stop();
+            if (clips && clips.Playing) clips.Stop();
             magnetObj.Add(coin);
             Run(PullCoin(coin, PullRoutineTime));
         }
@@ -110,7 +110,7 @@ public partial class ItemFuc
         float elapsed = 0;
         while (elapsed < time && coin && coin.ActiveInTree)
         {
-            float step = 2 * (Runner ? Runner!.slidingSpeed : 0);
+            float step = 2 * (Runner ? Runner.slidingSpeed : 0);
             var p = coin.Transform.Position;
             var to = Transform.Position;
             var d = new Vector2(to.X - p.X, to.Y - p.Y);
@@ -135,7 +135,7 @@ public partial class ItemFuc
         if (!land) return;
         float x = Transform.Position.X;
         int n = 0;
-        foreach (var o in land!.mBirthObj)
+        foreach (var o in land.mBirthObj)
         {
             if (!o || o.Tag != "Trap" || o.Transform.Position.X <= x) continue;
             n++;
@@ -183,7 +183,7 @@ public partial class ItemFuc
             var p = o.Transform.Position;
             o.Transform.Position = new Vector3(p.X, p.Y, 0);
             var clips = o.Get<ClipPlayer>();
-            if (clips) clips!.Play("safe_cloud");
+            if (clips) clips.Play("safe_cloud");
         }
     }
 
@@ -200,9 +200,9 @@ public partial class ItemFuc
 
     static void ShowFlyPictures(bool on)
     {
-        if (ResourcesCon.speed_effect_01) ResourcesCon.speed_effect_01!.Active = on;
-        if (ResourcesCon.character_trail_01) ResourcesCon.character_trail_01!.Active = on;
-        if (ResourcesCon.speed_dash_01) ResourcesCon.speed_dash_01!.Active = on;
+        if (ResourcesCon.speed_effect_01) ResourcesCon.speed_effect_01.Active = on;
+        if (ResourcesCon.character_trail_01) ResourcesCon.character_trail_01.Active = on;
+        if (ResourcesCon.speed_dash_01) ResourcesCon.speed_dash_01.Active = on;
     }
 
     void fly(float dt)
@@ -223,7 +223,7 @@ public partial class ItemFuc
         b_startDash = false;
         NotfallStart(0.1f);
         var runner = Runner;
-        if (runner && UserData.mCharacterState != UserData.CHARACTER_STATE._BONUS) runner!.noDemageingTime = -1;
+        if (runner && UserData.mCharacterState != UserData.CHARACTER_STATE._BONUS) runner.noDemageingTime = -1;
     }
 
     /// <summary>Knocks away every enemy within reach and blows up the tinted traps there, mines with a bang.</summary>
@@ -236,11 +236,11 @@ public partial class ItemFuc
         {
             var o = t.Object;
             if (o == ResourcesCon.mine || Vector3.Distance(o.Transform.Position, at) > StrikeRadius) continue;
-            if ((o.Name == "mine" || o.Name == "Miner") && UserData.EffSound && ResourcesCon.BombSound) ResourcesCon.BombSound!.Play();
+            if ((o.Name == "mine" || o.Name == "Miner") && UserData.EffSound && ResourcesCon.BombSound) ResourcesCon.BombSound.Play();
             var boom = Objects.Spawn("Tk/MineExplosion");
             if (boom)
             {
-                boom!.Transform.Position = o.Transform.Position + new Vector3(0, 0.9f, 0);
+                boom.Transform.Position = o.Transform.Position + new Vector3(0, 0.9f, 0);
                 Objects.Remove(boom, 1);
             }
             Objects.Remove(o);
@@ -252,9 +252,9 @@ public partial class ItemFuc
     {
         if (g_lightning)
         {
-            g_lightning!.Active = true;
+            g_lightning.Active = true;
             var clips = g_lightning.Get<ClipPlayer>();
-            if (clips) clips!.Play("LightningEffAni");
+            if (clips) clips.Play("LightningEffAni");
         }
         foreach (var a in Objects.FindAll<Agent>()) a.Fly();
     }

@@ -61,14 +61,14 @@ public partial class ItemFuc
     void KeepOwnShader()
     {
         var body = Body;
-        if (body && orshader == null) orshader = body!.OwnMaterial.Shader;
+        if (body && orshader == null) orshader = body.OwnMaterial.Shader;
     }
 
     static void TintBody(Color4 c)
     {
         var body = Body;
         if (!body) return;
-        body!.OwnMaterial.Shader = ResourcesCon.AddShader();
+        body.OwnMaterial.Shader = ResourcesCon.AddShader();
         body.Color = c;
     }
 
@@ -77,7 +77,7 @@ public partial class ItemFuc
     {
         var body = Body;
         if (!body) return;
-        body!.Color = new Color4(1, 1, 1, 0);
+        body.Color = new Color4(1, 1, 1, 0);
         body.OwnMaterial.Shader = orshader ?? BlendMode.Normal;
         body.Color = Color4.White;
     }
@@ -87,7 +87,7 @@ public partial class ItemFuc
     {
         var body = Body;
         if (!body) return;
-        var c = body!.Color;
+        var c = body.Color;
         body.Color = new Color4(c.R, c.G, c.B, colorDepth);
         body.OwnMaterial.SetFloat("_Alpha", alpha);
     }
@@ -102,11 +102,11 @@ public partial class ItemFuc
         luckyTime = luckyMaxTime;
         KeepOwnShader();
         g_luckyItem = g_item;
-        s_luckyItem = g_item ? g_item!.Get<Sprite>() : null;
+        s_luckyItem = g_item ? g_item.Get<Sprite>() : null;
         if (g_item)
         {
-            foreach (var c in g_item!.GetAll<ColliderBox>()) c.Enabled = false;
-            if (s_luckyItem) s_luckyItem!.OwnMaterial.Shader = ResourcesCon.AddShader();
+            foreach (var c in g_item.GetAll<ColliderBox>()) c.Enabled = false;
+            if (s_luckyItem) s_luckyItem.OwnMaterial.Shader = ResourcesCon.AddShader();
         }
         alpha = 0.6f;
     }
@@ -122,8 +122,8 @@ public partial class ItemFuc
         UntintBody();
         if (g_luckyItem)
         {
-            if (s_luckyItem) s_luckyItem!.OwnMaterial.Shader = orshader ?? BlendMode.Normal;
-            Run(Util.coTweenAlphaTo(g_luckyItem!.Transform, 0.3f, 0));
+            if (s_luckyItem) s_luckyItem.OwnMaterial.Shader = orshader ?? BlendMode.Normal;
+            Run(Util.coTweenAlphaTo(g_luckyItem.Transform, 0.3f, 0));
         }
     }
 
@@ -139,7 +139,7 @@ public partial class ItemFuc
         if (!s_luckyItem) return;
         if (luckyTime > LuckyPulse.EndPhase)
         {
-            var c = s_luckyItem!.Color;
+            var c = s_luckyItem.Color;
             s_luckyItem.Color = new Color4(c.R, c.G, c.B, Math.Max(0, c.A - step * 0.5f));
         }
         else s_luckyItem!.OwnMaterial.SetFloat("_Alpha", colorDepth);
@@ -153,7 +153,7 @@ public partial class ItemFuc
         KeepOwnShader();
         TintBody(chiliCharColor);
         alpha = 1;
-        if (ResourcesCon.c_i_spice_001) ResourcesCon.c_i_spice_001!.Active = true;
+        if (ResourcesCon.c_i_spice_001) ResourcesCon.c_i_spice_001.Active = true;
     }
 
     /// <summary>Chili's hotter twin: it always tints again and shows its own flames, also over a running chili.</summary>
@@ -164,7 +164,7 @@ public partial class ItemFuc
         KeepOwnShader();
         TintBody(chiliCharColor);
         alpha = 1;
-        if (ResourcesCon.c_i_dr_hell_fire_001) ResourcesCon.c_i_dr_hell_fire_001!.Active = true;
+        if (ResourcesCon.c_i_dr_hell_fire_001) ResourcesCon.c_i_dr_hell_fire_001.Active = true;
     }
 
     void ChiliTimes(float time)
@@ -185,9 +185,9 @@ public partial class ItemFuc
         b_chili = false;
         UntintBody();
         var runner = Runner;
-        if (runner) runner!.noDemageingTime = -1;
-        if (ResourcesCon.c_i_spice_001) ResourcesCon.c_i_spice_001!.Active = false;
-        if (ResourcesCon.c_i_dr_hell_fire_001) ResourcesCon.c_i_dr_hell_fire_001!.Active = false;
+        if (runner) runner.noDemageingTime = -1;
+        if (ResourcesCon.c_i_spice_001) ResourcesCon.c_i_spice_001.Active = false;
+        if (ResourcesCon.c_i_dr_hell_fire_001) ResourcesCon.c_i_dr_hell_fire_001.Active = false;
     }
 
     public void invisibleStart(float time)
@@ -206,7 +206,7 @@ public partial class ItemFuc
     {
         if (!b_invisible) return;
         var body = Body;
-        if (body) body!.OwnMaterial.Shader = ResourcesCon.AddShader();
+        if (body) body.OwnMaterial.Shader = ResourcesCon.AddShader();
         invisibleTime -= dt;
         PulseStep(InvisiblePulse, invisibleTime, dt);
         PulseBody();

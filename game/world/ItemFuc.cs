@@ -44,7 +44,7 @@ public partial class ItemFuc : Behavior
         // Counters spent here are stored now: a quit later in the run does not give them back.
         UserData.save();
         abilityCheck();
-        if (g_lightning) g_lightning!.Active = false;
+        if (g_lightning) g_lightning.Active = false;
     }
 
     /// <summary>Turns the held consumables into this run's items; the caller saves the spent counters.</summary>
@@ -119,7 +119,7 @@ public partial class ItemFuc : Behavior
             case ItemData.ItemType.STARTDASH2: b_startDash2 = true; break;
             case ItemData.ItemType.STEAL2: b_stealUp = true; break;
             case ItemData.ItemType.POWBUSTER2:
-                if (mGameUI) mGameUI!.stealMax = mGameUI.stealPower = ItemValue(type);
+                if (mGameUI) mGameUI.stealMax = mGameUI.stealPower = ItemValue(type);
                 break;
             case ItemData.ItemType.BARRIER2: b_barrier = (int)ItemValue(type); break;
             case ItemData.ItemType.REBIRTH2:
@@ -129,7 +129,7 @@ public partial class ItemFuc : Behavior
         }
     }
 
-    float StaminaUnit => mGameUI ? mGameUI!.staminaRunMinus : GameUI.StaminaPerSecond;
+    float StaminaUnit => mGameUI ? mGameUI.staminaRunMinus : GameUI.StaminaPerSecond;
 
     static float ItemValue(ItemData.ItemType t) =>
         txtDataLoad.mItemData.TryGetValue((int)t, out var row) ? row.abilityVaule : 0;
@@ -151,9 +151,9 @@ public partial class ItemFuc : Behavior
     /// <summary>The retry: timers end, a plain start dash is armed, the buff is spent and the list rebuilt.</summary>
     public void reset()
     {
-        if (g_luckyItem) Objects.Remove(g_luckyItem!);
+        if (g_luckyItem) Objects.Remove(g_luckyItem);
         g_luckyItem = null;
-        if (ResourcesCon.c_i_barrier_001) Objects.Remove(ResourcesCon.c_i_barrier_001!);
+        if (ResourcesCon.c_i_barrier_001) Objects.Remove(ResourcesCon.c_i_barrier_001);
         ResourcesCon.c_i_barrier_001 = null;
         pullItemTime = notfallTime = flyTime = chiliTime = invisibleTime = 0;
         b_barrier = 0;
@@ -169,10 +169,10 @@ public partial class ItemFuc : Behavior
         var hud = ResourcesCon.mInGameUi;
         if (!hud) return;
         bool petGauge = abilityCheck(ABILLTY._Emerald) || abilityCheck(ABILLTY._Sos);
-        if (hud!.g_SubGageBack) hud.g_SubGageBack!.Active = petGauge;
+        if (hud.g_SubGageBack) hud.g_SubGageBack!.Active = petGauge;
         if (hud.cs_SubGage)
         {
-            hud.cs_SubGage!.ClipRect = new RectF(0, 0, 0, 1);
+            hud.cs_SubGage.ClipRect = new RectF(0, 0, 0, 1);
             hud.cs_SubGage.Object.Active = petGauge;
         }
     }

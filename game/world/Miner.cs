@@ -70,6 +70,6 @@ public sealed class Miner : Behavior
 
     void Play(string clip)
     {
-        if (spriteAni) spriteAni!.Play(clip);
+        if (spriteAni) spriteAni.Play(clip);
     }
 }

@@ -45,7 +45,7 @@ public sealed class safeBoxItem : Behavior
         if (player != null) startY = player.Transform.Position.Y;
         accX = Class == -2 ? Rng.Float(0, 0.3f) : Rng.Float(0, 0.1f);
         var sprite = Object.Get<Sprite>();
-        bool plainBonus = Class == -1 && (!sprite || sprite!.SpriteId == 0);
+        bool plainBonus = Class == -1 && (!sprite || sprite.SpriteId == 0);
         var sparkleOf = ResourcesCon.stealBoxSucItemEff.Length > 1 ? ResourcesCon.stealBoxSucItemEff[1] : null;
         if (Class != -2 && !plainBonus && sparkleOf != null && sparkleOf.IsAlive)
         {
@@ -129,7 +129,7 @@ public sealed class safeBoxItem : Behavior
         var sprite = Object.Get<Sprite>();
         if (mCharacterState == CHARACTER_STATE._BONUS)
         {
-            if (safeBoxScore == 0 && mCharMove) mCharMove!.GetSafeBoxItem(0);
+            if (safeBoxScore == 0 && mCharMove) mCharMove.GetSafeBoxItem(0);
             Done(0);
             return;
         }
@@ -138,7 +138,7 @@ public sealed class safeBoxItem : Behavior
         {
             case 1:
                 mSITEM_STATE = SITEM_STATE._NONE;
-                if (sprite) sprite!.SpriteScale = Vector3.Zero;
+                if (sprite) sprite.SpriteScale = Vector3.Zero;
                 for (int i = 0; i < Transform.ChildCount; i++)
                 {
                     var child = Transform.Child(i).Object;
@@ -147,14 +147,14 @@ public sealed class safeBoxItem : Behavior
                 Objects.Remove(Object, 3);
                 return;
             case 3:
-                if (rules) rules!.staminaGageValue += StaminaReward;
+                if (rules) rules.staminaGageValue += StaminaReward;
                 Hide(sprite);
                 Done(0);
                 return;
             case 4:
-                if (sprite && sprite!.Set != null && rules
+                if (sprite && sprite.Set != null && rules
                     && txtDataLoad.mInGameItemData.TryGetValue(sprite.Set.Name + "_" + sprite.SpriteId, out var row))
-                    rules!.AddstealHealty(row.extraVaue);
+                    rules.AddstealHealty(row.extraVaue);
                 Hide(sprite);
                 Done(0);
                 return;
@@ -166,15 +166,15 @@ public sealed class safeBoxItem : Behavior
                 return;
         }
         mSITEM_STATE = SITEM_STATE._NONE;
-        bool free = ResourcesCon.s_getItemWin?.Any(w => w && w!.SpriteId != CharMove.SlotTakenFrame) == true;
+        bool free = ResourcesCon.s_getItemWin?.Any(w => w && w.SpriteId != CharMove.SlotTakenFrame) == true;
         if (!free || getedItemNum > getedItemMaxNum) return;
-        if (mCharMove) mCharMove!.GetSafeBoxItem(sprite ? sprite!.SpriteId : 0);
+        if (mCharMove) mCharMove.GetSafeBoxItem(sprite ? sprite.SpriteId : 0);
         Objects.Remove(Object);
     }
 
     static void Hide(Sprite? sprite)
     {
-        if (sprite) sprite!.SpriteScale = Vector3.Zero;
+        if (sprite) sprite.SpriteScale = Vector3.Zero;
     }
 
     void Done(float after)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>Anything attached to a scene object.</summary>
@@ -60,7 +62,7 @@ public abstract class Component
 
     public static bool operator !=(Component? a, Component? b) => !(a == b);
 
-    public static implicit operator bool(Component? c) => c is not null && c.IsAlive;
+    public static implicit operator bool([NotNullWhen(true)] Component? c) => c is not null && c.IsAlive;
 
     public override bool Equals(object? obj) => obj is Component c ? this == c : obj is null && !IsAlive;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -195,7 +196,7 @@ public sealed class SceneObject
 
     public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);
 
-    public static implicit operator bool(SceneObject? o) => o is not null && !o.destroyed;
+    public static implicit operator bool([NotNullWhen(true)] SceneObject? o) => o is not null && !o.destroyed;
 
     public override bool Equals(object? obj) => obj is SceneObject o ? this == o : obj is null && destroyed;
 

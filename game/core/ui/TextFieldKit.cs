@@ -26,5 +26,5 @@ public static class TextFieldKit
     }
 
     /// <summary>The field on a window's input well, when the template gave it one.</summary>
-    public static TextField? FieldOf(TouchItem? input) => input ? input!.Object.Get<TextField>() : null;
+    public static TextField? FieldOf(TouchItem? input) => input ? input.Object.Get<TextField>() : null;
 }

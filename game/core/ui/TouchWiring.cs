@@ -17,7 +17,7 @@ public sealed class TouchWiring
     public void AddField(TextField? field, Action submitted, Action dismissed)
     {
         if (!field) return;
-        field!.Submitted += submitted;
+        field.Submitted += submitted;
         field.Dismissed += dismissed;
         fields.Add((field, submitted, dismissed));
     }

@@ -89,16 +89,16 @@ public sealed class MapSelectShotTimePopWinCode : Behavior
     {
         if (txtDataLoad.mMapXmlData.TryGetValue(mapIndex, out var map))
         {
-            if (s_Flag) s_Flag!.SpriteId = map.flagSpirteId;
-            if (s_MapImg) s_MapImg!.SpriteId = map.OpenMapSpirteId;
-            if (t_name) t_name!.Text = map.longName;
-            if (t_Info) t_Info!.Text = map.name + txtDataLoad.TextData("changeMapCash1", "");
+            if (s_Flag) s_Flag.SpriteId = map.flagSpirteId;
+            if (s_MapImg) s_MapImg.SpriteId = map.OpenMapSpirteId;
+            if (t_name) t_name.Text = map.longName;
+            if (t_Info) t_Info.Text = map.name + txtDataLoad.TextData("changeMapCash1", "");
         }
-        if (g_black) g_black!.Active = true;
+        if (g_black) g_black.Active = true;
         Transform.LocalPosition = new Vector3(0, 0, -10);
         b_brith = true;
         selSound ??= Object.Get<SoundSource>();
-        if (EffSound && selSound) selSound!.Play();
+        if (EffSound && selSound) selSound.Play();
         time = 0;
         nowMapIndex = mapIndex;
     }
@@ -110,7 +110,7 @@ public sealed class MapSelectShotTimePopWinCode : Behavior
         if (!Pointer.Up && time <= endTime) return;
         b_brith = false;
         Util.ButtonOnOff(Objects.FindActive("MapSelPopWin(Clone)"), true);
-        if (g_black) g_black!.Active = false;
+        if (g_black) g_black.Active = false;
         Objects.Remove(Object);
         save();
     }
@@ -134,13 +134,13 @@ public sealed class MapOpenPopWinCode : Behavior
     {
         if (txtDataLoad.mMapXmlData.TryGetValue(mapIndex, out var map))
         {
-            if (s_Flag) s_Flag!.SpriteId = map.flagSpirteId;
-            if (s_MapImg) s_MapImg!.SpriteId = map.OpenMapSpirteId;
-            if (t_name) t_name!.Text = map.longName;
-            if (t_Info) t_Info!.Text = txtDataLoad.TextData("openMap1", "") + map.openLevel + txtDataLoad.TextData("openMap2", "") + map.name +
+            if (s_Flag) s_Flag.SpriteId = map.flagSpirteId;
+            if (s_MapImg) s_MapImg.SpriteId = map.OpenMapSpirteId;
+            if (t_name) t_name.Text = map.longName;
+            if (t_Info) t_Info.Text = txtDataLoad.TextData("openMap1", "") + map.openLevel + txtDataLoad.TextData("openMap2", "") + map.name +
                 txtDataLoad.TextData("openMap3", "");
         }
-        if (g_black) g_black!.Active = true;
+        if (g_black) g_black.Active = true;
         Transform.LocalPosition = new Vector3(0, 0, -10);
     }
 
@@ -148,7 +148,7 @@ public sealed class MapOpenPopWinCode : Behavior
     {
         Util.ButtonOnOff(StaticMenuData.mCam, true);
         Objects.Remove(Object);
-        if (g_black) g_black!.Active = false;
+        if (g_black) g_black.Active = false;
         StaticMenuData.mRightUiCode?.popupDie();
     }
 }

@@ -60,13 +60,13 @@ public sealed class MapSelPopWinCode : Behavior
         for (int i = Points; i < g_MapPoint.Length; i++) Fade(g_MapPoint[i]);
         nowMapIndex = PointOf(UserData.nowMapIndex) ?? nowMapIndex;
         selMapView(nowMapIndex);
-        if (t_RandomChangePrice) t_RandomChangePrice!.Text = Util.NumComPrint(BasicData.MapChangeRandom);
-        if (t_SelectChangePrice) t_SelectChangePrice!.Text = BasicData.MapChangeSelect.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_RandomChangePrice) t_RandomChangePrice.Text = Util.NumComPrint(BasicData.MapChangeRandom);
+        if (t_SelectChangePrice) t_SelectChangePrice.Text = BasicData.MapChangeSelect.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     static void Fade(SceneObject? point)
     {
-        if (point) Util.colorChange(point!, new Color4(1, 1, 1, 0.5f));
+        if (point) Util.colorChange(point, new Color4(1, 1, 1, 0.5f));
     }
 
     static int? PointOf(int mapId)
@@ -79,7 +79,7 @@ public sealed class MapSelPopWinCode : Behavior
     static void ShowChild(SceneObject? point, string name, bool on)
     {
         if (!point) return;
-        var c = point!.Transform.Find(name);
+        var c = point.Transform.Find(name);
         if (c != null) c.Object.Active = on;
     }
 
@@ -104,7 +104,7 @@ public sealed class MapSelPopWinCode : Behavior
             ShowChild(p, "MapIcon", false);
             ShowChild(p, "Map_On", false);
         }
-        if (t_OpenCount) t_OpenCount!.Text = open + " / " + Points;
+        if (t_OpenCount) t_OpenCount.Text = open + " / " + Points;
     }
 
     public void selMapView(int p)
@@ -113,10 +113,10 @@ public sealed class MapSelPopWinCode : Behavior
         if (mMapSel_STATE == MapSel_STATE._NORMAL) init();
         if (txtDataLoad.mMapXmlData.TryGetValue(staticData.MapViewIndex[p], out var map))
         {
-            if (t_Map_Name) t_Map_Name!.Text = map.name;
-            if (s_Map_Flag) s_Map_Flag!.SpriteId = map.flagSpirteId;
+            if (t_Map_Name) t_Map_Name.Text = map.name;
+            if (s_Map_Flag) s_Map_Flag.SpriteId = map.flagSpirteId;
         }
-        if (g_Map_SelectEF && g_MapPoint[p]) g_Map_SelectEF!.Transform.LocalPosition = g_MapPoint[p]!.Transform.LocalPosition + new Vector3(0, 0, -0.1f);
+        if (g_Map_SelectEF && g_MapPoint[p]) g_Map_SelectEF.Transform.LocalPosition = g_MapPoint[p]!.Transform.LocalPosition + new Vector3(0, 0, -0.1f);
         if (preMapIndex >= 0) ShowChild(g_MapPoint[preMapIndex], "LockMap_Icon", false);
         preMapIndex = p;
         ShowChild(g_MapPoint[p], "MapIcon", IsSpecial(p));
@@ -167,7 +167,7 @@ public sealed class MapSelPopWinCode : Behavior
         RandomMapEffTime = 0;
         RandomMapIndex = RandomMapIndex == 0 ? Points - 1 : RandomMapIndex - 1;
         selMapView(RandomMapIndex);
-        if (EffSound && changeSound) changeSound!.Play();
+        if (EffSound && changeSound) changeSound.Play();
     }
 
     /// <summary>Seconds between the roulette's steps, slowing from 0.1 s to 0.7 s over its first six seconds.</summary>

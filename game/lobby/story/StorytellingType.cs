@@ -36,7 +36,7 @@ public sealed class StorytellingType : Behavior, IBackKey
     protected override void OnStart()
     {
         Get_Typing(dialog_cnt, fulltext);
-        if (UserData.BGMSound && bgm) bgm!.Play();
+        if (UserData.BGMSound && bgm) bgm.Play();
     }
 
     public void Get_Typing(int count, List<string> fullText)
@@ -51,7 +51,7 @@ public sealed class StorytellingType : Behavior, IBackKey
 
     IEnumerator Typing()
     {
-        if (UserData.EffSound && soundClick) soundClick!.Active = true;
+        if (UserData.EffSound && soundClick) soundClick.Active = true;
         if (cnt >= dialog_cnt)
         {
             text_exit = true;
@@ -66,7 +66,7 @@ public sealed class StorytellingType : Behavior, IBackKey
                 Show(page);
                 yield return Wait.Seconds(Skip_delay);
                 text_full = true;
-                if (soundClick) soundClick!.Active = false;
+                if (soundClick) soundClick.Active = false;
                 yield break;
             }
             Show(page[..(i + 1)]);
@@ -77,7 +77,7 @@ public sealed class StorytellingType : Behavior, IBackKey
     void Show(string text)
     {
         currentText = text;
-        if (t_Text) t_Text!.Text = text;
+        if (t_Text) t_Text.Text = text;
     }
 
     /// <summary>A press on the story: a page still typing completes, a full page gives way to the next.</summary>
@@ -117,7 +117,7 @@ public sealed class StorytellingType : Behavior, IBackKey
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     bool IBackKey.OnBackKey()
@@ -129,7 +129,7 @@ public sealed class StorytellingType : Behavior, IBackKey
     void HandBack()
     {
         b_close = true;
-        if (bgm) bgm!.Stop();
+        if (bgm) bgm.Stop();
         Ended?.Invoke();
         if (Objects.FindFirst<Intro>() is { } intro) intro.StoryEnd();
         else Objects.FindFirst<OptionCode>()?.StoryOff();

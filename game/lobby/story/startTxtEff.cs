@@ -45,7 +45,7 @@ public sealed class startTxtEff : Behavior
         for (float t = 0; t < time; t += GameTime.UiDelta)
         {
             placeTxt = Shown(caption, t, time);
-            if (t_place && t_place!.Text != placeTxt)
+            if (t_place && t_place.Text != placeTxt)
             {
                 if (UserData.EffSound) typingSound!.Play();
                 t_place.Text = placeTxt;

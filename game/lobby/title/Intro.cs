@@ -33,10 +33,10 @@ public sealed class Intro : Behavior
     {
         load();
         if (b_tutoPlay) b_firstPlay = true;
-        if (g_Cutton) g_Cutton!.Active = false;
+        if (g_Cutton) g_Cutton.Active = false;
         if (Prefs.Int(StoryViewedKey, 0) != 1)
         {
-            if (g_StorytellingWin) g_StorytellingWin!.Active = true;
+            if (g_StorytellingWin) g_StorytellingWin.Active = true;
             return;
         }
         CanTouch();
@@ -46,8 +46,8 @@ public sealed class Intro : Behavior
     void CanTouch()
     {
         b_CanTouch = true;
-        if (t_LoadText) t_LoadText!.Object.Active = false;
-        if (g_TitleAlram) g_TitleAlram!.Active = true;
+        if (t_LoadText) t_LoadText.Object.Active = false;
+        if (g_TitleAlram) g_TitleAlram.Active = true;
     }
 
     protected override void OnFrame()
@@ -64,7 +64,7 @@ public sealed class Intro : Behavior
     /// <summary>The story has been seen through: it is not told again.</summary>
     public void StoryEnd()
     {
-        if (g_StorytellingWin) g_StorytellingWin!.Active = false;
+        if (g_StorytellingWin) g_StorytellingWin.Active = false;
         CanTouch();
         Prefs.PutInt(StoryViewedKey, 1);
         Prefs.Save();

@@ -25,9 +25,9 @@ public sealed class Logo : Behavior
     {
         Scenes.Keep(Root);
         Platform.KeepScreenOn = true;
-        if (trans_black) trans_black!.ApplyOff(OnOffTime);
+        if (trans_black) trans_black.ApplyOff(OnOffTime);
         UserData.load();
-        if (UserData.EffSound && a_introLogo) a_introLogo!.Play();
+        if (UserData.EffSound && a_introLogo) a_introLogo.Play();
     }
 
     protected override void OnFrame()
@@ -35,7 +35,7 @@ public sealed class Logo : Behavior
         if (UserData.b_NetError) return;
         // A server wait pending at the end of the fade-in holds the title back until it is over;
         // giving the title up for good would leave the player on a black screen.
-        if (!nextSceneLoading && (!trans_black || trans_black!.alpha <= 0) && !UserData.NetBreaking)
+        if (!nextSceneLoading && (!trans_black || trans_black.alpha <= 0) && !UserData.NetBreaking)
         {
             nextSceneLoading = true;
             Scenes.Load(TitleScene.Name);
@@ -44,21 +44,21 @@ public sealed class Logo : Behavior
         if (time > WinkStartTime && !b_WinkStart)
         {
             b_WinkStart = true;
-            if (g_Logo_Wink) g_Logo_Wink!.Active = true;
-            if (UserData.EffSound && a_introLogo_Wingk) a_introLogo_Wingk!.Play();
+            if (g_Logo_Wink) g_Logo_Wink.Active = true;
+            if (UserData.EffSound && a_introLogo_Wingk) a_introLogo_Wingk.Play();
         }
         if (time > WinkEndTime && !b_WinkEnd)
         {
             b_WinkEnd = true;
-            if (g_Logo_Wink) g_Logo_Wink!.Active = false;
+            if (g_Logo_Wink) g_Logo_Wink.Active = false;
         }
         // The fade-out waits for the title to be asked for: a fade-out begun during the fade-in
         // would leave the cover black, the title never asked for and the splash on screen for good.
         if (time > viewTime && !b_out && nextSceneLoading)
         {
             b_out = true;
-            if (trans_black) trans_black!.ApplyOn(OnOffTime);
+            if (trans_black) trans_black.ApplyOn(OnOffTime);
         }
-        if (b_out && (!trans_black || trans_black!.alpha == 1)) Objects.Remove(Root);
+        if (b_out && (!trans_black || trans_black.alpha == 1)) Objects.Remove(Root);
     }
 }

@@ -21,7 +21,7 @@ public static class TitleTouch
     public static void Blink(SceneObject? prompt, ref float clock)
     {
         clock += GameTime.Delta;
-        if (prompt) prompt!.Active = clock % 0.3f <= 0.2f;
+        if (prompt) prompt.Active = clock % 0.3f <= 0.2f;
     }
 
     /// <summary>
@@ -34,8 +34,8 @@ public static class TitleTouch
     /// <summary>Whether the pointer lies on the item's collider, seen from the title's camera.</summary>
     public static bool PointerOn(ViewCamera? camera, TouchItem? item)
     {
-        if (!item || !camera || item!.Collider is not { } box) return false;
-        var ray = camera!.ScreenRay(Pointer.Position);
+        if (!item || !camera || item.Collider is not { } box) return false;
+        var ray = camera.ScreenRay(Pointer.Position);
         foreach (var hit in Probe.RayAll(ray.Origin, ray.Direction, 1e8f, -1))
             if (hit.Collider == box) return true;
         return false;
@@ -45,8 +45,8 @@ public static class TitleTouch
     public static void CloseCurtain(SceneObject? curtain, bool keep)
     {
         if (!curtain) return;
-        if (keep) Scenes.Keep(curtain!);
-        curtain!.Active = true;
+        if (keep) Scenes.Keep(curtain);
+        curtain.Active = true;
         curtain.Get<ClipPlayer>()?.Play("cuttonClose");
         Util.cuttonSound(curtain);
     }

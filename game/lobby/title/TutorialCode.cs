@@ -65,22 +65,22 @@ public sealed class TutorialCode : Behavior
 
     static void Show(SceneObject? o, bool on)
     {
-        if (o) o!.Active = on;
+        if (o) o.Active = on;
     }
 
     static void Show(Component? c, bool on)
     {
-        if (c) c!.Object.Active = on;
+        if (c) c.Object.Active = on;
     }
 
     static void Play(SoundSource? s, bool when)
     {
-        if (when && s) s!.Play();
+        if (when && s) s.Play();
     }
 
     static void Stop(SoundSource? s)
     {
-        if (s) s!.Stop();
+        if (s) s.Stop();
     }
 
     protected override void OnStart()
@@ -122,7 +122,7 @@ public sealed class TutorialCode : Behavior
             Show(g_next, false);
             Show(s_Char, false);
             delayTime = 0;
-            if (s_Char) s_Char!.Transform.LocalPosition = CharHome;
+            if (s_Char) s_Char.Transform.LocalPosition = CharHome;
             Show(g_Cacao, true);
         }
     }
@@ -130,7 +130,7 @@ public sealed class TutorialCode : Behavior
     void CharColour(Color4 c)
     {
         if (!s_Char) return;
-        s_Char!.Color = c;
+        s_Char.Color = c;
         s_Char.Rebuild();
     }
 
@@ -158,14 +158,14 @@ public sealed class TutorialCode : Behavior
         if (b_preCacao)
         {
             if (Pointer.Up && !Shown(u_btn_end) && !Shown(u_btn_ok) && Shown(g_dialog) && delayTime > 0.3f) Advance();
-            if (g_NpcEff) g_NpcEff!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(GameTime.Elapsed * Math.PI / 2));
+            if (g_NpcEff) g_NpcEff.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(GameTime.Elapsed * Math.PI / 2));
         }
         else if (Pointer.Up && Shown(g_dialog) && delayTime > 0.3f) Advance();
     }
 
-    static bool Shown(Component? c) => c && c!.Object.ActiveInTree;
+    static bool Shown(Component? c) => c && c.Object.ActiveInTree;
 
-    static bool Shown(SceneObject? o) => o && o!.ActiveInTree;
+    static bool Shown(SceneObject? o) => o && o.ActiveInTree;
 
     void Advance()
     {
@@ -199,14 +199,14 @@ public sealed class TutorialCode : Behavior
     public void mapTile0()
     {
         if (!s_Tuto_MapTitle01) return;
-        s_Tuto_MapTitle01!.SpriteId = 34;
+        s_Tuto_MapTitle01.SpriteId = 34;
         s_Tuto_MapTitle01.Transform.LocalScale = Vector3.One;
     }
 
     public void mapTile1()
     {
         if (!s_Tuto_MapTitle01) return;
-        s_Tuto_MapTitle01!.Transform.LocalScale = new Vector3(2, 2, 1);
+        s_Tuto_MapTitle01.Transform.LocalScale = new Vector3(2, 2, 1);
         s_Tuto_MapTitle01.SpriteId = 35;
     }
 
@@ -239,7 +239,7 @@ public sealed class TutorialCode : Behavior
         if (step <= 11)
         {
             Show(g_dialog, true);
-            if (t_Text) t_Text!.Text = txtDataLoad.TextData("firstDig" + step, "") ?? "";
+            if (t_Text) t_Text.Text = txtDataLoad.TextData("firstDig" + step, "") ?? "";
         }
         switch (step)
         {
@@ -307,7 +307,7 @@ public sealed class TutorialCode : Behavior
         delayTime = 0;
         Stop(playSound);
         Show(u_Btn_Skip, false);
-        if (s_Char) s_Char!.Transform.LocalPosition = CharHome;
+        if (s_Char) s_Char.Transform.LocalPosition = CharHome;
         Show(g_AgreementWin, true);
         Show(g_AgreementCheck1, false);
         Show(g_AgreementCheck2, false);
@@ -333,7 +333,7 @@ public sealed class TutorialCode : Behavior
     void AgreementOkView()
     {
         if (!u_Btn_AgreementOk) return;
-        if (u_Btn_AgreementOk!.Object.Get<Sprite>() is { } s)
+        if (u_Btn_AgreementOk.Object.Get<Sprite>() is { } s)
         {
             s.Color = BothAgreed ? Color4.White : new Color4(0.3f, 0.3f, 0.3f, 1);
             s.Rebuild();
@@ -357,11 +357,11 @@ public sealed class TutorialCode : Behavior
 
     public IEnumerator dialogDie()
     {
-        var fader = g_dialog ? g_dialog!.Get<TransEff>() : null;
+        var fader = g_dialog ? g_dialog.Get<TransEff>() : null;
         fader?.ApplyOff(0.5f);
         if (s_Char)
         {
-            s_Char!.Object.Get<FrameAnimator>()?.Stop();
+            s_Char.Object.Get<FrameAnimator>()?.Stop();
             s_Char.SpriteId = 28;
             var from = CharHome;
             var to = CharHome with { X = -1000 };
@@ -444,7 +444,7 @@ public sealed class TutorialCode : Behavior
     {
         if (step == 7) return;
         Show(g_dialog, true);
-        if (t_Text) t_Text!.Text = txtDataLoad.TextData("firstTutoDig" + step, "") ?? "";
+        if (t_Text) t_Text.Text = txtDataLoad.TextData("firstTutoDig" + step, "") ?? "";
         if (step == 2) Show(g_getItemWin, true);
         if (step == 3) Show(g_getItemWin, false);
         if (step == 6)
@@ -481,7 +481,7 @@ public sealed class TutorialCode : Behavior
         }
         if (!t_LoadText) return;
         string dots = new('.', (int)delayTime % 4);
-        t_LoadText!.Text = session.loadingIndex switch
+        t_LoadText.Text = session.loadingIndex switch
         {
             -2 => txtDataLoad.TextData("DataUpgrade", "") + "(" + session.LoadfileNum + "/" + session.LoadfileMaxNum + ")",
             -1 => txtDataLoad.TextData("NET_CHECKING", "") ?? "",

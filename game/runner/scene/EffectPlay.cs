@@ -35,7 +35,7 @@ internal static class EffectPlay
     public static void BurstAt(SceneObject? effect, Vector3 at)
     {
         if (LowEff || !effect) return;
-        effect!.Transform.Position = at;
+        effect.Transform.Position = at;
         Play(effect);
     }
 
@@ -43,7 +43,7 @@ internal static class EffectPlay
     public static void Attach(SceneObject? effect, Transform holder)
     {
         if (!effect) return;
-        effect!.Transform.Position = holder.Position;
+        effect.Transform.Position = holder.Position;
         effect.Transform.AttachTo(holder, keepWorld: true);
         Play(effect);
     }
@@ -52,7 +52,7 @@ internal static class EffectPlay
     public static SceneObject? Copy(SceneObject? source)
     {
         if (!source) return null;
-        var copy = source!.IsTemplate ? Objects.Spawn(source) : Objects.Copy(source);
+        var copy = source.IsTemplate ? Objects.Spawn(source) : Objects.Copy(source);
         copy.Transform.AttachTo(null, keepWorld: true);
         copy.Active = true;
         return copy;
@@ -78,7 +78,7 @@ internal static class EffectPlay
     public static SceneObject? Reused(SceneObject? source)
     {
         if (!source) return null;
-        if (playedOut.TryGetValue(source!, out var idle))
+        if (playedOut.TryGetValue(source, out var idle))
             while (idle.Count > 0)
             {
                 var again = idle.Pop();
@@ -89,7 +89,7 @@ internal static class EffectPlay
             }
         var copy = Copy(source);
         if (!copy) return null;
-        var back = copy!.Get<GoesBackWhenPlayed>() ?? copy.Add<GoesBackWhenPlayed>();
+        var back = copy.Get<GoesBackWhenPlayed>() ?? copy.Add<GoesBackWhenPlayed>();
         back.Source = source;
         return copy;
     }

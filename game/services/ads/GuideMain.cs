@@ -70,7 +70,7 @@ public sealed class GuideMain : Behavior
     protected override void OnFrame()
     {
         if (!text) return;
-        lock (lines) text!.Text = string.Join("\n", lines.TakeLast(8));
+        lock (lines) text.Text = string.Join("\n", lines.TakeLast(8));
     }
 
     [SceneNamed(SceneName)]

@@ -78,7 +78,7 @@ public sealed class TitleScreensTests
         Assert.True(guide != null && dialog != null, $"{when}: the guide and the dialog are drawn");
         Assert.False(road.Finger.CoveredAt(title.s_Char!.Object, guide!.Value.Middle, out var cover),
             $"{when}: {DrawnArea.SourceObject(cover)?.Name} is drawn over the guide");
-        Assert.InRange(guide.Value.MinY - dialog!.Value.MaxY, -8, 8);
+        Assert.InRange(guide.Value.MinY - dialog.Value.MaxY, -8, 8);
     }
 
     static TutorialCode OpenTerms(LobbyRoad road)

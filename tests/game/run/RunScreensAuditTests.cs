@@ -25,14 +25,14 @@ public sealed class RunScreensAuditTests
         {
             Assert.True(a != null && b != null, $"{screen}: {what} not found");
             var boxA = ScreenLook.ScreenBox(host, a!);
-            var boxB = ScreenLook.ScreenBox(host, b!);
+            var boxB = ScreenLook.ScreenBox(host, b);
             if (boxA is { } p && boxB is { } q && p.Overlaps(q)) Overlaps.Add($"{screen}: {what}: {p} over {q}");
         }
 
         public void Inside(string screen, string what, SceneObject? inner, Sprite? panel)
         {
             Assert.True(inner != null && panel != null, $"{screen}: {what} not found");
-            if (ScreenLook.ScreenBox(host, inner!) is { } i && ScreenLook.ScreenBox(host, panel!) is { } o && !o.Holds(i)) Overlaps.Add($"{screen}: {what}: {i} out of the panel {o}");
+            if (ScreenLook.ScreenBox(host, inner!) is { } i && ScreenLook.ScreenBox(host, panel) is { } o && !o.Holds(i)) Overlaps.Add($"{screen}: {what}: {i} out of the panel {o}");
         }
     }
 
