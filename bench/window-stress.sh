@@ -3,7 +3,7 @@
 # loop drawing the same quads, taking turns in short blocks (under Xvfb when there is no display),
 # then the number of glyph-atlas rebuilds in a run of the sampler, and the memory the game holds in
 # its window from the splash through the title, at its first frame and at frames 30, 100, 300 and
-# 1000 (the window's own lines in the log). The game is the one ./run.sh builds and starts, so the
+# 1000, with what its sprite and glyph atlases hold (the window's own lines in the log). The game is the one ./run.sh builds and starts, so the
 # figures are the player's. bench/play-frames.sh --window times the lobby's windows in the window.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,4 +16,4 @@ trap 'rm -rf "$data"' EXIT
 "${wrap[@]}" ./run.sh --scene Sampler --frames 600 --data-dir "$data/sampler" | grep -E "Glyph atlas rebuilt" || true
 "${wrap[@]}" ./run.sh --frames 1000 --data-dir "$data/memory" >/dev/null 2>&1 || true
 echo "memory in the window, a first play from the splash into the title:"
-grep -hoE "first frame shown; .*|\[memory\] .*" "$data/memory/logs/game.log" | sed 's/^first frame shown; /[memory] frame 1: /'
+grep -hoE "\[memory\] .*" "$data/memory/logs/game.log"

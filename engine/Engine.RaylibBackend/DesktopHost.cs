@@ -59,14 +59,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// The memory the process holds at a few frames after the first (whose own line the start's steps
-    /// end with), so that the log shows whether it stays where the first frame left it.
+    /// The memory the process holds at its first frame and a few after, so that the log shows whether
+    /// it stays where the first frame left it, and what the textures drawn since hold of it.
     /// </summary>
-    static void LogMemory(long frame)
+    void LogMemory(long frame)
     {
-        if (frame is not (30 or 100 or 300 or 1000)) return;
+        if (frame is not (1 or 30 or 100 or 300 or 1000)) return;
+        // Textures count too: a software renderer (Xvfb's, say) keeps them in the process, so a set
+        // drawn for the first time grows the resident size by its atlas.
+        var (atlases, spriteBytes, glyphBytes) = Backend.TextureUse;
         EngineLog.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[memory] frame {frame}: {Environment.WorkingSet / (1 << 20)} MiB resident, {GC.GetTotalMemory(false) / (1 << 20)} MiB of it managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MiB committed by the collector"));
+            $"[memory] frame {frame}: {Environment.WorkingSet / (1 << 20)} MiB resident, {GC.GetTotalMemory(false) / (1 << 20)} MiB of it managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MiB committed by the collector, {spriteBytes / (1 << 20)} MiB in {atlases} sprite atlases, {glyphBytes / (1 << 20)} MiB in the glyph atlas"));
     }
 
     public void Dispose()

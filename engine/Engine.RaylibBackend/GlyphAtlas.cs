@@ -41,6 +41,8 @@ internal sealed class GlyphAtlas : IDisposable
     public uint TextureId => font.Texture.Id;
     public Font Font => font;
     public int LoadedCount => loaded.Count;
+    /// <summary>The atlas texture's bytes, four a pixel and a third more for its mipmaps.</summary>
+    public long TextureBytes => font.Texture.Id == 0 ? 0 : 4L * font.Texture.Width * font.Texture.Height * 4 / 3;
 
     public GlyphAtlas(TrueTypeFont metrics)
     {

@@ -37,6 +37,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>How often the glyph atlas was rebuilt for new characters.</summary>
     public int GlyphAtlasRebuilds => renderer.Glyphs.Rebuilds;
+    /// <summary>What the window has uploaded: sprite atlases (count and bytes) and the glyph atlas's bytes.</summary>
+    public (int SpriteAtlases, long SpriteBytes, long GlyphBytes) TextureUse
+    {
+        get
+        {
+            var (n, bytes) = renderer.Sprites.Uploaded();
+            return (n, bytes, renderer.Glyphs.TextureBytes);
+        }
+    }
 
     /// <summary>Sprite ids ("set/id") over every sprite; F3 switches it where developer keys are on.</summary>
     public bool ShowSpriteIds

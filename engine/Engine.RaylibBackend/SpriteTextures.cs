@@ -189,6 +189,20 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>The texture a set's sprites are drawn from (benchmarks draw the same one).</summary>
+    /// <summary>The atlases uploaded and the bytes they hold on the graphics side (four a pixel): under a software renderer, in the process's own memory.</summary>
+    internal (int Atlases, long Bytes) Uploaded()
+    {
+        int n = 0;
+        long bytes = 0;
+        foreach (var e in sets.Values)
+        {
+            if (e.Texture.Id == 0) continue;
+            n++;
+            bytes += 4L * e.Texture.Width * e.Texture.Height;
+        }
+        return (n, bytes);
+    }
+
     internal Texture2D TextureOf(SpriteSet? set) =>
         set is not null && sets.TryGetValue(set, out var e) && e.Texture.Id != 0 ? e.Texture : placeholder;
 
