@@ -42,7 +42,7 @@ public static class StoryTemplates
         var pictures = new SceneObject[7];
         (string Set, int Id, Color4 Tint)[] looks =
         [
-            (LobbyArt.SetName, LobbyArt.Glow, Palette.Moon), (StoryArt.SetName, StoryArt.Invitation, Color4.White),
+            (StoryArt.SetName, StoryArt.Rooftops, Color4.White), (StoryArt.SetName, StoryArt.Invitation, Color4.White),
             (LobbyArt.SetName, LobbyArt.Logo, Color4.White), (LobbyArt.SetName, LobbyArt.TitleSign, Color4.White),
             (LobbyArt.SetName, LobbyArt.Flag0, Color4.White), (PopUpArt.SetName, PopUpArt.IconCoin, Color4.White),
             (StoryArt.SetName, StoryArt.NewThief, Color4.White),
