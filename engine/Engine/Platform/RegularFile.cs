@@ -46,14 +46,9 @@ public static partial class RegularFile
         ArgumentOutOfRangeException.ThrowIfGreaterThan(maxBytes, Array.MaxLength - 1L);
         try
         {
-            switch (KindOf(path))
-            {
-                case Kind.Missing: return new(FileReadOutcome.Missing, [], "there is no file");
-                case Kind.Other: return new(FileReadOutcome.NotRegular, [], "it is not a regular file (a pipe, a device or a folder)");
-            }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            if (Opened(path, maxBytes, out var stream) is { } refused) return refused;
+            using var _ = stream;
             long announced = stream.Length;
-            if (announced > maxBytes) return new(FileReadOutcome.TooLarge, [], $"{announced} bytes, over the {maxBytes} byte limit");
             // The buffer is sized by the cap, never by what the file says it holds: one byte more
             // than the cap is asked for, to see whether the file has grown past it.
             var buffer = new byte[(int)Math.Min(Math.Max(announced, 0) + 1, maxBytes + 1)];
@@ -73,19 +68,55 @@ public static partial class RegularFile
             if (read != buffer.Length) Array.Resize(ref buffer, read);
             return new(FileReadOutcome.Read, buffer, "");
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (IsFault(e))
         {
-            return new(FileReadOutcome.Missing, [], "there is no file");
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return new(FileReadOutcome.Missing, [], "there is no file");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
-        {
-            return new(FileReadOutcome.Failed, [], e.Message);
+            return Fault(e);
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="Read"/> would read the file, found without reading it: a regular file the
+    /// system opens, of at most <paramref name="maxBytes"/> bytes as it stands. Outcome
+    /// <see cref="FileReadOutcome.Read"/> with no bytes when it would.
+    /// </summary>
+    public static FileRead Probe(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        try
+        {
+            if (Opened(path, maxBytes, out var stream) is { } refused) return refused;
+            stream.Dispose();
+            return new(FileReadOutcome.Read, [], "");
+        }
+        catch (Exception e) when (IsFault(e))
+        {
+            return Fault(e);
+        }
+    }
+
+    /// <summary>The file opened for reading when it is a regular file within the cap as it stands, else why not.</summary>
+    static FileRead? Opened(string path, long maxBytes, out FileStream stream)
+    {
+        stream = null!;
+        switch (KindOf(path))
+        {
+            case Kind.Missing: return new(FileReadOutcome.Missing, [], "there is no file");
+            case Kind.Other: return new(FileReadOutcome.NotRegular, [], "it is not a regular file (a pipe, a device or a folder)");
+        }
+        stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        long announced = stream.Length;
+        if (announced <= maxBytes) return null;
+        stream.Dispose();
+        return new(FileReadOutcome.TooLarge, [], $"{announced} bytes, over the {maxBytes} byte limit");
+    }
+
+    static bool IsFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+
+    static FileRead Fault(Exception e) => e is FileNotFoundException or DirectoryNotFoundException
+        ? new(FileReadOutcome.Missing, [], "there is no file")
+        : new(FileReadOutcome.Failed, [], e.Message);
 
     /// <summary>
     /// The file as text, decoded as <see cref="File.ReadAllText(string)"/> decodes (UTF-8 unless a

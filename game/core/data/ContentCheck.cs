@@ -29,20 +29,23 @@ public static class ContentCheck
     /// <summary>The first required file that is missing or cannot be read, said as a reader would want it; null when the content is whole.</summary>
     public static string? FirstProblem(string contentRoot)
     {
+        // Each folder is listed once, and a file is only opened, not read: the loaders read them
+        // moments later, and this runs before the window opens.
+        var folders = new Dictionary<string, List<string>?>(StringComparer.Ordinal);
         foreach (var table in Tables)
-            if (Problem(contentRoot, "baseXML/" + table, TextExtensions, TableLimits.MaxTableBytes, out _) is { } p) return p;
-        if (Problem(contentRoot, LongTextArchive.BuiltInResource, ByteExtensions, ZipUtil.MaxArchiveSize, out _) is { } archive) return archive;
-        foreach (var piece in Pieces(contentRoot))
-            if (Problem(contentRoot, Game.Course.MakePreFab.MapDataFolder + piece, ByteExtensions, Game.Course.MapFileLimits.MaxFileBytes, out _) is { } p) return p;
+            if (Problem(contentRoot, folders, "baseXML/" + table, TextExtensions, TableLimits.MaxTableBytes, out _) is { } p) return p;
+        if (Problem(contentRoot, folders, LongTextArchive.BuiltInResource, ByteExtensions, ZipUtil.MaxArchiveSize, out _) is { } archive) return archive;
+        foreach (var piece in Pieces(contentRoot, folders))
+            if (Problem(contentRoot, folders, Game.Course.MakePreFab.MapDataFolder + piece, ByteExtensions, Game.Course.MapFileLimits.MaxFileBytes, out _) is { } p) return p;
         return null;
     }
 
     /// <summary>The tutorial's piece, the bonus chain's and those each map the player can choose names in the map table.</summary>
-    static IEnumerable<string> Pieces(string contentRoot)
+    static IEnumerable<string> Pieces(string contentRoot, Dictionary<string, List<string>?> folders)
     {
         yield return "Tuto";
         foreach (var bonus in txtData.BounsMapFileName) yield return bonus;
-        if (Problem(contentRoot, "baseXML/MapData", TextExtensions, TableLimits.MaxTableBytes, out string? text) != null || text == null) yield break;
+        if (Problem(contentRoot, folders, "baseXML/MapData", TextExtensions, TableLimits.MaxTableBytes, out string? text, readText: true) != null || text == null) yield break;
         List<string> named = [];
         try
         {
@@ -63,15 +66,16 @@ public static class ContentCheck
         foreach (var name in named) yield return name;
     }
 
-    static string? Problem(string contentRoot, string resource, ImmutableArray<string> extensions, long cap, out string? text)
+    static string? Problem(string contentRoot, Dictionary<string, List<string>?> folders, string resource, ImmutableArray<string> extensions, long cap,
+        out string? text, bool readText = false)
     {
         text = null;
-        string? file = Find(contentRoot, resource, extensions);
+        string? file = Find(contentRoot, folders, resource, extensions);
         if (file == null) return resource + " is missing";
-        var read = RegularFile.Read(file, cap);
+        var read = readText ? RegularFile.Read(file, cap) : RegularFile.Probe(file, cap);
         if (read.Ok)
         {
-            text = new StreamReader(new MemoryStream(read.Bytes), new System.Text.UTF8Encoding(false), detectEncodingFromByteOrderMarks: true).ReadToEnd();
+            if (readText) text = new StreamReader(new MemoryStream(read.Bytes), new System.Text.UTF8Encoding(false), detectEncodingFromByteOrderMarks: true).ReadToEnd();
             return null;
         }
         // A file far larger than any authored one is there, but damaged: the loader refuses it with its line.
@@ -80,15 +84,16 @@ public static class ContentCheck
     }
 
     /// <summary>The file a resource path names, found as the game finds it: ignoring case, by the first extension there is.</summary>
-    static string? Find(string contentRoot, string resource, ImmutableArray<string> extensions)
+    static string? Find(string contentRoot, Dictionary<string, List<string>?> folders, string resource, ImmutableArray<string> extensions)
     {
         string folder = Path.Combine(contentRoot, Path.GetDirectoryName(resource) ?? "");
         string name = Path.GetFileName(resource);
-        if (!Directory.Exists(folder)) return null;
-        var entries = Directory.EnumerateFileSystemEntries(folder).ToList();
+        if (!folders.TryGetValue(folder, out var entries))
+            folders[folder] = entries = Directory.Exists(folder) ? Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>().ToList() : null;
+        if (entries == null) return null;
         foreach (var ext in extensions)
             foreach (var entry in entries)
-                if (string.Equals(Path.GetFileName(entry), name + ext, StringComparison.OrdinalIgnoreCase)) return entry;
+                if (string.Equals(entry, name + ext, StringComparison.OrdinalIgnoreCase)) return Path.Combine(folder, entry);
         return null;
     }
 }
