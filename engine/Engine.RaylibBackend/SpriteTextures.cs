@@ -28,6 +28,7 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     readonly Dictionary<SpriteSet, Entry> sets = new(ReferenceEqualityComparer.Instance);
+    readonly List<SpriteAtlas> dirty = [];
     Texture2D placeholder;
     SpriteSet? lastSet;
     Entry? lastEntry;
@@ -65,6 +66,7 @@ internal sealed class SpriteTextures : IDisposable
                 if (!e.Uvs.ContainsKey(item.SpriteId)) e.Atlas.Add(item.SpriteId);
             }
         }
+        dirty.Clear();
         foreach (var e in sets.Values)
         {
             if (e.Rest is { IsCompleted: true } rest)
@@ -72,7 +74,14 @@ internal sealed class SpriteTextures : IDisposable
                 if (rest.IsCompletedSuccessfully) e.Atlas.Offer(rest.Result);
                 e.Rest = null;
             }
-            e.Atlas.RebuildIfDirty();
+            if (e.Atlas.IsDirty) dirty.Add(e.Atlas);
+        }
+        // A screen's first frame meets many sets with a few new sprites each: they are packed side
+        // by side rather than one after another. Uploading stays on this thread, which owns the context.
+        if (dirty.Count > 1) Parallel.ForEach(dirty, atlas => atlas.RebuildIfDirty());
+        else if (dirty.Count == 1) dirty[0].RebuildIfDirty();
+        foreach (var e in sets.Values)
+        {
             if (e.Version != e.Atlas.Version) Upload(e);
             if (!e.RestStarted && frames >= RestAfterFrames) StartRest(e);
         }
