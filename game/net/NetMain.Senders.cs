@@ -77,8 +77,10 @@ public partial class NetMain
 
     /// <summary>
     /// Registers a feature reply: decode, clear the request's mark, hand it to its handler. A reply that
-    /// does not decode only clears the mark; it is never applied as zeros. A reply whose request is not
-    /// pending is dropped; a push, which the server sends unasked, is registered as its own request.
+    /// does not decode is never applied as zeros: it clears the mark, and outside a run it ends the session
+    /// as a request that waited too long does, since no answer will come for what the window waits on and
+    /// its charge goes back. A reply whose request is not pending is dropped; a push, which the server
+    /// sends unasked, is registered as its own request.
     /// </summary>
     void Reply<T>(NetManager m, EM_PACKET_TYPE reply, EM_PACKET_TYPE request, Action<T> handler, Func<T, string?>? names = null)
         where T : class, IProtocolStruct, new() =>
@@ -91,6 +93,7 @@ public partial class NetMain
             receiveStart(request);
             EndWait(request);
             if (decoded) handler(message);
+            else if (!InRunScene()) comVision.SendingError(request);
         });
 
     void RegisterShopReceivers(NetManager m)

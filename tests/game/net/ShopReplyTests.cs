@@ -33,21 +33,28 @@ public class ShopReplyTests
     }
 
     [Fact]
-    public void A_shop_answer_that_does_not_decode_clears_its_mark_and_changes_nothing()
+    public void A_shop_answer_that_does_not_decode_applies_nothing_and_ends_the_session_with_the_charge_given_back()
     {
         using var rig = new SessionRig().LogIn();
-        rig.Peer.Replies[EM_PACKET_TYPE.MSG_BUY_ITEM_CS] = _ =>
+        rig.Peer.Replies[EM_PACKET_TYPE.MSG_BUY_COIN_CS] = _ =>
         {
-            rig.Peer.LatestGameConnection().SendBody(EM_PACKET_TYPE.MSG_BUY_ITEM_SC, new byte[16]);
+            rig.Peer.LatestGameConnection().SendBody(EM_PACKET_TYPE.MSG_BUY_COIN_SC, new byte[16]);
             return null;
         };
         int gold = UserData.gold, cash = UserData.cash;
 
-        rig.Session.SendBuyItemCS(0);
-        rig.Until("the answer is taken", () => rig.Count(EM_PACKET_TYPE.MSG_BUY_ITEM_CS) == 1 && rig.Session.SendingList.Count == 0);
+        // As the exchange's coin row does: the diamonds held until the server answers.
+        Assert.True(Wallet.TrySpendForReply(EM_PACKET_TYPE.MSG_BUY_COIN_CS, 5, cash: true, null, () => UserData.gold += 1000,
+            () => UserData.gold -= 1000));
+        rig.Session.SendBuyCoinCS(0);
+        rig.Until("the answer is taken", () => rig.Count(EM_PACKET_TYPE.MSG_BUY_COIN_CS) == 1 && rig.Session.SendingList.Count == 0);
+        Assert.Equal(cash - 5, UserData.cash);
 
+        // No answer will come for the held charge: the session ends, as for a request that waited too long.
+        rig.Until("the session ends", () => UserData.mNetMain == null);
         Assert.Equal(gold, UserData.gold);
         Assert.Equal(cash, UserData.cash);
+        Assert.False(Wallet.IsHeld(EM_PACKET_TYPE.MSG_BUY_COIN_CS));
     }
 
     public static TheoryData<string, Action, bool> Failures => new()
