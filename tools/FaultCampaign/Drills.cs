@@ -5,9 +5,9 @@ public static class Drills
 {
     public static readonly Drill[] All =
     [
-        new SaveKills(), new GameKills(), new GameKills(windowed: true), new MapPieces(), new PieceRuns(), new PacketBodies(),
+        new SaveKills(), new GameKills(), new GameKills(windowed: true), new MapFileMutants(), new DamagedCourseRuns(), new PacketBodies(),
         new DesignTables(), new TableStarts(), new SaveFiles(), new SaveEntries(), new SaveStarts(), new Numbers(), new CloudSaves(),
-        new BoardFiles(), new BoardShapes(), new SpecialFiles(), new SpecialStarts(), new ContentFolders(), new Terminals(),
+        new BoardFiles(), new BoardShapes(), new NonFilePaths(), new NonFileStarts(), new ContentFolders(), new Terminals(),
         new FriendCache(), new LongTexts(), new Coupons(), new NickNames(), new ServerDocuments(), new BanLists(),
     ];
 

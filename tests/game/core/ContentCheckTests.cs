@@ -44,7 +44,7 @@ public sealed class ContentCheckTests : IDisposable
             case "PetData deleted": File.Delete(At("baseXML/PetData.xml")); break;
             case "PetData a pipe":
                 File.Delete(At("baseXML/PetData.xml"));
-                SpecialFiles.MakeFifo(At("baseXML/PetData.xml"));
+                Fifos.MakeFifo(At("baseXML/PetData.xml"));
                 break;
             case "PetData a folder":
                 File.Delete(At("baseXML/PetData.xml"));
@@ -55,7 +55,7 @@ public sealed class ContentCheckTests : IDisposable
             default: File.Delete(At("MapData/bonus_2_1.bytes")); break;
         }
 
-        string? problem = SpecialFiles.Within(() => ContentCheck.FirstProblem(content));
+        string? problem = Fifos.Within(() => ContentCheck.FirstProblem(content));
         Assert.StartsWith(said, problem);
     }
 

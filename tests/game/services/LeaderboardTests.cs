@@ -118,11 +118,11 @@ public class LeaderboardTests
                 case "bytes after the value": File.WriteAllText(file, good + "x"); break;
                 case "a negative best": File.WriteAllText(file, good.Replace("999999", "-5", StringComparison.Ordinal)); break;
                 case "a best past 64 bits": File.WriteAllText(file, good.Replace("999999", "99999999999999999999", StringComparison.Ordinal)); break;
-                default: Engine.Tests.Platform.SpecialFiles.MakeFifo(file); break;
+                default: Engine.Tests.Platform.Fifos.MakeFifo(file); break;
             }
             long length = new FileInfo(file).Length;
 
-            Assert.Null(Engine.Tests.Platform.SpecialFiles.Within(() => Best(games)));
+            Assert.Null(Engine.Tests.Platform.Fifos.Within(() => Best(games)));
             var line = Assert.Single(EngineLog.Lines, l => l.Contains("board file is unreadable", StringComparison.Ordinal));
             Assert.Equal(bySize, line.Contains("byte limit", StringComparison.Ordinal));
             Assert.Contains("kept it as leaderboard.json.bad", line);

@@ -78,7 +78,7 @@ public sealed class ContentFolders : Drill
             {
                 string rel = required[rng.Next(required.Count)];
                 Take(rel, taken);
-                Special.Make(Path.Combine(content, rel), Special.Kinds[rng.Next(Special.Kinds.Length)]);
+                NonFiles.Make(Path.Combine(content, rel), NonFiles.Kinds[rng.Next(NonFiles.Kinds.Length)]);
                 what = "a required file not a file";
                 break;
             }
@@ -110,7 +110,7 @@ public sealed class ContentFolders : Drill
             }
             foreach (var rel in taken)
             {
-                Special.Remove(Path.Combine(content, rel));
+                NonFiles.Remove(Path.Combine(content, rel));
                 File.Move(Path.Combine(kept, rel), Path.Combine(content, rel));
             }
         }

@@ -89,9 +89,9 @@ public sealed class EngineLogTests : IDisposable
     [Fact]
     public void A_pipe_where_the_log_should_be_is_never_opened_and_the_log_stays_in_memory()
     {
-        Engine.Tests.Platform.SpecialFiles.MakeFifo(Path.Combine(folder.Path, LogFile.Name));
+        Engine.Tests.Platform.Fifos.MakeFifo(Path.Combine(folder.Path, LogFile.Name));
 
-        Assert.False(Engine.Tests.Platform.SpecialFiles.Within(() => EngineLog.ToFile(folder.Path)));
+        Assert.False(Engine.Tests.Platform.Fifos.Within(() => EngineLog.ToFile(folder.Path)));
         EngineLog.Write("still kept");
         Assert.True(EngineLog.Contains("still kept"));
         Assert.StartsWith("warning: the log file", stderr.ToString());

@@ -126,14 +126,14 @@ public sealed class PlatformTests : IDisposable
         string content = Path.Combine(folder, "content");
         Directory.CreateDirectory(Path.Combine(content, "MapData"));
         using (var f = new FileStream(Path.Combine(content, "MapData", "huge.bytes"), FileMode.Create)) f.SetLength(1536L << 20);
-        Engine.Tests.Platform.SpecialFiles.MakeFifo(Path.Combine(content, "MapData", "pipe.bytes"));
+        Engine.Tests.Platform.Fifos.MakeFifo(Path.Combine(content, "MapData", "pipe.bytes"));
         File.WriteAllBytes(Path.Combine(content, "MapData", "small.bytes"), [1, 2, 3]);
         using var host = HeadlessHost.Create(new HostOptions { DataPath = folder, ContentRoot = content });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(Assets.Bytes("MapData/huge", 2 << 20));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the huge file was read");
-        Assert.Null(Engine.Tests.Platform.SpecialFiles.Within(() => Assets.Bytes("MapData/pipe", 2 << 20)));
+        Assert.Null(Engine.Tests.Platform.Fifos.Within(() => Assets.Bytes("MapData/pipe", 2 << 20)));
         Assert.Equal([1, 2, 3], Assets.Bytes("MapData/small", 2 << 20));
         Assert.Single(EngineLog.Lines, l => l.Contains("cannot read MapData/huge: 1610612736 bytes, over the 2097152 byte limit", StringComparison.Ordinal));
     }

@@ -324,12 +324,12 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         switch (what)
         {
-            case "a pipe": SpecialFiles.MakeFifo(PrefsFile); break;
+            case "a pipe": Fifos.MakeFifo(PrefsFile); break;
             case "a link to nowhere": File.CreateSymbolicLink(PrefsFile, PrefsFile + ".gone"); break;
             default: File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
         }
 
-        var store = SpecialFiles.Within(Fresh);
+        var store = Fifos.Within(Fresh);
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(PrefsFile + ".bad", store.KeptAsideAs);

@@ -32,7 +32,7 @@ public sealed class RegularFileTests : IDisposable
             case Standing.OverTheCap: File.WriteAllBytes(path, new byte[17]); break;
             case Standing.Empty: File.WriteAllBytes(path, []); break;
             case Standing.Folder: Directory.CreateDirectory(path); break;
-            case Standing.Pipe: SpecialFiles.MakeFifo(path); break;
+            case Standing.Pipe: Fifos.MakeFifo(path); break;
             case Standing.ZeroDevice: path = "/dev/zero"; break;
             case Standing.NullDevice: path = "/dev/null"; break;
             case Standing.DanglingLink: File.CreateSymbolicLink(path, path + ".nowhere"); break;
@@ -44,7 +44,7 @@ public sealed class RegularFileTests : IDisposable
         }
 
         // A pipe opened for reading waits for a writer; the read must not even open it.
-        var read = SpecialFiles.Within(() => RegularFile.Read(path, 16));
+        var read = Fifos.Within(() => RegularFile.Read(path, 16));
 
         Assert.Equal(outcome, read.Outcome);
         Assert.Equal(length, read.Bytes.Length);
@@ -62,9 +62,9 @@ public sealed class RegularFileTests : IDisposable
     public void A_writer_never_waits_on_a_pipe_left_at_its_temporary_name()
     {
         string path = temp.File("save.tmp");
-        SpecialFiles.MakeFifo(path);
+        Fifos.MakeFifo(path);
 
-        SpecialFiles.Within(() =>
+        Fifos.Within(() =>
         {
             using var s = RegularFile.CreateForWrite(path);
             s.Write("new"u8);

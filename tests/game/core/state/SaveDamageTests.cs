@@ -68,9 +68,9 @@ public sealed class SaveDamageTests : IDisposable
     [InlineData(Damage.Pipe)]
     public void A_save_that_cannot_be_read_is_kept_aside_and_the_player_is_told_where(Damage damage)
     {
-        if (damage == Damage.Pipe) SpecialFiles.MakeFifo(SaveFile);
+        if (damage == Damage.Pipe) Fifos.MakeFifo(SaveFile);
         else File.WriteAllText(SaveFile, "{\"v\":1,\"e\":{\"gold\":{\"i\":12");
-        SpecialFiles.Within(() =>
+        Fifos.Within(() =>
         {
             road.Restart();
             return true;

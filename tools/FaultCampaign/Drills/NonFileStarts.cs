@@ -7,9 +7,9 @@ namespace FaultCampaign;
 /// one of its data files should be: the game ends by itself with exit code 0, the thing set aside
 /// or left alone, and a save that was there before is kept.
 /// </summary>
-public sealed class SpecialStarts : Drill
+public sealed class NonFileStarts : Drill
 {
-    public override string Name => "specialstarts";
+    public override string Name => "nonfilestarts";
     public override string Input => "pipes and devices in place of files (real starts)";
     public override long DefaultCount => 1_000;
     public override bool StartsProcesses => true;
@@ -28,12 +28,12 @@ public sealed class SpecialStarts : Drill
     public override string Run(long index, Random rng)
     {
         string target = Targets[rng.Next(Targets.Length)];
-        string kind = Special.Kinds[rng.Next(Special.Kinds.Length)];
+        string kind = NonFiles.Kinds[rng.Next(NonFiles.Kinds.Length)];
         string scene = Scenes[rng.Next(Scenes.Length)];
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         SaveFiles.LaterPlayer(data);
         bool saveTaken = target == "prefs.json";
-        Special.Make(Path.Combine(data, target), kind);
+        NonFiles.Make(Path.Combine(data, target), kind);
         var end = Programs.Run(game, TimeSpan.FromSeconds(120), "--headless", "--scene", scene, "--frames", "300", "--data-dir", data);
         if (end.TimedOut) return FaultMark + $"{scene} with {target} as {kind} did not end in 120 s";
         if (end.Code != 0) return FaultMark + $"{scene} with {target} as {kind} ended with exit code {end.Code}: {Programs.Tail(end.Output)}";

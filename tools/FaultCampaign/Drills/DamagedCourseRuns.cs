@@ -10,9 +10,9 @@ namespace FaultCampaign;
 /// the look-ahead player runs the map for twelve seconds of game time. The run must log no
 /// exception and take no longer than three times the run on the shipped pieces.
 /// </summary>
-public sealed class PieceRuns : Drill
+public sealed class DamagedCourseRuns : Drill
 {
-    public override string Name => "pieceruns";
+    public override string Name => "courseruns";
     public override string Input => "accepted damaged pieces, played";
     public override long DefaultCount => 300;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(120);

@@ -1,7 +1,7 @@
 namespace Engine.Tests.Platform;
 
 /// <summary>Things that can stand where a file is expected: a named pipe made by the system's own tool.</summary>
-static class SpecialFiles
+static class Fifos
 {
     public static void MakeFifo(string path)
     {

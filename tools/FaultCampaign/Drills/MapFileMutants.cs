@@ -7,9 +7,9 @@ namespace FaultCampaign;
 /// The shipped map pieces with their bytes damaged, read by the piece reader: each must be refused
 /// with one log line, or read whole with every number finite.
 /// </summary>
-public sealed class MapPieces : Drill
+public sealed class MapFileMutants : Drill
 {
-    public override string Name => "pieces";
+    public override string Name => "mapfiles";
     public override string Input => "mutated map pieces";
     public override long DefaultCount => 1_300_000;
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace FaultCampaign;
 
 /// <summary>What can stand where a file is expected: a named pipe, a device, a folder, a link to nowhere or to itself.</summary>
-public static partial class Special
+public static partial class NonFiles
 {
     public static readonly string[] Kinds = ["pipe", "/dev/zero", "/dev/null", "/dev/urandom", "folder", "dangling link", "link loop"];
 

@@ -14,9 +14,9 @@ namespace FaultCampaign;
 /// or writer in this process: each comes back (a case that waits is a hang), refuses or sets the
 /// thing aside, and nothing is thrown.
 /// </summary>
-public sealed class SpecialFiles : HostedDrill
+public sealed class NonFilePaths : HostedDrill
 {
-    public override string Name => "specialfiles";
+    public override string Name => "nonfiles";
     public override string Input => "pipes and devices in place of files";
     public override long DefaultCount => 20_000;
     public override TimeSpan CaseLimit => TimeSpan.FromSeconds(15);
@@ -40,11 +40,11 @@ public sealed class SpecialFiles : HostedDrill
     public override string Run(long index, Random rng)
     {
         string target = Targets[rng.Next(Targets.Length)];
-        string kind = Special.Kinds[rng.Next(Special.Kinds.Length)];
+        string kind = NonFiles.Kinds[rng.Next(NonFiles.Kinds.Length)];
         bool inContent = target.StartsWith("content:", StringComparison.Ordinal);
         string path = inContent ? Path.Combine(content, target["content:".Length..]) : Path.Combine(DataFolder, target);
         byte[]? pristine = inContent ? File.ReadAllBytes(path) : null;
-        Special.Make(path, kind);
+        NonFiles.Make(path, kind);
         try
         {
             string outcome = Meet(target);
@@ -53,8 +53,8 @@ public sealed class SpecialFiles : HostedDrill
         }
         finally
         {
-            Special.Remove(path);
-            foreach (var left in Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".bad*")) Special.Remove(left);
+            NonFiles.Remove(path);
+            foreach (var left in Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".bad*")) NonFiles.Remove(left);
             if (pristine != null) File.WriteAllBytes(path, pristine);
             EngineLog.Clear();
         }
@@ -82,7 +82,7 @@ public sealed class SpecialFiles : HostedDrill
                 return stored ? "set aside, the score stored" : "the score not stored";
             }
             case LongTextArchive.DataFileName:
-                return ZipUtil.UnZip(Path.Combine(DataFolder, target), txtDataLoad.zipPass) == null ? "refused" : FaultMark + "read texts from a special file";
+                return ZipUtil.UnZip(Path.Combine(DataFolder, target), txtDataLoad.zipPass) == null ? "refused" : FaultMark + "read texts from a pipe or device";
             case "savedgames/save.sav":
             {
                 var status = SavedGames.Status.Closed;
@@ -106,7 +106,7 @@ public sealed class SpecialFiles : HostedDrill
             {
                 var piece = new MapData();
                 MakePreFab.Load2("M1_2", piece);
-                return piece.MapObjList is { Count: > 0 } ? FaultMark + "a piece read from a special file" : "the piece left empty";
+                return piece.MapObjList is { Count: > 0 } ? FaultMark + "a piece read from a pipe or device" : "the piece left empty";
             }
             default:
                 // A table or the built-in archive: the whole start's load over it.
