@@ -32,20 +32,26 @@ public static class ContentCheck
         // Each folder is listed once, and a file is only opened, not read: the loaders read them
         // moments later, and this runs before the window opens.
         var folders = new Dictionary<string, List<string>?>(StringComparer.Ordinal);
+        string? mapTable = null;
         foreach (var table in Tables)
-            if (Problem(contentRoot, folders, "baseXML/" + table, TextExtensions, TableLimits.MaxTableBytes, out _) is { } p) return p;
+        {
+            // The map table is the one read here: its piece names say which pieces must be there.
+            bool map = table == "MapData";
+            if (Problem(contentRoot, folders, "baseXML/" + table, TextExtensions, TableLimits.MaxTableBytes, out string? text, readText: map) is { } p) return p;
+            if (map) mapTable = text;
+        }
         if (Problem(contentRoot, folders, LongTextArchive.BuiltInResource, ByteExtensions, ZipUtil.MaxArchiveSize, out _) is { } archive) return archive;
-        foreach (var piece in Pieces(contentRoot, folders))
+        foreach (var piece in Pieces(mapTable))
             if (Problem(contentRoot, folders, Game.Course.MakePreFab.MapDataFolder + piece, ByteExtensions, Game.Course.MapFileLimits.MaxFileBytes, out _) is { } p) return p;
         return null;
     }
 
     /// <summary>The tutorial's piece, the bonus chain's and those each map the player can choose names in the map table.</summary>
-    static IEnumerable<string> Pieces(string contentRoot, Dictionary<string, List<string>?> folders)
+    static IEnumerable<string> Pieces(string? text)
     {
         yield return "Tuto";
         foreach (var bonus in txtData.BounsMapFileName) yield return bonus;
-        if (Problem(contentRoot, folders, "baseXML/MapData", TextExtensions, TableLimits.MaxTableBytes, out string? text, readText: true) != null || text == null) yield break;
+        if (text == null) yield break;
         List<string> named = [];
         try
         {
